@@ -1,0 +1,71 @@
+using Voxelcrawl.Engine.Scenes;
+
+namespace Voxelcrawl.Engine.Content;
+
+/// <summary>
+/// Loads assets by resource path: templates from the registry, then typed assets from the registered loaders,
+/// then text files. Loaded assets are cached per path and type; a missing path yields null.
+/// </summary>
+public sealed class ResourceCache
+{
+    private static readonly string[] TextExtensions = [".csv", ".json", ".txt", ".bytes", ""];
+    private static readonly List<IAssetLoader> Loaders = new();
+    private readonly ContentRoot content;
+    private readonly Dictionary<(string, Type?), EngineObject?> cache = new();
+
+    public ResourceCache(ContentRoot content) => this.content = content;
+
+    /// <summary>Adds a loader for one asset kind, for every game in the process.</summary>
+    public static void RegisterLoader(IAssetLoader loader)
+    {
+        lock (Loaders)
+        {
+            if (!Loaders.Any(l => l.GetType() == loader.GetType())) Loaders.Add(loader);
+        }
+    }
+
+    public EngineObject? Load(string path, Type? type = null)
+    {
+        if (cache.TryGetValue((path, type), out var cached)) return cached;
+        var asset = LoadUncached(path, type);
+        cache[(path, type)] = asset;
+        return asset;
+    }
+
+    public T? Load<T>(string path) where T : EngineObject => Load(path, typeof(T)) as T;
+
+    private EngineObject? LoadUncached(string path, Type? type)
+    {
+        if (type is null || type == typeof(Prefab))
+        {
+            var prefab = PrefabRegistry.Find(path);
+            if (prefab is not null || type == typeof(Prefab)) return prefab;
+        }
+        IAssetLoader[] loaders;
+        lock (Loaders) loaders = Loaders.ToArray();
+        foreach (var loader in loaders)
+        {
+            if (type is not null && !type.IsAssignableFrom(loader.AssetType)) continue;
+            var asset = loader.Load(content, path);
+            if (asset is not null) return asset;
+        }
+        if (type is null || type == typeof(TextAsset)) return LoadText(path);
+        return null;
+    }
+
+    private TextAsset? LoadText(string path)
+    {
+        foreach (var ext in TextExtensions)
+        {
+            var full = content.Resolve(path, ext);
+            if (full is not null && File.Exists(full)) return new TextAsset(Path.GetFileName(path), File.ReadAllText(full));
+        }
+        return null;
+    }
+
+    /// <summary>Forgets cached text so that files written while the game runs (developer tools) are read again.</summary>
+    public void Forget(string path)
+    {
+        foreach (var key in cache.Keys.Where(k => k.Item1 == path).ToArray()) cache.Remove(key);
+    }
+}

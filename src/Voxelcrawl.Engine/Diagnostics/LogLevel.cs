@@ -1,0 +1,9 @@
+namespace Voxelcrawl.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}

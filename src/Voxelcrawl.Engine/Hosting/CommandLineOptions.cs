@@ -1,0 +1,50 @@
+using System.Globalization;
+
+namespace Voxelcrawl.Engine.Hosting;
+
+/// <summary>The desktop program's command line.</summary>
+public sealed record CommandLineOptions
+{
+    public const string Usage =
+        "Usage: Voxelcrawl [--data-dir DIR] [--scene NAME] [--seed N] [--smoke] [--out DIR]\n" +
+        "  --data-dir DIR  folder for saves, preferences and logs (default: the user's application data, under Voxelcrawl)\n" +
+        "  --scene NAME    start in this scene instead of the first\n" +
+        "  --seed N        seed of the game's random source\n" +
+        "  --smoke         draw a few hundred frames, save a screenshot and exit\n" +
+        "  --out DIR       where --smoke writes its screenshot (default: artifacts/smoke)";
+
+    public string? DataDirectory { get; init; }
+
+    public string? Scene { get; init; }
+
+    public int? Seed { get; init; }
+
+    public bool Smoke { get; init; }
+
+    public string OutputDirectory { get; init; } = Path.Combine("artifacts", "smoke");
+
+    public bool ShowHelp { get; init; }
+
+    /// <exception cref="FormatException">An option is unknown or lacks its value.</exception>
+    public static CommandLineOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new CommandLineOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string Value() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                ? args[++i]
+                : throw new FormatException($"{args[i]} needs a value.");
+            options = args[i] switch
+            {
+                "--data-dir" => options with { DataDirectory = Value() },
+                "--scene" => options with { Scene = Value() },
+                "--seed" => options with { Seed = int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? s : throw new FormatException("--seed needs a whole number.") },
+                "--smoke" => options with { Smoke = true },
+                "--out" => options with { OutputDirectory = Value() },
+                "--help" or "-h" => options with { ShowHelp = true },
+                _ => throw new FormatException($"Unknown option '{args[i]}'."),
+            };
+        }
+        return options;
+    }
+}

@@ -1,0 +1,18 @@
+namespace Voxelcrawl.Engine.Hosting;
+
+/// <summary>
+/// The points of a frame where engine systems run. A frame goes: main-thread callbacks, input, fixed steps
+/// (fixed updates, then physics and triggers), starts and updates, delayed calls, routines, animation,
+/// late updates, tweens, render, end-of-frame waits, destruction, scene loads.
+/// </summary>
+[Flags]
+public enum FramePhase
+{
+    None = 0,
+    Input = 1,
+    FixedStep = 2,
+    Animation = 4,
+    Tween = 8,
+    Render = 16,
+    EndOfFrame = 32,
+}

@@ -1,0 +1,33 @@
+using Voxelcrawl.Engine.Content;
+using Voxelcrawl.Engine.Input;
+
+namespace Voxelcrawl.Engine.Hosting;
+
+/// <summary>How a game host is set up. Headless defaults: a fresh temporary data folder, fixed 60 Hz steps, seed 0.</summary>
+public sealed record HostOptions
+{
+    /// <summary>The data folder; null makes a temporary one that the host deletes when disposed.</summary>
+    public string? DataDirectory { get; init; }
+
+    public ContentRoot? Content { get; init; }
+
+    public int Seed { get; init; }
+
+    /// <summary>The length of one headless step in seconds.</summary>
+    public float StepSeconds { get; init; } = 1f / 60f;
+
+    public IInputSource? Input { get; init; }
+
+    public IRenderBackend? Renderer { get; init; }
+
+    public bool LogToConsole { get; init; }
+
+    /// <summary>A log file name inside the data folder, or null for none.</summary>
+    public string? LogFileName { get; init; }
+
+    /// <summary>Rethrow the first exception game code raised in a step, after the step ends (tests want faults loud).</summary>
+    public bool RethrowExceptions { get; init; } = true;
+
+    /// <summary>The most fixed steps one frame may run, so a long stall cannot spiral.</summary>
+    public int MaxFixedStepsPerFrame { get; init; } = 8;
+}

@@ -1,0 +1,149 @@
+using System.Collections;
+
+namespace Voxelcrawl.Engine.Scenes;
+
+/// <summary>
+/// A component with an enabled flag, per-frame callbacks, timed routines and delayed calls.
+/// <see cref="Start"/> runs before the first <see cref="Update"/>; routines stop when the object is deactivated or destroyed.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool enabled = true;
+    internal bool reportedEnabled;
+    internal bool started;
+    internal int routineCount;
+    internal UpdateKinds updateKinds;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            RefreshEnabledState();
+        }
+    }
+
+    /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => enabled && !destroyed && GameObject.ActiveInHierarchy;
+
+    protected virtual void OnEnable()
+    {
+    }
+
+    protected virtual void OnDisable()
+    {
+    }
+
+    protected virtual void Start()
+    {
+    }
+
+    protected virtual void Update()
+    {
+    }
+
+    protected virtual void LateUpdate()
+    {
+    }
+
+    protected virtual void FixedUpdate()
+    {
+    }
+
+    protected virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    protected virtual void OnApplicationFocus(bool focused)
+    {
+    }
+
+    internal void RefreshEnabledState()
+    {
+        if (!awoken) return;
+        bool now = IsActiveAndEnabled;
+        if (now == reportedEnabled) return;
+        reportedEnabled = now;
+        GameObject.Context.InvokeCallback(this, now ? static x => ((Behaviour)x).OnEnable() : static x => ((Behaviour)x).OnDisable());
+    }
+
+    internal void RunDisableForDestroy() => OnDisable();
+
+    internal void RunStart()
+    {
+        started = true;
+        Start();
+    }
+
+    internal void RunUpdate() => Update();
+
+    internal void RunLateUpdate() => LateUpdate();
+
+    internal void RunFixedUpdate() => FixedUpdate();
+
+    internal void RunApplicationPause(bool paused) => OnApplicationPause(paused);
+
+    internal void RunApplicationFocus(bool focused) => OnApplicationFocus(focused);
+
+    // Timed routines ------------------------------------------------------------------
+
+    /// <summary>Starts a routine; its body runs at once up to its first wait. Returns null when the object is inactive.</summary>
+    public Coroutine? StartCoroutine(IEnumerator routine) => GameObject.Context.Coroutines.Start(this, routine, null);
+
+    /// <summary>
+    /// Starts the routine method of this name (with an optional argument). The method is resolved on the
+    /// runtime type, so a name started from a base class runs the most derived override.
+    /// </summary>
+    public Coroutine? StartCoroutine(string methodName, object? argument = null)
+    {
+        var method = RoutineMethods.Find(GetType(), methodName, argument is not null)
+            ?? throw new MissingMethodException(GetType().Name, methodName);
+        var args = method.GetParameters().Length == 0 ? null : new[] { argument };
+        var routine = (IEnumerator)method.Invoke(this, args)!;
+        return GameObject.Context.Coroutines.Start(this, routine, methodName);
+    }
+
+    public void StopCoroutine(Coroutine? routine)
+    {
+        if (routine is not null) GameObject.Context.Coroutines.Stop(routine);
+    }
+
+    public void StopCoroutine(IEnumerator routine) => GameObject.Context.Coroutines.Stop(this, routine);
+
+    /// <summary>Stops every routine of this behaviour that was started by this name.</summary>
+    public void StopCoroutine(string methodName) => GameObject.Context.Coroutines.Stop(this, methodName);
+
+    public void StopAllCoroutines() => GameObject.Context.Coroutines.StopAll(this);
+
+    // Delayed calls -------------------------------------------------------------------
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of game time; later calls add further calls.</summary>
+    public void Invoke(Action action, float seconds) => GameObject.Context.Invokes.Schedule(this, action, seconds, -1f);
+
+    public void InvokeRepeating(Action action, float delay, float repeatRate)
+    {
+        if (repeatRate <= 0f) throw new ArgumentOutOfRangeException(nameof(repeatRate), "The repeat rate must be positive.");
+        GameObject.Context.Invokes.Schedule(this, action, delay, repeatRate);
+    }
+
+    public void CancelInvoke() => GameObject.Context.Invokes.Cancel(this, null);
+
+    public void CancelInvoke(Action action) => GameObject.Context.Invokes.Cancel(this, action);
+
+    public bool IsInvoking() => GameObject.Context.Invokes.IsPending(this, null);
+
+    public bool IsInvoking(Action action) => GameObject.Context.Invokes.IsPending(this, action);
+
+    [Flags]
+    internal enum UpdateKinds
+    {
+        None = 0,
+        Update = 1,
+        LateUpdate = 2,
+        FixedUpdate = 4,
+    }
+
+    internal static UpdateKinds OverriddenUpdates(Type type) => RoutineMethods.UpdateKindsOf(type);
+}

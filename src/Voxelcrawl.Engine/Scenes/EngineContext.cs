@@ -1,0 +1,345 @@
+using Voxelcrawl.Engine.Content;
+using Voxelcrawl.Engine.Diagnostics;
+using Voxelcrawl.Engine.Hosting;
+using Voxelcrawl.Engine.Input;
+using Voxelcrawl.Engine.Storage;
+
+namespace Voxelcrawl.Engine.Scenes;
+
+/// <summary>
+/// Everything one running game holds: its objects, clocks, routines, random source, log, storage and systems.
+/// The static facades (<see cref="Time"/>, <see cref="SceneManager"/>, <see cref="Debug"/> ...) read the context
+/// current on the calling thread, so several headless games can run side by side in one test process.
+/// </summary>
+public sealed class EngineContext
+{
+    [ThreadStatic] private static EngineContext? current;
+
+    private readonly List<GameObject> objects = new();
+    private readonly List<Behaviour> updaters = new();
+    private readonly List<Behaviour> lateUpdaters = new();
+    private readonly List<Behaviour> fixedUpdaters = new();
+    private readonly List<Behaviour> behaviours = new();
+    private readonly List<EngineObject> destroyQueue = new();
+    private readonly Stack<List<Component>> deferredAwake = new();
+    private readonly Dictionary<Type, IFrameSystem> systemsByType = new();
+    private readonly List<IFrameSystem> systems = new();
+    private long nextCreationOrder;
+    private bool listsDirty;
+
+    public EngineContext(ContentRoot content, DataFolder dataFolder, EngineLog log, int seed)
+    {
+        Content = content;
+        DataFolder = dataFolder;
+        Log = log;
+        Random = new EngineRandom(seed);
+        Coroutines = new CoroutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Resources = new ResourceCache(content);
+        Preferences = new PreferenceStore(dataFolder, log);
+        Saves = new SaveStore(dataFolder, log);
+        Credentials = new CredentialStore(dataFolder);
+    }
+
+    /// <summary>The context of the game running on this thread.</summary>
+    public static EngineContext Current => current ?? throw new InvalidOperationException("No game is running on this thread: create a GameHost first.");
+
+    public static EngineContext? CurrentOrNull => current;
+
+    internal static void MakeCurrent(EngineContext? context) => current = context;
+
+    public ContentRoot Content { get; }
+
+    public DataFolder DataFolder { get; }
+
+    public EngineLog Log { get; }
+
+    public EngineRandom Random { get; }
+
+    public TimeState Time { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public MainThreadDispatcher Dispatcher { get; } = new();
+
+    public ResourceCache Resources { get; }
+
+    public PreferenceStore Preferences { get; }
+
+    public SaveStore Saves { get; }
+
+    public CredentialStore Credentials { get; }
+
+    internal CoroutineScheduler Coroutines { get; }
+
+    internal InvokeScheduler Invokes { get; }
+
+    public string ActiveSceneName { get; internal set; } = "";
+
+    internal string? PendingScene { get; set; }
+
+    /// <summary>Raised after a scene has been built, with its name.</summary>
+    public event Action<string>? SceneLoaded;
+
+    public int ObjectCount => objects.Count;
+
+    /// <summary>The engine system of this type, created and registered for its frame phases on first use.</summary>
+    public T GetSystem<T>() where T : class, IFrameSystem, new()
+    {
+        if (systemsByType.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var created = new T();
+        systemsByType[typeof(T)] = created;
+        systems.Add(created);
+        return created;
+    }
+
+    public T? FindSystem<T>() where T : class, IFrameSystem =>
+        systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    internal void RunSystems(FramePhase phase)
+    {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            if ((systems[i].Phases & phase) != 0) systems[i].Run(phase);
+        }
+    }
+
+    // Objects --------------------------------------------------------------------------
+
+    internal void Register(GameObject go)
+    {
+        go.creationOrder = nextCreationOrder++;
+        objects.Add(go);
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        if (component is Behaviour b)
+        {
+            b.updateKinds = Behaviour.OverriddenUpdates(b.GetType());
+            behaviours.Add(b);
+            if ((b.updateKinds & Behaviour.UpdateKinds.Update) != 0) updaters.Add(b);
+            if ((b.updateKinds & Behaviour.UpdateKinds.LateUpdate) != 0) lateUpdaters.Add(b);
+            if ((b.updateKinds & Behaviour.UpdateKinds.FixedUpdate) != 0) fixedUpdaters.Add(b);
+        }
+        if (deferredAwake.Count > 0) deferredAwake.Peek().Add(component);
+        else Wake(component);
+    }
+
+    private static void Wake(Component component)
+    {
+        component.InvokeAwake();
+        if (component is Behaviour b) b.RefreshEnabledState();
+    }
+
+    /// <summary>Holds back creation callbacks while a template builds, so they run once its whole hierarchy exists.</summary>
+    internal void BeginDeferredAwake() => deferredAwake.Push(new List<Component>());
+
+    internal void EndDeferredAwake()
+    {
+        var pending = deferredAwake.Pop();
+        foreach (var c in pending) Wake(c);
+    }
+
+    internal GameObject? FindByName(string name)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (!go.destroyed && go.ActiveInHierarchy && go.Name == name) return go;
+        }
+        return null;
+    }
+
+    internal T? FindFirst<T>(bool includeInactive) where T : class
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.destroyed || go.destroyPending || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            var c = go.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    internal void FindAll<T>(List<T> results, bool includeInactive) where T : class
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.destroyed || go.destroyPending || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            go.GetComponents(results);
+        }
+    }
+
+    // Destruction -----------------------------------------------------------------------
+
+    internal void QueueDestroy(EngineObject target)
+    {
+        if (target.destroyPending || target.destroyed) return;
+        target.destroyPending = true;
+        destroyQueue.Add(target);
+    }
+
+    internal void FlushDestroyQueue()
+    {
+        // Destroying may queue more (OnDestroy destroying others): drain until empty.
+        for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
+        destroyQueue.Clear();
+        if (listsDirty) CompactLists();
+    }
+
+    internal void DestroyNow(EngineObject target)
+    {
+        if (target.destroyed) return;
+        switch (target)
+        {
+            case GameObject go:
+                DestroyGameObject(go);
+                break;
+            case Transform t:
+                DestroyGameObject(t.GameObject);
+                break;
+            case Component c:
+                DestroyComponent(c);
+                c.GameObject.RemoveComponent(c);
+                break;
+        }
+    }
+
+    private void DestroyGameObject(GameObject go)
+    {
+        if (go.destroyed) return;
+        if (go.ActiveSelf) go.SetActive(false);
+        foreach (var child in go.Transform.ChildList.ToArray()) DestroyGameObject(child.GameObject);
+        foreach (var c in go.Components.ToArray()) DestroyComponent(c);
+        go.Transform.SetParentForDestroy();
+        go.destroyed = true;
+        listsDirty = true;
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.destroyed) return;
+        if (c is Behaviour b)
+        {
+            if (b.reportedEnabled)
+            {
+                b.reportedEnabled = false;
+                InvokeCallback(b, static x => ((Behaviour)x).RunDisableForDestroy());
+            }
+            Coroutines.StopAll(b);
+            Invokes.Cancel(b, null);
+        }
+        if (c.awoken) InvokeCallback(c, static x => x.InvokeOnDestroy());
+        c.destroyed = true;
+        listsDirty = true;
+    }
+
+    private void CompactLists()
+    {
+        objects.RemoveAll(static o => o.destroyed);
+        behaviours.RemoveAll(static b => b.destroyed);
+        updaters.RemoveAll(static b => b.destroyed);
+        lateUpdaters.RemoveAll(static b => b.destroyed);
+        fixedUpdaters.RemoveAll(static b => b.destroyed);
+        listsDirty = false;
+    }
+
+    // Frame phases --------------------------------------------------------------------
+
+    internal void RunFixedUpdates()
+    {
+        int count = fixedUpdaters.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = fixedUpdaters[i];
+            if (b.started && b.IsActiveAndEnabled) InvokeCallback(b, static x => ((Behaviour)x).RunFixedUpdate());
+        }
+    }
+
+    internal void RunStarts()
+    {
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (!b.started && b.awoken && b.IsActiveAndEnabled) InvokeCallback(b, static x => ((Behaviour)x).RunStart());
+        }
+    }
+
+    internal void RunUpdates()
+    {
+        int count = updaters.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = updaters[i];
+            if (b.started && b.IsActiveAndEnabled) InvokeCallback(b, static x => ((Behaviour)x).RunUpdate());
+        }
+    }
+
+    internal void RunLateUpdates()
+    {
+        int count = lateUpdaters.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = lateUpdaters[i];
+            if (b.started && b.IsActiveAndEnabled) InvokeCallback(b, static x => ((Behaviour)x).RunLateUpdate());
+        }
+    }
+
+    internal void BroadcastPause(bool paused)
+    {
+        foreach (var b in behaviours.ToArray())
+        {
+            if (!b.destroyed && b.awoken) InvokeCallback(b, x => ((Behaviour)x).RunApplicationPause(paused));
+        }
+    }
+
+    internal void BroadcastFocus(bool focused)
+    {
+        foreach (var b in behaviours.ToArray())
+        {
+            if (!b.destroyed && b.awoken) InvokeCallback(b, x => ((Behaviour)x).RunApplicationFocus(focused));
+        }
+    }
+
+    /// <summary>
+    /// Runs one callback of a component. An exception in game code is logged with its object and the frame goes on,
+    /// as a running game must; tests see it in the log and can make the host fail on it.
+    /// </summary>
+    internal void InvokeCallback(Component target, Action<Component> callback)
+    {
+        try
+        {
+            callback(target);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, target.Name);
+        }
+    }
+
+    // Scenes ---------------------------------------------------------------------------
+
+    internal void LoadSceneNow(string name)
+    {
+        PendingScene = null;
+        var builder = SceneCatalogue.Find(name);
+        if (builder is null)
+        {
+            Log.Error($"Scene '{name}' is not registered.");
+            return;
+        }
+        foreach (var go in objects.ToArray())
+        {
+            if (!go.destroyed && go.Transform.Parent == null && !go.survivesSceneLoad) DestroyGameObject(go);
+        }
+        destroyQueue.RemoveAll(static o => o.destroyed);
+        CompactLists();
+        ActiveSceneName = name;
+        builder();
+        SceneLoaded?.Invoke(name);
+    }
+}

@@ -1,0 +1,24 @@
+using Voxelcrawl.Engine.Hosting;
+
+namespace Voxelcrawl.Engine.Tests.Hosting;
+
+public class CommandLineOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = CommandLineOptions.Parse(["--data-dir", "/tmp/x", "--scene", "World", "--seed", "5", "--smoke", "--out", "shots"]);
+        Assert.Equal("/tmp/x", o.DataDirectory);
+        Assert.Equal("World", o.Scene);
+        Assert.Equal(5, o.Seed);
+        Assert.True(o.Smoke);
+        Assert.Equal("shots", o.OutputDirectory);
+    }
+
+    [Theory]
+    [InlineData("--scene")]
+    [InlineData("--seed", "x")]
+    [InlineData("--frobnicate")]
+    public void Bad_command_lines_are_refused(params string[] args) =>
+        Assert.Throws<FormatException>(() => CommandLineOptions.Parse(args));
+}

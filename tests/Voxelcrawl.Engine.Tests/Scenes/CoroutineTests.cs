@@ -1,0 +1,215 @@
+using System.Collections;
+using Voxelcrawl.Engine.Hosting;
+using Voxelcrawl.Engine.Scenes;
+
+namespace Voxelcrawl.Engine.Tests.Scenes;
+
+public class CoroutineTests : IDisposable
+{
+    private readonly GameHost host = new();
+    private readonly Runner runner = new GameObject("runner").AddComponent<Runner>();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void Body_runs_at_once_up_to_the_first_wait_then_once_per_frame()
+    {
+        var steps = new List<int>();
+        runner.StartCoroutine(Count(steps, 3));
+        Assert.Equal([0], steps);
+        host.Step();
+        Assert.Equal([0, 1], steps);
+        host.Step(5);
+        Assert.Equal([0, 1, 2], steps);
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(1f, true)]
+    public void Scaled_waits_freeze_at_time_scale_zero_and_real_waits_do_not(float timeScale, bool scaledDone)
+    {
+        bool scaled = false, real = false;
+        Time.TimeScale = timeScale;
+        runner.StartCoroutine(After(new WaitForSeconds(0.5f), () => scaled = true));
+        runner.StartCoroutine(After(new WaitForSecondsRealtime(0.5f), () => real = true));
+        host.RunFor(0.6f);
+        Assert.Equal(scaledDone, scaled);
+        Assert.True(real);
+    }
+
+    [Fact]
+    public void Wait_for_seconds_resumes_on_the_first_frame_past_its_time()
+    {
+        int resumedFrame = -1;
+        runner.StartCoroutine(After(new WaitForSeconds(0.1f), () => resumedFrame = Time.FrameCount));
+        host.Step(10);
+        // 1/60 s frames: 0.1 s has passed at frame 6 (0.1000 s); floating error may push it to frame 7.
+        Assert.InRange(resumedFrame, 6, 7);
+    }
+
+    [Fact]
+    public void Wait_until_and_wait_while_follow_their_condition()
+    {
+        bool gate = false, untilDone = false, whileDone = false;
+        runner.StartCoroutine(After(new WaitUntil(() => gate), () => untilDone = true));
+        runner.StartCoroutine(After(new WaitWhile(() => !gate), () => whileDone = true));
+        host.Step(3);
+        Assert.False(untilDone || whileDone);
+        gate = true;
+        host.Step();
+        Assert.True(untilDone && whileDone);
+    }
+
+    [Fact]
+    public void End_of_frame_wait_resumes_after_late_update_in_the_same_frame()
+    {
+        var order = new List<string>();
+        runner.Late = () => order.Add("late");
+        runner.StartCoroutine(After(WaitForEndOfFrame.Instance, () => order.Add("end")));
+        host.Step();
+        Assert.Equal(["late", "end"], order);
+    }
+
+    [Fact]
+    public void Waiting_for_another_routine_and_nested_iterators()
+    {
+        var log = new List<string>();
+        IEnumerator Child()
+        {
+            log.Add("child start");
+            yield return null;
+            yield return null;
+            log.Add("child end");
+        }
+        IEnumerator Parent()
+        {
+            yield return runner.StartCoroutine(Child());
+            log.Add("after handle");
+            yield return Child();
+            log.Add("after nested");
+        }
+        runner.StartCoroutine(Parent());
+        host.Step(10);
+        Assert.Equal(["child start", "child end", "after handle", "child start", "child end", "after nested"], log);
+    }
+
+    [Fact]
+    public void Stop_by_name_uses_the_most_derived_override_and_stops_only_that_name()
+    {
+        var derived = new GameObject("derived").AddComponent<DerivedRunner>();
+        derived.StartCoroutine("Cor_Tick");
+        derived.StartCoroutine("Cor_Other");
+        host.Step(2);
+        Assert.Equal(0, derived.BaseTicks);
+        Assert.Equal(3, derived.DerivedTicks);
+
+        derived.StopCoroutine("Cor_Tick");
+        host.Step(2);
+        Assert.Equal(3, derived.DerivedTicks);
+        Assert.Equal(5, derived.OtherTicks);
+    }
+
+    [Fact]
+    public void Deactivating_the_object_stops_its_routines_and_starting_on_an_inactive_object_fails()
+    {
+        var steps = new List<int>();
+        runner.StartCoroutine(Count(steps, 100));
+        host.Step();
+        runner.GameObject.SetActive(false);
+        runner.GameObject.SetActive(true);
+        host.Step(3);
+        Assert.Equal([0, 1], steps);
+
+        runner.GameObject.SetActive(false);
+        Assert.Null(runner.StartCoroutine(Count(steps, 1)));
+        Assert.True(host.Log.Contains("inactive"));
+    }
+
+    [Fact]
+    public void Disabling_only_the_behaviour_keeps_its_routines_running()
+    {
+        var steps = new List<int>();
+        runner.StartCoroutine(Count(steps, 100));
+        runner.Enabled = false;
+        host.Step(2);
+        Assert.Equal([0, 1, 2], steps);
+    }
+
+    [Fact]
+    public void Stop_all_and_stop_by_handle()
+    {
+        var a = new List<int>();
+        var b = new List<int>();
+        var handle = runner.StartCoroutine(Count(a, 100));
+        runner.StartCoroutine(Count(b, 100));
+        runner.StopCoroutine(handle);
+        host.Step();
+        Assert.Equal([0], a);
+        Assert.Equal([0, 1], b);
+        Assert.True(handle!.IsDone);
+        runner.StopAllCoroutines();
+        host.Step();
+        Assert.Equal([0, 1], b);
+    }
+
+    private static IEnumerator Count(List<int> into, int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            into.Add(i);
+            yield return null;
+        }
+    }
+
+    private static IEnumerator After(object wait, Action then)
+    {
+        yield return wait;
+        then();
+    }
+
+    private sealed class Runner : Behaviour
+    {
+        public Action? Late { get; set; }
+
+        protected override void LateUpdate() => Late?.Invoke();
+    }
+
+    private class BaseRunner : Behaviour
+    {
+        public int BaseTicks { get; protected set; }
+
+        public int DerivedTicks { get; protected set; }
+
+        public int OtherTicks { get; private set; }
+
+        protected virtual IEnumerator Cor_Tick()
+        {
+            while (true)
+            {
+                BaseTicks++;
+                yield return null;
+            }
+        }
+
+        private IEnumerator Cor_Other()
+        {
+            while (true)
+            {
+                OtherTicks++;
+                yield return null;
+            }
+        }
+    }
+
+    private sealed class DerivedRunner : BaseRunner
+    {
+        protected override IEnumerator Cor_Tick()
+        {
+            while (true)
+            {
+                DerivedTicks++;
+                yield return null;
+            }
+        }
+    }
+}

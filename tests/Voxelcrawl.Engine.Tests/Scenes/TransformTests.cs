@@ -1,0 +1,90 @@
+using System.Numerics;
+using Voxelcrawl.Engine.Hosting;
+using Voxelcrawl.Engine.Mathematics;
+using Voxelcrawl.Engine.Scenes;
+
+namespace Voxelcrawl.Engine.Tests.Scenes;
+
+public class TransformTests : IDisposable
+{
+    private readonly GameHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void World_pose_composes_parent_translation_rotation_and_scale()
+    {
+        var parent = new GameObject("p").Transform;
+        parent.Position = new Vector3(10, 0, 0);
+        parent.EulerAngles = new Vector3(0, 90, 0);
+        parent.LocalScale = new Vector3(2, 2, 2);
+        var child = new GameObject("c").Transform;
+        child.SetParent(parent, worldPositionStays: false);
+        child.LocalPosition = new Vector3(0, 0, 1);
+
+        // Turning 90 degrees about Y takes forward (+Z) to right (+X).
+        AssertNear(new Vector3(12, 0, 0), child.Position);
+        AssertNear(Vector3.UnitX, child.Forward);
+        AssertNear(new Vector3(0, 0, 1), child.InverseTransformPoint(child.Position) + new Vector3(0, 0, 1));
+        AssertNear(child.LocalPosition, parent.InverseTransformPoint(child.Position));
+    }
+
+    [Fact]
+    public void Reparenting_keeps_the_world_pose_or_the_local_pose_as_asked()
+    {
+        var parent = new GameObject("p").Transform;
+        parent.Position = new Vector3(5, 1, 0);
+        parent.EulerAngles = new Vector3(0, 45, 0);
+        var a = new GameObject("a").Transform;
+        a.Position = new Vector3(1, 2, 3);
+        a.SetParent(parent, worldPositionStays: true);
+        AssertNear(new Vector3(1, 2, 3), a.Position);
+
+        var b = new GameObject("b").Transform;
+        b.LocalPosition = new Vector3(1, 0, 0);
+        b.SetParent(parent, worldPositionStays: false);
+        AssertNear(new Vector3(1, 0, 0), b.LocalPosition);
+
+        parent.Position += new Vector3(0, 10, 0);
+        AssertNear(new Vector3(1, 12, 3), a.Position);
+        Assert.Throws<InvalidOperationException>(() => parent.SetParent(a));
+    }
+
+    [Fact]
+    public void Find_by_name_and_path_and_look_at()
+    {
+        var root = new GameObject("root").Transform;
+        var body = new GameObject("Body").Transform;
+        body.SetParent(root);
+        var arm = new GameObject("RightArm").Transform;
+        arm.SetParent(body);
+        Assert.Same(arm, root.Find("Body/RightArm"));
+        Assert.Null(root.Find("RightArm"));
+        Assert.Same(arm, root.FindDeep("RightArm"));
+
+        root.LookAt(new Vector3(-3, 0, 0));
+        AssertNear(-Vector3.UnitX, root.Forward);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(30, 45, 60)]
+    [InlineData(0, 270, 0)]
+    [InlineData(350, 10, 200)]
+    public void Euler_angles_round_trip(float x, float y, float z)
+    {
+        var q = QuaternionUtil.Euler(x, y, z);
+        var back = QuaternionUtil.Euler(QuaternionUtil.ToEuler(q));
+        Assert.True(QuaternionUtil.Angle(q, back) < 0.01f, $"{QuaternionUtil.ToEuler(q)}");
+    }
+
+    [Fact]
+    public void Euler_angles_survive_looking_straight_down()
+    {
+        var q = QuaternionUtil.Euler(90, 30, 0);
+        Assert.True(QuaternionUtil.Angle(q, QuaternionUtil.Euler(QuaternionUtil.ToEuler(q))) < 0.05f);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+}
