@@ -58,8 +58,12 @@ internal sealed class DesktopApp
     {
         int appliedFrameRate = -1;
         int frames = 0;
+        bool paused = false, focused = true;
         while (!Raylib.WindowShouldClose())
         {
+            // A minimised window is the desktop's "app in the background"; focus is reported on its own.
+            if (Raylib.IsWindowMinimized() != paused) host.SetPaused(paused = !paused);
+            if (Raylib.IsWindowFocused() != focused) host.SetFocused(focused = !focused);
             int target = options.Smoke ? 0 : host.Context.Time.TargetFrameRate;
             if (target != appliedFrameRate)
             {

@@ -45,6 +45,17 @@ public class GameHostTests
     }
 
     [Fact]
+    public void Pause_and_focus_reach_every_behaviour()
+    {
+        using var host = new GameHost();
+        var probe = new GameObject("p").AddComponent<PauseProbe>();
+        host.SetPaused(true);
+        host.SetPaused(false);
+        host.SetFocused(false);
+        Assert.Equal(["pause True", "pause False", "focus False"], probe.Events);
+    }
+
+    [Fact]
     public void Run_until_reports_a_condition_that_never_holds() =>
         Assert.Throws<TimeoutException>(() =>
         {
@@ -57,6 +68,15 @@ public class GameHostTests
         public int Count { get; private set; }
 
         protected override void FixedUpdate() => Count++;
+    }
+
+    private sealed class PauseProbe : Behaviour
+    {
+        public List<string> Events { get; } = new();
+
+        protected override void OnApplicationPause(bool paused) => Events.Add($"pause {paused}");
+
+        protected override void OnApplicationFocus(bool focused) => Events.Add($"focus {focused}");
     }
 
     private sealed class BackKeyProbe : Behaviour
