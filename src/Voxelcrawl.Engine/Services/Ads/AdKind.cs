@@ -1,0 +1,7 @@
+namespace Voxelcrawl.Engine.Services.Ads;
+
+public enum AdKind
+{
+    Rewarded,
+    Interstitial,
+}

@@ -1,0 +1,68 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Voxelcrawl.Engine.Content;
+using Voxelcrawl.Engine.Services.Ads;
+using Voxelcrawl.Engine.Services.Purchases;
+using Voxelcrawl.Engine.Storage;
+
+namespace Voxelcrawl.Engine.Services;
+
+/// <summary>
+/// Deployment values of the platform services (ad units, service keys, store page, products) and the desktop
+/// stand-ins' behaviour switches. Shipped in "Settings/Platform.json"; a "platform-settings.json" in the data
+/// folder replaces it, so no key lives in the code.
+/// </summary>
+public sealed record PlatformSettings
+{
+    public const string ResourcePath = "Settings/Platform";
+    public const string OverrideFile = "platform-settings.json";
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    public string AdSdkKey { get; init; } = "";
+
+    public string RewardedAdUnitId { get; init; } = "";
+
+    public string InterstitialAdUnitId { get; init; } = "";
+
+    public string OfferwallKey { get; init; } = "";
+
+    public string StorePageUrl { get; init; } = "";
+
+    public List<ProductSetting> Products { get; init; } = new();
+
+    public AdFill AdFill { get; init; } = AdFill.Normal;
+
+    public bool SignInSucceeds { get; init; } = true;
+
+    public bool NetworkReachable { get; init; } = true;
+
+    public IEnumerable<StoreProduct> Catalogue => Products.Select(p => new StoreProduct(p.Id, p.Price));
+
+    /// <exception cref="InvalidDataException">The settings file is not valid JSON of this shape.</exception>
+    public static PlatformSettings Load(ContentRoot content, DataFolder data)
+    {
+        var overridePath = data.Resolve(OverrideFile);
+        if (File.Exists(overridePath)) return Parse(File.ReadAllText(overridePath), overridePath);
+        var shipped = content.Resolve(ResourcePath, ".json");
+        return shipped is not null && File.Exists(shipped) ? Parse(File.ReadAllText(shipped), shipped) : new PlatformSettings();
+    }
+
+    public static PlatformSettings Parse(string json, string source)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<PlatformSettings>(json, Options) ?? throw new InvalidDataException($"{source} holds no settings.");
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"{source} is not valid platform settings: {e.Message}", e);
+        }
+    }
+
+    public sealed record ProductSetting(string Id, string Price);
+}
