@@ -205,7 +205,7 @@ public sealed class ClipAnimation : Behaviour
         if (autoPlayPending)
         {
             autoPlayPending = false;
-            Play();
+            if (PlayAutomatically) Play();
         }
         float dt = UseUnscaledTime ? unscaledDeltaTime : scaledDeltaTime;
         var rootSum = Vector3.Zero;
