@@ -186,7 +186,7 @@ public sealed class Animator : Behaviour
 
     private void Build()
     {
-        Rewind();
+        Halt();
         reported.Clear();
         if (controller is null)
         {
@@ -210,15 +210,21 @@ public sealed class Animator : Behaviour
         ResetParameters();
     }
 
-    /// <summary>Back to "not started": the default state is entered at the next update.</summary>
+    /// <summary>Back to "not started" with default parameters: the default state is entered at the next update.</summary>
     private void Rewind()
+    {
+        Halt();
+        if (controller is not null) ResetParameters();
+    }
+
+    /// <summary>Leaves the current state without callbacks; callbacks still running notice and stop.</summary>
+    private void Halt()
     {
         generation++;
         current?.Playback.Stop();
         fading?.Playback.Stop();
         current = fading = redirect = null;
         pendingPlay = null;
-        if (controller is not null) ResetParameters();
     }
 
     private void ResetParameters()
