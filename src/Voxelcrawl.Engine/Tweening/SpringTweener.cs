@@ -31,7 +31,7 @@ public sealed class SpringTweener : Tweener
     {
     }
 
-    private protected override bool Progress(float activeSeconds, float deltaTime)
+    private protected override bool Progress(double activeSeconds, float deltaTime)
     {
         var position = getter();
         position += (Destination - position) * (1f - MathF.Exp(-Strength * deltaTime));

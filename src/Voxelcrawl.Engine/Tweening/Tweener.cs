@@ -11,7 +11,7 @@ public abstract class Tweener
     private Func<float, float>? curve;
     private Action? completed;
     private Action? updated;
-    private float elapsed;
+    private double elapsed;
     private bool started;
 
     private protected Tweener(float duration)
@@ -138,7 +138,7 @@ public abstract class Tweener
     /// <summary>Advances by <paramref name="deltaTime"/>; true when the tween has ended.</summary>
     internal bool Step(float deltaTime)
     {
-        float before = elapsed;
+        double before = elapsed;
         elapsed += deltaTime;
         if (elapsed < Delay) return false;
         if (!started)
@@ -146,8 +146,8 @@ public abstract class Tweener
             started = true;
             Begin();
         }
-        float active = elapsed - Delay;
-        bool done = Progress(active, Math.Min(deltaTime, elapsed - Math.Max(before, Delay)));
+        double active = elapsed - Delay;
+        bool done = Progress(active, (float)Math.Min(deltaTime, elapsed - Math.Max(before, Delay)));
         updated?.Invoke();
         if (done) Complete();
         return done;
@@ -160,9 +160,9 @@ public abstract class Tweener
     private protected abstract void Begin();
 
     /// <summary>Drives the value for <paramref name="activeSeconds"/> since the delay ended; true when finished.</summary>
-    private protected virtual bool Progress(float activeSeconds, float deltaTime)
+    private protected virtual bool Progress(double activeSeconds, float deltaTime)
     {
-        if (Duration <= 0f || (Loops > 0 && activeSeconds >= Duration * Loops))
+        if (Duration <= 0f || (Loops > 0 && activeSeconds >= (double)Duration * Loops))
         {
             Finish();
             return true;

@@ -1,5 +1,4 @@
 using Voxelcrawl.Engine.Animation;
-using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Engine.Tests.Animation;
 
@@ -22,17 +21,4 @@ public sealed class RecordingState : StateMachineBehaviour
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => Write(animator, "Exit");
 
     private void Write(Animator animator, string what) => animator.GetComponent<CallLog>()!.Entries.Add($"{Label}.{what}");
-}
-
-public sealed class CallLog : Component
-{
-    public List<string> Entries { get; } = new();
-
-    /// <summary>The entries written since the last call.</summary>
-    public List<string> Take()
-    {
-        var taken = Entries.ToList();
-        Entries.Clear();
-        return taken;
-    }
 }

@@ -63,6 +63,18 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_rotation_tween_turns_along_the_short_arc()
+    {
+        var t = new GameObject("lid").Transform;
+        t.TweenLocalRotation(QuaternionUtil.Euler(-60f, 0f, 0f), 0.5f);
+
+        host.Step();
+        Assert.Equal(30f, QuaternionUtil.Angle(Quaternion.Identity, t.LocalRotation), 2);
+        host.Step();
+        Assert.Equal(300f, t.LocalEulerAngles.X, 2);
+    }
+
+    [Fact]
     public void At_time_scale_zero_unscaled_tweens_run_and_scaled_ones_freeze()
     {
         float scaled = 0f, unscaled = 0f;
