@@ -12,6 +12,7 @@ public sealed class ResourceCache
     private static readonly List<IAssetLoader> Loaders = new();
     private readonly ContentRoot content;
     private readonly Dictionary<(string, Type?), EngineObject?> cache = new();
+    private readonly Dictionary<(string, Type), EngineObject> shared = new();
 
     public ResourceCache(ContentRoot content) => this.content = content;
 
@@ -28,7 +29,19 @@ public sealed class ResourceCache
     {
         if (cache.TryGetValue((path, type), out var cached)) return cached;
         var asset = LoadUncached(path, type);
+        if (asset is not null) asset = Share(path, asset);
         cache[(path, type)] = asset;
+        return asset;
+    }
+
+    /// <summary>
+    /// A typed and an untyped load of one path give one instance: assets such as animation clips are changed in place
+    /// (events added at run time) and every user must see the change.
+    /// </summary>
+    private EngineObject Share(string path, EngineObject asset)
+    {
+        if (shared.TryGetValue((path, asset.GetType()), out var first)) return first;
+        shared[(path, asset.GetType())] = asset;
         return asset;
     }
 
@@ -67,5 +80,6 @@ public sealed class ResourceCache
     public void Forget(string path)
     {
         foreach (var key in cache.Keys.Where(k => k.Item1 == path).ToArray()) cache.Remove(key);
+        foreach (var key in shared.Keys.Where(k => k.Item1 == path).ToArray()) shared.Remove(key);
     }
 }

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Voxelcrawl.Engine.Mathematics;
+using Voxelcrawl.Engine.Scenes;
+
+namespace Voxelcrawl.Engine.Animation;
+
+/// <summary>
+/// Blends the poses of the clips one player shows in a frame (two or more while cross-fading) and writes them to the
+/// transforms they drive. Each property is the weight-normalised mix of the clips that drive it, so a property only
+/// the fading-out clip drives keeps that clip's value instead of sliding towards zero.
+/// </summary>
+internal sealed class PoseMixer
+{
+    private readonly Transform root;
+    private readonly Dictionary<(string, TransformProperty), Channel> channelsByKey = new();
+    private readonly Dictionary<AnimationClip, ClipBinding> bindings = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Channel> touched = new();
+    private int bindGeneration;
+
+    public PoseMixer(Transform root) => this.root = root;
+
+    /// <summary>Looks the driven children up again at their next use: the hierarchy may have changed since.</summary>
+    public void Rebind() => bindGeneration++;
+
+    public void Add(AnimationClip clip, float clipTime, float weight, bool skipRootPosition)
+    {
+        if (weight <= 0f) return;
+        var curves = clip.Curves;
+        var channels = ChannelsOf(clip);
+        for (int i = 0; i < curves.Count; i++)
+        {
+            var curve = curves[i];
+            if (skipRootPosition && ReferenceEquals(curve, clip.RootPositionCurve)) continue;
+            var channel = channels[i];
+            if (channel.WeightSum == 0f) touched.Add(channel);
+            var value = curve.Evaluate(clipTime);
+            if (curve.Property == TransformProperty.LocalRotation)
+            {
+                var q = QuaternionUtil.Euler(value);
+                if (channel.WeightSum > 0f && Quaternion.Dot(channel.RotationSum, q) < 0f) q = Quaternion.Negate(q);
+                channel.RotationSum += q * weight;
+            }
+            else
+            {
+                channel.Sum += value * weight;
+            }
+            channel.WeightSum += weight;
+        }
+    }
+
+    /// <summary>Writes the mixed pose and clears the sums for the next frame.</summary>
+    public void Write()
+    {
+        foreach (var channel in touched)
+        {
+            var target = Resolve(channel);
+            if (target != null)
+            {
+                switch (channel.Property)
+                {
+                    case TransformProperty.LocalPosition:
+                        target.LocalPosition = channel.Sum / channel.WeightSum;
+                        break;
+                    case TransformProperty.LocalRotation:
+                        target.LocalRotation = Quaternion.Normalize(channel.RotationSum);
+                        break;
+                    default:
+                        target.LocalScale = channel.Sum / channel.WeightSum;
+                        break;
+                }
+            }
+            channel.Sum = Vector3.Zero;
+            channel.RotationSum = default;
+            channel.WeightSum = 0f;
+        }
+        touched.Clear();
+    }
+
+    private Channel[] ChannelsOf(AnimationClip clip)
+    {
+        if (bindings.TryGetValue(clip, out var binding) && binding.Version == clip.CurveVersion) return binding.Channels;
+        var curves = clip.Curves;
+        var channels = new Channel[curves.Count];
+        for (int i = 0; i < curves.Count; i++)
+        {
+            var key = (curves[i].Path, curves[i].Property);
+            if (!channelsByKey.TryGetValue(key, out var channel))
+            {
+                channel = new Channel(curves[i].Path, curves[i].Property);
+                channelsByKey[key] = channel;
+            }
+            channels[i] = channel;
+        }
+        bindings[clip] = new ClipBinding(clip.CurveVersion, channels);
+        return channels;
+    }
+
+    private Transform? Resolve(Channel channel)
+    {
+        if (channel.Target != null && channel.Target.IsChildOf(root)) return channel.Target;
+        // A path that is missing stays missing until the player is told the hierarchy may have changed.
+        if (channel.TriedGeneration == bindGeneration) return null;
+        channel.TriedGeneration = bindGeneration;
+        channel.Target = channel.Path.Length == 0 ? root : root.Find(channel.Path);
+        return channel.Target;
+    }
+
+    private sealed record ClipBinding(int Version, Channel[] Channels);
+
+    private sealed class Channel(string path, TransformProperty property)
+    {
+        public string Path { get; } = path;
+
+        public TransformProperty Property { get; } = property;
+
+        public Transform? Target { get; set; }
+
+        public int TriedGeneration { get; set; } = -1;
+
+        public Vector3 Sum { get; set; }
+
+        public Quaternion RotationSum { get; set; }
+
+        public float WeightSum { get; set; }
+    }
+}
