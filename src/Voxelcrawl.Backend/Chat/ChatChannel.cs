@@ -28,7 +28,7 @@ internal sealed class ChatChannel(string uuid, string alias, ChatKind kind, int 
         ["maxUserCount"] = MaxUserCount,
         ["registrationDate"] = registrationDate,
         ["serverHostName"] = host,
-        ["serverPort"] = port,
+        ["serverPort"] = (int)port,
         ["uuid"] = Uuid,
     };
 }
