@@ -7,17 +7,29 @@ namespace Voxelcrawl.Backend.Storage;
 /// transaction at a time anyway, and statements stay prepared between calls. Every change runs in a transaction,
 /// so a crash part-way leaves the file as it was before the change.
 /// </summary>
+/// <remarks>
+/// Copying the write-ahead log back into the file (a checkpoint) waits for the disk. Left to SQLite it would run
+/// inside whichever commit crossed the threshold, stalling every caller behind the lock for milliseconds; so a
+/// second connection checkpoints on a timer instead, beside the calls rather than in front of them.
+/// </remarks>
 internal sealed class BackendDatabase : IDisposable
 {
+    private static readonly TimeSpan CheckpointInterval = TimeSpan.FromSeconds(1);
+
     private readonly SqliteConnection connection;
+    private readonly SqliteConnection checkpointConnection;
+    private readonly Timer checkpointTimer;
+    private readonly object checkpointGate = new();
     private readonly Dictionary<string, SqliteCommand> commands = new(StringComparer.Ordinal);
     private readonly object gate = new();
     private readonly Action<string, int>? afterWrite;
 
-    private BackendDatabase(SqliteConnection connection, Action<string, int>? afterWrite)
+    private BackendDatabase(SqliteConnection connection, SqliteConnection checkpointConnection, Action<string, int>? afterWrite)
     {
         this.connection = connection;
+        this.checkpointConnection = checkpointConnection;
         this.afterWrite = afterWrite;
+        checkpointTimer = new Timer(_ => Checkpoint("PASSIVE"), null, CheckpointInterval, CheckpointInterval);
     }
 
     /// <summary>Opens (creating when missing) the file and brings its schema to the current version.</summary>
@@ -28,23 +40,22 @@ internal sealed class BackendDatabase : IDisposable
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
         var connection = new SqliteConnection(builder.ToString());
-        connection.Open();
-        var database = new BackendDatabase(connection, afterWrite);
+        var checkpointConnection = new SqliteConnection(builder.ToString());
         try
         {
-            using (var pragma = connection.CreateCommand())
-            {
-                pragma.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=5000;";
-                pragma.ExecuteNonQuery();
-            }
+            connection.Open();
+            Pragmas(connection, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=5000; PRAGMA wal_autocheckpoint=0;");
             Schema.Migrate(connection);
+            checkpointConnection.Open();
+            Pragmas(checkpointConnection, "PRAGMA busy_timeout=5000;");
         }
         catch
         {
-            database.Dispose();
+            connection.Dispose();
+            checkpointConnection.Dispose();
             throw;
         }
-        return database;
+        return new BackendDatabase(connection, checkpointConnection, afterWrite);
     }
 
     public T Read<T>(Func<DbSession, T> body)
@@ -83,11 +94,37 @@ internal sealed class BackendDatabase : IDisposable
 
     public void Dispose()
     {
+        checkpointTimer.Dispose();
         lock (gate)
         {
             foreach (var command in commands.Values) command.Dispose();
             commands.Clear();
+            Checkpoint("TRUNCATE");
+            lock (checkpointGate) checkpointConnection.Dispose();
             connection.Dispose();
         }
+    }
+
+    private void Checkpoint(string mode)
+    {
+        lock (checkpointGate)
+        {
+            if (checkpointConnection.State != System.Data.ConnectionState.Open) return;
+            try
+            {
+                Pragmas(checkpointConnection, $"PRAGMA wal_checkpoint({mode});");
+            }
+            catch (SqliteException)
+            {
+                // A checkpoint that cannot run now (the file is busy) runs at the next tick; the log keeps every change meanwhile.
+            }
+        }
+    }
+
+    private static void Pragmas(SqliteConnection on, string sql)
+    {
+        using var command = on.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 }
