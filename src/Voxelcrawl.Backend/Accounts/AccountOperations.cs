@@ -38,7 +38,7 @@ internal sealed class AccountOperations(ServiceContext context)
         {
             if (AccountStore.BlockReason(db, AccountRecord.CustomProvider, id, null) is not null)
                 throw new BackendFault(BackendStatus.Forbidden, BackendStatus.BlockedError, "this id is blocked");
-            if (AccountStore.ByCustomId(db, id) is not null) throw BackendFault.Conflict("this id is already taken");
+            if (AccountStore.ByCustomId(db, id) is not null || id == context.World.ReviewCustomId) throw BackendFault.Conflict("this id is already taken");
             var playerKey = context.Keys.Next();
             AccountStore.Insert(db, playerKey, context.Now, id, hash, null, memo);
             return playerKey;

@@ -21,6 +21,7 @@ internal static class SeedApplier
             context.World.RankBoards[board.Uuid] = board.Table;
         }
         if (seed.GuildRankBoard.Length > 0) context.World.GuildRankBoard = seed.GuildRankBoard;
+        if (seed.ReviewAccount is { } reviewSeed) context.World.ReviewCustomId = reviewSeed.CustomId;
         foreach (var channel in seed.ChatChannels) context.Chat.AddPublicChannel(channel.Uuid, channel.Alias, channel.MaxUserCount);
 
         var review = ReviewAccount(context, seed);

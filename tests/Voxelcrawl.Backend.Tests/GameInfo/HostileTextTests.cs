@@ -99,6 +99,9 @@ public sealed class HostileTextTests : IDisposable
         Ok(player.GetPublicRows("Model", 10, "' OR '1'='1"));
         Refused(player.UpdateRow("RandomDungeon", "' OR '1'='1", new BackendParameters().Add("Score", 1)), BackendStatus.NotFound);
         Assert.Empty(Ok(player.GetPlayerRows("UserLoginData", "' OR 1=1 --")).Rows);
+        const string column = "x'); DROP TABLE game_cells; --";
+        Ok(player.InsertRow("CheckModel", new BackendParameters().Add(column, "value")));
+        Assert.Equal("value", Cell.GetText(Ok(player.GetPublicRows("CheckModel", 1)).Rows[0], column));
         var request = new BackendRequest(BackendOperations.GetMyRows, player.SessionToken, new JsonObject { ["table"] = 12, ["limit"] = "1; --" });
         Refused(backend.Service.Handle(request), BackendStatus.BadRequest);
         AssertWorldIntact();

@@ -29,6 +29,7 @@ public sealed class SeedTests
         Refused(backend.Client().CustomSignUp("blocked.demo", "a long password"), BackendStatus.Forbidden);
         // The shipped seed names the review account but holds no password: without the setting no one signs in as it.
         Refused(backend.Client().CustomSignIn(seed.ReviewAccount!.CustomId, "anything at all"), BackendStatus.Unauthorized);
+        Refused(backend.Client().CustomSignUp(seed.ReviewAccount!.CustomId, "a squatter's password"), BackendStatus.Conflict);
     }
 
     [Fact]
