@@ -241,5 +241,5 @@ internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents)
         ["isRemote"] = isRemote,
     };
 
-    public static string KindName(ChatKind kind) => kind == ChatKind.Public ? "public" : "guild";
+    private static string KindName(ChatKind kind) => kind == ChatKind.Public ? "public" : "guild";
 }

@@ -21,7 +21,7 @@ internal sealed class GameInfoOperations(ServiceContext context)
         table.Add(BackendOperations.InsertLog, InsertLog);
     }
 
-    public static GameTable Table(CallContext call)
+    private static GameTable Table(CallContext call)
     {
         var name = call.Args.Text("table", 64);
         return TableCatalogue.Tables.TryGetValue(name, out var table) ? table : throw BackendFault.NotFound($"there is no table '{name}'");

@@ -24,7 +24,7 @@ internal sealed class RowKeys(ServerClock clock, long startTicks)
         }
     }
 
-    public static string ToText(long ticks) => new DateTime(ticks, DateTimeKind.Utc).ToString(Format, CultureInfo.InvariantCulture);
+    private static string ToText(long ticks) => new DateTime(ticks, DateTimeKind.Utc).ToString(Format, CultureInfo.InvariantCulture);
 
     public static long ToTicks(string key) =>
         DateTime.ParseExact(key, Format, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal).Ticks;
