@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using System.Globalization;
+using Voxelcrawl.Backend.Client;
+using Voxelcrawl.Backend.Protocol;
+
+namespace Voxelcrawl.Bench.Backend;
+
+/// <summary>
+/// Simulated players against one in-process service: each polls chat every 0.1 s as the game does, posts a score
+/// every 0.5 s and says something every 2 s. Reports calls per second and latency percentiles; the target is a
+/// p99 of at most 5 ms with no failed call. Bounded to at most a minute and touching nothing outside the process.
+/// </summary>
+public static class BackendLoadTest
+{
+    private static readonly TimeSpan Tick = TimeSpan.FromMilliseconds(100);
+
+    public static void Run(int clients, TimeSpan duration)
+    {
+        if (duration > TimeSpan.FromMinutes(1)) duration = TimeSpan.FromMinutes(1);
+        using var backend = new BenchBackend();
+        var snapshot = MidGameProfile.Columns().ToCells()["AccountData"]![Cell.TextType]!.GetValue<string>()[..1500];
+        var players = Enumerable.Range(0, clients).Select(_ => backend.Player()).ToList();
+        var rows = players.Select(p =>
+        {
+            BenchBackend.Expect(p.JoinChat(ChatKind.Public, "localhost", 0, BenchBackend.Channel));
+            return BenchBackend.Expect(p.InsertRow("RandomDungeon", new BackendParameters().Add("Score", 0).Add("Data", snapshot))).Json["inDate"]!.GetValue<string>();
+        }).ToList();
+
+        var results = new ClientResult[clients];
+        var start = Stopwatch.GetTimestamp();
+        var deadline = start + (long)(duration.TotalSeconds * Stopwatch.Frequency);
+        var threads = Enumerable.Range(0, clients).Select(i => new Thread(() => results[i] = Play(i, players[i], rows[i], snapshot, deadline)) { IsBackground = true }).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+        var elapsed = Stopwatch.GetElapsedTime(start);
+
+        Report("poll", results.SelectMany(r => r.Poll));
+        Report("score", results.SelectMany(r => r.Score));
+        Report("chat", results.SelectMany(r => r.Chat));
+        var all = results.SelectMany(r => r.Poll.Concat(r.Score).Concat(r.Chat)).ToList();
+        Report("all", all);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"clients {clients}, {elapsed.TotalSeconds:0.0} s, {all.Count / elapsed.TotalSeconds:0} calls/s, failed {results.Sum(r => r.Failed)}, most events in one poll {results.Max(r => r.MostEvents)}"));
+
+        ProfileWrites(backend);
+    }
+
+    private static ClientResult Play(int index, BackendClient player, string rowKey, string snapshot, long deadline)
+    {
+        var result = new ClientResult();
+        var random = new Random(index);
+        // Clients start spread over one tick, as real ones would.
+        Thread.Sleep(random.Next(100));
+        for (var tick = 0; Stopwatch.GetTimestamp() < deadline; tick++)
+        {
+            var tickStart = Stopwatch.GetTimestamp();
+            var poll = Timed(result, result.Poll, player.PollChat);
+            if (poll.IsSuccess) result.MostEvents = Math.Max(result.MostEvents, poll.Json["events"]!.AsArray().Count);
+            if (tick % 5 == 0)
+                Timed(result, result.Score, () => player.UpdateRow("RandomDungeon", rowKey,
+                    new BackendParameters().Add("Score", random.Next(1, 100_000)).Add("floor", random.Next(1, 50)).Add("Data", snapshot)));
+            if (tick % 20 == index % 20)
+                Timed(result, result.Chat, () => player.SendChat(ChatKind.Public, $"{index}|line {tick}"));
+            var wait = Tick - Stopwatch.GetElapsedTime(tickStart);
+            if (wait > TimeSpan.Zero) Thread.Sleep(wait);
+        }
+        return result;
+    }
+
+    private static BackendReply Timed(ClientResult result, List<double> into, Func<BackendReply> call)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var reply = call();
+        into.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        if (!reply.IsSuccess) result.Failed++;
+        return reply;
+    }
+
+    private static void ProfileWrites(BenchBackend backend)
+    {
+        var player = backend.Player();
+        var profile = MidGameProfile.Columns();
+        var key = BenchBackend.Expect(player.InsertRow("UserLoginData", profile)).Json["inDate"]!.GetValue<string>();
+        for (var i = 0; i < 20; i++) BenchBackend.Expect(player.UpdateRow("UserLoginData", key, profile));
+        var times = new List<double>();
+        for (var i = 0; i < 300; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            BenchBackend.Expect(player.UpdateRow("UserLoginData", key, profile));
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        Report($"profile row write ({MidGameProfile.TotalLength(profile) / 1024} K characters)", times);
+    }
+
+    private static void Report(string name, IEnumerable<double> latencies)
+    {
+        var sorted = latencies.Order().ToArray();
+        if (sorted.Length == 0) return;
+        double At(double q) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(q * sorted.Length) - 1)];
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{name,-12} n={sorted.Length,7}  mean {sorted.Average():0.000} ms  p50 {At(0.5):0.000} ms  p99 {At(0.99):0.000} ms  max {sorted[^1]:0.000} ms"));
+    }
+
+    private sealed class ClientResult
+    {
+        public List<double> Poll { get; } = [];
+
+        public List<double> Score { get; } = [];
+
+        public List<double> Chat { get; } = [];
+
+        public int Failed { get; set; }
+
+        public int MostEvents { get; set; }
+    }
+}

@@ -1,0 +1,245 @@
+using System.Text.Json.Nodes;
+using Voxelcrawl.Backend.Accounts;
+using Voxelcrawl.Backend.Hosting;
+using Voxelcrawl.Backend.Protocol;
+
+namespace Voxelcrawl.Backend.Chat;
+
+/// <summary>
+/// Chat lives in memory: channels, the sessions in them and each session's queue of events, which the client
+/// drains by polling. Every change happens under one lock so each receiver sees events in the order they were made.
+/// </summary>
+internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents)
+{
+    private readonly object gate = new();
+    private readonly Dictionary<string, ChatChannel> channels = new(StringComparer.Ordinal);
+    private readonly List<ChatChannel> publicChannels = [];
+    private readonly Dictionary<string, ChatPresence> presences = new(StringComparer.Ordinal);
+
+    public void AddPublicChannel(string uuid, string alias, int maxUserCount)
+    {
+        lock (gate)
+        {
+            if (channels.ContainsKey(uuid)) return;
+            var channel = new ChatChannel(uuid, alias, ChatKind.Public, maxUserCount, ServerClock.Format(clock.UtcNow));
+            channels.Add(uuid, channel);
+            publicChannels.Add(channel);
+        }
+    }
+
+    /// <summary>A simulated player who stays in the first public channel, so a fresh world is not empty.</summary>
+    public void AddResident(string nickname)
+    {
+        lock (gate)
+            if (publicChannels.Count > 0 && !publicChannels[0].Residents.Contains(nickname)) publicChannels[0].Residents.Add(nickname);
+    }
+
+    public JsonArray PublicChannels(string host, ushort port)
+    {
+        lock (gate)
+        {
+            var rows = new JsonArray();
+            foreach (var channel in publicChannels) rows.Add(channel.Describe(host, port));
+            return rows;
+        }
+    }
+
+    public JsonObject GuildChannel(string uuid, string guildName, string host, ushort port)
+    {
+        lock (gate)
+        {
+            if (!channels.TryGetValue(uuid, out var channel))
+            {
+                channel = new ChatChannel(uuid, "#" + guildName, ChatKind.Guild, 0, ServerClock.Format(clock.UtcNow));
+                channels.Add(uuid, channel);
+            }
+            return channel.Describe(host, port);
+        }
+    }
+
+    /// <summary>Joins a channel, leaving the session's earlier channel of that kind; everyone in the channel hears of it.</summary>
+    /// <param name="guildChannel">The caller's own guild channel, the only guild channel it may join.</param>
+    public void Join(Session session, string nickname, ChatKind kind, string uuid, string? guildChannel)
+    {
+        lock (gate)
+        {
+            if (!channels.TryGetValue(uuid, out var channel) || channel.Kind != kind) throw BackendFault.NotFound("there is no such chat channel");
+            if (kind == ChatKind.Guild && uuid != guildChannel) throw BackendFault.Forbidden("only members join their guild's channel");
+            var presence = Presence(session, nickname);
+            if (presence.Joined.TryGetValue(kind, out var current))
+            {
+                if (current == channel) return;
+                current.Members.Remove(presence);
+            }
+            if (channel.MaxUserCount > 0 && channel.UserCount >= channel.MaxUserCount) throw BackendFault.Precondition("the chat channel is full");
+            presence.Joined[kind] = channel;
+            channel.Members.Add(presence);
+            foreach (var member in channel.Members)
+                Enqueue(member, LineEvent("join", channel, presence, member, null));
+        }
+    }
+
+    public void Leave(string token, ChatKind kind)
+    {
+        lock (gate)
+            if (presences.TryGetValue(token, out var presence) && presence.Joined.Remove(kind, out var channel))
+                channel.Members.Remove(presence);
+    }
+
+    public bool IsJoined(string token, ChatKind kind)
+    {
+        lock (gate) return presences.TryGetValue(token, out var presence) && presence.Joined.ContainsKey(kind);
+    }
+
+    public void Send(string token, ChatKind kind, string message)
+    {
+        lock (gate)
+        {
+            if (!presences.TryGetValue(token, out var sender) || !sender.Joined.TryGetValue(kind, out var channel))
+                throw BackendFault.Precondition($"not in a {(kind == ChatKind.Public ? "public" : "guild")} channel");
+            var type = kind == ChatKind.Public ? "chat" : "guildChat";
+            foreach (var member in channel.Members)
+                Enqueue(member, LineEvent(type, channel, sender, member, message));
+        }
+    }
+
+    public void Whisper(string token, string nickname, string message)
+    {
+        lock (gate)
+        {
+            if (!presences.TryGetValue(token, out var sender) || sender.Joined.Count == 0) throw BackendFault.Precondition("not in chat");
+            var targets = presences.Values.Where(p => p.Nickname == nickname && p.Joined.Count > 0).ToList();
+            if (targets.Count == 0) throw BackendFault.NotFound("that player is not in chat");
+            foreach (var target in targets) Enqueue(target, WhisperEvent(sender.Nickname, nickname, message, isRemote: true));
+            Enqueue(sender, WhisperEvent(sender.Nickname, nickname, message, isRemote: false));
+        }
+    }
+
+    /// <summary>Takes and returns the events queued for the session, oldest first.</summary>
+    public JsonArray Poll(string token)
+    {
+        lock (gate)
+        {
+            var events = new JsonArray();
+            if (presences.TryGetValue(token, out var presence))
+                while (presence.Events.TryDequeue(out var e)) events.Add(e);
+            return events;
+        }
+    }
+
+    public void Disconnect(string token)
+    {
+        lock (gate)
+        {
+            if (!presences.Remove(token, out var presence)) return;
+            foreach (var channel in presence.Joined.Values) channel.Members.Remove(presence);
+        }
+    }
+
+    /// <summary>Takes a player out of its former guild's channel and tells each of its sessions why.</summary>
+    public void RemoveFromGuildChannel(long accountId, string uuid, string reason)
+    {
+        lock (gate)
+            foreach (var presence in presences.Values)
+            {
+                if (presence.AccountId != accountId || !presence.Joined.TryGetValue(ChatKind.Guild, out var channel) || channel.Uuid != uuid) continue;
+                presence.Joined.Remove(ChatKind.Guild);
+                channel.Members.Remove(presence);
+                Enqueue(presence, new JsonObject
+                {
+                    ["type"] = "error",
+                    ["status"] = BackendStatus.Forbidden,
+                    ["message"] = reason,
+                    ["kind"] = KindName(ChatKind.Guild),
+                    ["channel"] = uuid,
+                });
+            }
+    }
+
+    /// <summary>An operator notice to every session in chat; returns how many received it.</summary>
+    public int BroadcastNotice(string text)
+    {
+        lock (gate)
+        {
+            var count = 0;
+            foreach (var presence in presences.Values.Where(p => p.Joined.Count > 0))
+            {
+                Enqueue(presence, new JsonObject { ["type"] = "notice", ["message"] = text });
+                count++;
+            }
+            return count;
+        }
+    }
+
+    /// <summary>A line from a simulated resident of a public channel.</summary>
+    public void Say(string nickname, string uuid, string message)
+    {
+        lock (gate)
+        {
+            if (!channels.TryGetValue(uuid, out var channel) || !channel.Residents.Contains(nickname))
+                throw new ArgumentException($"'{nickname}' is not a resident of channel '{uuid}'.");
+            foreach (var member in channel.Members)
+                Enqueue(member, new JsonObject
+                {
+                    ["type"] = "chat",
+                    ["kind"] = KindName(channel.Kind),
+                    ["channel"] = channel.Uuid,
+                    ["nickname"] = nickname,
+                    ["gamerInDate"] = "",
+                    ["isRemote"] = true,
+                    ["message"] = message,
+                });
+        }
+    }
+
+    public void Rename(long accountId, string nickname)
+    {
+        lock (gate)
+            foreach (var presence in presences.Values)
+                if (presence.AccountId == accountId) presence.Nickname = nickname;
+    }
+
+    private ChatPresence Presence(Session session, string nickname)
+    {
+        if (!presences.TryGetValue(session.Token, out var presence))
+        {
+            presence = new ChatPresence(session.Token, session.AccountId, session.PlayerKey, nickname);
+            presences.Add(session.Token, presence);
+        }
+        presence.Nickname = nickname;
+        return presence;
+    }
+
+    private void Enqueue(ChatPresence presence, JsonObject e)
+    {
+        // A session that stops polling must not hold memory without bound; it loses its oldest events first.
+        while (presence.Events.Count >= maxQueuedEvents) presence.Events.Dequeue();
+        presence.Events.Enqueue(e);
+    }
+
+    private static JsonObject LineEvent(string type, ChatChannel channel, ChatPresence sender, ChatPresence receiver, string? message)
+    {
+        var e = new JsonObject
+        {
+            ["type"] = type,
+            ["kind"] = KindName(channel.Kind),
+            ["channel"] = channel.Uuid,
+            ["nickname"] = sender.Nickname,
+            ["gamerInDate"] = sender.PlayerKey,
+            ["isRemote"] = sender.PlayerKey != receiver.PlayerKey,
+        };
+        if (message is not null) e["message"] = message;
+        return e;
+    }
+
+    private static JsonObject WhisperEvent(string from, string to, string message, bool isRemote) => new()
+    {
+        ["type"] = "whisper",
+        ["from"] = from,
+        ["to"] = to,
+        ["message"] = message,
+        ["isRemote"] = isRemote,
+    };
+
+    private static string KindName(ChatKind kind) => kind == ChatKind.Public ? "public" : "guild";
+}

@@ -1,0 +1,75 @@
+using System.Text.Json.Nodes;
+using Voxelcrawl.Backend.Accounts;
+using Voxelcrawl.Backend.Guilds;
+using Voxelcrawl.Backend.Hosting;
+using Voxelcrawl.Backend.Protocol;
+
+namespace Voxelcrawl.Backend.Chat;
+
+/// <summary>Channel lists, joining and leaving, sending lines and whispers, and the poll that delivers events.</summary>
+internal sealed class ChatOperations(ServiceContext context)
+{
+    public const int MaxMessageLength = 1000;
+
+    public void Register(OperationTable table)
+    {
+        table.Add(BackendOperations.GetChatChannels, GetChannels);
+        table.Add(BackendOperations.GetGuildChatChannel, GetGuildChannel);
+        table.Add(BackendOperations.GetChatStatus, _ => BackendReply.Success(new JsonObject { ["chatServerStatus"] = new JsonObject { ["chatServer"] = "y" } }));
+        table.Add(BackendOperations.JoinChat, Join);
+        table.Add(BackendOperations.LeaveChat, Leave);
+        table.Add(BackendOperations.IsChatJoined, call =>
+            BackendReply.Success(new JsonObject { ["joined"] = context.Chat.IsJoined(call.Caller.Token, call.Args.Kind("kind")) }));
+        table.Add(BackendOperations.SendChat, Send);
+        table.Add(BackendOperations.Whisper, Whisper);
+        table.Add(BackendOperations.PollChat, call => BackendReply.Success(new JsonObject { ["events"] = context.Chat.Poll(call.Caller.Token) }));
+    }
+
+    private BackendReply GetChannels(CallContext call) =>
+        BackendReply.Success(new JsonObject { ["rows"] = context.Chat.PublicChannels(context.Options.ChatServerHost, context.Options.ChatServerPort) });
+
+    private BackendReply GetGuildChannel(CallContext call)
+    {
+        var (uuid, name) = GuildChannelOf(call.Caller) ?? throw BackendFault.Precondition("this player is not in a guild");
+        return BackendReply.Success(context.Chat.GuildChannel(uuid, name, context.Options.ChatServerHost, context.Options.ChatServerPort));
+    }
+
+    private BackendReply Join(CallContext call)
+    {
+        var kind = call.Args.Kind("kind");
+        var uuid = call.Args.Text("uuid", 64);
+        var (nickname, guild) = context.Database.Read(db =>
+            (AccountStore.Nickname(db, call.Caller.AccountId), kind == ChatKind.Guild ? GuildChannelOf(db, call.Caller) : null));
+        if (string.IsNullOrEmpty(nickname)) throw BackendFault.Precondition("choose a nickname before chatting");
+        if (guild is { } own) context.Chat.GuildChannel(own.Uuid, own.Name, context.Options.ChatServerHost, context.Options.ChatServerPort);
+        context.Chat.Join(call.Caller, nickname, kind, uuid, guild?.Uuid);
+        return BackendReply.Success();
+    }
+
+    private BackendReply Leave(CallContext call)
+    {
+        context.Chat.Leave(call.Caller.Token, call.Args.Kind("kind"));
+        return BackendReply.Success();
+    }
+
+    private BackendReply Send(CallContext call)
+    {
+        var kind = call.Args.Kind("kind");
+        context.Chat.Send(call.Caller.Token, kind, call.Args.Text("message", MaxMessageLength));
+        return BackendReply.Success();
+    }
+
+    private BackendReply Whisper(CallContext call)
+    {
+        var nickname = call.Args.Text("nickname", 1000);
+        context.Chat.Whisper(call.Caller.Token, nickname, call.Args.Text("message", MaxMessageLength));
+        return BackendReply.Success();
+    }
+
+    private (string Uuid, string Name)? GuildChannelOf(Session caller) => context.Database.Read(db => GuildChannelOf(db, caller));
+
+    private static (string Uuid, string Name)? GuildChannelOf(Storage.DbSession db, Session caller) =>
+        GuildStore.MemberOf(db, caller.AccountId) is { } mine
+            ? (mine.ChatUuid, db.ScalarText("SELECT name FROM guilds WHERE id = @g", ("@g", mine.GuildId))!)
+            : null;
+}

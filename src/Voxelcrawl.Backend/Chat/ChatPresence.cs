@@ -1,0 +1,20 @@
+using System.Text.Json.Nodes;
+using Voxelcrawl.Backend.Protocol;
+
+namespace Voxelcrawl.Backend.Chat;
+
+/// <summary>A signed-in session in chat: its joined channels and the events waiting for its next poll.</summary>
+internal sealed class ChatPresence(string token, long accountId, string playerKey, string nickname)
+{
+    public string Token { get; } = token;
+
+    public long AccountId { get; } = accountId;
+
+    public string PlayerKey { get; } = playerKey;
+
+    public string Nickname { get; set; } = nickname;
+
+    public Dictionary<ChatKind, ChatChannel> Joined { get; } = [];
+
+    public Queue<JsonObject> Events { get; } = new();
+}

@@ -1,0 +1,10 @@
+namespace Voxelcrawl.Backend.GameInfo;
+
+/// <summary>
+/// One game-info table: its write rule, whether a player may hold more than one row, whether its rows may be
+/// paged through by anyone, and, for rank tables, the score column the rank boards read.
+/// </summary>
+internal sealed record GameTable(string Name, TableWriteRule Rule, bool OnePerPlayer, bool Listed, string? ScoreColumn = null)
+{
+    public bool IsRanked => ScoreColumn is not null;
+}

@@ -1,0 +1,42 @@
+using Voxelcrawl.Backend.Operator;
+
+namespace Voxelcrawl.Backend.Hosting;
+
+/// <summary>How the service is set up. Secrets (the signing key, the review password) come in here, never from code.</summary>
+public sealed class BackendOptions
+{
+    /// <summary>The database file's name in the game's data folder when the service runs embedded.</summary>
+    public const string DefaultDatabaseFileName = "backend.db";
+
+    public required string DatabasePath { get; init; }
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Added to the clock from the start; <see cref="ServerClock.Offset"/> changes it later.</summary>
+    public TimeSpan ServerTimeOffset { get; init; }
+
+    /// <summary>The key the platform sign-in stand-in signs identity tokens with; without it federated sign-in is refused.</summary>
+    public byte[]? PlatformSigningKey { get; init; }
+
+    /// <summary>PBKDF2 rounds for new password hashes (stored hashes keep their own count).</summary>
+    public int PasswordIterations { get; init; } = 600_000;
+
+    /// <summary>The operator's world; null uses the seed built into the service.</summary>
+    public OperatorSeed? Seed { get; init; }
+
+    /// <summary>Overrides the review account's password given by the seed.</summary>
+    public string? ReviewAccountPassword { get; init; }
+
+    /// <summary>Host and port the chat channel lists name; the in-process service ignores them when joining.</summary>
+    public string ChatServerHost { get; init; } = "localhost";
+
+    public ushort ChatServerPort { get; init; }
+
+    /// <summary>Events kept for a session that does not poll; the oldest go first.</summary>
+    public int MaxQueuedChatEvents { get; init; } = 500;
+
+    /// <summary>The longest text one game-info cell may hold.</summary>
+    public int MaxCellTextLength { get; init; } = 1 << 20;
+
+    public int MaxGuildMembers { get; init; } = 30;
+}

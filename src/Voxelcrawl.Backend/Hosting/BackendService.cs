@@ -1,0 +1,102 @@
+using Microsoft.Data.Sqlite;
+using Voxelcrawl.Backend.Accounts;
+using Voxelcrawl.Backend.Chat;
+using Voxelcrawl.Backend.GameInfo;
+using Voxelcrawl.Backend.Guilds;
+using Voxelcrawl.Backend.Info;
+using Voxelcrawl.Backend.Mail;
+using Voxelcrawl.Backend.Operator;
+using Voxelcrawl.Backend.Protocol;
+using Voxelcrawl.Backend.Ranks;
+using Voxelcrawl.Backend.Storage;
+
+namespace Voxelcrawl.Backend.Hosting;
+
+/// <summary>
+/// The game-server stand-in: answers every operation synchronously from one SQLite file, checking the caller's
+/// session first. Safe to call from many threads; the game calls it through a transport.
+/// </summary>
+public sealed class BackendService : IDisposable
+{
+    private readonly OperationTable operations = new();
+    private readonly ServiceContext context;
+
+    public BackendService(BackendOptions options)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(options.PasswordIterations, 1);
+        Faults = new FaultInjection();
+        Clock = new ServerClock(options.Clock) { Offset = options.ServerTimeOffset };
+        var database = BackendDatabase.Open(options.DatabasePath, (change, count) => Faults.AfterWrite?.Invoke(change, count));
+        try
+        {
+            var latest = database.Read(db => (Key: db.ScalarText(Schema.LatestKeySql), Sequence: db.ScalarLong(Schema.LatestSequenceSql)));
+            var start = Math.Max(latest.Key is null ? 0 : RowKeys.ToTicks(latest.Key), latest.Sequence ?? 0);
+            context = new ServiceContext
+            {
+                Options = options,
+                Database = database,
+                Clock = Clock,
+                Keys = new RowKeys(Clock, start),
+                Sessions = new SessionRegistry(),
+                Chat = new ChatHub(Clock, options.MaxQueuedChatEvents),
+                Hasher = new PasswordHasher(options.PasswordIterations),
+                World = new WorldSettings(),
+            };
+            new AccountOperations(context).Register(operations);
+            new InfoOperations(context).Register(operations);
+            new GameInfoOperations(context).Register(operations);
+            new RankOperations(context).Register(operations);
+            new MailOperations(context).Register(operations);
+            new GuildOperations(context).Register(operations);
+            new ChatOperations(context).Register(operations);
+            Operator = new BackendOperator(context);
+            SeedApplier.Apply(context, options.Seed ?? OperatorSeed.BuiltIn);
+        }
+        catch
+        {
+            database.Dispose();
+            throw;
+        }
+    }
+
+    public ServerClock Clock { get; }
+
+    public FaultInjection Faults { get; }
+
+    public BackendOperator Operator { get; }
+
+    /// <summary>The names of every operation the service answers.</summary>
+    public IEnumerable<string> OperationNames => operations.Names;
+
+    public BackendReply Handle(BackendRequest request)
+    {
+        if (!operations.TryFind(request.Operation, out var needsSession, out var handler))
+            return BackendReply.Failure(BackendStatus.NotFound, BackendStatus.NotFoundError, $"there is no operation '{request.Operation}'");
+        if (Faults.Take(request.Operation) is { } injected) return injected;
+        Session? session = null;
+        if (needsSession)
+        {
+            session = context.Sessions.Find(request.Session);
+            if (session is null) return BackendReply.Failure(BackendStatus.Unauthorized, BackendStatus.UnauthorizedError, "sign in first: no valid session");
+        }
+        try
+        {
+            return handler(new CallContext(session, new CallArguments(request.Arguments)));
+        }
+        catch (BackendFault fault)
+        {
+            return fault.ToReply();
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == 19)
+        {
+            // A constraint the checks before the write did not foresee; nothing was written.
+            return BackendReply.Failure(BackendStatus.Conflict, BackendStatus.DuplicatedError, "the change conflicts with stored data");
+        }
+        catch (SqliteException e)
+        {
+            return BackendReply.Failure(BackendStatus.Unavailable, BackendStatus.UnavailableError, $"storage failed (SQLite error {e.SqliteErrorCode})");
+        }
+    }
+
+    public void Dispose() => context.Database.Dispose();
+}

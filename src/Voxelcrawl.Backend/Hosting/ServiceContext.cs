@@ -1,0 +1,27 @@
+using Voxelcrawl.Backend.Accounts;
+using Voxelcrawl.Backend.Chat;
+using Voxelcrawl.Backend.Storage;
+
+namespace Voxelcrawl.Backend.Hosting;
+
+/// <summary>What every area of the service shares.</summary>
+internal sealed class ServiceContext
+{
+    public required BackendOptions Options { get; init; }
+
+    public required BackendDatabase Database { get; init; }
+
+    public required ServerClock Clock { get; init; }
+
+    public required RowKeys Keys { get; init; }
+
+    public required SessionRegistry Sessions { get; init; }
+
+    public required ChatHub Chat { get; init; }
+
+    public required PasswordHasher Hasher { get; init; }
+
+    public required WorldSettings World { get; init; }
+
+    public string Now => ServerClock.Format(Clock.UtcNow);
+}

@@ -1,0 +1,12 @@
+namespace Voxelcrawl.Backend.Hosting;
+
+/// <summary>Deployment settings read from the seed at start: which board id addresses which table, and the reserved review id.</summary>
+internal sealed class WorldSettings
+{
+    public Dictionary<string, string> RankBoards { get; } = new(StringComparer.Ordinal);
+
+    public string GuildRankBoard { get; set; } = "";
+
+    /// <summary>The review account's id, which no player may sign up with, whether or not its password is set yet.</summary>
+    public string ReviewCustomId { get; set; } = "";
+}

@@ -1,0 +1,202 @@
+using Microsoft.Data.Sqlite;
+
+namespace Voxelcrawl.Backend.Storage;
+
+/// <summary>
+/// The database layout, one script per schema version. The file's user_version says which scripts have run;
+/// each runs in its own transaction together with the version bump, so an interrupted upgrade is retried whole.
+/// </summary>
+internal static class Schema
+{
+    private static readonly string[] Migrations =
+    [
+        """
+        CREATE TABLE meta (key TEXT PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;
+
+        CREATE TABLE accounts (
+            id INTEGER PRIMARY KEY,
+            in_date TEXT NOT NULL UNIQUE,
+            custom_id TEXT UNIQUE,
+            password_hash TEXT,
+            platform_subject TEXT UNIQUE,
+            nickname TEXT UNIQUE,
+            role TEXT NOT NULL DEFAULT 'player',
+            blocked_reason TEXT,
+            memo TEXT NOT NULL DEFAULT '',
+            seed_key TEXT UNIQUE,
+            created_at TEXT NOT NULL);
+
+        CREATE TABLE blocked_identities (
+            provider TEXT NOT NULL,
+            subject TEXT NOT NULL,
+            reason TEXT NOT NULL,
+            PRIMARY KEY (provider, subject)) WITHOUT ROWID;
+
+        CREATE TABLE game_rows (
+            id INTEGER PRIMARY KEY,
+            table_name TEXT NOT NULL,
+            in_date TEXT NOT NULL UNIQUE,
+            owner_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+            updated_at TEXT NOT NULL,
+            rank_score INTEGER,
+            score_seq INTEGER);
+        CREATE INDEX game_rows_by_table ON game_rows (table_name, in_date);
+        CREATE INDEX game_rows_by_owner ON game_rows (owner_id, table_name, in_date);
+        CREATE INDEX game_rows_by_rank ON game_rows (table_name, rank_score DESC, score_seq) WHERE rank_score IS NOT NULL;
+
+        CREATE TABLE game_cells (
+            row_id INTEGER NOT NULL REFERENCES game_rows(id) ON DELETE CASCADE,
+            name TEXT NOT NULL,
+            ord INTEGER NOT NULL,
+            is_number INTEGER NOT NULL,
+            text TEXT,
+            num INTEGER,
+            PRIMARY KEY (row_id, name)) WITHOUT ROWID;
+
+        CREATE TABLE logs (
+            id INTEGER PRIMARY KEY,
+            in_date TEXT NOT NULL,
+            account_id INTEGER,
+            name TEXT NOT NULL,
+            params TEXT NOT NULL);
+
+        CREATE TABLE posts (
+            id INTEGER PRIMARY KEY,
+            in_date TEXT NOT NULL UNIQUE,
+            kind TEXT NOT NULL,
+            target_id INTEGER REFERENCES accounts(id) ON DELETE CASCADE,
+            title TEXT NOT NULL,
+            content TEXT NOT NULL,
+            item_type TEXT NOT NULL,
+            item_count INTEGER NOT NULL,
+            sent_date TEXT NOT NULL,
+            reservation_date TEXT NOT NULL,
+            expiration_date TEXT NOT NULL,
+            seed_key TEXT UNIQUE);
+
+        CREATE TABLE post_claims (
+            post_id INTEGER NOT NULL REFERENCES posts(id) ON DELETE CASCADE,
+            account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+            claimed_at TEXT NOT NULL,
+            PRIMARY KEY (post_id, account_id)) WITHOUT ROWID;
+
+        CREATE TABLE notices (
+            id INTEGER PRIMARY KEY,
+            in_date TEXT NOT NULL UNIQUE,
+            kind TEXT NOT NULL,
+            uuid TEXT NOT NULL UNIQUE,
+            title TEXT NOT NULL,
+            content TEXT NOT NULL,
+            posting_date TEXT NOT NULL,
+            seed_key TEXT UNIQUE);
+
+        CREATE TABLE coupons (
+            code TEXT PRIMARY KEY,
+            in_date TEXT NOT NULL UNIQUE,
+            title TEXT NOT NULL,
+            items TEXT NOT NULL,
+            listed INTEGER NOT NULL,
+            expiration_date TEXT) WITHOUT ROWID;
+
+        CREATE TABLE coupon_uses (
+            code TEXT NOT NULL REFERENCES coupons(code) ON DELETE CASCADE,
+            account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+            used_at TEXT NOT NULL,
+            PRIMARY KEY (code, account_id)) WITHOUT ROWID;
+
+        CREATE TABLE guilds (
+            id INTEGER PRIMARY KEY,
+            in_date TEXT NOT NULL UNIQUE,
+            name TEXT NOT NULL UNIQUE,
+            immediate INTEGER NOT NULL,
+            goods_kinds INTEGER NOT NULL,
+            country TEXT NOT NULL,
+            chat_uuid TEXT NOT NULL UNIQUE,
+            seed_key TEXT UNIQUE);
+
+        CREATE TABLE guild_fields (
+            guild_id INTEGER NOT NULL REFERENCES guilds(id) ON DELETE CASCADE,
+            name TEXT NOT NULL,
+            ord INTEGER NOT NULL,
+            is_number INTEGER NOT NULL,
+            text TEXT,
+            num INTEGER,
+            PRIMARY KEY (guild_id, name)) WITHOUT ROWID;
+
+        CREATE TABLE guild_goods (
+            guild_id INTEGER NOT NULL REFERENCES guilds(id) ON DELETE CASCADE,
+            kind INTEGER NOT NULL,
+            total INTEGER NOT NULL,
+            reached_seq INTEGER NOT NULL,
+            PRIMARY KEY (guild_id, kind)) WITHOUT ROWID;
+        CREATE INDEX guild_goods_by_rank ON guild_goods (kind, total DESC, reached_seq);
+
+        CREATE TABLE guild_members (
+            account_id INTEGER PRIMARY KEY REFERENCES accounts(id) ON DELETE CASCADE,
+            guild_id INTEGER NOT NULL REFERENCES guilds(id) ON DELETE CASCADE,
+            position TEXT NOT NULL,
+            joined_at TEXT NOT NULL);
+        CREATE INDEX guild_members_by_guild ON guild_members (guild_id, joined_at);
+
+        CREATE TABLE guild_member_goods (
+            account_id INTEGER NOT NULL REFERENCES guild_members(account_id) ON DELETE CASCADE,
+            kind INTEGER NOT NULL,
+            amount INTEGER NOT NULL,
+            PRIMARY KEY (account_id, kind)) WITHOUT ROWID;
+
+        CREATE TABLE guild_applicants (
+            guild_id INTEGER NOT NULL REFERENCES guilds(id) ON DELETE CASCADE,
+            account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+            applied_at TEXT NOT NULL,
+            PRIMARY KEY (guild_id, account_id)) WITHOUT ROWID;
+        CREATE INDEX guild_applicants_by_account ON guild_applicants (account_id);
+        """,
+    ];
+
+    /// <summary>The version a file has once <see cref="Migrate"/> has run.</summary>
+    public static int CurrentVersion => Migrations.Length;
+
+    public static void Migrate(SqliteConnection connection)
+    {
+        var version = ReadVersion(connection);
+        if (version > Migrations.Length)
+            throw new InvalidOperationException($"The backend database is at schema version {version}, newer than this build knows ({Migrations.Length}).");
+        for (var i = version; i < Migrations.Length; i++)
+        {
+            using var transaction = connection.BeginTransaction();
+            using var command = connection.CreateCommand();
+            command.Transaction = transaction;
+            command.CommandText = Migrations[i] + $"\nPRAGMA user_version = {i + 1};";
+            command.ExecuteNonQuery();
+            transaction.Commit();
+        }
+    }
+
+    public static int ReadVersion(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA user_version;";
+        return Convert.ToInt32(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The greatest row key the file holds, so keys issued after a restart still sort after it.</summary>
+    public const string LatestKeySql = """
+        SELECT MAX(v) FROM (
+            SELECT MAX(in_date) AS v FROM accounts UNION ALL
+            SELECT MAX(in_date) FROM game_rows UNION ALL
+            SELECT MAX(in_date) FROM logs UNION ALL
+            SELECT MAX(in_date) FROM posts UNION ALL
+            SELECT MAX(in_date) FROM notices UNION ALL
+            SELECT MAX(in_date) FROM coupons UNION ALL
+            SELECT MAX(in_date) FROM guilds UNION ALL
+            SELECT MAX(joined_at) FROM guild_members UNION ALL
+            SELECT MAX(applied_at) FROM guild_applicants)
+        """;
+
+    /// <summary>The greatest ordering number the file holds (rank ties are broken by these).</summary>
+    public const string LatestSequenceSql = """
+        SELECT MAX(v) FROM (
+            SELECT MAX(score_seq) AS v FROM game_rows UNION ALL
+            SELECT MAX(reached_seq) FROM guild_goods)
+        """;
+}

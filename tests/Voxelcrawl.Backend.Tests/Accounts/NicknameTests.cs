@@ -1,0 +1,42 @@
+using Voxelcrawl.Backend.Protocol;
+using Voxelcrawl.Backend.Tests.Support;
+using static Voxelcrawl.Backend.Tests.Support.TestBackend;
+
+namespace Voxelcrawl.Backend.Tests.Accounts;
+
+public sealed class NicknameTests : IDisposable
+{
+    private readonly TestBackend backend = new();
+
+    public void Dispose() => backend.Dispose();
+
+    [Theory]
+    [InlineData("", "blank")]
+    [InlineData("   ", "blank")]
+    [InlineData("abcdefghijklmnopqrstu", "too long")]
+    public void RefusalsCarryTheWordsTheGameLooksFor(string nickname, string word)
+    {
+        var reply = Refused(backend.Player("").CreateNickname(nickname), BackendStatus.BadRequest);
+        Assert.Contains(word, reply.Message);
+    }
+
+    [Fact]
+    public void ATakenNicknameIsRefusedWith409ButKeepingOnesOwnIsFine()
+    {
+        var first = backend.Player("Ember");
+        Refused(backend.Player("").CreateNickname("Ember"), BackendStatus.Conflict);
+        Ok(first.UpdateNickname("Ember"));
+    }
+
+    [Fact]
+    public void NicknamesLeadToPlayerKeysAndUserInfo()
+    {
+        var player = backend.Player("가나다라마바");
+        Assert.Equal("가나다라마바", Ok(player.GetUserInfo()).Json["row"]!["nickname"]!.GetValue<string>());
+
+        var found = Ok(backend.Player().GetPlayerKeyByNickname("가나다라마바"));
+
+        Assert.Equal(player.PlayerKey, Cell.GetText(found.Rows[0], "inDate"));
+        Refused(player.GetPlayerKeyByNickname("nobody"), BackendStatus.NotFound);
+    }
+}

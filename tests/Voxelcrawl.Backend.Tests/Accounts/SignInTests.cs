@@ -1,0 +1,143 @@
+using Microsoft.Data.Sqlite;
+using Voxelcrawl.Backend.Hosting;
+using Voxelcrawl.Backend.Protocol;
+using Voxelcrawl.Backend.Tests.Support;
+using static Voxelcrawl.Backend.Tests.Support.TestBackend;
+
+namespace Voxelcrawl.Backend.Tests.Accounts;
+
+public sealed class SignInTests : IDisposable
+{
+    private readonly TestBackend backend = new();
+
+    public void Dispose() => backend.Dispose();
+
+    [Fact]
+    public void SignUpThenSignInGivesASessionThatLaterCallsAccept()
+    {
+        var client = backend.Client();
+        var key = Ok(client.CustomSignUp("alice_01", "a long password")).Json["inDate"]!.GetValue<string>();
+        Assert.False(client.IsSignedIn);
+
+        Ok(client.CustomSignIn("alice_01", "a long password"));
+
+        Assert.True(client.IsSignedIn);
+        Assert.Equal(key, client.PlayerKey);
+        var info = Ok(client.GetUserInfo()).Json["row"]!;
+        Assert.Equal(key, info["inDate"]!.GetValue<string>());
+        Assert.Equal("", info["nickname"]!.GetValue<string>());
+    }
+
+    [Fact]
+    public void WrongPasswordAndUnknownIdAnswerAlike()
+    {
+        Ok(backend.Client().CustomSignUp("alice_01", "a long password"));
+
+        var wrong = Refused(backend.Client().CustomSignIn("alice_01", "another password"), BackendStatus.Unauthorized);
+        var unknown = Refused(backend.Client().CustomSignIn("nobody_01", "a long password"), BackendStatus.Unauthorized);
+
+        Assert.Equal(wrong.Message, unknown.Message);
+    }
+
+    [Fact]
+    public void TakenIdIsRefusedWith409()
+    {
+        Ok(backend.Client().CustomSignUp("alice_01", "a long password"));
+        Refused(backend.Client().CustomSignUp("alice_01", "other password"), BackendStatus.Conflict);
+    }
+
+    [Theory]
+    [InlineData("abc", "a long password")]
+    [InlineData("has space", "a long password")]
+    [InlineData("quote'id", "a long password")]
+    [InlineData("x'; DROP TABLE accounts;--", "a long password")]
+    [InlineData("alice_01", "short")]
+    [InlineData("alice_01", "tab\tinside password")]
+    public void BadIdsAndPasswordsAreRefusedWith400(string id, string password) =>
+        Refused(backend.Client().CustomSignUp(id, password), BackendStatus.BadRequest);
+
+    [Fact]
+    public void PasswordsAreStoredOnlyAsSaltedHashes()
+    {
+        Ok(backend.Client().CustomSignUp("alice_01", "a long password"));
+        Ok(backend.Client().CustomSignUp("bobby_02", "a long password"));
+
+        var hashes = new List<string>();
+        using (var connection = new SqliteConnection($"Data Source={backend.DatabasePath};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT password_hash FROM accounts WHERE custom_id IN ('alice_01', 'bobby_02')";
+            using var reader = command.ExecuteReader();
+            while (reader.Read()) hashes.Add(reader.GetString(0));
+        }
+
+        Assert.Equal(2, hashes.Count);
+        Assert.All(hashes, h => Assert.StartsWith("pbkdf2-sha256$1000$", h));
+        Assert.All(hashes, h => Assert.DoesNotContain("a long password", h));
+        Assert.NotEqual(hashes[0], hashes[1]);
+    }
+
+    [Fact]
+    public void BlockedAccountsAreRefusedWith403AndOperatorBlocksEndLiveSessions()
+    {
+        Refused(backend.Client().CustomSignUp("blocked.player", "a long password"), BackendStatus.Forbidden);
+
+        var client = backend.Player("Mallory");
+        Ok(client.GetUserInfo());
+        backend.Service.Operator.BlockCustomId("player1", "abuse");
+
+        Refused(client.GetUserInfo(), BackendStatus.Unauthorized);
+        var signIn = Refused(backend.Client().CustomSignIn("player1", Password), BackendStatus.Forbidden);
+        Assert.Equal(BackendStatus.BlockedError, signIn.ErrorCode);
+    }
+
+    public static TheoryData<string> SessionOperations()
+    {
+        using var backend = new TestBackend();
+        var open = new[]
+        {
+            BackendOperations.CustomSignUp, BackendOperations.CustomSignIn, BackendOperations.FederatedSignIn,
+            BackendOperations.GetServerTime, BackendOperations.GetLatestVersion, BackendOperations.GetTemporaryNotice,
+        };
+        var data = new TheoryData<string>();
+        foreach (var name in backend.Service.OperationNames.Except(open)) data.Add(name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SessionOperations))]
+    public void EveryOtherOperationNeedsASession(string operation)
+    {
+        Refused(backend.Service.Handle(new BackendRequest(operation, null)), BackendStatus.Unauthorized);
+        Refused(backend.Service.Handle(new BackendRequest(operation, "made-up-token")), BackendStatus.Unauthorized);
+    }
+
+    [Fact]
+    public void LogOutEndsTheSession()
+    {
+        var client = backend.Player();
+        var token = client.SessionToken;
+
+        Ok(client.LogOut());
+
+        Assert.False(client.IsSignedIn);
+        Refused(backend.Service.Handle(new BackendRequest(BackendOperations.GetUserInfo, token)), BackendStatus.Unauthorized);
+    }
+
+    [Fact]
+    public void WithdrawRemovesTheAccountItsRowsAndFreesItsNickname()
+    {
+        var client = backend.Player("Leaver");
+        var key = client.PlayerKey!;
+        Ok(client.InsertRow("UserLoginData", new BackendParameters().Add("AccountData", "{}")));
+
+        Ok(client.Withdraw("no time to play"));
+
+        var other = backend.Player();
+        Assert.Empty(Ok(other.GetPlayerRows("UserLoginData", key)).Rows);
+        Refused(other.GetPlayerKeyByNickname("Leaver"), BackendStatus.NotFound);
+        Ok(other.UpdateNickname("Leaver"));
+        Refused(backend.Client().CustomSignIn("player1", Password), BackendStatus.Unauthorized);
+    }
+}

@@ -1,0 +1,94 @@
+using Voxelcrawl.Backend.Protocol;
+using Voxelcrawl.Backend.Tests.Support;
+using static Voxelcrawl.Backend.Tests.Support.TestBackend;
+
+namespace Voxelcrawl.Backend.Tests.GameInfo;
+
+public sealed class WriteRuleTests : IDisposable
+{
+    private readonly TestBackend backend = new();
+
+    public void Dispose() => backend.Dispose();
+
+    private static BackendParameters Model(string name) => new BackendParameters().Add("ModelIDs", "1_2_3").Add("Nickname", "n").Add("Name", name);
+
+    [Fact]
+    public void APlayerChangesOnlyItsOwnRows()
+    {
+        var owner = backend.Player();
+        var other = backend.Player();
+        var key = Ok(owner.InsertRow("UserLoginData", new BackendParameters().Add("AccountData", "{\"stoneCount\":5}"))).Json["inDate"]!.GetValue<string>();
+
+        Refused(other.UpdateRow("UserLoginData", key, new BackendParameters().Add("AccountData", "{\"stoneCount\":99999}")), BackendStatus.Forbidden);
+        Ok(owner.UpdateRow("UserLoginData", key, new BackendParameters().Add("AccountData", "{\"stoneCount\":6}")));
+
+        var row = Ok(other.GetPlayerRows("UserLoginData", owner.PlayerKey!)).Rows.Single();
+        Assert.Equal("{\"stoneCount\":6}", Cell.GetText(row, "AccountData"));
+    }
+
+    [Theory]
+    [InlineData("Model")]
+    [InlineData("Recommend")]
+    [InlineData("Weapon")]
+    [InlineData("RecommendWeapon")]
+    public void OnlyTheReviewAccountWritesThePublicGallery(string table)
+    {
+        Refused(backend.Player().InsertRow(table, Model("mine")), BackendStatus.Forbidden);
+
+        var reviewer = backend.Reviewer();
+        var key = Ok(reviewer.InsertRow(table, Model("approved"))).Json["inDate"]!.GetValue<string>();
+
+        Refused(backend.Player().UpdateRow(table, key, Model("defaced")), BackendStatus.Forbidden);
+        Ok(reviewer.UpdateRow(table, key, Model("renamed")));
+    }
+
+    [Theory]
+    [InlineData("CheckModel")]
+    [InlineData("CheckWeapon")]
+    public void PlayersUploadForReviewButCannotChangeAnUpload(string table)
+    {
+        var player = backend.Player();
+        var key = Ok(player.InsertRow(table, Model("upload"))).Json["inDate"]!.GetValue<string>();
+
+        Refused(player.UpdateRow(table, key, Model("changed")), BackendStatus.Forbidden);
+        Assert.Equal("upload", Cell.GetText(Ok(backend.Reviewer().GetPublicRows(table, 10)).Rows.Single(), "Name"));
+    }
+
+    [Fact]
+    public void RankAndProfileTablesHoldOneRowPerPlayer()
+    {
+        var player = backend.Player();
+        Ok(player.InsertRow("BossTower", new BackendParameters().Add("Score", 0)));
+
+        Refused(player.InsertRow("BossTower", new BackendParameters().Add("Score", 0)), BackendStatus.Conflict);
+        Ok(backend.Player().InsertRow("BossTower", new BackendParameters().Add("Score", 0)));
+    }
+
+    [Fact]
+    public void UnknownTablesRowsAndListingsAreRefused()
+    {
+        var player = backend.Player();
+
+        Refused(player.InsertRow("Accounts", Model("x")), BackendStatus.NotFound);
+        Refused(player.UpdateRow("RandomDungeon", "", new BackendParameters().Add("Score", 5)), BackendStatus.NotFound);
+        Refused(player.GetPublicRows("UserLoginData", 10), BackendStatus.Forbidden);
+        Refused(player.InsertRow("RandomDungeon", new BackendParameters().Add("Score", "a lot")), BackendStatus.BadRequest);
+        Refused(player.InsertRow("CheckModel", new BackendParameters().Add("inDate", "2000-01-01")), BackendStatus.BadRequest);
+    }
+
+    [Fact]
+    public void AnUpdateChangesOnlyTheColumnsItNamesAndKeepsTheirOrder()
+    {
+        var player = backend.Player();
+        var key = Ok(player.InsertRow("RandomDungeon", new BackendParameters().Add("Score", 0).Add("Data", "{}"))).Json["inDate"]!.GetValue<string>();
+        backend.Clock.Advance(TimeSpan.FromMinutes(5));
+
+        Ok(player.UpdateRow("RandomDungeon", key, new BackendParameters().Add("Score", 120).Add("floor", 4)));
+
+        var row = Ok(player.GetMyRows("RandomDungeon")).Rows.Single()!.AsObject();
+        Assert.Equal(["inDate", "updatedAt", "Score", "Data", "floor"], row.Select(p => p.Key));
+        Assert.Equal(120, Cell.GetNumber(row, "Score"));
+        Assert.Equal("{}", Cell.GetText(row, "Data"));
+        Assert.Equal("2025-03-14T09:31:53.000Z", Cell.GetText(row, "updatedAt"));
+    }
+}

@@ -1,0 +1,78 @@
+using Voxelcrawl.Backend.Protocol;
+using Voxelcrawl.Backend.Tests.Support;
+using static Voxelcrawl.Backend.Tests.Support.TestBackend;
+
+namespace Voxelcrawl.Backend.Tests.Mail;
+
+public sealed class MailTests : IDisposable
+{
+    private readonly TestBackend backend = new();
+
+    public void Dispose() => backend.Dispose();
+
+    [Fact]
+    public void TheListGivesEveryCellTheGameReads()
+    {
+        var player = backend.Player();
+        backend.Service.Operator.SendMail("Gift", "For you", "GoldCube", 25, TimeSpan.FromDays(3));
+
+        var reply = Ok(player.GetMail());
+        var post = Assert.Single(reply.Json["fromAdmin"]!.AsArray());
+
+        Assert.Same(reply.Json["fromAdmin"], reply.Rows);
+        Assert.Equal("Gift", Cell.GetText(post, "title"));
+        Assert.Equal("For you", Cell.GetText(post, "content"));
+        Assert.Equal(25, Cell.GetNumber(post, "itemCount"));
+        Assert.Equal("GoldCube", Cell.GetText(Cell.GetMap(post, "item"), "itemtype"));
+        Assert.Equal("2025-03-17T09:26:53.000Z", Cell.GetText(post, "expirationDate"));
+        Assert.Equal("2025-03-14T09:26:53.000Z", Cell.GetText(post, "sentDate"));
+        Assert.NotNull(Cell.GetText(post, "reservationDate"));
+    }
+
+    [Fact]
+    public void ClaimingOneTakesExactlyThatPostOnce()
+    {
+        var player = backend.Player();
+        var first = backend.Service.Operator.SendMail("a", "a", "Stone", 10, TimeSpan.FromDays(1));
+        backend.Service.Operator.SendMail("b", "b", "Stone", 20, TimeSpan.FromDays(1));
+
+        var claimed = Ok(player.ClaimMail(first)).Rows.Single();
+
+        Assert.Equal(first, Cell.GetText(claimed, "inDate"));
+        Assert.Equal(10, Cell.GetNumber(claimed, "itemCount"));
+        Refused(player.ClaimMail(first), BackendStatus.NotFound);
+        Assert.Equal(["b"], Ok(player.GetMail()).Rows.Select(r => Cell.GetText(r, "title")));
+    }
+
+    [Fact]
+    public void ClaimingAllReturnsExactlyWhatWasClaimedAndEachPlayerClaimsForItself()
+    {
+        var player = backend.Player();
+        var other = backend.Player();
+        backend.Service.Operator.SendMail("everyone", "e", "Stone", 10, TimeSpan.FromDays(1));
+        backend.Service.Operator.SendMail("only you", "y", "RuneTicket", 2, TimeSpan.FromDays(1), player.PlayerKey);
+        backend.Service.Operator.SendMail("short", "s", "Stone", 99, TimeSpan.FromHours(1));
+        backend.Clock.Advance(TimeSpan.FromHours(2));
+
+        var claimed = Ok(player.ClaimAllMail()).Rows;
+
+        Assert.Equal(["only you", "everyone"], claimed.Select(r => Cell.GetText(r, "title")));
+        Assert.Empty(Ok(player.ClaimAllMail()).Rows);
+        Assert.Empty(Ok(player.GetMail()).Rows);
+        Assert.Equal(["everyone"], Ok(other.GetMail()).Rows.Select(r => Cell.GetText(r, "title")));
+    }
+
+    [Fact]
+    public void ExpiredAndOtherPlayersPostsCannotBeClaimed()
+    {
+        var player = backend.Player();
+        var other = backend.Player();
+        var expiring = backend.Service.Operator.SendMail("soon", "s", "Stone", 1, TimeSpan.FromMinutes(5));
+        var private_ = backend.Service.Operator.SendMail("private", "p", "Stone", 1, TimeSpan.FromDays(1), other.PlayerKey);
+        backend.Clock.Advance(TimeSpan.FromMinutes(5));
+
+        Refused(player.ClaimMail(expiring), BackendStatus.NotFound);
+        Refused(player.ClaimMail(private_), BackendStatus.NotFound);
+        Refused(player.ClaimMail(""), BackendStatus.NotFound);
+    }
+}
