@@ -1,0 +1,9 @@
+namespace Voxelcrawl.SoundForge.Synthesis;
+
+public enum FilterKind
+{
+    None,
+    LowPass,
+    HighPass,
+    BandPass,
+}
