@@ -1,0 +1,138 @@
+using Voxelcrawl.Engine.Scenes;
+
+namespace Voxelcrawl.Engine.Physics;
+
+/// <summary>
+/// Finds which triggers touch which colliders every fixed step and reports the changes. A contact lives from an
+/// entry to its exit: a collider that is disabled, deactivated or destroyed ends its contacts at once (their exits
+/// go out at the next step), so switching a trigger off and on, even within one frame, reports everything still
+/// inside as new entries.
+/// </summary>
+internal sealed class TriggerTracker
+{
+    private List<ContactPair> contacts = new();
+    private List<ContactPair> next = new();
+    private readonly List<ContactPair> endedContacts = new();
+    private readonly List<ContactPair> exits = new();
+    private readonly List<ContactPair> enters = new();
+    private readonly List<Behaviour> handlers = new();
+    private WorldShape[] shapes = new WorldShape[64];
+    private int[] layers = new int[64];
+    private Collider? callbackOther;
+    private readonly Action<Component> enterCallback;
+    private readonly Action<Component> exitCallback;
+
+    public TriggerTracker()
+    {
+        enterCallback = c => ((ITriggerEnterHandler)c).OnTriggerEnter(callbackOther!);
+        exitCallback = c => ((ITriggerExitHandler)c).OnTriggerExit(callbackOther!);
+    }
+
+    public int ContactCount => contacts.Count;
+
+    public IReadOnlyList<ContactPair> Contacts => contacts;
+
+    /// <summary>Ends every contact of <paramref name="collider"/>; the exits are reported at the next step.</summary>
+    public void EndContacts(Collider collider)
+    {
+        int kept = 0;
+        for (int i = 0; i < contacts.Count; i++)
+        {
+            var pair = contacts[i];
+            if (pair.Involves(collider)) endedContacts.Add(pair);
+            else contacts[kept++] = pair;
+        }
+        contacts.RemoveRange(kept, contacts.Count - kept);
+    }
+
+    public void Step(List<Collider> colliders, PhysicsLayers matrix)
+    {
+        FindContacts(colliders, matrix);
+        Diff();
+        (contacts, next) = (next, contacts);
+
+        // Handlers may end contacts while these go out; what they end is reported at the next step.
+        exits.InsertRange(0, endedContacts);
+        endedContacts.Clear();
+        foreach (var pair in exits) Deliver(pair, enter: false);
+        foreach (var pair in enters) Deliver(pair, enter: true);
+        exits.Clear();
+        enters.Clear();
+    }
+
+    private void FindContacts(List<Collider> colliders, PhysicsLayers matrix)
+    {
+        int n = colliders.Count;
+        if (shapes.Length < n)
+        {
+            shapes = new WorldShape[Math.Max(n, shapes.Length * 2)];
+            layers = new int[shapes.Length];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            shapes[i] = colliders[i].Shape;
+            layers[i] = colliders[i].GameObject.Layer;
+        }
+
+        // Both lists run in creation order, so pairs come out sorted by (trigger, other) and diff in one pass.
+        next.Clear();
+        for (int i = 0; i < n; i++)
+        {
+            var trigger = colliders[i];
+            if (!trigger.IsTrigger) continue;
+            var owner = trigger.GameObject;
+            ref readonly var triggerShape = ref shapes[i];
+            for (int j = 0; j < n; j++)
+            {
+                if (j == i) continue;
+                var other = colliders[j];
+                if (j < i && other.IsTrigger) continue;
+                if (!triggerShape.BoundsOverlap(shapes[j])) continue;
+                // Colliders of one object are parts of one body and never touch each other.
+                if (ReferenceEquals(other.GameObject, owner)) continue;
+                if (!matrix.LayersCollide(layers[i], layers[j])) continue;
+                if (!ShapeOverlap.Overlaps(triggerShape, shapes[j])) continue;
+                next.Add(new ContactPair(trigger, other));
+            }
+        }
+    }
+
+    private void Diff()
+    {
+        int a = 0, b = 0;
+        while (a < contacts.Count || b < next.Count)
+        {
+            int c = a == contacts.Count ? 1 : b == next.Count ? -1 : contacts[a].CompareOrder(next[b]);
+            if (c < 0) exits.Add(contacts[a++]);
+            else if (c > 0) enters.Add(next[b++]);
+            else
+            {
+                a++;
+                b++;
+            }
+        }
+    }
+
+    private void Deliver(ContactPair pair, bool enter)
+    {
+        DeliverTo(pair.Trigger.GameObject, pair.Other, enter);
+        DeliverTo(pair.Other.GameObject, pair.Trigger, enter);
+    }
+
+    private void DeliverTo(GameObject target, Collider other, bool enter)
+    {
+        if (target.IsDestroyed || !target.ActiveInHierarchy) return;
+        handlers.Clear();
+        target.GetComponents(handlers);
+        var context = target.Context;
+        for (int i = 0; i < handlers.Count; i++)
+        {
+            var b = handlers[i];
+            if (!b.IsActiveAndEnabled) continue;
+            if (enter ? b is not ITriggerEnterHandler : b is not ITriggerExitHandler) continue;
+            callbackOther = other;
+            context.InvokeCallback(b, enter ? enterCallback : exitCallback);
+        }
+        callbackOther = null;
+    }
+}
