@@ -25,6 +25,9 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <summary>The colliders that take part now (enabled, on active objects), in creation order.</summary>
     public IReadOnlyList<Collider> Colliders => colliders;
 
+    /// <summary>How many trigger contacts are open (entered and not yet exited).</summary>
+    public int TriggerContactCount => Triggers.ContactCount;
+
     internal TriggerTracker Triggers { get; } = new();
 
     public void Run(FramePhase phase) => Triggers.Step(colliders, Layers);

@@ -30,8 +30,6 @@ internal sealed class TriggerTracker
 
     public int ContactCount => contacts.Count;
 
-    public IReadOnlyList<ContactPair> Contacts => contacts;
-
     /// <summary>Ends every contact of <paramref name="collider"/>; the exits are reported at the next step.</summary>
     public void EndContacts(Collider collider)
     {

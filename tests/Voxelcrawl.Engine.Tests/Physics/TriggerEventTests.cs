@@ -173,7 +173,7 @@ public class TriggerEventTests : IDisposable
         host.Step();
         // Pairs of two triggers are told from the earlier-created one first: b was made before a's sphere.
         Assert.Equal(["a+b", "b+a", "b+a", "a+b"], log);
-        Assert.Equal(2, host.Context.GetSystem<PhysicsWorld>().Triggers.ContactCount);
+        Assert.Equal(2, host.Context.GetSystem<PhysicsWorld>().TriggerContactCount);
     }
 
     [Fact]
