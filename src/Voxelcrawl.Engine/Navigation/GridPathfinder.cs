@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Voxelcrawl.Engine.Navigation;
 
 /// <summary>
-/// A* over the cells of one grid, then string pulling: a corner is kept only where the straight line from the
+/// A* (as jump point search) over the cells of one grid, then string pulling: a corner is kept only where the straight line from the
 /// last corner kept would leave the walkable cells. Its work arrays are made once per grid and reused, stamped per
 /// search instead of cleared, so a query allocates nothing once the heap has grown.
 /// </summary>
@@ -14,24 +14,32 @@ internal sealed class GridPathfinder
     private const int DiagonalCost = 7;
 
     private readonly NavGrid grid;
-    private readonly int[] cost;
-    private readonly int[] parent;
-    private readonly int[] seen;
-    private readonly int[] closed;
+    private readonly Node[] nodes;
     private readonly List<int> cells = new();
     private long[] heapKeys = new long[256];
     private int[] heapNodes = new int[256];
     private int heapCount;
     private int stamp;
 
+    private struct Node
+    {
+        public int Cost;
+        public int Parent;
+        public int Seen;
+        public int Closed;
+        public int X;
+        public int Z;
+    }
+
     public GridPathfinder(NavGrid grid)
     {
         this.grid = grid;
-        int n = grid.Width * grid.Depth;
-        cost = new int[n];
-        parent = new int[n];
-        seen = new int[n];
-        closed = new int[n];
+        nodes = new Node[grid.Width * grid.Depth];
+        for (int i = 0; i < nodes.Length; i++)
+        {
+            nodes[i].X = i % grid.Width;
+            nodes[i].Z = i / grid.Width;
+        }
     }
 
     public bool Calculate(Vector3 from, Vector3 to, NavMeshPath path)
@@ -57,40 +65,157 @@ internal sealed class GridPathfinder
         return true;
     }
 
+    /// <summary>
+    /// Jump point search: on a grid where every step of a kind costs the same, the search only stops at cells where
+    /// the way may bend (jump points) and scans straight through the open cells between them. It finds paths as
+    /// short as plain A* over every cell while touching a fraction of the heap work in open rooms.
+    /// </summary>
     private void Search(int startCell, int goalCell)
     {
         NextStamp();
-        int width = grid.Width;
-        int gx = goalCell % width, gz = goalCell / width;
+        var nodes = this.nodes;
+        int s = stamp;
+        goalX = nodes[goalCell].X;
+        goalZ = nodes[goalCell].Z;
         heapCount = 0;
-        cost[startCell] = 0;
-        parent[startCell] = -1;
-        seen[startCell] = stamp;
-        Push(Key(0, Heuristic(startCell % width, startCell / width, gx, gz)), startCell);
+        nodes[startCell].Cost = 0;
+        nodes[startCell].Parent = -1;
+        nodes[startCell].Seen = s;
+        Push(Key(0, Heuristic(nodes[startCell].X, nodes[startCell].Z, goalX, goalZ)), startCell);
+        Span<int> directions = stackalloc int[8];
 
         while (heapCount > 0)
         {
             int node = Pop();
-            if (closed[node] == stamp) continue;
-            closed[node] = stamp;
+            ref var current = ref nodes[node];
+            if (current.Closed == s) continue;
+            current.Closed = s;
             if (node == goalCell) break;
-            int x = node % width, z = node / width;
-            int g = cost[node];
-            for (int n = 0; n < 8; n++)
+            int x = current.X, z = current.Z, g = current.Cost;
+            int count = PrunedDirections(node, x, z, current.Parent, directions);
+            for (int k = 0; k < count; k++)
             {
-                if (!grid.CanStep(x, z, n, out int next) || closed[next] == stamp) continue;
-                int ng = g + (n < 4 ? StraightCost : DiagonalCost);
-                if (seen[next] == stamp && ng >= cost[next]) continue;
-                seen[next] = stamp;
-                cost[next] = ng;
-                parent[next] = node;
-                Push(Key(ng, Heuristic(x + NavGrid.StepX[n], z + NavGrid.StepZ[n], gx, gz)), next);
+                int n = directions[k];
+                int jump = Jump(x + NavGrid.StepX[n], z + NavGrid.StepZ[n], NavGrid.StepX[n], NavGrid.StepZ[n]);
+                if (jump < 0) continue;
+                ref var next = ref nodes[jump];
+                if (next.Closed == s) continue;
+                int ng = g + Heuristic(x, z, next.X, next.Z);
+                if (next.Seen == s && ng >= next.Cost) continue;
+                next.Seen = s;
+                next.Cost = ng;
+                next.Parent = node;
+                Push(Key(ng, Heuristic(next.X, next.Z, goalX, goalZ)), jump);
             }
         }
 
+        // Parent links join jump points by pure straight or pure diagonal runs: lay the cells of each run back in.
         cells.Clear();
-        for (int c = goalCell; c >= 0; c = parent[c]) cells.Add(c);
+        for (int c = goalCell; c >= 0; c = nodes[c].Parent)
+        {
+            cells.Add(c);
+            int parent = nodes[c].Parent;
+            if (parent < 0) break;
+            int dx = Math.Sign(nodes[parent].X - nodes[c].X), dz = Math.Sign(nodes[parent].Z - nodes[c].Z);
+            int step = dz * grid.Width + dx;
+            for (int i = c + step; i != parent; i += step) cells.Add(i);
+        }
         cells.Reverse();
+    }
+
+    private int goalX, goalZ;
+
+    /// <summary>The directions worth trying from a cell, given the way the search came in; all legal steps at the start.</summary>
+    private int PrunedDirections(int node, int x, int z, int parent, Span<int> directions)
+    {
+        int count = 0;
+        if (parent < 0)
+        {
+            int mask = grid.StepMask(node);
+            for (int n = 0; n < 8; n++)
+            {
+                if ((mask & (1 << n)) != 0) directions[count++] = n;
+            }
+            return count;
+        }
+        int dx = Math.Sign(x - nodes[parent].X), dz = Math.Sign(z - nodes[parent].Z);
+        if (dx != 0 && dz != 0)
+        {
+            bool alongZ = grid.IsWalkable(x, z + dz), alongX = grid.IsWalkable(x + dx, z);
+            if (alongZ) directions[count++] = Direction(0, dz);
+            if (alongX) directions[count++] = Direction(dx, 0);
+            if (alongZ && alongX) directions[count++] = Direction(dx, dz);
+        }
+        else if (dx != 0)
+        {
+            bool ahead = grid.IsWalkable(x + dx, z), up = grid.IsWalkable(x, z + 1), down = grid.IsWalkable(x, z - 1);
+            if (ahead)
+            {
+                directions[count++] = Direction(dx, 0);
+                if (up) directions[count++] = Direction(dx, 1);
+                if (down) directions[count++] = Direction(dx, -1);
+            }
+            if (up) directions[count++] = Direction(0, 1);
+            if (down) directions[count++] = Direction(0, -1);
+        }
+        else
+        {
+            bool ahead = grid.IsWalkable(x, z + dz), right = grid.IsWalkable(x + 1, z), left = grid.IsWalkable(x - 1, z);
+            if (ahead)
+            {
+                directions[count++] = Direction(0, dz);
+                if (right) directions[count++] = Direction(1, dz);
+                if (left) directions[count++] = Direction(-1, dz);
+            }
+            if (right) directions[count++] = Direction(1, 0);
+            if (left) directions[count++] = Direction(-1, 0);
+        }
+        return count;
+    }
+
+    private static int Direction(int dx, int dz)
+    {
+        for (int n = 0; n < 8; n++)
+        {
+            if (NavGrid.StepX[n] == dx && NavGrid.StepZ[n] == dz) return n;
+        }
+        throw new ArgumentException("Not a step direction.");
+    }
+
+    /// <summary>Walks from (x, z) in direction (dx, dz) to the next jump point; -1 when the way ends first.</summary>
+    private int Jump(int x, int z, int dx, int dz)
+    {
+        while (true)
+        {
+            if (!grid.IsWalkable(x, z)) return -1;
+            int index = z * grid.Width + x;
+            if (x == goalX && z == goalZ) return index;
+            if (dx != 0 && dz != 0)
+            {
+                // A diagonal run stops where one of its straight scans finds something.
+                if (Jump(x + dx, z, dx, 0) >= 0 || Jump(x, z + dz, 0, dz) >= 0) return index;
+                if (!grid.IsWalkable(x + dx, z) || !grid.IsWalkable(x, z + dz)) return -1;
+            }
+            else if (dx != 0)
+            {
+                // A side cell opens up that the run could not reach by cutting past the wall behind it.
+                if ((grid.IsWalkable(x, z - 1) && !grid.IsWalkable(x - dx, z - 1)) || (grid.IsWalkable(x, z + 1) && !grid.IsWalkable(x - dx, z + 1))) return index;
+            }
+            else if ((grid.IsWalkable(x - 1, z) && !grid.IsWalkable(x - 1, z - dz)) || (grid.IsWalkable(x + 1, z) && !grid.IsWalkable(x + 1, z - dz)))
+            {
+                return index;
+            }
+            x += dx;
+            z += dz;
+        }
+    }
+
+    /// <summary>Searches between two cells of one region; the cells walked and the path's cost in step units.</summary>
+    internal IReadOnlyList<int> SearchCells(int startCell, int goalCell, out int cost)
+    {
+        Search(startCell, goalCell);
+        cost = nodes[goalCell].Cost;
+        return cells;
     }
 
     private static int Heuristic(int x, int z, int gx, int gz)
@@ -120,8 +245,11 @@ internal sealed class GridPathfinder
     private void NextStamp()
     {
         if (++stamp != int.MaxValue) return;
-        Array.Clear(seen);
-        Array.Clear(closed);
+        for (int i = 0; i < nodes.Length; i++)
+        {
+            nodes[i].Seen = 0;
+            nodes[i].Closed = 0;
+        }
         stamp = 1;
     }
 

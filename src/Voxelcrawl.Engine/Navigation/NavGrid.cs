@@ -12,6 +12,7 @@ public sealed class NavGrid
     private readonly bool[] walkable;
     private readonly float[] height;
     private readonly int[] region;
+    private readonly byte[] steps;
     private GridPathfinder? pathfinder;
 
     internal NavGrid(NavGridSettings settings, float originX, float originZ, int width, int depth, bool[] walkable, float[] height)
@@ -23,6 +24,7 @@ public sealed class NavGrid
         Depth = depth;
         this.walkable = walkable;
         this.height = height;
+        steps = BuildSteps();
         region = LabelRegions(out int regions);
         RegionCount = regions;
         for (int i = 0; i < walkable.Length; i++)
@@ -212,10 +214,12 @@ public sealed class NavGrid
             while (stack.Count > 0)
             {
                 int i = stack.Pop();
-                int x = i % Width, z = i / Width;
+                int mask = steps[i];
                 for (int n = 0; n < 8; n++)
                 {
-                    if (!CanStep(x, z, n, out int next) || labels[next] >= 0) continue;
+                    if ((mask & (1 << n)) == 0) continue;
+                    int next = i + StepOffset(n);
+                    if (labels[next] >= 0) continue;
                     labels[next] = count;
                     stack.Push(next);
                 }
@@ -228,12 +232,30 @@ public sealed class NavGrid
     internal static readonly int[] StepX = [1, -1, 0, 0, 1, -1, 1, -1];
     internal static readonly int[] StepZ = [0, 0, 1, -1, 1, 1, -1, -1];
 
-    /// <summary>Whether an agent may step from a cell in direction <paramref name="n"/>; diagonal steps need both side cells.</summary>
-    internal bool CanStep(int x, int z, int n, out int next)
+    /// <summary>The index offset of a step in direction <paramref name="n"/> (0..3 straight, 4..7 diagonal).</summary>
+    internal int StepOffset(int n) => StepZ[n] * Width + StepX[n];
+
+    /// <summary>Bit n set: an agent may step from the cell in direction n. Diagonal steps need both side cells walkable.</summary>
+    internal byte StepMask(int index) => steps[index];
+
+    private byte[] BuildSteps()
     {
-        int nx = x + StepX[n], nz = z + StepZ[n];
-        next = nz * Width + nx;
-        if (!IsWalkable(nx, nz)) return false;
-        return n < 4 || (IsWalkable(nx, z) && IsWalkable(x, nz));
+        var masks = new byte[walkable.Length];
+        for (int z = 0; z < Depth; z++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                if (!walkable[z * Width + x]) continue;
+                int mask = 0;
+                for (int n = 0; n < 8; n++)
+                {
+                    int nx = x + StepX[n], nz = z + StepZ[n];
+                    bool ok = IsWalkable(nx, nz) && (n < 4 || (IsWalkable(nx, z) && IsWalkable(x, nz)));
+                    if (ok) mask |= 1 << n;
+                }
+                masks[z * Width + x] = (byte)mask;
+            }
+        }
+        return masks;
     }
 }
