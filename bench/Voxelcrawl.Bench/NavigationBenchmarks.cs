@@ -8,6 +8,7 @@ namespace Voxelcrawl.Bench;
 
 /// <summary>Path queries across a 200 x 200-cell dungeon and 100 agents walking it.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class NavigationBenchmarks
 {
     private const int AgentCount = 100;

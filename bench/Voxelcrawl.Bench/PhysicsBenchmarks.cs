@@ -9,6 +9,7 @@ namespace Voxelcrawl.Bench;
 
 /// <summary>Queries among 500 colliders (boxes, spheres and capsules over a 100 x 100 stage) and one trigger pass.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class PhysicsBenchmarks
 {
     private const int ColliderCount = 500;

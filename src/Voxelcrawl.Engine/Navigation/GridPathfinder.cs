@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Voxelcrawl.Engine.Navigation;
 
 /// <summary>
-/// A* (as jump point search) over the cells of one grid, then string pulling: a corner is kept only where the straight line from the
-/// last corner kept would leave the walkable cells. Its work arrays are made once per grid and reused, stamped per
-/// search instead of cleared, so a query allocates nothing once the heap has grown.
+/// A* over the cells of one grid (as jump point search), then string pulling: a corner is kept only where the
+/// straight line from the last corner kept would leave the walkable cells. Its work arrays are made once per grid
+/// and reused, stamped per search instead of cleared, so a query allocates nothing once the heap has grown.
 /// </summary>
 internal sealed class GridPathfinder
 {
@@ -20,6 +20,8 @@ internal sealed class GridPathfinder
     private int[] heapNodes = new int[256];
     private int heapCount;
     private int stamp;
+    private int goalX;
+    private int goalZ;
 
     private struct Node
     {
@@ -122,8 +124,6 @@ internal sealed class GridPathfinder
         }
         cells.Reverse();
     }
-
-    private int goalX, goalZ;
 
     /// <summary>The directions worth trying from a cell, given the way the search came in; all legal steps at the start.</summary>
     private int PrunedDirections(int node, int x, int z, int parent, Span<int> directions)

@@ -14,6 +14,7 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly List<Collider> scratch = new();
     private readonly List<RaycastHit> hitScratch = new();
     private long nextColliderOrder;
+    private int collidersVersion;
 
     /// <summary>The physics of the game running on this thread.</summary>
     public static PhysicsWorld Current => EngineContext.Current.GetSystem<PhysicsWorld>();
@@ -30,7 +31,7 @@ public sealed class PhysicsWorld : IFrameSystem
 
     internal TriggerTracker Triggers { get; } = new();
 
-    public void Run(FramePhase phase) => Triggers.Step(colliders, Layers);
+    public void Run(FramePhase phase) => Triggers.Step(colliders, collidersVersion, Layers);
 
     internal long NextColliderOrder() => nextColliderOrder++;
 
@@ -40,6 +41,7 @@ public sealed class PhysicsWorld : IFrameSystem
         int index = FindIndex(collider.order);
         colliders.Insert(~index, collider);
         collider.registered = true;
+        collidersVersion++;
     }
 
     internal void Remove(Collider collider)
@@ -47,6 +49,7 @@ public sealed class PhysicsWorld : IFrameSystem
         if (!collider.registered) return;
         colliders.RemoveAt(FindIndex(collider.order));
         collider.registered = false;
+        collidersVersion++;
         Triggers.EndContacts(collider);
     }
 

@@ -8,13 +8,41 @@ namespace Voxelcrawl.Engine.Physics;
 /// </summary>
 internal static class ShapeRaycast
 {
-    public static bool Raycast(in WorldShape shape, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal) =>
-        shape.Kind switch
+    public static bool Raycast(in WorldShape shape, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
+    {
+        if (!MayHitBounds(shape, origin, direction, maxDistance))
+        {
+            distance = 0f;
+            normal = default;
+            return false;
+        }
+        return shape.Kind switch
         {
             ShapeKind.Box => RayBox(shape, origin, direction, maxDistance, out distance, out normal),
             ShapeKind.Sphere => RaySphere(shape.Center, shape.Radius, origin, direction, maxDistance, out distance, out normal),
             _ => RayCapsule(shape, origin, direction, maxDistance, out distance, out normal),
         };
+    }
+
+    /// <summary>The cheap first test against the shape's axis-aligned bounds.</summary>
+    private static bool MayHitBounds(in WorldShape shape, Vector3 origin, Vector3 direction, float maxDistance)
+    {
+        float tMin = 0f, tMax = maxDistance;
+        return Slab(origin.X, direction.X, shape.Min.X, shape.Max.X, ref tMin, ref tMax)
+            && Slab(origin.Y, direction.Y, shape.Min.Y, shape.Max.Y, ref tMin, ref tMax)
+            && Slab(origin.Z, direction.Z, shape.Min.Z, shape.Max.Z, ref tMin, ref tMax);
+    }
+
+    private static bool Slab(float origin, float direction, float min, float max, ref float tMin, ref float tMax)
+    {
+        if (MathF.Abs(direction) < 1e-12f) return origin >= min && origin <= max;
+        float inv = 1f / direction;
+        float t1 = (min - origin) * inv, t2 = (max - origin) * inv;
+        if (t1 > t2) (t1, t2) = (t2, t1);
+        tMin = MathF.Max(tMin, t1);
+        tMax = MathF.Min(tMax, t2);
+        return tMin <= tMax;
+    }
 
     private static bool RayBox(in WorldShape box, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {

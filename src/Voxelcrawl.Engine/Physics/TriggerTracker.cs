@@ -18,6 +18,8 @@ internal sealed class TriggerTracker
     private readonly List<Behaviour> handlers = new();
     private WorldShape[] shapes = new WorldShape[64];
     private int[] layers = new int[64];
+    private int[] sorted = new int[64];
+    private int sortedVersion = -1;
     private Collider? callbackOther;
     private readonly Action<Component> enterCallback;
     private readonly Action<Component> exitCallback;
@@ -43,9 +45,9 @@ internal sealed class TriggerTracker
         contacts.RemoveRange(kept, contacts.Count - kept);
     }
 
-    public void Step(List<Collider> colliders, PhysicsLayers matrix)
+    public void Step(List<Collider> colliders, int collidersVersion, PhysicsLayers matrix)
     {
-        FindContacts(colliders, matrix);
+        FindContacts(colliders, collidersVersion, matrix);
         Diff();
         (contacts, next) = (next, contacts);
 
@@ -58,41 +60,79 @@ internal sealed class TriggerTracker
         enters.Clear();
     }
 
-    private void FindContacts(List<Collider> colliders, PhysicsLayers matrix)
+    /// <summary>
+    /// Sweep and prune: colliders sorted by the low x of their bounds, each compared only with those that start
+    /// before it ends. The order is kept between steps, so re-sorting things that moved a little is nearly free.
+    /// </summary>
+    private void FindContacts(List<Collider> colliders, int collidersVersion, PhysicsLayers matrix)
     {
         int n = colliders.Count;
         if (shapes.Length < n)
         {
-            shapes = new WorldShape[Math.Max(n, shapes.Length * 2)];
-            layers = new int[shapes.Length];
+            int size = Math.Max(n, shapes.Length * 2);
+            shapes = new WorldShape[size];
+            layers = new int[size];
+            sorted = new int[size];
         }
         for (int i = 0; i < n; i++)
         {
             shapes[i] = colliders[i].Shape;
             layers[i] = colliders[i].GameObject.Layer;
         }
-
-        // Both lists run in creation order, so pairs come out sorted by (trigger, other) and diff in one pass.
-        next.Clear();
-        for (int i = 0; i < n; i++)
+        if (collidersVersion != sortedVersion)
         {
-            var trigger = colliders[i];
-            if (!trigger.IsTrigger) continue;
-            var owner = trigger.GameObject;
-            ref readonly var triggerShape = ref shapes[i];
-            for (int j = 0; j < n; j++)
+            for (int i = 0; i < n; i++) sorted[i] = i;
+            sortedVersion = collidersVersion;
+        }
+        SortByLowX(n);
+
+        next.Clear();
+        for (int si = 0; si < n; si++)
+        {
+            int i = sorted[si];
+            ref readonly var a = ref shapes[i];
+            var ca = colliders[i];
+            for (int sj = si + 1; sj < n; sj++)
             {
-                if (j == i) continue;
-                var other = colliders[j];
-                if (j < i && other.IsTrigger) continue;
-                if (!triggerShape.BoundsOverlap(shapes[j])) continue;
+                int j = sorted[sj];
+                ref readonly var b = ref shapes[j];
+                if (b.Min.X > a.Max.X) break;
+                var cb = colliders[j];
+                if (!ca.IsTrigger && !cb.IsTrigger) continue;
+                if (!a.BoundsOverlap(b)) continue;
                 // Colliders of one object are parts of one body and never touch each other.
-                if (ReferenceEquals(other.GameObject, owner)) continue;
+                if (ReferenceEquals(ca.GameObject, cb.GameObject)) continue;
                 if (!matrix.LayersCollide(layers[i], layers[j])) continue;
-                if (!ShapeOverlap.Overlaps(triggerShape, shapes[j])) continue;
-                next.Add(new ContactPair(trigger, other));
+                if (!ShapeOverlap.Overlaps(a, b)) continue;
+                // Both lists index colliders in creation order: i < j means ca is the older one.
+                bool first = ca.IsTrigger && (!cb.IsTrigger || i < j);
+                next.Add(first ? new ContactPair(ca, cb) : new ContactPair(cb, ca));
             }
         }
+        next.Sort(PairOrder.Instance);
+    }
+
+    private void SortByLowX(int n)
+    {
+        for (int k = 1; k < n; k++)
+        {
+            int item = sorted[k];
+            float key = shapes[item].Min.X;
+            int m = k - 1;
+            while (m >= 0 && shapes[sorted[m]].Min.X > key)
+            {
+                sorted[m + 1] = sorted[m];
+                m--;
+            }
+            sorted[m + 1] = item;
+        }
+    }
+
+    private sealed class PairOrder : IComparer<ContactPair>
+    {
+        public static readonly PairOrder Instance = new();
+
+        public int Compare(ContactPair a, ContactPair b) => a.CompareOrder(b);
     }
 
     private void Diff()
