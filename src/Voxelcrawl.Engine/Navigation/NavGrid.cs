@@ -71,13 +71,6 @@ public sealed class NavGrid
     public Vector3 CellCenter(int x, int z) =>
         new(OriginX + (x + 0.5f) * CellSize, height[z * Width + x], OriginZ + (z + 0.5f) * CellSize);
 
-    /// <summary>True when the point stands on a walkable cell within <see cref="NavGridSettings.SnapDistance"/> of its floor.</summary>
-    public bool IsOnSurface(Vector3 point)
-    {
-        GetCell(point, out int x, out int z);
-        return IsWalkable(x, z) && MathF.Abs(point.Y - GetHeight(x, z)) <= Settings.SnapDistance;
-    }
-
     /// <summary>The nearest point of the walkable surface within <paramref name="maxDistance"/>.</summary>
     public bool SamplePosition(Vector3 point, out NavMeshHit hit, float maxDistance) => FindNearest(point, maxDistance, -1, out hit, out _);
 

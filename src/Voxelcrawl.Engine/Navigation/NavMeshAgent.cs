@@ -70,8 +70,6 @@ public sealed class NavMeshAgent : Behaviour
 
     public IReadOnlyList<Vector3> PathCorners => path.Corners;
 
-    public NavPathStatus PathStatus => hasPath ? path.Status : NavPathStatus.Invalid;
-
     /// <summary>Distance along the path still to walk; 0 without a path.</summary>
     public float RemainingDistance
     {

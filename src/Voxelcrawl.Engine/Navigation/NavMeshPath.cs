@@ -14,17 +14,6 @@ public sealed class NavMeshPath
 
     public IReadOnlyList<Vector3> Corners => corners;
 
-    /// <summary>A copy of the corners.</summary>
-    public Vector3[] GetCorners() => corners.ToArray();
-
-    /// <summary>Copies as many corners as fit; returns how many were copied.</summary>
-    public int GetCornersNonAlloc(Vector3[] results)
-    {
-        int n = Math.Min(results.Length, corners.Count);
-        corners.CopyTo(0, results, 0, n);
-        return n;
-    }
-
     /// <summary>The length along the corners.</summary>
     public float Length
     {

@@ -31,7 +31,7 @@ public sealed class NavigationWorld : IFrameSystem
     public void SetSurface(NavGrid? surface)
     {
         Surface = surface;
-        foreach (var agent in agents.ToArray()) agent.OnSurfaceChanged();
+        foreach (var agent in agents) agent.OnSurfaceChanged();
     }
 
     /// <summary>Builds and uses a surface from a layout's walkable rectangles (rooms and corridors).</summary>

@@ -30,12 +30,6 @@ public readonly record struct LayerMask(int Value)
     /// <summary>True when <paramref name="layer"/> is in the mask; layers outside 0..31 are in no mask.</summary>
     public bool Contains(int layer) => (uint)layer < LayerCount && (Value & (1 << layer)) != 0;
 
-    public static LayerMask FromLayer(int layer)
-    {
-        if ((uint)layer >= LayerCount) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers are numbered 0 to 31.");
-        return new LayerMask(1 << layer);
-    }
-
     /// <summary>The layer of this name in the running game, or -1.</summary>
     public static int NameToLayer(string name) => PhysicsWorld.Current.Layers.NameToLayer(name);
 

@@ -73,6 +73,7 @@ internal sealed class TriggerTracker
             shapes = new WorldShape[size];
             layers = new int[size];
             sorted = new int[size];
+            sortedVersion = -1;
         }
         for (int i = 0; i < n; i++)
         {
