@@ -26,7 +26,7 @@ public class NavigationBenchmarks
         host = new GameHost();
         var settings = new NavGridSettings { CellSize = 1f };
         serpentine = BuildGrid(DungeonLayout.Build(serpentine: true), settings);
-        dungeon = NavigationWorld.Current.BuildFromRectangles(DungeonLayout.Build(serpentine: false), settings);
+        dungeon = NavigationWorld.Current.BuildFromRectangles(DungeonLayout.Build(serpentine: false), settings: settings);
 
         var random = new Random(7);
         for (int i = 0; i < AgentCount; i++)

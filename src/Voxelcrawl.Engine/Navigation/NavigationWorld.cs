@@ -34,11 +34,18 @@ public sealed class NavigationWorld : IFrameSystem
         foreach (var agent in agents) agent.OnSurfaceChanged();
     }
 
-    /// <summary>Builds and uses a surface from a layout's walkable rectangles (rooms and corridors).</summary>
-    public NavGrid BuildFromRectangles(IEnumerable<NavRect> walkable, NavGridSettings? settings = null)
+    /// <summary>
+    /// Builds and uses a surface from a layout's walkable rectangles (rooms and corridors), less its blocked ones
+    /// (walls between touching rooms and corridors where there is no door).
+    /// </summary>
+    public NavGrid BuildFromRectangles(IEnumerable<NavRect> walkable, IEnumerable<NavRect>? blocked = null, NavGridSettings? settings = null)
     {
         var builder = new NavGridBuilder(settings);
         foreach (var rect in walkable) builder.AddWalkable(rect);
+        if (blocked is not null)
+        {
+            foreach (var rect in blocked) builder.AddBlocked(rect);
+        }
         var grid = builder.Build();
         SetSurface(grid);
         return grid;

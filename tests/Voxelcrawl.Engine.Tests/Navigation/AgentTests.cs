@@ -205,11 +205,7 @@ public class AgentTests
     public void An_agent_follows_a_path_round_a_wall_without_entering_it()
     {
         using var host = Host();
-        var grid = new NavGridBuilder()
-            .AddWalkable(new NavRect(0f, 0f, 20f, 20f))
-            .AddBlocked(new NavRect(9f, 0f, 10f, 15f))
-            .Build();
-        NavigationWorld.Current.SetSurface(grid);
+        NavigationWorld.Current.BuildFromRectangles([new NavRect(0f, 0f, 20f, 20f)], blocked: [new NavRect(9f, 0f, 10f, 15f)]);
         var agent = Agent("walker", new Vector3(5f, 0f, 5f), speed: 6f);
         agent.SetDestination(new Vector3(14f, 0f, 5f));
         host.RunUntil(() =>

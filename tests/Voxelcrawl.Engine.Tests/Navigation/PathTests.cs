@@ -95,7 +95,7 @@ public class PathTests : IDisposable
     public void A_point_near_the_surface_snaps_onto_it_and_a_straight_way_has_two_corners()
     {
         var world = NavigationWorld.Current;
-        world.BuildFromRectangles([new NavRect(0f, 0f, 10f, 10f, Height: 1f)], new NavGridSettings { CellSize = 0.5f, SnapDistance = 2f });
+        world.BuildFromRectangles([new NavRect(0f, 0f, 10f, 10f, Height: 1f)], settings: new NavGridSettings { CellSize = 0.5f, SnapDistance = 2f });
         var path = new NavMeshPath();
         Assert.True(NavMesh.CalculatePath(new Vector3(-0.5f, 1f, 5f), new Vector3(9f, 2f, 9f), path));
         Assert.Equal(NavPathStatus.Complete, path.Status);
