@@ -110,7 +110,7 @@ internal sealed class TriggerTracker
                 next.Add(first ? new ContactPair(ca, cb) : new ContactPair(cb, ca));
             }
         }
-        next.Sort(PairOrder.Instance);
+        next.Sort(static (a, b) => a.CompareOrder(b));
     }
 
     private void SortByLowX(int n)
@@ -127,13 +127,6 @@ internal sealed class TriggerTracker
             }
             sorted[m + 1] = item;
         }
-    }
-
-    private sealed class PairOrder : IComparer<ContactPair>
-    {
-        public static readonly PairOrder Instance = new();
-
-        public int Compare(ContactPair a, ContactPair b) => a.CompareOrder(b);
     }
 
     private void Diff()
