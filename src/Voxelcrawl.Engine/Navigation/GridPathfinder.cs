@@ -1,0 +1,299 @@
+using System.Numerics;
+
+namespace Voxelcrawl.Engine.Navigation;
+
+/// <summary>
+/// A* over the cells of one grid (as jump point search), then string pulling: a corner is kept only where the
+/// straight line from the last corner kept would leave the walkable cells. Its work arrays are made once per grid
+/// and reused, stamped per search instead of cleared, so a query allocates nothing once the heap has grown.
+/// </summary>
+internal sealed class GridPathfinder
+{
+    // Octile step costs with 7/5 standing in for the diagonal's √2.
+    private const int StraightCost = 5;
+    private const int DiagonalCost = 7;
+
+    private readonly NavGrid grid;
+    private readonly Node[] nodes;
+    private readonly List<int> cells = new();
+    private long[] heapKeys = new long[256];
+    private int[] heapNodes = new int[256];
+    private int heapCount;
+    private int stamp;
+    private int goalX;
+    private int goalZ;
+
+    private struct Node
+    {
+        public int Cost;
+        public int Parent;
+        public int Seen;
+        public int Closed;
+        public int X;
+        public int Z;
+    }
+
+    public GridPathfinder(NavGrid grid)
+    {
+        this.grid = grid;
+        nodes = new Node[grid.Width * grid.Depth];
+        for (int i = 0; i < nodes.Length; i++)
+        {
+            nodes[i].X = i % grid.Width;
+            nodes[i].Z = i / grid.Width;
+        }
+    }
+
+    public bool Calculate(Vector3 from, Vector3 to, NavMeshPath path)
+    {
+        path.corners.Clear();
+        path.Status = NavPathStatus.Invalid;
+        float snap = grid.Settings.SnapDistance;
+        if (!grid.FindNearest(from, snap, -1, out var start, out int startCell)) return false;
+        if (!grid.FindNearest(to, snap, -1, out var goal, out int goalCell)) return false;
+
+        var status = NavPathStatus.Complete;
+        int region = grid.RegionOf(startCell);
+        if (grid.RegionOf(goalCell) != region)
+        {
+            // Unreachable: go as near as the start's own area allows.
+            grid.FindNearest(to, float.PositiveInfinity, region, out goal, out goalCell);
+            status = NavPathStatus.Partial;
+        }
+
+        Search(startCell, goalCell);
+        StringPull(start.Position, goal.Position, path.corners);
+        path.Status = status;
+        return true;
+    }
+
+    /// <summary>
+    /// Jump point search: on a grid where every step of a kind costs the same, the search only stops at cells where
+    /// the way may bend (jump points) and scans straight through the open cells between them. It finds paths as
+    /// short as plain A* over every cell while touching a fraction of the heap work in open rooms.
+    /// </summary>
+    private void Search(int startCell, int goalCell)
+    {
+        NextStamp();
+        var nodes = this.nodes;
+        int s = stamp;
+        goalX = nodes[goalCell].X;
+        goalZ = nodes[goalCell].Z;
+        heapCount = 0;
+        nodes[startCell].Cost = 0;
+        nodes[startCell].Parent = -1;
+        nodes[startCell].Seen = s;
+        Push(Key(0, Heuristic(nodes[startCell].X, nodes[startCell].Z, goalX, goalZ)), startCell);
+        Span<int> directions = stackalloc int[8];
+
+        while (heapCount > 0)
+        {
+            int node = Pop();
+            ref var current = ref nodes[node];
+            if (current.Closed == s) continue;
+            current.Closed = s;
+            if (node == goalCell) break;
+            int x = current.X, z = current.Z, g = current.Cost;
+            int count = PrunedDirections(node, x, z, current.Parent, directions);
+            for (int k = 0; k < count; k++)
+            {
+                int n = directions[k];
+                int jump = Jump(x + NavGrid.StepX[n], z + NavGrid.StepZ[n], NavGrid.StepX[n], NavGrid.StepZ[n]);
+                if (jump < 0) continue;
+                ref var next = ref nodes[jump];
+                if (next.Closed == s) continue;
+                int ng = g + Heuristic(x, z, next.X, next.Z);
+                if (next.Seen == s && ng >= next.Cost) continue;
+                next.Seen = s;
+                next.Cost = ng;
+                next.Parent = node;
+                Push(Key(ng, Heuristic(next.X, next.Z, goalX, goalZ)), jump);
+            }
+        }
+
+        // Parent links join jump points by pure straight or pure diagonal runs: lay the cells of each run back in.
+        cells.Clear();
+        for (int c = goalCell; c >= 0; c = nodes[c].Parent)
+        {
+            cells.Add(c);
+            int parent = nodes[c].Parent;
+            if (parent < 0) break;
+            int dx = Math.Sign(nodes[parent].X - nodes[c].X), dz = Math.Sign(nodes[parent].Z - nodes[c].Z);
+            int step = dz * grid.Width + dx;
+            for (int i = c + step; i != parent; i += step) cells.Add(i);
+        }
+        cells.Reverse();
+    }
+
+    /// <summary>The directions worth trying from a cell, given the way the search came in; all legal steps at the start.</summary>
+    private int PrunedDirections(int node, int x, int z, int parent, Span<int> directions)
+    {
+        int count = 0;
+        if (parent < 0)
+        {
+            int mask = grid.StepMask(node);
+            for (int n = 0; n < 8; n++)
+            {
+                if ((mask & (1 << n)) != 0) directions[count++] = n;
+            }
+            return count;
+        }
+        int dx = Math.Sign(x - nodes[parent].X), dz = Math.Sign(z - nodes[parent].Z);
+        if (dx != 0 && dz != 0)
+        {
+            bool alongZ = grid.IsWalkable(x, z + dz), alongX = grid.IsWalkable(x + dx, z);
+            if (alongZ) directions[count++] = Direction(0, dz);
+            if (alongX) directions[count++] = Direction(dx, 0);
+            if (alongZ && alongX) directions[count++] = Direction(dx, dz);
+        }
+        else if (dx != 0)
+        {
+            bool ahead = grid.IsWalkable(x + dx, z), up = grid.IsWalkable(x, z + 1), down = grid.IsWalkable(x, z - 1);
+            if (ahead)
+            {
+                directions[count++] = Direction(dx, 0);
+                if (up) directions[count++] = Direction(dx, 1);
+                if (down) directions[count++] = Direction(dx, -1);
+            }
+            if (up) directions[count++] = Direction(0, 1);
+            if (down) directions[count++] = Direction(0, -1);
+        }
+        else
+        {
+            bool ahead = grid.IsWalkable(x, z + dz), right = grid.IsWalkable(x + 1, z), left = grid.IsWalkable(x - 1, z);
+            if (ahead)
+            {
+                directions[count++] = Direction(0, dz);
+                if (right) directions[count++] = Direction(1, dz);
+                if (left) directions[count++] = Direction(-1, dz);
+            }
+            if (right) directions[count++] = Direction(1, 0);
+            if (left) directions[count++] = Direction(-1, 0);
+        }
+        return count;
+    }
+
+    private static int Direction(int dx, int dz)
+    {
+        for (int n = 0; n < 8; n++)
+        {
+            if (NavGrid.StepX[n] == dx && NavGrid.StepZ[n] == dz) return n;
+        }
+        throw new ArgumentException("Not a step direction.");
+    }
+
+    /// <summary>Walks from (x, z) in direction (dx, dz) to the next jump point; -1 when the way ends first.</summary>
+    private int Jump(int x, int z, int dx, int dz)
+    {
+        while (true)
+        {
+            if (!grid.IsWalkable(x, z)) return -1;
+            int index = z * grid.Width + x;
+            if (x == goalX && z == goalZ) return index;
+            if (dx != 0 && dz != 0)
+            {
+                // A diagonal run stops where one of its straight scans finds something.
+                if (Jump(x + dx, z, dx, 0) >= 0 || Jump(x, z + dz, 0, dz) >= 0) return index;
+                if (!grid.IsWalkable(x + dx, z) || !grid.IsWalkable(x, z + dz)) return -1;
+            }
+            else if (dx != 0)
+            {
+                // A side cell opens up that the run could not reach by cutting past the wall behind it.
+                if ((grid.IsWalkable(x, z - 1) && !grid.IsWalkable(x - dx, z - 1)) || (grid.IsWalkable(x, z + 1) && !grid.IsWalkable(x - dx, z + 1))) return index;
+            }
+            else if ((grid.IsWalkable(x - 1, z) && !grid.IsWalkable(x - 1, z - dz)) || (grid.IsWalkable(x + 1, z) && !grid.IsWalkable(x + 1, z - dz)))
+            {
+                return index;
+            }
+            x += dx;
+            z += dz;
+        }
+    }
+
+    /// <summary>Searches between two cells of one region; the cells walked and the path's cost in step units.</summary>
+    internal IReadOnlyList<int> SearchCells(int startCell, int goalCell, out int cost)
+    {
+        Search(startCell, goalCell);
+        cost = nodes[goalCell].Cost;
+        return cells;
+    }
+
+    private static int Heuristic(int x, int z, int gx, int gz)
+    {
+        int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
+        return StraightCost * Math.Max(dx, dz) + (DiagonalCost - StraightCost) * Math.Min(dx, dz);
+    }
+
+    // Lowest total first; among equals the one nearer the goal, which keeps open ground from flooding.
+    private static long Key(int g, int h) => ((long)(g + h) << 32) | (uint)h;
+
+    private void StringPull(Vector3 start, Vector3 goal, List<Vector3> corners)
+    {
+        corners.Add(start);
+        var anchor = start;
+        int width = grid.Width;
+        for (int i = 1; i < cells.Count - 1; i++)
+        {
+            var next = i + 1 == cells.Count - 1 ? goal : grid.CellCenter(cells[i + 1] % width, cells[i + 1] / width);
+            if (grid.HasLineOfSight(anchor, next)) continue;
+            anchor = grid.CellCenter(cells[i] % width, cells[i] / width);
+            corners.Add(anchor);
+        }
+        corners.Add(goal);
+    }
+
+    private void NextStamp()
+    {
+        if (++stamp != int.MaxValue) return;
+        for (int i = 0; i < nodes.Length; i++)
+        {
+            nodes[i].Seen = 0;
+            nodes[i].Closed = 0;
+        }
+        stamp = 1;
+    }
+
+    private void Push(long key, int node)
+    {
+        if (heapCount == heapKeys.Length)
+        {
+            Array.Resize(ref heapKeys, heapCount * 2);
+            Array.Resize(ref heapNodes, heapCount * 2);
+        }
+        int i = heapCount++;
+        while (i > 0)
+        {
+            int up = (i - 1) >> 1;
+            if (heapKeys[up] <= key) break;
+            heapKeys[i] = heapKeys[up];
+            heapNodes[i] = heapNodes[up];
+            i = up;
+        }
+        heapKeys[i] = key;
+        heapNodes[i] = node;
+    }
+
+    private int Pop()
+    {
+        int top = heapNodes[0];
+        long key = heapKeys[--heapCount];
+        int node = heapNodes[heapCount];
+        int i = 0;
+        while (true)
+        {
+            int child = 2 * i + 1;
+            if (child >= heapCount) break;
+            if (child + 1 < heapCount && heapKeys[child + 1] < heapKeys[child]) child++;
+            if (heapKeys[child] >= key) break;
+            heapKeys[i] = heapKeys[child];
+            heapNodes[i] = heapNodes[child];
+            i = child;
+        }
+        if (heapCount > 0)
+        {
+            heapKeys[i] = key;
+            heapNodes[i] = node;
+        }
+        return top;
+    }
+}

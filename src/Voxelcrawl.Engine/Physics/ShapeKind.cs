@@ -1,0 +1,8 @@
+namespace Voxelcrawl.Engine.Physics;
+
+internal enum ShapeKind
+{
+    Box,
+    Sphere,
+    Capsule,
+}
