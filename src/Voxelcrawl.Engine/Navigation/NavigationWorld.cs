@@ -10,7 +10,7 @@ namespace Voxelcrawl.Engine.Navigation;
 /// animation phase, after updates and routines have set their destinations and before late updates read where
 /// they went, in the order they were created.
 /// </summary>
-public sealed class NavigationWorld : IFrameSystem
+public sealed class NavigationWorld : IFrameSystem, ISceneUnloadListener
 {
     private readonly List<NavMeshAgent> agents = new();
     private AgentState[] states = new AgentState[16];
@@ -33,6 +33,9 @@ public sealed class NavigationWorld : IFrameSystem
         Surface = surface;
         foreach (var agent in agents) agent.OnSurfaceChanged();
     }
+
+    /// <summary>Each scene builds its own surface: a new scene starts with none, so no agent walks the old floor.</summary>
+    public void OnSceneUnloading() => SetSurface(null);
 
     /// <summary>
     /// Builds and uses a surface from a layout's walkable rectangles (rooms and corridors), less its blocked ones

@@ -332,6 +332,10 @@ public sealed class EngineContext
             Log.Error($"Scene '{name}' is not registered.");
             return;
         }
+        foreach (var system in systems)
+        {
+            if (system is ISceneUnloadListener listener) listener.OnSceneUnloading();
+        }
         foreach (var go in objects.ToArray())
         {
             if (!go.destroyed && go.Transform.Parent == null && !go.survivesSceneLoad) DestroyGameObject(go);

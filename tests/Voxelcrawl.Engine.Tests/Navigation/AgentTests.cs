@@ -216,4 +216,15 @@ public class AgentTests
         }, 900);
         Assert.Equal(14f, agent.Transform.Position.X, 2);
     }
+
+    [Fact]
+    public void A_new_scene_starts_without_the_old_scene_surface()
+    {
+        using var host = Host();
+        SceneCatalogue.Register("Test/NavScene", () => new GameObject("floor"));
+        NavigationWorld.Current.BuildFromRectangles([new NavRect(0f, 0f, 20f, 20f)]);
+        Assert.NotNull(NavigationWorld.Current.Surface);
+        host.LoadScene("Test/NavScene");
+        Assert.Null(NavigationWorld.Current.Surface);
+    }
 }
