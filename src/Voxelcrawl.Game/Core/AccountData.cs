@@ -1,0 +1,20 @@
+namespace Voxelcrawl.Game.Core;
+
+/// <summary>The persistent player profile. So far only the options and the ad-free flag the hub reads; the profile work adds the rest.</summary>
+public class AccountData
+{
+    /// <summary>Cap the frame rate at 30 instead of 60.</summary>
+    public bool lowFrame;
+
+    /// <summary>1 = high quality (outlines and anti-aliasing on), any other value = low.</summary>
+    public int totalQuality = 1;
+
+    /// <summary>Outline width: 1 = thin, otherwise thick.</summary>
+    public int outlineOption = 2;
+
+    /// <summary>Anti-aliasing level used in high quality.</summary>
+    public int quality = 2;
+
+    /// <summary>Ads removed by purchase: every ad request grants at once.</summary>
+    public bool isAdRemove_1;
+}

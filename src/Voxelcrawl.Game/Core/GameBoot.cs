@@ -1,0 +1,27 @@
+using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Engine.Services;
+
+namespace Voxelcrawl.Game.Core;
+
+/// <summary>
+/// What a program (the desktop window, a headless test) does once before the game's first scene: register the
+/// game's templates and install the platform services the hub starts when it is created.
+/// </summary>
+public static class GameBoot
+{
+    private static readonly Lazy<bool> Registered = new(() =>
+    {
+        CoreTemplates.Register();
+        return true;
+    });
+
+    /// <summary>Registers the game's object templates; once per process, whatever the number of games.</summary>
+    public static void RegisterContent() => _ = Registered.Value;
+
+    /// <summary>Readies one game: the templates, and <paramref name="services"/> as the services of <paramref name="context"/>.</summary>
+    public static void Install(EngineContext context, PlatformServices services)
+    {
+        RegisterContent();
+        services.Install(context);
+    }
+}

@@ -1,0 +1,176 @@
+using System.Collections;
+using Voxelcrawl.Engine.Diagnostics;
+using Voxelcrawl.Engine.Hosting;
+using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Core.Tables;
+
+namespace Voxelcrawl.Game.Tests.Core;
+
+public class InitGameTests : IDisposable
+{
+    private readonly TestGame game = new(new HostOptions { RethrowExceptions = false });
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void The_services_exist_before_the_tables_load_and_the_local_data_is_published_after_its_set_up()
+    {
+        var hub = LocalPlayer.Instance;
+        string? seenAtTables = null;
+        hub.tableRoutine = tables =>
+        {
+            seenAtTables = string.Join(", ",
+                $"dialogs {EngineObject.FindObjectsOfType<UIDialog>().Count}",
+                $"curves from dialog {ReferenceEquals(hub.gamePlayInfo.itemGradeRate, UIDialog.Instance.weaponCurve)}",
+                $"resources hosted {ReferenceEquals(hub.resourceManager.localContent, hub)}",
+                $"server hosted {ReferenceEquals(hub.backendManager.localContent, hub)}",
+                $"tables {ReferenceEquals(hub.gametableManager, tables)}",
+                $"others {new object?[] { hub.buildManager, hub.localemanager, hub.account }.All(o => o is not null)}",
+                $"local data {hub.localData is not null}",
+                $"init {hub.isInit}",
+                $"fps {Time.TargetFrameRate}",
+                $"awake {hub.KeepScreenOn}");
+            // The stored options are applied last, so a profile changed while the tables load is what counts.
+            hub.account.lowFrame = true;
+            return tables.Cor_InitGameTableManager();
+        };
+
+        game.Init();
+
+        Assert.Equal("dialogs 1, curves from dialog True, resources hosted True, server hosted True, tables True, others True, local data False, init False, fps 60, awake True", seenAtTables);
+        Assert.True(hub.isInit);
+        Assert.NotNull(hub.localData);
+        Assert.False(hub.localData.publishedBeforeSetUp);
+        Assert.Equal(30, Time.TargetFrameRate);
+        Assert.Equal(["SetInit", "SetQualityOption"], TestGame.Dialog.optionManager.calls.Members);
+    }
+
+    [Fact]
+    public void The_offerwall_handlers_are_registered_by_the_initialisation()
+    {
+        var hub = LocalPlayer.Instance;
+        hub.ShowPlacement();
+        game.Offerwall.Succeed(hub.p!);
+        Assert.DoesNotContain("Show Lobby1", game.Offerwall.Calls);
+
+        game.Init();
+        hub.ShowPlacement();
+        game.Offerwall.Succeed(hub.p!);
+        Assert.Contains("Show Lobby1", game.Offerwall.Calls);
+    }
+
+    [Fact]
+    public void A_call_after_the_first_has_finished_ends_at_once_and_touches_nothing()
+    {
+        var hub = game.Init();
+        var info = hub.gamePlayInfo;
+        var account = hub.account;
+        Time.TargetFrameRate = 45;
+        int adCalls = game.Ads.Calls.Count, wallCalls = game.Offerwall.Calls.Count, socialCalls = game.Social.Calls.Count;
+
+        var again = hub.StartCoroutine(hub.Cor_InitGame());
+
+        Assert.True(again!.IsDone);
+        game.Host.Step();
+        Assert.Same(info, hub.gamePlayInfo);
+        Assert.Same(account, hub.account);
+        Assert.Equal(45, Time.TargetFrameRate);
+        Assert.Single(EngineObject.FindObjectsOfType<UIDialog>());
+        Assert.Equal(1, TestGame.Dialog.optionManager.calls.Count("SetQualityOption"));
+        Assert.Equal((adCalls, wallCalls, socialCalls), (game.Ads.Calls.Count, game.Offerwall.Calls.Count, game.Social.Calls.Count));
+
+        // Handlers registered twice would count one shown placement twice.
+        hub.ShowPlacement();
+        game.Offerwall.Shown(hub.p!);
+        Assert.Equal(1, hub.placementCount);
+    }
+
+    [Fact]
+    public void A_second_call_while_the_first_runs_waits_for_it_and_builds_nothing()
+    {
+        var hub = LocalPlayer.Instance;
+        int tableLoads = 0;
+        hub.tableRoutine = tables =>
+        {
+            tableLoads++;
+            return Frames(3);
+        };
+        var scene = new GameObject("scene controller").AddComponent<RoutineHost>();
+
+        var first = hub.StartCoroutine(hub.Cor_InitGame())!;
+        var info = hub.gamePlayInfo;
+        bool initWhenSecondEnded = false;
+        var second = scene.StartCoroutine(WaitThen(hub.Cor_InitGame(), () => initWhenSecondEnded = hub.isInit))!;
+        game.Host.RunUntil(() => first.IsDone && second.IsDone, 30);
+
+        Assert.Equal(1, tableLoads);
+        Assert.True(initWhenSecondEnded);
+        Assert.Same(info, hub.gamePlayInfo);
+        Assert.Single(EngineObject.FindObjectsOfType<UIDialog>());
+        Assert.Equal(1, TestGame.Dialog.optionManager.calls.Count("SetQualityOption"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_table_load_error_is_logged_and_shown_and_every_caller_keeps_waiting(bool inNestedRoutine)
+    {
+        var hub = LocalPlayer.Instance;
+        int tableLoads = 0;
+        hub.tableRoutine = _ =>
+        {
+            tableLoads++;
+            return inNestedRoutine ? Nest(FailAfterAFrame()) : FailAfterAFrame();
+        };
+        var scene = new GameObject("scene controller").AddComponent<RoutineHost>();
+
+        var first = hub.StartCoroutine(hub.Cor_InitGame())!;
+        game.Host.Step(5);
+        var second = scene.StartCoroutine(hub.Cor_InitGame())!;
+        game.Host.Step(5);
+
+        Assert.False(hub.isInit);
+        Assert.Null(hub.localData);
+        Assert.False(first.IsDone);
+        Assert.False(second.IsDone);
+        Assert.Equal(1, tableLoads);
+        Assert.IsType<CsvTableException>(hub.InitError);
+        Assert.Contains(TestGame.Dialog.confirmMessages, m => m.StartsWith(LocalPlayer.TableLoadFailMessage, StringComparison.Ordinal) && m.Contains("Table/Stage"));
+        Assert.Equal(1, game.Host.Log.Count(LogLevel.Exception));
+        Assert.DoesNotContain("SetQualityOption", TestGame.Dialog.optionManager.calls.Members);
+    }
+
+    [Fact]
+    public void A_table_load_error_fails_a_run_that_stops_on_faults()
+    {
+        using var strict = new TestGame();
+        var hub = LocalPlayer.Instance;
+        hub.tableRoutine = _ => FailAfterAFrame();
+        hub.StartCoroutine(hub.Cor_InitGame());
+        Assert.Throws<GameCodeException>(() => strict.Host.Step());
+    }
+
+    private static IEnumerator Frames(int count)
+    {
+        for (int i = 0; i < count; i++) yield return null;
+    }
+
+    private static IEnumerator FailAfterAFrame()
+    {
+        yield return null;
+        throw new CsvTableException("Table/Stage: row 3 has 2 fields, the header 5");
+    }
+
+    private static IEnumerator Nest(IEnumerator inner)
+    {
+        yield return null;
+        yield return inner;
+    }
+
+    private static IEnumerator WaitThen(IEnumerator routine, Action then)
+    {
+        yield return routine;
+        then();
+    }
+}

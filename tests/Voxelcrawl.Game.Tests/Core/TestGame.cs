@@ -1,0 +1,74 @@
+using Voxelcrawl.Engine.Hosting;
+using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Engine.Services;
+using Voxelcrawl.Engine.Services.Ads;
+using Voxelcrawl.Engine.Services.Device;
+using Voxelcrawl.Engine.Services.Mobile;
+using Voxelcrawl.Engine.Services.Offerwall;
+using Voxelcrawl.Engine.Services.Purchases;
+using Voxelcrawl.Engine.Services.SignIn;
+using Voxelcrawl.Engine.Services.Social;
+using Voxelcrawl.Game.Core;
+
+namespace Voxelcrawl.Game.Tests.Core;
+
+/// <summary>A headless game with scripted platform services, readied as a program readies it.</summary>
+internal sealed class TestGame : IDisposable
+{
+    public const string RewardedUnit = "rewarded-unit";
+    public const string InterstitialUnit = "interstitial-unit";
+
+    public TestGame(HostOptions? options = null)
+    {
+        Host = new GameHost(options);
+        Mobile = new DesktopMobileServices(ServiceScheduler.Current, new BlankScreenCapture(), Host.Context.DataFolder, Host.Log);
+        GameBoot.Install(Host.Context, new PlatformServices
+        {
+            Ads = Ads,
+            Offerwall = Offerwall,
+            Social = Social,
+            Purchases = Purchases,
+            SignIn = new ScriptedPlatformSignIn(),
+            Mobile = Mobile,
+            Urls = new RecordingUrlOpener(),
+            Network = Network,
+            Device = new DeviceInfo(),
+            Settings = new PlatformSettings
+            {
+                AdSdkKey = "sdk-key",
+                RewardedAdUnitId = RewardedUnit,
+                InterstitialAdUnitId = InterstitialUnit,
+                OfferwallKey = "offerwall-key",
+            },
+        });
+    }
+
+    public GameHost Host { get; }
+
+    public ScriptedAdService Ads { get; } = new();
+
+    public ScriptedOfferwallService Offerwall { get; } = new();
+
+    public ScriptedSocialService Social { get; } = new();
+
+    public ScriptedPurchaseService Purchases { get; } = new([]);
+
+    public DesktopMobileServices Mobile { get; }
+
+    public NetworkStatus Network { get; } = new();
+
+    public static UIDialog Dialog => UIDialog.Instance;
+
+    public static bool BlockerOn => UIDialog.Instance.disableClick.ActiveSelf;
+
+    /// <summary>Runs the hub's initialisation to its end, as the first scene would.</summary>
+    public LocalPlayer Init()
+    {
+        var hub = LocalPlayer.Instance;
+        var routine = hub.StartCoroutine(hub.Cor_InitGame())!;
+        Host.RunUntil(() => routine.IsDone, 60);
+        return hub;
+    }
+
+    public void Dispose() => Host.Dispose();
+}

@@ -1,0 +1,30 @@
+using Voxelcrawl.Engine.Hosting;
+using Voxelcrawl.Engine.Storage;
+using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Progression;
+
+namespace Voxelcrawl.Game.Tests.Progression;
+
+public class UIChatManagerTests : IDisposable
+{
+    private readonly GameHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData(null, 1, true)]
+    [InlineData(0, 0, false)]
+    [InlineData(1, 1, true)]
+    public void The_alarm_defaults_to_on_and_keeps_a_stored_choice(int? stored, int expectedPreference, bool expectedAlarm)
+    {
+        if (stored is { } value) Preferences.SetInt(UIChatManager.AlarmPreference, value);
+
+        // The dialog layer sets up its chat window on its first frame.
+        var chat = UIDialog.Instance.chatManager;
+        host.Step();
+
+        Assert.Equal(expectedPreference, Preferences.GetInt(UIChatManager.AlarmPreference, -1));
+        Assert.Equal(expectedAlarm, chat.isAlarm);
+        Assert.Equal(["SetInit"], chat.calls.Members);
+    }
+}
