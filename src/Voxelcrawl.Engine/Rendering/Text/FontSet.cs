@@ -26,6 +26,8 @@ public sealed class FontSet
     /// </summary>
     private static readonly Func<int, bool>?[] FaceServes = [null, null, IsHangul, null];
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<FontSet>> ByContent = new(StringComparer.Ordinal);
+
     private readonly FontFace[] faces;
     private readonly Func<int, bool>?[] serves;
     private readonly float ascentPerSize;
@@ -56,6 +58,10 @@ public sealed class FontSet
         }
         return new FontSet(loaded, FaceServes);
     }
+
+    /// <summary>The shipped faces of a content folder, read once per process and shared: faces are read-only.</summary>
+    public static FontSet ForContent(ContentRoot content) =>
+        ByContent.GetOrAdd(content.Directory, _ => new Lazy<FontSet>(() => Load(content))).Value;
 
     public static bool IsHangul(int c) =>
         c is >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F or >= 0xA960 and <= 0xA97F or >= 0xAC00 and <= 0xD7AF or >= 0xD7B0 and <= 0xD7FF;
