@@ -13,7 +13,7 @@ namespace Voxelcrawl.Desktop.Text;
 internal sealed unsafe class GlyphAtlas : IDisposable
 {
     public const int BaseSize = 32;
-    private const int PageWidth = 4096;
+    private const int PageSize = 4096;
     private const int Padding = 1;
     private const int CodepointsPerJob = 768;
 
@@ -106,47 +106,56 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private void Pack(List<Raster> rasters)
     {
         rasters.Sort(static (a, b) => b.Height.CompareTo(a.Height));
-        int x = 0, y = 0, shelf = 0;
+        int first = 0, x = 0, y = 0, shelf = 0;
         var places = new (int X, int Y)[rasters.Count];
         for (int i = 0; i < rasters.Count; i++)
         {
             var r = rasters[i];
-            if (x + r.Width + Padding > PageWidth)
+            if (x + r.Width + Padding > PageSize)
             {
                 x = 0;
                 y += shelf + Padding;
                 shelf = 0;
             }
+            if (y + r.Height > PageSize)
+            {
+                // Keep every page within the texture size all desktop GPUs take.
+                Upload(rasters, places, first, i, y);
+                first = i;
+                x = y = shelf = 0;
+            }
             places[i] = (x, y);
             x += r.Width + Padding;
             shelf = Math.Max(shelf, r.Height);
         }
-        int height = Math.Max(1, y + shelf);
+        Upload(rasters, places, first, rasters.Count, y + shelf);
+    }
+
+    private void Upload(List<Raster> rasters, (int X, int Y)[] places, int from, int to, int usedHeight)
+    {
+        int height = Math.Max(1, usedHeight);
         // White with the glyph's coverage as alpha, so a tint colours text exactly.
-        var atlas = new byte[PageWidth * height * 2];
-        for (int i = 0; i < rasters.Count; i++)
+        var atlas = new byte[PageSize * height * 2];
+        for (int i = 0; i < PageSize * height; i++) atlas[i * 2] = 255;
+        for (int i = from; i < to; i++)
         {
             var r = rasters[i];
             for (int row = 0; row < r.Height; row++)
             {
-                int dst = ((places[i].Y + row) * PageWidth + places[i].X) * 2;
-                for (int col = 0; col < r.Width; col++)
-                {
-                    atlas[dst + col * 2 + 1] = r.Pixels[row * r.Width + col];
-                }
+                int dst = ((places[i].Y + row) * PageSize + places[i].X) * 2 + 1;
+                for (int col = 0; col < r.Width; col++) atlas[dst + col * 2] = r.Pixels[row * r.Width + col];
             }
         }
-        for (int i = 0; i < PageWidth * height; i++) atlas[i * 2] = 255;
         Texture2D texture;
         fixed (byte* p = atlas)
         {
-            uint id = Rlgl.LoadTexture(p, PageWidth, height, PixelFormat.UncompressedGrayAlpha, 1);
-            texture = new Texture2D { Id = id, Width = PageWidth, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            uint id = Rlgl.LoadTexture(p, PageSize, height, PixelFormat.UncompressedGrayAlpha, 1);
+            texture = new Texture2D { Id = id, Width = PageSize, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         int page = pages.Count;
         pages.Add(texture);
-        for (int i = 0; i < rasters.Count; i++)
+        for (int i = from; i < to; i++)
         {
             var r = rasters[i];
             glyphs[r.Key] = new AtlasGlyph(page, new Rectangle(places[i].X, places[i].Y, r.Width, r.Height), r.OffsetX, r.OffsetY);

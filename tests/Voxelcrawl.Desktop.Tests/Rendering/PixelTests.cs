@@ -71,6 +71,23 @@ public sealed class PixelTests(WindowFixture window)
     }
 
     [SkippableFact]
+    public void An_added_colour_on_one_renderers_own_material_flashes_that_box_white_and_no_other()
+    {
+        Skip.IfNot(WindowFixture.HasDisplay, "No display to open a window on.");
+        var frame = Draw(() =>
+        {
+            var red = Engine.Scenes.GameObject.Find("Red box")!.GetComponent<MeshRenderer>()!;
+            red.Material!.SetColor(Engine.Rendering.Material.AddColorProperty, EngineColor.White);
+        });
+        var front = frame.Project(new Vector3(0f, 0f, -1.5f));
+        var blue = frame.Project(new Vector3(5f, 0f, -0.5f));
+        var f = frame.Pixel((int)front.X, (int)front.Y);
+        var b = frame.Pixel((int)blue.X, (int)blue.Y);
+        Assert.True(f.R > 245 && f.G > 245 && f.B > 245, $"flashed front {f.R},{f.G},{f.B}");
+        Assert.True(b.B > 120 && b.R < 90, $"the blue box shares the material and must stay blue: {b.R},{b.G},{b.B}");
+    }
+
+    [SkippableFact]
     public void The_box_on_the_right_of_the_world_is_on_the_right_of_the_screen()
     {
         Skip.IfNot(WindowFixture.HasDisplay, "No display to open a window on.");
