@@ -15,6 +15,11 @@ internal sealed class CameraRenderer : IDisposable
 {
     private const float OutlinePixelsPerUnit = 20f;
     private const float ReferenceHeight = 720f;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    /// <summary>Particles without a material of their own: lit cubes that fade with their colour's alpha.</summary>
+    private static readonly EngineMaterial ParticleMaterial = new(EngineShader.VoxelLit, "Particles") { Mode = SurfaceMode.Transparent };
 
     private readonly ShaderProgram voxel = new(ShaderSources.VoxelVertex, ShaderSources.VoxelFragment);
     private readonly ShaderProgram outline = new(ShaderSources.OutlineVertex, ShaderSources.OutlineFragment);
@@ -54,7 +59,7 @@ internal sealed class CameraRenderer : IDisposable
         SetScene(system, camera.Transform.Position, w, h);
 
         system.CollectDrawItems(camera, items);
-        foreach (var item in items) DrawItem(item, camera.Transform.Position);
+        foreach (var item in items) DrawOne(item, camera.Transform.Position);
         Rlgl.EnableDepthMask();
 
         Raylib.EndMode3D();
@@ -116,7 +121,7 @@ internal sealed class CameraRenderer : IDisposable
         outlineOn = pixels > 0f;
     }
 
-    private void DrawItem(DrawItem item, Vector3 eye)
+    private void DrawOne(DrawItem item, Vector3 eye)
     {
         bool transparent = item.Queue > RenderQueue.GeometryLast;
         if (transparent) Rlgl.DisableDepthMask();
@@ -132,9 +137,10 @@ internal sealed class CameraRenderer : IDisposable
                 DrawCalls += gpu.Parts.Count;
                 if (!transparent && material.Outlined && outlineOn)
                 {
-                    Rlgl.SetCullFace(0);
+                    // The shell shows its inside only, so it never covers the mesh it surrounds.
+                    Rlgl.SetCullFace(CullFront);
                     foreach (var part in gpu.Parts) Raylib.DrawMesh(part, outline.Material, model);
-                    Rlgl.SetCullFace(1);
+                    Rlgl.SetCullFace(CullBack);
                     TrianglesDrawn += gpu.TriangleCount;
                     DrawCalls += gpu.Parts.Count;
                 }
@@ -150,8 +156,6 @@ internal sealed class CameraRenderer : IDisposable
                 break;
         }
     }
-
-    private static readonly EngineMaterial ParticleMaterial = new(EngineShader.VoxelLit, "Particles") { Mode = SurfaceMode.Transparent };
 
     private void ApplyMaterial(EngineMaterial material, bool transparent)
     {
