@@ -1,6 +1,11 @@
 using Raylib_cs;
+using Voxelcrawl.Desktop.Audio;
 using Voxelcrawl.Desktop.TestScene;
+using Voxelcrawl.Desktop.Text;
+using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Hosting;
+using Voxelcrawl.Engine.Rendering;
+using Voxelcrawl.Engine.Rendering.Text;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Storage;
 
@@ -27,26 +32,36 @@ internal sealed class DesktopApp
             return 2;
         }
 
+        string dataDirectory = options.DataDirectory ?? DataFolder.DefaultRoot;
+        int antiAliasing = WindowPreferences.ReadAntiAliasing(dataDirectory);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (antiAliasing > 0 ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(1280, 720, "Voxelcrawl");
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
-            using var renderer = new RaylibRenderBackend();
+            var content = ContentRoot.Default;
+            using var renderer = new RaylibRenderBackend(BuildAtlas(content, out string atlasReport), antiAliasing > 0 ? 4 : 0);
+            using var audio = new RaylibAudioBackend();
             using var host = new GameHost(new HostOptions
             {
-                DataDirectory = options.DataDirectory ?? DataFolder.DefaultRoot,
+                DataDirectory = dataDirectory,
+                Content = content,
                 Seed = options.Seed ?? Environment.TickCount,
                 Input = new RaylibInputSource(),
                 Renderer = renderer,
+                Audio = audio,
                 LogToConsole = true,
                 LogFileName = Path.Combine("logs", "voxelcrawl.log"),
                 RethrowExceptions = options.Smoke,
             });
+            host.Log.Info(atlasReport);
+            if (!audio.Available) host.Log.Warning("No audio device could be opened: the game runs without sound.");
+            var display = RenderSystem.Of(host.Context).Display;
+            display.AntiAliasing = antiAliasing;
             host.LoadScene(scene);
-            return Loop(host);
+            return Loop(host, display, antiAliasing);
         }
         finally
         {
@@ -54,7 +69,22 @@ internal sealed class DesktopApp
         }
     }
 
-    private int Loop(GameHost host)
+    private static GlyphAtlas? BuildAtlas(ContentRoot content, out string report)
+    {
+        try
+        {
+            var atlas = new GlyphAtlas(FontSet.ForContent(content), TextCodepoints.ForStartup(content));
+            report = $"Glyph atlas: {atlas.GlyphCount} glyphs built in {atlas.BuildTime.TotalMilliseconds:0} ms.";
+            return atlas;
+        }
+        catch (FileNotFoundException e)
+        {
+            report = $"No text can be drawn: {e.Message}";
+            return null;
+        }
+    }
+
+    private int Loop(GameHost host, DisplaySettings display, int storedAntiAliasing)
     {
         int appliedFrameRate = -1;
         int frames = 0;
@@ -70,25 +100,28 @@ internal sealed class DesktopApp
                 Raylib.SetTargetFPS(target);
                 appliedFrameRate = target;
             }
+            if (display.AntiAliasing != storedAntiAliasing)
+            {
+                storedAntiAliasing = display.AntiAliasing;
+                WindowPreferences.StoreAntiAliasing(host.Context.Preferences, storedAntiAliasing);
+            }
+            if (options.Smoke && ++frames == SmokeFrames) display.CaptureScreenshot(SmokePath);
             host.Frame(Raylib.GetFrameTime(), Raylib.GetTime());
-            if (options.Smoke && ++frames >= SmokeFrames) return SaveSmokeScreenshot();
+            if (options.Smoke && frames >= SmokeFrames) return ReportSmoke();
         }
         return 0;
     }
 
-    private int SaveSmokeScreenshot()
+    private string SmokePath => Path.GetFullPath(Path.Combine(options.OutputDirectory, SmokeScreenshot));
+
+    private int ReportSmoke()
     {
-        Directory.CreateDirectory(options.OutputDirectory);
-        var path = Path.GetFullPath(Path.Combine(options.OutputDirectory, SmokeScreenshot));
-        var image = Raylib.LoadImageFromScreen();
-        bool saved = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (!saved)
+        if (!File.Exists(SmokePath))
         {
-            Console.Error.WriteLine($"Could not write the smoke screenshot to {path}.");
+            Console.Error.WriteLine($"Could not write the smoke screenshot to {SmokePath}.");
             return 1;
         }
-        Console.WriteLine($"Smoke run drew {SmokeFrames} frames; screenshot at {path}");
+        Console.WriteLine($"Smoke run drew {SmokeFrames} frames; screenshot at {SmokePath}");
         return 0;
     }
 }

@@ -1,24 +1,88 @@
 using Raylib_cs;
-using Voxelcrawl.Desktop.TestScene;
+using Voxelcrawl.Desktop.Rendering;
+using Voxelcrawl.Desktop.Text;
 using Voxelcrawl.Engine.Hosting;
+using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Desktop;
 
-/// <summary>Draws a frame of the game into the window.</summary>
+/// <summary>
+/// Draws a game's retained scene into the window: every enabled camera (texture cameras first), then the overlay,
+/// then any screenshot asked for. In power-save mode the window stays dark while input is still polled.
+/// </summary>
 internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
-    private static readonly Color Sky = new(142, 196, 236, 255);
-    private readonly TestSceneRenderer testScene = new();
+    private readonly GpuResourceCache cache = new();
+    private readonly CameraRenderer cameraRenderer;
+    private readonly List<Camera> cameras = new();
+
+    public RaylibRenderBackend(GlyphAtlas? atlas = null, int activeAntiAliasing = 0)
+    {
+        cameraRenderer = new CameraRenderer(cache);
+        Atlas = atlas;
+        ActiveAntiAliasing = activeAntiAliasing;
+    }
+
+    public GlyphAtlas? Atlas { get; }
+
+    public int ActiveAntiAliasing { get; }
+
+    /// <summary>What the last frame drew, for the benchmark.</summary>
+    public FrameStatistics LastFrame { get; private set; }
 
     public void Render(EngineContext context)
     {
+        var system = RenderSystem.Of(context);
+        system.ScreenWidth = Raylib.GetScreenWidth();
+        system.ScreenHeight = Raylib.GetScreenHeight();
+        system.Display.ActiveAntiAliasing = ActiveAntiAliasing;
+        cameraRenderer.TrianglesDrawn = 0;
+        cameraRenderer.DrawCalls = 0;
+
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Sky);
-        if (context.ActiveSceneName == VoxelTestScene.Name) testScene.Draw(context);
-        Raylib.DrawText($"Voxelcrawl  -  {context.ActiveSceneName}  -  {Raylib.GetFPS()} fps", 16, 14, 20, new Color(20, 30, 50, 255));
+        Raylib.ClearBackground(Color.Black);
+        if (!system.Display.PowerSave)
+        {
+            system.GetCamerasInRenderOrder(cameras);
+            foreach (var camera in cameras)
+            {
+                if (camera.TargetTexture is { } texture)
+                {
+                    Raylib.BeginTextureMode(cache.Get(texture));
+                    cameraRenderer.Draw(system, camera, texture.Width, texture.Height);
+                    Raylib.EndTextureMode();
+                }
+                else
+                {
+                    cameraRenderer.Draw(system, camera, system.ScreenWidth, system.ScreenHeight);
+                }
+            }
+            OverlayDrawer.Draw(system.Overlay, cache, Atlas);
+        }
+        foreach (var path in system.Display.TakeScreenshotRequests()) SaveScreenshot(context, path);
         Raylib.EndDrawing();
+
+        LastFrame = new FrameStatistics(cameraRenderer.TrianglesDrawn, cameraRenderer.DrawCalls, cache.UploadsThisFrame);
+        cache.EndFrame();
+        Atlas?.AddPending();
     }
 
-    public void Dispose() => testScene.Dispose();
+    private static void SaveScreenshot(EngineContext context, string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var image = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (saved) context.Log.Info($"Screenshot saved to {path}");
+        else context.Log.Error($"Could not write the screenshot {path}.");
+    }
+
+    public void Dispose()
+    {
+        cameraRenderer.Dispose();
+        cache.Dispose();
+        Atlas?.Dispose();
+    }
 }

@@ -1,3 +1,4 @@
+using Voxelcrawl.Engine.Audio;
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Input;
@@ -29,6 +30,9 @@ public sealed class GameHost : IDisposable
         log.FrameSource = () => Context.Time.FrameCount;
         input = options.Input;
         renderer = options.Renderer ?? new NullRenderBackend();
+        Audio = options.Audio ?? new NullAudioBackend();
+        Context.GetSystem<AudioSystem>().Backend = Audio;
+        ResourceCache.RegisterLoader(new AudioClipLoader());
         EngineContext.MakeCurrent(Context);
     }
 
@@ -37,6 +41,8 @@ public sealed class GameHost : IDisposable
     public EngineLog Log => Context.Log;
 
     public IRenderBackend Renderer => renderer;
+
+    public IAudioBackend Audio { get; }
 
     /// <summary>Makes this host's game the one the static facades see on this thread.</summary>
     public void MakeCurrent() => EngineContext.MakeCurrent(Context);

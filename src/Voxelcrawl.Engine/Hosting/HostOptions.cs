@@ -1,3 +1,4 @@
+using Voxelcrawl.Engine.Audio;
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Input;
 
@@ -19,6 +20,9 @@ public sealed record HostOptions
     public IInputSource? Input { get; init; }
 
     public IRenderBackend? Renderer { get; init; }
+
+    /// <summary>The speakers; null plays nothing and records what was played.</summary>
+    public IAudioBackend? Audio { get; init; }
 
     public bool LogToConsole { get; init; }
 

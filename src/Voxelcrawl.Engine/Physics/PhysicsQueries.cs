@@ -1,3 +1,4 @@
+using Voxelcrawl.Engine.Mathematics;
 using System.Numerics;
 
 namespace Voxelcrawl.Engine.Physics;

@@ -1,3 +1,4 @@
+using Voxelcrawl.Engine.Mathematics;
 using System.Numerics;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Scenes;

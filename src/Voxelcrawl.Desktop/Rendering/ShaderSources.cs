@@ -1,0 +1,116 @@
+namespace Voxelcrawl.Desktop.Rendering;
+
+/// <summary>The GLSL of the voxel look (desktop OpenGL 3.3).</summary>
+internal static class ShaderSources
+{
+    public const string VoxelVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 worldPosition;
+        out vec3 worldNormal;
+        out vec4 color;
+        void main()
+        {
+            worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            worldNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            color = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Light = ambient (a little more from the sky than from the ground) + directional lights + point lights, applied to
+    // the vertex colour, which already holds the mesher's corner shading. "_Add_Color" is added after the light, so a
+    // hit flashes fully white; fog then fades the result into the fog colour with distance.
+    public const string VoxelFragment = """
+        #version 330
+        in vec3 worldPosition;
+        in vec3 worldNormal;
+        in vec4 color;
+        uniform vec4 baseColor;
+        uniform vec3 addColor;
+        uniform float cutoff;
+        uniform int lit;
+        uniform vec3 ambient;
+        uniform int directionalCount;
+        uniform vec3 directionalDirection[2];
+        uniform vec3 directionalColor[2];
+        uniform int pointCount;
+        uniform vec3 pointPosition[4];
+        uniform vec3 pointColor[4];
+        uniform float pointRange[4];
+        uniform vec3 eye;
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = color * baseColor;
+            if (albedo.a < cutoff) discard;
+            vec3 n = normalize(worldNormal);
+            vec3 rgb = albedo.rgb;
+            if (lit == 1)
+            {
+                vec3 light = ambient * (0.85 + 0.15 * n.y);
+                for (int i = 0; i < directionalCount; i++)
+                    light += directionalColor[i] * max(dot(n, -directionalDirection[i]), 0.0);
+                for (int i = 0; i < pointCount; i++)
+                {
+                    vec3 toLight = pointPosition[i] - worldPosition;
+                    float d = length(toLight);
+                    float fade = clamp(1.0 - d / pointRange[i], 0.0, 1.0);
+                    light += pointColor[i] * fade * fade * max(dot(n, toLight / max(d, 1e-4)), 0.0);
+                }
+                rgb *= light;
+            }
+            rgb += addColor;
+            float fog = fogColor.a * clamp((length(worldPosition - eye) - fogRange.x) / max(fogRange.y - fogRange.x, 1e-4), 0.0, 1.0);
+            finalColor = vec4(mix(rgb, fogColor.rgb, fog), albedo.a);
+        }
+        """;
+
+    // The outline shell: the mesh drawn again with its back faces only, each vertex pushed out along its outline
+    // direction by a fixed number of pixels, so the shell shows as a rim of constant width around the silhouette.
+    public const string OutlineVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexTangent;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform vec2 pixelSize;
+        out vec3 worldPosition;
+        out vec4 color;
+        void main()
+        {
+            vec4 clip = mvp * vec4(vertexPosition, 1.0);
+            vec2 screenDirection = (mvp * vec4(vertexTangent.xyz, 0.0)).xy;
+            float len = length(screenDirection);
+            if (len > 1e-6) clip.xy += screenDirection / len * pixelSize * clip.w;
+            worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            color = vertexColor;
+            gl_Position = clip;
+        }
+        """;
+
+    public const string OutlineFragment = """
+        #version 330
+        in vec3 worldPosition;
+        in vec4 color;
+        uniform vec3 outlineColor;
+        uniform vec3 eye;
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 rgb = outlineColor + color.rgb * 0.12;
+            float fog = fogColor.a * clamp((length(worldPosition - eye) - fogRange.x) / max(fogRange.y - fogRange.x, 1e-4), 0.0, 1.0);
+            finalColor = vec4(mix(rgb, fogColor.rgb, fog), 1.0);
+        }
+        """;
+}

@@ -1,0 +1,7 @@
+namespace Voxelcrawl.Engine.Audio;
+
+public enum AudioClipFormat
+{
+    Wav,
+    OggVorbis,
+}

@@ -1,0 +1,25 @@
+using Voxelcrawl.Engine.Scenes;
+
+namespace Voxelcrawl.Engine.Audio;
+
+/// <summary>Plays nothing; records what was played and stopped, and which voices were audible in the last frame.</summary>
+public sealed class NullAudioBackend : IAudioBackend
+{
+    private readonly List<AudioPlayRecord> played = new();
+    private readonly List<string> stopped = new();
+
+    public IReadOnlyList<AudioPlayRecord> Played => played;
+
+    /// <summary>Clip names of the voices that ended, in order.</summary>
+    public IReadOnlyList<string> Stopped => stopped;
+
+    /// <summary>The clip names heard in the last frame.</summary>
+    public IReadOnlyList<string> Audible { get; private set; } = [];
+
+    public void Play(AudioVoice voice) =>
+        played.Add(new AudioPlayRecord(voice.Clip.Name, voice.Channel, voice.Volume, voice.Priority, voice.Loop, EngineContext.CurrentOrNull?.Time.FrameCount ?? 0));
+
+    public void Stop(AudioVoice voice) => stopped.Add(voice.Clip.Name);
+
+    public void Update(IReadOnlyList<AudioVoice> voices) => Audible = voices.Where(v => v.Audible).Select(v => v.Clip.Name).ToArray();
+}

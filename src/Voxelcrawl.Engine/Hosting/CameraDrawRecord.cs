@@ -1,0 +1,6 @@
+using Voxelcrawl.Engine.Rendering;
+
+namespace Voxelcrawl.Engine.Hosting;
+
+/// <summary>What one camera drew in a frame of the null backend.</summary>
+public sealed record CameraDrawRecord(Camera Camera, IReadOnlyList<DrawItem> Items);

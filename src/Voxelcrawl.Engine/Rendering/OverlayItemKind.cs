@@ -1,0 +1,8 @@
+namespace Voxelcrawl.Engine.Rendering;
+
+public enum OverlayItemKind
+{
+    Rectangle,
+    Texture,
+    Text,
+}

@@ -1,0 +1,22 @@
+using Voxelcrawl.Engine.Scenes;
+
+namespace Voxelcrawl.Engine.Rendering;
+
+/// <summary>An image a camera draws into instead of the screen, which the screen overlay (and so the UI) can show.</summary>
+public sealed class RenderTexture : EngineObject
+{
+    public RenderTexture(int width, int height, string name = "RenderTexture")
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        Width = width;
+        Height = height;
+        Name = name;
+    }
+
+    public override string Name { get; set; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+}
