@@ -7,6 +7,9 @@ using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Rendering.Text;
 using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Engine.Services;
+using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Server;
 using Voxelcrawl.Engine.Storage;
 
 namespace Voxelcrawl.Desktop;
@@ -58,6 +61,10 @@ internal sealed class DesktopApp
             });
             host.Log.Info(atlasReport);
             if (!audio.Available) host.Log.Warning("No audio device could be opened: the game runs without sound.");
+            var identity = new PlatformIdentity(host.Context.Credentials);
+            var platform = PlatformServices.CreateDesktop(host.Context, PlatformSettings.Load(content, host.Context.DataFolder), identity.MintToken,
+                capture: new RaylibScreenCapture());
+            GameBoot.Install(host.Context, platform);
             var display = RenderSystem.Of(host.Context).Display;
             display.AntiAliasing = antiAliasing;
             host.LoadScene(scene);
@@ -89,6 +96,7 @@ internal sealed class DesktopApp
         int appliedFrameRate = -1;
         int frames = 0;
         bool paused = false, focused = true;
+        var developerKeys = new DeveloperKeys();
         while (!Raylib.WindowShouldClose())
         {
             // A minimised window is the desktop's "app in the background"; focus is reported on its own.
@@ -106,6 +114,7 @@ internal sealed class DesktopApp
                 WindowPreferences.StoreAntiAliasing(host.Context.Preferences, storedAntiAliasing);
             }
             if (options.Smoke && ++frames == SmokeFrames) display.CaptureScreenshot(SmokePath);
+            developerKeys.Apply(host);
             host.Frame(Raylib.GetFrameTime(), Raylib.GetTime());
             if (options.Smoke && frames >= SmokeFrames) return ReportSmoke();
         }

@@ -61,6 +61,7 @@ internal sealed class CameraRenderer : IDisposable
         system.CollectDrawItems(camera, items);
         foreach (var item in items) DrawOne(item, camera.Transform.Position);
         Rlgl.EnableDepthMask();
+        if (camera.TargetTexture is null) DebugShapeDrawer.Draw(system.DebugShapes);
 
         Raylib.EndMode3D();
         Rlgl.DisableScissorTest();

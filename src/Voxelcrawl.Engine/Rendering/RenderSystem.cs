@@ -29,6 +29,9 @@ public sealed class RenderSystem : IFrameSystem
 
     public ScreenOverlay Overlay { get; } = new();
 
+    /// <summary>Wire shapes (colliders, the walkable grid ...) that screen cameras draw over the scene while a developer view is on.</summary>
+    public Diagnostics.DebugDrawList DebugShapes { get; } = new();
+
     /// <summary>The window's size in pixels; the desktop backend keeps it up to date.</summary>
     public int ScreenWidth { get; set; } = 1280;
 
