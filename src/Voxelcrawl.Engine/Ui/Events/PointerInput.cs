@@ -48,12 +48,12 @@ internal sealed class PointerInput
         ui.UpdateLayout();
         var hit = ui.InputBlocked ? null : ui.Raycast(position);
 
-        if (pressed is null && !held) SetHovered(hit);
+        if (pressed is null && (!held || down)) SetHovered(hit);
 
         if (down)
         {
             LastTouchPosition = position;
-            Select(hit);
+            if (!ui.InputBlocked) Select(hit);
             pressed = hit;
             pressPosition = position;
             dragging = false;
