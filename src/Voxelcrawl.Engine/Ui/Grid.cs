@@ -167,11 +167,11 @@ public class Grid : Behaviour
             }
             else if (Arrangement == GridArrangement.Horizontal)
             {
-                target = new Vector3(CellWidth * x, -CellHeight * y, pos.Z);
+                target = new Vector3(CellWidth * x, CellHeight * -y, pos.Z);
             }
             else
             {
-                target = new Vector3(CellWidth * y, -CellHeight * x, pos.Z);
+                target = new Vector3(CellWidth * y, CellHeight * -x, pos.Z);
             }
             Move(t, pos, target);
             maxX = Math.Max(maxX, x);

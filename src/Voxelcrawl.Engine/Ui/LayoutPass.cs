@@ -12,8 +12,9 @@ namespace Voxelcrawl.Engine.Ui;
 /// </summary>
 internal sealed class LayoutPass
 {
-    private static readonly IComparer<Widget> WidgetOrder = new WidgetComparer();
-    private static readonly IComparer<Panel> PanelOrder = new PanelComparer();
+    // Cached delegates: sorting through an IComparer wraps it in a new delegate on every call.
+    private static readonly Comparison<Widget> WidgetOrder = CompareWidgets;
+    private static readonly Comparison<Panel> PanelOrder = ComparePanels;
 
     private Widget[] widgets = new Widget[256];
     private Panel[] panels = new Panel[32];
@@ -39,9 +40,9 @@ internal sealed class LayoutPass
             if (root == null || !root.IsActiveAndEnabled) continue;
             VisitRoot(root);
         }
-        Array.Sort(panels, 0, panelCount, PanelOrder);
+        panels.AsSpan(0, panelCount).Sort(PanelOrder);
         for (int i = 0; i < panelCount; i++) panels[i].rank = i;
-        Array.Sort(widgets, 0, widgetCount, WidgetOrder);
+        widgets.AsSpan(0, widgetCount).Sort(WidgetOrder);
         ui = null!;
     }
 
@@ -135,23 +136,17 @@ internal sealed class LayoutPass
         panels[panelCount++] = p;
     }
 
-    private sealed class PanelComparer : IComparer<Panel>
+    private static int ComparePanels(Panel a, Panel b)
     {
-        public int Compare(Panel? a, Panel? b)
-        {
-            int c = a!.rootDepth.CompareTo(b!.rootDepth);
-            if (c == 0) c = a.Depth.CompareTo(b.Depth);
-            return c != 0 ? c : a.order.CompareTo(b.order);
-        }
+        int c = a.rootDepth.CompareTo(b.rootDepth);
+        if (c == 0) c = a.Depth.CompareTo(b.Depth);
+        return c != 0 ? c : a.order.CompareTo(b.order);
     }
 
-    private sealed class WidgetComparer : IComparer<Widget>
+    private static int CompareWidgets(Widget a, Widget b)
     {
-        public int Compare(Widget? a, Widget? b)
-        {
-            int c = a!.panel!.rank.CompareTo(b!.panel!.rank);
-            if (c == 0) c = a.Depth.CompareTo(b.Depth);
-            return c != 0 ? c : a.order.CompareTo(b.order);
-        }
+        int c = a.panel!.rank.CompareTo(b.panel!.rank);
+        if (c == 0) c = a.Depth.CompareTo(b.Depth);
+        return c != 0 ? c : a.order.CompareTo(b.order);
     }
 }

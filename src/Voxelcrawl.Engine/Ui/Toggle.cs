@@ -12,11 +12,20 @@ public sealed class Toggle : Behaviour, IClickHandler
 {
     private bool value;
     private bool registered;
+    private Widget? checkmark;
 
     public EventCallbacks OnChange { get; } = new();
 
     /// <summary>Shown (alpha 1) while on, hidden (alpha 0) while off.</summary>
-    public Widget? Checkmark { get; set; }
+    public Widget? Checkmark
+    {
+        get => checkmark;
+        set
+        {
+            checkmark = value;
+            ShowMark();
+        }
+    }
 
     public int Group { get; set; }
 
@@ -76,6 +85,6 @@ public sealed class Toggle : Behaviour, IClickHandler
 
     private void ShowMark()
     {
-        if (Checkmark != null) Checkmark.Alpha = value ? 1f : 0f;
+        if (checkmark != null) checkmark.Alpha = value ? 1f : 0f;
     }
 }
