@@ -1,3 +1,4 @@
+using System.Numerics;
 using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Engine.Ui;
@@ -83,7 +84,7 @@ public sealed class CenterOnChild : Behaviour
             return;
         }
         var s = view.Transform.LocalScale;
-        var destination = view.Transform.LocalPosition + new System.Numerics.Vector3(offset.X * s.X, offset.Y * s.Y, 0f);
+        var destination = view.Transform.LocalPosition + new Vector3(offset.X * s.X, offset.Y * s.Y, 0f);
         view.SpringTo(destination, SpringStrength, OnFinished.Invoke);
         OnCenter?.Invoke(target.GameObject);
     }
@@ -93,7 +94,7 @@ public sealed class CenterOnChild : Behaviour
         if (CenterOnDragEnd && IsActiveAndEnabled) Recenter();
     }
 
-    private static System.Numerics.Vector2 ChildCentre(Transform child, Transform panel) =>
+    private static Vector2 ChildCentre(Transform child, Transform panel) =>
         UiMath.CalculateBounds(child, panel)?.Center
-        ?? System.Numerics.Vector2.Transform(System.Numerics.Vector2.Zero, UiMath.RelativeMatrix(child, panel));
+        ?? Vector2.Transform(Vector2.Zero, UiMath.RelativeMatrix(child, panel));
 }

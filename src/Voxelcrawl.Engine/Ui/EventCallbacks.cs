@@ -1,14 +1,15 @@
+using System.Buffers;
+
 namespace Voxelcrawl.Engine.Ui;
 
 /// <summary>
 /// The callbacks of one widget event, run in order. <see cref="Set"/> replaces them all — the usual way a
-/// screen binds a button, so binding twice leaves one call — and <see cref="Add"/> appends. A callback that
-/// rebinds the list while it runs takes effect from the next event.
+/// screen binds a button, so binding twice leaves one call — and <see cref="Add"/> appends. Changes made by a
+/// callback while the list runs take effect from the next event: every callback present at the start runs.
 /// </summary>
 public sealed class EventCallbacks
 {
     private readonly List<Action> callbacks = new();
-    private int version;
 
     public int Count => callbacks.Count;
 
@@ -17,35 +18,37 @@ public sealed class EventCallbacks
         ArgumentNullException.ThrowIfNull(callback);
         callbacks.Clear();
         callbacks.Add(callback);
-        version++;
     }
 
     public void Add(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
         callbacks.Add(callback);
-        version++;
     }
 
-    public bool Remove(Action callback)
-    {
-        version++;
-        return callbacks.Remove(callback);
-    }
+    public bool Remove(Action callback) => callbacks.Remove(callback);
 
-    public void Clear()
-    {
-        callbacks.Clear();
-        version++;
-    }
+    public void Clear() => callbacks.Clear();
 
     public void Invoke()
     {
-        int started = version;
-        for (int i = 0; i < callbacks.Count; i++)
+        int count = callbacks.Count;
+        if (count == 0) return;
+        if (count == 1)
         {
-            callbacks[i]();
-            if (version != started) return;
+            callbacks[0]();
+            return;
+        }
+        var running = ArrayPool<Action>.Shared.Rent(count);
+        callbacks.CopyTo(running);
+        try
+        {
+            for (int i = 0; i < count; i++) running[i]();
+        }
+        finally
+        {
+            Array.Clear(running, 0, count);
+            ArrayPool<Action>.Shared.Return(running);
         }
     }
 }

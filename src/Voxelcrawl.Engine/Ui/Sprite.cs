@@ -100,7 +100,7 @@ public sealed class Sprite : Widget
         }
     }
 
-    /// <summary>The piece (x0, y0)-(x1, y1) with texture (u0, v0)-(u1, v1) at its bottom left and top right, cut to <paramref name="crop"/>.</summary>
+    /// <summary>The rectangle (x0, y0)-(x1, y1) with texture (u0, v0)-(u1, v1) at its bottom left and top right, cut to <paramref name="crop"/>.</summary>
     private static void Cropped(WidgetPainter painter, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Vector4 crop, Color32 color)
     {
         float cx0 = MathF.Max(x0, crop.X), cy0 = MathF.Max(y0, crop.Y), cx1 = MathF.Min(x1, crop.Z), cy1 = MathF.Min(y1, crop.W);

@@ -55,7 +55,7 @@ public sealed class Typewriter : Behaviour
     {
         var l = Label;
         if (l == null) return;
-        if (!ReferenceEquals(typing, l.Text) && typing != l.Text) Restart();
+        if (typing != l.Text) Restart();
         if (!active) return;
         elapsed += IgnoreTimeScale ? GameObject.Context.Time.UnscaledDeltaTime : Time.DeltaTime;
         l.UpdateTextLayout();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Input;
+using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui.Drawing;
 using Voxelcrawl.Engine.Ui.Events;
@@ -190,7 +191,7 @@ public sealed class UiSystem : IFrameSystem
 
     internal void RemoveRoot(UiRoot root) => roots.Remove(root);
 
-    private static bool Contains(Mathematics.Rect r, Vector2 p) => p.X >= r.X && p.X <= r.XMax && p.Y >= r.Y && p.Y <= r.YMax;
+    private static bool Contains(Rect r, Vector2 p) => p.X >= r.X && p.X <= r.XMax && p.Y >= r.Y && p.Y <= r.YMax;
 
     private void RaiseBackKey()
     {

@@ -23,6 +23,23 @@ public class ControlTests
     }
 
     [Fact]
+    public void Callbacks_added_or_replaced_during_a_click_run_from_the_next_click()
+    {
+        var callbacks = new EventCallbacks();
+        var calls = new List<string>();
+        callbacks.Add(() =>
+        {
+            calls.Add("a");
+            callbacks.Add(() => calls.Add("c"));
+        });
+        callbacks.Add(() => calls.Add("b"));
+        callbacks.Invoke();
+        Assert.Equal(new[] { "a", "b" }, calls);
+        callbacks.Invoke();
+        Assert.Equal(new[] { "a", "b", "a", "b", "c" }, calls);
+    }
+
+    [Fact]
     public void A_disabled_button_shows_its_disabled_look_and_ignores_clicks()
     {
         using var ui = new UiTestHost();
@@ -162,6 +179,32 @@ public class ControlTests
         var glyphs = label.Glyphs.ToArray();
         Assert.True(glyphs[0].HasColor);
         Assert.False(glyphs[^1].HasColor);
+    }
+
+    [Fact]
+    public void A_table_sizes_columns_and_rows_by_their_largest_child()
+    {
+        using var ui = new UiTestHost();
+        var go = UiTools.AddChild(ui.Root.GameObject, "table");
+        var sizes = new[] { new Vector2(100f, 20f), new Vector2(50f, 60f), new Vector2(30f, 30f), new Vector2(80f, 10f) };
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            var cell = ui.Add<Widget>("c" + i, Vector2.Zero, sizes[i], go);
+            cell.Pivot = Pivot.Center;
+        }
+        var table = go.AddComponent<Table>();
+        table.Columns = 2;
+        table.Padding = new Vector2(5f, 5f);
+        table.Reposition();
+        Vector2 TopLeft(int i)
+        {
+            var p = go.Transform.Find("c" + i)!.LocalPosition;
+            return new Vector2(p.X - sizes[i].X / 2f, p.Y + sizes[i].Y / 2f);
+        }
+        Assert.Equal(new Vector2(5f, -5f), TopLeft(0));
+        Assert.Equal(new Vector2(115f, -5f), TopLeft(1));
+        Assert.Equal(new Vector2(5f, -75f), TopLeft(2));
+        Assert.Equal(new Vector2(115f, -75f), TopLeft(3));
     }
 
     [Fact]
