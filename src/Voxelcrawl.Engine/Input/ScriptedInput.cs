@@ -9,7 +9,8 @@ namespace Voxelcrawl.Engine.Input;
 public sealed class ScriptedInput : IInputSource
 {
     private readonly List<(int Frame, Action<InputState> Apply)> queued = new();
-    private int lastPolled = -1;
+    // Frames are numbered from 1, so before the first poll the next frame is 1.
+    private int lastPolled;
 
     /// <summary>The next frame to be stepped.</summary>
     public int NextFrame => lastPolled + 1;

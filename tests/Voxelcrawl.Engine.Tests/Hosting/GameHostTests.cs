@@ -31,6 +31,20 @@ public class GameHostTests
     }
 
     [Fact]
+    public void A_tap_queued_before_the_first_frame_is_down_for_one_frame()
+    {
+        var input = new ScriptedInput();
+        using var host = new GameHost(new HostOptions { Input = input });
+        var probe = new GameObject("p").AddComponent<BackKeyProbe>();
+        input.Tap(Key.Escape);
+        host.Step();
+        Assert.True(host.Context.Input.GetKey(Key.Escape));
+        host.Step();
+        Assert.False(host.Context.Input.GetKey(Key.Escape));
+        Assert.Equal(1, probe.BackPresses);
+    }
+
+    [Fact]
     public void Main_thread_callbacks_posted_from_another_thread_run_in_the_next_frame()
     {
         using var host = new GameHost();

@@ -1,0 +1,235 @@
+using System.Numerics;
+using Voxelcrawl.Engine.Mathematics;
+
+namespace Voxelcrawl.Engine.Ui.Drawing;
+
+/// <summary>
+/// Draws the UI's sprites into one atlas: white shapes that widgets tint (rounded rectangles, circles,
+/// rings, frames) and coloured flat icons by name. Every sprite is drawn from signed distances, so edges are
+/// smooth at any size, and padded with its own edge pixels so that filtering never bleeds a neighbour in.
+/// </summary>
+public sealed class SpriteAtlasBuilder
+{
+    /// <summary>Empty pixels kept around every sprite.</summary>
+    public const int Padding = 2;
+
+    public const int IconSize = 64;
+    public const int MaxAtlasSize = 4096;
+
+    private static readonly Lazy<SpriteAtlas> SharedDefault = new(() => WithDefaults().Build(), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    private static readonly Color32[] IconPalette =
+    [
+        new(231, 76, 60), new(230, 126, 34), new(241, 196, 15), new(46, 204, 113), new(26, 188, 156),
+        new(52, 152, 219), new(155, 89, 182), new(236, 64, 122), new(149, 165, 166), new(121, 85, 72),
+    ];
+
+    private readonly List<Entry> entries = new();
+    private readonly HashSet<string> names = new(StringComparer.Ordinal);
+
+    /// <summary>The atlas of <see cref="WithDefaults"/>, built once per process.</summary>
+    public static SpriteAtlas Default => SharedDefault.Value;
+
+    /// <summary>
+    /// The shapes every screen uses — "White", "RoundedRect", "RoundedRectSmall", "Circle", "Ring", "Frame",
+    /// "RoundedFrame" — and one icon per symbol, named "Icon_" and the symbol ("Icon_Star").
+    /// </summary>
+    public static SpriteAtlasBuilder WithDefaults()
+    {
+        var builder = new SpriteAtlasBuilder()
+            .AddSolid("White")
+            .AddRoundedRect("RoundedRect", 48, 16)
+            .AddRoundedRect("RoundedRectSmall", 24, 8)
+            .AddCircle("Circle", 64)
+            .AddRing("Ring", 64, 6)
+            .AddFrame("Frame", 16, 2, 0)
+            .AddFrame("RoundedFrame", 48, 3, 16);
+        foreach (var symbol in Enum.GetValues<IconSymbol>())
+            builder.AddIcon("Icon_" + symbol, symbol, IconPalette[(int)symbol % IconPalette.Length], new Color32(255, 255, 255));
+        return builder;
+    }
+
+    /// <summary>An opaque white square; sliced, it stretches to any rectangle.</summary>
+    public SpriteAtlasBuilder AddSolid(string name) =>
+        Add(name, 8, 8, new Borders(2, 2, 2, 2), pixels => Fill(pixels, 8, 8, static (_, _) => new Color32(255, 255, 255)));
+
+    /// <summary>A white rounded square whose corners are the nine-slice borders.</summary>
+    public SpriteAtlasBuilder AddRoundedRect(string name, int size, int radius) =>
+        Add(name, size, size, new Borders(radius, radius, radius, radius), pixels =>
+        {
+            var half = new Vector2(size / 2f);
+            Shape(pixels, size, size, p => Sdf.RoundedBox(p, half, half, radius));
+        });
+
+    public SpriteAtlasBuilder AddCircle(string name, int diameter) =>
+        Add(name, diameter, diameter, default, pixels =>
+        {
+            float r = diameter / 2f;
+            Shape(pixels, diameter, diameter, p => Sdf.Circle(p, new Vector2(r), r));
+        });
+
+    public SpriteAtlasBuilder AddRing(string name, int diameter, int thickness) =>
+        Add(name, diameter, diameter, default, pixels =>
+        {
+            float r = diameter / 2f;
+            Shape(pixels, diameter, diameter, p => MathF.Abs(Sdf.Circle(p, new Vector2(r), r - thickness / 2f)) - thickness / 2f);
+        });
+
+    /// <summary>A white outline of a (rounded) square; sliced, it frames any rectangle.</summary>
+    public SpriteAtlasBuilder AddFrame(string name, int size, int thickness, int radius)
+    {
+        int border = Math.Max(radius, thickness + 2);
+        return Add(name, size, size, new Borders(border, border, border, border), pixels =>
+        {
+            var half = new Vector2(size / 2f);
+            float outerRadius = Math.Max(radius, 0.01f);
+            Shape(pixels, size, size, p => Sdf.Subtract(
+                Sdf.RoundedBox(p, half, half, outerRadius),
+                Sdf.RoundedBox(p, half, half - new Vector2(thickness), Math.Max(outerRadius - thickness, 0.01f))));
+        });
+    }
+
+    /// <summary>A flat icon: the symbol in <paramref name="foreground"/> on a rounded square of <paramref name="background"/>.</summary>
+    public SpriteAtlasBuilder AddIcon(string name, IconSymbol symbol, Color32 background, Color32 foreground) =>
+        Add(name, IconSize, IconSize, default, pixels => DrawIcon(pixels, symbol, background, foreground));
+
+    /// <summary>A flat icon whose symbol and colour follow from its name, the same in every run.</summary>
+    public SpriteAtlasBuilder AddIcon(string name)
+    {
+        uint hash = StableHash(name);
+        var symbols = Enum.GetValues<IconSymbol>();
+        var symbol = symbols[hash % (uint)symbols.Length];
+        var background = IconPalette[(hash / (uint)symbols.Length) % (uint)IconPalette.Length];
+        return AddIcon(name, symbol, background, new Color32(255, 255, 255));
+    }
+
+    public SpriteAtlasBuilder AddIcons(IEnumerable<string> iconNames)
+    {
+        foreach (var n in iconNames) AddIcon(n);
+        return this;
+    }
+
+    /// <summary>Packs every sprite into the smallest power-of-two atlas that holds them.</summary>
+    public SpriteAtlas Build()
+    {
+        var order = entries.OrderByDescending(e => e.Height).ThenByDescending(e => e.Width).ThenBy(e => e.Name, StringComparer.Ordinal).ToArray();
+        int width = 256, height = 256;
+        var places = new (int X, int Y)[order.Length];
+        while (!TryPack(order, width, height, places))
+        {
+            if (width <= height) width *= 2;
+            else height *= 2;
+            if (width > MaxAtlasSize || height > MaxAtlasSize) throw new InvalidOperationException("The UI sprites do not fit a 4096 x 4096 atlas.");
+        }
+
+        var pixels = new byte[width * height * 4];
+        var sprites = new Dictionary<string, AtlasSprite>(order.Length, StringComparer.Ordinal);
+        for (int i = 0; i < order.Length; i++)
+        {
+            var e = order[i];
+            var image = new Color32[e.Width * e.Height];
+            e.Draw(image);
+            int x = places[i].X + Padding, y = places[i].Y + Padding;
+            Blit(pixels, width, image, e.Width, e.Height, x, y);
+            sprites[e.Name] = new AtlasSprite(e.Name, x, y, e.Width, e.Height, e.Borders.Left, e.Borders.Bottom, e.Borders.Right, e.Borders.Top);
+        }
+        return new SpriteAtlas(width, height, pixels, sprites);
+    }
+
+    private SpriteAtlasBuilder Add(string name, int width, int height, Borders borders, Action<Color32[]> draw)
+    {
+        if (!names.Add(name)) throw new ArgumentException($"The atlas already has a sprite named '{name}'.", nameof(name));
+        entries.Add(new Entry(name, width, height, borders, draw));
+        return this;
+    }
+
+    private static bool TryPack(Entry[] order, int width, int height, (int X, int Y)[] places)
+    {
+        int x = 0, y = 0, shelf = 0;
+        for (int i = 0; i < order.Length; i++)
+        {
+            int w = order[i].Width + Padding * 2, h = order[i].Height + Padding * 2;
+            if (w > width) return false;
+            if (x + w > width)
+            {
+                x = 0;
+                y += shelf;
+                shelf = 0;
+            }
+            if (y + h > height) return false;
+            places[i] = (x, y);
+            x += w;
+            shelf = Math.Max(shelf, h);
+        }
+        return true;
+    }
+
+    /// <summary>Copies the sprite in and repeats its edge pixels into the padding around it.</summary>
+    private static void Blit(byte[] atlas, int atlasWidth, Color32[] image, int w, int h, int left, int top)
+    {
+        for (int y = -Padding; y < h + Padding; y++)
+        {
+            int sy = Math.Clamp(y, 0, h - 1);
+            for (int x = -Padding; x < w + Padding; x++)
+            {
+                int sx = Math.Clamp(x, 0, w - 1);
+                var c = image[sy * w + sx];
+                int i = ((top + y) * atlasWidth + left + x) * 4;
+                atlas[i] = c.R;
+                atlas[i + 1] = c.G;
+                atlas[i + 2] = c.B;
+                atlas[i + 3] = c.A;
+            }
+        }
+    }
+
+    private static void Fill(Color32[] pixels, int w, int h, Func<int, int, Color32> color)
+    {
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++) pixels[y * w + x] = color(x, y);
+        }
+    }
+
+    /// <summary>White with the figure's coverage as alpha; <paramref name="distance"/> takes pixel centres, y down.</summary>
+    private static void Shape(Color32[] pixels, int w, int h, Func<Vector2, float> distance) =>
+        Fill(pixels, w, h, (x, y) => new Color32(255, 255, 255, ToByte(Sdf.Coverage(distance(new Vector2(x + 0.5f, y + 0.5f))))));
+
+    private static void DrawIcon(Color32[] pixels, IconSymbol symbol, Color32 background, Color32 foreground)
+    {
+        const float half = IconSize / 2f;
+        const float figureScale = IconSize * 0.3f;
+        Fill(pixels, IconSize, IconSize, (x, y) =>
+        {
+            var p = new Vector2(x + 0.5f, y + 0.5f);
+            float plate = Sdf.Coverage(Sdf.RoundedBox(p, new Vector2(half), new Vector2(half - 1f), 12f));
+            var unit = new Vector2((p.X - half) / figureScale, (half - p.Y) / figureScale);
+            float figure = Sdf.Coverage(IconFigures.Distance(symbol, unit) * figureScale) * plate;
+            return new Color32(
+                Mix(background.R, foreground.R, figure),
+                Mix(background.G, foreground.G, figure),
+                Mix(background.B, foreground.B, figure),
+                ToByte(plate));
+        });
+    }
+
+    private static byte Mix(byte a, byte b, float t) => (byte)MathF.Round(a + (b - a) * t);
+
+    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
+    /// <summary>FNV-1a over the name's characters: string hashes differ between runs, icons must not.</summary>
+    private static uint StableHash(string s)
+    {
+        uint h = 2166136261;
+        foreach (char c in s)
+        {
+            h ^= c;
+            h *= 16777619;
+        }
+        return h;
+    }
+
+    private readonly record struct Borders(int Left, int Bottom, int Right, int Top);
+
+    private sealed record Entry(string Name, int Width, int Height, Borders Borders, Action<Color32[]> Draw);
+}
