@@ -78,5 +78,8 @@ internal sealed class CameraRig : IDisposable
         return t;
     }
 
+    public static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+
     public void Dispose() => Host.Dispose();
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Voxelcrawl.Game.Combat;
-using static Voxelcrawl.Game.Tests.Combat.InGameCameraFollowTests;
+using static Voxelcrawl.Game.Tests.Combat.CameraRig;
 
 namespace Voxelcrawl.Game.Tests.Combat;
 

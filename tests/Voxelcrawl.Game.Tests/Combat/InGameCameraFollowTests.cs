@@ -2,6 +2,8 @@ using System.Numerics;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
 
+using static Voxelcrawl.Game.Tests.Combat.CameraRig;
+
 namespace Voxelcrawl.Game.Tests.Combat;
 
 public class InGameCameraFollowTests
@@ -134,7 +136,4 @@ public class InGameCameraFollowTests
         rig.Step(5);
         AssertNear(away, rig.CameraTr.LocalPosition);
     }
-
-    internal static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
-        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
-using static Voxelcrawl.Game.Tests.Combat.InGameCameraFollowTests;
+using static Voxelcrawl.Game.Tests.Combat.CameraRig;
 
 namespace Voxelcrawl.Game.Tests.Combat;
 

@@ -1,5 +1,5 @@
 using Voxelcrawl.Engine.Scenes;
-using static Voxelcrawl.Game.Tests.Combat.InGameCameraFollowTests;
+using static Voxelcrawl.Game.Tests.Combat.CameraRig;
 
 namespace Voxelcrawl.Game.Tests.Combat;
 
