@@ -8,7 +8,7 @@ namespace Voxelcrawl.Game.Stages;
 
 /// <summary>
 /// Base of the stage scene controllers, with the hooks through which actors report. Until the stage modes exist,
-/// the hooks only record what they were told.
+/// the hooks only record what they were told; a shake also reaches the combat camera.
 /// </summary>
 public class GameSceneManager : Singleton<GameSceneManager>
 {
@@ -21,6 +21,7 @@ public class GameSceneManager : Singleton<GameSceneManager>
     /// <summary>The combat camera; scenes without one leave it empty.</summary>
     public InGameCamera? inGameCamera;
 
+    /// <summary>The slow-motion controller.</summary>
     public BulletTimer? bulletTimer;
 
     public readonly CallLog calls = new();
@@ -50,7 +51,12 @@ public class GameSceneManager : Singleton<GameSceneManager>
         return StageBuilder.Instance.CreateMonsterActor(inPos, inUnitID);
     }
 
-    public void ShakeCamera(float inAmount, float inDuration) => calls.Add(nameof(ShakeCamera), inAmount, inDuration);
+    /// <summary>Shakes the combat camera; a scene without one ignores it.</summary>
+    public void ShakeCamera(float inAmount, float inDuration)
+    {
+        calls.Add(nameof(ShakeCamera), inAmount, inDuration);
+        if (inGameCamera != null) inGameCamera.ShakeCamera(inAmount, inDuration);
+    }
 
     public void ConfirmRevive() => calls.Add(nameof(ConfirmRevive));
 
