@@ -40,10 +40,8 @@ public sealed class TableManagerTests : IDisposable
 
     public void Dispose() => fixture.Dispose();
 
-    private static string[] Unit(int id, string modelPath) => [id + "," + modelPath + ",1"];
-
     private TableFixture Units(params (int Id, string ModelPath)[] units) =>
-        fixture.Write("Unit", ["#id,#modelPath,#skillID", "#int,#string,#string", .. units.SelectMany(u => Unit(u.Id, u.ModelPath))]);
+        fixture.Write("Unit", ["#id,#modelPath,#skillID", "#int,#string,#string", .. units.Select(u => $"{u.Id},{u.ModelPath},1")]);
 
     [Fact]
     public void The_tables_load_in_order_under_their_property_names_then_the_models()
