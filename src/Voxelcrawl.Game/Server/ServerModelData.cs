@@ -1,4 +1,4 @@
-using Voxelcrawl.Game.Voxels;
+using Voxelcrawl.Game.Core.Tables;
 
 namespace Voxelcrawl.Game.Server;
 

@@ -1,3 +1,4 @@
+using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Services;
@@ -18,9 +19,13 @@ internal sealed class TestGame : IDisposable
     public const string RewardedUnit = "rewarded-unit";
     public const string InterstitialUnit = "interstitial-unit";
 
+    /// <summary>The fixture table set: every table with its header and type lines and only a few rows.</summary>
+    public static readonly string FixtureContent = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Tables");
+
     public TestGame(HostOptions? options = null)
     {
-        Host = new GameHost(options);
+        options ??= new HostOptions();
+        Host = new GameHost(options.Content is null ? options with { Content = new ContentRoot(FixtureContent) } : options);
         Mobile = new DesktopMobileServices(ServiceScheduler.Current, new BlankScreenCapture(), Host.Context.DataFolder, Host.Log);
         GameBoot.Install(Host.Context, new PlatformServices
         {

@@ -6,11 +6,47 @@ namespace Voxelcrawl.Game.Core.Tables;
 /// <summary>One row field a column can fill, with the conversion its type takes.</summary>
 internal sealed class CsvColumn
 {
+    private static readonly object BoxedTrue = true;
+    private static readonly object BoxedFalse = false;
+
+    private readonly Kind kind;
+    private readonly Dictionary<string, object>.AlternateLookup<ReadOnlySpan<char>> enumNames;
+
     public CsvColumn(FieldInfo field)
     {
         Field = field;
         LowerName = field.Name.ToLowerInvariant();
         TypeCode = Type.GetTypeCode(field.FieldType);
+        var type = field.FieldType;
+        kind = type.IsEnum ? Kind.Enum : TypeCode switch
+        {
+            TypeCode.Boolean => Kind.Boolean,
+            TypeCode.Int32 => Kind.Int32,
+            TypeCode.Int64 => Kind.Int64,
+            TypeCode.Single => Kind.Single,
+            TypeCode.Double => Kind.Double,
+            TypeCode.String => Kind.String,
+            _ => Kind.Unsupported,
+        };
+        if (kind == Kind.Enum)
+        {
+            // Boxed once per member, so named cells set the field without allocating.
+            var names = new Dictionary<string, object>(StringComparer.Ordinal);
+            foreach (var name in Enum.GetNames(type)) names[name] = Enum.Parse(type, name);
+            enumNames = names.GetAlternateLookup<ReadOnlySpan<char>>();
+        }
+    }
+
+    private enum Kind
+    {
+        Unsupported,
+        Enum,
+        Boolean,
+        Int32,
+        Int64,
+        Single,
+        Double,
+        String,
     }
 
     public FieldInfo Field { get; }
@@ -19,39 +55,38 @@ internal sealed class CsvColumn
 
     public TypeCode TypeCode { get; }
 
-    /// <summary>Converts the cell; false when the field's type is not one tables carry.</summary>
+    /// <summary>Converts the cell into the row's field; false, leaving the field, when its type is not one tables carry.</summary>
     /// <exception cref="FormatException">The cell does not hold a value of the field's type.</exception>
-    public bool TryConvert(string cell, out object? value)
+    /// <exception cref="OverflowException">The cell's number does not fit the field's type.</exception>
+    public bool TrySet(object row, ReadOnlySpan<char> cell)
     {
-        var type = Field.FieldType;
-        if (type.IsEnum)
+        if (kind == Kind.Unsupported) return false;
+        object value = kind switch
         {
-            value = ParseEnum(type, cell);
-            return true;
-        }
-        value = TypeCode switch
-        {
-            TypeCode.Boolean => ParseBool(cell),
-            TypeCode.Int32 => int.Parse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture),
-            TypeCode.Int64 => long.Parse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture),
-            TypeCode.Single => float.Parse(cell, NumberStyles.Any, CultureInfo.InvariantCulture),
-            TypeCode.Double => double.Parse(cell, NumberStyles.Any, CultureInfo.InvariantCulture),
-            TypeCode.String => cell,
-            _ => null,
+            Kind.Enum => ParseEnum(cell),
+            Kind.Boolean => ParseBool(cell) ? BoxedTrue : BoxedFalse,
+            Kind.Int32 => ParseInt(cell),
+            Kind.Int64 => long.Parse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture),
+            Kind.Single => float.Parse(cell, NumberStyles.Any, CultureInfo.InvariantCulture),
+            Kind.Double => double.Parse(cell, NumberStyles.Any, CultureInfo.InvariantCulture),
+            _ => cell.ToString(),
         };
-        return TypeCode is TypeCode.Boolean or TypeCode.Int32 or TypeCode.Int64 or TypeCode.Single or TypeCode.Double or TypeCode.String;
+        Field.SetValue(row, value);
+        return true;
     }
 
-    private static bool ParseBool(string cell)
+    public static int ParseInt(ReadOnlySpan<char> cell) => int.Parse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture);
+
+    private static bool ParseBool(ReadOnlySpan<char> cell)
     {
         if (int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return n != 0;
         return bool.TryParse(cell, out bool b) ? b : throw new FormatException($"'{cell}' is neither a number nor true or false.");
     }
 
-    private static object ParseEnum(Type type, string cell)
+    private object ParseEnum(ReadOnlySpan<char> cell)
     {
-        if (int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return Enum.ToObject(type, n);
-        if (cell.Length > 0 && Enum.IsDefined(type, cell)) return Enum.Parse(type, cell, ignoreCase: false);
-        throw new FormatException($"'{cell}' is not a member of {type.Name}.");
+        if (int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return Enum.ToObject(Field.FieldType, n);
+        if (enumNames.TryGetValue(cell, out var member)) return member;
+        throw new FormatException($"'{cell}' is not a member of {Field.FieldType.Name}.");
     }
 }

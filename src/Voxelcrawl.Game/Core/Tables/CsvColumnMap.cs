@@ -29,6 +29,9 @@ internal sealed class CsvColumnMap
 
     public static CsvColumnMap For(Type rowType) => Maps.GetOrAdd(rowType, static t => new CsvColumnMap(t));
 
+    /// <summary>The column of each header name, in header order; null where a name matches no field.</summary>
+    public CsvColumn?[] Resolve(string[] headerNames) => Array.ConvertAll(headerNames, Find);
+
     public CsvColumn? Find(string headerName)
     {
         if (headerName.Length == 0) return null;

@@ -62,54 +62,57 @@ public class CsvTable<T> where T : CsvTableBase, new()
 
     public T[] CsvParseFields(string text)
     {
-        var lines = text.Split('\n');
-        var headers = lines[0].Trim().Split(',').Select(h => h.ToLowerInvariant().Replace("#", "", StringComparison.Ordinal)).ToArray();
-        var map = CsvColumnMap.For(typeof(T));
+        int headerEnd = text.IndexOf('\n');
+        var headers = (headerEnd < 0 ? text : text[..headerEnd]).Trim().Split(',')
+            .Select(h => h.ToLowerInvariant().Replace("#", "", StringComparison.Ordinal)).ToArray();
+        var columns = CsvColumnMap.For(typeof(T)).Resolve(headers);
         var rows = new List<T>();
-        for (int i = 2; i < lines.Length; i++)
+        int lineIndex = 0;
+        // Lines and cells stay spans of the text; only string cells become strings.
+        foreach (var range in text.AsSpan().Split('\n'))
         {
-            var line = lines[i].Trim();
-            if (line.Length == 0 || line[0] == '#') continue;
-            rows.Add(CreateTableData(map, headers, line.Split(',')));
+            if (lineIndex++ < 2) continue;
+            var line = text.AsSpan(range).Trim();
+            if (line.IsEmpty || line[0] == '#') continue;
+            rows.Add(CreateTableData(columns, headers, line));
         }
         return rows.ToArray();
     }
 
-    private T CreateTableData(CsvColumnMap map, string[] headers, string[] cells)
+    private T CreateTableData(CsvColumn?[] columns, string[] headers, ReadOnlySpan<char> line)
     {
-        if (cells.Length != headers.Length)
+        if (line.Count(',') + 1 != headers.Length)
         {
             Debug.Log(csvTablePath);
             Debug.Log(LengthError);
         }
         var row = new T();
-        for (int i = 0; i < cells.Length; i++)
+        int i = 0;
+        foreach (var range in line.Split(','))
         {
+            var cell = line[range];
             if (i >= headers.Length)
-                throw new CsvTableException($"The row has more cells than the header has columns.\n테이블 이름 : {csvTablePath}\n정보내용 : {cells[i]}\nID : {row.id}");
-            var column = map.Find(headers[i]);
-            if (column is null) continue;
-            try
-            {
-                if (headers[i] == "id")
-                {
-                    row.id = (int)ConvertOrThrow(column, cells[i])!;
-                    continue;
-                }
-                if (column.TryConvert(cells[i], out var value)) column.Field.SetValue(row, value);
-                else Debug.Log(UnknownTypeMessage + cells[i]);
-            }
-            catch (Exception e) when (e is FormatException or OverflowException)
-            {
-                throw new CsvTableException(
-                    $"{e.Message}\nFieldName: {headers[i]}\n테이블 이름 : {csvTablePath}\n정보내용 : {cells[i]}\nType : {column.TypeCode}\nID : {row.id}", e);
-            }
+                throw new CsvTableException($"The row has more cells than the header has columns.\n테이블 이름 : {csvTablePath}\n정보내용 : {cell}\nID : {row.id}");
+            var column = columns[i];
+            if (column is not null) SetCell(row, column, headers[i], cell);
+            i++;
         }
         return row;
     }
 
-    private static object? ConvertOrThrow(CsvColumn column, string cell) =>
-        column.TryConvert(cell, out var value) ? value : throw new FormatException($"'{cell}' is not an id.");
+    private void SetCell(T row, CsvColumn column, string header, ReadOnlySpan<char> cell)
+    {
+        try
+        {
+            if (header == "id") row.id = CsvColumn.ParseInt(cell);
+            else if (!column.TrySet(row, cell)) Debug.Log(UnknownTypeMessage + cell.ToString());
+        }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            throw new CsvTableException(
+                $"{e.Message}\nFieldName: {header}\n테이블 이름 : {csvTablePath}\n정보내용 : {cell}\nType : {column.TypeCode}\nID : {row.id}", e);
+        }
+    }
 
     /// <summary>The row, or null without a message.</summary>
     public T? GetTable(int id) => tableDic.TryGetValue(id, out var row) ? row : null;

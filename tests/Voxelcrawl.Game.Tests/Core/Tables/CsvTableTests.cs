@@ -34,6 +34,20 @@ public class CsvTableTests : IDisposable
         Assert.Equal("unset", row.name);
     }
 
+    [Theory]
+    [InlineData("id", 5)]
+    [InlineData("#ID", 5)]
+    [InlineData("#i#d#", 5)]
+    [InlineData(" id", 0)]
+    [InlineData("#id ", 0)]
+    public void Only_an_exact_id_header_keys_the_rows(string header, int expectedId)
+    {
+        // Mid-line, so the trim of the whole header line leaves the blanks in place.
+        var row = Assert.Single(Parse($"#count,{header},#name\n#int,#int,#string\n7,5,x").GetAllTable());
+        Assert.Equal(expectedId, row.id);
+        Assert.Equal(7, row.count);
+    }
+
     [Fact]
     public void Line_endings_comments_and_blank_lines()
     {

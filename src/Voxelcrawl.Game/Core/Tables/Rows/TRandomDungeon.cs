@@ -1,0 +1,13 @@
+namespace Voxelcrawl.Game.Core.Tables;
+
+/// <summary>One random-dungeon floor layout with its monster and boss pools.</summary>
+public class TRandomDungeon : CsvTableBase
+{
+    public string sceneName = "";
+    public string monsterID = "";
+    public string monsterID2 = "";
+    public string groupName = "";
+
+    public List<int> monsterIDs = new();
+    public List<int> monsterIDs2 = new();
+}

@@ -1,0 +1,20 @@
+namespace Voxelcrawl.Game.Core.Tables;
+
+/// <summary>The experience and material values of rune upgrading at one rune level, by grade.</summary>
+public class TRuneUpgrade : CsvTableBase
+{
+    public int needCount;
+    public int materialGold;
+    public int normalExp;
+    public int magicExp;
+    public int heroExp;
+    public int legendExp;
+    public int normalGold;
+    public int magicGold;
+    public int heroGold;
+    public int legendGold;
+    public int normalMaterial;
+    public int magicMaterial;
+    public int heroMaterial;
+    public int legendMaterial;
+}

@@ -1,0 +1,14 @@
+using Voxelcrawl.Engine.Mathematics;
+
+namespace Voxelcrawl.Game.Core.Tables;
+
+/// <summary>One voxel of a model table; everything but the key is decoded from it after parsing.</summary>
+public class TVoxel : CsvTableBase
+{
+    public int voxelKey;
+
+    public int posIndex;
+    public int colorID;
+    public Color32 color = new(255, 255, 255, 255);
+    public GameDefine.EPartsType partsType;
+}

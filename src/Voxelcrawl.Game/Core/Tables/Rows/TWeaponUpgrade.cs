@@ -1,0 +1,18 @@
+namespace Voxelcrawl.Game.Core.Tables;
+
+/// <summary>The experience and material values of weapon upgrading at one weapon level, by grade.</summary>
+public class TWeaponUpgrade : CsvTableBase
+{
+    public int normalExp;
+    public int magicExp;
+    public int heroExp;
+    public int legendExp;
+    public int normalGold;
+    public int magicGold;
+    public int heroGold;
+    public int legendGold;
+    public int normalMaterial;
+    public int magicMaterial;
+    public int heroMaterial;
+    public int legendMaterial;
+}
