@@ -47,7 +47,7 @@ public static class ContentReadme
             var reward = StageRewardRows.MissionRewards()[level.Level - 1];
             t.Append(CultureInfo.InvariantCulture, $"| {level.Level} | {level.Family} ({level.Melee} to {level.Curse}) | {chains} | {bosses} | {Curves.RecommendedGrowthLevel(level.Level)} ");
             t.Append(CultureInfo.InvariantCulture, $"| {hp.Min()} to {hp.Max()} | {attack.Min()} to {attack.Max()} | {exp} / {exp * 3} / {exp * 10} | {Curves.SilverCubeRate(level.Level)} ");
-            t.Append(CultureInfo.InvariantCulture, $"| level {level.Level} (and {Math.Max(1, level.Level - 1)}), Normal or Magic ");
+            t.Append(level.Level == 1 ? "| level 1, Normal or Magic " : string.Create(CultureInfo.InvariantCulture, $"| level {level.Level} (some {level.Level - 1}), Normal or Magic "));
             t.Append(CultureInfo.InvariantCulture, $"| missions 3/6/9: {reward.rewardCount1} silver, {reward.rewardCount2} gold cubes, {reward.rewardCount3} stones |\n");
         }
         t.AppendLine();
