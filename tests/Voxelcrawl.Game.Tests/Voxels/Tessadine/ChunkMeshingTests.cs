@@ -180,6 +180,31 @@ public class ChunkMeshingTests : IDisposable
     }
 
     [Fact]
+    public void An_immediate_build_waits_for_a_running_worker_build_of_its_chunk()
+    {
+        var (volume, _, chunk) = Meshed();
+        probe.Hold();
+        volume.SetVoxelAtArrayPosition(1, 1, 1, VolumeScene.Red);
+        scene.Host.Step();
+        probe.WaitBuilt();
+
+        var release = new Thread(() =>
+        {
+            // Lets the main thread reach the immediate build while the worker build is still inside the mesher.
+            Thread.Sleep(20);
+            probe.Release();
+        });
+        release.Start();
+        volume.SetVoxelAtArrayPosition(2, 1, 1, VolumeScene.Red);
+        volume.UpdateAllChunks();
+        release.Join();
+        Assert.Equal(1, probe.MostBuildsOfOneChunkAtOnce);
+        Assert.Equal(2, VolumeScene.Quads(chunk));
+        scene.Host.Step();
+        Assert.Equal(2, VolumeScene.Quads(chunk));
+    }
+
+    [Fact]
     public void A_queued_build_older_than_an_immediate_one_is_not_shown_over_it()
     {
         var (volume, frame, chunk) = Meshed();

@@ -13,9 +13,14 @@ internal sealed class ProbeMesher
 {
     private readonly ManualResetEventSlim gate = new(true);
     private readonly SemaphoreSlim built = new(0);
+    private readonly ConcurrentDictionary<(int, int, int), int> buildsInside = new();
     private int failuresLeft;
+    private int mostAtOnce;
 
     public ConcurrentQueue<(int Thread, MeshingMode Mode)> Calls { get; } = new();
+
+    /// <summary>The most builds of one chunk that were ever inside the mesher at once.</summary>
+    public int MostBuildsOfOneChunkAtOnce => Volatile.Read(ref mostAtOnce);
 
     public void Install(Volume volume) => volume.Mesher = Mesh;
 
@@ -33,10 +38,20 @@ internal sealed class ProbeMesher
         List<Vector3> vertices, List<Vector2> uvs, List<Color32> colors, List<int> indexes)
     {
         Calls.Enqueue((Environment.CurrentManagedThreadId, mode));
-        if (Interlocked.Decrement(ref failuresLeft) >= 0) throw new InvalidOperationException("probe mesher failure");
-        var result = ChunkMeshing.Build(request, mode, vertices, uvs, colors, indexes);
-        built.Release();
-        if (!gate.Wait(TimeSpan.FromSeconds(10))) throw new TimeoutException("held build never released");
-        return result;
+        var chunk = (request.XOffset, request.YOffset, request.ZOffset);
+        int inside = buildsInside.AddOrUpdate(chunk, 1, static (_, n) => n + 1);
+        for (int seen = mostAtOnce; inside > seen; seen = mostAtOnce) Interlocked.CompareExchange(ref mostAtOnce, inside, seen);
+        try
+        {
+            if (Interlocked.Decrement(ref failuresLeft) >= 0) throw new InvalidOperationException("probe mesher failure");
+            var result = ChunkMeshing.Build(request, mode, vertices, uvs, colors, indexes);
+            built.Release();
+            if (!gate.Wait(TimeSpan.FromSeconds(10))) throw new TimeoutException("held build never released");
+            return result;
+        }
+        finally
+        {
+            buildsInside.AddOrUpdate(chunk, 0, static (_, n) => n - 1);
+        }
     }
 }
