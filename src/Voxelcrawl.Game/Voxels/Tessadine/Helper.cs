@@ -5,7 +5,8 @@ public static class Helper
 {
     /// <summary>
     /// Walks the source box (x outermost, z innermost) and copies each cell to the destination box's low corner
-    /// plus the same offset; cells outside either array, or inactive ones when only active are asked for, are skipped.
+    /// plus the same offset; cells outside either size, or inactive ones when only active are asked for, are skipped.
+    /// An array shorter than its size reads empty and takes no writes past its end.
     /// Ascending order makes a copy toward lower coordinates inside one array safe.
     /// </summary>
     public static void CopyVoxelsInBox(ref Voxel[] source, ref Voxel[] destination, TessadineBox sourceBox, TessadineBox destinationBox,
@@ -21,9 +22,9 @@ public static class Helper
             if (!Inside(x, y, z, sourceSize)) continue;
             int dx = start.X + x - from.X, dy = start.Y + y - from.Y, dz = start.Z + z - from.Z;
             if (!Inside(dx, dy, dz, destinationSize)) continue;
-            var voxel = VoxelArray.Read(source, VoxelArray.Index(x, y, z, sourceSize.X, sourceSize.Y));
+            var voxel = VoxelArray.ReadOrEmpty(source, VoxelArray.Index(x, y, z, sourceSize.X, sourceSize.Y));
             if (activeOnly && !voxel.Active) continue;
-            VoxelArray.Write(destination, VoxelArray.Index(dx, dy, dz, destinationSize.X, destinationSize.Y), voxel);
+            VoxelArray.TryWrite(destination, VoxelArray.Index(dx, dy, dz, destinationSize.X, destinationSize.Y), voxel);
         }
     }
 
