@@ -1,5 +1,6 @@
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Services;
+using Voxelcrawl.Game.Voxels.Tessadine;
 
 namespace Voxelcrawl.Game.Core;
 
@@ -12,6 +13,7 @@ public static class GameBoot
     private static readonly Lazy<bool> Registered = new(() =>
     {
         CoreTemplates.Register();
+        TessadineTemplates.Register();
         return true;
     });
 
