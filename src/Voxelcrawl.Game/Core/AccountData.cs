@@ -1,8 +1,11 @@
 namespace Voxelcrawl.Game.Core;
 
-/// <summary>The persistent player profile. So far only the options and the ad-free flag the hub reads; the profile work adds the rest.</summary>
+/// <summary>The persistent player profile. So far only the language, the options and the ad-free flag the hub reads; the profile work adds the rest.</summary>
 public class AccountData
 {
+    /// <summary>The text language; every text lookup reads it, so a change shows in the next text fetched.</summary>
+    public GameDefine.Locale locale = GameDefine.Locale.KR;
+
     /// <summary>Cap the frame rate at 30 instead of 60.</summary>
     public bool lowFrame;
 

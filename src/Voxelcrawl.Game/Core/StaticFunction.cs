@@ -3,8 +3,8 @@ using Voxelcrawl.Engine.Mathematics;
 
 namespace Voxelcrawl.Game.Core;
 
-/// <summary>Shared static helpers. So far the grade colours that the runtime state sets at start-up and the event-file conversion; the helpers work adds the rest.</summary>
-public static class StaticFunction
+/// <summary>Shared static helpers. So far the grade colours that the runtime state sets at start-up, the event-file conversion and (in its own file) the voxel key; the helpers work adds the rest.</summary>
+public static partial class StaticFunction
 {
     public static Color32 NormalColor;
     public static Color32 MagicColor;
