@@ -1,10 +1,10 @@
 namespace Voxelcrawl.Game.Voxels.Tessadine;
 
 /// <summary>
-/// One chunk's cells read once into occupancy bit rows (with a one-cell border from the neighbouring chunks) and a
-/// colour per cell, so that face culling and corner shading work on 62 cells of a row at a time instead of looking up
-/// neighbours cell by cell. A row is cut into strips of 62 cells; each strip word also holds the cell before and
-/// after it, so shifting a word by one reaches the x neighbours. Kept per thread and reused by every build.
+/// One chunk's cells read once into occupancy bit rows, with a one-cell border from the neighbouring chunks, so that
+/// face culling and corner shading work on a whole row of cells at a time instead of looking up neighbours cell by
+/// cell. A row is cut into strips of 62 cells; each strip word also holds the cell before and after it, so shifting
+/// a word by one reaches the x neighbours. Kept per thread and reused by every build.
 /// </summary>
 internal sealed class ChunkFaces
 {
@@ -13,8 +13,11 @@ internal sealed class ChunkFaces
     [ThreadStatic]
     private static ChunkFaces? current;
 
+    private readonly ulong[] visible = new ulong[6];
+    private readonly ulong[] corners = new ulong[24];
     private ulong[] rows = [];
-    private int[] colors = [];
+    private Voxel[] voxels = [];
+    private int xOffset, yOffset, zOffset, frameX, frameXy;
     private int rowsY;
     private int stripStride;
     private bool shading;
@@ -31,23 +34,47 @@ internal sealed class ChunkFaces
         int ub0, int ub1, int ub2, float selfShadingIntensity)
     {
         var faces = current ??= new ChunkFaces();
-        faces.Fill(voxels, xOffset, yOffset, zOffset, xSize, ySize, zSize, ub0, ub1, ub2);
+        faces.voxels = voxels;
+        faces.xOffset = xOffset;
+        faces.yOffset = yOffset;
+        faces.zOffset = zOffset;
+        faces.frameX = ub0 + 1;
+        faces.frameXy = (ub0 + 1) * (ub1 + 1);
         faces.shading = selfShadingIntensity > 0;
+        faces.Fill(xSize, ySize, zSize, ub0, ub1, ub2);
         return faces;
     }
 
-    /// <summary>The packed colour of an active chunk-local cell.</summary>
-    public int Color(int index) => colors[index];
+    /// <summary>Forgets the cell array, so that a pool thread's scratch does not keep a frame alive.</summary>
+    public void Release() => voxels = [];
+
+    /// <summary>
+    /// The colour (<see cref="Voxel.ColorBits"/>) of a chunk-local cell, read when its face is emitted; a cell edited
+    /// since the occupancy was taken gives its new colour, as a cell read twice would.
+    /// </summary>
+    public uint Color(int x, int y, int z) =>
+        VoxelArray.Read(voxels, xOffset + x + frameX * (yOffset + y) + frameXy * (zOffset + z)).ColorBits;
 
     /// <summary>Chunk-local x of a bit of a strip word.</summary>
     public static int CellX(int strip, int bit) => strip * StripWidth + bit - 1;
 
+    /// <summary>After <see cref="Row"/>: a bit for each cell of the strip whose face on the side is drawn.</summary>
+    public ulong Visible(int side) => visible[side];
+
+    /// <summary>After <see cref="Row"/>: the corner flags of the face on the side of the cell at the bit.</summary>
+    public int Shade(int side, int bit)
+    {
+        if (!shading) return 0;
+        var c = corners.AsSpan(side * 4, 4);
+        return (int)((c[0] >> bit) & 1) | (int)((c[1] >> bit) & 1) << 1 | (int)((c[2] >> bit) & 1) << 2 | (int)((c[3] >> bit) & 1) << 3;
+    }
+
     /// <summary>
-    /// The faces of one strip of a chunk row: per side, a bit for each cell whose face on that side is drawn, and
-    /// (with shading) per side four words of the cells whose corner flag is set, in flag order. False when the strip
-    /// holds no active cell.
+    /// Works out the faces of one strip of a chunk row: per side the cells whose face is drawn, and with shading
+    /// per side four words of the cells whose corner flag is set, in flag order. False when the strip holds no active
+    /// cell, and then nothing is worked out.
     /// </summary>
-    public bool Row(int strip, int y, int z, Span<ulong> visible, Span<ulong> corners)
+    public bool Row(int strip, int y, int z)
     {
         ulong full = At(strip, y, z);
         int width = Math.Min(StripWidth, XSize - strip * StripWidth);
@@ -56,43 +83,37 @@ internal sealed class ChunkFaces
 
         ulong south = At(strip, y, z - 1), north = At(strip, y, z + 1);
         ulong bottom = At(strip, y - 1, z), top = At(strip, y + 1, z);
-        visible[MeshGenerator.SOUTH] = cells & ~south;
-        visible[MeshGenerator.NORTH] = cells & ~north;
-        visible[MeshGenerator.EAST] = cells & ~(full >> 1);
-        visible[MeshGenerator.WEST] = cells & ~(full << 1);
-        visible[MeshGenerator.TOP] = cells & ~top;
-        visible[MeshGenerator.BOTTOM] = cells & ~bottom;
+        var v = visible.AsSpan();
+        v[MeshGenerator.SOUTH] = cells & ~south;
+        v[MeshGenerator.NORTH] = cells & ~north;
+        v[MeshGenerator.EAST] = cells & ~(full >> 1);
+        v[MeshGenerator.WEST] = cells & ~(full << 1);
+        v[MeshGenerator.TOP] = cells & ~top;
+        v[MeshGenerator.BOTTOM] = cells & ~bottom;
         if (!shading) return true;
 
         // Bit k of (w << 1) is the cell at x − 1, of (w >> 1) the cell at x + 1.
         ulong bottomSouth = At(strip, y - 1, z - 1), topSouth = At(strip, y + 1, z - 1);
         ulong bottomNorth = At(strip, y - 1, z + 1), topNorth = At(strip, y + 1, z + 1);
-        InPlaneX(corners[(MeshGenerator.SOUTH * 4)..], south, bottomSouth, topSouth, highFirst: false);
-        InPlaneX(corners[(MeshGenerator.NORTH * 4)..], north, bottomNorth, topNorth, highFirst: false);
-        InPlaneX(corners[(MeshGenerator.TOP * 4)..], top, topSouth, topNorth, highFirst: true);
-        InPlaneX(corners[(MeshGenerator.BOTTOM * 4)..], bottom, bottomSouth, bottomNorth, highFirst: true);
+        var c = corners.AsSpan();
+        InPlaneX(c.Slice(MeshGenerator.SOUTH * 4, 4), south, bottomSouth, topSouth, highFirst: false);
+        InPlaneX(c.Slice(MeshGenerator.NORTH * 4, 4), north, bottomNorth, topNorth, highFirst: false);
+        InPlaneX(c.Slice(MeshGenerator.TOP * 4, 4), top, topSouth, topNorth, highFirst: true);
+        InPlaneX(c.Slice(MeshGenerator.BOTTOM * 4, 4), bottom, bottomSouth, bottomNorth, highFirst: true);
 
         ulong lowLow = bottom | south | bottomSouth, highLow = top | south | topSouth;
         ulong highHigh = top | north | topNorth, lowHigh = bottom | north | bottomNorth;
-        var east = corners[(MeshGenerator.EAST * 4)..];
+        var east = c.Slice(MeshGenerator.EAST * 4, 4);
         east[0] = lowLow >> 1;
         east[1] = highLow >> 1;
         east[2] = highHigh >> 1;
         east[3] = lowHigh >> 1;
-        var west = corners[(MeshGenerator.WEST * 4)..];
+        var west = c.Slice(MeshGenerator.WEST * 4, 4);
         west[0] = lowLow << 1;
         west[1] = highLow << 1;
         west[2] = highHigh << 1;
         west[3] = lowHigh << 1;
         return true;
-    }
-
-    /// <summary>The corner flags of the face on <paramref name="side"/> at a bit, from <see cref="Row"/>'s corner words.</summary>
-    public int Shade(ReadOnlySpan<ulong> corners, int side, int bit)
-    {
-        if (!shading) return 0;
-        var c = corners.Slice(side * 4, 4);
-        return (int)((c[0] >> bit) & 1) | (int)((c[1] >> bit) & 1) << 1 | (int)((c[2] >> bit) & 1) << 2 | (int)((c[3] >> bit) & 1) << 3;
     }
 
     /// <summary>
@@ -113,7 +134,7 @@ internal sealed class ChunkFaces
 
     private ulong At(int strip, int y, int z) => rows[strip * stripStride + (z + 1) * rowsY + y + 1];
 
-    private void Fill(Voxel[] voxels, int xOffset, int yOffset, int zOffset, int xSize, int ySize, int zSize, int ub0, int ub1, int ub2)
+    private void Fill(int xSize, int ySize, int zSize, int ub0, int ub1, int ub2)
     {
         XSize = xSize;
         YSize = ySize;
@@ -124,9 +145,7 @@ internal sealed class ChunkFaces
         int rowCount = Strips * stripStride;
         if (rows.Length < rowCount) rows = new ulong[rowCount];
         rows.AsSpan(0, rowCount).Clear();
-        if (colors.Length < xSize * ySize * zSize) colors = new int[xSize * ySize * zSize];
 
-        int frameX = ub0 + 1, frameXy = frameX * (ub1 + 1);
         int xFrom = xOffset > 0 ? -1 : 0;
         int xTo = Math.Min(xSize, ub0 - xOffset);
         for (int z = -1; z <= zSize; z++)
@@ -137,28 +156,41 @@ internal sealed class ChunkFaces
             {
                 int frameY = y + yOffset;
                 if (frameY < 0 || frameY > ub1) continue;
-                int rowStart = xOffset + frameX * frameY + frameXy * frameZ;
-                int last = Math.Min(xTo, voxels.Length - 1 - rowStart);
+                // A short array reads as empty past its end.
+                int first = xOffset + frameX * frameY + frameXy * frameZ + xFrom;
+                int count = Math.Min(xTo - xFrom + 1, voxels.Length - first);
+                if (count <= 0) continue;
+                var cells = voxels.AsSpan(first, count);
                 int row = (z + 1) * rowsY + y + 1;
-                bool inside = y >= 0 && y < ySize && z >= 0 && z < zSize;
-                int colorRow = xSize * (y + ySize * z);
-                for (int x = xFrom; x <= last; x++)
-                {
-                    var voxel = VoxelArray.Read(voxels, rowStart + x);
-                    if (!voxel.Active) continue;
-                    if (Strips == 1)
-                    {
-                        rows[row] |= 1UL << (x + 1);
-                    }
-                    else
-                    {
-                        int strip = (x + 1) / StripWidth, bit = x + 1 - strip * StripWidth;
-                        if (strip < Strips) rows[strip * stripStride + row] |= 1UL << bit;
-                        if (bit <= 1 && strip > 0) rows[(strip - 1) * stripStride + row] |= 1UL << (bit + StripWidth);
-                    }
-                    if (inside && x >= 0 && x < xSize) colors[colorRow + x] = MeshGenerator.ColorToInt(voxel.Color);
-                }
+                if (Strips == 1) rows[row] = ReadWord(cells, xFrom);
+                else ReadStrips(cells, xFrom, row);
             }
+        }
+    }
+
+    /// <summary>A row that fits one strip, as its occupancy word; the cells start at chunk-local x = <paramref name="xFrom"/>.</summary>
+    private static ulong ReadWord(Span<Voxel> cells, int xFrom)
+    {
+        ulong word = 0;
+        int shift = xFrom + 1;
+        for (int i = 0; i < cells.Length; i++)
+        {
+            word |= (VoxelArray.Read(cells, i).Active ? 1UL : 0UL) << shift;
+            shift++;
+        }
+        return word;
+    }
+
+    /// <summary>A row wider than one strip: each cell goes to its strip, and the cells at a strip's ends also to the neighbour's.</summary>
+    private void ReadStrips(Span<Voxel> cells, int xFrom, int row)
+    {
+        for (int i = 0; i < cells.Length; i++)
+        {
+            if (!VoxelArray.Read(cells, i).Active) continue;
+            int x = xFrom + i;
+            int strip = (x + 1) / StripWidth, bit = x + 1 - strip * StripWidth;
+            if (strip < Strips) rows[strip * stripStride + row] |= 1UL << bit;
+            if (bit <= 1 && strip > 0) rows[(strip - 1) * stripStride + row] |= 1UL << (bit + StripWidth);
         }
     }
 }

@@ -128,14 +128,11 @@ public static partial class MeshGenerator
 
     internal static ReadOnlySpan<Vector2> UnitUvs => QuadUvs;
 
-    /// <summary>The corner flag that colours vertex v: vertex 0 TopLeft, 1 BottomLeft, 2 TopRight, 3 BottomRight.</summary>
-    internal static int VertexCorner(int v) => v switch
-    {
-        0 => (int)Corners.TopLeft,
-        1 => (int)Corners.BottomLeft,
-        2 => (int)Corners.TopRight,
-        _ => (int)Corners.BottomRight,
-    };
+    /// <summary>
+    /// The corner flag that colours vertex v: vertex 0 TopLeft (1), 1 BottomLeft (8), 2 TopRight (2), 3 BottomRight (4),
+    /// one per nibble so that it folds to a constant in the emitters.
+    /// </summary>
+    internal static int VertexCorner(int v) => (0x4281 >> (v * 4)) & 15;
 
     private static (int X, int Y, int Z) Normal(int side) => side switch
     {

@@ -50,10 +50,10 @@ internal sealed class QuadStyle
 
     public ReadOnlySpan<Vector3> Offsets(int side) => offsets.AsSpan(side * 4, 4);
 
-    /// <summary>A vertex colour of a packed 0xAARRGGBB face colour; alpha is never darkened.</summary>
-    public Color32 Plain(int color) =>
-        new(plain[(byte)(color >> 16)], plain[(byte)(color >> 8)], plain[(byte)color], plain[(byte)(color >> 24)]);
+    /// <summary>A vertex colour of a face colour given as <see cref="Voxel.ColorBits"/>; alpha is never darkened.</summary>
+    public Color32 Plain(uint color) =>
+        new(plain[(byte)color], plain[(byte)(color >> 8)], plain[(byte)(color >> 16)], plain[(byte)(color >> 24)]);
 
-    public Color32 Dark(int color) =>
-        new(dark[(byte)(color >> 16)], dark[(byte)(color >> 8)], dark[(byte)color], plain[(byte)(color >> 24)]);
+    public Color32 Dark(uint color) =>
+        new(dark[(byte)color], dark[(byte)(color >> 8)], dark[(byte)(color >> 16)], plain[(byte)(color >> 24)]);
 }

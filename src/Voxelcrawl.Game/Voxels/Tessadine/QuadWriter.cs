@@ -43,31 +43,38 @@ internal ref struct QuadWriter
         Resize(Math.Max(needed, quads * 2));
     }
 
-    public void Add(Vector3 bottomLeft, Vector3 bottomRight, Vector3 topLeft, Vector3 topRight, int side, bool backFace, int color, int shade)
+    /// <summary>The plain and the darkened vertex colour of a face colour (<see cref="Voxel.ColorBits"/>), for <see cref="Add"/>.</summary>
+    public readonly (Color32 Plain, Color32 Dark) Shades(uint color) => (style.Plain(color), style.Dark(color));
+
+    public void Add(Vector3 bottomLeft, Vector3 bottomRight, Vector3 topLeft, Vector3 topRight, int side, bool backFace,
+        (Color32 Plain, Color32 Dark) shades, int shade)
     {
         int v = quads * 4;
         var offsets = style.Offsets(side);
         float size = style.VoxelSize;
-        vertexSpan[v] = bottomLeft * size + offsets[0];
-        vertexSpan[v + 1] = bottomRight * size + offsets[1];
-        vertexSpan[v + 2] = topLeft * size + offsets[2];
-        vertexSpan[v + 3] = topRight * size + offsets[3];
+        var positions = vertexSpan.Slice(v, 4);
+        positions[0] = bottomLeft * size + offsets[0];
+        positions[1] = bottomRight * size + offsets[1];
+        positions[2] = topLeft * size + offsets[2];
+        positions[3] = topRight * size + offsets[3];
 
-        var plain = style.Plain(color);
-        if (shade == 0)
-        {
-            colorSpan.Slice(v, 4).Fill(plain);
-        }
-        else
-        {
-            var dark = style.Dark(color);
-            for (int k = 0; k < 4; k++) colorSpan[v + k] = (shade & MeshGenerator.VertexCorner(k)) != 0 ? dark : plain;
-        }
+        var (plain, dark) = shades;
+        var vertexColors = colorSpan.Slice(v, 4);
+        vertexColors[0] = (shade & MeshGenerator.VertexCorner(0)) != 0 ? dark : plain;
+        vertexColors[1] = (shade & MeshGenerator.VertexCorner(1)) != 0 ? dark : plain;
+        vertexColors[2] = (shade & MeshGenerator.VertexCorner(2)) != 0 ? dark : plain;
+        vertexColors[3] = (shade & MeshGenerator.VertexCorner(3)) != 0 ? dark : plain;
 
         var order = MeshGenerator.TriangleOrderOf(backFace, shade);
         var triangles = indexSpan.Slice(quads * 6, 6);
         for (int k = 0; k < 6; k++) triangles[k] = v + order[k];
-        MeshGenerator.UnitUvs.CopyTo(uvSpan.Slice(v, 4));
+
+        var unit = MeshGenerator.UnitUvs;
+        var quadUvs = uvSpan.Slice(v, 4);
+        quadUvs[0] = unit[0];
+        quadUvs[1] = unit[1];
+        quadUvs[2] = unit[2];
+        quadUvs[3] = unit[3];
         quads++;
     }
 
@@ -75,10 +82,19 @@ internal ref struct QuadWriter
     public void Finish(ref Vector3[] vertArray, ref Vector2[] uvArray, ref Color32[] colorArray, ref int[] indexArray)
     {
         Resize(quads);
-        vertArray = vertices.ToArray();
-        uvArray = uvs.ToArray();
-        colorArray = colors.ToArray();
-        indexArray = indexes.ToArray();
+        vertArray = Copy(vertexSpan);
+        uvArray = Copy(uvSpan);
+        colorArray = Copy(colorSpan);
+        indexArray = Copy(indexSpan);
+    }
+
+    /// <summary>Every element is overwritten at once, so the array need not be cleared first.</summary>
+    private static T[] Copy<T>(Span<T> items)
+    {
+        if (items.IsEmpty) return [];
+        var array = GC.AllocateUninitializedArray<T>(items.Length);
+        items.CopyTo(array);
+        return array;
     }
 
     private void Resize(int quadCount)
