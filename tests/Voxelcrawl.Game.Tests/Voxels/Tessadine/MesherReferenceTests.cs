@@ -1,3 +1,4 @@
+using System.Numerics;
 using Voxelcrawl.Game.Voxels.Tessadine;
 
 namespace Voxelcrawl.Game.Tests.Voxels.Tessadine;
@@ -23,6 +24,50 @@ public class MesherReferenceTests
         var frame = MeshFrame.Random(seed);
         var lists = new MeshLists();
         foreach (var chunk in frame.Chunks()) frame.Greedy(chunk, lists).AssertSameAs(frame.ReferenceGreedy(chunk));
+    }
+
+    /// <summary>The public face record and quad emitter, driven cell by cell, are the same building blocks.</summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(12)]
+    [InlineData(15)]
+    [InlineData(24)]
+    public void Cell_by_cell_culling_from_the_face_record_and_quad_emitter_gives_the_reference(int seed)
+    {
+        var frame = MeshFrame.Random(seed);
+        Vector3[][] corners =
+        [
+            [new(1, 0, 0), new(1, 1, 0), new(0, 1, 0), new(0, 0, 0)],
+            [new(1, 0, 1), new(1, 1, 1), new(0, 1, 1), new(0, 0, 1)],
+            [new(1, 1, 0), new(1, 1, 1), new(1, 0, 1), new(1, 0, 0)],
+            [new(0, 1, 0), new(0, 1, 1), new(0, 0, 1), new(0, 0, 0)],
+            [new(0, 1, 1), new(1, 1, 1), new(1, 1, 0), new(0, 1, 0)],
+            [new(0, 0, 1), new(1, 0, 1), new(1, 0, 0), new(0, 0, 0)],
+        ];
+        foreach (var chunk in frame.Chunks())
+        {
+            var (xo, yo, zo, xs, ys, zs) = frame.ChunkBox(chunk);
+            int ub0 = frame.XSize - 1, ub1 = frame.YSize - 1, ub2 = frame.ZSize - 1;
+            var lists = new MeshLists();
+            var face = new MeshGenerator.VoxelFace();
+            for (int z = 0; z < zs; z++)
+            for (int y = 0; y < ys; y++)
+            for (int x = 0; x < xs; x++)
+            {
+                if (!MeshGenerator.IsVoxelAt(x + xo, y + yo, z + zo, frame.Cells, ub0, ub1, ub2)) continue;
+                for (int side = 0; side < 6; side++)
+                {
+                    MeshGenerator.GetVoxelFace(face, x, y, z, side, frame.Cells, xo, yo, zo, ub0, ub1, ub2, frame.Intensity);
+                    if (!face.Active) continue;
+                    var p = new Vector3(x, y, z);
+                    var c = corners[side];
+                    MeshGenerator.Quad(p + c[0], p + c[1], p + c[2], p + c[3], side, frame.VoxelSize, frame.Overlap, face,
+                        side is MeshGenerator.SOUTH or MeshGenerator.WEST or MeshGenerator.BOTTOM, frame.Intensity,
+                        lists.Vertices, lists.Indexes, lists.Colors, lists.Uvs);
+                }
+            }
+            new MeshData([.. lists.Vertices], [.. lists.Uvs], [.. lists.Colors], [.. lists.Indexes]).AssertSameAs(frame.ReferenceCulled(chunk));
+        }
     }
 
     [Fact]
