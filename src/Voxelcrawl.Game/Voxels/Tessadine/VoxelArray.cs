@@ -11,6 +11,10 @@ public static class VoxelArray
     public static Voxel Read(Voxel[] voxels, int index) =>
         new(Volatile.Read(ref Unsafe.As<Voxel, ulong>(ref voxels[index])));
 
+    /// <summary>The same whole-record read through a span over part of an array.</summary>
+    internal static Voxel Read(Span<Voxel> voxels, int index) =>
+        new(Volatile.Read(ref Unsafe.As<Voxel, ulong>(ref voxels[index])));
+
     public static void Write(Voxel[] voxels, int index, Voxel voxel) =>
         Volatile.Write(ref Unsafe.As<Voxel, ulong>(ref voxels[index]), voxel.Packed);
 

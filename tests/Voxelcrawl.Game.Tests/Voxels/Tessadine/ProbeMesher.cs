@@ -6,7 +6,7 @@ using Voxelcrawl.Game.Voxels.Tessadine;
 namespace Voxelcrawl.Game.Tests.Voxels.Tessadine;
 
 /// <summary>
-/// Meshes like the game's mesher, and records on which thread and with which mode; it can hold a finished build
+/// Meshes with the countable one-quad-per-cell mesher, and records on which thread and with which mode; it can hold a finished build
 /// before handing it back, or fail.
 /// </summary>
 internal sealed class ProbeMesher
@@ -44,7 +44,7 @@ internal sealed class ProbeMesher
         try
         {
             if (Interlocked.Decrement(ref failuresLeft) >= 0) throw new InvalidOperationException("probe mesher failure");
-            var result = ChunkMeshing.Build(request, mode, vertices, uvs, colors, indexes);
+            var result = VolumeScene.CountableMesher(request, mode, vertices, uvs, colors, indexes);
             built.Release();
             if (!gate.Wait(TimeSpan.FromSeconds(10))) throw new TimeoutException("held build never released");
             return result;

@@ -228,6 +228,7 @@ public class VolumeFrameTests : IDisposable
         var template = PrefabRegistry.Register("Test/Tessadine/Baked", () =>
         {
             var volume = TessadineTemplates.BuildVolume("Baked");
+            volume.Mesher = VolumeScene.CountableMesher;
             volume.XSize = volume.YSize = volume.ZSize = 4;
             volume.XChunkSize = volume.YChunkSize = volume.ZChunkSize = 2;
             volume.RuntimOnlyMesh = true;

@@ -27,9 +27,18 @@ internal sealed class VolumeScene : IDisposable
         volume.YSize = y;
         volume.ZSize = z;
         volume.XChunkSize = volume.YChunkSize = volume.ZChunkSize = chunkEdge;
+        volume.Mesher = CountableMesher;
         volume.AddFrame(0);
         return volume;
     }
+
+    /// <summary>
+    /// The chunk machinery is tested with a one-quad-per-cell mesher, whose output is easy to count; the real
+    /// meshers have tests of their own.
+    /// </summary>
+    public static ChunkMeshArrays? CountableMesher(in ChunkMeshRequest request, MeshingMode mode, List<System.Numerics.Vector3> vertices,
+        List<System.Numerics.Vector2> uvs, List<Color32> colors, List<int> indexes) =>
+        mode is MeshingMode.Greedy or MeshingMode.Culled or MeshingMode.Marching ? StandInMesher.Generate(request, vertices, uvs, colors, indexes) : null;
 
     public static Chunk ChunkOf(Frame frame, int i, int j, int k) =>
         frame.Transform.Find($"Chunks/Chunk ({i},{j},{k})")!.GameObject.GetComponent<Chunk>()!;
