@@ -10,7 +10,7 @@ namespace Voxelcrawl.Desktop.Rendering;
 /// <summary>
 /// Draws the UI's draw list over the frame, batch by batch in its order: atlas quads from the uploaded sprite atlas,
 /// camera pictures, and glyphs from the glyph atlas at exactly the pen positions the UI laid out. A clipped batch is
-/// cut by the scissor rectangle. Culling is off: radial fills and mirrored widgets wind either way.
+/// cut by the scissor rectangle, and a soft clip also fades near its edges. Culling is off: radial fills and mirrored widgets wind either way.
 /// </summary>
 internal sealed unsafe class UiDrawer : IDisposable
 {
@@ -20,6 +20,7 @@ internal sealed unsafe class UiDrawer : IDisposable
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     ];
 
+    private readonly ShaderProgram softClip = new(ShaderSources.UiVertex, ShaderSources.UiSoftClipFragment);
     private SpriteAtlas? uploaded;
     private Texture2D atlasTexture;
 
@@ -41,6 +42,8 @@ internal sealed unsafe class UiDrawer : IDisposable
         foreach (var batch in batches)
         {
             if (batch.Clipped && !BeginClip(batch.Clip, screen)) continue;
+            bool soft = batch.Clipped && (batch.ClipSoftness.X > 0f || batch.ClipSoftness.Y > 0f);
+            if (soft) BeginSoftClip(batch.Clip, batch.ClipSoftness, screen);
             switch (batch.Kind)
             {
                 case UiDrawKind.AtlasQuads:
@@ -56,6 +59,7 @@ internal sealed unsafe class UiDrawer : IDisposable
                     DrawGlyphs(glyphs, run, null, 0f);
                     break;
             }
+            if (soft) Raylib.EndShaderMode();
             if (batch.Clipped) Raylib.EndScissorMode();
         }
         Rlgl.DrawRenderBatchActive();
@@ -70,6 +74,15 @@ internal sealed unsafe class UiDrawer : IDisposable
         if (x1 <= x0 || y1 <= y0) return false;
         Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
         return true;
+    }
+
+    /// <summary>Fades the batch out near the clip's edges; the clip goes to the shader in framebuffer pixels, y up.</summary>
+    private void BeginSoftClip(Rect clip, Vector2 softness, Vector2 screen)
+    {
+        float sx = Raylib.GetRenderWidth() / MathF.Max(1f, screen.X), sy = Raylib.GetRenderHeight() / MathF.Max(1f, screen.Y);
+        softClip.Set("clipRect", new Vector4(clip.X * sx, (screen.Y - clip.YMax) * sy, clip.XMax * sx, (screen.Y - clip.Y) * sy));
+        softClip.Set("softness", softness * new Vector2(sx, sy));
+        Raylib.BeginShaderMode(softClip.Shader);
     }
 
     private void DrawQuads(ReadOnlySpan<UiQuad> quads, uint texture, bool flipV)
@@ -164,6 +177,7 @@ internal sealed unsafe class UiDrawer : IDisposable
 
     public void Dispose()
     {
+        softClip.Dispose();
         if (uploaded is not null) Raylib.UnloadTexture(atlasTexture);
         uploaded = null;
     }

@@ -6,6 +6,7 @@ using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Rendering.Text;
 using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Engine.Services.Ads;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Engine.Ui.Text;
 using EngineColor = Voxelcrawl.Engine.Mathematics.Color;
@@ -19,7 +20,7 @@ namespace Voxelcrawl.Desktop.Tests.Rendering;
 [Collection(WindowCollection.Name)]
 public sealed class UiPixelTests(WindowFixture window)
 {
-    private const string Text = "Voxel 가あก";
+    private const string Text = "Voxel 가あกิ่ Đ";
     private const int TextTop = 180;
     private const int RunTop = 260;
 
@@ -45,6 +46,13 @@ public sealed class UiPixelTests(WindowFixture window)
         panel.Clipping = PanelClipping.Clip;
         panel.ClipRegion = new Vector4(400f, 200f, 100f, 100f);
         Solid(clipped, "Green", new Vector2(450f, 200f), new Vector2(200f, 100f), new EngineColor(0f, 1f, 0f));
+
+        var faded = UiTools.AddChild(root, "Faded");
+        var soft = faded.AddComponent<Panel>();
+        soft.Clipping = PanelClipping.SoftClip;
+        soft.ClipRegion = new Vector4(400f, -200f, 100f, 100f);
+        soft.ClipSoftness = new Vector2(40f, 40f);
+        Solid(faded, "Yellow", new Vector2(400f, -200f), new Vector2(300f, 300f), new EngineColor(1f, 1f, 0f));
 
         var label = UiTools.AddWidget<Label>(root, "Label");
         label.Pivot = Pivot.TopLeft;
@@ -124,7 +132,7 @@ public sealed class UiPixelTests(WindowFixture window)
     }
 
     [SkippableFact]
-    public void Sprites_fills_and_clips_land_where_the_canvas_puts_them()
+    public void Sprites_fills_and_clips_land_where_the_canvas_puts_them_and_soft_clips_fade()
     {
         Skip.IfNot(WindowFixture.HasDisplay, "No display to open a window on.");
         var frame = Draw();
@@ -142,6 +150,11 @@ public sealed class UiPixelTests(WindowFixture window)
         AssertColor(new EngineColor(0f, 1f, 0f), frame[542, 80]);
         AssertColor(EngineColor.Black, frame[549, 80]);
         AssertColor(EngineColor.Black, frame[580, 80]);
+        // Yellow fills its soft clip, pixels (495..545, 255..305), fading out over the 20 pixels inside each edge.
+        AssertColor(new EngineColor(1f, 1f, 0f), frame[520, 280]);
+        Assert.InRange(frame[505, 280].R, 100, 160);
+        Assert.InRange(frame[520, 258].R, 15, 60);
+        AssertColor(EngineColor.Black, frame[490, 280]);
     }
 
     [SkippableFact]
@@ -177,5 +190,25 @@ public sealed class UiPixelTests(WindowFixture window)
         AssertColor(EngineColor.Black, frame[147, 80]);
         AssertColor(new EngineColor(1f, 0f, 0f), frame[247, 102]);
         AssertColor(EngineColor.Black, frame[253, 80]);
+    }
+
+    [SkippableFact]
+    public void The_ad_covers_the_whole_window_bars_included_above_every_screen()
+    {
+        Skip.IfNot(WindowFixture.HasDisplay, "No display to open a window on.");
+        var frame = Draw(800, host =>
+        {
+            Solid(UiRoot.Create("Top", depth: 500).GameObject, "OnTop", new Vector2(-400f, 200f), new Vector2(200f, 100f), new EngineColor(1f, 0f, 0f));
+            new UiAdPresenter().Present(AdKind.Rewarded, 5f, _ => { });
+            host.Step();
+            return true;
+        });
+        foreach (var (x, y) in new[] { (5, 180), (795, 5), (160, 60), (600, 350) })
+        {
+            var c = frame[x, y];
+            Assert.True(c.R < 20 && c.G < 20 && c.B < 25, $"({x}, {y}) shows {c.R},{c.G},{c.B} through the ad");
+        }
+        // The close button's grey left of its caption, in the top right of the canvas (canvas x 430..610 is pixels 615..705).
+        Assert.InRange(frame[625, 25].R, 95, 120);
     }
 }

@@ -40,7 +40,7 @@ public sealed class UiAdPresenter : IAdPresenter
 
         PlatformOverlay.Sprite(go, "Tag", "RoundedRectSmall", PlatformOverlay.Gold, new Vector2(-580f, 310f), new Vector2(64f, 34f), sliced: true);
         PlatformOverlay.Label(go, "TagText", "Ad", 22, new Vector2(-580f, 310f), new Vector2(56f, 30f), new Color(0.1f, 0.08f, 0.05f));
-        var countdown = PlatformOverlay.Label(go, CountdownName, "", 24, new Vector2(260f, 310f), new Vector2(300f, 34f), PlatformOverlay.Muted);
+        var countdown = PlatformOverlay.Label(go, CountdownName, "", 24, new Vector2(400f, 310f), new Vector2(300f, 34f), PlatformOverlay.Muted);
         countdown.Pivot = Pivot.Right;
         var close = PlatformOverlay.Button(go, CloseButtonName, "Close", new Vector2(520f, 310f), new Vector2(180f, 56f), PlatformOverlay.Neutral, overlay.CloseClicked);
 
