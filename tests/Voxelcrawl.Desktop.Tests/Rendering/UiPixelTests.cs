@@ -8,6 +8,7 @@ using Voxelcrawl.Engine.Rendering.Text;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Services.Ads;
 using Voxelcrawl.Engine.Ui;
+using Voxelcrawl.Engine.Ui.Drawing;
 using Voxelcrawl.Engine.Ui.Text;
 using EngineColor = Voxelcrawl.Engine.Mathematics.Color;
 
@@ -53,6 +54,20 @@ public sealed class UiPixelTests(WindowFixture window)
         soft.ClipRegion = new Vector4(400f, -200f, 100f, 100f);
         soft.ClipSoftness = new Vector2(40f, 40f);
         Solid(faded, "Yellow", new Vector2(400f, -200f), new Vector2(300f, 300f), new EngineColor(1f, 1f, 0f));
+
+        // A camera's picture: a green box in the upper part of a magenta frame.
+        var picture = new RenderTexture(64, 64);
+        var filming = new GameObject("Picture Camera").AddComponent<Camera>();
+        filming.TargetTexture = picture;
+        filming.BackgroundColor = PixelScene.InsetBackground;
+        filming.FieldOfView = 30f;
+        filming.Transform.Position = new Vector3(100f, 0f, -12f);
+        filming.Transform.LookAt(new Vector3(100f, 0f, 0f));
+        PixelScene.AddBox("Green box", new Vector3(100f, 1.8f, 0f), 2f, new Voxelcrawl.Engine.Mathematics.Color32(40, 200, 60), new Voxelcrawl.Engine.Rendering.Material(Voxelcrawl.Engine.Rendering.Shader.VoxelLit));
+        var view = UiTools.AddWidget<UiTexture>(root, "Picture");
+        view.Texture = RenderTextureHandle.For(picture);
+        view.Size = new Vector2(100f, 100f);
+        view.Transform.LocalPosition = new Vector3(200f, -200f, 0f);
 
         var label = UiTools.AddWidget<Label>(root, "Label");
         label.Pivot = Pivot.TopLeft;
@@ -155,6 +170,11 @@ public sealed class UiPixelTests(WindowFixture window)
         Assert.InRange(frame[505, 280].R, 100, 160);
         Assert.InRange(frame[520, 258].R, 15, 60);
         AssertColor(EngineColor.Black, frame[490, 280]);
+        // The camera's picture, upright, at canvas (150..250, -250..-150): pixels (395..445, 255..305).
+        AssertColor(PixelScene.InsetBackground, frame[420, 300]);
+        AssertColor(PixelScene.InsetBackground, frame[398, 265]);
+        var box = frame[420, 266];
+        Assert.True(box.G > box.R + 40 && box.G > box.B + 40, $"the box shows as {box.R},{box.G},{box.B}");
     }
 
     [SkippableFact]
