@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Voxelcrawl.Desktop.Audio;
 using Voxelcrawl.Desktop.TestScene;
@@ -8,6 +9,8 @@ using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Rendering.Text;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Services;
+using Voxelcrawl.Engine.Ui;
+using Voxelcrawl.Engine.Ui.Sample;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Server;
 using Voxelcrawl.Engine.Storage;
@@ -28,6 +31,7 @@ internal sealed class DesktopApp
     public int Run()
     {
         VoxelTestScene.Register();
+        UiSampleScene.Register();
         string scene = options.Scene ?? DefaultScene;
         if (!SceneCatalogue.Contains(scene))
         {
@@ -115,6 +119,8 @@ internal sealed class DesktopApp
             }
             if (options.Smoke && ++frames == SmokeFrames) display.CaptureScreenshot(SmokePath);
             developerKeys.Apply(host);
+            // The UI maps the pointer into its canvas by the window's size, which may have changed since the last frame.
+            UiSystem.For(host.Context).ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.Frame(Raylib.GetFrameTime(), Raylib.GetTime());
             if (options.Smoke && frames >= SmokeFrames) return ReportSmoke();
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Game.Progression;
 
 namespace Voxelcrawl.Game.Core;
@@ -45,8 +46,12 @@ public class UIDialog : Singleton<UIDialog>
         chatManager.SetInit();
     }
 
-    /// <summary>Switches the click blocker on or off. One flag, not a counter: the last call wins.</summary>
-    public void SetDisableClick(bool isDisable) => disableClick.SetActive(isDisable);
+    /// <summary>Switches the click blocker on or off. One flag, not a counter: the last call wins. The UI stops taking touches while it is on.</summary>
+    public void SetDisableClick(bool isDisable)
+    {
+        disableClick.SetActive(isDisable);
+        UiSystem.Current.InputBlocked = isDisable;
+    }
 
     public void ShowSlideMessage(int inTextID) => ShowSlideMessage(inTextID.ToString(CultureInfo.InvariantCulture));
 
