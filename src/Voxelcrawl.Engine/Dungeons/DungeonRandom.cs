@@ -54,7 +54,4 @@ public sealed class DungeonRandom
 
     /// <summary>A float in [0, 1) on a grid of 2^-24, so it is exact in single precision.</summary>
     public float NextFloat() => (NextUInt() >> 8) * (1f / 16777216f);
-
-    /// <summary>A float in [min, max).</summary>
-    public float Range(float min, float max) => min + (max - min) * NextFloat();
 }

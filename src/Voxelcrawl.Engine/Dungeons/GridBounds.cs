@@ -14,7 +14,4 @@ public readonly record struct GridBounds(int X, int Y, int Z, int Width, int Len
 
     /// <summary>The middle of the floor area, at floor level: (x + w/2, y, z + l/2).</summary>
     public Vector3 Center => new(X + Width / 2f, Y, Z + Length / 2f);
-
-    /// <summary>True when the grid unit whose lower corner is (x, z) lies on this floor.</summary>
-    public bool ContainsUnit(int x, int z) => x >= X && x < MaxX && z >= Z && z < MaxZ;
 }

@@ -62,8 +62,6 @@ public class DungeonRandomTests
             Assert.True(v >= 0f && v < 1f, $"{v}");
             lowest = MathF.Min(lowest, v);
             highest = MathF.Max(highest, v);
-            float r = random.Range(-2f, 2f);
-            Assert.True(r >= -2f && r < 2f, $"{r}");
         }
         Assert.True(lowest < 0.001f && highest > 0.999f);
     }
