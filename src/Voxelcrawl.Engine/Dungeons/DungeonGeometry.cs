@@ -16,8 +16,9 @@ internal sealed class DungeonGeometry
     private const float PostExtraHeight = 0.25f;
     private const float LintelDrop = 0.35f;
 
-    private static readonly Color32[] FloorColors = [new(132, 120, 102), new(100, 94, 88), new(118, 110, 96), new(128, 128, 128)];
-    private static readonly Color32[] WallColors = [new(86, 80, 94), new(74, 70, 80), new(80, 76, 84), new(90, 90, 90)];
+    // By cell kind: room, corridor, bay.
+    private static readonly Color32[] FloorColors = [new(132, 120, 102), new(100, 94, 88), new(118, 110, 96)];
+    private static readonly Color32[] WallColors = [new(86, 80, 94), new(74, 70, 80), new(80, 76, 84)];
     private static readonly Color32 FrameColor = new(126, 86, 50);
 
     // Corner order per face: counter-clockwise seen from outside, as the window's renderer expects.
@@ -46,12 +47,12 @@ internal sealed class DungeonGeometry
         this.layout = layout;
         this.rules = rules;
         this.random = random;
-        // Roughly a tile per floor unit plus two faces per wall unit.
-        int estimate = (layout.Width * layout.Depth) * 6;
+        // Six vertices per unit of the layout's extent covers the floor tiles and the visible wall faces of a typical layout.
+        int estimate = layout.Width * layout.Depth * 6;
         positions = new List<Vector3>(estimate);
         normals = new List<Vector3>(estimate);
         colors = new List<Color32>(estimate);
-        indices = [new List<int>(estimate), new List<int>(estimate / 4), new List<int>(estimate / 8), new List<int>()];
+        indices = [new List<int>(), new List<int>(), new List<int>(), new List<int>()];
     }
 
     /// <summary>Builds the mesh; pieces are placed floors first (cells in order), then walls (row by row), then door frames.</summary>

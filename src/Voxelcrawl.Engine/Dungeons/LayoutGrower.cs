@@ -102,7 +102,7 @@ internal sealed class LayoutGrower
         var rect = Cells[corridor].Rect;
         int side = (runDirection + (random.Range(0, 2) == 0 ? 1 : 3)) % 4;
         int run = rect.SideLength(side);
-        // A bay keeps a unit clear of both ends of its piece, so it never touches the rooms the corridor joins.
+        // A bay stops a unit short of both ends of its piece: at an end it would touch a room, which is never clear.
         if (run < 4) return;
         int length = random.Range(2, run - 1);
         int offset = random.Range(1, run - length);
