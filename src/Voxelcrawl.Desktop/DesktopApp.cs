@@ -31,6 +31,9 @@ internal sealed class DesktopApp
     public int Run()
     {
         VoxelTestScene.Register();
+        CombatCameraScene.Register();
+        DungeonTestScene.Register();
+        if (options.Smoke) SandboxCaptures.Directory = options.OutputDirectory;
         UiSampleScene.Register();
         string scene = options.Scene ?? DefaultScene;
         if (!SceneCatalogue.Contains(scene))

@@ -21,7 +21,7 @@ internal sealed class DungeonGeometry
     private static readonly Color32[] WallColors = [new(86, 80, 94), new(74, 70, 80), new(80, 76, 84)];
     private static readonly Color32 FrameColor = new(126, 86, 50);
 
-    // Corner order per face: counter-clockwise seen from outside, as the window's renderer expects.
+    // Corner order per face: clockwise seen from outside, the engine's front faces (it is left-handed).
     private static readonly (Vector3 Normal, int Bit, Vector3[] Corners)[] Faces =
     [
         (Vector3.UnitY, FacePosY, [new(0, 1, 0), new(0, 1, 1), new(1, 1, 1), new(1, 1, 0)]),
