@@ -25,9 +25,11 @@ public static partial class StaticFunction
     public static IEnumerator Cor_Scale(GameObject inObject)
     {
         var t = inObject.Transform;
-        t.TweenScale(Vector3.One * PopScale, PopSeconds).SetEase(Ease.In);
+        var grow = t.TweenScale(Vector3.One * PopScale, PopSeconds).SetEase(Ease.In);
         // Game time: a paused game holds the pop at its peak.
         yield return new WaitForSeconds(PopSeconds);
+        // The wait is the grow's length, but routines resume before tweens step: finish the grow so every pop peaks at 1.2.
+        grow.Kill(complete: true);
         t.TweenScale(Vector3.One, PopSeconds).SetEase(Ease.Out);
     }
 
