@@ -2,7 +2,7 @@ using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Tests.Core.Tables;
 using PassiveType = Voxelcrawl.Game.Core.GameDefine.PassiveType;
 
-namespace Voxelcrawl.Game.Tests.Core.Helpers;
+namespace Voxelcrawl.Game.Tests.Core;
 
 public sealed class LevelTests : IDisposable
 {

@@ -8,7 +8,7 @@ using Voxelcrawl.Engine.Tweening;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Game.Core;
 
-namespace Voxelcrawl.Game.Tests.Core.Helpers;
+namespace Voxelcrawl.Game.Tests.Core;
 
 public sealed class SceneUtilityTests : IDisposable
 {

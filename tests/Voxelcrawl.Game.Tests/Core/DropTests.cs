@@ -7,7 +7,7 @@ using Grade = Voxelcrawl.Game.Core.GameDefine.Grade;
 using ItemType = Voxelcrawl.Game.Core.GameDefine.ItemType;
 using RelicItem = Voxelcrawl.Game.Core.GameDefine.RelicItem;
 
-namespace Voxelcrawl.Game.Tests.Core.Helpers;
+namespace Voxelcrawl.Game.Tests.Core;
 
 public sealed class DropTests : IDisposable
 {

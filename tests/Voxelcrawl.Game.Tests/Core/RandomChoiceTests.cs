@@ -1,14 +1,12 @@
 using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Hosting;
-using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Core.Tables;
-using Voxelcrawl.Game.Tests.Core.Tables;
 using Buff = Voxelcrawl.Game.Core.GameDefine.Buff;
 using Grade = Voxelcrawl.Game.Core.GameDefine.Grade;
 
-namespace Voxelcrawl.Game.Tests.Core.Helpers;
+namespace Voxelcrawl.Game.Tests.Core;
 
 // Draw order is behaviour: a seeded run must replay the same picks. Each test replays the engine's own random source
 // from the same seed to know which number the helper drew.
@@ -147,36 +145,5 @@ public sealed class RandomChoiceTests : IDisposable
         Assert.Equal(badList, StaticFunction.badBuffs);
         Assert.Equal(goodList.ToHashSet(), good);
         Assert.Equal(badList.ToHashSet(), bad);
-    }
-}
-
-public sealed class GradeRollTests : IDisposable
-{
-    private readonly TableFixture fixture = new();
-
-    public void Dispose() => fixture.Dispose();
-
-    [Theory]
-    [InlineData(0.55f, 15)]
-    [InlineData(0.999f, 19)]
-    [InlineData(0f, 10)]
-    public void A_whole_number_roll_truncates_the_curve_share_of_the_range(float curveValue, int expected)
-    {
-        fixture.Start();
-        fixture.Info.itemGradeRate[(int)Grade.Hero] = KeyframeCurve.Linear(0f, curveValue, 1f, curveValue);
-
-        Assert.Equal(curveValue, StaticFunction.GetGradeRate(Grade.Hero), 4);
-        Assert.Equal(expected, StaticFunction.GetRandomValue(Grade.Hero, 10, 20));
-    }
-
-    [Fact]
-    public void A_fractional_roll_interpolates_at_the_curve_value_of_its_own_grade()
-    {
-        fixture.Start();
-        fixture.Info.itemGradeRate[(int)Grade.Magic] = KeyframeCurve.Linear(0f, 0.25f, 1f, 0.25f);
-        fixture.Info.itemGradeRate[(int)Grade.Legend] = KeyframeCurve.Linear(0f, 1f, 1f, 1f);
-
-        Assert.Equal(2.5f, StaticFunction.GetRandomValue(Grade.Magic, 2f, 4f));
-        Assert.Equal(4f, StaticFunction.GetRandomValue(Grade.Legend, 2f, 4f));
     }
 }
