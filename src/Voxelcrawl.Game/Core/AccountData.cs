@@ -1,8 +1,14 @@
 namespace Voxelcrawl.Game.Core;
 
-/// <summary>The persistent player profile. So far only the language, the options and the ad-free flag the hub reads; the profile work adds the rest.</summary>
+/// <summary>The persistent player profile. So far the language, the options and the ad-free flag the hub reads, and what the shared helpers read; the profile work adds the rest.</summary>
 public class AccountData
 {
+    /// <summary>Next accessory UID; UIDs only grow and are never reused.</summary>
+    public long curAccUID = 1;
+
+    /// <summary>Hero growth levels, by <see cref="GameDefine.GrowthType"/>.</summary>
+    public int[] cubeGrowthLevel = new int[(int)GameDefine.GrowthType.Max];
+
     /// <summary>The text language; every text lookup reads it, so a change shows in the next text fetched.</summary>
     public GameDefine.Locale locale = GameDefine.Locale.KR;
 
