@@ -43,6 +43,18 @@ internal static class MarchingCubesMesher
         int xo = request.XOffset, yo = request.YOffset, zo = request.ZOffset;
         int ub0 = request.Ub0, ub1 = request.Ub1, ub2 = request.Ub2;
         float scale = request.VoxelSize * 0.5f;
+        // Both samples of a cell are solid or not together, so each cell the cubes reach (one past the chunk on every
+        // axis) is read once instead of at every corner that falls into it.
+        int nx = request.XSize + 1, ny = request.YSize + 1, nz = request.ZSize + 1;
+        var cells = new bool[nx * ny * nz];
+        for (int z = 0; z < nz; z++)
+        for (int y = 0; y < ny; y++)
+        for (int x = 0; x < nx; x++)
+        {
+            cells[x + nx * (y + ny * z)] = IsVoxelAtMarching(voxels, 2 * x, 2 * y, 2 * z, xo, yo, zo, ub0, ub1, ub2);
+        }
+        ReadOnlySpan<int> cornerX = CornerX, cornerY = CornerY, cornerZ = CornerZ, edgeFrom = EdgeFrom, edgeTo = EdgeTo;
+        ReadOnlySpan<int> edgeTable = MarchingCubesTables.edgeTable;
         Span<bool> solid = stackalloc bool[8];
         Span<Vector3> edgeVertices = stackalloc Vector3[12];
         for (int sz = 0; sz < 2 * request.ZSize; sz++)
@@ -52,19 +64,20 @@ internal static class MarchingCubesMesher
             int cube = 0;
             for (int i = 0; i < 8; i++)
             {
-                solid[i] = IsVoxelAtMarching(voxels, sx + CornerX[i], sy + CornerY[i], sz + CornerZ[i], xo, yo, zo, ub0, ub1, ub2);
+                int cx = (sx + cornerX[i]) >> 1, cy = (sy + cornerY[i]) >> 1, cz = (sz + cornerZ[i]) >> 1;
+                solid[i] = cells[cx + nx * (cy + ny * cz)];
                 if (solid[i]) cube |= 1 << i;
             }
             if (cube is 0 or 255) continue;
 
-            int edges = MarchingCubesTables.edgeTable[cube];
+            int edges = edgeTable[cube];
             for (int e = 0; e < 12; e++)
             {
                 if ((edges & (1 << e)) == 0) continue;
-                int a = EdgeFrom[e], b = EdgeTo[e];
+                int a = edgeFrom[e], b = edgeTo[e];
                 edgeVertices[e] = VertexInterp(
-                    new Vector3(sx + CornerX[a], sy + CornerY[a], sz + CornerZ[a]),
-                    new Vector3(sx + CornerX[b], sy + CornerY[b], sz + CornerZ[b]),
+                    new Vector3(sx + cornerX[a], sy + cornerY[a], sz + cornerZ[a]),
+                    new Vector3(sx + cornerX[b], sy + cornerY[b], sz + cornerZ[b]),
                     solid[a], solid[b]);
             }
 
