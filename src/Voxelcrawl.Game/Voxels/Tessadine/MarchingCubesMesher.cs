@@ -53,6 +53,22 @@ internal static class MarchingCubesMesher
         {
             cells[x + nx * (y + ny * z)] = IsVoxelAtMarching(voxels, 2 * x, 2 * y, 2 * z, xo, yo, zo, ub0, ub1, ub2);
         }
+        // A cube's corners fall into the 2 × 2 × 2 cells from the cell of its lowest sample; where those cells are all
+        // solid or all empty, the eight cubes starting in that cell are skipped after one look.
+        int bx = request.XSize, by = request.YSize;
+        var mixed = new bool[bx * by * request.ZSize];
+        for (int z = 0; z < request.ZSize; z++)
+        for (int y = 0; y < by; y++)
+        for (int x = 0; x < bx; x++)
+        {
+            bool first = cells[x + nx * (y + ny * z)];
+            bool differs = false;
+            for (int k = 1; k < 8 && !differs; k++)
+            {
+                differs = cells[x + (k & 1) + nx * (y + ((k >> 1) & 1) + ny * (z + (k >> 2)))] != first;
+            }
+            mixed[x + bx * (y + by * z)] = differs;
+        }
         ReadOnlySpan<int> cornerX = CornerX, cornerY = CornerY, cornerZ = CornerZ, edgeFrom = EdgeFrom, edgeTo = EdgeTo;
         ReadOnlySpan<int> edgeTable = MarchingCubesTables.edgeTable;
         Span<bool> solid = stackalloc bool[8];
@@ -61,6 +77,7 @@ internal static class MarchingCubesMesher
         for (int sy = 0; sy < 2 * request.YSize; sy++)
         for (int sx = 0; sx < 2 * request.XSize; sx++)
         {
+            if (!mixed[(sx >> 1) + bx * ((sy >> 1) + by * (sz >> 1))]) continue;
             int cube = 0;
             for (int i = 0; i < 8; i++)
             {
