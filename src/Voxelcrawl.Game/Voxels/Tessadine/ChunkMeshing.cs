@@ -31,7 +31,7 @@ internal static class ChunkMeshing
                 }
                 return new ChunkMeshArrays(vertArray, colorArray, uvArray, indexArray);
             case MeshingMode.Marching:
-                return StandInMesher.Generate(request, vertices, uvs, colors, indexes);
+                return MarchingCubesMesher.GenerateMarching(request, vertices, uvs, colors, indexes);
             default:
                 return null;
         }

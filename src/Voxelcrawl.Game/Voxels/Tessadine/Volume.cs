@@ -12,7 +12,7 @@ namespace Voxelcrawl.Game.Voxels.Tessadine;
 /// One voxel model: a box of cells in one or more frames (child objects, exactly one of them active), each cut into
 /// chunks that carry the meshes. The cell operations here act on the current frame.
 /// </summary>
-public sealed class Volume : Behaviour
+public sealed partial class Volume : Behaviour
 {
     public const string HitboxName = "Hitbox";
 

@@ -33,12 +33,16 @@ internal sealed class VolumeScene : IDisposable
     }
 
     /// <summary>
-    /// The chunk machinery is tested with a one-quad-per-cell mesher, whose output is easy to count; the real
-    /// meshers have tests of their own.
+    /// The chunk machinery is tested with a one-quad-per-cell mesher in the culled and greedy modes, whose output is
+    /// easy to count; marching cubes keeps its real mesher. The meshers have tests of their own.
     /// </summary>
     public static ChunkMeshArrays? CountableMesher(in ChunkMeshRequest request, MeshingMode mode, List<System.Numerics.Vector3> vertices,
-        List<System.Numerics.Vector2> uvs, List<Color32> colors, List<int> indexes) =>
-        mode is MeshingMode.Greedy or MeshingMode.Culled or MeshingMode.Marching ? StandInMesher.Generate(request, vertices, uvs, colors, indexes) : null;
+        List<System.Numerics.Vector2> uvs, List<Color32> colors, List<int> indexes) => mode switch
+    {
+        MeshingMode.Greedy or MeshingMode.Culled => CountingMesher.Generate(request, vertices, uvs, colors, indexes),
+        MeshingMode.Marching => MarchingCubesMesher.GenerateMarching(request, vertices, uvs, colors, indexes),
+        _ => null,
+    };
 
     public static Chunk ChunkOf(Frame frame, int i, int j, int k) =>
         frame.Transform.Find($"Chunks/Chunk ({i},{j},{k})")!.GameObject.GetComponent<Chunk>()!;

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Voxelcrawl.Engine.Mathematics;
+using Voxelcrawl.Game.Voxels.Tessadine;
 
-namespace Voxelcrawl.Game.Voxels.Tessadine;
+namespace Voxelcrawl.Game.Tests.Voxels.Tessadine;
 
 /// <summary>
 /// The simplest mesh that shows which cells are there: one upward quad on top of every active cell, in the cell's
 /// colour, chunk-local and scaled by the voxel size. Overlap, shading and mode play no part.
 /// </summary>
-internal static class StandInMesher
+internal static class CountingMesher
 {
     public static ChunkMeshArrays Generate(in ChunkMeshRequest request,
         List<Vector3> vertices, List<Vector2> uvs, List<Color32> colors, List<int> indexes)
