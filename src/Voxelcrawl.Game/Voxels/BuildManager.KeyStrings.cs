@@ -20,8 +20,7 @@ public partial class BuildManager
         {
             var piece = text[range];
             if (piece.IsEmpty) continue;
-            string? fault = VoxelKeyRules.TryParse(piece, out int key) ? VoxelKeyRules.Fault(key) : "it is not a decimal voxel key";
-            if (fault is not null)
+            if (VoxelKeyRules.Parse(piece, out int key) is { } fault)
             {
                 Debug.LogError(VoxelKeyRules.Refusal(piece.ToString(), inSource, fault, "the model is"));
                 return null;

@@ -13,16 +13,18 @@ public static class VoxelKeyRules
 {
     public const int PartCount = (int)GameDefine.EPartsType.MAX;
 
-    /// <summary>A key as stored: ASCII digits only (no sign, space or separator) that fit a 32-bit key.</summary>
-    public static bool TryParse(ReadOnlySpan<char> piece, out int key)
+    /// <summary>
+    /// Reads a key as stored in text: ASCII digits only (no sign, space or separator) that fit a 32-bit key and
+    /// make a voxel. Returns why the piece is refused, or null with the key.
+    /// </summary>
+    public static string? Parse(ReadOnlySpan<char> piece, out int key)
     {
         key = 0;
-        if (piece.IsEmpty) return false;
-        foreach (char c in piece)
-        {
-            if (c is < '0' or > '9') return false;
-        }
-        return int.TryParse(piece, NumberStyles.None, CultureInfo.InvariantCulture, out key);
+        var digits = piece.StartsWith('-') ? piece[1..] : piece;
+        if (digits.IsEmpty || digits.ContainsAnyExceptInRange('0', '9')) return "it is not a decimal voxel key";
+        if (digits.Length != piece.Length) return "it is negative";
+        if (!int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out key)) return "it is too large for a voxel key";
+        return Fault(key);
     }
 
     /// <summary>Why a key cannot be a voxel of any model, or null when it can.</summary>
