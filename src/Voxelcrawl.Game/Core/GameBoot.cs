@@ -1,5 +1,6 @@
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Services;
+using Voxelcrawl.Game.Voxels;
 using Voxelcrawl.Game.Voxels.Tessadine;
 
 namespace Voxelcrawl.Game.Core;
@@ -14,6 +15,7 @@ public static class GameBoot
     {
         CoreTemplates.Register();
         TessadineTemplates.Register();
+        DefaultModelTemplate.Register();
         return true;
     });
 
