@@ -55,11 +55,11 @@ public partial class UIDialog : Singleton<UIDialog>
     public Label loadingTipLabel = null!;
     public GameObject[] tipObjects = [];
 
-    /// <summary>Set by designers; no feature evaluates it.</summary>
-    public KeyframeCurve itemRateCurve = KeyframeCurve.Linear(0f, 0f, 1f, 1f);
+    /// <summary>Shaped by designers in <see cref="GradeCurves"/>; no feature evaluates it.</summary>
+    public KeyframeCurve itemRateCurve = null!;
 
-    /// <summary>One value curve per <see cref="GameDefine.Grade"/> for weapon and rune stat rolls; straight 0 → 1 until designers shape them.</summary>
-    public KeyframeCurve[] weaponCurve = Enumerable.Range(0, (int)GameDefine.Grade.Max).Select(_ => KeyframeCurve.Linear(0f, 0f, 1f, 1f)).ToArray();
+    /// <summary>One value curve per <see cref="GameDefine.Grade"/> for weapon and rune stat rolls, from <see cref="GradeCurves"/>.</summary>
+    public readonly KeyframeCurve[] weaponCurve = new KeyframeCurve[(int)GameDefine.Grade.Max];
 
     /// <summary>Every slide message shown, in order, as its text.</summary>
     public readonly List<string> slideMessages = new();
@@ -68,7 +68,13 @@ public partial class UIDialog : Singleton<UIDialog>
 
     public readonly List<string> confirmMessages = new();
 
-    protected override void Awake() => UIDialogLayout.Build(this);
+    protected override void Awake()
+    {
+        UIDialogLayout.Build(this);
+        var curves = GradeCurves.Load();
+        curves.WeaponCurve.CopyTo(weaponCurve, 0);
+        itemRateCurve = curves.ItemRateCurve;
+    }
 
     protected override void Start()
     {
