@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Voxelcrawl.Engine.Animation;
+using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
@@ -12,7 +13,8 @@ namespace Voxelcrawl.Game.Core;
 
 /// <summary>
 /// The persistent popup layer above every scene: slide messages, the click blocker, the scene-change cover with
-/// its loading tip, the info panels shown next to the finger, and the hosted options screen and chat window.
+/// its loading tip, the common popups, the info panels shown next to the finger, another player's equipment, the
+/// hosted options screen and chat window, and the log viewer.
 /// </summary>
 public partial class UIDialog : Singleton<UIDialog>
 {
@@ -28,10 +30,17 @@ public partial class UIDialog : Singleton<UIDialog>
         [10015] = 7, [10017] = 8, [10018] = 6, [10019] = 9, [10020] = 10, [10021] = 11, [10024] = 12,
     };
 
+    /// <summary>The in-game log viewer, loaded on the first frame.</summary>
+    public Reporter report = null!;
     public GameObject Dialog = null!;
     public UiCamera dialogCamera = null!;
+
+    /// <summary>Opens the log viewer; hidden from the first frame on, for a developer to show.</summary>
+    public Button Logbutton = null!;
+    public Label logLabel = null!;
     public UIOptionManager optionManager = null!;
     public UIChatManager chatManager = null!;
+    public UIRecieveItemManager recieveManager = null!;
 
     public GameObject ingameSlideRoot = null!;
     public ClipAnimation ingameSlideAnimation = null!;
@@ -39,6 +48,9 @@ public partial class UIDialog : Singleton<UIDialog>
     public GameObject _slideMessageRoot = null!;
     public ClipAnimation _slideAnimation = null!;
     public Label _slideMessageLabel = null!;
+    public UIDialogConfirm confirm = null!;
+    public UIDialogOkCancel okCancel = null!;
+    public UIDialogInput input = null!;
 
     /// <summary>The click blocker: while active no touch reaches the screens.</summary>
     public GameObject disableClick = null!;
@@ -48,6 +60,7 @@ public partial class UIDialog : Singleton<UIDialog>
     public UIRelicInform relicInform = null!;
     public UIWeaponCubeInform weaponCubeInform = null!;
     public UIRuneInform runeInform = null!;
+    public UIServerUserInfo userInfo = null!;
 
     public GameObject loadingImg = null!;
     public GameObject fadeRoot = null!;
@@ -66,8 +79,6 @@ public partial class UIDialog : Singleton<UIDialog>
 
     public readonly List<string> inGameSlideMessages = new();
 
-    public readonly List<string> confirmMessages = new();
-
     protected override void Awake()
     {
         UIDialogLayout.Build(this);
@@ -84,13 +95,23 @@ public partial class UIDialog : Singleton<UIDialog>
         disableClick.SetActive(false);
         optionManager.SetInit();
         chatManager.SetInit();
+        userInfo.SetInit();
+        input.SetInit();
+        recieveManager.SetInit();
+        Logbutton.OnClick.Set(ShowReport);
         loadingImg.SetActive(false);
         skillInform.GameObject.SetActive(false);
         relicInform.GameObject.SetActive(false);
         weaponCubeInform.GameObject.SetActive(false);
         weaponInform.GameObject.SetActive(false);
         runeInform.GameObject.SetActive(false);
+        Logbutton.GameObject.SetActive(false);
         foreach (var tip in tipObjects) tip.SetActive(false);
+        confirm.SetInit();
+        okCancel.SetInit();
+        var reporter = Resources.Load<Prefab>(Reporter.PrefabPath)
+            ?? throw new InvalidOperationException($"The template {Reporter.PrefabPath} is not registered.");
+        report = UiTools.AddChild(GameObject, reporter).GetComponent<Reporter>()!;
         fadeRoot.Transform.LocalPosition = Vector3.Zero;
         fadeRoot.SetActive(false);
     }
@@ -127,7 +148,6 @@ public partial class UIDialog : Singleton<UIDialog>
         StartCoroutine(nameof(Cor_ShowInGameSlideMessage));
     }
 
-    public void ShowConfirmMessage(string inText, Action? inCallback) => confirmMessages.Add(inText);
 
     /// <summary>False covers the screen for a scene change, true uncovers it. Delayed calls of an earlier fade are not cancelled.</summary>
     public void Fade(bool isIn)
@@ -184,7 +204,7 @@ public partial class UIDialog : Singleton<UIDialog>
     }
 
     // Before the hub has its texts (a failed start) a message still shows, as the id itself.
-    private static string Localize(int inTextID)
+    internal static string Localize(int inTextID)
     {
         var hub = LocalPlayer.IsInit ? LocalPlayer.Instance : null;
         return hub?.localemanager is { } locale && hub.gametableManager?.locale is not null

@@ -27,6 +27,12 @@ internal static class UIDialogLayout
         dialog.dialogCamera = root.Camera;
         dialog.optionManager = UiTools.AddChild(go, "OptionManager").AddComponent<UIOptionManager>();
         dialog.chatManager = UiTools.AddChild(go, "ChatManager").AddComponent<UIChatManager>();
+        dialog.recieveManager = UiTools.AddChild(go, "RecieveItem").AddComponent<UIRecieveItemManager>();
+        dialog.confirm = UiTools.AddChild(go, "Confirm").AddComponent<UIDialogConfirm>();
+        dialog.okCancel = UiTools.AddChild(go, "OkCancel").AddComponent<UIDialogOkCancel>();
+        dialog.input = UiTools.AddChild(go, "Input").AddComponent<UIDialogInput>();
+        dialog.userInfo = UiTools.AddChild(go, "UserInfo").AddComponent<UIServerUserInfo>();
+        BuildLogButton(dialog, go);
 
         BuildFade(dialog, go);
         (dialog.ingameSlideRoot, dialog.ingameSlideAnimation, dialog.ingameSlideLabel) = BuildSlide(go, "InGameSlide", 120f, unscaled: false, depth: 300);
@@ -43,6 +49,25 @@ internal static class UIDialogLayout
         blocker.StretchToParent();
         blocker.Depth = 900;
         dialog.disableClick = blocker.GameObject;
+    }
+
+    // In the top-right corner, clear of the slide messages.
+    private static void BuildLogButton(UIDialog dialog, GameObject go)
+    {
+        var back = UiTools.AddWidget<Sprite>(go, "Logbutton");
+        back.Size = new Vector2(96f, 40f);
+        back.Color = Shade;
+        back.Depth = 940;
+        back.Collider = WidgetCollider.Box;
+        back.Transform.LocalPosition = new Vector3(UiRoot.CanvasWidth / 2f - 60f, UiRoot.CanvasHeight / 2f - 30f, 0f);
+        dialog.Logbutton = back.GameObject.AddComponent<Button>();
+
+        var label = UiTools.AddWidget<Label>(back.GameObject, "LogLabel");
+        label.Size = back.Size;
+        label.FontSize = 20;
+        label.Text = "Log";
+        label.Depth = 941;
+        dialog.logLabel = label;
     }
 
     private static void BuildFade(UIDialog dialog, GameObject go)
