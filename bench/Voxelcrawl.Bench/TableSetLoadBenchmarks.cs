@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Engine.Services;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Core.Tables;
 
@@ -31,6 +32,9 @@ public class TableSetLoadBenchmarks
     public void StartGame()
     {
         host = new GameHost(new HostOptions { Content = new ContentRoot(contentDirectory) });
+        // The hub starts the platform services when it is created.
+        var settings = new PlatformSettings { AdSdkKey = "bench", RewardedAdUnitId = "bench", InterstitialAdUnitId = "bench", OfferwallKey = "bench" };
+        GameBoot.Install(host.Context, PlatformServices.CreateDesktop(host.Context, settings, static id => id));
         info = new GamePlayInfo();
         manager = new TableManager();
         var hub = new GameObject(nameof(LocalPlayer)).AddComponent<LocalPlayer>();

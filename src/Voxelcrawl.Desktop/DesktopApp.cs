@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Voxelcrawl.Desktop.Audio;
 using Voxelcrawl.Desktop.TestScene;
@@ -8,8 +9,11 @@ using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Rendering.Text;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Services;
+using Voxelcrawl.Engine.Ui;
+using Voxelcrawl.Engine.Ui.Sample;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Server;
+using Voxelcrawl.Game.Voxels.Tessadine;
 using Voxelcrawl.Engine.Storage;
 
 namespace Voxelcrawl.Desktop;
@@ -28,6 +32,11 @@ internal sealed class DesktopApp
     public int Run()
     {
         VoxelTestScene.Register();
+        CombatCameraScene.Register();
+        DungeonTestScene.Register();
+        ExplosionShowcase.Register();
+        if (options.Smoke) SandboxCaptures.Directory = options.OutputDirectory;
+        UiSampleScene.Register();
         string scene = options.Scene ?? DefaultScene;
         if (!SceneCatalogue.Contains(scene))
         {
@@ -97,6 +106,7 @@ internal sealed class DesktopApp
         int frames = 0;
         bool paused = false, focused = true;
         var developerKeys = new DeveloperKeys();
+        int captured = 0;
         while (!Raylib.WindowShouldClose())
         {
             // A minimised window is the desktop's "app in the background"; focus is reported on its own.
@@ -114,9 +124,15 @@ internal sealed class DesktopApp
                 WindowPreferences.StoreAntiAliasing(host.Context.Preferences, storedAntiAliasing);
             }
             if (options.Smoke && ++frames == SmokeFrames) display.CaptureScreenshot(SmokePath);
+            while (options.Smoke && captured < options.CaptureTimes.Count && host.Context.Time.UnscaledTime >= options.CaptureTimes[captured])
+            {
+                display.CaptureScreenshot(Path.GetFullPath(Path.Combine(options.OutputDirectory, $"capture-{++captured}.png")));
+            }
             developerKeys.Apply(host);
+            // The UI maps the pointer into its canvas by the window's size, which may have changed since the last frame.
+            UiSystem.For(host.Context).ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.Frame(Raylib.GetFrameTime(), Raylib.GetTime());
-            if (options.Smoke && frames >= SmokeFrames) return ReportSmoke();
+            if (options.Smoke && frames >= SmokeFrames && captured == options.CaptureTimes.Count) return ReportSmoke();
         }
         return 0;
     }

@@ -3,15 +3,20 @@ using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Physics;
 using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Services;
+using Voxelcrawl.Engine.Services.Ads;
+using Voxelcrawl.Engine.Services.Purchases;
 
 namespace Voxelcrawl.Desktop;
 
 /// <summary>
-/// Keys for trying the game's edge cases on the desktop: F8 cuts or restores the network the platform services see,
-/// F9 shows the colliders, triggers and walkable grid.
+/// Keys for trying the game's edge cases on the desktop: F6 and F7 preview the ad overlay and the payment sheet (the
+/// answer only goes to the log), F8 cuts or restores the network the platform services see, F9 shows the colliders,
+/// triggers and walkable grid.
 /// </summary>
 internal sealed class DeveloperKeys
 {
+    public const KeyboardKey AdPreviewKey = KeyboardKey.F6;
+    public const KeyboardKey PaymentPreviewKey = KeyboardKey.F7;
     public const KeyboardKey NetworkKey = KeyboardKey.F8;
     public const KeyboardKey PhysicsViewKey = KeyboardKey.F9;
 
@@ -25,6 +30,16 @@ internal sealed class DeveloperKeys
             var network = PlatformServices.Current.Network;
             network.IsReachable = !network.IsReachable;
             host.Log.Info(network.IsReachable ? "Network restored (F8)." : "Network cut off (F8).");
+        }
+        if (Raylib.IsKeyPressed(AdPreviewKey))
+        {
+            new UiAdPresenter().Present(AdKind.Rewarded, DesktopAdService.RewardedSeconds,
+                watched => host.Log.Info(watched ? "Ad preview watched to the end (F6)." : "Ad preview closed early (F6)."));
+        }
+        if (Raylib.IsKeyPressed(PaymentPreviewKey))
+        {
+            new UiPurchaseConfirmation().Confirm(new StoreProduct("preview_product", "$0.99"),
+                accepted => host.Log.Info(accepted ? "Payment preview confirmed (F7)." : "Payment preview cancelled (F7)."));
         }
         if (Raylib.IsKeyPressed(PhysicsViewKey)) physicsView = !physicsView;
         shapes.Clear();

@@ -1,20 +1,23 @@
+using System.Numerics;
 using Raylib_cs;
 using Voxelcrawl.Desktop.Rendering;
 using Voxelcrawl.Desktop.Text;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Engine.Ui;
 
 namespace Voxelcrawl.Desktop;
 
 /// <summary>
 /// Draws a game's retained scene into the window: every enabled camera (texture cameras first), then the overlay,
-/// then any screenshot asked for. In power-save mode the window stays dark while input is still polled.
+/// then the UI, then any screenshot asked for. In power-save mode the window stays dark while input is still polled.
 /// </summary>
 internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     private readonly GpuResourceCache cache = new();
     private readonly CameraRenderer cameraRenderer;
+    private readonly UiDrawer uiDrawer = new();
     private readonly List<Camera> cameras = new();
 
     public RaylibRenderBackend(GlyphAtlas? atlas = null, int activeAntiAliasing = 0)
@@ -59,6 +62,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                 }
             }
             OverlayDrawer.Draw(system.Overlay, cache, Atlas);
+            DrawUi(context, system);
         }
         foreach (var path in system.Display.TakeScreenshotRequests()) SaveScreenshot(context, path);
         Raylib.EndDrawing();
@@ -66,6 +70,21 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         LastFrame = new FrameStatistics(cameraRenderer.TrianglesDrawn, cameraRenderer.DrawCalls, cache.UploadsThisFrame);
         cache.EndFrame();
         Atlas?.AddPending();
+    }
+
+    /// <summary>The game's UI over everything else, its draw list rebuilt first if the window changed size since it was made.</summary>
+    private void DrawUi(EngineContext context, RenderSystem system)
+    {
+        var ui = context.FindSystem<UiSystem>();
+        if (ui is null) return;
+        var window = new Vector2(system.ScreenWidth, system.ScreenHeight);
+        ui.ScreenSize = window;
+        if (ui.DrawList.ScreenSize != window)
+        {
+            ui.UpdateLayout();
+            ui.BuildDrawList();
+        }
+        uiDrawer.Draw(ui.DrawList, cache, Atlas);
     }
 
     private static void SaveScreenshot(EngineContext context, string path)
@@ -82,6 +101,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void Dispose()
     {
         cameraRenderer.Dispose();
+        uiDrawer.Dispose();
         cache.Dispose();
         Atlas?.Dispose();
     }

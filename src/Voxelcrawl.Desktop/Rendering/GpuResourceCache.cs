@@ -14,6 +14,7 @@ internal sealed class GpuResourceCache : IDisposable
 
     private readonly Dictionary<EngineMesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EngineRenderTexture, (RenderTexture2D Target, long LastUsed)> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, EngineRenderTexture> texturesById = new();
     private readonly List<object> expired = new();
     private long frame;
 
@@ -42,6 +43,7 @@ internal sealed class GpuResourceCache : IDisposable
         {
             entry.Target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
             Raylib.SetTextureFilter(entry.Target.Texture, TextureFilter.Bilinear);
+            texturesById[texture.Id] = texture;
         }
         textures[texture] = (entry.Target, frame);
         return entry.Target;
@@ -54,6 +56,13 @@ internal sealed class GpuResourceCache : IDisposable
         target = entry.Target;
         if (found) textures[texture] = (entry.Target, frame);
         return found;
+    }
+
+    /// <summary>The same by the texture's id, as a UI draw list names it.</summary>
+    public bool TryGet(int textureId, out RenderTexture2D target)
+    {
+        target = default;
+        return texturesById.TryGetValue(textureId, out var texture) && TryGet(texture, out target);
     }
 
     public void EndFrame()
@@ -70,7 +79,11 @@ internal sealed class GpuResourceCache : IDisposable
         foreach (var key in expired)
         {
             if (key is EngineMesh m && meshes.Remove(m, out var gpu)) gpu.Dispose();
-            if (key is EngineRenderTexture t && textures.Remove(t, out var entry)) Raylib.UnloadRenderTexture(entry.Target);
+            if (key is EngineRenderTexture t && textures.Remove(t, out var entry))
+            {
+                texturesById.Remove(t.Id);
+                Raylib.UnloadRenderTexture(entry.Target);
+            }
         }
         frame++;
         UploadsThisFrame = 0;
@@ -82,5 +95,6 @@ internal sealed class GpuResourceCache : IDisposable
         foreach (var entry in textures.Values) Raylib.UnloadRenderTexture(entry.Target);
         meshes.Clear();
         textures.Clear();
+        texturesById.Clear();
     }
 }

@@ -11,7 +11,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
     public ShaderProgram(string vertex, string fragment)
     {
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
-        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("A shader of the voxel look did not compile; see the log above.");
+        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("A shader of the renderer did not compile; see the log above.");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }

@@ -1,6 +1,6 @@
 namespace Voxelcrawl.Desktop.Rendering;
 
-/// <summary>The GLSL of the voxel look (desktop OpenGL 3.3).</summary>
+/// <summary>The GLSL of the voxel look and of the UI's soft clipping (desktop OpenGL 3.3).</summary>
 internal static class ShaderSources
 {
     public const string VoxelVertex = """
@@ -111,6 +111,41 @@ internal static class ShaderSources
             vec3 rgb = outlineColor + color.rgb * 0.12;
             float fog = fogColor.a * clamp((length(worldPosition - eye) - fogRange.x) / max(fogRange.y - fogRange.x, 1e-4), 0.0, 1.0);
             finalColor = vec4(mix(rgb, fogColor.rgb, fog), 1.0);
+        }
+        """;
+
+    public const string UiVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // A soft clip fades its widgets out over "softness" framebuffer pixels inside each edge of "clipRect"
+    // (left, bottom, right, top in framebuffer pixels, as gl_FragCoord counts them); an axis without softness cuts hard.
+    public const string UiSoftClipFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 clipRect;
+        uniform vec2 softness;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 inside = min(gl_FragCoord.xy - clipRect.xy, clipRect.zw - gl_FragCoord.xy);
+            vec2 fade = mix(step(0.0, inside), clamp(inside / max(softness, vec2(0.0001)), 0.0, 1.0), step(0.0001, softness));
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
+            finalColor = vec4(c.rgb, c.a * fade.x * fade.y);
         }
         """;
 }

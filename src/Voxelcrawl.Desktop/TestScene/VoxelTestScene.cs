@@ -20,6 +20,33 @@ internal static class VoxelTestScene
 
     private static void Build()
     {
+        var cells = BuildWorld();
+        var centre = new Vector3(TestIslandMesh.Size / 2f, 4f, TestIslandMesh.Size / 2f);
+        var main = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = main.AddComponent<Camera>();
+        camera.FieldOfView = 45f;
+        camera.BackgroundColor = Sky;
+        var orbit = main.AddComponent<OrbitCamera>();
+        orbit.Centre = centre;
+        orbit.Place();
+
+        var portrait = new RenderTexture(256, 256, "Portrait");
+        var portraitCamera = new GameObject("Portrait Camera").AddComponent<Camera>();
+        portraitCamera.TargetTexture = portrait;
+        portraitCamera.FieldOfView = 30f;
+        portraitCamera.BackgroundColor = new Color(0.22f, 0.25f, 0.36f);
+        int hx = TestIslandMesh.FigureX, hz = TestIslandMesh.FigureZ, hy = TestIslandMesh.Top(cells, hx, hz) - 5;
+        portraitCamera.Transform.Position = new Vector3(hx + 4f, hy + 6f, hz - 13f);
+        portraitCamera.Transform.LookAt(new Vector3(hx + 1f, hy + 3.2f, hz));
+
+        var hud = new GameObject("HUD").AddComponent<TestSceneHud>();
+        hud.Portrait = portrait;
+        hud.Fonts = TryLoadFonts();
+    }
+
+    /// <summary>The sandbox world without a camera: the island, its sun and torch, the campfire and the rope. Returns the island's cells.</summary>
+    public static Color32?[,,] BuildWorld()
+    {
         var render = RenderSystem.Current;
         render.Settings.Fog = true;
         render.Settings.FogColor = Sky;
@@ -60,27 +87,7 @@ internal static class VoxelTestScene
         rope.StartColor = new Color(0.95f, 0.85f, 0.4f);
         rope.EndColor = new Color(0.9f, 0.3f, 0.3f);
 
-        var centre = new Vector3(TestIslandMesh.Size / 2f, 4f, TestIslandMesh.Size / 2f);
-        var main = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        var camera = main.AddComponent<Camera>();
-        camera.FieldOfView = 45f;
-        camera.BackgroundColor = Sky;
-        var orbit = main.AddComponent<OrbitCamera>();
-        orbit.Centre = centre;
-        orbit.Place();
-
-        var portrait = new RenderTexture(256, 256, "Portrait");
-        var portraitCamera = new GameObject("Portrait Camera").AddComponent<Camera>();
-        portraitCamera.TargetTexture = portrait;
-        portraitCamera.FieldOfView = 30f;
-        portraitCamera.BackgroundColor = new Color(0.22f, 0.25f, 0.36f);
-        int hx = TestIslandMesh.FigureX, hz = TestIslandMesh.FigureZ, hy = TestIslandMesh.Top(cells, hx, hz) - 5;
-        portraitCamera.Transform.Position = new Vector3(hx + 4f, hy + 6f, hz - 13f);
-        portraitCamera.Transform.LookAt(new Vector3(hx + 1f, hy + 3.2f, hz));
-
-        var hud = new GameObject("HUD").AddComponent<TestSceneHud>();
-        hud.Portrait = portrait;
-        hud.Fonts = TryLoadFonts();
+        return cells;
     }
 
     private static void AddCampfire(Vector3 origin)

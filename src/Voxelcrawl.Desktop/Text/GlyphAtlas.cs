@@ -44,6 +44,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     public TimeSpan BuildTime { get; }
 
+    public FontSet Fonts => fonts;
+
     public int GlyphCount => glyphs.Count;
 
     public int PageCount => pages.Count;

@@ -6,12 +6,13 @@ namespace Voxelcrawl.Engine.Hosting;
 public sealed record CommandLineOptions
 {
     public const string Usage =
-        "Usage: Voxelcrawl [--data-dir DIR] [--scene NAME] [--seed N] [--smoke] [--out DIR]\n" +
+        "Usage: Voxelcrawl [--data-dir DIR] [--scene NAME] [--seed N] [--smoke] [--out DIR] [--capture T1,T2,...]\n" +
         "  --data-dir DIR  folder for saves, preferences and logs (default: the user's application data, under Voxelcrawl)\n" +
         "  --scene NAME    start in this scene instead of the first\n" +
         "  --seed N        seed of the game's random source\n" +
         "  --smoke         draw a few hundred frames, save a screenshot and exit\n" +
-        "  --out DIR       where --smoke writes its screenshot (default: artifacts/smoke)";
+        "  --out DIR       where --smoke writes its screenshot (default: artifacts/smoke)\n" +
+        "  --capture T,... with --smoke: also save capture-1.png ... at these seconds after start";
 
     public string? DataDirectory { get; init; }
 
@@ -24,6 +25,9 @@ public sealed record CommandLineOptions
     public string OutputDirectory { get; init; } = Path.Combine("artifacts", "smoke");
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Seconds after start at which a smoke run saves extra screenshots, in ascending order.</summary>
+    public IReadOnlyList<float> CaptureTimes { get; init; } = [];
 
     /// <exception cref="FormatException">An option is unknown or lacks its value.</exception>
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
@@ -41,10 +45,20 @@ public sealed record CommandLineOptions
                 "--seed" => options with { Seed = int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? s : throw new FormatException("--seed needs a whole number.") },
                 "--smoke" => options with { Smoke = true },
                 "--out" => options with { OutputDirectory = Value() },
+                "--capture" => options with { CaptureTimes = ParseTimes(Value()) },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new FormatException($"Unknown option '{args[i]}'."),
             };
         }
         return options;
+    }
+
+    private static float[] ParseTimes(string text)
+    {
+        var times = text.Split(',').Select(t => float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0f
+            ? v
+            : throw new FormatException("--capture needs seconds separated by commas.")).ToArray();
+        Array.Sort(times);
+        return times;
     }
 }

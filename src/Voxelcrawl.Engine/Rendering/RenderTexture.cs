@@ -5,6 +5,8 @@ namespace Voxelcrawl.Engine.Rendering;
 /// <summary>An image a camera draws into instead of the screen, which the screen overlay (and so the UI) can show.</summary>
 public sealed class RenderTexture : EngineObject
 {
+    private static int lastId;
+
     public RenderTexture(int width, int height, string name = "RenderTexture")
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
@@ -12,7 +14,11 @@ public sealed class RenderTexture : EngineObject
         Width = width;
         Height = height;
         Name = name;
+        Id = Interlocked.Increment(ref lastId);
     }
+
+    /// <summary>Unique in the process and never 0, so the UI can name the texture to the renderer by number.</summary>
+    public int Id { get; }
 
     public override string Name { get; set; }
 

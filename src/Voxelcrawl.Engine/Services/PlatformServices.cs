@@ -43,13 +43,16 @@ public sealed class PlatformServices
 
     public void Install(EngineContext context) => Installed.AddOrUpdate(context, this);
 
-    /// <summary>The desktop stand-ins, wired to one game. <paramref name="mintToken"/> signs identity tokens for a player id.</summary>
+    /// <summary>
+    /// The desktop stand-ins, wired to one game. <paramref name="mintToken"/> signs identity tokens for a player id.
+    /// Ads and payments show their overlays on the game's UI unless other presenters are given.
+    /// </summary>
     public static PlatformServices CreateDesktop(EngineContext context, PlatformSettings settings, Func<string, string> mintToken,
         IAdPresenter? adPresenter = null, IPurchaseConfirmation? confirmation = null, IScreenCapture? capture = null)
     {
         var scheduler = context.GetSystem<ServiceScheduler>();
         var network = new NetworkStatus { IsReachable = settings.NetworkReachable };
-        adPresenter ??= new TimedAdPresenter(scheduler);
+        adPresenter ??= new UiAdPresenter();
         var playerId = context.Preferences.GetString(PlayerIdPreference);
         if (playerId.Length == 0)
         {
@@ -61,7 +64,7 @@ public sealed class PlatformServices
             Ads = new DesktopAdService(scheduler, network, adPresenter) { Fill = settings.AdFill },
             Offerwall = new DesktopOfferwallService(scheduler, network, adPresenter),
             Social = new AnalyticsLogSocialService(scheduler, context.DataFolder),
-            Purchases = new DesktopPurchaseService(scheduler, network, confirmation ?? new FixedPurchaseConfirmation(true), settings.Catalogue),
+            Purchases = new DesktopPurchaseService(scheduler, network, confirmation ?? new UiPurchaseConfirmation(), settings.Catalogue),
             SignIn = new DesktopPlatformSignIn(scheduler, network, playerId, mintToken) { Succeeds = settings.SignInSucceeds },
             Mobile = new DesktopMobileServices(scheduler, capture ?? new BlankScreenCapture(), context.DataFolder, context.Log),
             Urls = new DesktopUrlOpener(context.Log),

@@ -86,7 +86,8 @@ public sealed partial class SaveStore
         }
     }
 
-    internal static string SetAside(string path)
+    /// <summary>Moves an unreadable file aside under a new, dated name next to it, so nothing overwrites it; returns that name.</summary>
+    public static string SetAside(string path)
     {
         var directory = Path.GetDirectoryName(path)!;
         var stem = Path.GetFileNameWithoutExtension(path);

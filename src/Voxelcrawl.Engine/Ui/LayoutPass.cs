@@ -22,6 +22,7 @@ internal sealed class LayoutPass
     private int panelCount;
     private int stamp;
     private UiSystem ui = null!;
+    private bool rootIgnoresBlocker;
 
     /// <summary>Widgets of the last layout in draw order, back to front.</summary>
     public ReadOnlySpan<Widget> Widgets => widgets.AsSpan(0, widgetCount);
@@ -48,6 +49,7 @@ internal sealed class LayoutPass
 
     private void VisitRoot(UiRoot root)
     {
+        rootIgnoresBlocker = root.IgnoresInputBlocker;
         var panel = root.Panel;
         panel.rootDepth = root.Depth;
         panel.canvasMatrix = Matrix3x2.Identity;
@@ -101,6 +103,7 @@ internal sealed class LayoutPass
             widget.panel = panel;
             widget.order = widgetCount;
             widget.layoutStamp = stamp;
+            widget.aboveBlocker = rootIgnoresBlocker;
             widget.canvasBounds = UiMath.TransformRect(widget.LocalRect, matrix);
             widget.culled = panel.hasClip && !Overlaps(widget.canvasBounds, panel.clipCanvas);
             AddWidget(widget);

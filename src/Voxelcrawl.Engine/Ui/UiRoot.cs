@@ -21,6 +21,12 @@ public sealed class UiRoot : Behaviour
     /// <summary>Order among roots: a higher root draws over a lower one and takes touches first.</summary>
     public int Depth { get; set; }
 
+    /// <summary>
+    /// Platform chrome above the game (an ad, a store confirmation): its widgets take touches while the game's
+    /// click blocker is on, as the phone's own overlays do, so a blocked screen cannot trap the player in one.
+    /// </summary>
+    public bool IgnoresInputBlocker { get; set; }
+
     public Panel Panel { get; private set; } = null!;
 
     public UiSystem System => system ??= UiSystem.For(GameObject.Context);

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Input;
 using Voxelcrawl.Engine.Mathematics;
+using Voxelcrawl.Engine.Rendering.Text;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui.Drawing;
 using Voxelcrawl.Engine.Ui.Events;
@@ -23,7 +25,7 @@ public sealed class UiSystem : IFrameSystem
     private readonly WidgetPainter painter = new();
     private readonly PointerInput pointer;
     private EngineContext? context;
-    private ITextMetrics textMetrics = MonospaceTextMetrics.Instance;
+    private ITextMetrics? textMetrics;
     private bool inputBlocked;
 
     public UiSystem()
@@ -49,9 +51,13 @@ public sealed class UiSystem : IFrameSystem
 
     public UiCamera Camera { get; }
 
+    /// <summary>
+    /// What labels measure with: by default the shipped faces when the content folder has them (so a headless
+    /// layout wraps as the window draws), else fixed-width metrics.
+    /// </summary>
     public ITextMetrics TextMetrics
     {
-        get => textMetrics;
+        get => textMetrics ??= DefaultMetrics(Context.Content);
         set
         {
             ArgumentNullException.ThrowIfNull(value);
@@ -65,8 +71,9 @@ public sealed class UiSystem : IFrameSystem
     public SpriteAtlas Atlas { get; set; } = SpriteAtlasBuilder.Default;
 
     /// <summary>
-    /// The click blocker: while on, no widget is hovered, pressed or clicked and no field takes keys. One flag,
-    /// not a counter. Switching it on ends a press in progress without a click. The back key still reports.
+    /// The click blocker: while on, no widget is hovered, pressed or clicked and no field takes keys, except on
+    /// roots that ignore it (<see cref="UiRoot.IgnoresInputBlocker"/>). One flag, not a counter. Switching it on
+    /// ends a press in progress without a click. The back key still reports.
     /// </summary>
     public bool InputBlocked
     {
@@ -166,7 +173,10 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>The object of the topmost widget with a touch area at a window position, or null.</summary>
     public GameObject? Raycast(Vector2 screenPosition) => RaycastWidget(screenPosition)?.GameObject;
 
-    public Widget? RaycastWidget(Vector2 screenPosition)
+    public Widget? RaycastWidget(Vector2 screenPosition) => RaycastWidget(screenPosition, aboveBlockerOnly: false);
+
+    /// <summary>The topmost hit; with <paramref name="aboveBlockerOnly"/>, only among roots that ignore the input blocker.</summary>
+    internal Widget? RaycastWidget(Vector2 screenPosition, bool aboveBlockerOnly)
     {
         var canvas = Camera.ScreenToCanvas(screenPosition);
         var widgets = layout.Widgets;
@@ -174,6 +184,7 @@ public sealed class UiSystem : IFrameSystem
         {
             var w = widgets[i];
             if (w.Collider == WidgetCollider.None || !w.ColliderEnabled || w.culled || w.IsDestroyed) continue;
+            if (aboveBlockerOnly && !w.aboveBlocker) continue;
             var panel = w.panel!;
             if (panel.hasClip && !Contains(panel.clipCanvas, canvas)) continue;
             if (w.HitTest(canvas)) return w;
@@ -190,6 +201,15 @@ public sealed class UiSystem : IFrameSystem
     }
 
     internal void RemoveRoot(UiRoot root) => roots.Remove(root);
+
+    private static ITextMetrics DefaultMetrics(ContentRoot content)
+    {
+        foreach (var file in FontSet.FaceFiles)
+        {
+            if (!File.Exists(Path.Combine(content.Directory, file))) return MonospaceTextMetrics.Instance;
+        }
+        return new FontSetTextMetrics(FontSet.ForContent(content));
+    }
 
     private static bool Contains(Rect r, Vector2 p) => p.X >= r.X && p.X <= r.XMax && p.Y >= r.Y && p.Y <= r.YMax;
 

@@ -24,6 +24,7 @@ public class Widget : Behaviour
     internal bool culled;
     internal int layoutStamp = -1;
     internal Rect canvasBounds;
+    internal bool aboveBlocker;
 
     public float Width
     {

@@ -1,5 +1,7 @@
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Services;
+using Voxelcrawl.Game.Voxels;
+using Voxelcrawl.Game.Voxels.Tessadine;
 
 namespace Voxelcrawl.Game.Core;
 
@@ -12,6 +14,8 @@ public static class GameBoot
     private static readonly Lazy<bool> Registered = new(() =>
     {
         CoreTemplates.Register();
+        TessadineTemplates.Register();
+        DefaultModelTemplate.Register();
         return true;
     });
 

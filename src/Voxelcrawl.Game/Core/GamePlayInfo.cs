@@ -148,6 +148,21 @@ public class GamePlayInfo
         itemGradeRate = UIDialog.Instance.weaponCurve;
     }
 
+    /// <summary>
+    /// The guild activity level, progress and bonuses from the guild's activity points (goods entry 0); run when
+    /// the guild's goods arrive. A level without a GuildLevel row (logged by the table) keeps the previous bonuses.
+    /// </summary>
+    public void UpdateGuildActivity()
+    {
+        StaticFunction.CalculActivityGuildLevel(guildGoods[0], out activityGuildLevel, out activityGuildPer);
+        var row = LocalPlayer.TableManager.guildLevel[activityGuildLevel];
+        if (row is null) return;
+        activityGuildValue[(int)GameDefine.GuildActivityType.Potion] = row.potionUp;
+        activityGuildValue[(int)GameDefine.GuildActivityType.Gold] = row.goldUp;
+        activityGuildValue[(int)GameDefine.GuildActivityType.Revivie] = row.reviveUp;
+        activityGuildValue[(int)GameDefine.GuildActivityType.ItemDrop] = row.itemDrop;
+    }
+
     /// <summary>The collection level of one reward type at a weapon level; an unseen level starts at zeros.</summary>
     public int GetWeaponRewardLevel(int inLevel, GameDefine.WeaponRewardType inWeaponRewardType) =>
         GetWeaponRewardLevels(inLevel)[(int)inWeaponRewardType];

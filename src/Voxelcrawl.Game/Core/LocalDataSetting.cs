@@ -1,3 +1,5 @@
+using Voxelcrawl.Engine.Scenes;
+
 namespace Voxelcrawl.Game.Core;
 
 /// <summary>
@@ -6,7 +8,22 @@ namespace Voxelcrawl.Game.Core;
 /// </summary>
 public class LocalDataSetting
 {
+    public const string AccountDataKey = "AccountData";
+
+    /// <summary>The next loadout index; every unit set-up takes one.</summary>
+    public static long localCharacterIDx = 1;
+
+    /// <summary>Every save, so that callers can be checked to save once per change.</summary>
+    public readonly CallLog calls = new();
+
     public LocalDataSetting() => publishedBeforeSetUp = LocalPlayer.Instance.localData is not null;
 
     internal bool publishedBeforeSetUp { get; }
+
+    /// <summary>Writes the hub's profile whole under its key, replacing what was there.</summary>
+    public void SaveAccountData()
+    {
+        calls.Add(nameof(SaveAccountData));
+        EngineContext.Current.Saves.Save(AccountDataKey, LocalPlayer.Account);
+    }
 }

@@ -7,18 +7,20 @@ public class CommandLineOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = CommandLineOptions.Parse(["--data-dir", "/tmp/x", "--scene", "World", "--seed", "5", "--smoke", "--out", "shots"]);
+        var o = CommandLineOptions.Parse(["--data-dir", "/tmp/x", "--scene", "World", "--seed", "5", "--smoke", "--out", "shots", "--capture", "2.5,0.5"]);
         Assert.Equal("/tmp/x", o.DataDirectory);
         Assert.Equal("World", o.Scene);
         Assert.Equal(5, o.Seed);
         Assert.True(o.Smoke);
         Assert.Equal("shots", o.OutputDirectory);
+        Assert.Equal([0.5f, 2.5f], o.CaptureTimes);
     }
 
     [Theory]
     [InlineData("--scene")]
     [InlineData("--seed", "x")]
     [InlineData("--frobnicate")]
+    [InlineData("--capture", "1,x")]
     public void Bad_command_lines_are_refused(params string[] args) =>
         Assert.Throws<FormatException>(() => CommandLineOptions.Parse(args));
 }

@@ -155,7 +155,8 @@ public class QueryTests : IDisposable
     {
         for (int i = 0; i < 50; i++) Make<BoxCollider>("b" + i, new Vector3(i, 0f, 0f));
         var results = new List<Collider>(64);
-        PhysicsQueries.OverlapSphere(new Vector3(10f, 0f, 0f), 3f, results);
+        // Warm up first, so that the runtime's own one-time work (tiered recompilation) is not counted.
+        for (int i = 0; i < 200; i++) PhysicsQueries.OverlapSphere(new Vector3(10f, 0f, 0f), 3f, results);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++) PhysicsQueries.OverlapSphere(new Vector3(10f + i * 0.1f, 0f, 0f), 3f, results);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

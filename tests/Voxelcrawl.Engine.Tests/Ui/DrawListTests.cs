@@ -195,7 +195,8 @@ public class DrawListTests
             gauge.FillAmount = 0.3f;
             gauge.StretchToParent(10f);
         }
-        for (int i = 0; i < 3; i++) ui.Ui.Run(FramePhase.Tween);
+        // Warm up well past the runtime's tiered recompilation, whose one-time work would otherwise be counted.
+        for (int i = 0; i < 100; i++) ui.Ui.Run(FramePhase.Tween);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 10; i++) ui.Ui.Run(FramePhase.Tween);
         Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -4,16 +4,21 @@ using Voxelcrawl.Engine.Input;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Engine.Ui.Testing;
+using Voxelcrawl.Engine.Ui.Text;
 
 namespace Voxelcrawl.Engine.Tests.Ui;
 
-/// <summary>A headless game with scripted input, one UI root and helpers to put widgets on it.</summary>
+/// <summary>
+/// A headless game with scripted input, one UI root and helpers to put widgets on it. Text is measured with the
+/// fixed-width metrics, so tests can state positions in round numbers.
+/// </summary>
 internal sealed class UiTestHost : IDisposable
 {
     public UiTestHost(float stepSeconds = 1f / 60f)
     {
         Input = new ScriptedInput();
         Host = new GameHost(new HostOptions { Input = Input, StepSeconds = stepSeconds });
+        Ui.TextMetrics = MonospaceTextMetrics.Instance;
         Root = UiRoot.Create("Root");
         Driver = new UiDriver(Host, Input);
     }

@@ -136,7 +136,7 @@ public class InitGameTests : IDisposable
         Assert.False(second.IsDone);
         Assert.Equal(1, tableLoads);
         Assert.IsType<CsvTableException>(hub.InitError);
-        Assert.Contains(TestGame.Dialog.confirmMessages, m => m.StartsWith(LocalPlayer.TableLoadFailMessage, StringComparison.Ordinal) && m.Contains("Table/Stage"));
+        Assert.Contains(TestGame.Dialog.confirm.calls.Calls, c => c.Member == "ShowConfirm" && c.Args[0] is string m && m.StartsWith(LocalPlayer.TableLoadFailMessage, StringComparison.Ordinal) && m.Contains("Table/Stage"));
         Assert.Equal(1, game.Host.Log.Count(LogLevel.Exception));
         Assert.DoesNotContain("SetQualityOption", TestGame.Dialog.optionManager.calls.Members);
     }

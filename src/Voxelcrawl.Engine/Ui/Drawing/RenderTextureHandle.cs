@@ -1,3 +1,5 @@
+using Voxelcrawl.Engine.Rendering;
+
 namespace Voxelcrawl.Engine.Ui.Drawing;
 
 /// <summary>
@@ -9,4 +11,7 @@ public readonly record struct RenderTextureHandle(int Id)
     public static readonly RenderTextureHandle None = default;
 
     public bool IsValid => Id != 0;
+
+    /// <summary>The handle of a camera's render texture.</summary>
+    public static RenderTextureHandle For(RenderTexture texture) => new(texture.Id);
 }

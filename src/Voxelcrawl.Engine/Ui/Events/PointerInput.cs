@@ -7,7 +7,7 @@ namespace Voxelcrawl.Engine.Ui.Events;
 /// <summary>
 /// Turns the primary pointer of the frame's input into widget events: hover, press and release, click and
 /// double click, drag start, drag and drag end past a threshold, and the wheel. The topmost widget with a
-/// touch area under the pointer is hit; while the input blocker is on, nothing is.
+/// touch area under the pointer is hit; while the input blocker is on, only widgets of roots that ignore it are.
 /// </summary>
 internal sealed class PointerInput
 {
@@ -46,14 +46,14 @@ internal sealed class PointerInput
         if (!down && !up && !moved && !wheel && pressed is null) return;
 
         ui.UpdateLayout();
-        var hit = ui.InputBlocked ? null : ui.Raycast(position);
+        var hit = ui.RaycastWidget(position, aboveBlockerOnly: ui.InputBlocked)?.GameObject;
 
         if (pressed is null && (!held || down)) SetHovered(hit);
 
         if (down)
         {
             LastTouchPosition = position;
-            if (!ui.InputBlocked) Select(hit);
+            if (!ui.InputBlocked || hit is not null) Select(hit);
             pressed = hit;
             pressPosition = position;
             dragging = false;
@@ -144,7 +144,7 @@ internal sealed class PointerInput
                 lastClickTime = realtime;
             }
         }
-        if (Alive(hovered) != hit && !ui.InputBlocked) SetHovered(hit);
+        if (Alive(hovered) != hit) SetHovered(hit);
     }
 
     private void SendDrag(Vector2 screenDelta) =>

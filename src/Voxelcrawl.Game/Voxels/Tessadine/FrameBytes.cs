@@ -18,7 +18,7 @@ public static class FrameBytes
         for (int z = 0; z < zSize; z++)
         {
             int index = VoxelArray.Index(x, y, z, xSize, ySize);
-            var voxel = index < voxels.Length ? VoxelArray.Read(voxels, index) : default;
+            var voxel = VoxelArray.ReadOrEmpty(voxels, index);
             voxel.WriteBytes(buffer.AsSpan(n * Voxel.BYTE_SIZE, Voxel.BYTE_SIZE));
             n++;
         }

@@ -31,6 +31,9 @@ public readonly struct Voxel : IEquatable<Voxel>
 
     internal ulong Packed => packed;
 
+    /// <summary>The colour as one word, r in the low byte up to a in the high byte: what the meshers compare and look up.</summary>
+    internal uint ColorBits => (uint)(packed >> 16);
+
     public VoxelState State => (VoxelState)(byte)packed;
 
     public byte Value => (byte)(packed >> 8);

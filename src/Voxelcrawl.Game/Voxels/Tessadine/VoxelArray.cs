@@ -11,8 +11,26 @@ public static class VoxelArray
     public static Voxel Read(Voxel[] voxels, int index) =>
         new(Volatile.Read(ref Unsafe.As<Voxel, ulong>(ref voxels[index])));
 
+    /// <summary>The same whole-record read through a span over part of an array.</summary>
+    internal static Voxel Read(Span<Voxel> voxels, int index) =>
+        new(Volatile.Read(ref Unsafe.As<Voxel, ulong>(ref voxels[index])));
+
     public static void Write(Voxel[] voxels, int index, Voxel voxel) =>
         Volatile.Write(ref Unsafe.As<Voxel, ulong>(ref voxels[index]), voxel.Packed);
+
+    /// <summary>
+    /// The cell, or an empty one past the array's end. Callers hand frames arrays of other sizes than the frame's
+    /// (one array shown by two frames), so whatever walks a frame by its sizes reads through this.
+    /// </summary>
+    public static Voxel ReadOrEmpty(Voxel[] voxels, int index) => (uint)index < (uint)voxels.Length ? Read(voxels, index) : default;
+
+    /// <summary>Writes the cell when the array reaches it; returns whether it did.</summary>
+    public static bool TryWrite(Voxel[] voxels, int index, Voxel voxel)
+    {
+        if ((uint)index >= (uint)voxels.Length) return false;
+        Write(voxels, index, voxel);
+        return true;
+    }
 
     /// <summary>The flat index of a cell: x + xSize × (y + ySize × z).</summary>
     public static int Index(int x, int y, int z, int xSize, int ySize) => x + xSize * (y + ySize * z);

@@ -7,7 +7,7 @@ using Voxelcrawl.Game.Core.Tables;
 namespace Voxelcrawl.Game.Tests.Core.Tables;
 
 /// <summary>
-/// A private copy of the fixture table set (every table with its header and type lines, a few colours, two units
+/// A private copy of the fixture content (every table with its header and type lines, a few colours, two units
 /// sharing one model) that a test can rewrite table by table before the game starts and loads it.
 /// </summary>
 public sealed class TableFixture : IDisposable
@@ -19,7 +19,7 @@ public sealed class TableFixture : IDisposable
     public TableFixture()
     {
         Directory = Path.Combine(Path.GetTempPath(), "voxelcrawl-tables-" + Guid.NewGuid().ToString("N"));
-        foreach (var file in System.IO.Directory.EnumerateFiles(BaseDirectory, "*.csv", SearchOption.AllDirectories))
+        foreach (var file in System.IO.Directory.EnumerateFiles(BaseDirectory, "*", SearchOption.AllDirectories))
         {
             var target = Path.Combine(Directory, Path.GetRelativePath(BaseDirectory, file));
             System.IO.Directory.CreateDirectory(Path.GetDirectoryName(target)!);

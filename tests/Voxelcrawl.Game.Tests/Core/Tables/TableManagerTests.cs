@@ -49,7 +49,8 @@ public sealed class TableManagerTests : IDisposable
         using var recorder = LoadRecorder.Start();
         var manager = fixture.Load();
 
-        Assert.Equal([.. LoadOrder.Select(t => t.Path), "Table/Model/hero_1"], recorder.Paths);
+        // The dialog layer reads its grade curves as the game starts; only the table loads are in question here.
+        Assert.Equal([.. LoadOrder.Select(t => t.Path), "Table/Model/hero_1"], recorder.Paths.Where(p => p.StartsWith("Table/", StringComparison.Ordinal)));
         foreach (var (property, path) in LoadOrder)
         {
             dynamic table = typeof(TableManager).GetProperty(property)!.GetValue(manager)!;

@@ -7,4 +7,14 @@ public class TAttend : CsvTableBase
 
     public GameDefine.ItemType itemType;
     public int itemAmount;
+
+    /// <summary>A day gives one reward: of several groups in the cell, the last one.</summary>
+    public override void AfterParse()
+    {
+        foreach (var (type, amount) in RowCell.ItemGroups(this, nameof(itemData), itemData))
+        {
+            itemType = type;
+            itemAmount = amount;
+        }
+    }
 }

@@ -10,4 +10,10 @@ public class TRandomDungeon : CsvTableBase
 
     public List<int> monsterIDs = new();
     public List<int> monsterIDs2 = new();
+
+    public override void AfterParse()
+    {
+        monsterIDs.AddRange(RowCell.Ids(this, nameof(monsterID), monsterID, '_'));
+        monsterIDs2.AddRange(RowCell.Ids(this, nameof(monsterID2), monsterID2, '_'));
+    }
 }

@@ -8,4 +8,8 @@ public class TRelic : CsvTableBase
     public int itemDesc;
     public float value;
     public GameDefine.RelicItem relicType;
+
+    public string GetRelicName() => LocalPlayer.LocaleManager.GetLocaleString(itemName);
+
+    public string GetReclicDesc() => LocalPlayer.LocaleManager.GetLocaleString(itemDesc);
 }

@@ -28,4 +28,19 @@ public class TRune : CsvTableBase
     public float steminaRecovery;
     public float itemDropUp;
     public float coolTime;
+
+    /// <summary>A main stat's column for grades Normal to Legend; 0 above Legend and for the secondary stats, which have no grade columns.</summary>
+    public float GetMainRuneGradeStat(GameDefine.RuneStat inType, GameDefine.Grade inGrade)
+    {
+        if (inGrade > GameDefine.Grade.Legend || inGrade < GameDefine.Grade.Normal) return 0;
+        return inType switch
+        {
+            GameDefine.RuneStat.Hp => GradeColumn.OrLegend(inGrade, normalHp, magicHp, heroHp, legendHp),
+            GameDefine.RuneStat.Armor => GradeColumn.OrLegend(inGrade, normalArmor, magicArmor, heroArmor, legendArmor),
+            GameDefine.RuneStat.CriPower => GradeColumn.OrLegend(inGrade, normalCriPower, magicCriPower, heroCriPower, legendCriPower),
+            GameDefine.RuneStat.AttackRating => GradeColumn.OrLegend(inGrade, normalAttackRating, magicAttackRating, heroAttackRating, legendAttackRating),
+            GameDefine.RuneStat.Cri => GradeColumn.OrLegend(inGrade, normalCri, magicCri, heroCri, legendCri),
+            _ => 0,
+        };
+    }
 }

@@ -7,4 +7,6 @@ public class TRuneSell : CsvTableBase
     public int magic;
     public int hero;
     public int legend;
+
+    public int GetRuneSellAmount(GameDefine.Grade inGrade) => GradeColumn.OrNormal(inGrade, normal, magic, hero, legend);
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Voxelcrawl.Game.Core.Tables;
 
 /// <summary>One actor kind (hero, monster, elite, boss, trap, cursed monster, summon) with its base stats and animations.</summary>
@@ -34,4 +36,15 @@ public class TUnit : CsvTableBase
     public float steminaRecovery;
 
     public List<int> skillIDList = new();
+
+    /// <exception cref="CsvTableException">The skill cell is empty or holds a piece that is not a whole number: every unit names a skill.</exception>
+    public override void AfterParse()
+    {
+        foreach (var piece in skillID.Split('_'))
+        {
+            if (!int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out int skill))
+                throw new CsvTableException($"Unit {id}: the skill ids \"{skillID}\" hold \"{piece}\", which is not a skill id.\n테이블 이름 : {TableManager.TablePath}Unit");
+            skillIDList.Add(skill);
+        }
+    }
 }

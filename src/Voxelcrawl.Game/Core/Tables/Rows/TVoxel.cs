@@ -11,4 +11,16 @@ public class TVoxel : CsvTableBase
     public int colorID;
     public Color32 color = new(255, 255, 255, 255);
     public GameDefine.EPartsType partsType;
+
+    /// <summary>Keeps the key's colour id even when the palette lacks it; the colour is then palette row 1's.</summary>
+    public override void AfterParse()
+    {
+        var voxel = GetVoxel();
+        posIndex = voxel.posIndex;
+        colorID = StaticFunction.GetKeyToColorID(voxelKey);
+        color = voxel.color;
+        partsType = voxel.partType;
+    }
+
+    public VoxelData GetVoxel() => StaticFunction.CalculKeyToVoxel(voxelKey);
 }

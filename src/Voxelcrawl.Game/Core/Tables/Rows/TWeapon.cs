@@ -18,4 +18,10 @@ public class TWeapon : CsvTableBase
 
     public List<int> skillIDList = new();
     public List<int> skillIDList2 = new();
+
+    public override void AfterParse()
+    {
+        skillIDList.AddRange(RowCell.Ids(this, nameof(skillIDs), skillIDs, '_'));
+        skillIDList2.AddRange(RowCell.Ids(this, nameof(skillIDs2), skillIDs2, '_'));
+    }
 }

@@ -10,4 +10,6 @@ public class TWeaponEnchant : CsvTableBase
     public int legendGold;
     public float value;
     public float percent;
+
+    public int GetGold(GameDefine.Grade inGrade) => GradeColumn.OrLegend(inGrade, normalGold, magicGold, heroGold, legendGold);
 }

@@ -7,4 +7,6 @@ public class TWeaponSell : CsvTableBase
     public int magic;
     public int hero;
     public int legend;
+
+    public int GetWeaponSellAmount(GameDefine.Grade inGrade) => GradeColumn.OrNormal(inGrade, normal, magic, hero, legend);
 }

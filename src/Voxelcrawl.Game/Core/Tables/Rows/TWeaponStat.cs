@@ -15,4 +15,6 @@ public class TWeaponStat : CsvTableBase
     public float attackRangeMin;
     public float attackSpeedMin;
     public float attackSpeedMax;
+
+    public int GetGradeDamage(GameDefine.Grade inGrade) => GradeColumn.OrNormal(inGrade, normalDamage, magicDamage, heroDamage, legendDamage);
 }

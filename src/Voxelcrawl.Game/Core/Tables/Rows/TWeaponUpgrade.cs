@@ -15,4 +15,10 @@ public class TWeaponUpgrade : CsvTableBase
     public int magicMaterial;
     public int heroMaterial;
     public int legendMaterial;
+
+    public int GetMaxExp(GameDefine.Grade inGrade) => GradeColumn.OrLegend(inGrade, normalExp, magicExp, heroExp, legendExp);
+
+    public int GetMaterialGold(GameDefine.Grade inGrade) => GradeColumn.OrLegend(inGrade, normalGold, magicGold, heroGold, legendGold);
+
+    public int GetMaterial(GameDefine.Grade inGrade) => GradeColumn.OrLegend(inGrade, normalMaterial, magicMaterial, heroMaterial, legendMaterial);
 }

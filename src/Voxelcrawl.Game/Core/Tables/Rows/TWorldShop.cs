@@ -17,6 +17,17 @@ public class TWorldShop : CsvTableBase
     public List<ReturnItem> returnItems = new();
     public List<int> returnItemIds = new();
 
+    public override void AfterParse()
+    {
+        foreach (var (type, amount) in RowCell.ItemGroups(this, nameof(returnItemDatas), returnItemDatas))
+        {
+            returnItems.Add(new ReturnItem { returnItemType = type, returnItemAmount = amount });
+        }
+
+        returnItemIds.Clear();
+        if (returnItemIDDatas.Length > 0) returnItemIds.AddRange(RowCell.Ids(this, nameof(returnItemIDDatas), returnItemIDDatas, '/'));
+    }
+
     /// <summary>One kind of goods an offer gives, with its amount.</summary>
     public class ReturnItem
     {

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Voxelcrawl.Engine.Mathematics;
+using Voxelcrawl.Engine.Rendering;
+using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Game.Combat;
+using Voxelcrawl.Game.Stages;
+
+namespace Voxelcrawl.Desktop.TestScene;
+
+/// <summary>
+/// The sandbox of the combat camera: the knight walks an open floor while the stage's camera rig follows it, shakes
+/// and zooms through an action hit's slow motion.
+/// </summary>
+internal static class CombatCameraScene
+{
+    public const string Name = "CameraTest";
+
+    public static void Register() => SceneCatalogue.Register(Name, Build);
+
+    private static void Build()
+    {
+        var render = RenderSystem.Current;
+        render.Settings.Fog = true;
+        render.Settings.FogColor = VoxelTestScene.Sky;
+        render.Settings.FogStartDistance = 25f;
+        render.Settings.FogEndDistance = 60f;
+        render.Settings.AmbientLight = new Color(0.48f, 0.52f, 0.62f);
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+        sun.Color = new Color(1f, 0.95f, 0.84f);
+        sun.Intensity = 0.85f;
+        ArenaFloor.Build(64);
+
+        var knight = KnightFigure.Build(0.11f);
+        var walk = knight.GameObject.AddComponent<WalkInCircle>();
+        walk.Radius = 8f;
+
+        var root = new GameObject("CameraRoot").Transform;
+        var cameraTr = Child("Camera", root);
+        var shake = Child("Shake", cameraTr);
+        var view = shake.GameObject.AddComponent<Camera>();
+        shake.GameObject.Tag = Camera.MainCameraTag;
+        view.FieldOfView = 45f;
+        view.BackgroundColor = VoxelTestScene.Sky;
+        var basic = Child("BasicCameraPos", root);
+        basic.LocalPosition = new Vector3(0f, 11f, -17f);
+        basic.LocalEulerAngles = new Vector3(30f, 0f, 0f);
+        var boss = Child("BossCameraPos", root);
+        boss.LocalPosition = new Vector3(0f, 9f, -14f);
+        var show = new GameObject("BossShowCameraPos").Transform;
+
+        var rig = new GameObject("InGameCamera").AddComponent<InGameCamera>();
+        rig.traceSpeed = 0.3f;
+        rig.basicRotationSpeed = 0.1f;
+        rig.bossRotationSpeed = 0.1f;
+        rig.cameraRootTr = root;
+        rig.cameraTr = cameraTr;
+        rig.shakeTr = shake;
+        rig.basicCameraPos = basic;
+        rig.bossCameraPos = boss;
+        rig.bossShowCameraPos = show;
+        var bullets = rig.GameObject.AddComponent<BulletTimer>();
+
+        // The stage controller holds the rig; slow motion zooms through it.
+        var stage = GameSceneManager.Instance;
+        stage.inGameCamera = rig;
+        stage.bulletTimer = bullets;
+        rig.SetBaiscCamera(knight.Transform, true);
+
+        var timeline = new GameObject("CaptureTimeline").AddComponent<CaptureTimeline>();
+        timeline.Camera = rig;
+        timeline.Bullets = bullets;
+    }
+
+    private static Transform Child(string name, Transform parent)
+    {
+        var t = new GameObject(name).Transform;
+        t.SetParent(parent, false);
+        return t;
+    }
+}

@@ -1,0 +1,75 @@
+using Voxelcrawl.Game.Core.Tables;
+
+namespace Voxelcrawl.Game.Core;
+
+/// <summary>Run hero levels, guild activity levels, the permanent growth level and the run's passive values.</summary>
+public static partial class StaticFunction
+{
+    /// <summary>
+    /// The run's hero level, experience into it and progress, from its total experience over the HeroExp rows in
+    /// file order (each row's nextLevelExp is the total that ends the level). True when the level changed.
+    /// Experience at or past the last row falls back to level 1 with no progress; the table ends out of reach.
+    /// </summary>
+    public static bool CalculHeroLevel(IReadOnlyList<THeroExp> inRows)
+    {
+        var run = Run;
+        int exp = run.totalExp;
+        int level = 1;
+        int remain = 0;
+        float per = 0f;
+        for (int i = 0; i < inRows.Count; i++)
+        {
+            if (exp >= inRows[i].nextLevelExp) continue;
+            level = inRows[i].level;
+            if (i > 0)
+            {
+                int previous = inRows[i - 1].nextLevelExp;
+                remain = exp - previous;
+                per = remain / (float)(inRows[i].nextLevelExp - previous);
+            }
+            else
+            {
+                remain = exp;
+                per = exp / (float)inRows[0].nextLevelExp;
+            }
+            break;
+        }
+
+        bool belowMax = level < GameDefine.MaxHeroLevel;
+        run.remainExp = belowMax ? remain : 0;
+        run.expPer = belowMax ? per : 0f;
+        int before = run.heroLevel;
+        run.heroLevel = Math.Min(level, GameDefine.MaxHeroLevel);
+        return run.heroLevel != before;
+    }
+
+    /// <summary>
+    /// The guild level of an activity total and the progress through it. A row's activityAmount is the total that
+    /// completes its level, so a total equal to it gives that level at progress 1; the top level is always full.
+    /// </summary>
+    public static void CalculActivityGuildLevel(int inPoint, out int outLevel, out float outPer)
+    {
+        var rows = LocalPlayer.TableManager.guildLevel.GetAllTable();
+        var row = rows[0];
+        int previous = 0;
+        foreach (var r in rows)
+        {
+            row = r;
+            if (r.level == GameDefine.MaxGuildLevel || r.activityAmount >= inPoint) break;
+            previous = r.activityAmount;
+        }
+        outLevel = row.level;
+        outPer = outLevel == GameDefine.MaxGuildLevel ? 1f : (inPoint - previous) / (float)(row.activityAmount - previous);
+    }
+
+    /// <summary>1 + every permanent growth level of the profile.</summary>
+    public static int GetHeroGrowthLevel() => 1 + LocalPlayer.Account.cubeGrowthLevel.Sum();
+
+    /// <summary>The run's value of a passive at its current level; 0 while it is not learned.</summary>
+    public static float GetCurPassiveValue(GameDefine.PassiveType inType)
+    {
+        int level = Run.heroPassive[(int)inType];
+        if (level == 0) return 0f;
+        return LocalPlayer.TableManager.passiveData[inType].levelUpValue[level];
+    }
+}

@@ -1,0 +1,292 @@
+using System.Globalization;
+using System.Numerics;
+using Voxelcrawl.Engine.Content;
+using Voxelcrawl.Engine.Diagnostics;
+using Voxelcrawl.Engine.Physics;
+using Voxelcrawl.Engine.Scenes;
+
+namespace Voxelcrawl.Game.Voxels.Tessadine;
+
+/// <summary>
+/// One frame of a volume's cells, cut into chunk objects under its child "Chunks". Single-cell edits mark chunks on
+/// the dirty list, which the per-frame step hands to the worker threads; whole-model operations mesh every chunk at
+/// once on the calling thread.
+/// </summary>
+public sealed partial class Frame : Behaviour
+{
+    public const string ChunksName = "Chunks";
+
+    public Prefab? ChunkPrefab;
+    public Volume? ParentVolume;
+    public Voxel[]? Voxels;
+
+    /// <summary>When present and not empty, meshing reads these cells instead of <see cref="Voxels"/>.</summary>
+    public Voxel[]? EditingVoxels;
+
+    public int XSize = 32;
+    public int YSize = 32;
+    public int ZSize = 32;
+
+    /// <summary>The frame bytes a template stores; decoded into <see cref="Voxels"/> when the frame is created.</summary>
+    public byte[]? bserializedVoxels;
+
+    internal Chunk?[,,]? chunks;
+
+    /// <summary>Chunk coordinates waiting for a mesh, oldest first, each once.</summary>
+    internal readonly List<TessadinePoint> chunksToUpdate = new();
+
+    internal Quaternion lastRotation;
+    internal Vector3 lastPosition;
+
+    /// <summary>World to local as last taken; reads at world points go through it, writes through the live transform.</summary>
+    internal Matrix4x4 transformMatrix;
+
+    protected override void Awake()
+    {
+        if (bserializedVoxels is { Length: > 0 } bytes)
+        {
+            try
+            {
+                FromCompressedByteArray(bytes);
+            }
+            catch (InvalidDataException e)
+            {
+                Debug.LogError($"{GameObject.Name}: frame bytes unreadable, voxels kept: {e.Message}");
+            }
+        }
+        if (Transform.Parent != null) ParentVolume = Transform.Parent.GameObject.GetComponent<Volume>();
+        if (ParentVolume != null && ParentVolume.RuntimOnlyMesh) UpdateAllChunks();
+        UpdateTransformMatrix();
+    }
+
+    protected override void Update()
+    {
+        if (chunksToUpdate.Count > 0) UpdateChunks(false);
+        var t = Transform;
+        if (t.Rotation != lastRotation || t.Position != lastPosition)
+        {
+            UpdateTransformMatrix();
+            lastRotation = t.Rotation;
+            lastPosition = t.Position;
+        }
+    }
+
+    public void UpdateTransformMatrix() => transformMatrix = Transform.WorldToLocalMatrix;
+
+    /// <summary>Puts the "Chunks" child at −Pivot.</summary>
+    public void UpdatePivot()
+    {
+        if (ParentVolume != null) ChunksRoot().LocalPosition = -ParentVolume.Pivot;
+    }
+
+    // Chunks --------------------------------------------------------------------------
+
+    public static string ChunkName(int i, int j, int k) => string.Create(CultureInfo.InvariantCulture, $"Chunk ({i},{j},{k})");
+
+    /// <summary>Meshes every dirty chunk, oldest first, at once or through the worker threads.</summary>
+    public void UpdateChunks(bool immediate)
+    {
+        var volume = ParentVolume;
+        if (chunksToUpdate.Count == 0 || volume == null || Voxels is null) return;
+        if (chunks is null) GetChunkReferences();
+        // A busy chunk puts itself back on the list; taking the list first makes it wait for the next call.
+        var pending = chunksToUpdate.ToArray();
+        chunksToUpdate.Clear();
+        foreach (var p in pending)
+        {
+            var chunk = ChunkAt(p.X, p.Y, p.Z);
+            if (chunk == null) continue;
+            chunk.IsUpdated = false;
+            chunk.GenerateMesh(Request(volume, p.X, p.Y, p.Z, immediate));
+        }
+    }
+
+    /// <summary>Meshes every chunk on the calling thread, so the model is complete on return. The dirty list stays.</summary>
+    public void UpdateAllChunks()
+    {
+        var volume = ParentVolume;
+        if (volume == null || Voxels is null) return;
+        if (chunks is null) GetChunkReferences();
+        if (chunks is null) return;
+        for (int i = 0; i < chunks.GetLength(0); i++)
+        for (int j = 0; j < chunks.GetLength(1); j++)
+        for (int k = 0; k < chunks.GetLength(2); k++)
+        {
+            chunks[i, j, k]?.GenerateMesh(Request(volume, i, j, k, immediate: true));
+        }
+        UpdateTransformMatrix();
+    }
+
+    /// <summary>Marks every chunk, so the next per-frame step meshes them all through the worker threads.</summary>
+    public void UpdateAllChunksNextFrame()
+    {
+        if (chunks is null) GetChunkReferences();
+        if (chunks is null) return;
+        for (int i = 0; i < chunks.GetLength(0); i++)
+        for (int j = 0; j < chunks.GetLength(1); j++)
+        for (int k = 0; k < chunks.GetLength(2); k++)
+        {
+            AddChunkToUpdateList(new TessadinePoint(i, j, k));
+        }
+    }
+
+    public void AddChunkToUpdateList(TessadinePoint point)
+    {
+        if (!chunksToUpdate.Contains(point)) chunksToUpdate.Add(point);
+        var chunk = ChunkAt(point.X, point.Y, point.Z);
+        if (chunk != null) chunk.IsUpdated = true;
+    }
+
+    /// <summary>Marks the chunk of one cell (inside the volume's sizes) without its neighbours.</summary>
+    public void SetChunkAtVoxelPositionDirty(int x, int y, int z)
+    {
+        var volume = ParentVolume;
+        if (volume == null) return;
+        if (chunks is null) GetChunkReferences();
+        if (x < 0 || y < 0 || z < 0 || x >= volume.XSize || y >= volume.YSize || z >= volume.ZSize) return;
+        int i = x / volume.XChunkSize, j = y / volume.YChunkSize, k = z / volume.ZChunkSize;
+        if (ChunkAt(i, j, k) != null) AddChunkToUpdateList(new TessadinePoint(i, j, k));
+    }
+
+    /// <summary>Finds the chunk objects by name; one missing makes the frame build all of them afresh.</summary>
+    public void GetChunkReferences()
+    {
+        var volume = ParentVolume;
+        if (volume == null) return;
+        var (ni, nj, nk) = GridSize(volume);
+        chunks = new Chunk?[ni, nj, nk];
+        for (int i = 0; i < ni; i++)
+        for (int j = 0; j < nj; j++)
+        for (int k = 0; k < nk; k++)
+        {
+            var found = Transform.Find(ChunksName + "/" + ChunkName(i, j, k));
+            if (found == null)
+            {
+                CreateChunks();
+                return;
+            }
+            Keep(found.GameObject.GetComponent<Chunk>(), i, j, k);
+        }
+    }
+
+    /// <summary>Replaces every chunk object by new ones from <see cref="ChunkPrefab"/> and meshes them.</summary>
+    public void CreateChunks()
+    {
+        var volume = ParentVolume;
+        if (Voxels is null || volume == null) return;
+        var prefab = ChunkPrefab ?? throw new InvalidOperationException($"{GameObject.Name} has no chunk template.");
+        DestroyMeshColliders();
+        var root = ChunksRoot();
+        for (int c = root.ChildCount - 1; c >= 0; c--)
+        {
+            var child = root.GetChild(c).GameObject;
+            if (child.GetComponent<Chunk>() != null) DestroyImmediate(child);
+        }
+        var (ni, nj, nk) = GridSize(volume);
+        chunks = new Chunk?[ni, nj, nk];
+        for (int x = 0, i = 0; x < XSize; x += volume.XChunkSize, i++)
+        for (int y = 0, j = 0; y < YSize; y += volume.YChunkSize, j++)
+        for (int z = 0, k = 0; z < ZSize; z += volume.ZChunkSize, k++)
+        {
+            var go = Instantiate(prefab, root);
+            go.Name = ChunkName(i, j, k);
+            go.Layer = volume.ChunkLayer;
+            go.Transform.LocalPosition = new Vector3(x, y, z) * volume.VoxelSize;
+            go.Transform.Rotation = Transform.Rotation;
+            go.Transform.LocalScale = Transform.LocalScale;
+            Keep(go.GetComponent<Chunk>(), i, j, k);
+        }
+        GenerateMeshColliders();
+        UpdateAllChunks();
+    }
+
+    /// <summary>Gives every chunk object a mesh collider as the volume's collision mode asks, or takes them away.</summary>
+    public void GenerateMeshColliders()
+    {
+        var volume = ParentVolume;
+        if (volume == null) return;
+        if (volume.CollisionMode == CollisionMode.None)
+        {
+            DestroyMeshColliders();
+            return;
+        }
+        if (Transform.Find(ChunksName) is { } root)
+        {
+            for (int c = root.ChildCount - 1; c >= 0; c--)
+            {
+                var child = root.GetChild(c).GameObject;
+                var collider = child.GetComponent<MeshCollider>();
+                if (collider == null)
+                {
+                    collider = child.AddComponent<MeshCollider>();
+                    Chunk.GiveCollider(collider, null);
+                }
+                collider.Convex = volume.CollisionMode == CollisionMode.MeshColliderConvex;
+                collider.IsTrigger = volume.CollisionTrigger;
+            }
+        }
+        UpdateAllChunks();
+    }
+
+    public void DestroyMeshColliders()
+    {
+        if (Transform.Find(ChunksName) is not { } root) return;
+        for (int c = root.ChildCount - 1; c >= 0; c--)
+        {
+            var collider = root.GetChild(c).GameObject.GetComponent<MeshCollider>();
+            if (collider != null) DestroyImmediate(collider);
+        }
+    }
+
+    private void Keep(Chunk? chunk, int i, int j, int k)
+    {
+        chunks![i, j, k] = chunk;
+        chunk?.Attach(this, new TessadinePoint(i, j, k));
+    }
+
+    private Chunk? ChunkAt(int i, int j, int k)
+    {
+        var grid = chunks;
+        if (grid is null || i < 0 || j < 0 || k < 0 || i >= grid.GetLength(0) || j >= grid.GetLength(1) || k >= grid.GetLength(2)) return null;
+        var chunk = grid[i, j, k];
+        return chunk == null ? null : chunk;
+    }
+
+    private (int, int, int) GridSize(Volume volume) =>
+        (CeilDiv(XSize, volume.XChunkSize), CeilDiv(YSize, volume.YChunkSize), CeilDiv(ZSize, volume.ZChunkSize));
+
+    private static int CeilDiv(int size, int edge) => size <= 0 ? 0 : (size + edge - 1) / edge;
+
+    private Transform ChunksRoot()
+    {
+        var root = Transform.Find(ChunksName);
+        if (root != null) return root;
+        var created = new GameObject(ChunksName) { Layer = GameObject.Layer };
+        created.Transform.SetParent(Transform, false);
+        return created.Transform;
+    }
+
+    private ChunkMeshRequest Request(Volume volume, int i, int j, int k, bool immediate)
+    {
+        int x = i * volume.XChunkSize, y = j * volume.YChunkSize, z = k * volume.ZChunkSize;
+        return new ChunkMeshRequest
+        {
+            Voxels = EditingVoxels is { Length: > 0 } editing ? editing : Voxels!,
+            VoxelSize = volume.VoxelSize,
+            OverlapAmount = volume.OverlapAmount,
+            XOffset = x,
+            YOffset = y,
+            ZOffset = z,
+            XSize = Math.Min(volume.XChunkSize, XSize - x),
+            YSize = Math.Min(volume.YChunkSize, YSize - y),
+            ZSize = Math.Min(volume.ZChunkSize, ZSize - z),
+            Ub0 = XSize - 1,
+            Ub1 = YSize - 1,
+            Ub2 = ZSize - 1,
+            SelfShadingIntensity = volume.SelfShadingIntensity,
+            MeshingMode = volume.MeshingMode,
+            MeshColliderMeshingMode = volume.MeshColliderMeshingMode,
+            Immediate = immediate,
+        };
+    }
+}

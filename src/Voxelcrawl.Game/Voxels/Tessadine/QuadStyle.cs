@@ -1,0 +1,59 @@
+using System.Numerics;
+using Voxelcrawl.Engine.Mathematics;
+
+namespace Voxelcrawl.Game.Voxels.Tessadine;
+
+/// <summary>
+/// The per-build constants of the quad emitter, taken once instead of per vertex: the overlap push of each side's
+/// vertices and the 8-bit result of the float colour path for every channel value, plain and darkened. Kept per
+/// thread and rebuilt only when a setting changes, since a model's chunks all mesh with the same settings.
+/// </summary>
+internal sealed class QuadStyle
+{
+    [ThreadStatic]
+    private static QuadStyle? current;
+
+    private readonly Vector3[] offsets = new Vector3[24];
+    private readonly byte[] plain = new byte[256];
+    private readonly byte[] dark = new byte[256];
+    private float? overlap;
+    private float? intensity;
+
+    private QuadStyle()
+    {
+        for (int c = 0; c < 256; c++) plain[c] = MeshGenerator.ShadeChannel((byte)c, 1f);
+    }
+
+    public float VoxelSize { get; private set; }
+
+    public static QuadStyle For(float voxelSize, float overlapAmount, float selfShadingIntensity)
+    {
+        var style = current ??= new QuadStyle();
+        style.VoxelSize = voxelSize;
+        if (style.overlap != overlapAmount)
+        {
+            style.overlap = overlapAmount;
+            for (int side = 0; side < 6; side++)
+            {
+                var directions = MeshGenerator.OverlapDirectionsOf(side);
+                for (int v = 0; v < 4; v++) style.offsets[side * 4 + v] = overlapAmount > 0 ? directions[v] * overlapAmount : Vector3.Zero;
+            }
+        }
+        if (style.intensity != selfShadingIntensity)
+        {
+            style.intensity = selfShadingIntensity;
+            float factor = 1 - selfShadingIntensity;
+            for (int c = 0; c < 256; c++) style.dark[c] = MeshGenerator.ShadeChannel((byte)c, factor);
+        }
+        return style;
+    }
+
+    public ReadOnlySpan<Vector3> Offsets(int side) => offsets.AsSpan(side * 4, 4);
+
+    /// <summary>A vertex colour of a face colour given as <see cref="Voxel.ColorBits"/>; alpha is never darkened.</summary>
+    public Color32 Plain(uint color) =>
+        new(plain[(byte)color], plain[(byte)(color >> 8)], plain[(byte)(color >> 16)], plain[(byte)(color >> 24)]);
+
+    public Color32 Dark(uint color) =>
+        new(dark[(byte)color], dark[(byte)(color >> 8)], dark[(byte)(color >> 16)], plain[(byte)(color >> 24)]);
+}

@@ -1,0 +1,260 @@
+using Voxelcrawl.Engine.Diagnostics;
+using Voxelcrawl.Engine.Hosting;
+using Voxelcrawl.Engine.Input;
+using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Server;
+
+namespace Voxelcrawl.Game.Tests.Core;
+
+public class UIDialogPopupTests
+{
+    private readonly ScriptedInput input = new();
+
+    private static BackKeyManager Stack => BackKeyManager.Instance;
+
+    private TestGame Ready()
+    {
+        var game = new TestGame(new HostOptions { Input = input });
+        _ = TestGame.Dialog;
+        game.Host.Step();
+        return game;
+    }
+
+    private void BackKey(TestGame game)
+    {
+        input.Tap(Key.Escape);
+        game.Host.Step(2);
+    }
+
+    [Fact]
+    public void Every_confirm_form_reaches_the_popup_with_its_text_and_currency_line()
+    {
+        using var game = Ready();
+        var dialog = TestGame.Dialog;
+
+        dialog.ShowConfirmMessage("plain", null);
+        dialog.ShowConfirmMessage(40147, null);
+        dialog.ShowConfirmMessage("priced", GameDefine.ItemType.GoldCube, 1500, null);
+        dialog.ShowConfirmMessage(40148, GameDefine.ItemType.Stone, 3, null);
+
+        var shown = dialog.confirm.calls.Calls.Where(c => c.Member == "ShowConfirm").Select(c => c.Args.ToArray()).ToArray();
+        Assert.Equal(
+            [["plain"], ["40147"], ["priced", GameDefine.ItemType.GoldCube, 1500], ["40148", GameDefine.ItemType.Stone, 3]],
+            shown);
+        Assert.True(dialog.confirm.IsOpen);
+        Assert.Equal(4, Stack.popups.Count);
+    }
+
+    [Fact]
+    public void The_back_key_confirms_once_and_closes()
+    {
+        using var game = Ready();
+        int confirmed = 0;
+        TestGame.Dialog.ShowConfirmMessage("sure", () => confirmed++);
+
+        BackKey(game);
+        BackKey(game);
+
+        Assert.Equal(1, confirmed);
+        Assert.False(TestGame.Dialog.confirm.IsOpen);
+        Assert.Empty(Stack.popups);
+    }
+
+    [Fact]
+    public void A_confirm_shown_twice_is_on_the_stack_twice_and_the_second_close_has_no_callback()
+    {
+        using var game = Ready();
+        var dialog = TestGame.Dialog;
+        int first = 0, second = 0;
+        dialog.ShowConfirmMessage("one", () => first++);
+        dialog.ShowConfirmMessage("two", () => second++);
+
+        dialog.confirm.OnConfirmBtn();
+        Assert.Single(Stack.popups);
+        BackKey(game);
+
+        Assert.Equal((0, 1), (first, second));
+        Assert.Equal(2, dialog.confirm.calls.Count("OnConfirmBtn"));
+        Assert.Empty(Stack.popups);
+    }
+
+    [Fact]
+    public void A_callback_that_shows_the_next_confirm_leaves_that_one_open_with_its_own_callback()
+    {
+        using var game = Ready();
+        var dialog = TestGame.Dialog;
+        int next = 0;
+        dialog.ShowConfirmMessage("first", () => dialog.ShowConfirmMessage("next", () => next++));
+
+        dialog.confirm.OnConfirmBtn();
+        Assert.True(dialog.confirm.IsOpen);
+        Assert.Single(Stack.popups);
+
+        BackKey(game);
+        Assert.Equal(1, next);
+        Assert.False(dialog.confirm.IsOpen);
+    }
+
+    [Theory]
+    [InlineData("back key", "cancel")]
+    [InlineData("cancel", "cancel")]
+    [InlineData("ok", "ok")]
+    public void A_question_runs_only_the_answer_given(string answer, string expected)
+    {
+        using var game = Ready();
+        var dialog = TestGame.Dialog;
+        var ran = new List<string>();
+        dialog.ShowOkCancelMessage(40147, GameDefine.ItemType.Stone, 5, () => ran.Add("ok"), () => ran.Add("cancel"));
+
+        if (answer == "back key") BackKey(game);
+        else if (answer == "cancel") dialog.okCancel.OnCancelBtn();
+        else dialog.okCancel.OnOkBtn();
+        dialog.okCancel.OnCancelBtn();
+
+        Assert.Equal([expected], ran);
+        Assert.False(dialog.okCancel.IsOpen);
+        Assert.Empty(Stack.popups);
+        Assert.Equal(["40147", GameDefine.ItemType.Stone, 5], dialog.okCancel.calls.Calls.First(c => c.Member == "ShowOkCancelMessage").Args);
+    }
+
+    [Fact]
+    public void A_question_without_a_cancel_callback_still_closes_on_the_back_key()
+    {
+        using var game = Ready();
+        var dialog = TestGame.Dialog;
+        dialog.ShowOkCancelMessage("leave?", () => throw new InvalidOperationException("OK must not run"), null);
+        dialog.ShowOkCancelMessage(40148, null, null);
+
+        BackKey(game);
+        BackKey(game);
+
+        Assert.False(dialog.okCancel.IsOpen);
+        Assert.Empty(Stack.popups);
+        Assert.Equal(["leave?", "40148"], dialog.okCancel.calls.Calls.Where(c => c.Member == "ShowOkCancelMessage").Select(c => c.Args[0]));
+    }
+
+    [Fact]
+    public void The_input_popup_hands_over_even_an_empty_text_and_the_back_key_discards_it()
+    {
+        using var game = Ready();
+        var dialog = TestGame.Dialog;
+        var entered = new List<string>();
+
+        dialog.ShowInput("Name", t => entered.Add(t));
+        dialog.input.text = "typed";
+        BackKey(game);
+        Assert.False(dialog.input.IsOpen);
+        Assert.Empty(entered);
+
+        dialog.ShowInput("Name", t => entered.Add(t));
+        Assert.Equal("", dialog.input.text);
+        dialog.input.OnConfirmBtn();
+        dialog.input.OnConfirmBtn();
+
+        Assert.Equal([""], entered);
+        Assert.Empty(Stack.popups);
+    }
+
+    [Fact]
+    public void An_input_callback_that_asks_again_keeps_the_new_popup_open()
+    {
+        using var game = Ready();
+        var dialog = TestGame.Dialog;
+        var entered = new List<string>();
+        dialog.ShowInput("Name", t => dialog.ShowInput("Name taken", u => entered.Add(u)));
+
+        dialog.input.text = "taken";
+        dialog.input.OnConfirmBtn();
+        Assert.True(dialog.input.IsOpen);
+        Assert.Single(Stack.popups);
+
+        dialog.input.text = "free";
+        dialog.input.OnConfirmBtn();
+        Assert.Equal(["free"], entered);
+        Assert.False(dialog.input.IsOpen);
+    }
+
+    [Fact]
+    public void One_received_item_is_shown_as_a_list_of_one_and_the_back_key_closes_it()
+    {
+        using var game = Ready();
+        var dialog = TestGame.Dialog;
+        var item = new ItemUIData(GameDefine.ItemType.GoldCube, 1500);
+
+        dialog.ShowItemList(item);
+        Assert.Equal([item], dialog.recieveManager.recieveList);
+        Assert.True(dialog.recieveManager.IsOpen);
+
+        BackKey(game);
+        Assert.False(dialog.recieveManager.IsOpen);
+        Assert.Empty(Stack.popups);
+
+        dialog.ShowItemList(new List<ItemUIData>());
+        Assert.Empty(dialog.recieveManager.recieveList);
+        Assert.True(dialog.recieveManager.IsOpen);
+    }
+
+    [Fact]
+    public void Chat_and_another_players_panel_are_forwarded_and_the_panel_stays_off_the_back_key_stack()
+    {
+        using var game = Ready();
+        var dialog = TestGame.Dialog;
+        var snapshot = new UserEquipData();
+
+        dialog.ShowChat();
+        dialog.ChangeChatTItle("Channel 3");
+        dialog.SetUserInfom(snapshot);
+        BackKey(game);
+
+        Assert.Equal(["SetInit", "ShowChatting", "SetChatTItle"], dialog.chatManager.calls.Members);
+        Assert.Equal("Channel 3", dialog.chatManager.calls.Calls[2].Args[0]);
+        Assert.Same(snapshot, dialog.userInfo.calls.Calls.Single(c => c.Member == "SetUserInfom").Args[0]);
+        Assert.True(dialog.userInfo.IsOpen);
+        dialog.userInfo.OnCloseBtn();
+        Assert.False(dialog.userInfo.IsOpen);
+    }
+
+    [Fact]
+    public void The_first_frame_sets_up_every_hosted_popup_once_and_hides_them_and_the_log_button()
+    {
+        using var game = Ready();
+        var dialog = TestGame.Dialog;
+
+        Assert.All([dialog.userInfo.calls, dialog.input.calls, dialog.recieveManager.calls, dialog.confirm.calls, dialog.okCancel.calls],
+            calls => Assert.Equal(["SetInit"], calls.Members));
+        Assert.False(dialog.confirm.IsOpen || dialog.okCancel.IsOpen || dialog.input.IsOpen || dialog.recieveManager.IsOpen || dialog.userInfo.IsOpen);
+        Assert.False(dialog.Logbutton.GameObject.ActiveSelf);
+        Assert.Same(dialog.Transform, dialog.report.Transform.Parent);
+        Assert.False(dialog.report.IsOpen);
+
+        dialog.Logbutton.OnClick.Invoke();
+        Assert.True(dialog.report.IsOpen);
+    }
+
+    [Fact]
+    public void The_log_viewer_lists_the_log_from_the_start_and_the_key_opens_it_in_developer_builds_only()
+    {
+        using var game = new TestGame(new HostOptions { Input = input });
+        game.Host.Log.Info("before the layer");
+        _ = TestGame.Dialog;
+        game.Host.Step();
+        var report = TestGame.Dialog.report;
+
+        report.openByKey = false;
+        input.Tap(Reporter.OpenKey);
+        game.Host.Step(2);
+        Assert.False(report.IsOpen);
+
+        report.openByKey = true;
+        Debug.LogWarning("after the layer");
+        input.Tap(Reporter.OpenKey);
+        game.Host.Step(2);
+        Assert.True(report.IsOpen);
+        Assert.Contains(report.logList.Paragraphs, p => p.EndsWith("Info: before the layer", StringComparison.Ordinal));
+        Assert.Contains(report.logList.Paragraphs, p => p.EndsWith("Warning: after the layer", StringComparison.Ordinal));
+
+        input.Tap(Reporter.OpenKey);
+        game.Host.Step(2);
+        Assert.False(report.IsOpen);
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Voxelcrawl.Game.Voxels.Tessadine;
+
+namespace Voxelcrawl.Game.Tests.Voxels.Tessadine;
+
+/// <summary>The optimised meshers against the plain per-cell ones, array for array and bit for bit.</summary>
+public class MesherReferenceTests
+{
+    public static TheoryData<int> Seeds() => [.. Enumerable.Range(1, 40)];
+
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void Culled_output_is_identical_to_the_reference(int seed)
+    {
+        var frame = MeshFrame.Random(seed);
+        var lists = new MeshLists();
+        foreach (var chunk in frame.Chunks()) frame.Culled(chunk, lists).AssertSameAs(frame.ReferenceCulled(chunk));
+    }
+
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void Greedy_output_is_identical_to_the_reference(int seed)
+    {
+        var frame = MeshFrame.Random(seed);
+        var lists = new MeshLists();
+        foreach (var chunk in frame.Chunks()) frame.Greedy(chunk, lists).AssertSameAs(frame.ReferenceGreedy(chunk));
+    }
+
+    /// <summary>The public face record and quad emitter, driven cell by cell, are the same building blocks.</summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(12)]
+    [InlineData(15)]
+    [InlineData(24)]
+    public void Cell_by_cell_culling_from_the_face_record_and_quad_emitter_gives_the_reference(int seed)
+    {
+        var frame = MeshFrame.Random(seed);
+        Vector3[][] corners =
+        [
+            [new(1, 0, 0), new(1, 1, 0), new(0, 1, 0), new(0, 0, 0)],
+            [new(1, 0, 1), new(1, 1, 1), new(0, 1, 1), new(0, 0, 1)],
+            [new(1, 1, 0), new(1, 1, 1), new(1, 0, 1), new(1, 0, 0)],
+            [new(0, 1, 0), new(0, 1, 1), new(0, 0, 1), new(0, 0, 0)],
+            [new(0, 1, 1), new(1, 1, 1), new(1, 1, 0), new(0, 1, 0)],
+            [new(0, 0, 1), new(1, 0, 1), new(1, 0, 0), new(0, 0, 0)],
+        ];
+        foreach (var chunk in frame.Chunks())
+        {
+            var (xo, yo, zo, xs, ys, zs) = frame.ChunkBox(chunk);
+            int ub0 = frame.XSize - 1, ub1 = frame.YSize - 1, ub2 = frame.ZSize - 1;
+            var lists = new MeshLists();
+            var face = new MeshGenerator.VoxelFace();
+            for (int z = 0; z < zs; z++)
+            for (int y = 0; y < ys; y++)
+            for (int x = 0; x < xs; x++)
+            {
+                if (!MeshGenerator.IsVoxelAt(x + xo, y + yo, z + zo, frame.Cells, ub0, ub1, ub2)) continue;
+                for (int side = 0; side < 6; side++)
+                {
+                    MeshGenerator.GetVoxelFace(face, x, y, z, side, frame.Cells, xo, yo, zo, ub0, ub1, ub2, frame.Intensity);
+                    if (!face.Active) continue;
+                    var p = new Vector3(x, y, z);
+                    var c = corners[side];
+                    MeshGenerator.Quad(p + c[0], p + c[1], p + c[2], p + c[3], side, frame.VoxelSize, frame.Overlap, face,
+                        side is MeshGenerator.SOUTH or MeshGenerator.WEST or MeshGenerator.BOTTOM, frame.Intensity,
+                        lists.Vertices, lists.Indexes, lists.Colors, lists.Uvs);
+                }
+            }
+            new MeshData([.. lists.Vertices], [.. lists.Uvs], [.. lists.Colors], [.. lists.Indexes]).AssertSameAs(frame.ReferenceCulled(chunk));
+        }
+    }
+
+    [Fact]
+    public void Chunks_meshed_on_many_threads_at_once_match_the_reference()
+    {
+        var frames = Enumerable.Range(100, 12).Select(MeshFrame.Random).ToArray();
+        var work = frames.SelectMany(f => f.Chunks().Select(c => (Frame: f, Chunk: c))).ToArray();
+        var culled = new MeshData[work.Length];
+        var greedy = new MeshData[work.Length];
+        Parallel.For(0, work.Length, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i =>
+        {
+            culled[i] = work[i].Frame.Culled(work[i].Chunk);
+            greedy[i] = work[i].Frame.Greedy(work[i].Chunk);
+        });
+        for (int i = 0; i < work.Length; i++)
+        {
+            culled[i].AssertSameAs(work[i].Frame.ReferenceCulled(work[i].Chunk));
+            greedy[i].AssertSameAs(work[i].Frame.ReferenceGreedy(work[i].Chunk));
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_build_allocates_only_its_four_result_arrays(bool greedy)
+    {
+        var frame = MeshFrame.Random(21);
+        frame.Intensity = 0.2f;
+        var lists = new MeshLists();
+        MeshFrame.Mesher mesher = greedy ? MeshGenerator.GenerateGreedy : MeshGenerator.GenerateCulled;
+        foreach (var chunk in frame.Chunks()) frame.Run(mesher, chunk, lists);
+
+        foreach (var chunk in frame.Chunks())
+        {
+            var (xo, yo, zo, xs, ys, zs) = frame.ChunkBox(chunk);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            mesher(lists.Vertices, lists.Uvs, lists.Colors, lists.Indexes, ref lists.VertArray, ref lists.UvArray, ref lists.ColorArray, ref lists.IndexArray,
+                frame.Cells, frame.VoxelSize, frame.Overlap, xo, yo, zo, xs, ys, zs, frame.XSize - 1, frame.YSize - 1, frame.ZSize - 1, frame.Intensity);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(ArrayBytes(lists.VertArray.Length, 12) + ArrayBytes(lists.UvArray.Length, 8) + ArrayBytes(lists.ColorArray.Length, 4)
+                + ArrayBytes(lists.IndexArray.Length, 4), allocated);
+        }
+    }
+
+    /// <summary>An array object on a 64-bit runtime: header, method table and length, then the elements, 8-byte aligned.</summary>
+    private static long ArrayBytes(int length, int elementSize) => length == 0 ? 0 : 24 + (length * (long)elementSize + 7) / 8 * 8;
+}
