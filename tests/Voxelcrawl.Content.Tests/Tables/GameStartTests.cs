@@ -12,7 +12,7 @@ public sealed class GameStartTests(ShippedGame game)
         var entries = game.Host.Log.Entries;
         Assert.True(game.Hub.isInit, "The hub did not finish its initialisation:\n" + string.Join('\n', entries.Select(e => e.Message)));
         Assert.DoesNotContain(entries, e => e.Message.Contains("테이블", StringComparison.Ordinal) || e.Message.Contains("아이디", StringComparison.Ordinal));
-        Assert.DoesNotContain(entries, e => e.Level is LogLevel.Error or LogLevel.Exception);
+        Assert.DoesNotContain(entries, e => e.Level is LogLevel.Warning or LogLevel.Error or LogLevel.Exception);
     }
 
     [Fact]
