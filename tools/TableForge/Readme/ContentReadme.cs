@@ -33,7 +33,7 @@ public static class ContentReadme
     private static string Levels()
     {
         var t = new StringBuilder();
-        t.AppendLine("| Level | Monsters | Story chains (start stage: floors) | Bosses | Hero growth | Monster HP | Monster attack | Exp (normal / elite / boss) | Silver cubes per 2 kills | Weapons and runes | Clear rewards |");
+        t.AppendLine("| Level | Monsters | Story chains (start stage: floors) | Bosses | Recommended hero growth level | Monster HP | Monster attack | Exp (normal / elite / boss) | Silver cubes per 2 kills | Weapons and runes | Clear rewards |");
         t.AppendLine("|---|---|---|---|---:|---:|---:|---|---:|---|---|");
         var stages = StageRows.All().ToDictionary(s => s.id);
         foreach (var level in DungeonLevel.All)
@@ -51,6 +51,7 @@ public static class ContentReadme
             t.Append(CultureInfo.InvariantCulture, $"| missions 3/6/9: {reward.rewardCount1} silver, {reward.rewardCount2} gold cubes, {reward.rewardCount3} stones |\n");
         }
         t.AppendLine();
+        t.AppendLine("The recommended hero level is the level of the permanent hero growth (attack and HP bought with silver cubes in the lobby) the stages are tuned for; the run level (1 to 50) starts again at 1 in every run and grows with the experience above.");
         t.AppendLine("Elites have 2x the hit points and attack of a normal monster, cursed monsters 4x both, bosses 10x the hit points and 4x the attack.");
         t.AppendLine("The last boss of each level's third chain raises the choosable dungeon level; 19000 is the epilogue (the ending scene).");
         t.AppendLine(CultureInfo.InvariantCulture, $"Other modes: infinite waves {DungeonLevel.Of(1).InfiniteStage} to {DungeonLevel.Of(6).InfiniteStage}, random dungeon phases {StagePlan.RandomFirst} to {StagePlan.RandomFirst + StagePlan.RandomPhases - 1}, day boss {StagePlan.DayBoss}, boss tower floors {StagePlan.TowerFirst} to {StagePlan.TowerFirst + StagePlan.TowerFloors - 1}, lobby and training {StagePlan.Lobby}, prologue {StagePlan.Prologue}, stage tutorial {StagePlan.StageTutorial}, defense {StagePlan.Defense}.");
