@@ -1,4 +1,6 @@
 using System.Text.RegularExpressions;
+using Voxelcrawl.Engine.Content;
+using Voxelcrawl.Engine.Rendering.Text;
 using Voxelcrawl.Game.Core.Tables;
 
 namespace Voxelcrawl.Content.Tests.Tables;
@@ -62,6 +64,24 @@ public sealed partial class TextTests(ShippedGame game)
             if (T.locale.GetTable(id) is { } row && !Holes(row.en).SetEquals(Enumerable.Range(0, count).Select(i => "{" + i + "}"))) wrong.Add($"{id} needs {count} holes: {row.en}");
         }
         Assert.True(wrong.Count == 0, string.Join('\n', wrong.Take(100)));
+    }
+
+    [Fact]
+    public void Every_character_of_every_text_has_a_glyph_in_the_shipped_fonts()
+    {
+        var fonts = FontSet.ForContent(new ContentRoot(ShippedGame.ContentFolder));
+        var undrawable = new List<string>();
+        foreach (var row in T.locale.GetAllTable())
+        {
+            foreach (var (language, text) in Languages.Zip(Cells(row)))
+            {
+                var characters = new HashSet<int>();
+                FontSet.CollectCodepoints(text, characters);
+                var missing = characters.Where(c => c > ' ' && fonts.GetGlyph(c, 16).GlyphIndex == 0).Select(char.ConvertFromUtf32).ToList();
+                if (missing.Count > 0) undrawable.Add($"{row.id} {language}: '{string.Concat(missing)}' in {text}");
+            }
+        }
+        Assert.True(undrawable.Count == 0, string.Join('\n', undrawable.Take(100)));
     }
 
     private static HashSet<string> Holes(string text) => HoleRegex().Matches(text).Select(m => m.Value).ToHashSet();
