@@ -35,7 +35,6 @@ internal sealed class DesktopApp
         CombatCameraScene.Register();
         DungeonTestScene.Register();
         ExplosionShowcase.Register();
-        if (options.Smoke) SandboxCaptures.Directory = options.OutputDirectory;
         UiSampleScene.Register();
         string scene = options.Scene ?? DefaultScene;
         if (!SceneCatalogue.Contains(scene))

@@ -67,9 +67,9 @@ internal static class CombatCameraScene
         stage.bulletTimer = bullets;
         rig.SetBaiscCamera(knight.Transform, true);
 
-        var timeline = new GameObject("CaptureTimeline").AddComponent<CaptureTimeline>();
-        timeline.Camera = rig;
-        timeline.Bullets = bullets;
+        var moves = new GameObject("CameraMoves").AddComponent<CameraMoves>();
+        moves.Camera = rig;
+        moves.Bullets = bullets;
     }
 
     private static Transform Child(string name, Transform parent)
