@@ -1,5 +1,6 @@
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Services;
+using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Game.Voxels;
 using Voxelcrawl.Game.Voxels.Tessadine;
 
@@ -7,7 +8,7 @@ namespace Voxelcrawl.Game.Core;
 
 /// <summary>
 /// What a program (the desktop window, a headless test) does once before the game's first scene: register the
-/// game's templates and install the platform services the hub starts when it is created.
+/// game's templates, give the UI the game's sprites and install the platform services the hub starts when it is created.
 /// </summary>
 public static class GameBoot
 {
@@ -26,6 +27,7 @@ public static class GameBoot
     public static void Install(EngineContext context, PlatformServices services)
     {
         RegisterContent();
+        context.GetSystem<UiSystem>().Atlas = GameSprites.Atlas;
         services.Install(context);
     }
 }

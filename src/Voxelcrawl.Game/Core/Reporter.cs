@@ -62,6 +62,8 @@ public class Reporter : Behaviour
     private void Build()
     {
         var back = UiTools.AddWidget<Sprite>(GameObject, "Panel");
+        back.SpriteName = "RoundedRectSmall";
+        back.Type = SpriteType.Sliced;
         back.Size = new Vector2(UiRoot.CanvasWidth - 80f, UiRoot.CanvasHeight - 80f);
         back.Color = new Color(0f, 0f, 0f, 0.85f);
         back.Depth = PanelDepth;
@@ -81,6 +83,8 @@ public class Reporter : Behaviour
         logList.Label = label;
 
         var close = UiTools.AddWidget<Sprite>(panel, "Close");
+        close.SpriteName = "RoundedRectSmall";
+        close.Type = SpriteType.Sliced;
         close.Size = new Vector2(120f, 48f);
         close.Color = new Color(0.3f, 0.3f, 0.35f, 1f);
         close.Depth = PanelDepth + 2;

@@ -13,10 +13,13 @@ internal static class UIDialogLayout
     /// <summary>Above every scene's screens and the HUD.</summary>
     public const int RootDepth = 1000;
     public const float SlideSeconds = 2f;
-    public const int TipPictureCount = 14;
+    public static readonly int TipPictureCount = GameSprites.TipCardCount;
 
     private static readonly Color Shade = new(0f, 0f, 0f, 0.75f);
     private static readonly Color Cover = new(0.05f, 0.05f, 0.08f, 1f);
+
+    /// <summary>Light enough to stand out on the loading cover, dark enough for white text over a stage.</summary>
+    private static readonly Color SlideBack = new(0.2f, 0.17f, 0.3f, 0.9f);
 
     public static void Build(UIDialog dialog)
     {
@@ -55,6 +58,7 @@ internal static class UIDialogLayout
     private static void BuildLogButton(UIDialog dialog, GameObject go)
     {
         var back = UiTools.AddWidget<Sprite>(go, "Logbutton");
+        Rounded(back);
         back.Size = new Vector2(96f, 40f);
         back.Color = Shade;
         back.Depth = 940;
@@ -78,7 +82,7 @@ internal static class UIDialogLayout
         dialog.fadeObjects = [CoverHalf(fadeRoot, "FadeTop", Pivot.Top, UiRoot.CanvasHeight / 2f), CoverHalf(fadeRoot, "FadeBottom", Pivot.Bottom, -UiRoot.CanvasHeight / 2f)];
 
         var loading = UiTools.AddWidget<Sprite>(fadeRoot, "LoadingImg");
-        loading.SpriteName = "loading";
+        loading.SpriteName = GameSprites.LoadingSprite;
         loading.Size = new Vector2(96f, 96f);
         loading.Depth = 230;
         loading.Transform.LocalPosition = new Vector3(560f, -290f, 0f);
@@ -88,10 +92,10 @@ internal static class UIDialogLayout
         for (int i = 0; i < TipPictureCount; i++)
         {
             var tip = UiTools.AddWidget<Sprite>(fadeRoot, "Tip" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            tip.SpriteName = "tip_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            tip.Size = new Vector2(480f, 270f);
+            tip.SpriteName = GameSprites.TipSpriteName(i);
+            tip.Size = new Vector2(GameSprites.TipCardWidth, GameSprites.TipCardHeight);
             tip.Depth = 210;
-            tip.Transform.LocalPosition = new Vector3(0f, 60f, 0f);
+            tip.Transform.LocalPosition = new Vector3(0f, 20f, 0f);
             dialog.tipObjects[i] = tip.GameObject;
         }
 
@@ -106,6 +110,8 @@ internal static class UIDialogLayout
     private static GameObject CoverHalf(GameObject parent, string name, Pivot pivot, float y)
     {
         var half = UiTools.AddWidget<Sprite>(parent, name);
+        half.SpriteName = "White";
+        half.Type = SpriteType.Sliced;
         half.Pivot = pivot;
         half.Size = new Vector2(UiRoot.CanvasWidth, UiRoot.CanvasHeight / 2f + 1f);
         half.Color = Cover;
@@ -119,8 +125,9 @@ internal static class UIDialogLayout
     {
         var root = UiTools.AddChild(parent, name + "Root");
         var back = UiTools.AddWidget<Sprite>(root, "Back");
+        Rounded(back);
         back.Size = new Vector2(720f, 64f);
-        back.Color = Shade;
+        back.Color = SlideBack;
         back.Depth = depth;
         var label = UiTools.AddWidget<Label>(root, "Label");
         label.Size = new Vector2(700f, 56f);
@@ -146,9 +153,16 @@ internal static class UIDialogLayout
     private static T Panel<T>(GameObject parent, string name, Vector2 offset) where T : Component, new()
     {
         var card = UiTools.AddWidget<Sprite>(parent, name);
+        Rounded(card);
         card.Size = offset * 2f - new Vector2(20f, 20f);
         card.Color = Shade;
         card.Depth = 400;
         return card.GameObject.AddComponent<T>();
+    }
+
+    private static void Rounded(Sprite sprite)
+    {
+        sprite.SpriteName = "RoundedRectSmall";
+        sprite.Type = SpriteType.Sliced;
     }
 }

@@ -93,6 +93,13 @@ public sealed class SpriteAtlasBuilder
     public SpriteAtlasBuilder AddIcon(string name, IconSymbol symbol, Color32 background, Color32 foreground) =>
         Add(name, IconSize, IconSize, default, pixels => DrawIcon(pixels, symbol, background, foreground));
 
+    /// <summary>
+    /// A picture card: a rounded plate shading from <paramref name="top"/> to <paramref name="bottom"/> with the symbol
+    /// large in its middle over a soft shadow, for loading and help pictures that have no painted art.
+    /// </summary>
+    public SpriteAtlasBuilder AddCard(string name, int width, int height, IconSymbol symbol, Color32 top, Color32 bottom, Color32 figure) =>
+        Add(name, width, height, default, pixels => DrawCard(pixels, width, height, symbol, top, bottom, figure));
+
     /// <summary>A flat icon whose symbol and colour follow from its name, the same in every run.</summary>
     public SpriteAtlasBuilder AddIcon(string name)
     {
@@ -209,6 +216,37 @@ public sealed class SpriteAtlasBuilder
                 Mix(background.R, foreground.R, figure),
                 Mix(background.G, foreground.G, figure),
                 Mix(background.B, foreground.B, figure),
+                ToByte(plate));
+        });
+    }
+
+    private static void DrawCard(Color32[] pixels, int w, int h, IconSymbol symbol, Color32 top, Color32 bottom, Color32 figure)
+    {
+        var half = new Vector2(w / 2f, h / 2f);
+        float figureScale = h * 0.28f;
+        var shadowOffset = new Vector2(figureScale * 0.06f, -figureScale * 0.08f);
+        float radius = MathF.Min(w, h) * 0.08f;
+        Fill(pixels, w, h, (x, y) =>
+        {
+            var p = new Vector2(x + 0.5f, y + 0.5f);
+            float plate = Sdf.Coverage(Sdf.RoundedBox(p, half, half - Vector2.One, radius));
+            float t = p.Y / h;
+            // A light pool behind the figure keeps it readable on dark plates.
+            float glow = MathF.Max(0f, 1f - Vector2.Distance(p, half) / (h * 0.6f)) * 0.35f;
+            var unit = new Vector2((p.X - half.X) / figureScale, (half.Y - p.Y) / figureScale);
+            float shape = Sdf.Coverage(IconFigures.Distance(symbol, unit) * figureScale);
+            float shadow = Sdf.Coverage(IconFigures.Distance(symbol, unit - shadowOffset) * figureScale - figureScale * 0.05f) * 0.45f;
+            float r = Mix(top.R, bottom.R, t), g = Mix(top.G, bottom.G, t), b = Mix(top.B, bottom.B, t);
+            r += (255f - r) * glow;
+            g += (255f - g) * glow;
+            b += (255f - b) * glow;
+            r *= 1f - shadow;
+            g *= 1f - shadow;
+            b *= 1f - shadow;
+            return new Color32(
+                (byte)MathF.Round(r + (figure.R - r) * shape),
+                (byte)MathF.Round(g + (figure.G - g) * shape),
+                (byte)MathF.Round(b + (figure.B - b) * shape),
                 ToByte(plate));
         });
     }
