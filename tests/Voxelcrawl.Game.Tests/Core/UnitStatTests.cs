@@ -463,4 +463,33 @@ public sealed class UnitStatTests : IDisposable
         Assert.Equal(100 + 2 * 99_999_999L, sheet.characterHp);
         Assert.Equal(20f, sheet.relicMoveSpeed);
     }
+
+    [Fact]
+    public void A_full_rebuild_with_every_source_busy_allocates_nothing()
+    {
+        game.Run.heroPassive[(int)PassiveType.AttackPower] = 1;
+        game.Run.heroPassive[(int)PassiveType.SteminaMaxUp] = 1;
+        game.Run.mindStoneLevel[(int)MindStone.Red] = 1;
+        game.Run.mindStoneLevel[(int)MindStone.Blue] = 2;
+        game.Hold(RelicItem.Dagger, RelicItem.Bow, RelicItem.EvoidUp);
+        game.EquipAcc(AccType.Head, SpeedAccB, Grade.Normal);
+        game.EquipAcc(AccType.Head2, PowerAcc, Grade.Normal);
+        game.EquipAcc(AccType.Hand, HpAcc, Grade.Normal);
+        for (int i = 0; i < 4; i++) game.EquipRune(i, RuneSet.Cri);
+        Array.Fill(game.Account.cubeGrowthLevel, 1, 0, 7);
+        game.Account.weaponCollectReward.AddRange([1010, 1021]);
+        game.Info.activityGuildLevel = 5;
+        SetStage(StageType.Normal);
+        game.SceneHero(RedSkillID);
+        var weapon = Weapon(Bow, options: [Hunter1, RedOption]);
+        var sheet = new UnitStat(HeroRow());
+        // Warm up past the runtime's tiered recompilation, whose one-time work would otherwise be counted.
+        for (int i = 0; i < 200; i++) sheet.UpdateHeroStat(weapon, EActorType.Hero);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) sheet.UpdateHeroStat(weapon, EActorType.Hero);
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Empty(game.Logged(LogLevel.Warning));
+    }
 }
