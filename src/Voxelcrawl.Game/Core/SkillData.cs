@@ -51,9 +51,9 @@ public class SkillData
     /// <summary>The factor a hit of this use deals, in single precision and in this order.</summary>
     public float damagePer => addColorSkillDamagePer + (skillDamagePer + skillDamagePer * addBonusDamagePer);
 
-    public bool IsAbleSkill => currentCoolTime >= coolTime && actorSkillBase.currentStemina >= needStemina;
+    public bool IsAbleSkill() => currentCoolTime >= coolTime && actorSkillBase.currentStemina >= needStemina;
 
-    public bool IsSkillCoolTime => currentCoolTime < coolTime;
+    public bool IsSkillCoolTime() => currentCoolTime < coolTime;
 
-    public bool IsEnoughStemina => actorSkillBase.currentStemina >= needStemina;
+    public bool IsEnoughStemina() => actorSkillBase.currentStemina >= needStemina;
 }

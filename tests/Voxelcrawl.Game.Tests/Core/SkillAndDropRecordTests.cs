@@ -35,7 +35,7 @@ public sealed class SkillAndDropRecordTests
     {
         var skill = new SkillData(Row(), new ActorSkillBase { currentStemina = stamina }, 1f) { currentCoolTime = sinceUse };
 
-        Assert.Equal((able, enough, sinceUse < 5f), (skill.IsAbleSkill, skill.IsEnoughStemina, skill.IsSkillCoolTime));
+        Assert.Equal((able, enough, sinceUse < 5f), (skill.IsAbleSkill(), skill.IsEnoughStemina(), skill.IsSkillCoolTime()));
     }
 
     [Fact]
