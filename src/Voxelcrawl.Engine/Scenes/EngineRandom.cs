@@ -25,6 +25,12 @@ public sealed class EngineRandom
         source = new Random(seed);
     }
 
+    /// <summary>
+    /// Draws from <paramref name="generator"/> from now on, so a test can script the exact numbers a rule draws
+    /// (a float is <c>Next(2^24 + 1) / 2^24</c>, an integer range <c>Next(min, max)</c>). <see cref="InitState"/> goes back to a seeded one.
+    /// </summary>
+    public void UseGenerator(Random generator) => source = generator;
+
     /// <summary>An integer in [min, max); min when the two are equal; with max below min, one in [max, min).</summary>
     public int Range(int min, int max)
     {

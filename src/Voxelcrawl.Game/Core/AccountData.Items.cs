@@ -136,7 +136,8 @@ public partial class AccountData
     /// </summary>
     public GameDefine.RuneSet GetCompleteRuneSet()
     {
-        var counts = new int[(int)GameDefine.RuneSet.Max];
+        // Counted on the stack: the stat sheet asks on every rebuild.
+        Span<int> counts = stackalloc int[(int)GameDefine.RuneSet.Max];
         foreach (long uid in equipRunes)
         {
             if (uid != 0 && runeDatas.TryGetValue(uid, out var rune)) counts[(int)rune.runeSet]++;

@@ -1,7 +1,7 @@
 namespace Voxelcrawl.Game.Core;
 
 /// <summary>The state of one run. So far the fields the shared helpers read and write; the run-state work adds the rest.</summary>
-public class DungeonData
+public partial class DungeonData
 {
     /// <summary>The hero's run level, 1 to 50.</summary>
     public int heroLevel = 1;

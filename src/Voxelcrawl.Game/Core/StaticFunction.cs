@@ -92,5 +92,5 @@ public static partial class StaticFunction
     private static string Localize(int inID) => LocalPlayer.LocaleManager.GetLocaleString(inID);
 
     /// <summary>The current run; every run helper needs one.</summary>
-    private static DungeonData Run => LocalPlayer.GamePlayInfo.dungeonData ?? throw new InvalidOperationException("No run is in progress.");
+    internal static DungeonData Run => LocalPlayer.GamePlayInfo.dungeonData ?? throw new InvalidOperationException("No run is in progress.");
 }

@@ -37,4 +37,26 @@ public class EngineRandomTests
         b.InitState(42);
         for (int i = 0; i < 100; i++) Assert.Equal(a.Range(0, 1000), b.Range(0, 1000));
     }
+
+    private sealed class FixedGenerator(int value) : Random
+    {
+        public override int Next(int maxValue) => Math.Min(value, maxValue - 1);
+
+        public override int Next(int minValue, int maxValue) => Math.Clamp(value, minValue, maxValue - 1);
+    }
+
+    [Fact]
+    public void A_supplied_generator_answers_every_draw_until_the_state_is_seeded_again()
+    {
+        var random = new EngineRandom(3);
+        random.UseGenerator(new FixedGenerator(1 << 24));
+
+        Assert.Equal(1f, random.Value);
+        Assert.Equal(4, random.Range(0, 5));
+        Assert.Equal(-1f, random.Range(-3f, -1f));
+
+        random.InitState(42);
+        var seeded = new EngineRandom(42);
+        Assert.Equal(seeded.Range(0, 1000), random.Range(0, 1000));
+    }
 }
