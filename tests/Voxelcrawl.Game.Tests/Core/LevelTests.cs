@@ -26,8 +26,9 @@ public sealed class LevelTests : IDisposable
     [InlineData(50, false, 1, 50, 0.5f)]
     [InlineData(100, true, 2, 0, 0f)]
     [InlineData(599, true, 3, 299, 299f / 300f)]
-    // Past the last row the fallback is level 1 with no progress: the table must end out of the run's reach.
-    [InlineData(600, false, 1, 0, 0f)]
+    // At or past the last row the level stays the last row's, with no progress.
+    [InlineData(600, true, 3, 0, 0f)]
+    [InlineData(5000, true, 3, 0, 0f)]
     public void The_hero_level_is_the_first_row_whose_end_is_above_the_experience(int exp, bool changed, int level, int remain, float per)
     {
         var run = RunWithExp(exp, "1,1,100", "2,2,300", "3,3,600");
