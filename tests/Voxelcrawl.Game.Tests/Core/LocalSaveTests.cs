@@ -2,6 +2,8 @@ using System.Text.Json;
 using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Storage;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Core.Tables;
+using Voxelcrawl.Game.Server;
 using Voxelcrawl.Game.Tests.Core.Tables;
 using Grade = Voxelcrawl.Game.Core.GameDefine.Grade;
 using Stat = Voxelcrawl.Game.Core.GameDefine.RuneStat;
@@ -207,6 +209,36 @@ public sealed class LocalSaveTests : IDisposable
         Assert.Equal([17, 0, 0, 0, 0], account.weaponDatas[3].optionIDS);
         Assert.Empty(ConfirmTexts);
     }
+
+    [Fact]
+    public void The_gallery_cache_is_refilled_from_the_recommended_models_and_weapons_and_read_back_at_a_later_launch()
+    {
+        using (var first = launches.Launch())
+        {
+            var info = LocalPlayer.GamePlayInfo;
+            info.serverRecommendModels.AddRange([Model(1_000_001, 2_000_002), Model(3_000_003)]);
+            info.serverRecommendWeapons.Add(Model(4_000_004));
+            var voxels = new WorldVoxelData();
+
+            voxels.UpdateData();
+            voxels.UpdateWeaponData();
+            voxels.UpdateData();
+
+            Assert.Equal([[1_000_001, 2_000_002], [3_000_003]], info.worldModelData!.datas);
+            Assert.Equal([[4_000_004]], info.worldModelData.weaponDatas);
+            Assert.Same(info.serverRecommendModels[1].voxels, voxels.data[1]);
+            Assert.Single(voxels.weaponData);
+        }
+
+        using var game = launches.Launch();
+        Assert.Null(LocalPlayer.GamePlayInfo.worldModelData);
+        LocalPlayer.LocalData!.LoadWorldModelData();
+        Assert.Equal([[1_000_001, 2_000_002], [3_000_003]], LocalPlayer.GamePlayInfo.worldModelData!.datas);
+        Assert.Equal([[4_000_004]], LocalPlayer.GamePlayInfo.worldModelData.weaponDatas);
+    }
+
+    private static ServerModelData Model(params int[] keys) =>
+        new() { voxelkey = [.. keys], voxels = [.. keys.Select(k => new TVoxel { voxelKey = k })] };
 
     private static string Text(int id) => LocalPlayer.LocaleManager.GetLocaleString(id);
 }
