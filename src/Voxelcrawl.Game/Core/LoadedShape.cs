@@ -9,7 +9,7 @@ namespace Voxelcrawl.Game.Core;
 /// hand-edited save may lack a field or hold an array of another size, and every reader indexes these arrays
 /// by enumeration value.
 /// </summary>
-public static class LoadedShape
+internal static class LoadedShape
 {
     public static void Fix<T>(T inLoaded) where T : class, new()
     {

@@ -47,9 +47,9 @@ public partial class LocalDataSetting
     private static void FixLoadedShape(AccountData inAccount)
     {
         LoadedShape.Fix(inAccount);
-        foreach (var weapon in inAccount.weaponDatas.Values) if (weapon is not null) LoadedShape.Fix(weapon);
-        foreach (var rune in inAccount.runeDatas.Values) if (rune is not null) LoadedShape.Fix(rune);
-        foreach (var acc in inAccount.accCollections.Values) if (acc is not null) LoadedShape.Fix(acc);
+        foreach (var weapon in inAccount.weaponDatas.Values.OfType<WeaponData>()) LoadedShape.Fix(weapon);
+        foreach (var rune in inAccount.runeDatas.Values.OfType<RuneData>()) LoadedShape.Fix(rune);
+        foreach (var acc in inAccount.accCollections.Values.OfType<AccData>()) LoadedShape.Fix(acc);
     }
 
     /// <summary>

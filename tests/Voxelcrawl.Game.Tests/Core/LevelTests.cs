@@ -1,4 +1,5 @@
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Core.Tables;
 using Voxelcrawl.Game.Tests.Core.Tables;
 using PassiveType = Voxelcrawl.Game.Core.GameDefine.PassiveType;
 
@@ -46,6 +47,17 @@ public sealed class LevelTests : IDisposable
 
         Assert.True(StaticFunction.CalculHeroLevel(fixture.Manager.heroExpData.GetAllTable()));
         Assert.Equal((level, 0, 0f), (run.heroLevel, run.remainExp, run.expPer));
+    }
+
+    [Fact]
+    public void Forced_level_ups_stop_at_a_level_the_table_has_no_row_for()
+    {
+        var run = RunWithExp(0, "1,1,100", "2,2,300", "3,3,600");
+
+        run.EnforceLevelUp(10);
+
+        Assert.Equal((4, 600, 3), (run.heroLevel, run.totalExp, run.totalPassivePoint));
+        Assert.DoesNotContain(fixture.Logged(Voxelcrawl.Engine.Diagnostics.LogLevel.Info), m => m.Contains(CsvTable<THeroExp>.BadIdMessage, StringComparison.Ordinal));
     }
 
     [Theory]
