@@ -18,10 +18,14 @@ public sealed class EngineLog : IDisposable
         this.echoToConsole = echoToConsole;
         if (filePath is not null)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-            file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            FilePath = Path.GetFullPath(filePath);
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            file = new StreamWriter(new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
     }
+
+    /// <summary>The full path of the log file being written, or null without one.</summary>
+    public string? FilePath { get; }
 
     /// <summary>Supplies the frame number stamped on each entry.</summary>
     public Func<int>? FrameSource { get; set; }

@@ -29,6 +29,13 @@ public sealed class CredentialStore
         if (Values.Remove(key)) Save();
     }
 
+    /// <summary>Forgets every secret, in memory and on disk.</summary>
+    public void DeleteAll()
+    {
+        values = new(StringComparer.Ordinal);
+        File.Delete(path);
+    }
+
     private Dictionary<string, string> Values => values ??= Read();
 
     private Dictionary<string, string> Read()

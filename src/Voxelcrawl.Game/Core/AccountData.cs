@@ -3,8 +3,8 @@ namespace Voxelcrawl.Game.Core;
 /// <summary>
 /// The persistent player profile. It is stored whole, locally and as the server copy, as JSON of its public
 /// fields under these exact names, so fields keep their names and order. A day is the day of the month of a date.
-/// Screens change the fields directly and save; only <see cref="EquipRune"/> and <see cref="UpdateTicketDay"/>
-/// save by themselves.
+/// Screens change the fields directly and save; only <see cref="EquipRune"/>, <see cref="UpdateTicketDay"/> and
+/// <see cref="DungeonDataMoveToAccountData"/> save by themselves.
 /// </summary>
 public partial class AccountData
 {

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core.Tables;
@@ -15,6 +17,7 @@ namespace Voxelcrawl.Game.Core;
 public class GamePlayInfo
 {
     public const int InvenLevelCount = 1000;
+    public const string NoEquipWeaponMessage = "The profile does not own its slot-1 weapon: UID ";
 
     public DateTime nowTime;
     public TimeSpan remainTodayEndTime;
@@ -149,6 +152,26 @@ public class GamePlayInfo
     }
 
     /// <summary>
+    /// Refreshes what follows from the profile: the loadout takes the slot-1 weapon and the profile's skill list
+    /// itself (so skill changes show in the loadout at once), the option weights are rebuilt in table order and
+    /// the accessory collection bonuses recomputed. A slot-1 weapon the profile does not own (logged) leaves the
+    /// loadout's weapon as it was, so a run can still be closed and saved.
+    /// </summary>
+    public void UpdateGamePlayInfo()
+    {
+        var account = LocalPlayer.Account;
+        var unit = unitData ?? throw new InvalidOperationException("The hero loadout is not set up.");
+        if (account.weaponDatas.TryGetValue(account.equipWeaponUID, out var weapon) && weapon is not null) unit.weaponData = weapon;
+        else Debug.LogError(NoEquipWeaponMessage + account.equipWeaponUID.ToString(CultureInfo.InvariantCulture));
+        unit.skillIDList = account.equipSkills;
+
+        weaponOptionRate = new OrderedDictionary<int, int>();
+        foreach (var row in LocalPlayer.TableManager.weaponCube.GetAllTable()) weaponOptionRate.Add(row.id, OptionWeight(row.grade));
+
+        account.UpdateAccCollectionAblility();
+    }
+
+    /// <summary>
     /// The guild activity level, progress and bonuses from the guild's activity points (goods entry 0); run when
     /// the guild's goods arrive. A level without a GuildLevel row (logged by the table) keeps the previous bonuses.
     /// </summary>
@@ -177,6 +200,14 @@ public class GamePlayInfo
         }
         return levels;
     }
+
+    private static int OptionWeight(GameDefine.Grade inGrade) => inGrade switch
+    {
+        GameDefine.Grade.Normal => 12,
+        GameDefine.Grade.Magic => 6,
+        GameDefine.Grade.Hero => 4,
+        _ => 2,
+    };
 
     private static void SetBuffTimes()
     {

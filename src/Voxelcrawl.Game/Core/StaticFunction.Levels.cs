@@ -8,13 +8,14 @@ public static partial class StaticFunction
     /// <summary>
     /// The run's hero level, experience into it and progress, from its total experience over the HeroExp rows in
     /// file order (each row's nextLevelExp is the total that ends the level). True when the level changed.
-    /// Experience at or past the last row falls back to level 1 with no progress; the table ends out of reach.
+    /// Experience at or past the last row stays at that row's level with no progress: falling back to level 1
+    /// there would take back levels whose passive points are already spent.
     /// </summary>
     public static bool CalculHeroLevel(IReadOnlyList<THeroExp> inRows)
     {
         var run = Run;
         int exp = run.totalExp;
-        int level = 1;
+        int level = inRows.Count > 0 ? inRows[^1].level : 1;
         int remain = 0;
         float per = 0f;
         for (int i = 0; i < inRows.Count; i++)

@@ -1,3 +1,4 @@
+using Voxelcrawl.Backend.Hosting;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core;
 
@@ -9,6 +10,18 @@ namespace Voxelcrawl.Game.Server;
 /// </summary>
 public class BackEndManager
 {
+    /// <summary>
+    /// The game server stand-in's database files in the data folder, with the journal files the database keeps
+    /// beside it. They stand for the remote server, so wiping the device's data leaves them.
+    /// </summary>
+    public static readonly IReadOnlyList<string> LocalServerFiles =
+    [
+        BackendOptions.DefaultDatabaseFileName,
+        BackendOptions.DefaultDatabaseFileName + "-wal",
+        BackendOptions.DefaultDatabaseFileName + "-shm",
+        BackendOptions.DefaultDatabaseFileName + "-journal",
+    ];
+
     public BackEndManager(Component inLocalContent) => localContent = inLocalContent;
 
     /// <summary>The long-lived component that runs the server layer's timed routines (the hub).</summary>

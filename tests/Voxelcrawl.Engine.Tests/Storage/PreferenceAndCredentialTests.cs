@@ -53,6 +53,33 @@ public class PreferenceAndCredentialTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Deleting_every_credential_forgets_them_in_memory_and_on_disk()
+    {
+        var folder = new DataFolder(root);
+        var store = new CredentialStore(folder);
+        store.Set("CustomLogin", "s3cret");
+        store.Set("SigningKey", "key");
+
+        store.DeleteAll();
+
+        Assert.Null(store.Get("CustomLogin"));
+        Assert.False(File.Exists(folder.Resolve(CredentialStore.FileName)));
+        store.Set("Other", "value");
+        Assert.Null(new CredentialStore(folder).Get("SigningKey"));
+        Assert.Equal("value", new CredentialStore(folder).Get("Other"));
+    }
+
+    [Fact]
+    public void A_log_names_the_file_it_writes()
+    {
+        var folder = new DataFolder(root);
+        using var log = new EngineLog(filePath: folder.Resolve("logs/game.log"));
+
+        Assert.Equal(Path.Combine(root, "logs", "game.log"), log.FilePath);
+        Assert.Null(new EngineLog().FilePath);
+    }
+
     [Theory]
     [InlineData("../outside.txt")]
     [InlineData("/etc/passwd")]

@@ -31,8 +31,10 @@ public class InitGameTests : IDisposable
                 $"init {hub.isInit}",
                 $"fps {Time.TargetFrameRate}",
                 $"awake {hub.KeepScreenOn}");
-            // The stored options are applied last, so a profile changed while the tables load is what counts.
-            hub.account.lowFrame = true;
+            // The stored options are applied last, so the saved profile the set-up loads is what counts.
+            var saved = new AccountData { lowFrame = true, equipWeaponUID = 3 };
+            saved.weaponDatas[3] = new WeaponData { UID = 3, id = 109, level = 1 };
+            EngineContext.Current.Saves.Save(LocalDataSetting.AccountDataKey, saved);
             return tables.Cor_InitGameTableManager();
         };
 
@@ -94,7 +96,7 @@ public class InitGameTests : IDisposable
         hub.tableRoutine = tables =>
         {
             tableLoads++;
-            return Frames(3);
+            return Nest(tables.Cor_InitGameTableManager(), Frames(3));
         };
         var scene = new GameObject("scene controller").AddComponent<RoutineHost>();
 
@@ -162,10 +164,10 @@ public class InitGameTests : IDisposable
         throw new CsvTableException("Table/Stage: row 3 has 2 fields, the header 5");
     }
 
-    private static IEnumerator Nest(IEnumerator inner)
+    private static IEnumerator Nest(params IEnumerator[] inner)
     {
         yield return null;
-        yield return inner;
+        foreach (var routine in inner) yield return routine;
     }
 
     private static IEnumerator WaitThen(IEnumerator routine, Action then)

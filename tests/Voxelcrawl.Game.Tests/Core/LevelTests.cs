@@ -1,4 +1,5 @@
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Core.Tables;
 using Voxelcrawl.Game.Tests.Core.Tables;
 using PassiveType = Voxelcrawl.Game.Core.GameDefine.PassiveType;
 
@@ -26,8 +27,9 @@ public sealed class LevelTests : IDisposable
     [InlineData(50, false, 1, 50, 0.5f)]
     [InlineData(100, true, 2, 0, 0f)]
     [InlineData(599, true, 3, 299, 299f / 300f)]
-    // Past the last row the fallback is level 1 with no progress: the table must end out of the run's reach.
-    [InlineData(600, false, 1, 0, 0f)]
+    // At or past the last row the level stays the last row's, with no progress.
+    [InlineData(600, true, 3, 0, 0f)]
+    [InlineData(5000, true, 3, 0, 0f)]
     public void The_hero_level_is_the_first_row_whose_end_is_above_the_experience(int exp, bool changed, int level, int remain, float per)
     {
         var run = RunWithExp(exp, "1,1,100", "2,2,300", "3,3,600");
@@ -45,6 +47,17 @@ public sealed class LevelTests : IDisposable
 
         Assert.True(StaticFunction.CalculHeroLevel(fixture.Manager.heroExpData.GetAllTable()));
         Assert.Equal((level, 0, 0f), (run.heroLevel, run.remainExp, run.expPer));
+    }
+
+    [Fact]
+    public void Forced_level_ups_stop_at_a_level_the_table_has_no_row_for()
+    {
+        var run = RunWithExp(0, "1,1,100", "2,2,300", "3,3,600");
+
+        run.EnforceLevelUp(10);
+
+        Assert.Equal((4, 600, 3), (run.heroLevel, run.totalExp, run.totalPassivePoint));
+        Assert.DoesNotContain(fixture.Logged(Voxelcrawl.Engine.Diagnostics.LogLevel.Info), m => m.Contains(CsvTable<THeroExp>.BadIdMessage, StringComparison.Ordinal));
     }
 
     [Theory]

@@ -5,7 +5,11 @@ using Voxelcrawl.Game.Tests.Core.Tables;
 
 namespace Voxelcrawl.Game.Tests.Core;
 
-/// <summary>A started game whose hub holds loaded tables, a fresh profile, a local save and a server clock the test sets.</summary>
+/// <summary>
+/// A started game whose hub holds loaded tables, a local save that has run its set-up, and then an empty profile
+/// (not the default one) with no default skills, so that a test sees only what it does; and a server clock the
+/// test sets.
+/// </summary>
 internal static class ProfileSetUp
 {
     public const string WeaponColumns = "#skillIDs,#skillIDs2,#weaponName,#weaponDesc,#weaponImg,#weaponPath,#attackDamage,#attackSpeed,#attackDamagePer,#attackRange,#criticalPer,#weaponType";
@@ -21,6 +25,8 @@ internal static class ProfileSetUp
     {
         fixture.LoadWithTexts();
         fixture.Hub.localData = new LocalDataSetting();
+        fixture.Hub.account = new AccountData();
+        fixture.Info.defaultSkills.Clear();
         return fixture.Hub.account;
     }
 

@@ -60,7 +60,9 @@ internal sealed class StatSheetFixture : IDisposable
         tables.Rows("HeroGrowthLevelUp", "#growthType,#level,#value",
             "1,AttackPower,1,10.9", "2,AttackPower,2,20", "3,Hp,1,200.5", "4,Armor,1,5.7", "5,CriPer,1,0.05");
         tables.Rows("WeaponCollection", "#rewardValue", "1,0.01", "2,0.02", "3,0.04");
-        tables.Rows("Passive", "#passiveType", "1,SteminaMaxUp", "2,AttackPower", "3,Hp");
+        // A run builds its passive tree from every kind, so every kind has a row; only three have levels.
+        tables.Rows("Passive", "#passiveType",
+            [.. Enum.GetValues<PassiveType>().Where(t => t != PassiveType.Max).Select((t, i) => Invariant($"{i + 1},{t}"))]);
         tables.Rows("PassiveLevelUp", "#passiveType,#level,#value", Invariant($"1,SteminaMaxUp,1,{MaxSteminaPassive}"), "2,AttackPower,1,0.5", "3,Hp,1,0.25");
         tables.Rows("Skill", "#skillType,#skillColor",
             $"{RedSkillID},Skill,Red", $"{BlueSkillID},Skill,Blue", $"{PlainSkillID},Skill,None");
