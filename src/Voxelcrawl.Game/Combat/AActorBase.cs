@@ -25,7 +25,6 @@ public class AActorBase : Behaviour
     public const string WeaponFolder = "Weapon/";
     public const string DefaultWeaponPath = WeaponFolder + "DefaultWeapon";
     public const string NoWeaponMessage = "무기 를 로드하지 못했습니다";
-    public const string HitboxName = "Hitbox";
     public const string HeroDirectionPath = "InGameObject/Direction_Hero";
     public const string NormalDirectionPath = "InGameObject/Direction_Normal";
     public const string EliteDirectionPath = "InGameObject/Direction_Elite";
@@ -140,7 +139,7 @@ public class AActorBase : Behaviour
         // The volumes' own hit boxes would catch the attacks meant for the actor's collider.
         foreach (var t in GetComponentsInChildren<Transform>(includeInactive: true))
         {
-            if (t.GameObject.Name == HitboxName) Destroy(t.GameObject);
+            if (t.GameObject.Name == Volume.HitboxName) Destroy(t.GameObject);
         }
         hudTransform = Pivot(model.hudPivotTr, "HUD");
         weaponTransform = Pivot(model.weaponPivotTr, "weapon");
