@@ -34,6 +34,7 @@ internal sealed class DesktopApp
         VoxelTestScene.Register();
         CombatCameraScene.Register();
         DungeonTestScene.Register();
+        ActorTestScene.Register();
         ExplosionShowcase.Register();
         UiSampleScene.Register();
         DialogShowcase.Register();

@@ -1,5 +1,3 @@
-using Voxelcrawl.Engine.Physics;
-using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core;
 
 namespace Voxelcrawl.Game.Combat;
@@ -14,14 +12,7 @@ public class AUnitActor : AAnimActor
     public ActorSkillBase unitSkill = new();
     public ActorBuffBase unitBuff = new();
 
-    public GameDefine.EActorType actorType;
+    public override float MoveSpeed => unitStat.MoveSpeed;
 
-    /// <summary>The actor object's own transform.</summary>
-    public Transform? myTransform;
-
-    /// <summary>The layers of the actor's own side, which its attacks do not hit.</summary>
-    public LayerMask ignoreLayer;
-
-    /// <summary>The unit's own endure level; a hit's stagger strength adds it.</summary>
-    public int defaultEndureHitLevel = 2;
+    public override bool HasBuff(GameDefine.Buff inBuff) => unitBuff.IsBuff(inBuff);
 }

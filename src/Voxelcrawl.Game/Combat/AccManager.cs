@@ -1,32 +1,79 @@
+using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core;
 
 namespace Voxelcrawl.Game.Combat;
 
 /// <summary>
-/// The pool of accessory objects the bodies wear. Until the actor work builds it, it records its calls, lends a
-/// returned object of the same name again or else a bare object named after the accessory's template path, and
-/// takes objects back hidden under itself.
+/// The pool of accessory objects (hats, capes ...) that hero and monster bodies wear, kept across scene loads.
+/// Objects are reused by name, the template's resource path, and never destroyed: a change of equipment or a new
+/// monster borrows an idle one instead of building another.
 /// </summary>
 public class AccManager : Singleton<AccManager>
 {
-    public readonly CallLog calls = new();
-    private readonly Dictionary<string, Queue<GameObject>> idle = new();
+    public const string NoTemplateMessage = "Accessory template missing; an empty accessory stands in for ";
+
+    /// <summary>The objects lent out, in lending order.</summary>
+    public List<GameObject> activeList = new();
+
+    /// <summary>Idle objects by name; each object is listed at most once.</summary>
+    public Dictionary<string, List<GameObject>> deactiveDic = new();
 
     protected override void Start() => DontDestroyOnLoad(GameObject);
 
+    /// <summary>
+    /// Lends the first idle object of the name, or a new one from its template. The caller parents, places and
+    /// activates it. A missing template (logged) lends an empty object, so the body's slot bookkeeping stays whole.
+    /// </summary>
     public GameObject LoadAcc(string inAccName)
     {
-        calls.Add(nameof(LoadAcc), inAccName);
-        return idle.TryGetValue(inAccName, out var objects) && objects.Count > 0 ? objects.Dequeue() : new GameObject(inAccName);
+        GameObject acc;
+        if (deactiveDic.TryGetValue(inAccName, out var idle) && idle.Count > 0)
+        {
+            acc = idle[0];
+            idle.RemoveAt(0);
+        }
+        else if (LocalPlayer.ResourceManager.LoadAccPrefab(inAccName) is { } template)
+        {
+            acc = Instantiate(template);
+        }
+        else
+        {
+            Debug.LogWarning(NoTemplateMessage + inAccName);
+            acc = new GameObject(inAccName);
+        }
+        acc.Name = inAccName;
+        activeList.Add(acc);
+        return acc;
     }
 
+    /// <summary>
+    /// Takes an object back, hidden under the pool. An object that is already idle stays listed once: pooled
+    /// monsters release accessories that the scene's end has already taken back, and a double entry would lend one
+    /// object to two bodies.
+    /// </summary>
     public void DeactiveAcc(GameObject inAccObject)
     {
-        calls.Add(nameof(DeactiveAcc), inAccObject);
-        if (!idle.TryGetValue(inAccObject.Name, out var objects)) idle[inAccObject.Name] = objects = new Queue<GameObject>();
-        objects.Enqueue(inAccObject);
         inAccObject.Transform.SetParent(Transform, false);
-        inAccObject.SetActive(false);
+        Park(inAccObject);
+        activeList.Remove(inAccObject);
+    }
+
+    /// <summary>Takes back everything lent out, so that no accessory stays on an actor of the scene being left.</summary>
+    public void DeactiveAccObject()
+    {
+        foreach (var acc in activeList)
+        {
+            Park(acc);
+            acc.Transform.SetParent(Transform, false);
+        }
+        activeList.Clear();
+    }
+
+    private void Park(GameObject acc)
+    {
+        if (!deactiveDic.TryGetValue(acc.Name, out var idle)) deactiveDic[acc.Name] = idle = new List<GameObject>();
+        if (!idle.Contains(acc)) idle.Add(acc);
+        acc.SetActive(false);
     }
 }

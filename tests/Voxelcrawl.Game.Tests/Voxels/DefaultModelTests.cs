@@ -28,7 +28,7 @@ public sealed class DefaultModelTests : IDisposable
 
     private static AccData Acc(int id, int x = 0, int y = 0, int z = 0) => new() { id = id, posX = x, posY = y, posZ = z };
 
-    private static CallLog Pool => AccManager.Instance.calls;
+    private static AccManager Pool => AccManager.Instance;
 
     [Fact]
     public void The_template_holds_six_named_part_volumes_in_part_order_the_anchors_and_five_empty_sockets()
@@ -53,8 +53,8 @@ public sealed class DefaultModelTests : IDisposable
         Assert.True(hero.ChangeAcc(Acc(1, 3, -2, 10)));
 
         var hat = hero.accObject[(int)Head]!;
-        Assert.Equal(["LoadAcc"], Pool.Members);
-        Assert.Equal("Acc/Hat_1", Pool.Calls[0].Args[0]);
+        Assert.Equal([hat], Pool.activeList);
+        Assert.Equal("Acc/Hat_1", hat.Name);
         Assert.Same(socket, hat.Transform.Parent);
         Assert.True(hat.ActiveSelf);
         Assert.True(Vector3.Distance(new Vector3(0.3f, -0.2f, 1.0f), hat.Transform.LocalPosition) < 1e-6f, hat.Transform.LocalPosition.ToString());
@@ -89,8 +89,8 @@ public sealed class DefaultModelTests : IDisposable
         hero.ChangeAcc(Acc(2));
 
         var second = hero.accObject[(int)Head]!;
-        Assert.Equal(["LoadAcc", "DeactiveAcc", "LoadAcc"], Pool.Members);
-        Assert.Same(first, Pool.Calls[1].Args[0]);
+        Assert.Equal([second], Pool.activeList);
+        Assert.Equal([first], Pool.deactiveDic["Acc/Hat_1"]);
         Assert.False(first.ActiveSelf);
         Assert.Same(AccManager.Instance.Transform, first.Transform.Parent);
         Assert.Equal("Acc/Hat_2", second.Name);
@@ -105,12 +105,12 @@ public sealed class DefaultModelTests : IDisposable
     public void An_accessory_without_a_table_row_changes_no_slot()
     {
         hero.ChangeAcc(Acc(3));
-        var cape = hero.accObject[(int)Body];
-        Pool.Clear();
+        var cape = hero.accObject[(int)Body]!;
 
         Assert.False(hero.ChangeAcc(Acc(99)));
 
-        Assert.Empty(Pool.Calls);
+        Assert.Equal([cape], Pool.activeList);
+        Assert.Empty(Pool.deactiveDic);
         Assert.Same(cape, hero.accObject[(int)Body]);
         Assert.Equal(1, hero.accObject.Count(o => o != null));
         Assert.True(fixture.Log.Contains(" 잘못된 아이디입니다 - 99"));
@@ -141,12 +141,12 @@ public sealed class DefaultModelTests : IDisposable
         hero.ChangeAcc(Acc(1));
         var hat = hero.accObject[(int)Head];
         var cape = hero.accObject[(int)Body];
-        Pool.Clear();
 
         hero.ReleaseAllAcc();
 
-        Assert.Equal(["DeactiveAcc", "DeactiveAcc"], Pool.Members);
-        Assert.Equal([hat, cape], Pool.Calls.Select(c => c.Args[0]));
+        // Each returned object goes last under the pool, so its children list the return order.
+        Assert.Empty(Pool.activeList);
+        Assert.Equal([hat, cape], Pool.Transform.Children.Select(c => c.GameObject));
         Assert.All(hero.accObject, Assert.Null);
     }
 
