@@ -14,6 +14,7 @@ public static class GameBoot
     private static readonly Lazy<bool> Registered = new(() =>
     {
         CoreTemplates.Register();
+        HelpPageTemplates.Register();
         TessadineTemplates.Register();
         DefaultModelTemplate.Register();
         return true;
