@@ -36,6 +36,7 @@ internal sealed class DesktopApp
         DungeonTestScene.Register();
         ExplosionShowcase.Register();
         UiSampleScene.Register();
+        PopupTestScene.Register();
         string scene = options.Scene ?? DefaultScene;
         if (!SceneCatalogue.Contains(scene))
         {

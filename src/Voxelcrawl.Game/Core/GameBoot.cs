@@ -23,10 +23,11 @@ public static class GameBoot
     /// <summary>Registers the game's object templates; once per process, whatever the number of games.</summary>
     public static void RegisterContent() => _ = Registered.Value;
 
-    /// <summary>Readies one game: the templates, and <paramref name="services"/> as the services of <paramref name="context"/>.</summary>
+    /// <summary>Readies one game: the templates, the UI's sprites, and <paramref name="services"/> as the services of <paramref name="context"/>.</summary>
     public static void Install(EngineContext context, PlatformServices services)
     {
         RegisterContent();
+        GameSprites.Install(context);
         services.Install(context);
     }
 }

@@ -20,10 +20,11 @@ public class HelpPageManager : Singleton<HelpPageManager>, IBackKeyPopUp
 
     public bool IsOpen => helpRoot.ActiveSelf;
 
-    protected override void Awake() => HelpPageLayout.Build(this);
-
-    protected override void Start()
+    // Set up at creation rather than on the first frame: a help button in a scene without a manager creates one and
+    // shows its page at once, and a first-frame set-up would hide that page again.
+    protected override void Awake()
     {
+        HelpPageLayout.Build(this);
         helpRoot.Transform.LocalPosition = Vector3.Zero;
         helpRoot.SetActive(false);
         closeButton.onClickEvent = OnClose;

@@ -20,9 +20,12 @@ internal static class UIDialogPopupLayout
     public const int InputDepth = 22;
 
     public static readonly Vector2 SlotCell = new(136f, 150f);
+
+    /// <summary>The confirm and question cards: narrower than the reward list, whose outer slots stay in sight when one opens over it.</summary>
+    public static readonly Vector2 QuestionCard = new(540f, 330f);
     public const int SlotsPerLine = 5;
 
-    private static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
+    private static readonly Color Shade = new(0f, 0f, 0f, 0.5f);
     private static readonly Color Card = new(0.17f, 0.2f, 0.27f);
     private static readonly Color Edge = new(0.45f, 0.5f, 0.6f);
     private static readonly Color SlotFace = new(0.26f, 0.3f, 0.4f);
@@ -37,7 +40,7 @@ internal static class UIDialogPopupLayout
     public static UIDialogConfirm BuildConfirm(GameObject parent)
     {
         var confirm = UiTools.AddWidget<UIDialogConfirm>(parent, "Confirm");
-        var root = Modal(confirm.GameObject, "ConfirmRoot", ConfirmDepth, new Vector2(620f, 340f));
+        var root = Modal(confirm.GameObject, "ConfirmRoot", ConfirmDepth, QuestionCard);
         confirm.confirmRoot = root;
         confirm.confirmDescLabel = Description(root);
         (confirm.walletCountLabel, confirm.walletImg) = CurrencyLine(root);
@@ -48,7 +51,7 @@ internal static class UIDialogPopupLayout
     public static UIDialogOkCancel BuildOkCancel(GameObject parent)
     {
         var okCancel = UiTools.AddWidget<UIDialogOkCancel>(parent, "OkCancel");
-        var root = Modal(okCancel.GameObject, "OkCancelRoot", OkCancelDepth, new Vector2(620f, 340f));
+        var root = Modal(okCancel.GameObject, "OkCancelRoot", OkCancelDepth, QuestionCard);
         okCancel.okCancelRoot = root;
         okCancel.descLabel = Description(root);
         (okCancel.walletCountLabel, okCancel.walletImg) = CurrencyLine(root);
@@ -65,6 +68,7 @@ internal static class UIDialogPopupLayout
         popup.titleLabel = AddLabel(root, "Title", 28, new Vector2(0f, 95f), new Vector2(560f, 50f));
 
         var box = AddSprite(root, "InputField", "RoundedRectSmall", Field, new Vector2(0f, 15f), new Vector2(520f, 56f), 3);
+        box.Type = SpriteType.Sliced;
         var text = AddLabel(box.GameObject, "Text", 26, new Vector2(-245f, 0f), new Vector2(490f, 44f));
         text.Pivot = Pivot.Left;
         text.Overflow = TextOverflow.ClampContent;
@@ -82,7 +86,8 @@ internal static class UIDialogPopupLayout
         var manager = UiTools.AddWidget<UIRecieveItemManager>(parent, "RecieveItem");
         var root = Modal(manager.GameObject, "ResultRoot", RecieveDepth, new Vector2(760f, 460f));
         manager.resultRoot = root;
-        AddSprite(root, "Emblem", "Icon_Chest", Color.White, new Vector2(0f, 188f), new Vector2(88f, 88f), 4);
+        // Astride the card's top edge, clear of the first row.
+        AddSprite(root, "Emblem", GameSprites.RewardIcon, Color.White, new Vector2(0f, 230f), new Vector2(88f, 88f), 4);
 
         var listGo = UiTools.AddChild(root, "ResultList");
         listGo.Transform.LocalPosition = new Vector3(0f, 10f, 0f);
@@ -144,7 +149,7 @@ internal static class UIDialogPopupLayout
 
     private static Label Description(GameObject root)
     {
-        var label = AddLabel(root, "Desc", 28, new Vector2(0f, 62f), new Vector2(560f, 130f));
+        var label = AddLabel(root, "Desc", 28, new Vector2(0f, 62f), new Vector2(QuestionCard.X - 60f, 130f));
         label.SupportMarkup = true;
         label.Overflow = TextOverflow.ShrinkContent;
         return label;
