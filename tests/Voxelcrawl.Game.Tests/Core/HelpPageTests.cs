@@ -15,8 +15,6 @@ public class HelpPageTests : IDisposable
     {
         game = new TestGame(new HostOptions { Input = input });
         game.Init();
-        _ = HelpPageManager.Instance;
-        game.Host.Step();
     }
 
     public void Dispose() => game.Dispose();
@@ -28,7 +26,9 @@ public class HelpPageTests : IDisposable
     [Fact]
     public void A_page_is_loaded_on_its_first_show_only_and_the_back_key_closes_it()
     {
+        // The scene has no manager yet: the first show makes one, and its page must still be open a frame later.
         Help.ShowHelpPage(GameDefine.HelpPage.Lobby);
+        game.Host.Step();
         var lobby = Help.helpPageObjects[(int)GameDefine.HelpPage.Lobby]!;
         Assert.True(Help.IsOpen && lobby.ActiveInHierarchy);
         Assert.Same(Help.helpRoot.Transform, lobby.Transform.Parent);
