@@ -38,6 +38,7 @@ internal sealed class DesktopApp
         ExplosionShowcase.Register();
         UiSampleScene.Register();
         DialogShowcase.Register();
+        PopupTestScene.Register();
         string scene = options.Scene ?? DefaultScene;
         if (!SceneCatalogue.Contains(scene))
         {

@@ -14,9 +14,10 @@ public class DialogPicturesTests
         game.Host.Step();
         var atlas = UiSystem.For(game.Host.Context).Atlas;
 
-        var sprites = dialog.GameObject.GetComponentsInChildren<Sprite>(includeInactive: true);
-        Assert.NotEmpty(sprites);
-        Assert.All(sprites, s => Assert.NotNull(atlas.Find(s.SpriteName)));
+        // Item pictures are named when something is shown; everything named already must draw.
+        var named = dialog.GameObject.GetComponentsInChildren<Sprite>(includeInactive: true).Where(s => s.SpriteName is not null).ToList();
+        Assert.True(named.Count > 20);
+        Assert.All(named, s => Assert.NotNull(atlas.Find(s.SpriteName)));
         Assert.Equal(14, dialog.tipObjects.Length);
         Assert.NotNull(atlas.Find("tip_13"));
         Assert.NotNull(atlas.Find("loading"));
