@@ -172,11 +172,15 @@ public class EffectManagerTests : IDisposable
     public void A_units_action_effect_is_placed_on_the_unit()
     {
         var unit = new GameObject("unit").AddComponent<AUnitActor>();
+        unit.unitStat.weaponAttackRange = 2f;
+        unit.unitStat.AfterSetting();
         Pool.CreateActionEffect(new AnimEffectEvent { effectName = Spark, offset = Vector3.UnitZ, parent = true }, unit);
 
+        // The unit's reach stretches the placement.
         var effect = Assert.Single(Pool.activeEffectList);
         Assert.Same(unit.Transform, effect.Transform.Parent);
-        Assert.Equal(Vector3.UnitZ, effect.Transform.LocalPosition);
+        Assert.Equal(Vector3.UnitZ * unit.unitStat.AttackRange, effect.Transform.LocalPosition);
+        Assert.NotEqual(0f, unit.unitStat.AttackRange);
     }
 
     [Fact]
