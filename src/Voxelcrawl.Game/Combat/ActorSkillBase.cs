@@ -7,7 +7,7 @@ namespace Voxelcrawl.Game.Combat;
 /// read; the skill book work adds set-up, cooldowns and starting skills. Every type's list exists from the start,
 /// in the order the set-up will create them.
 /// </summary>
-public class ActorSkillBase
+public partial class ActorSkillBase
 {
     public float currentStemina;
 
