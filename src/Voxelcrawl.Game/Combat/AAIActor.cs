@@ -75,7 +75,8 @@ public class AAIActor : AUnitActor
     {
         base.Init_UnitSetting(inUnitData);
         InitAiController(AiFolder + unitTable?.aiPath);
-        SetPlayAI(false);
+        // Only the machine: the agent is not bound yet, and the movement set-up leaves it off.
+        aiController.Enabled = false;
     }
 
     /// <summary>Gates a hit (dead, immune, dashing, the Immune buff, evasion) and lets a hit that breaks the endure level stagger the unit.</summary>
