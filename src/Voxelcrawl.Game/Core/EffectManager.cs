@@ -53,7 +53,7 @@ public class EffectManager : Singleton<EffectManager>
 
     /// <summary>The effect of an animation event, placed on the actor and sized by the actor's attack range.</summary>
     public void CreateActionEffect(AnimEffectEvent inEvent, AUnitActor inActor) =>
-        CreateActionEffect(inEvent, inActor.Transform, AttackRangeOf(inActor));
+        CreateActionEffect(inEvent, inActor.Transform, inActor.unitStat.AttackRange);
 
     /// <summary>
     /// Places an event's effect on <paramref name="inParent"/>: offset and size grow with <paramref name="inAttackRange"/>,
@@ -124,9 +124,6 @@ public class EffectManager : Singleton<EffectManager>
         }
         activeEffectList.Clear();
     }
-
-    /// <summary>Every actor reaches 1 until actors carry their stat sheet.</summary>
-    private static float AttackRangeOf(AUnitActor inActor) => 1f;
 
     private List<EffectChecker> Idle(string inEffectName)
     {
