@@ -108,7 +108,7 @@ public class AUnitActor : AAnimActor
         if (weaponTable is not null)
         {
             unitSkill.ChangeWeapon(weaponTable);
-            foreach (int skillID in weaponTable.skillIDList) animEventContoller.AddAnimBySkillID(skillID);
+            animEventContoller.AddAnimBySkillID(weaponTable.skillIDList);
         }
         MakeWeapon(inWeaponData);
         UpdateStat();
