@@ -71,6 +71,17 @@ public sealed class HitChainTests : IDisposable
     }
 
     [Fact]
+    public void A_staggering_hit_that_kills_leaves_the_unit_in_Die()
+    {
+        var monster = Monster();
+
+        monster.TakeHit(UnitActorFixture.Hit(UnitActorFixture.Attacker(attack: 150), 5));
+
+        Assert.Equal([("Die", false)], UnitActorFixture.Log(monster).entries);
+        Assert.Equal("Die", monster.aiController.GetCurrentAnimatorStateInfo(0).Name);
+    }
+
+    [Fact]
     public void A_dead_unit_ignores_the_hit_entirely()
     {
         var monster = Monster();
