@@ -42,4 +42,6 @@ public class AAnimActor : AMoveActor
         animEventContoller.PlayAnimation(inAnimName, weapMode, inAnimSpeed, isCrossFade);
 
     public bool IsPlayAnim() => animEventContoller.isPlay;
+
+    public void SetAnimEndEvent(AnimEndEvent? inEvent) => animEventContoller.SetAnimEndEvent(inEvent);
 }

@@ -3,7 +3,7 @@ using Voxelcrawl.Game.Core;
 namespace Voxelcrawl.Game.Combat;
 
 /// <summary>A unit's timed buffs. So far the duration table and which kinds are active; the buff work adds starting, timing and ending them.</summary>
-public class ActorBuffBase
+public partial class ActorBuffBase
 {
     /// <summary>Seconds each kind lasts, by <see cref="GameDefine.Buff"/>; shared by every unit.</summary>
     public static readonly float[] buffTime = new float[(int)GameDefine.Buff.Max];

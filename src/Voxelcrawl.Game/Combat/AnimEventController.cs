@@ -1,28 +1,360 @@
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using System.Text.Json;
 using Voxelcrawl.Engine.Animation;
+using Voxelcrawl.Engine.Diagnostics;
+using Voxelcrawl.Engine.Navigation;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core;
 
 namespace Voxelcrawl.Game.Combat;
 
 /// <summary>
-/// Plays an actor's animations and fires their events. Until the animation-event work builds it, it records the
-/// calls it gets and plays nothing; <see cref="isPlay"/> stays as whoever set it left it.
+/// Plays an actor's clips with the game's speed and cross-fade rules and carries out their events. Clips are shared
+/// assets and their events live on the clip: loading a clip here rebuilds its events from the clip's event file, so
+/// every actor sees the same list. Each event holds the text of its record and is parsed again when it fires.
+/// Only the last play's end is reported, through a one-shot callback.
 /// </summary>
-public class AnimEventController : Behaviour
+public class AnimEventController : Behaviour, IAnimationEventHandler
 {
-    public readonly CallLog calls = new();
+    public const string IdleAnimName = "Idle";
+    public const string RunAnimName = "Run";
+    public const string AnimEventName = "AnimEvent";
+    public const string AnimCheckCorName = nameof(Cor_CheckPlayEnd);
+    public const string WalkSound1 = "Run_1";
+    public const string WalkSound2 = "Run_2";
+    public const string BadRecordMessage = "An animation event that is not a record was skipped: ";
+
+    /// <summary>Every controller loads this clip first, so a figure always has a pose to hold.</summary>
+    private const string NoneAnimName = "None";
+
+    private const float WalkSoundVolume = 0.5f;
+    private const float MaxCrossFade = 0.1f;
+
+    public ClipAnimation? anim;
+    public readonly List<AnimationClip> animClips = new();
+    public AnimationClip? currentClip;
+    public AnimationState? curAnimState;
+
+    /// <summary>The owner as a fighting unit; none for a figure that only animates.</summary>
+    public AUnitActor? unitActor;
+
+    public AnimationClip? idleAnimClip;
+    public AnimationClip? runAnimClip;
 
     /// <summary>Whether a play is still running.</summary>
     public bool isPlay;
 
-    public void SetInit(AAnimActor inActor) => calls.Add(nameof(SetInit), inActor);
+    public string currentAnimName = "";
 
-    public void AddRunAnim(string inAnimName) => calls.Add(nameof(AddRunAnim), inAnimName);
+    /// <summary>Seconds the current play lasts: the clip's length over its speed.</summary>
+    public float animLength;
 
-    public void AddIdleAnim(string inAnimName) => calls.Add(nameof(AddIdleAnim), inAnimName);
+    public AnimEndEvent? animEndEvent;
 
-    public void AddAnimBySkillID(int inSkillID) => calls.Add(nameof(AddAnimBySkillID), inSkillID);
+    /// <summary>Alternates the hero's footsteps.</summary>
+    public bool walkIndex;
 
-    public void PlayAnimation(string inAnimName, WrapMode inWrapMode, float inAnimSpeed, bool isCrossFade) =>
-        calls.Add(nameof(PlayAnimation), inAnimName, inWrapMode, inAnimSpeed, isCrossFade);
+    private readonly HashSet<string> reportedRecords = new(StringComparer.Ordinal);
+    private AAnimActor? actor;
+
+    private AAnimActor Actor => actor ?? throw new InvalidOperationException($"{Name}: the animation driver is not set up (SetInit).");
+
+    private ClipAnimation Anim => anim ?? throw new InvalidOperationException($"{Name}: the animation driver is not set up (SetInit).");
+
+    private AUnitActor Unit => unitActor ?? throw new InvalidOperationException($"{Name}: only a unit's animation can attack or show action effects.");
+
+    /// <summary>Binds the driver to its actor and the clip player of its own object (added when the model has none).</summary>
+    public void SetInit(AAnimActor inActor)
+    {
+        actor = inActor;
+        unitActor = inActor as AUnitActor;
+        if (anim == null) anim = GetComponent<ClipAnimation>() ?? GameObject.AddComponent<ClipAnimation>();
+        AddAnim(NoneAnimName);
+    }
+
+    /// <summary>Adds a clip with its events unless one of that name was added already.</summary>
+    public void AddAnim(string inAnimName)
+    {
+        foreach (var clip in animClips)
+        {
+            if (clip.Name == inAnimName) return;
+        }
+        LoadClip(inAnimName);
+    }
+
+    /// <summary>Loads the run clip again, events rebuilt, even when it was added before.</summary>
+    public void AddRunAnim(string inAnimName) => runAnimClip = LoadClip(inAnimName);
+
+    /// <summary>Loads the idle clip again, events rebuilt, even when it was added before.</summary>
+    public void AddIdleAnim(string inAnimName) => idleAnimClip = LoadClip(inAnimName);
+
+    /// <summary>Adds the action clip of a skill; id 0 is no skill.</summary>
+    public void AddAnimBySkillID(int inSkillID)
+    {
+        if (inSkillID == 0) return;
+        if (LocalPlayer.TableManager.skillData[inSkillID] is { } row) AddAnim(row.actionName);
+    }
+
+    public void AddAnimBySkillID(IEnumerable<int> inSkillIDs)
+    {
+        foreach (int id in inSkillIDs) AddAnimBySkillID(id);
+    }
+
+    /// <summary>
+    /// Puts the file's events on the clip, each at its record's time with the record text as its argument, and
+    /// registers the clip. A record that does not parse is reported with the clip's name and left out.
+    /// </summary>
+    public void SetEventData(AnimationClip inClip, SaveEventData inData)
+    {
+        foreach (string text in inData.events)
+        {
+            if (ReadEventTime(inClip, text) is { } time) inClip.AddEvent(new AnimationEvent(time, AnimEventName, text));
+        }
+        Anim.AddClip(inClip);
+        animClips.Add(inClip);
+    }
+
+    /// <summary>
+    /// Plays a clip. A name holding "Idle" plays the idle clip at the given speed; one holding "Run" the run clip at
+    /// the pace of the actor's move speed; any other its own clip, quickened or slowed by the actor's buffs.
+    /// Playing the current name again restarts it as it was. A clip that cannot be loaded plays as a zero-length
+    /// play, so whoever waits for its end is still told.
+    /// </summary>
+    public void PlayAnimation(string inAnimName, WrapMode inWrapMode, float inAnimSpeed, bool isCrossFade)
+    {
+        var owner = Actor;
+        var player = Anim;
+        if (owner.rootMotionTransform != null) owner.rootMotionTransform.LocalPosition = Vector3.Zero;
+        if (currentAnimName == inAnimName && curAnimState != null)
+        {
+            Replay(player, curAnimState);
+            return;
+        }
+
+        float speed = inAnimSpeed;
+        AnimationClip? clip;
+        if (inAnimName.Contains(IdleAnimName, StringComparison.Ordinal))
+        {
+            clip = idleAnimClip;
+        }
+        else if (inAnimName.Contains(RunAnimName, StringComparison.Ordinal))
+        {
+            clip = runAnimClip;
+            speed = owner.MoveSpeed * 0.1f / owner.unitScale;
+        }
+        else
+        {
+            clip = player.GetClip(inAnimName);
+            if (owner.HasBuff(GameDefine.Buff.AttackSpeedUp_1) || owner.HasBuff(GameDefine.Buff.AttackSpeedUp_2)) speed *= 1.3f;
+            if (owner.HasBuff(GameDefine.Buff.FrostBite_1)) speed *= 0.7f;
+        }
+        if (clip == null || player[clip.Name] == null)
+        {
+            AddAnim(inAnimName);
+            clip = player.GetClip(inAnimName);
+        }
+        if (clip == null)
+        {
+            // The loader has reported the missing clip.
+            currentClip = null;
+            curAnimState = null;
+            animLength = 0f;
+            currentAnimName = inAnimName;
+            RestartEndWatch();
+            return;
+        }
+
+        player.Clip = clip;
+        player.WrapMode = inWrapMode;
+        if (isCrossFade) player.CrossFade(clip.Name, MathF.Min(MaxCrossFade / speed, MaxCrossFade));
+        else player.Play(clip.Name);
+        currentClip = clip;
+        curAnimState = player[clip.Name]!;
+        curAnimState.Speed = speed;
+        animLength = clip.Length / speed;
+        currentAnimName = clip.Name;
+        RestartEndWatch();
+    }
+
+    /// <summary>The callback for the end of the current or a later play; it is called once, then forgotten.</summary>
+    public void SetAnimEndEvent(AnimEndEvent? inEvent) => animEndEvent = inEvent;
+
+    public void OnAnimationEvent(AnimationEvent animationEvent)
+    {
+        if (animationEvent.FunctionName == AnimEventName) AnimEvent(animationEvent.StringParameter);
+    }
+
+    /// <summary>Carries out one event: the text is read as the base record, then as the record of its kind.</summary>
+    public void AnimEvent(string inText)
+    {
+        if (!TryParse(inText, out AnimEvent? head)) return;
+        switch (head.type)
+        {
+            case GameDefine.AnimEventType.Attack when TryParse(inText, out AnimAttackEvent? attack):
+                StartAnimEvent(attack);
+                break;
+            case GameDefine.AnimEventType.Effect when TryParse(inText, out AnimEffectEvent? effect):
+                StartAnimEvent(effect);
+                break;
+            case GameDefine.AnimEventType.Trigger when TryParse(inText, out AnimTriggerEvent? trigger):
+                StartAnimEvent(trigger);
+                break;
+            case GameDefine.AnimEventType.Sound when TryParse(inText, out AnimSoundEvent? sound):
+                StartAnimEvent(sound);
+                break;
+            case GameDefine.AnimEventType.WalkSound when TryParse(inText, out AnimWalkSoundEvent? walk):
+                StartAnimEvent(walk);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Places the attack with the damage share and build-up of the skill in use (none: 0 and 0); an attacker in
+    /// electric shock then takes a tenth of its attack power.
+    /// </summary>
+    public void StartAnimEvent(AnimAttackEvent inEvent)
+    {
+        var unit = Unit;
+        var skill = unit.unitSkill.currentSkill;
+        var hit = new HitData(unit, inEvent, skill?.damagePer ?? 0f, skill?.skillUpCount ?? 0) { attackEvent = inEvent };
+        AttackManage.Instance.AttackToEnemy(hit);
+        if (unit.unitBuff.IsBuff(GameDefine.Buff.ElectricShock_1)) unit.TakeAddDamage(unit.unitStat.AttackPower / 10, GameDefine.Damage.ElecticShock);
+    }
+
+    public void StartAnimEvent(AnimEffectEvent inEvent) => EffectManager.Instance.CreateActionEffect(inEvent, Unit);
+
+    /// <summary>Switches one combat flag; the endure levels are set from the default whatever "active" says.</summary>
+    public void StartAnimEvent(AnimTriggerEvent inEvent)
+    {
+        var owner = Actor;
+        bool active = inEvent.active;
+        switch (inEvent.trigger)
+        {
+            case GameDefine.AnimTriggerType.RootMotion:
+                owner.SetRootMotion(active);
+                break;
+            case GameDefine.AnimTriggerType.ImmuneDamage:
+                owner.isImmune = active;
+                break;
+            case GameDefine.AnimTriggerType.AvoidObstacle:
+                owner.SetObstacleType(active ? ObstacleAvoidanceType.None : ObstacleAvoidanceType.HighQuality);
+                break;
+            case GameDefine.AnimTriggerType.EndureLevel_1:
+                owner.currentEndureHitLevel = owner.defaultEndureHitLevel + 1;
+                break;
+            case GameDefine.AnimTriggerType.EndureLevel_2:
+                owner.currentEndureHitLevel = owner.defaultEndureHitLevel + 2;
+                break;
+            case GameDefine.AnimTriggerType.EndureLevel_3:
+                owner.currentEndureHitLevel = owner.defaultEndureHitLevel + 3;
+                break;
+            case GameDefine.AnimTriggerType.EndureLevel_Minus1:
+                owner.currentEndureHitLevel = owner.defaultEndureHitLevel - 1;
+                break;
+            case GameDefine.AnimTriggerType.EnableAvoidSkill:
+                owner.isEnableAvoid = active;
+                break;
+            case GameDefine.AnimTriggerType.EnableSkillDirection:
+                owner.isEnableSkillDirection = active;
+                break;
+            case GameDefine.AnimTriggerType.EnableSkillCancel:
+                owner.isEnableSkillCancel = active;
+                break;
+            case GameDefine.AnimTriggerType.Dash:
+                owner.isDash = active;
+                break;
+        }
+    }
+
+    public void StartAnimEvent(AnimSoundEvent inEvent) => SoundManager.Instance.PlaySound(inEvent.sound, inEvent.volume);
+
+    /// <summary>Only heroes have footsteps; they alternate, the first being <see cref="WalkSound2"/>.</summary>
+    public void StartAnimEvent(AnimWalkSoundEvent inEvent)
+    {
+        if (Actor.actorType != GameDefine.EActorType.Hero) return;
+        SoundManager.Instance.PlaySound(walkIndex ? WalkSound1 : WalkSound2, WalkSoundVolume);
+        walkIndex = !walkIndex;
+    }
+
+    /// <summary>Marks the play running for its computed length of game time, then reports its end once.</summary>
+    public IEnumerator Cor_CheckPlayEnd()
+    {
+        isPlay = true;
+        yield return new WaitForSeconds(animLength);
+        isPlay = false;
+        if (animEndEvent != null)
+        {
+            animEndEvent();
+            animEndEvent = null;
+        }
+    }
+
+    /// <summary>Restarts the current clip from its start; speed, wrap and length stay as the first play set them.</summary>
+    private void Replay(ClipAnimation player, AnimationState state)
+    {
+        if (idleAnimClip != null && player[idleAnimClip.Name] != null) player.Play(idleAnimClip.Name);
+        state.Time = 0f;
+        RestartEndWatch();
+        player.Play();
+    }
+
+    private void RestartEndWatch()
+    {
+        StopCoroutine(AnimCheckCorName);
+        StartCoroutine(AnimCheckCorName);
+    }
+
+    /// <summary>The clip with the events of its file, replacing those it carried; none when the clip cannot be loaded.</summary>
+    private AnimationClip? LoadClip(string inAnimName)
+    {
+        var resources = LocalPlayer.ResourceManager;
+        var clip = resources.LoadAnimClip(inAnimName);
+        if (clip == null) return null;
+        clip.ClearEvents();
+        SetEventData(clip, resources.LoadAnimEvent(inAnimName));
+        return clip;
+    }
+
+    /// <summary>The record's time when the whole record reads as its kind; otherwise reported against the clip.</summary>
+    private static float? ReadEventTime(AnimationClip inClip, string inText)
+    {
+        try
+        {
+            var head = AnimEventJson.Parse<AnimEvent>(inText);
+            _ = head.type switch
+            {
+                GameDefine.AnimEventType.Attack => AnimEventJson.Parse<AnimAttackEvent>(inText),
+                GameDefine.AnimEventType.Effect => AnimEventJson.Parse<AnimEffectEvent>(inText),
+                GameDefine.AnimEventType.Trigger => AnimEventJson.Parse<AnimTriggerEvent>(inText),
+                GameDefine.AnimEventType.Sound => AnimEventJson.Parse<AnimSoundEvent>(inText),
+                GameDefine.AnimEventType.WalkSound => AnimEventJson.Parse<AnimWalkSoundEvent>(inText),
+                _ => head,
+            };
+            if (float.IsFinite(head.time) && head.time >= 0f) return head.time;
+            Debug.LogError($"{inClip.Name}: {BadRecordMessage}the time must be 0 or more seconds: {inText}");
+        }
+        catch (JsonException e)
+        {
+            Debug.LogError($"{inClip.Name}: {BadRecordMessage}{e.Message} {inText}");
+        }
+        return null;
+    }
+
+    /// <summary>Reads a record at firing time; a text that does not read is reported once and does nothing.</summary>
+    private bool TryParse<T>(string inText, [NotNullWhen(true)] out T? record) where T : AnimEvent
+    {
+        try
+        {
+            record = AnimEventJson.Parse<T>(inText);
+            return true;
+        }
+        catch (JsonException e)
+        {
+            if (reportedRecords.Add(inText)) Debug.LogError($"{currentClip?.Name ?? Name}: {BadRecordMessage}{e.Message} {inText}");
+            record = null;
+            return false;
+        }
+    }
 }

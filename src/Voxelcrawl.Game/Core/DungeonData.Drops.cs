@@ -88,7 +88,7 @@ public partial class DungeonData
                 Debug.LogWarning(UnknownDropMessage + inDropItem.itemType + "  " + inDropItem.itemID.ToString(CultureInfo.InvariantCulture));
                 break;
         }
-        RunEffects.Instance.PlaySound(PickUpSound, PickUpVolume);
+        SoundManager.Instance.PlaySound(PickUpSound, PickUpVolume);
     }
 
     /// <summary>
@@ -135,7 +135,7 @@ public partial class DungeonData
         var hero = GameSceneManager.Instance.heroActor;
         RunEffects.Instance.UpdateStat(hero);
         UIInGameManager.Instance.UpdateHeroInform();
-        RunEffects.Instance.CreateEffectOnChild(RelicEffect, hero?.Transform, RelicEffectScale);
+        if (hero != null) EffectManager.Instance.CreateEffectOnChild(RelicEffect, hero.Transform, RelicEffectScale);
         string text = LocalPlayer.LocaleManager.GetLocaleString(RelicSlideMessage);
         UIDialog.Instance.ShowInGameSlideMessage(string.Format(CultureInfo.InvariantCulture, text, relic.GetRelicName(), relic.GetReclicDesc()));
     }

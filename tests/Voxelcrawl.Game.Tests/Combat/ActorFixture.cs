@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.Json;
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Hosting;
@@ -17,7 +19,7 @@ namespace Voxelcrawl.Game.Tests.Combat;
 /// boss 11, trap 12, curse 13, summon 14; unit N's run and idle clips are "Run_N" and "Idle_N", its endure level N
 /// % 4), models of distinct voxels for units 1, 2 and 9, weapon 101 drawn by the template "Weapon/ActorTestSword"
 /// and weapon 102 whose template is missing. The body template is the shipped default model; the walkable floor
-/// is a 40 × 40 square around the origin.
+/// is a 40 × 40 square around the origin. No clip or event file exists until a test writes one.
 /// </summary>
 internal sealed class ActorFixture : IDisposable
 {
@@ -88,6 +90,42 @@ internal sealed class ActorFixture : IDisposable
     }
 
     public static T Spawn<T>(int inUnitID, string name = "Actor") where T : AActorBase, new() => SetUp(MakeActor<T>(name), inUnitID);
+
+    /// <summary>
+    /// Writes a clip of <paramref name="length"/> seconds into the content. Every clip turns the "Body" part under
+    /// the model and moves its "Body/Arm"; a moving clip also carries the model root 1 unit forward over its length,
+    /// which root motion hands to the actor.
+    /// </summary>
+    public void WriteClip(string name, float length = 1f, bool moves = false)
+    {
+        string end = Num(length);
+        string root = moves ? $$""", { "path": "", "property": "position", "keys": [ { "time": 0, "value": [0, 0, 0] }, { "time": {{end}}, "value": [0, 0, 1] } ] }""" : "";
+        string json = $$"""
+            { "length": {{end}},
+              "curves": [
+                { "path": "Body", "property": "rotation", "keys": [ { "time": 0, "value": [0, 0, 0] }, { "time": {{end}}, "value": [0, 90, 0] } ] },
+                { "path": "Body/Arm", "property": "position", "keys": [ { "time": 0, "value": [0, 1, 0] }, { "time": {{end}}, "value": [0, 1, 0.5] } ] }{{root}} ] }
+            """;
+        WriteContent(Path.Combine("AnimationClip", name + ".json"), json);
+    }
+
+    public void WriteClips(params string[] names)
+    {
+        foreach (var name in names) WriteClip(name);
+    }
+
+    /// <summary>Writes the event file of a clip with these record texts, in this order.</summary>
+    public void WriteEvents(string clipName, params string[] records) =>
+        WriteContent(Path.Combine("AnimEvent", clipName + ".txt"), JsonSerializer.Serialize(new { events = records }));
+
+    private void WriteContent(string relativePath, string text)
+    {
+        var file = Path.Combine(Tables.Directory, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, text);
+    }
+
+    private static string Num(float value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The Active cells of a part as voxel keys, in position order.</summary>
     public int[] PartKeys(AActorBase actor, GameDefine.EPartsType part)

@@ -35,7 +35,8 @@ public sealed class ActorSetUpTests : IDisposable
         public override void Init_UnitSetting(UnitData inUnitData)
         {
             base.Init_UnitSetting(inUnitData);
-            steps.Add($"Init_UnitSetting row={unitTable?.id} driver={string.Join(",", animController.calls.Members.Distinct())}");
+            var driver = animController;
+            steps.Add($"Init_UnitSetting row={unitTable?.id} run={driver.runAnimClip?.Name} idle={driver.idleAnimClip?.Name} clips={string.Join(",", driver.animClips.Select(c => c.Name))}");
         }
 
         public override void After_UnitSetting()
@@ -49,6 +50,7 @@ public sealed class ActorSetUpTests : IDisposable
     [Fact]
     public void Each_step_runs_after_its_bases_part_and_the_body_is_made_inside_Init()
     {
+        fixture.WriteClips("None", "Run_1", "Idle_1", "Attack_1", "Skill_1");
         var actor = ActorFixture.MakeActor<RecordingActor>();
         actor.isDie = true;
 
@@ -58,12 +60,10 @@ public sealed class ActorSetUpTests : IDisposable
         [
             $"MakeDefaultParts idx={actor.actorIdx} movement=True recoil=True tint=True",
             "Init parts=6",
-            "Init_UnitSetting row=1 driver=SetInit,AddRunAnim,AddIdleAnim,AddAnimBySkillID",
+            "Init_UnitSetting row=1 run=Run_1 idle=Idle_1 clips=None,Run_1,Idle_1,Attack_1,Skill_1",
             "After_UnitSetting marker=InGameObject/Direction_Hero rootMotion=True agentOn=False hitAnim=False die=False",
         ], actor.steps);
-        var driver = actor.animController.calls;
-        Assert.Equal(new object?[] { actor }, driver.Calls[0].Args);
-        Assert.Equal(["Run_1", "Idle_1", 1, 2, 0], driver.Calls.Skip(1).Select(c => c.Args[0]));
+        Assert.Same(actor.GetComponentInChildren<ClipAnimation>(), actor.animController.anim);
         Assert.Same(actor.animController.Transform, actor.rootMotionTransform);
         Assert.Same(actor.rootMotionTransform, actor.RootMotionComponent.rootmotionRoot);
     }
@@ -197,29 +197,30 @@ public sealed class ActorSetUpTests : IDisposable
     [Fact]
     public void A_motion_unit_without_a_row_is_logged_and_adds_no_clips()
     {
+        fixture.WriteClips("Run_1", "Idle_1", "Run_2", "Idle_2");
         var actor = ActorFixture.Spawn<AAnimActor>(1);
-        var driver = actor.animController.calls;
-        driver.Clear();
+        var driver = actor.animController;
+        var (run, idle) = (driver.runAnimClip, driver.idleAnimClip);
 
         actor.SetMotionAnim(77);
-        actor.SetMotionAnim(2);
-
         Assert.True(fixture.Log.Contains(AAnimActor.NoUnitMessage + "77"));
-        Assert.Equal(["AddRunAnim", "AddIdleAnim"], driver.Members);
-        Assert.Equal(["Run_2", "Idle_2"], driver.Calls.Select(c => c.Args[0]));
+        Assert.Equal((run, idle), (driver.runAnimClip, driver.idleAnimClip));
+
+        actor.SetMotionAnim(2);
+        Assert.Equal(("Run_2", "Idle_2"), (driver.runAnimClip?.Name, driver.idleAnimClip?.Name));
+        Assert.NotNull(run);
     }
 
     [Fact]
     public void Plays_and_the_play_state_go_through_the_animation_driver()
     {
+        fixture.WriteClip("Attack_1");
         var actor = ActorFixture.Spawn<AAnimActor>(1);
         var driver = actor.animController;
-        driver.calls.Clear();
 
         actor.PlayAnim("Attack_1", WrapMode.Once, 1.5f, true);
-        driver.isPlay = true;
 
-        Assert.Equal(new object?[] { "Attack_1", WrapMode.Once, 1.5f, true }, driver.calls.Calls.Single().Args);
+        Assert.Equal(("Attack_1", 1.5f, WrapMode.Once), (driver.currentAnimName, driver.curAnimState!.Speed, driver.curAnimState.WrapMode));
         Assert.True(actor.IsPlayAnim());
     }
 

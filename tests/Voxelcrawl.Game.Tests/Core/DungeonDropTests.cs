@@ -1,3 +1,6 @@
+using System.Numerics;
+using Voxelcrawl.Engine.Audio;
+using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
@@ -28,6 +31,8 @@ public sealed class DungeonDropTests : IDisposable
         tables.Rows("Item", "#itemName,#itemImg,#itemType,#itemData", "8,0,red,MindStone,0", "9,0,blue,MindStone,1", "10,0,odd,MindStone,red");
         tables.Rows("Relic", "#itemName,#itemImg,#itemDesc,#value,#relicType", "5,801,relic_5,802,0.1,PotionPlus_1");
         tables.Rows("Localize", "#kr", "40002,유물 획득: {0} - {1}", "801,물약 주머니", "802,물약을 하나 더");
+        SoundContent.WriteWav(tables.Directory, SoundManager.SoundFolder + DungeonData.PickUpSound, seconds: 0.1f);
+        if (PrefabRegistry.Find(RelicEffectPath) == null) PrefabRegistry.Register(RelicEffectPath, static () => new GameObject(DungeonData.RelicEffect));
         tables.Rows("Rune", RuneColumns, "2,10,20,30,40,100,200,300,400,0.1,0.2,0.3,0.4,0.01,0.02,0.03,0.04,0.5,0.6,0.7,0.8,2,0.2,4,0.5,0.1");
         launches = new Launches(tables.Directory);
         game = launches.Launch();
@@ -46,7 +51,11 @@ public sealed class DungeonDropTests : IDisposable
     private static DropItemData Drop(ItemType type, int id = 0, int amount = 1, int level = 1, Grade grade = Grade.Normal) =>
         new() { itemType = type, itemID = id, itemAmount = amount, itemLevel = level, itemGrade = grade };
 
-    private static CallLog Effects => RunEffects.Instance.calls;
+    private const string RelicEffectPath = "Effect/" + DungeonData.RelicEffect;
+
+    private static CallLog HeroUpdates => RunEffects.Instance.calls;
+
+    private NullAudioBackend Audio => (NullAudioBackend)game.Host.Audio;
 
     private static CallLog Hud => UIInGameManager.Instance.calls;
 
@@ -69,9 +78,9 @@ public sealed class DungeonDropTests : IDisposable
 
         run.GetDungeonDropItem(Drop(type, id));
 
-        var last = Effects.Calls[^1];
-        Assert.Equal((nameof(RunEffects.PlaySound), "Get_1", 0.5f), (last.Member, last.Args[0], last.Args[1]));
-        Assert.Equal(1, Effects.Count(nameof(RunEffects.PlaySound)));
+        var played = Assert.Single(Audio.Played);
+        Assert.Equal(("Get_1", 0.5f), (played.ClipName, played.Volume));
+        Assert.True(SoundManager.Instance.activeList.ContainsKey("Get_1"));
     }
 
     public static TheoryData<ItemType> Unhandled =>
@@ -151,7 +160,7 @@ public sealed class DungeonDropTests : IDisposable
         run.GetDungeonDropItem(Drop(ItemType.MindStone, 8));
 
         Assert.Equal([1, 2], run.mindStoneLevel);
-        Assert.Equal(3, Effects.Calls.Count(c => c.Member == nameof(RunEffects.UpdateStat) && ReferenceEquals(c.Args[0], hero)));
+        Assert.Equal(3, HeroUpdates.Calls.Count(c => c.Member == nameof(RunEffects.UpdateStat) && ReferenceEquals(c.Args[0], hero)));
         Assert.Equal(3, Hud.Count(nameof(UIInGameManager.UpdateHeroInform)));
     }
 
@@ -173,11 +182,25 @@ public sealed class DungeonDropTests : IDisposable
 
         Assert.True(run.relicItems[(int)RelicItem.PotionPlus_1]);
         Assert.Equal(3, LocalPlayer.Account.GetMaxPotionCount());
-        Assert.Equal([nameof(RunEffects.UpdateStat), nameof(RunEffects.CreateEffectOnChild), nameof(RunEffects.PlaySound)], Effects.Members);
-        var effect = Effects.Calls[1];
-        Assert.Equal(("NovaBlue", (object?)hero.Transform, 3f), (effect.Args[0], effect.Args[1], effect.Args[2]));
+        Assert.Same(hero, Assert.Single(HeroUpdates.Calls).Args[0]);
+        var effect = Assert.Single(EffectManager.Instance.activeEffectList);
+        Assert.Equal(("NovaBlue", hero.Transform, new Vector3(3f)), (effect.effectname, effect.Transform.Parent, effect.Transform.LocalScale));
+        Assert.True(effect.isActive);
+        Assert.Equal(["Get_1"], Audio.Played.Select(p => p.ClipName));
         Assert.Equal([nameof(UIInGameManager.UpdateHeroInform)], Hud.Members);
         Assert.Equal(["유물 획득: 물약 주머니 - 물약을 하나 더"], TestGame.Dialog.inGameSlideMessages);
+    }
+
+    [Fact]
+    public void A_relic_picked_up_outside_a_stage_is_held_without_an_effect()
+    {
+        GameSceneManager.Instance.heroActor = null;
+
+        run.GetDungeonDropItem(Drop(ItemType.Relic, 5));
+
+        Assert.True(run.relicItems[(int)RelicItem.PotionPlus_1]);
+        Assert.Empty(EffectManager.Instance.activeEffectList);
+        Assert.Equal(["Get_1"], Audio.Played.Select(p => p.ClipName));
     }
 
     [Fact]

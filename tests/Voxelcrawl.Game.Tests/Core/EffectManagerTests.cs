@@ -169,18 +169,15 @@ public class EffectManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_units_action_effect_is_placed_on_the_unit()
+    public void A_units_action_effect_is_placed_on_the_unit_by_its_attack_range()
     {
         var unit = new GameObject("unit").AddComponent<AUnitActor>();
-        unit.unitStat.weaponAttackRange = 2f;
-        unit.unitStat.AfterSetting();
+        unit.unitStat.totalAttackRange = 2f;
         Pool.CreateActionEffect(new AnimEffectEvent { effectName = Spark, offset = Vector3.UnitZ, parent = true }, unit);
 
-        // The unit's reach stretches the placement.
         var effect = Assert.Single(Pool.activeEffectList);
         Assert.Same(unit.Transform, effect.Transform.Parent);
-        Assert.Equal(Vector3.UnitZ * unit.unitStat.AttackRange, effect.Transform.LocalPosition);
-        Assert.NotEqual(0f, unit.unitStat.AttackRange);
+        Assert.Equal((new Vector3(0f, 0f, 2f), new Vector3(2f)), (effect.Transform.LocalPosition, effect.Transform.LocalScale));
     }
 
     [Fact]

@@ -88,7 +88,7 @@ public sealed class RunEndTests : IDisposable
 
         Assert.Empty(Run.resultItems);
         Assert.Empty(LocalPlayer.Account.skillCollections);
-        Assert.Equal(0, RunEffects.Instance.calls.Count(nameof(RunEffects.PlaySound)));
+        Assert.False(SoundManager.IsInit && SoundManager.Instance.activeList.ContainsKey(DungeonData.PickUpSound));
     }
 
     [Fact]

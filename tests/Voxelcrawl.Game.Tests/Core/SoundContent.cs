@@ -16,12 +16,14 @@ internal sealed class SoundContent : IDisposable
 
     public ContentRoot Root => new(Directory);
 
-    /// <summary>Mono 8-bit PCM at 8 kHz: the smallest file the clip loader reads a length from.</summary>
-    public void WriteWav(string resourcePath, float seconds)
+    public void WriteWav(string resourcePath, float seconds) => WriteWav(Directory, resourcePath, seconds);
+
+    /// <summary>Mono 8-bit PCM at 8 kHz into any content folder: the smallest file the clip loader reads a length from.</summary>
+    public static void WriteWav(string contentDirectory, string resourcePath, float seconds)
     {
         const int rate = 8000;
         int samples = (int)(rate * seconds);
-        var file = Path.Combine(Directory, resourcePath + ".wav");
+        var file = Path.Combine(contentDirectory, resourcePath + ".wav");
         System.IO.Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         using var w = new BinaryWriter(File.Create(file));
         w.Write(Encoding.ASCII.GetBytes("RIFF"));
