@@ -70,7 +70,7 @@ public class AnimEventController : Behaviour, IAnimationEventHandler
     {
         actor = inActor;
         unitActor = inActor as AUnitActor;
-        if (anim == null) anim = GetComponent<ClipAnimation>() ?? GameObject.AddComponent<ClipAnimation>();
+        if (anim == null) anim = GetComponent<ClipAnimation>() ?? AddPlayer();
         AddAnim(NoneAnimName);
     }
 
@@ -218,8 +218,7 @@ public class AnimEventController : Behaviour, IAnimationEventHandler
     {
         var unit = Unit;
         var skill = unit.unitSkill.currentSkill;
-        var hit = new HitData(unit, inEvent, skill?.damagePer ?? 0f, skill?.skillUpCount ?? 0) { attackEvent = inEvent };
-        AttackManage.Instance.AttackToEnemy(hit);
+        AttackManage.Instance.AttackToEnemy(new HitData(unit, inEvent, skill?.damagePer ?? 0f, skill?.skillUpCount ?? 0));
         if (unit.unitBuff.IsBuff(GameDefine.Buff.ElectricShock_1)) unit.TakeAddDamage(unit.unitStat.AttackPower / 10, GameDefine.Damage.ElecticShock);
     }
 
@@ -298,6 +297,17 @@ public class AnimEventController : Behaviour, IAnimationEventHandler
         state.Time = 0f;
         RestartEndWatch();
         player.Play();
+    }
+
+    /// <summary>
+    /// A player that plays only when told: replaying the last clip by itself when a pooled actor comes back would
+    /// fire that clip's attacks again.
+    /// </summary>
+    private ClipAnimation AddPlayer()
+    {
+        var player = GameObject.AddComponent<ClipAnimation>();
+        player.PlayAutomatically = false;
+        return player;
     }
 
     private void RestartEndWatch()

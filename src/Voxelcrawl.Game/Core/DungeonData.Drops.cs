@@ -135,6 +135,7 @@ public partial class DungeonData
         var hero = GameSceneManager.Instance.heroActor;
         RunEffects.Instance.UpdateStat(hero);
         UIInGameManager.Instance.UpdateHeroInform();
+        // Outside a stage there is no hero to show it on; the relic is held all the same.
         if (hero != null) EffectManager.Instance.CreateEffectOnChild(RelicEffect, hero.Transform, RelicEffectScale);
         string text = LocalPlayer.LocaleManager.GetLocaleString(RelicSlideMessage);
         UIDialog.Instance.ShowInGameSlideMessage(string.Format(CultureInfo.InvariantCulture, text, relic.GetRelicName(), relic.GetReclicDesc()));
