@@ -147,7 +147,7 @@ public sealed class AnimClipLoadingTests : IDisposable
         var clip = ActorFixture.Spawn<AUnitActor>(9).animController.anim!.GetClip("Skill_1")!;
 
         Assert.Equal([Slash, Step], Texts(clip));
-        var errors = fixture.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToArray();
+        var errors = fixture.Log.Entries.Where(IsEventError).Select(e => e.Message).ToArray();
         Assert.Equal(bad.Length, errors.Length);
         Assert.All(errors, m => Assert.StartsWith("Skill_1: " + AnimEventController.BadRecordMessage, m, StringComparison.Ordinal));
         Assert.All(bad, text => Assert.Single(errors, m => m.EndsWith(text, StringComparison.Ordinal)));
@@ -163,6 +163,9 @@ public sealed class AnimClipLoadingTests : IDisposable
         Assert.Equal([unknown], Texts(driver.anim!.GetClip("Skill_1")!));
         driver.AnimEvent(unknown);
         Assert.Empty(AttackManage.Instance.calls.Calls);
-        Assert.Equal(0, fixture.Log.Count(LogLevel.Error));
+        Assert.DoesNotContain(fixture.Log.Entries, IsEventError);
     }
+
+    // The fixture's unit carries no weapon template, which its set-up reports; only the event errors count here.
+    private static bool IsEventError(LogEntry e) => e.Level == LogLevel.Error && e.Message != AActorBase.NoWeaponMessage;
 }

@@ -6,6 +6,7 @@ using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Navigation;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
+using Voxelcrawl.Game.Stages;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Tests.Core;
 using static Voxelcrawl.Game.Core.GameDefine;
@@ -200,7 +201,7 @@ public sealed class AnimEventDispatchTests : IDisposable
         var hit = (HitData)Assert.Single(AttackManage.Instance.calls.Calls).Args[0]!;
         Assert.Same(unit, hit.attackActor);
         Assert.Equal((0f, 0, "Slash", 3 + unit.defaultEndureHitLevel), (hit.skillDamagePer, hit.skillUpCount, hit.attackEvent.prefab, hit.attackLevel));
-        Assert.Empty(unit.calls.Calls);
+        Assert.DoesNotContain(GameSceneManager.Instance.calls.Calls, c => c.Member == nameof(GameSceneManager.DamageHit));
     }
 
     [Fact]
@@ -227,8 +228,10 @@ public sealed class AnimEventDispatchTests : IDisposable
         unit.animController.AnimEvent(Attack());
 
         Assert.Equal(2, AttackManage.Instance.calls.Count(nameof(AttackManage.AttackToEnemy)));
-        Assert.Equal([(9L, Damage.ElecticShock), (9L, Damage.ElecticShock)],
-            unit.calls.Calls.Where(c => c.Member == nameof(AUnitActor.TakeAddDamage)).Select(c => ((long)c.Args[0]!, (Damage)c.Args[1]!)));
+        // Side damage is reported by TakeAddDamage and again by TakeDamage: two reports per attack.
+        Assert.Equal(Enumerable.Repeat((unit, 9L, Damage.ElecticShock), 4),
+            GameSceneManager.Instance.calls.Calls.Where(c => c.Member == nameof(GameSceneManager.DamageHit))
+                .Select(c => ((AUnitActor)c.Args[0]!, (long)c.Args[1]!, (Damage)c.Args[2]!)));
     }
 
     [Theory]
@@ -244,7 +247,7 @@ public sealed class AnimEventDispatchTests : IDisposable
         unit.PlayAnim("Attack_1", WrapMode.Loop, 1f, false);
         fixture.Host.RunFor(2.5f);
 
-        var error = Assert.Single(fixture.Log.Entries, e => e.Level == LogLevel.Error).Message;
+        var error = Assert.Single(fixture.Log.Entries, e => e.Level == LogLevel.Error && e.Message != AActorBase.NoWeaponMessage).Message;
         Assert.StartsWith("Attack_1: " + AnimEventController.BadRecordMessage, error, StringComparison.Ordinal);
         Assert.EndsWith(text, error, StringComparison.Ordinal);
         Assert.Empty(AttackManage.Instance.calls.Calls);
