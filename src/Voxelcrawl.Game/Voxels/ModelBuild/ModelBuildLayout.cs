@@ -26,7 +26,7 @@ internal static class ModelBuildLayout
         scene.loadSaveWindow = BuildLoadSaveWindow(go);
     }
 
-    private static UIBuildCameraEvent BuildView(GameObject parent)
+    public static UIBuildCameraEvent BuildView(GameObject parent)
     {
         var view = UiTools.AddWidget<Widget>(parent, "BuildView");
         view.StretchToParent();
@@ -35,7 +35,7 @@ internal static class ModelBuildLayout
         return view.GameObject.AddComponent<UIBuildCameraEvent>();
     }
 
-    private static UIColorSelect BuildPalette(GameObject parent)
+    public static UIColorSelect BuildPalette(GameObject parent)
     {
         var select = UiTools.AddChild(parent, "ColorSelect").AddComponent<UIColorSelect>();
         select.showButton = BuildWidgets.Button(parent, "ShowButton", ">", new Vector2(-612f, 300f), new Vector2(32f, 60f), -3);
@@ -83,7 +83,7 @@ internal static class ModelBuildLayout
         return select;
     }
 
-    private static UIQuickColor BuildQuickColor(GameObject parent)
+    public static UIQuickColor BuildQuickColor(GameObject parent)
     {
         var quick = UiTools.AddChild(parent, "QuickColor").AddComponent<UIQuickColor>();
         BuildWidgets.Back(quick.GameObject, "Back", new Vector2(110f, 318f), new Vector2(500f, 60f), 0);
