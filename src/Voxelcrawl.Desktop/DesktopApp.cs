@@ -38,6 +38,7 @@ internal sealed class DesktopApp
         ExplosionShowcase.Register();
         UiSampleScene.Register();
         DialogShowcase.Register();
+        PopupTestScene.Register();
 #if DEBUG
         ModelBuildScene.Register();
 #endif

@@ -13,6 +13,7 @@ public sealed class InputState
     private readonly bool[] buttons = new bool[PointerButtonCount];
     private readonly bool[] previousButtons = new bool[PointerButtonCount];
     private readonly System.Text.StringBuilder text = new();
+    private readonly List<Touch> touches = new();
 
     /// <summary>The pointer (mouse or the first touch) in window pixels, origin at the top left.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -20,6 +21,9 @@ public sealed class InputState
     public Vector2 PointerDelta { get; private set; }
 
     public float ScrollDelta { get; private set; }
+
+    /// <summary>Fingers on a touch screen, in the order they went down; the desktop's mouse is not one.</summary>
+    public IReadOnlyList<Touch> Touches => touches;
 
     /// <summary>Characters typed this frame, for text inputs.</summary>
     public string TypedText => text.ToString();
@@ -31,6 +35,7 @@ public sealed class InputState
         text.Clear();
         PointerDelta = Vector2.Zero;
         ScrollDelta = 0f;
+        for (int i = 0; i < touches.Count; i++) touches[i] = touches[i] with { DeltaPosition = Vector2.Zero };
     }
 
     public void SetKey(Key key, bool down) => keys[(int)key] = down;
@@ -41,6 +46,22 @@ public sealed class InputState
     {
         PointerDelta += position - PointerPosition;
         PointerPosition = position;
+    }
+
+    /// <summary>
+    /// The fingers down now, in the order they went down; they stay until set again. A finger that keeps its place
+    /// in the list moved from where it was; one new to the list has not moved yet.
+    /// </summary>
+    public void SetTouches(params ReadOnlySpan<Vector2> positions)
+    {
+        for (int i = 0; i < positions.Length; i++)
+        {
+            var moved = i < touches.Count ? touches[i].DeltaPosition + positions[i] - touches[i].Position : Vector2.Zero;
+            var touch = new Touch(positions[i], moved);
+            if (i < touches.Count) touches[i] = touch;
+            else touches.Add(touch);
+        }
+        if (touches.Count > positions.Length) touches.RemoveRange(positions.Length, touches.Count - positions.Length);
     }
 
     public void AddScroll(float delta) => ScrollDelta += delta;

@@ -26,6 +26,12 @@ public sealed class Panel : Behaviour
 
     public int Depth { get; set; }
 
+    /// <summary>The render queue the panel's widgets stand for, so a world renderer shown on a screen (a model, particles) can take the queue just before or after it.</summary>
+    public int RenderQueue { get; set; } = Rendering.RenderQueue.Transparent;
+
+    /// <summary>The sorting order such a renderer takes with the queue.</summary>
+    public int SortingOrder { get; set; }
+
     public float Alpha
     {
         get => alpha;

@@ -104,6 +104,9 @@ public sealed class UiSystem : IFrameSystem
 
     public bool IsDragging => pointer.IsDragging;
 
+    /// <summary>The object the current drag's events go to (the pressed one, or the scroll view above it); null when nothing is dragged.</summary>
+    public GameObject? DraggedObject => pointer.DragTarget;
+
     /// <summary>The object with the keyboard focus; setting it moves the focus and tells both objects.</summary>
     public GameObject? SelectedObject
     {

@@ -1,6 +1,5 @@
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Services;
-using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Game.Voxels;
 using Voxelcrawl.Game.Voxels.Tessadine;
 
@@ -15,6 +14,7 @@ public static class GameBoot
     private static readonly Lazy<bool> Registered = new(() =>
     {
         CoreTemplates.Register();
+        HelpPageTemplates.Register();
         TessadineTemplates.Register();
         DefaultModelTemplate.Register();
         return true;
@@ -23,11 +23,11 @@ public static class GameBoot
     /// <summary>Registers the game's object templates; once per process, whatever the number of games.</summary>
     public static void RegisterContent() => _ = Registered.Value;
 
-    /// <summary>Readies one game: the templates, and <paramref name="services"/> as the services of <paramref name="context"/>.</summary>
+    /// <summary>Readies one game: the templates, the UI's sprites, and <paramref name="services"/> as the services of <paramref name="context"/>.</summary>
     public static void Install(EngineContext context, PlatformServices services)
     {
         RegisterContent();
-        context.GetSystem<UiSystem>().Atlas = GameSprites.Atlas;
+        GameSprites.Install(context);
         services.Install(context);
     }
 }

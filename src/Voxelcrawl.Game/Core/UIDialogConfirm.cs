@@ -1,36 +1,53 @@
+using System.Numerics;
 using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Engine.Ui;
 
 namespace Voxelcrawl.Game.Core;
 
 /// <summary>
-/// The one-button confirm popup of the dialog layer. Until the popup's widgets exist it records what it is asked to
-/// show and keeps the open popup's part of the back-key stack and its callback.
+/// The one-button confirmation of the dialog layer, with an optional currency line (an item icon and a count).
+/// It is on the back-key stack while shown; the back key confirms, as the button does.
 /// </summary>
 public class UIDialogConfirm : Behaviour, IBackKeyPopUp
 {
+    public GameObject confirmRoot = null!;
+    public Label confirmDescLabel = null!;
+    public Button confirmButton = null!;
+    public Label walletCountLabel = null!;
+    public Sprite walletImg = null!;
     public Action? onConfirmEvent;
 
+    /// <summary>What the popup was asked to do, in order, for the tests of the screens that use it.</summary>
     public readonly CallLog calls = new();
 
-    public bool IsOpen => GameObject.ActiveSelf;
+    public bool IsOpen => confirmRoot.ActiveSelf;
 
     public void SetInit()
     {
         calls.Add(nameof(SetInit));
-        GameObject.SetActive(false);
+        confirmRoot.SetActive(false);
+        confirmButton.OnClick.Set(OnConfirmBtn);
         onConfirmEvent = null;
     }
 
     public void ShowConfirm(string inText, Action? inCallback)
     {
         calls.Add(nameof(ShowConfirm), inText);
-        Open(inCallback);
+        BackKeyManager.Instance.PushPopup(this);
+        walletCountLabel.GameObject.SetActive(false);
+        onConfirmEvent = inCallback;
+        Open(inText);
     }
 
     public void ShowConfirm(string inText, GameDefine.ItemType inType, int inCount, Action? inCallback)
     {
         calls.Add(nameof(ShowConfirm), inText, inType, inCount);
-        Open(inCallback);
+        BackKeyManager.Instance.PushPopup(this);
+        onConfirmEvent = inCallback;
+        Open(inText);
+        walletCountLabel.GameObject.SetActive(true);
+        walletCountLabel.Text = LocalPlayer.LocaleManager.GetLocaleCount(inCount);
+        walletImg.SpriteName = StaticFunction.GetItemImgName(inType);
     }
 
     /// <summary>Closes, then runs the callback once; it is forgotten first, so a callback that shows the next confirm keeps that one's.</summary>
@@ -38,7 +55,7 @@ public class UIDialogConfirm : Behaviour, IBackKeyPopUp
     {
         calls.Add(nameof(OnConfirmBtn));
         BackKeyManager.Instance.RemovePopup(this);
-        GameObject.SetActive(false);
+        confirmRoot.SetActive(false);
         var callback = onConfirmEvent;
         onConfirmEvent = null;
         callback?.Invoke();
@@ -46,10 +63,10 @@ public class UIDialogConfirm : Behaviour, IBackKeyPopUp
 
     public void BackKeyResponse() => OnConfirmBtn();
 
-    private void Open(Action? inCallback)
+    private void Open(string inText)
     {
-        BackKeyManager.Instance.PushPopup(this);
-        onConfirmEvent = inCallback;
-        GameObject.SetActive(true);
+        confirmRoot.Transform.LocalPosition = Vector3.Zero;
+        confirmRoot.SetActive(true);
+        confirmDescLabel.Text = inText;
     }
 }

@@ -1,38 +1,48 @@
+using System.Numerics;
 using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Engine.Ui;
 
 namespace Voxelcrawl.Game.Core;
 
 /// <summary>
-/// The text-input popup of the dialog layer. Until the popup's widgets exist it records what it is asked to show,
-/// holds the entered text in <see cref="text"/> and keeps the open popup's part of the back-key stack and its callback.
+/// The text-input popup of the dialog layer. Confirming hands over whatever the field holds, empty included: the
+/// callers check it. The close button and the back key close without calling back.
 /// </summary>
 public class UIDialogInput : Behaviour, IBackKeyPopUp
 {
     /// <summary>Takes the entered text.</summary>
     public delegate void InputCall(string inText);
 
+    public GameObject root = null!;
+    public InputField input = null!;
+    public Label titleLabel = null!;
+    public Button closeButton = null!;
+    public Button confirmButton = null!;
     public InputCall? callBack;
 
-    /// <summary>Stands for the input field's text.</summary>
-    public string text = "";
-
+    /// <summary>What the popup was asked to do, in order, for the tests of the screens that use it.</summary>
     public readonly CallLog calls = new();
 
-    public bool IsOpen => GameObject.ActiveSelf;
+    public bool IsOpen => root.ActiveSelf;
 
     public void SetInit()
     {
         calls.Add(nameof(SetInit));
-        GameObject.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        GameObject.SetActive(false);
+        closeButton.OnClick.Set(OnCloseBtn);
+        confirmButton.OnClick.Set(OnConfirmBtn);
+        root.Transform.LocalPosition = Vector3.Zero;
+        root.SetActive(false);
     }
 
+    /// <summary>Opens with an empty, focused field (a phone opens its keyboard for it).</summary>
     public void ShowInput(string inTitle, InputCall? inCallback)
     {
         calls.Add(nameof(ShowInput), inTitle);
-        GameObject.SetActive(true);
+        root.SetActive(true);
         BackKeyManager.Instance.PushPopup(this);
-        text = "";
+        input.Value = "";
+        input.IsSelected = true;
+        titleLabel.Text = inTitle;
         callBack = inCallback;
     }
 
@@ -42,10 +52,11 @@ public class UIDialogInput : Behaviour, IBackKeyPopUp
     /// </summary>
     public void OnConfirmBtn()
     {
+        string text = input.Value;
         calls.Add(nameof(OnConfirmBtn), text);
         var callback = callBack;
         callBack = null;
-        GameObject.SetActive(false);
+        root.SetActive(false);
         BackKeyManager.Instance.RemovePopup(this);
         callback?.Invoke(text);
     }
@@ -54,7 +65,7 @@ public class UIDialogInput : Behaviour, IBackKeyPopUp
     public void OnCloseBtn()
     {
         calls.Add(nameof(OnCloseBtn));
-        GameObject.SetActive(false);
+        root.SetActive(false);
         BackKeyManager.Instance.RemovePopup(this);
     }
 

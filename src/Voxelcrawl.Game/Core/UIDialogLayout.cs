@@ -15,6 +15,10 @@ internal static class UIDialogLayout
     public const float SlideSeconds = 2f;
     public static readonly int TipPictureCount = GameSprites.TipCardCount;
 
+    // Panels above the popups' (UIDialogPopupLayout): messages show over an open popup, the scene-change cover over all.
+    public const int SlidePanelDepth = 40;
+    public const int FadePanelDepth = 50;
+
     private static readonly Color Shade = new(0f, 0f, 0f, 0.75f);
     private static readonly Color Cover = new(0.05f, 0.05f, 0.08f, 1f);
 
@@ -30,10 +34,10 @@ internal static class UIDialogLayout
         dialog.dialogCamera = root.Camera;
         dialog.optionManager = UiTools.AddChild(go, "OptionManager").AddComponent<UIOptionManager>();
         dialog.chatManager = UiTools.AddChild(go, "ChatManager").AddComponent<UIChatManager>();
-        dialog.recieveManager = UiTools.AddChild(go, "RecieveItem").AddComponent<UIRecieveItemManager>();
-        dialog.confirm = UiTools.AddChild(go, "Confirm").AddComponent<UIDialogConfirm>();
-        dialog.okCancel = UiTools.AddChild(go, "OkCancel").AddComponent<UIDialogOkCancel>();
-        dialog.input = UiTools.AddChild(go, "Input").AddComponent<UIDialogInput>();
+        dialog.recieveManager = UIDialogPopupLayout.BuildRecieveItem(go);
+        dialog.confirm = UIDialogPopupLayout.BuildConfirm(go);
+        dialog.okCancel = UIDialogPopupLayout.BuildOkCancel(go);
+        dialog.input = UIDialogPopupLayout.BuildInput(go);
         dialog.userInfo = UiTools.AddChild(go, "UserInfo").AddComponent<UIServerUserInfo>();
         BuildLogButton(dialog, go);
 
@@ -77,6 +81,7 @@ internal static class UIDialogLayout
     private static void BuildFade(UIDialog dialog, GameObject go)
     {
         var fadeRoot = UiTools.AddChild(go, "FadeRoot");
+        fadeRoot.AddComponent<Panel>().Depth = FadePanelDepth;
         dialog.fadeRoot = fadeRoot;
         // Two halves closing from the top and the bottom.
         dialog.fadeObjects = [CoverHalf(fadeRoot, "FadeTop", Pivot.Top, UiRoot.CanvasHeight / 2f), CoverHalf(fadeRoot, "FadeBottom", Pivot.Bottom, -UiRoot.CanvasHeight / 2f)];
@@ -124,6 +129,7 @@ internal static class UIDialogLayout
     private static (GameObject Root, ClipAnimation Animation, Label Label) BuildSlide(GameObject parent, string name, float y, bool unscaled, int depth)
     {
         var root = UiTools.AddChild(parent, name + "Root");
+        root.AddComponent<Panel>().Depth = SlidePanelDepth;
         var back = UiTools.AddWidget<Sprite>(root, "Back");
         Rounded(back);
         back.Size = new Vector2(720f, 64f);

@@ -1,24 +1,35 @@
+using System.Numerics;
 using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Engine.Ui;
 
 namespace Voxelcrawl.Game.Core;
 
 /// <summary>
-/// The OK/Cancel question of the dialog layer. Until the popup's widgets exist it records what it is asked to show
-/// and keeps the open popup's part of the back-key stack and its two callbacks.
+/// The OK/Cancel question of the dialog layer, with an optional currency line. It is on the back-key stack while
+/// shown; the back key answers Cancel. A question without a Cancel callback simply closes on Cancel.
 /// </summary>
 public class UIDialogOkCancel : Behaviour, IBackKeyPopUp
 {
+    public GameObject okCancelRoot = null!;
+    public Label descLabel = null!;
+    public Button okButton = null!;
+    public Button cancelButton = null!;
+    public Label walletCountLabel = null!;
+    public Sprite walletImg = null!;
     public Action? okEvent;
     public Action? cancelEvent;
 
+    /// <summary>What the popup was asked to do, in order, for the tests of the screens that use it.</summary>
     public readonly CallLog calls = new();
 
-    public bool IsOpen => GameObject.ActiveSelf;
+    public bool IsOpen => okCancelRoot.ActiveSelf;
 
     public void SetInit()
     {
         calls.Add(nameof(SetInit));
-        GameObject.SetActive(false);
+        okCancelRoot.SetActive(false);
+        okButton.OnClick.Set(OnOkBtn);
+        cancelButton.OnClick.Set(OnCancelBtn);
         okEvent = null;
         cancelEvent = null;
     }
@@ -26,13 +37,19 @@ public class UIDialogOkCancel : Behaviour, IBackKeyPopUp
     public void ShowOkCancelMessage(string inText, Action? inOk, Action? inCancel)
     {
         calls.Add(nameof(ShowOkCancelMessage), inText);
-        Open(inOk, inCancel);
+        BackKeyManager.Instance.PushPopup(this);
+        walletCountLabel.GameObject.SetActive(false);
+        Open(inText, inOk, inCancel);
     }
 
     public void ShowOkCancelMessage(string inText, GameDefine.ItemType inType, int inCount, Action? inOk, Action? inCancel)
     {
         calls.Add(nameof(ShowOkCancelMessage), inText, inType, inCount);
-        Open(inOk, inCancel);
+        BackKeyManager.Instance.PushPopup(this);
+        walletCountLabel.GameObject.SetActive(true);
+        walletCountLabel.Text = LocalPlayer.LocaleManager.GetLocaleCount(inCount);
+        walletImg.SpriteName = StaticFunction.GetItemImgName(inType);
+        Open(inText, inOk, inCancel);
     }
 
     public void OnOkBtn()
@@ -50,19 +67,20 @@ public class UIDialogOkCancel : Behaviour, IBackKeyPopUp
     /// <summary>The back key answers Cancel.</summary>
     public void BackKeyResponse() => OnCancelBtn();
 
-    private void Open(Action? inOk, Action? inCancel)
+    private void Open(string inText, Action? inOk, Action? inCancel)
     {
-        BackKeyManager.Instance.PushPopup(this);
         okEvent = inOk;
         cancelEvent = inCancel;
-        GameObject.SetActive(true);
+        okCancelRoot.Transform.LocalPosition = Vector3.Zero;
+        okCancelRoot.SetActive(true);
+        descLabel.Text = inText;
     }
 
     // Both callbacks are forgotten before the chosen one runs, so a callback that asks the next question keeps that one's.
     private void Close(Action? chosen)
     {
         BackKeyManager.Instance.RemovePopup(this);
-        GameObject.SetActive(false);
+        okCancelRoot.SetActive(false);
         okEvent = null;
         cancelEvent = null;
         chosen?.Invoke();

@@ -1,6 +1,9 @@
+using System.Numerics;
 using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Input;
+using Voxelcrawl.Engine.Ui;
+using Voxelcrawl.Engine.Ui.Testing;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Server;
 
@@ -12,10 +15,13 @@ public class UIDialogPopupTests
 
     private static BackKeyManager Stack => BackKeyManager.Instance;
 
+    private static string Text(int id) => LocalPlayer.LocaleManager.GetLocaleString(id);
+
+    /// <summary>A started game past the layer's first frame: the popups' counts and sounds need the hub's texts and resources.</summary>
     private TestGame Ready()
     {
         var game = new TestGame(new HostOptions { Input = input });
-        _ = TestGame.Dialog;
+        game.Init();
         game.Host.Step();
         return game;
     }
@@ -39,10 +45,61 @@ public class UIDialogPopupTests
 
         var shown = dialog.confirm.calls.Calls.Where(c => c.Member == "ShowConfirm").Select(c => c.Args.ToArray()).ToArray();
         Assert.Equal(
-            [["plain"], ["40147"], ["priced", GameDefine.ItemType.GoldCube, 1500], ["40148", GameDefine.ItemType.Stone, 3]],
+            [["plain"], [Text(40147)], ["priced", GameDefine.ItemType.GoldCube, 1500], [Text(40148), GameDefine.ItemType.Stone, 3]],
             shown);
         Assert.True(dialog.confirm.IsOpen);
         Assert.Equal(4, Stack.popups.Count);
+        Assert.Equal((Text(40148), "3", "Icon_GemCube"),
+            (dialog.confirm.confirmDescLabel.Text, dialog.confirm.walletCountLabel.Text, dialog.confirm.walletImg.SpriteName));
+    }
+
+    [Theory]
+    [InlineData("confirm")]
+    [InlineData("question")]
+    public void A_plain_popup_after_one_with_a_currency_line_hides_the_count_again(string kind)
+    {
+        using var game = Ready();
+        var dialog = TestGame.Dialog;
+        var (count, icon) = kind == "confirm"
+            ? (dialog.confirm.walletCountLabel, dialog.confirm.walletImg)
+            : (dialog.okCancel.walletCountLabel, dialog.okCancel.walletImg);
+
+        if (kind == "confirm") dialog.ShowConfirmMessage("priced", GameDefine.ItemType.GoldCube, 1500, null);
+        else dialog.ShowOkCancelMessage("priced", GameDefine.ItemType.GoldCube, 1500, null, null);
+        Assert.True(count.GameObject.ActiveInHierarchy && icon.GameObject.ActiveInHierarchy);
+        Assert.Equal(("1,500", "Icon_Gold2"), (count.Text, icon.SpriteName));
+
+        if (kind == "confirm") dialog.ShowConfirmMessage("plain", null);
+        else dialog.ShowOkCancelMessage("plain", null, null);
+        Assert.False(count.GameObject.ActiveSelf);
+        Assert.False(icon.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_buttons_on_screen_close_their_popups_and_the_dim_layer_keeps_touches_from_the_screen_behind()
+    {
+        using var game = Ready();
+        var driver = new UiDriver(game.Host, input);
+        var dialog = TestGame.Dialog;
+        var behind = UiTools.AddWidget<Widget>(UiRoot.Create("Screen").GameObject, "Behind");
+        behind.Size = new Vector2(1280f, 720f);
+        int behindClicks = 0;
+        behind.GameObject.AddComponent<Button>().OnClick.Set(() => behindClicks++);
+        var ran = new List<string>();
+
+        dialog.ShowOkCancelMessage("sell?", () => ran.Add("ok"), () => ran.Add("cancel"));
+        input.Click(new Vector2(40f, 40f));
+        game.Host.Step(2);
+        driver.Click(dialog.okCancel.cancelButton.GameObject);
+        dialog.ShowConfirmMessage("sold", () => ran.Add("confirm"));
+        driver.Click(dialog.confirm.confirmButton.GameObject);
+        dialog.ShowInput("Name", t => ran.Add("input " + t));
+        driver.Type("Knight");
+        driver.Click(dialog.input.confirmButton.GameObject);
+
+        Assert.Equal(["cancel", "confirm", "input Knight"], ran);
+        Assert.Equal(0, behindClicks);
+        Assert.Empty(Stack.popups);
     }
 
     [Fact]
@@ -114,7 +171,7 @@ public class UIDialogPopupTests
         Assert.Equal([expected], ran);
         Assert.False(dialog.okCancel.IsOpen);
         Assert.Empty(Stack.popups);
-        Assert.Equal(["40147", GameDefine.ItemType.Stone, 5], dialog.okCancel.calls.Calls.First(c => c.Member == "ShowOkCancelMessage").Args);
+        Assert.Equal([Text(40147), GameDefine.ItemType.Stone, 5], dialog.okCancel.calls.Calls.First(c => c.Member == "ShowOkCancelMessage").Args);
     }
 
     [Fact]
@@ -130,7 +187,7 @@ public class UIDialogPopupTests
 
         Assert.False(dialog.okCancel.IsOpen);
         Assert.Empty(Stack.popups);
-        Assert.Equal(["leave?", "40148"], dialog.okCancel.calls.Calls.Where(c => c.Member == "ShowOkCancelMessage").Select(c => c.Args[0]));
+        Assert.Equal(["leave?", Text(40148)], dialog.okCancel.calls.Calls.Where(c => c.Member == "ShowOkCancelMessage").Select(c => c.Args[0]));
     }
 
     [Fact]
@@ -141,13 +198,13 @@ public class UIDialogPopupTests
         var entered = new List<string>();
 
         dialog.ShowInput("Name", t => entered.Add(t));
-        dialog.input.text = "typed";
+        dialog.input.input.Value = "typed";
         BackKey(game);
         Assert.False(dialog.input.IsOpen);
         Assert.Empty(entered);
 
         dialog.ShowInput("Name", t => entered.Add(t));
-        Assert.Equal("", dialog.input.text);
+        Assert.Equal("", dialog.input.input.Value);
         dialog.input.OnConfirmBtn();
         dialog.input.OnConfirmBtn();
 
@@ -163,19 +220,19 @@ public class UIDialogPopupTests
         var entered = new List<string>();
         dialog.ShowInput("Name", t => dialog.ShowInput("Name taken", u => entered.Add(u)));
 
-        dialog.input.text = "taken";
+        dialog.input.input.Value = "taken";
         dialog.input.OnConfirmBtn();
         Assert.True(dialog.input.IsOpen);
         Assert.Single(Stack.popups);
 
-        dialog.input.text = "free";
+        dialog.input.input.Value = "free";
         dialog.input.OnConfirmBtn();
         Assert.Equal(["free"], entered);
         Assert.False(dialog.input.IsOpen);
     }
 
     [Fact]
-    public void One_received_item_is_shown_as_a_list_of_one_and_the_back_key_closes_it()
+    public void One_received_item_is_shown_as_a_list_of_one_and_the_back_key_closes_it_with_its_sound()
     {
         using var game = Ready();
         var dialog = TestGame.Dialog;
@@ -184,14 +241,53 @@ public class UIDialogPopupTests
         dialog.ShowItemList(item);
         Assert.Equal([item], dialog.recieveManager.recieveList);
         Assert.True(dialog.recieveManager.IsOpen);
+        var slot = Assert.Single(dialog.recieveManager.activeResultList);
+        Assert.Equal(("Icon_Gold2", "x1500"), (slot.itemImg!.SpriteName, slot.itemCount!.Text));
 
         BackKey(game);
         Assert.False(dialog.recieveManager.IsOpen);
         Assert.Empty(Stack.popups);
+        Assert.Equal([UIRecieveItemManager.OpenSound, UIRecieveItemManager.CloseSound], SoundManager.Instance.activeList.Keys);
+    }
+
+    [Fact]
+    public void An_empty_list_opens_empty_with_its_sound()
+    {
+        using var game = Ready();
+        var dialog = TestGame.Dialog;
+        dialog.ShowItemList([new ItemUIData(GameDefine.ItemType.Stone, 2)]);
+        dialog.recieveManager.OnCloseResult();
+        SoundManager.Instance.DeactiveSound();
 
         dialog.ShowItemList(new List<ItemUIData>());
+
         Assert.Empty(dialog.recieveManager.recieveList);
         Assert.True(dialog.recieveManager.IsOpen);
+        Assert.Empty(dialog.recieveManager.activeResultList);
+        Assert.Equal([UIRecieveItemManager.OpenSound], SoundManager.Instance.activeList.Keys);
+        Assert.Single(Stack.popups);
+    }
+
+    [Fact]
+    public void A_shorter_list_after_a_longer_one_parks_the_spare_slots_and_makes_none()
+    {
+        using var game = Ready();
+        var manager = TestGame.Dialog.recieveManager;
+        var five = Enumerable.Range(1, 5).Select(i => new ItemUIData(GameDefine.ItemType.SilverCube, i * 100)).ToList();
+        manager.ShowResult(five);
+        var made = manager.resultGrid.GetComponentsInChildren<UIItemInform>(includeInactive: true);
+        Assert.Equal([0f, 136f, 272f, 408f, 544f], manager.activeResultList.Select(s => s.Transform.LocalPosition.X));
+
+        manager.ShowResult([new(GameDefine.ItemType.GoldCube, 7), new(GameDefine.ItemType.Stone, 8), new(GameDefine.ItemType.RuneTicket, 9)]);
+
+        Assert.Equal(made.Take(3), manager.activeResultList);
+        Assert.Equal(made.Skip(3), manager.deactiveResultList);
+        Assert.Equal(5, manager.resultGrid.GetComponentsInChildren<UIItemInform>(includeInactive: true).Count);
+        Assert.All(manager.deactiveResultList, s => Assert.False(s.GameObject.ActiveSelf));
+        Assert.Equal(["x7", "x8", "x9"], manager.activeResultList.Select(s => s.itemCount!.Text));
+        Assert.Equal(["Icon_Gold2", "Icon_GemCube", "Icon_Ticket2"], manager.activeResultList.Select(s => s.itemImg!.SpriteName));
+        Assert.False(manager.resultPrefab.ActiveSelf);
+        Assert.Equal(2, Stack.popups.Count);
     }
 
     [Fact]

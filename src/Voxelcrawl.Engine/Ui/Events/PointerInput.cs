@@ -34,6 +34,8 @@ internal sealed class PointerInput
 
     public bool IsDragging => dragging && Alive(pressed) is not null;
 
+    public GameObject? DragTarget => IsDragging ? Alive(dragTarget) : null;
+
     public void Process(InputState input, double realtime)
     {
         DropDeparted();

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Voxelcrawl.Engine.Content;
+using Voxelcrawl.Engine.Mathematics;
+using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Game.Combat;
+
+namespace Voxelcrawl.Game.Core;
+
+/// <summary>
+/// Pooled visual effects by name. An effect name keeps every instance it ever needed at once: ended instances wait
+/// idle under the manager for the next request, so fights create no objects once each effect has been seen.
+/// </summary>
+public class EffectManager : Singleton<EffectManager>
+{
+    public const string HitEffectName = "SwordHitYellow";
+
+    public readonly Dictionary<string, Prefab> effectPrefabDic = new();
+    public readonly Dictionary<string, List<EffectChecker>> deactiveEffectDic = new();
+    public readonly List<EffectChecker> activeEffectList = new();
+
+    protected override void Start() => DontDestroyOnLoad(GameObject);
+
+    /// <summary>Places and starts an effect in the world; none when the effect has no template.</summary>
+    public EffectChecker? CreateEffectOnWorldPos(string inEffectName, Vector3 inPos, float inScale)
+    {
+        var effect = GetEffect(inEffectName);
+        if (effect == null) return null;
+        var instance = effect.GameObject;
+        instance.Transform.Position = inPos;
+        instance.SetActive(true);
+        instance.Transform.LocalScale = new Vector3(inScale);
+        // A template's own checker (a decal's) comes before the one the pool adds, and carries the template's lifetime.
+        var checker = instance.GetComponent<EffectChecker>()!;
+        checker.StartEffect(inEffectName);
+        activeEffectList.Add(checker);
+        return checker;
+    }
+
+    /// <summary>Starts an effect attached to <paramref name="inParent"/>; none when the effect has no template.</summary>
+    public EffectChecker? CreateEffectOnChild(string inEffectName, Transform inParent, float inScale)
+    {
+        var effect = GetEffect(inEffectName);
+        if (effect == null) return null;
+        var instance = effect.GameObject;
+        instance.Transform.SetParent(inParent, false);
+        StaticFunction.ZeroSetting(instance);
+        instance.Transform.LocalScale = new Vector3(inScale);
+        instance.SetActive(true);
+        effect.StartEffect(inEffectName);
+        activeEffectList.Add(effect);
+        return effect;
+    }
+
+    /// <summary>The effect of an animation event, placed on the actor and sized by the actor's attack range.</summary>
+    public void CreateActionEffect(AnimEffectEvent inEvent, AUnitActor inActor) =>
+        CreateActionEffect(inEvent, inActor.Transform, AttackRangeOf(inActor));
+
+    /// <summary>
+    /// Places an event's effect on <paramref name="inParent"/>: offset and size grow with <paramref name="inAttackRange"/>,
+    /// so a longer reach shows a longer swing. Without the event's parent flag the effect is left in the world where
+    /// it was placed.
+    /// </summary>
+    public void CreateActionEffect(AnimEffectEvent inEvent, Transform inParent, float inAttackRange)
+    {
+        var effect = GetEffect(inEvent.effectName ?? "");
+        if (effect == null) return;
+        var instance = effect.GameObject;
+        instance.SetActive(false);
+        var t = instance.Transform;
+        t.SetParent(inParent, false);
+        StaticFunction.ZeroSetting(instance);
+        t.LocalPosition = inEvent.offset * inAttackRange;
+        t.LocalRotation = QuaternionUtil.Euler(inEvent.rotation);
+        t.LocalScale = inEvent.scale * inAttackRange;
+        if (!inEvent.parent) t.SetParent(null, true);
+        instance.SetActive(true);
+        effect.StartEffect(inEvent.effectName ?? "");
+        activeEffectList.Add(effect);
+    }
+
+    public EffectChecker? CreateHitEffect(Transform inTr) => CreateEffectOnWorldPos(HitEffectName, inTr.Position, 1f);
+
+    /// <summary>
+    /// An idle instance of the effect, else a new one with a checker of its own; not yet placed or started. None when
+    /// the effect has no template (the loader reports it).
+    /// </summary>
+    public EffectChecker? GetEffect(string inEffetName)
+    {
+        if (deactiveEffectDic.TryGetValue(inEffetName, out var idle) && idle.Count > 0)
+        {
+            var first = idle[0];
+            idle.RemoveAt(0);
+            return first;
+        }
+        if (!effectPrefabDic.TryGetValue(inEffetName, out var template))
+        {
+            template = LocalPlayer.ResourceManager.LoadEffect(inEffetName);
+            if (template == null) return null;
+            effectPrefabDic[inEffetName] = template;
+        }
+        return Instantiate(template).AddComponent<EffectChecker>();
+    }
+
+    /// <summary>Files one instance idle under its name; an instance already idle is left as it is.</summary>
+    public void DeactiveEffect(string inEffectName, EffectChecker inEffect)
+    {
+        if (deactiveEffectDic.TryGetValue(inEffectName, out var idle) && idle.Contains(inEffect)) return;
+        inEffect.Transform.SetParent(Transform, true);
+        Idle(inEffectName).Add(inEffect);
+        activeEffectList.Remove(inEffect);
+        inEffect.GameObject.SetActive(false);
+    }
+
+    /// <summary>Returns every playing instance; those destroyed with their scene are dropped.</summary>
+    public void DeactiveEffectList()
+    {
+        foreach (var effect in activeEffectList)
+        {
+            if (effect == null) continue;
+            effect.StopPending();
+            effect.GameObject.SetActive(false);
+            effect.Transform.SetParent(Transform, true);
+            Idle(effect.effectname).Add(effect);
+        }
+        activeEffectList.Clear();
+    }
+
+    /// <summary>Every actor reaches 1 until actors carry their stat sheet.</summary>
+    private static float AttackRangeOf(AUnitActor inActor) => 1f;
+
+    private List<EffectChecker> Idle(string inEffectName)
+    {
+        if (!deactiveEffectDic.TryGetValue(inEffectName, out var idle)) deactiveEffectDic[inEffectName] = idle = new List<EffectChecker>();
+        return idle;
+    }
+}
