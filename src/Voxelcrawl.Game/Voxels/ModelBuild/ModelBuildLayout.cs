@@ -2,6 +2,7 @@ using System.Numerics;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
+using Voxelcrawl.Game.Core;
 
 namespace Voxelcrawl.Game.Voxels.ModelBuild;
 
@@ -113,6 +114,7 @@ internal static class ModelBuildLayout
         lockButton.Collider = WidgetCollider.Box;
         BuildWidgets.Label(lockButton.GameObject, "Caption", "Hold: lock", 20, Vector2.Zero, SideButton - new Vector2(10f, 6f), 3);
         scene.cameraEvent.lockMark = BuildWidgets.Mark(lockButton.GameObject, "LockMark", SideButton, 4);
+        scene.cameraEvent.lockButton = lockButton.GameObject.AddComponent<UICustomButton>();
     }
 
     private static void BuildKeyString(UIBuildSceneManager scene, GameObject parent)

@@ -3,6 +3,7 @@ using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
+using Voxelcrawl.Game.Core;
 
 namespace Voxelcrawl.Game.Voxels.ModelBuild;
 
@@ -26,6 +27,7 @@ public static class ModelBuildTemplates
         var swatch = Swatch("ColorSlot");
         var slot = swatch.GameObject.AddComponent<UIColorSlot>();
         slot.slotImg = swatch;
+        slot.selectBtn = swatch.GameObject.AddComponent<UICustomButton>();
         slot.selectMark = BuildWidgets.Sprite(swatch.GameObject, "SelectMark", "RoundedFrame", Color.White, Vector2.Zero, new Vector2(SlotSize + 6f, SlotSize + 6f), swatch.Depth + 1).GameObject;
         return slot;
     }
@@ -35,6 +37,7 @@ public static class ModelBuildTemplates
         var swatch = Swatch("QuickColorSlot");
         var slot = swatch.GameObject.AddComponent<UIQuickColorSlot>();
         slot.colorImg = swatch;
+        slot.colorButton = swatch.GameObject.AddComponent<UICustomButton>();
         return slot;
     }
 

@@ -5,6 +5,7 @@ using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Engine.Ui.Events;
+using Voxelcrawl.Game.Core;
 
 namespace Voxelcrawl.Game.Voxels.ModelBuild;
 
@@ -33,6 +34,9 @@ public class UIBuildCameraEvent : Behaviour, IDragHandler, IPressHandler
     /// <summary>Shown while the lock button is held.</summary>
     public GameObject lockMark = null!;
 
+    /// <summary>Locks the view while held.</summary>
+    public UICustomButton lockButton = null!;
+
     public bool isLock;
     public bool isDrag;
 
@@ -47,6 +51,8 @@ public class UIBuildCameraEvent : Behaviour, IDragHandler, IPressHandler
     public void SetInit(ModelBuildBase inEventSender)
     {
         eventSender = inEventSender;
+        lockButton.onStartPressEvent = () => SetLock(true);
+        lockButton.onEndPressEvent = () => SetLock(false);
         lockMark.SetActive(isLock);
     }
 
@@ -107,6 +113,12 @@ public class UIBuildCameraEvent : Behaviour, IDragHandler, IPressHandler
 
         if (GameInput.GetKeyDown(Key.LeftControl)) isLock = true;
         if (GameInput.GetKeyUp(Key.LeftControl)) isLock = false;
+    }
+
+    private void SetLock(bool locked)
+    {
+        isLock = locked;
+        lockMark.SetActive(locked);
     }
 
     /// <summary>Once per frame whatever the wheel's amount; zooming in stops at <see cref="MinOrthographicSize"/>.</summary>

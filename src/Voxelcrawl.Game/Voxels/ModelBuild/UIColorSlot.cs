@@ -10,6 +10,7 @@ public class UIColorSlot : Behaviour
 {
     public Sprite slotImg = null!;
     public GameObject selectMark = null!;
+    public UICustomButton selectBtn = null!;
     public UIColorSelect? eventSender;
     public int colorID;
 
@@ -17,6 +18,7 @@ public class UIColorSlot : Behaviour
     public void SetInit(UIColorSelect inEventSender, TColor inData)
     {
         eventSender = inEventSender;
+        selectBtn.onClickEvent = OnSelectBtn;
         colorID = inData.id;
         slotImg.Color = LocalPlayer.TableManager.colorDic[colorID].ToColor();
         selectMark.SetActive(false);

@@ -8,6 +8,7 @@ namespace Voxelcrawl.Game.Voxels.ModelBuild;
 public class UIQuickColorSlot : Behaviour
 {
     public Sprite colorImg = null!;
+    public UICustomButton colorButton = null!;
     public int colorID;
     public UIQuickColor? eventSender;
 
@@ -16,6 +17,7 @@ public class UIQuickColorSlot : Behaviour
     {
         eventSender = inEventSender;
         colorID = inColorID;
+        colorButton.onClickEvent = OnSelectBtn;
         colorImg.Color = LocalPlayer.TableManager.colorDic[inColorID].ToColor();
     }
 

@@ -27,6 +27,22 @@ public sealed class ModelBuildToolsTests : IDisposable
         return game.Host;
     }
 
+    [Fact]
+    public void The_scene_loads_by_name_and_sets_itself_up_with_Hero_1()
+    {
+        tables.Write("Model/Hero_1", BuildSceneFixture.ModelLines(BuildSceneFixture.HeroCells));
+        var host = Start();
+        ModelBuildScene.Register();
+
+        host.LoadScene(ModelBuildScene.SceneName);
+        var scene = EngineObject.FindObjectOfType<UIBuildSceneManager>()!;
+        host.RunUntil(() => scene.IsSetUp, 120);
+
+        Assert.True(scene.IsSetUp);
+        Assert.Equal("Head(Clone)", scene.buildVolume!.GameObject.Name);
+        Assert.Equal(0, host.Log.Count(LogLevel.Error) + host.Log.Count(LogLevel.Exception));
+    }
+
     [Theory]
     [InlineData(312_000_045, 120_300_045)]
     [InlineData(564_032_767, 640_532_767)]

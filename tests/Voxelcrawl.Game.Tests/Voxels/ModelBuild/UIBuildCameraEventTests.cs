@@ -107,6 +107,32 @@ public sealed class UIBuildCameraEventTests : IDisposable
     }
 
     [Fact]
+    public void While_the_lock_button_is_held_the_mark_shows_a_drag_does_not_orbit_and_the_held_button_clicks_every_frame()
+    {
+        Assert.False(view.lockMark.ActiveSelf);
+        var lockAt = fixture.Driver.ScreenCenterOf(view.lockButton.GameObject);
+
+        fixture.Input.At(fixture.Input.NextFrame, s =>
+        {
+            s.SetPointerPosition(lockAt);
+            s.SetPointerButton(0, true);
+        });
+        fixture.Host.Step(4);
+
+        Assert.True(view.isLock);
+        Assert.True(view.lockMark.ActiveSelf);
+        Assert.Equal(4, Clicks);
+        Assert.All(fixture.Screen.Args(nameof(ModelBuildBase.OnClickScreen)), p => Assert.Equal(lockAt, (Vector2)p!));
+        view.OnDrag(new Vector2(60f, 60f));
+        Assert.Equal(Quaternion.Identity, view.rotationRoot.Rotation);
+
+        fixture.Input.At(fixture.Input.NextFrame, s => s.SetPointerButton(0, false));
+        fixture.Host.Step();
+        Assert.False(view.isLock);
+        Assert.False(view.lockMark.ActiveSelf);
+    }
+
+    [Fact]
     public void A_large_wheel_turn_zooms_once_per_frame_by_exactly_a_fifth()
     {
         fixture.Input.At(fixture.Input.NextFrame, s => s.AddScroll(250f));

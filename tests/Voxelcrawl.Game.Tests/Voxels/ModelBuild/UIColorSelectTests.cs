@@ -62,9 +62,11 @@ public sealed class UIColorSelectTests : IDisposable
     public void Choosing_an_entry_tells_the_screen_first_then_marks_that_entry_alone()
     {
         var palette = fixture.Palette();
+        palette.OnShowRootBtn();
+        fixture.Host.RunFor(0.5f);
         fixture.Screen.calls.Clear();
 
-        palette.activeList[6].OnSelectBtn();
+        fixture.Driver.Click(palette.activeList[6].GameObject);
 
         Assert.Equal([7], fixture.Screen.Args(nameof(ModelBuildBase.OnSelectColor)));
         Assert.Equal(WidgetFixture.Colour(7), palette.currentSelectImg.Color);

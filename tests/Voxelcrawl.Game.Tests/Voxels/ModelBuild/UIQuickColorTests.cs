@@ -50,7 +50,7 @@ public sealed class UIQuickColorTests : IDisposable
         strip.AddColor(3);
         strip.AddColor(5);
 
-        strip.quickColorList[1].OnSelectBtn();
+        fixture.Driver.Click(strip.quickColorList[1].GameObject);
 
         Assert.Equal([3], fixture.Screen.Args(nameof(ModelBuildBase.OnSelectColor)));
         Assert.Equal([5, 3], strip.quickColorList.Select(s => s.colorID));

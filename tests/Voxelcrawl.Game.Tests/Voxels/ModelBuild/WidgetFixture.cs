@@ -6,6 +6,7 @@ using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Engine.Ui.Testing;
+using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Tests.Core;
 using Voxelcrawl.Game.Tests.Core.Tables;
 using Voxelcrawl.Game.Voxels.ModelBuild;
@@ -66,7 +67,7 @@ internal sealed class WidgetFixture : IDisposable
         return strip;
     }
 
-    /// <summary>The build view over the whole screen, with an orbit root and an orthographic camera of size 5.</summary>
+    /// <summary>The build view over the whole screen, with an orbit root, an orthographic camera of size 5 and a lock button.</summary>
     public UIBuildCameraEvent View()
     {
         var view = ModelBuildLayout.BuildView(Root.GameObject);
@@ -74,7 +75,11 @@ internal sealed class WidgetFixture : IDisposable
         view.cameraRoot = new GameObject("Camera").AddComponent<Camera>();
         view.cameraRoot.Orthographic = true;
         view.cameraRoot.OrthographicSize = 5f;
-        view.lockMark = UiTools.AddChild(Root.GameObject, "LockMark");
+        var lockButton = UiTools.AddWidget<Sprite>(Root.GameObject, "LockButton");
+        lockButton.Size = new System.Numerics.Vector2(120f, 60f);
+        lockButton.Transform.LocalPosition = new System.Numerics.Vector3(500f, -300f, 0f);
+        view.lockButton = lockButton.GameObject.AddComponent<UICustomButton>();
+        view.lockMark = UiTools.AddChild(lockButton.GameObject, "LockMark");
         view.SetInit(Screen);
         return view;
     }
