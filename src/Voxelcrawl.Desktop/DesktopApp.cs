@@ -13,6 +13,7 @@ using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Engine.Ui.Sample;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Server;
+using Voxelcrawl.Game.Voxels.ModelBuild;
 using Voxelcrawl.Game.Voxels.Tessadine;
 using Voxelcrawl.Engine.Storage;
 
@@ -39,6 +40,9 @@ internal sealed class DesktopApp
         UiSampleScene.Register();
         DialogShowcase.Register();
         PopupTestScene.Register();
+#if DEBUG
+        ModelBuildScene.Register();
+#endif
         string scene = options.Scene ?? DefaultScene;
         if (!SceneCatalogue.Contains(scene))
         {
@@ -55,7 +59,7 @@ internal sealed class DesktopApp
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
-            var content = ContentRoot.Default;
+            var content = ContentFor(scene);
             using var renderer = new RaylibRenderBackend(BuildAtlas(content, out string atlasReport), antiAliasing > 0 ? 4 : 0);
             using var audio = new RaylibAudioBackend();
             using var host = new GameHost(new HostOptions
@@ -79,12 +83,28 @@ internal sealed class DesktopApp
             var display = RenderSystem.Of(host.Context).Display;
             display.AntiAliasing = antiAliasing;
             host.LoadScene(scene);
+#if DEBUG
+            if (scene == ModelBuildScene.SceneName)
+            {
+                host.Log.Info($"The model build scene reads and saves the model tables in {content.Directory}.");
+                if (options.Smoke) new GameObject(nameof(ModelBuildDemo)).AddComponent<ModelBuildDemo>();
+            }
+#endif
             return Loop(host, display, antiAliasing);
         }
         finally
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>The build's content, except that the model build scene authors the repository's own model tables.</summary>
+    private static ContentRoot ContentFor(string scene)
+    {
+#if DEBUG
+        if (scene == ModelBuildScene.SceneName && SourceContent.Find() is { } source) return source;
+#endif
+        return ContentRoot.Default;
     }
 
     private static GlyphAtlas? BuildAtlas(ContentRoot content, out string report)

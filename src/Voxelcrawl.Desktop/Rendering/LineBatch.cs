@@ -24,8 +24,8 @@ internal static class LineBatch
             if (along.LengthSquared() < 1e-12f) continue;
             var side = Vector3.Cross(along, eye - (a + b) * 0.5f);
             side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) : Vector3.UnitY;
-            var sa = side * (Mathf.LerpUnclamped(line.StartWidth, line.EndWidth, t0) * 0.5f);
-            var sb = side * (Mathf.LerpUnclamped(line.StartWidth, line.EndWidth, t1) * 0.5f);
+            var sa = side * (Mathf.LerpUnclamped(line.StartWidth, line.EndWidth, t0) * line.WidthMultiplier * 0.5f);
+            var sb = side * (Mathf.LerpUnclamped(line.StartWidth, line.EndWidth, t1) * line.WidthMultiplier * 0.5f);
             var ca = RaylibSpace.ToRaylib(Voxelcrawl.Engine.Mathematics.Color.Lerp(line.StartColor, line.EndColor, t0) * tint);
             var cb = RaylibSpace.ToRaylib(Voxelcrawl.Engine.Mathematics.Color.Lerp(line.StartColor, line.EndColor, t1) * tint);
             Vertex(a - sa, ca);

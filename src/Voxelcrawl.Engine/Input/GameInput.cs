@@ -25,5 +25,8 @@ public static class GameInput
 
     public static bool GetPointerButtonUp(int button) => State.GetPointerButtonUp(button);
 
+    /// <summary>The mouse wheel's turn this frame, positive away from the user.</summary>
+    public static float ScrollDelta => State.ScrollDelta;
+
     public static string TypedText => State.TypedText;
 }

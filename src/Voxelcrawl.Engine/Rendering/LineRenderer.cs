@@ -15,6 +15,9 @@ public sealed class LineRenderer : Renderer
 
     public float EndWidth { get; set; } = 0.1f;
 
+    /// <summary>Scales both widths, so a line can be thinned or thickened without changing its taper.</summary>
+    public float WidthMultiplier { get; set; } = 1f;
+
     public Color StartColor { get; set; } = Color.White;
 
     public Color EndColor { get; set; } = Color.White;

@@ -72,8 +72,11 @@ public class TableManager
     public CsvTable<TStageMission> stageMission { get; private set; } = null!;
     public CsvTable<TStageMissionReward> stageMissionReward { get; private set; } = null!;
 
-    /// <summary>The voxel model table of each distinct unit model path, in the order the unit table first names them.</summary>
-    public OrderedDictionary<string, CsvTable<TVoxel>> defaultModelData { get; } = new();
+    /// <summary>
+    /// The voxel model table of each distinct unit model path, in the order the unit table first names them. Names
+    /// differ only in case between tools and tables ("Hero_1", "hero_1") yet mean one table, so lookups ignore case.
+    /// </summary>
+    public OrderedDictionary<string, CsvTable<TVoxel>> defaultModelData { get; } = new(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>The model table loaded last.</summary>
     public CsvTable<TVoxel>? modelData { get; private set; }

@@ -138,6 +138,20 @@ public sealed class TableManagerTests : IDisposable
     }
 
     [Fact]
+    public void Model_paths_that_differ_only_in_case_name_one_table()
+    {
+        Units((1, "hero_1"), (2, "Hero_1"));
+        using var recorder = LoadRecorder.Start();
+        var manager = fixture.Load();
+
+        Assert.Equal(["hero_1"], manager.defaultModelData.Keys);
+        Assert.Equal(["Table/Model/hero_1"], recorder.Paths.Where(p => p.StartsWith("Table/Model/")));
+        Assert.Same(manager.defaultModelData["hero_1"], manager.defaultModelData["HERO_1"]);
+        Assert.True(manager.defaultModelData.ContainsKey("Hero_1"));
+        Assert.False(manager.defaultModelData.ContainsKey("hero_10"));
+    }
+
+    [Fact]
     public void The_earlier_of_two_equal_colours_owns_the_key_and_the_palette_keeps_both()
     {
         fixture.Write("ColorCsv/Color", "#id,#colorR,#colorG,#colorB", "#int,#int,#int,#int", "4,10,20,30", "2,200,0,0", "9,10,20,30");

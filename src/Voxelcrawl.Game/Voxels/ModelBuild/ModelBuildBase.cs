@@ -1,0 +1,36 @@
+using System.Numerics;
+using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Game.Core;
+
+namespace Voxelcrawl.Game.Voxels.ModelBuild;
+
+/// <summary>
+/// What a model-building screen hears from the shared edit widgets (palette, recent colours, build view). The widgets
+/// know only this contract, so the developer build scene and the lobby builders reuse them; every call does nothing
+/// until a screen overrides it.
+/// </summary>
+public class ModelBuildBase : Behaviour
+{
+    /// <summary>A palette or recent-colour entry was chosen; the palette sends colour 1 once when it is set up.</summary>
+    public virtual void OnSelectColor(int inColorID)
+    {
+    }
+
+    public virtual void OnChangeParts(GameDefine.EPartsType inChangeParts)
+    {
+    }
+
+    public virtual void OnChangeBuildType(UIBuildSceneManager.BuildType inBuildType)
+    {
+    }
+
+    /// <summary>A right click on the build view (every frame while held when the view is locked).</summary>
+    public virtual void OnClickRightScreen(Vector2 inClickPos)
+    {
+    }
+
+    /// <summary>A left click on the build view (every frame while held when the view is locked).</summary>
+    public virtual void OnClickScreen(Vector2 inClickPos)
+    {
+    }
+}

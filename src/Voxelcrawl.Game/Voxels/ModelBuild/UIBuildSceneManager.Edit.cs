@@ -1,0 +1,103 @@
+using System.Numerics;
+using Voxelcrawl.Engine.Diagnostics;
+using Voxelcrawl.Engine.Input;
+using Voxelcrawl.Engine.Mathematics;
+using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Voxels.Tessadine;
+
+namespace Voxelcrawl.Game.Voxels.ModelBuild;
+
+public partial class UIBuildSceneManager
+{
+    /// <summary>Reset takes the part's voxels from this model table as the table manager holds it.</summary>
+    public const string ResetModelName = "hero_1";
+
+    /// <summary>The build ray is walked in steps this long, up to <see cref="RayLength"/>.</summary>
+    public const float RayStep = 0.05f;
+    public const float RayLength = 50f;
+
+    /// <summary>The value of every voxel that build and paint write.</summary>
+    public const byte EditValue = 128;
+
+    /// <summary>Edits the copy with the current tool where the ray through the pointer first meets an Active voxel.</summary>
+    public override void OnClickScreen(Vector2 inClickPos) => EditAlongRay(PointerRay(), currentBuildType);
+
+    /// <summary>Removes the first Active voxel under the pointer, whatever the tool.</summary>
+    public override void OnClickRightScreen(Vector2 inClickPos) => EditAlongRay(PointerRay(), BuildType.Remove);
+
+    /// <summary>
+    /// Walks the ray from its origin in <see cref="RayStep"/> steps below <see cref="RayLength"/>; at the first point
+    /// inside an Active voxel of the copy, paints it, removes it, or builds in the cell one step nearer when that cell
+    /// lies inside the copy's grid and is not Active.
+    /// </summary>
+    /// <returns>Whether a voxel was written.</returns>
+    public bool EditAlongRay(Ray inRay, BuildType inBuildType)
+    {
+        var volume = buildVolume;
+        if (volume == null) return false;
+        // Distances are counted in steps, so that a long walk does not drift from the grid of 0.05 steps.
+        for (int step = 0; step * RayStep < RayLength; step++)
+        {
+            var point = inRay.GetPoint(step * RayStep);
+            if (volume.GetVoxelAtWorldPosition(point) is not { Active: true }) continue;
+            switch (inBuildType)
+            {
+                case BuildType.Paint:
+                    volume.SetVoxelAtWorldPosition(point, EditVoxel());
+                    return true;
+                case BuildType.Remove:
+                    volume.SetVoxelAtWorldPosition(point, new Voxel(VoxelState.Inactive, 0, default));
+                    return true;
+                default:
+                    var nearer = inRay.GetPoint((step - 1) * RayStep);
+                    if (volume.GetVoxelAtWorldPosition(nearer) is not { Active: false }) return false;
+                    volume.SetVoxelAtWorldPosition(nearer, EditVoxel());
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Gives the part the copy's voxel array and meshes the part again.</summary>
+    public void OnApplyBtn()
+    {
+        var part = parts[(int)changeparts];
+        if (part == null || buildVolume == null) return;
+        part.GetCurrentFrame()!.Voxels = buildVolume.GetCurrentFrame()!.Voxels;
+        part.UpdateAllChunks();
+    }
+
+    /// <summary>
+    /// Fills the copy with the current part's voxels of the model table <see cref="ResetModelName"/>, in an array of
+    /// its own: the part keeps its voxels until Apply.
+    /// </summary>
+    public void OnResetBtn()
+    {
+        if (buildVolume == null) return;
+        if (!LocalPlayer.TableManager.defaultModelData.TryGetValue(ResetModelName, out var model))
+        {
+            Debug.LogError($"The model table {ResetModelName} is not loaded; the part was not reset.");
+            return;
+        }
+        var rows = model.GetAllTable().Where(row => row.partsType == currentparts).ToList();
+        LocalPlayer.BuildManager.MakeVoxel(rows, buildVolume, "the model table " + ResetModelName);
+    }
+
+    /// <summary>
+    /// Makes every voxel of the current part Active in the current colour, keeping each value. Nothing is meshed
+    /// here: the filled voxels show wherever chunks are meshed later (Apply meshes the whole part).
+    /// </summary>
+    public void OnFullBtn()
+    {
+        if (parts[(int)currentparts]?.GetCurrentFrame()?.Voxels is not { } voxels) return;
+        for (int i = 0; i < voxels.Length; i++)
+        {
+            var voxel = VoxelArray.Read(voxels, i);
+            VoxelArray.Write(voxels, i, new Voxel(VoxelState.Active, voxel.Value, currentColor));
+        }
+    }
+
+    private Ray PointerRay() => BuildCamera.ScreenPointToRay(GameInput.PointerPosition);
+
+    private Voxel EditVoxel() => new(VoxelState.Active, EditValue, currentColor);
+}
