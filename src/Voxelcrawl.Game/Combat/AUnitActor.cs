@@ -6,7 +6,7 @@ namespace Voxelcrawl.Game.Combat;
 /// A fighting actor with stats, skills, buffs and hit points. So far the members a hit reads from attacker and
 /// target; the actor work fills in the rest.
 /// </summary>
-public class AUnitActor : AAnimActor
+public partial class AUnitActor : AAnimActor
 {
     public UnitStat unitStat = new();
     public ActorSkillBase unitSkill = new();
