@@ -140,7 +140,7 @@ public sealed class HeroSkillBookTests : IDisposable
         Assert.Equal((0f, 1, 0f, -1f), (skill.addBonusDamagePer, skill.skillUpCount, skill.currentCoolTime, book.currentStemina));
         Assert.Same(skill, book.currentSkill);
         Assert.Equal([skill], book.coolTimeSkills);
-        Assert.Equal([hero, skill], Assert.Single(Scene.Of(nameof(GameSceneManager.StartSkill))));
+        Assert.Equal([hero, skill], Assert.Single(SceneCalls.Of(nameof(GameSceneManager.StartSkill))));
     }
 
     [Theory]
@@ -213,9 +213,9 @@ public sealed class HeroSkillBookTests : IDisposable
         var seen = teleports.Select(_ =>
         {
             int before = placed.Count(nameof(AttackManageStandIn.AttackToEnemy));
-            int reportsBefore = Scene.Count(nameof(GameSceneManager.StartSkill));
+            int reportsBefore = SceneCalls.Count(nameof(GameSceneManager.StartSkill));
             book.StartNoramlSkill();
-            Assert.Equal(reportsBefore + 1, Scene.Count(nameof(GameSceneManager.StartSkill)));
+            Assert.Equal(reportsBefore + 1, SceneCalls.Count(nameof(GameSceneManager.StartSkill)));
             return placed.Count(nameof(AttackManageStandIn.AttackToEnemy)) > before;
         }).ToArray();
 

@@ -62,9 +62,9 @@ internal sealed class SkillBookFixture : IDisposable
 
     public DungeonData Run { get; }
 
-    public static CallLogView Scene => new(GameSceneManager.Instance.calls);
+    public static CallLogView SceneCalls => new(GameSceneManager.Instance.calls);
 
-    public static CallLogView Hud => new(UIInGameManager.Instance.calls);
+    public static CallLogView HudCalls => new(UIInGameManager.Instance.calls);
 
     public static float OptionValue(WeaponCube inCube) => ((int)inCube + 1) / 100f;
 
@@ -79,15 +79,33 @@ internal sealed class SkillBookFixture : IDisposable
     }
 
     /// <summary>
-    /// A unit standing at the origin with what the book and the buffs use: a centre pivot, its movement, an
-    /// empty tint, bound buffs and a stat sheet with the values given.
+    /// A unit standing at the origin with what the book and the buffs use: centre and body pivots, its movement,
+    /// an empty tint with its recoil, bound buffs and a stat sheet with the values given.
     /// </summary>
     public static AUnitActor Unit(string name = "Unit", EActorType type = EActorType.Monster, float moveSpeed = 5f, long hp = 100,
         float reduceCoolTime = 0f, float recovery = 0f)
-        => Stand(new GameObject(name), type, moveSpeed, hp, reduceCoolTime, recovery);
+        => Unit<AUnitActor>(name, type, moveSpeed, hp, reduceCoolTime, recovery);
 
-    /// <summary>As <see cref="Unit"/>, a summon.</summary>
-    public static ASummonActor Summon() => (ASummonActor)Stand(new GameObject("Summon"), EActorType.Summon, 5f, 100, 0f, 0f, static go => go.AddComponent<ASummonActor>());
+    public static T Unit<T>(string name = "Unit", EActorType type = EActorType.Monster, float moveSpeed = 5f, long hp = 100,
+        float reduceCoolTime = 0f, float recovery = 0f) where T : AUnitActor, new()
+    {
+        var go = new GameObject(name);
+        go.AddComponent<NavMeshAgent>();
+        var unit = go.AddComponent<T>();
+        unit.actorType = type;
+        unit.myTransform = go.Transform;
+        unit.centerTransform = Pivot(go, "Centre");
+        unit.bodyTransform = Pivot(go, "Body");
+        unit.unitStat = new UnitStat { totalMoveSpeed = moveSpeed, totalHp = hp, totalReduceCoolTime = reduceCoolTime, totalRecoveryStemina = recovery };
+        unit.myMovement = go.AddComponent<MovementBase>();
+        unit.myMovement.InitMovement(unit);
+        unit.myActorColor = new UActorColor();
+        unit.myActorColor.SetInit([]);
+        unit.myActorRecoil = go.AddComponent<UActorRecoil>();
+        unit.myActorRecoil.SetRecoil(unit.bodyTransform, unit.myActorColor);
+        unit.unitBuff.SetInit(unit);
+        return unit;
+    }
 
     /// <summary>A new plain book set up on the unit with the skills, and given to it.</summary>
     public static ActorSkillBase Book(AUnitActor unit, params int[] skillIDs) => Give(unit, new ActorSkillBase(), skillIDs);
@@ -116,23 +134,11 @@ internal sealed class SkillBookFixture : IDisposable
         return book;
     }
 
-    private static AUnitActor Stand(GameObject go, EActorType type, float moveSpeed, long hp, float reduceCoolTime, float recovery,
-        Func<GameObject, AUnitActor>? add = null)
+    private static Transform Pivot(GameObject go, string name)
     {
-        go.AddComponent<NavMeshAgent>();
-        var unit = add is null ? go.AddComponent<AUnitActor>() : add(go);
-        unit.actorType = type;
-        unit.myTransform = go.Transform;
-        var centre = new GameObject("Centre");
-        centre.Transform.SetParent(go.Transform, false);
-        unit.centerTransform = centre.Transform;
-        unit.unitStat = new UnitStat { totalMoveSpeed = moveSpeed, totalHp = hp, totalReduceCoolTime = reduceCoolTime, totalRecoveryStemina = recovery };
-        unit.myMovement = go.AddComponent<MovementBase>();
-        unit.myMovement.InitMovement(unit);
-        unit.myActorColor = new UActorColor();
-        unit.myActorColor.SetInit([]);
-        unit.unitBuff.SetInit(unit);
-        return unit;
+        var pivot = new GameObject(name);
+        pivot.Transform.SetParent(go.Transform, false);
+        return pivot.Transform;
     }
 }
 

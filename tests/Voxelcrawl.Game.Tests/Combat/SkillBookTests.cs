@@ -138,7 +138,7 @@ public sealed class SkillBookTests : IDisposable
         Assert.Equal((2, 1.25f, -6f), (active.skillUpCount, active.currentCoolTime, book.currentStemina));
         Assert.Same(active, book.currentSkill);
         Assert.Equal([active], book.coolTimeSkills);
-        var report = Assert.Single(Scene.Of(nameof(GameSceneManager.StartSkill)));
+        var report = Assert.Single(SceneCalls.Of(nameof(GameSceneManager.StartSkill)));
         Assert.Equal([unit, active], report);
 
         book.StartSkill(BuffSkill, 0);
@@ -157,7 +157,7 @@ public sealed class SkillBookTests : IDisposable
         Assert.Contains("77", game.Logged(LogLevel.Error));
         Assert.Equal((20f, 1), (book.currentStemina, book.coolTimeSkills.Count));
         Assert.Null(book.currentSkill);
-        Assert.Equal(0, Scene.Count(nameof(GameSceneManager.StartSkill)));
+        Assert.Equal(0, SceneCalls.Count(nameof(GameSceneManager.StartSkill)));
     }
 
     [Fact]
@@ -250,7 +250,7 @@ public sealed class SkillBookTests : IDisposable
         Assert.Same(played[3], book.currentSkill);
         Assert.Equal((1, 3f), (book.currentNormalAttackCount, book.currentStemina));
         Assert.Empty(book.coolTimeSkills);
-        Assert.Equal(4, Scene.Count(nameof(GameSceneManager.StartSkill)));
+        Assert.Equal(4, SceneCalls.Count(nameof(GameSceneManager.StartSkill)));
         Assert.All(played, s => Assert.Equal(0, s.skillUpCount));
     }
 
