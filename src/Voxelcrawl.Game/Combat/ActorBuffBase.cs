@@ -162,18 +162,16 @@ public class ActorBuffBase
         }
     }
 
+    /// <summary>
+    /// Runs only for a kind that is not active, and the slot of an inactive kind is always empty: an ended kind and
+    /// the set-up clear it. So every new kind takes a fresh instance from the pool.
+    /// </summary>
     private void StartBuffEffect(Buff inBuff)
     {
-        int k = (int)inBuff;
-        if (buffEffect[k] is { } held)
-        {
-            held.GameObject.SetActive(true);
-            return;
-        }
         if (EffectStyle(inBuff) is not { } style) return;
         var effect = EffectManager.Instance.CreateEffectOnChild(style.effectName, AttachPoint(style), style.scale);
         if (effect == null) return;
-        buffEffect[k] = effect;
+        buffEffect[(int)inBuff] = effect;
         var t = effect.Transform;
         if (style.isLying) t.LocalRotation = QuaternionUtil.Euler(LyingRotation);
         if (inBuff is not (Buff.SuperArmor_1 or Buff.SuperArmor_2)) return;
