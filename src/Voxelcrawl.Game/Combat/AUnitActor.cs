@@ -14,7 +14,7 @@ namespace Voxelcrawl.Game.Combat;
 /// (with the run items' bonus damage when the hero strikes), takes damage, heals, dies and resists bad buffs.
 /// Damage is reported to the scene controller; heals and refused buffs go straight to the HUD.
 /// </summary>
-public class AUnitActor : AAnimActor
+public partial class AUnitActor : AAnimActor
 {
     public const float checkEnemeyDistance = 30.0f;
     public const float checkFrontEnemyDistance = 40.0f;

@@ -1,5 +1,6 @@
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Services;
+using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Voxels;
 using Voxelcrawl.Game.Voxels.Tessadine;
 
@@ -17,6 +18,7 @@ public static class GameBoot
         HelpPageTemplates.Register();
         TessadineTemplates.Register();
         DefaultModelTemplate.Register();
+        BuffEffectTemplates.Register();
         return true;
     });
 
