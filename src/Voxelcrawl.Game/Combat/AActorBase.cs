@@ -122,7 +122,13 @@ public class AActorBase : Behaviour
     /// template that brings its own body, or a reused actor that keeps its model).
     /// </summary>
     /// <exception cref="InvalidOperationException">The template is missing or carries no <see cref="DefaultModel"/>.</exception>
-    public virtual void MakeDefaultParts()
+    public virtual void MakeDefaultParts() => MakeDefaultParts(keepHitboxes: false);
+
+    /// <summary>
+    /// The body build; the volumes' own hit boxes are destroyed, or with <paramref name="keepHitboxes"/> only
+    /// switched off so that they stay in the body.
+    /// </summary>
+    protected void MakeDefaultParts(bool keepHitboxes)
     {
         if (parts.Count > 0) return;
         var template = LocalPlayer.ResourceManager.LoadReource<Prefab>(DefaultModelPath)
@@ -139,7 +145,9 @@ public class AActorBase : Behaviour
         // The volumes' own hit boxes would catch the attacks meant for the actor's collider.
         foreach (var t in GetComponentsInChildren<Transform>(includeInactive: true))
         {
-            if (t.GameObject.Name == Volume.HitboxName) Destroy(t.GameObject);
+            if (t.GameObject.Name != Volume.HitboxName) continue;
+            if (keepHitboxes) t.GameObject.SetActive(false);
+            else Destroy(t.GameObject);
         }
         hudTransform = Pivot(model.hudPivotTr, "HUD");
         weaponTransform = Pivot(model.weaponPivotTr, "weapon");

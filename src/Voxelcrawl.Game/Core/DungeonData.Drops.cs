@@ -1,5 +1,6 @@
 using System.Globalization;
 using Voxelcrawl.Engine.Diagnostics;
+using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Stages;
 
@@ -123,7 +124,7 @@ public partial class DungeonData
             return;
         }
         mindStoneLevel[index]++;
-        RunEffects.Instance.UpdateStat(GameSceneManager.Instance.heroActor);
+        UpdateHeroStat(GameSceneManager.Instance.heroActor);
         UIInGameManager.Instance.UpdateHeroInform();
     }
 
@@ -133,11 +134,17 @@ public partial class DungeonData
         if (relic is null) return;
         relicItems[(int)relic.relicType] = true;
         var hero = GameSceneManager.Instance.heroActor;
-        RunEffects.Instance.UpdateStat(hero);
+        UpdateHeroStat(hero);
         UIInGameManager.Instance.UpdateHeroInform();
         // Outside a stage there is no hero to show it on; the relic is held all the same.
         if (hero != null) EffectManager.Instance.CreateEffectOnChild(RelicEffect, hero.Transform, RelicEffectScale);
         string text = LocalPlayer.LocaleManager.GetLocaleString(RelicSlideMessage);
         UIDialog.Instance.ShowInGameSlideMessage(string.Format(CultureInfo.InvariantCulture, text, relic.GetRelicName(), relic.GetReclicDesc()));
+    }
+
+    /// <summary>Outside a stage there is no hero; the run keeps the pick-up and the next stage's hero reads it.</summary>
+    private static void UpdateHeroStat(AHeroActor? inHero)
+    {
+        if (inHero != null) inHero.UpdateStat();
     }
 }

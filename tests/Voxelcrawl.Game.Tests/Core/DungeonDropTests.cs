@@ -24,7 +24,7 @@ public sealed class DungeonDropTests : IDisposable
     private readonly Launches launches;
     private readonly TestGame game;
     private readonly DungeonData run;
-    private readonly AHeroActor hero;
+    private readonly CountingHero hero;
 
     public DungeonDropTests()
     {
@@ -37,7 +37,7 @@ public sealed class DungeonDropTests : IDisposable
         launches = new Launches(tables.Directory);
         game = launches.Launch();
         run = LocalPlayer.GamePlayInfo.dungeonData!;
-        hero = new GameObject("Hero").AddComponent<AHeroActor>();
+        hero = new GameObject("Hero").AddComponent<CountingHero>();
         GameSceneManager.Instance.heroActor = hero;
     }
 
@@ -52,8 +52,6 @@ public sealed class DungeonDropTests : IDisposable
         new() { itemType = type, itemID = id, itemAmount = amount, itemLevel = level, itemGrade = grade };
 
     private const string RelicEffectPath = "Effect/" + DungeonData.RelicEffect;
-
-    private static CallLog HeroUpdates => RunEffects.Instance.calls;
 
     private NullAudioBackend Audio => (NullAudioBackend)game.Host.Audio;
 
@@ -160,7 +158,7 @@ public sealed class DungeonDropTests : IDisposable
         run.GetDungeonDropItem(Drop(ItemType.MindStone, 8));
 
         Assert.Equal([1, 2], run.mindStoneLevel);
-        Assert.Equal(3, HeroUpdates.Calls.Count(c => c.Member == nameof(RunEffects.UpdateStat) && ReferenceEquals(c.Args[0], hero)));
+        Assert.Equal(3, hero.statUpdates);
         Assert.Equal(3, Hud.Count(nameof(UIInGameManager.UpdateHeroInform)));
     }
 
@@ -182,7 +180,7 @@ public sealed class DungeonDropTests : IDisposable
 
         Assert.True(run.relicItems[(int)RelicItem.PotionPlus_1]);
         Assert.Equal(3, LocalPlayer.Account.GetMaxPotionCount());
-        Assert.Same(hero, Assert.Single(HeroUpdates.Calls).Args[0]);
+        Assert.Equal(1, hero.statUpdates);
         var effect = Assert.Single(EffectManager.Instance.activeEffectList);
         Assert.Equal(("NovaBlue", hero.Transform, new Vector3(3f)), (effect.effectname, effect.Transform.Parent, effect.Transform.LocalScale));
         Assert.True(effect.isActive);
@@ -212,5 +210,13 @@ public sealed class DungeonDropTests : IDisposable
         Assert.NotEqual(GameDefine.PassiveType.Max, run.randomPassive[0]);
         var shown = Assert.Single(UIInGameManager.Instance.allyHud.calls.Calls);
         Assert.Equal((nameof(UIInGameAllyHud.AddExp), (object?)0, (object?)true), (shown.Member, shown.Args[0], shown.Args[1]));
+    }
+
+    /// <summary>A scene hero that only counts its stat rebuilds: the run asks for them, the rebuild itself is the actor's own test.</summary>
+    private sealed class CountingHero : AHeroActor
+    {
+        public int statUpdates;
+
+        public override void UpdateStat() => statUpdates++;
     }
 }
