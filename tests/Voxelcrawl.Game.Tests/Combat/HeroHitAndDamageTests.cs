@@ -114,14 +114,14 @@ public sealed class HeroHitAndDamageTests : IDisposable
         var monster = UnitActorFixture.Spawn<AMonsterActor>(UnitActorFixture.MonsterID, "Monster");
         fixture.Hold(RelicItem.EndureHit);
         string record = AnimEventJson.ToJson(new AnimAttackEvent { type = AnimEventType.Attack, prefab = "Slash", hitAnimName = "Hit_2" });
-        var placed = AttackManage.Instance.calls;
+        var placed = AttackTemplates.Placements;
 
         monster.animController.AnimEvent(record);
-        hero.TakeHit((HitData)placed.Calls[0].Args[0]!);
+        hero.TakeHit(placed[0]);
         monster.animController.AnimEvent(record);
 
-        Assert.Equal(AHeroActor.EndureHitAnim, ((HitData)placed.Calls[0].Args[0]!).attackEvent.hitAnimName);
-        Assert.Equal("Hit_2", ((HitData)placed.Calls[1].Args[0]!).attackEvent.hitAnimName);
+        Assert.Equal(AHeroActor.EndureHitAnim, placed[0].attackEvent.hitAnimName);
+        Assert.Equal("Hit_2", placed[1].attackEvent.hitAnimName);
     }
 
     [Theory]
