@@ -2,6 +2,7 @@ using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Services;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Combat.AiStates;
+using Voxelcrawl.Game.Combat.HeroStates;
 using Voxelcrawl.Game.Voxels;
 using Voxelcrawl.Game.Voxels.Tessadine;
 
@@ -21,6 +22,7 @@ public static class GameBoot
         DefaultModelTemplate.Register();
         BuffEffectTemplates.Register();
         AiStateBehaviours.Register();
+        HeroStateBehaviours.Register();
         return true;
     });
 
