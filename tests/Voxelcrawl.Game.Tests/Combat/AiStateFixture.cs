@@ -1,4 +1,5 @@
 using System.Numerics;
+using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
 
@@ -50,5 +51,16 @@ internal sealed class AiStateFixture : IDisposable
     public static SkillData Skill(AUnitActor owner, GameDefine.SkillType type, float attackRange = 2f, string actionName = "Attack_1") =>
         new(new Voxelcrawl.Game.Core.Tables.TSkill { id = 77, skillType = type, attackRange = attackRange, actionName = actionName }, owner.unitSkill, 1f);
 
-    public void Dispose() => units.Dispose();
+    /// <summary>The machine reports a callback that threw instead of passing it on: any error but the fixture's own fails the test.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            Assert.Empty(Actors.Log.Entries.Where(e => e.Level >= LogLevel.Error && e.Message != AActorBase.NoWeaponMessage).Select(e => e.Message));
+        }
+        finally
+        {
+            units.Dispose();
+        }
+    }
 }
