@@ -24,7 +24,7 @@ public sealed class HeroSceneStateTests : IDisposable
     public void The_controller_enters_through_its_entry_state_into_Idle()
     {
         Assert.Equal(["Enter", "Idle"], HeroStateFixture.States(hero));
-        Assert.IsType<ACHeroAIEnter>(hero.aiStates[0]);
+        Assert.Single(hero.aiStates.OfType<ACHeroAIEnter>());
     }
 
     [Theory]

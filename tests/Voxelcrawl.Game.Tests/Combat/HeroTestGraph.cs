@@ -9,7 +9,8 @@ namespace Voxelcrawl.Game.Tests.Combat;
 /// A hero controller in the shape the stage heroes use: an entry state into "Idle", joystick movement, the
 /// skill start and continuation cycle, the two alternating hit reactions, death, the entrance, the win pose and
 /// the portal dive (the eight names code jumps to, and "Enter", "Move", "ContinueSkill"), plus "CraftIdle", the
-/// training idle, which nothing leaves. Every state also carries a <see cref="LoggingState"/>, after its own behaviour.
+/// training idle, which nothing leaves. Every state also carries a <see cref="LoggingState"/>, ahead of its own
+/// behaviour: the logger's entry clears the parameters too, so the state's own entry must come last.
 /// </summary>
 internal static class HeroTestGraph
 {
@@ -51,7 +52,7 @@ internal static class HeroTestGraph
     private static object State(string name, string behaviour, params object[] transitions) => new
     {
         name,
-        behaviours = new[] { new { type = behaviour }, new { type = nameof(LoggingState) } },
+        behaviours = new[] { new { type = nameof(LoggingState) }, new { type = behaviour } },
         transitions,
     };
 
