@@ -1,0 +1,362 @@
+using System.Numerics;
+using Voxelcrawl.ModelForge.Sculpting;
+using static Voxelcrawl.Game.Core.GameDefine.AccType;
+using static Voxelcrawl.ModelForge.C;
+using static Voxelcrawl.ModelForge.Catalogue.Humanoid;
+using AccType = Voxelcrawl.Game.Core.GameDefine.AccType;
+
+namespace Voxelcrawl.ModelForge.Catalogue;
+
+/// <summary>
+/// The costumes, drawn in the cells of the body box where they are worn on the standard skeleton (the head and hair
+/// reach x 9–22, y 15–26, z 10–21) and shifted into their socket's box: hats on the head, face pieces, back
+/// pieces, things held in the left fist, and auras round the feet.
+/// </summary>
+public static class Costumes
+{
+    public static IEnumerable<ModelEntry> All() =>
+    [
+        new("Acc/Head_LeatherCap", LeatherCap()),
+        new("Acc/Head_KnightHelm", KnightHelm()),
+        new("Acc/Head_WizardHat", WizardHat()),
+        new("Acc/Head_HornedHelm", HornedHelm()),
+        new("Acc/Head_Crown", Crown()),
+        new("Acc/Head_DragonHelm", DragonHelm()),
+        new("Acc/Head_FoxEars", FoxEars()),
+        new("Acc/Head_Bandana", Bandana()),
+        new("Acc/Head2_RoundGlasses", RoundGlasses()),
+        new("Acc/Head2_EyePatch", EyePatch()),
+        new("Acc/Head2_Feather", Feather()),
+        new("Acc/Head2_DemonHorns", DemonHorns()),
+        new("Acc/Head2_AngelHalo", AngelHalo()),
+        new("Acc/Body_TravelerCape", TravelerCape()),
+        new("Acc/Body_RoyalCape", RoyalCape()),
+        new("Acc/Body_WingPack", WingPack()),
+        new("Acc/Body_Backpack", Backpack()),
+        new("Acc/Hand_WoodenShield", RoundShield(WoodLight, Wood, Iron, Steel, 5.6f)),
+        new("Acc/Hand_IronBuckler", RoundShield(Steel, Iron, Gunmetal, Silver, 3.8f)),
+        new("Acc/Hand_Lantern", Lantern()),
+        new("Acc/Hand_SpikedGauntlet", SpikedGauntlet()),
+        new("Acc/Hand_Torch", Torch()),
+        new("Acc/Hand_TowerShield", TowerShield()),
+        new("Acc/Effect_SparkleAura", Aura(Gold, Butter, Flame, Sparkles)),
+        new("Acc/Effect_FlameAura", Aura(Ember, Orange, Flame, Flames)),
+        new("Acc/Effect_FrostAura", Aura(Sky, Ice, Frost, Crystals)),
+        new("Acc/Effect_ShadowAura", Aura(Shadow, Purple, GlowViolet, Tendrils)),
+        new("Acc/Effect_LeafAura", Aura(Forest, Green, Lime, Leaves)),
+        new("Acc/Effect_WandererGlow", WandererGlow()),
+    ];
+
+    private static Sculpt On(AccType socket) => Sculpt.Worn(socket);
+
+    // Hats ----------------------------------------------------------------------------
+
+    /// <summary>A dome over the hair from <paramref name="y0"/> to its crown at <paramref name="top"/>.</summary>
+    private static Sculpt Dome(Sculpt s, C color, int y0, int top)
+    {
+        s.Box(color, (9, 22), (y0, top - 1), (10, 21)).CarvePair(9, (y0, top - 1), 10).CarvePair(9, (y0, top - 1), 21);
+        s.Box(color, (10, 21), top, (11, 20)).CarvePair(10, top, 11).CarvePair(10, top, 20);
+        return s;
+    }
+
+    private static Sculpt LeatherCap()
+    {
+        var s = Dome(On(Head), Leather, 23, 27);
+        s.Box(Leather, (11, 20), 23, (22, 23)).Box(DarkBrown, (9, 22), 23, (10, 21)).Box(DarkBrown, (11, 20), 23, (22, 23));
+        return s.Box(Sand, (15, 16), (24, 27), 22).Carve((10, 21), (23, 24), (11, 20));
+    }
+
+    private static Sculpt KnightHelm()
+    {
+        var s = Dome(On(Head), Steel, 21, 28);
+        s.Carve((10, 21), (21, 26), (11, 20));
+        s.Pair(Steel, 22, (15, 22), (11, 21)).Box(Steel, (9, 22), (15, 21), (9, 10));
+        s.Box(Silver, (9, 22), 22, (9, 22)).Box(Iron, (15, 16), (19, 22), 22);
+        return s.Box(Red, (15, 16), (29, 30), (12, 20)).Box(Red, (15, 16), (26, 29), (9, 11));
+    }
+
+    private static Sculpt WizardHat()
+    {
+        var s = On(Head);
+        s.Disc(Purple, 'y', V(16, 0, 16), 10.5f, (24, 25));
+        for (int y = 26; y < 38; y++)
+        {
+            float lean = (y - 26) * 0.25f;
+            s.Disc(Violet, 'y', V(16 - lean, 0, 16 + lean * 0.3f), 7f - (y - 26) * 0.55f, y);
+        }
+        s.Line(Violet, V(13, 37.5f, 16.5f), V(10, 40, 17), 0.9f);
+        s.Disc(Gold, 'y', V(16, 0, 16), 7.2f, (26, 27), 5f);
+        return s.Front(Butter, (15, 16), (29, 30)).Front(Gold, (14, 17), 29);
+    }
+
+    private static Sculpt HornedHelm()
+    {
+        var s = Dome(On(Head), Iron, 22, 28);
+        s.Carve((10, 21), (22, 25), (11, 20)).Box(Gunmetal, (9, 22), 22, (10, 21)).Box(Steel, (15, 16), (23, 28), 22);
+        s.LinePair(Bone, V(9, 25.5f, 16), V(5, 27, 16), 1.2f);
+        s.LinePair(Bone, V(5, 27, 16), V(4, 32, 17), 1f);
+        return s.LinePair(BoneShade, V(4, 32, 17), V(5.5f, 35, 18), 0.7f);
+    }
+
+    private static Sculpt Crown()
+    {
+        var s = On(Head);
+        s.Box(Gold, (10, 21), (26, 28), (11, 20)).Carve((11, 20), (26, 28), (12, 19));
+        foreach (int x in new[] { 10, 13, 18, 21 }) s.Box(Gold, x, (29, 30), 11).Box(Gold, x, (29, 30), 20);
+        foreach (int z in new[] { 14, 17 }) s.Box(Gold, 10, (29, 30), z).Box(Gold, 21, (29, 30), z);
+        s.Box(Gold, (15, 16), (29, 31), 20).Box(Butter, (15, 16), 32, 20);
+        return s.Box(Red, (15, 16), 27, 21).Box(Blue, (11, 12), 27, 21).Box(Blue, (19, 20), 27, 21).Box(Green, 10, 27, (15, 16)).Box(Green, 21, 27, (15, 16));
+    }
+
+    private static Sculpt DragonHelm()
+    {
+        var s = Dome(On(Head), Forest, 22, 28);
+        s.Carve((10, 21), (22, 25), (11, 20)).Box(Green, (9, 22), (22, 23), (10, 21));
+        s.Box(Green, (12, 19), (24, 27), (22, 25)).Box(Green, (13, 18), (22, 23), (22, 25)).Box(Lime, (13, 18), 22, 25);
+        s.Box(White, 13, 22, 26).Box(White, 18, 22, 26).Box(Flame, (12, 13), 27, 23).Box(Flame, (18, 19), 27, 23);
+        s.LinePair(Bone, V(11, 28, 14), V(9, 32, 9), 1f);
+        for (int y = 27; y >= 17; y -= 3) s.Box(Lime, (15, 16), (y, y + 1), 8);
+        return s.Box(Forest, (11, 20), (17, 22), 9);
+    }
+
+    private static Sculpt FoxEars()
+    {
+        var s = On(Head);
+        foreach (int side in new[] { 0, 1 })
+        {
+            for (int y = 26; y <= 31; y++)
+            {
+                int w = Math.Max(0, (31 - y) / 2);
+                int x0 = side == 0 ? 11 : 20;
+                Span xs = side == 0 ? (x0 - w + 1, x0 + w + 1) : (x0 - w - 1, x0 + w - 1);
+                s.Box(Orange, xs, y, (14, 16));
+            }
+        }
+        s.Front(Peach, (11, 13), (26, 28)).Front(Peach, (18, 20), (26, 28));
+        s.Box(Orange, (11, 20), 26, (14, 16));
+        return s.Box(White, 12, 31, (14, 16)).Box(White, 19, 31, (14, 16));
+    }
+
+    private static Sculpt Bandana()
+    {
+        var s = On(Head);
+        s.Box(Red, (9, 22), (22, 24), (10, 21)).Carve((10, 21), (22, 24), (11, 20)).Box(Red, (11, 20), (22, 24), 21);
+        s.Box(Red, (10, 21), 25, (11, 20)).Carve((11, 20), 25, (12, 19));
+        s.Box(White, 13, 23, 22).Box(White, 18, 23, 22).Box(White, 15, 24, 22);
+        s.Box(Crimson, (14, 17), (21, 23), 9).Line(Red, V(15, 21, 8.5f), V(13, 17, 8), 0.9f).Line(Red, V(17, 21, 8.5f), V(19, 18, 8), 0.9f);
+        return s.Front(Red, (11, 20), (22, 24));
+    }
+
+    // Face pieces ---------------------------------------------------------------------
+
+    private static Sculpt RoundGlasses()
+    {
+        var s = On(Head2);
+        s.Disc(Charcoal, 'z', V(13, 19.5f, 0), 2.7f, 21, 1.7f).Disc(Charcoal, 'z', V(19, 19.5f, 0), 2.7f, 21, 1.7f);
+        s.Box(Charcoal, (15, 16), 20, 21).Pair(Charcoal, 22, 20, (13, 21));
+        return s.Pair(Charcoal, (9, 10), 20, 21);
+    }
+
+    private static Sculpt EyePatch()
+    {
+        var s = On(Head2);
+        s.Box(Ink, (17, 20), (17, 21), 21).Box(Charcoal, (17, 20), (17, 21), 22);
+        s.Line(Ink, V(17, 21.5f, 21.5f), V(11, 23.5f, 21.5f), 0.6f).Box(Ink, 9, (23, 24), (11, 21)).Box(Ink, 22, (20, 21), (11, 21));
+        return s.Box(Ink, (10, 21), 24, 10).Carve((10, 21), 24, 10).Box(Ink, (9, 22), 23, 9);
+    }
+
+    private static Sculpt Feather()
+    {
+        var s = On(Head2);
+        s.Box(OldGold, 22, (21, 23), (14, 16));
+        for (int y = 23; y <= 33; y++)
+        {
+            float t = (y - 23) / 10f;
+            int x = 23 + (int)(t * t * 3), w = y < 31 ? 1 : 0;
+            s.Box(y < 26 ? White : Red, (x, x + w), y, (14 - w, 15));
+        }
+        return s.Line(Crimson, V(23, 23, 15), V(25.5f, 33, 15), 0.5f);
+    }
+
+    private static Sculpt DemonHorns()
+    {
+        var s = On(Head2);
+        s.LinePair(Charcoal, V(12.5f, 24.5f, 18), V(10.5f, 28, 17.5f), 1.1f);
+        return s.LinePair(Crimson, V(10.5f, 28, 17.5f), V(8.5f, 31, 18.5f), 0.8f);
+    }
+
+    private static Sculpt AngelHalo()
+    {
+        var s = On(Head2);
+        return s.Disc(Gold, 'y', V(16, 0, 16), 5.6f, 30, 3.8f).Disc(Butter, 'y', V(16, 0, 16), 4.8f, 30, 3.8f);
+    }
+
+    // Back pieces ---------------------------------------------------------------------
+
+    private static Sculpt Cape(Sculpt s, C cloth, C lining, int bottom, int flare)
+    {
+        for (int y = bottom; y <= 14; y++)
+        {
+            int w = 6 + (14 - y) * flare / Math.Max(1, 14 - bottom);
+            s.Box(cloth, (16 - w, 15 + w), y, (11, 12));
+        }
+        s.Box(cloth, (10, 21), (14, 15), (11, 19)).Carve((11, 20), (14, 15), (12, 19));
+        return s.Back(lining, (9, 22), (bottom, bottom + 1));
+    }
+
+    private static Sculpt TravelerCape()
+    {
+        var s = Cape(On(Body), Wood, Leather, 3, 2);
+        s.Box(Leather, (11, 20), (15, 17), (10, 12)).Box(WoodLight, (12, 19), 17, (10, 11));
+        return s.Box(OldGold, (15, 16), 14, 20);
+    }
+
+    private static Sculpt RoyalCape()
+    {
+        var s = Cape(On(Body), Crimson, Wine, 1, 4);
+        s.Box(White, (9, 22), (14, 16), (10, 20)).Carve((11, 20), (14, 16), (12, 19));
+        foreach (int x in new[] { 10, 13, 18, 21 }) s.Box(Ink, x, 15, 10);
+        return s.Box(Gold, (15, 16), 14, (20, 21)).Front(Gold, (9, 22), 1);
+    }
+
+    private static Sculpt WingPack()
+    {
+        var s = On(Body);
+        s.Box(Steel, (13, 18), (9, 14), (11, 12));
+        foreach (var (from, to, r, c) in new (Vector3, Vector3, float, C)[]
+                 {
+                     (V(13, 13, 10.5f), V(5, 20, 9.5f), 1.2f, White), (V(5, 20, 9.5f), V(1.5f, 24, 9.5f), 1f, White),
+                     (V(13, 11, 10.5f), V(4, 15, 9.5f), 1.1f, Frost), (V(13, 10, 10.5f), V(6, 9, 9.5f), 1f, Frost),
+                     (V(6, 19, 9.5f), V(4, 13, 9.5f), 0.9f, Ice), (V(8, 17, 9.5f), V(7, 10, 9.5f), 0.9f, Ice),
+                 })
+        {
+            s.LinePair(c, from, to, r);
+        }
+        return s.Box(Sky, (15, 16), (11, 12), 10);
+    }
+
+    private static Sculpt Backpack()
+    {
+        var s = On(Body);
+        s.Box(Wood, (11, 20), (6, 14), (9, 12)).Box(Leather, (11, 20), (11, 14), 8).Box(Leather, (12, 19), (6, 9), 8);
+        s.Box(OldGold, (15, 16), 11, 8);
+        s.Box(Blue, (9, 22), (15, 17), (9, 12)).Box(Royal, 9, (15, 17), (9, 12)).Box(Royal, 22, (15, 17), (9, 12));
+        return s.Pair(Leather, 19, (9, 14), 19).Pair(Leather, 19, 14, (13, 19));
+    }
+
+    // Held in the left fist -----------------------------------------------------------
+
+    private static Sculpt RoundShield(C face, C inner, C rim, C boss, float radius)
+    {
+        var s = On(Hand);
+        s.Disc(rim, 'z', V(8, 9, 0), radius, (19, 20)).Disc(face, 'z', V(8, 9, 0), radius - 1f, 20);
+        s.Disc(inner, 'z', V(8, 9, 0), radius - 1f, 20, radius - 2.2f);
+        s.Disc(boss, 'z', V(8, 9, 0), 1.5f, 21);
+        return s.Box(Leather, (8, 10), (7, 8), 18);
+    }
+
+    private static Sculpt Lantern()
+    {
+        var s = On(Hand);
+        s.Box(Iron, (8, 10), 6, 16).Box(Iron, (7, 11), 5, (14, 17));
+        s.Box(Flame, (7, 11), (1, 4), (14, 17)).Box(Orange, (8, 10), (2, 3), (15, 16));
+        foreach (int x in new[] { 7, 11 }) foreach (int z in new[] { 14, 17 }) s.Box(OldGold, x, (1, 4), z);
+        return s.Box(Iron, (7, 11), 0, (14, 17)).Box(Iron, (8, 10), (5, 6), 15);
+    }
+
+    private static Sculpt SpikedGauntlet()
+    {
+        var s = On(Hand);
+        s.Box(Gunmetal, (7, 11), (6, 11), (13, 18)).Box(Iron, (7, 11), (6, 8), (13, 18)).Box(Steel, (7, 11), 6, 19);
+        foreach (int y in new[] { 7, 10 }) foreach (int z in new[] { 14, 17 }) s.Set(Silver, 6, y, z);
+        return s.Set(Silver, 6, 12, 15).Box(Red, 11, 9, (15, 16));
+    }
+
+    private static Sculpt Torch()
+    {
+        var s = On(Hand);
+        s.Box(Wood, (9, 10), (2, 12), (15, 16)).Box(Leather, (8, 11), 12, (14, 17));
+        s.Ball(Ember, V(10, 15, 16), V(2.6f, 3, 2.6f)).Ball(Orange, V(10, 16, 16), V(1.8f, 2.6f, 1.8f)).Ball(Flame, V(10, 17.5f, 16), V(1f, 2f, 1f));
+        return s;
+    }
+
+    private static Sculpt TowerShield()
+    {
+        var s = On(Hand);
+        s.Box(Iron, (3, 13), (1, 17), (19, 20)).Box(Royal, (4, 12), (2, 16), 21);
+        s.Box(Gold, (7, 9), (4, 14), 21).Box(Gold, (5, 11), (10, 11), 21).Box(Silver, (3, 13), 17, 21).Box(Silver, (3, 13), 1, 21);
+        return s.Box(Leather, (8, 10), (7, 8), 18);
+    }
+
+    // Auras round the feet ------------------------------------------------------------
+
+    private delegate void Ornament(Sculpt s, C low, C high, float angle, int index);
+
+    /// <summary>A ring on the ground round the feet with twelve ornaments standing on it.</summary>
+    private static Sculpt Aura(C ring, C low, C high, Ornament ornament)
+    {
+        var s = On(Effect);
+        s.Disc(ring, 'y', V(16, 0, 16), 12.5f, 0, 10.8f);
+        for (int i = 0; i < 12; i++) ornament(s, low, high, i * MathF.Tau / 12f, i);
+        return s;
+    }
+
+    private static Vector3 OnRing(float angle, float radius, float y) => V(16 + MathF.Cos(angle) * radius, y, 16 + MathF.Sin(angle) * radius);
+
+    private static void Sparkles(Sculpt s, C low, C high, float angle, int i)
+    {
+        if (i % 2 == 1) return;
+        int h = 2 + i % 3 * 2;
+        var b = OnRing(angle, 11.7f, 1);
+        s.Line(low, b, b + V(0, h, 0), 0.5f);
+        var t = b + V(0, h, 0);
+        s.Line(high, t - V(1.2f, 0, 0), t + V(1.2f, 0, 0), 0.5f).Line(high, t - V(0, 1.2f, 0), t + V(0, 1.2f, 0), 0.5f);
+    }
+
+    private static void Flames(Sculpt s, C low, C high, float angle, int i)
+    {
+        int h = 3 + (i * 7 % 5);
+        var b = OnRing(angle, 11.7f, 1);
+        s.Line(low, b, b + V(0, h, 0), 0.9f).Line(high, b + V(0, h - 1, 0), b + V(0, h + 1.5f, 0), 0.5f);
+    }
+
+    private static void Crystals(Sculpt s, C low, C high, float angle, int i)
+    {
+        if (i % 2 == 1) return;
+        int h = 3 + i % 4;
+        var b = OnRing(angle, 11.7f, 1);
+        var tip = OnRing(angle, 13.5f, 1 + h);
+        s.Line(low, b, tip, 1f).Line(high, tip - (tip - b) * 0.25f, tip, 0.6f);
+    }
+
+    private static void Tendrils(Sculpt s, C low, C high, float angle, int i)
+    {
+        if (i % 3 == 2) return;
+        int h = 4 + i % 3 * 2;
+        var b = OnRing(angle, 11.7f, 1);
+        var mid = OnRing(angle + 0.25f, 12.5f, 1 + h * 0.6f);
+        var tip = OnRing(angle + 0.1f, 11.5f, 1 + h);
+        s.Line(low, b, mid, 0.8f).Line(low, mid, tip, 0.6f).Line(high, tip, tip + V(0, 1, 0), 0.5f);
+    }
+
+    private static void Leaves(Sculpt s, C low, C high, float angle, int i)
+    {
+        if (i % 2 == 1) return;
+        var b = OnRing(angle, 11.7f, 1);
+        var tip = OnRing(angle + 0.3f, 12.2f, 4 + i % 3);
+        s.Line(low, b, tip, 1.1f).Line(high, tip, tip + V(0, 0.8f, 0), 0.6f);
+    }
+
+    private static Sculpt WandererGlow()
+    {
+        var s = On(Effect);
+        s.Disc(Teal, 'y', V(16, 0, 16), 12.5f, 0, 10.8f);
+        for (float t = 0; t < 1.6f; t += 0.01f)
+        {
+            float a = t * MathF.Tau, y = 1 + t * 15;
+            var p = OnRing(a, 12f - t * 1.5f, y);
+            s.Line(t < 0.8f ? Aqua : GlowCyan, p, p, 0.75f);
+        }
+        return s;
+    }
+}
