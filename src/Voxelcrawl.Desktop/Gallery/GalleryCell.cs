@@ -7,7 +7,7 @@ internal sealed record GalleryCell(string Label, GalleryCell.Kind What, string P
 {
     /// <summary>Cell sizes in world units: a 32-cell body is 3.2 high, a weapon up to 4.8; the label sits below.</summary>
     public const float Width = 3.4f;
-    public const float FigureHeight = 3.9f;
+    public const float FigureHeight = 4.2f;
     public const float WeaponHeight = 5.3f;
     public const float LabelHeight = 0.45f;
 

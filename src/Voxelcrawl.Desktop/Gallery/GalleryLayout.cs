@@ -8,7 +8,8 @@ namespace Voxelcrawl.Desktop.Gallery;
 /// <summary>
 /// What the model gallery shows, in the order the tables name it: the figures (heroes, skins, the dialogue figures,
 /// the trap and the summon), the monsters two dungeon levels to a row, the weapons by type, and the costumes by
-/// socket, each worn by the first hero. Groups are packed into rows of up to <see cref="Columns"/> cells.
+/// socket, each worn by the first hero (back pieces seen from behind). Groups are packed into rows of up to
+/// <see cref="Columns"/> cells.
 /// </summary>
 internal static class GalleryLayout
 {
@@ -23,7 +24,9 @@ internal static class GalleryLayout
             .Select(u => u.modelPath).Distinct().Select(m => new GalleryCell(m, GalleryCell.Kind.Figure, m)).ToList();
         var weapons = tables.weaponData.GetAllTable()
             .GroupBy(w => w.weaponType)
-            .Select(g => g.Select(w => w.weaponPath).Distinct().Select(p => new GalleryCell(p, GalleryCell.Kind.Weapon, WeaponModelTemplate.Folder + p)).ToList())
+            .Select(g => g.Select(w => w.weaponPath).Distinct()
+                .OrderBy(p => p.StartsWith("Monster", StringComparison.Ordinal)).ThenBy(p => p, StringComparer.Ordinal)
+                .Select(p => new GalleryCell(p, GalleryCell.Kind.Weapon, WeaponModelTemplate.Folder + p)).ToList())
             .Append([new GalleryCell("DefaultWeapon", GalleryCell.Kind.Weapon, WeaponModelTemplate.DefaultWeaponPath)])
             .ToList();
         var costumes = tables.accData.GetAllTable()

@@ -7,6 +7,7 @@ using Voxelcrawl.Engine.Rendering.Text;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Voxels;
+using static Voxelcrawl.Game.Core.GameDefine;
 
 namespace Voxelcrawl.Desktop.Gallery;
 
@@ -95,7 +96,8 @@ internal sealed class ModelGallery : Behaviour
         }
         if (cell.What == GalleryCell.Kind.Weapon) foot.Y += WeaponModelTemplate.Shape.PivotCell.Y * ModelVolumeShape.VoxelSize;
         shown.Transform.Position = foot;
-        shown.Transform.Rotation = Turn;
+        // A back piece is seen from behind, where it is.
+        shown.Transform.Rotation = cell.Socket == AccType.Body ? Quaternion.Concatenate(QuaternionUtil.Euler(0f, 180f, 0f), Turn) : Turn;
     }
 
     private GameObject? Dressed(GalleryCell cell)

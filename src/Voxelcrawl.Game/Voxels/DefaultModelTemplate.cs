@@ -37,8 +37,11 @@ public static class DefaultModelTemplate
         new(18f, 7f, 16f), // RightLeg
     ];
 
-    /// <summary>The middle of the right fist, where a weapon's grip sits.</summary>
-    public static readonly Vector3 RightHand = new(22.5f, 8f, 16f);
+    /// <summary>
+    /// Where a weapon's grip sits in the right fist (cells 21–23, 7–8, 14–17): half a cell below its middle, so that
+    /// no face of the grip lies in a face of the fist, where the two would flicker.
+    /// </summary>
+    public static readonly Vector3 RightHand = new(22.5f, 7.5f, 16f);
 
     /// <summary>
     /// The point of each socket in <see cref="GameDefine.AccType"/> order, in cells of the part box: the top of the

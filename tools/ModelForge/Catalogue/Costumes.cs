@@ -27,7 +27,7 @@ public static class Costumes
         new("Acc/Head2_RoundGlasses", RoundGlasses()),
         new("Acc/Head2_EyePatch", EyePatch()),
         new("Acc/Head2_Feather", Feather()),
-        new("Acc/Head2_DemonHorns", DemonHorns()),
+        new("Acc/Head2_DemonHorns", DemonHorns(), Pieces: 2),
         new("Acc/Head2_AngelHalo", AngelHalo()),
         new("Acc/Body_TravelerCape", TravelerCape()),
         new("Acc/Body_RoyalCape", RoyalCape()),
@@ -47,104 +47,116 @@ public static class Costumes
         new("Acc/Effect_WandererGlow", WandererGlow()),
     ];
 
+    private static readonly Sculpt Wearer = Heroes.Hero1();
+
     private static Sculpt On(AccType socket) => Sculpt.Worn(socket);
+
+    /// <summary>
+    /// Takes away every cell the first hero fills: a costume sits round its wearer, never in the same cells, where
+    /// the two would flicker; what is left of a hat's inside stays hidden under it.
+    /// </summary>
+    private static Sculpt Fit(Sculpt s) => s.CarveWhere((x, y, z) => Wearer.Filled(x, y, z));
 
     // Hats ----------------------------------------------------------------------------
 
-    /// <summary>A dome over the hair from <paramref name="y0"/> to its crown at <paramref name="top"/>.</summary>
+    /// <summary>A dome over the hair from <paramref name="y0"/> up to its crown at <paramref name="top"/>.</summary>
     private static Sculpt Dome(Sculpt s, C color, int y0, int top)
     {
-        s.Box(color, (9, 22), (y0, top - 1), (10, 21)).CarvePair(9, (y0, top - 1), 10).CarvePair(9, (y0, top - 1), 21);
-        s.Box(color, (10, 21), top, (11, 20)).CarvePair(10, top, 11).CarvePair(10, top, 20);
+        s.Box(color, (8, 23), (y0, top - 1), (9, 22)).CarvePair(8, (y0, top - 1), 9).CarvePair(8, (y0, top - 1), 22);
+        s.Box(color, (9, 22), top, (10, 21)).CarvePair(9, top, 10).CarvePair(9, top, 21);
         return s;
     }
 
+    /// <summary>Opens a helmet over the face: eyes, cheeks and mouth stay in sight below <paramref name="brow"/>.</summary>
+    private static Sculpt OpenFace(Sculpt s, int brow) => s.Carve((10, 21), (15, brow), (21, 22));
+
     private static Sculpt LeatherCap()
     {
-        var s = Dome(On(Head), Leather, 23, 27);
-        s.Box(Leather, (11, 20), 23, (22, 23)).Box(DarkBrown, (9, 22), 23, (10, 21)).Box(DarkBrown, (11, 20), 23, (22, 23));
-        return s.Box(Sand, (15, 16), (24, 27), 22).Carve((10, 21), (23, 24), (11, 20));
+        var s = Dome(On(Head), Leather, 23, 29);
+        s.Box(DarkBrown, (8, 23), 23, (9, 22)).Box(Leather, (10, 21), 23, (23, 24)).Box(DarkBrown, (10, 21), 23, 24);
+        return Fit(s.Box(Sand, (15, 16), (24, 28), 22).Box(Sand, (15, 16), 29, (10, 21)));
     }
 
     private static Sculpt KnightHelm()
     {
-        var s = Dome(On(Head), Steel, 21, 28);
-        s.Carve((10, 21), (21, 26), (11, 20));
-        s.Pair(Steel, 22, (15, 22), (11, 21)).Box(Steel, (9, 22), (15, 21), (9, 10));
-        s.Box(Silver, (9, 22), 22, (9, 22)).Box(Iron, (15, 16), (19, 22), 22);
-        return s.Box(Red, (15, 16), (29, 30), (12, 20)).Box(Red, (15, 16), (26, 29), (9, 11));
+        var s = Dome(On(Head), Steel, 16, 29);
+        OpenFace(s, 22);
+        s.Box(Silver, (8, 23), 23, 22).Box(Silver, (8, 23), 23, (9, 22)).Box(Iron, (15, 16), (19, 23), 22);
+        s.Box(Iron, (8, 23), 16, (9, 22)).Carve((9, 22), 16, (10, 21));
+        return Fit(s.Box(Red, (15, 16), (30, 31), (12, 20)).Box(Red, (15, 16), (26, 30), (7, 8)));
     }
 
     private static Sculpt WizardHat()
     {
         var s = On(Head);
-        s.Disc(Purple, 'y', V(16, 0, 16), 10.5f, (24, 25));
-        for (int y = 26; y < 38; y++)
+        s.Disc(Purple, 'y', V(16, 0, 16), 11f, 24);
+        for (int y = 25; y < 39; y++)
         {
-            float lean = (y - 26) * 0.25f;
-            s.Disc(Violet, 'y', V(16 - lean, 0, 16 + lean * 0.3f), 7f - (y - 26) * 0.55f, y);
+            float lean = (y - 25) * 0.25f;
+            s.Disc(Violet, 'y', V(16 - lean, 0, 16 + lean * 0.3f), 8f - (y - 25) * 0.55f, y);
         }
-        s.Line(Violet, V(13, 37.5f, 16.5f), V(10, 40, 17), 0.9f);
-        s.Disc(Gold, 'y', V(16, 0, 16), 7.2f, (26, 27), 5f);
-        return s.Front(Butter, (15, 16), (29, 30)).Front(Gold, (14, 17), 29);
+        s.Line(Violet, V(12.5f, 38.5f, 17), V(10, 40.5f, 17.5f), 0.9f);
+        s.Disc(Gold, 'y', V(16, 0, 16), 8.1f, (25, 26), 6f);
+        return Fit(s.Front(Butter, (15, 16), (28, 29)).Front(Gold, (14, 17), 28));
     }
 
     private static Sculpt HornedHelm()
     {
-        var s = Dome(On(Head), Iron, 22, 28);
-        s.Carve((10, 21), (22, 25), (11, 20)).Box(Gunmetal, (9, 22), 22, (10, 21)).Box(Steel, (15, 16), (23, 28), 22);
-        s.LinePair(Bone, V(9, 25.5f, 16), V(5, 27, 16), 1.2f);
-        s.LinePair(Bone, V(5, 27, 16), V(4, 32, 17), 1f);
-        return s.LinePair(BoneShade, V(4, 32, 17), V(5.5f, 35, 18), 0.7f);
+        var s = Dome(On(Head), Iron, 21, 29);
+        OpenFace(s, 22);
+        s.Box(Gunmetal, (8, 23), 21, (9, 22)).Box(Steel, (15, 16), (22, 29), 22);
+        s.LinePair(Bone, V(7.5f, 25.5f, 16), V(4, 27, 16), 1.2f).LinePair(Bone, V(4, 27, 16), V(3, 32, 17), 1f);
+        return Fit(s.LinePair(BoneShade, V(3, 32, 17), V(4.5f, 35, 18), 0.7f));
     }
 
     private static Sculpt Crown()
     {
         var s = On(Head);
-        s.Box(Gold, (10, 21), (26, 28), (11, 20)).Carve((11, 20), (26, 28), (12, 19));
-        foreach (int x in new[] { 10, 13, 18, 21 }) s.Box(Gold, x, (29, 30), 11).Box(Gold, x, (29, 30), 20);
-        foreach (int z in new[] { 14, 17 }) s.Box(Gold, 10, (29, 30), z).Box(Gold, 21, (29, 30), z);
-        s.Box(Gold, (15, 16), (29, 31), 20).Box(Butter, (15, 16), 32, 20);
-        return s.Box(Red, (15, 16), 27, 21).Box(Blue, (11, 12), 27, 21).Box(Blue, (19, 20), 27, 21).Box(Green, 10, 27, (15, 16)).Box(Green, 21, 27, (15, 16));
+        s.Box(Gold, (9, 22), (26, 28), (10, 21)).Carve((10, 21), (26, 28), (11, 20));
+        foreach (int x in new[] { 9, 12, 15, 16, 19, 22 }) s.Box(Gold, x, (29, 30), 10).Box(Gold, x, (29, 30), 21);
+        foreach (int z in new[] { 13, 18 }) s.Box(Gold, 9, (29, 30), z).Box(Gold, 22, (29, 30), z);
+        s.Box(Butter, (15, 16), 31, 21).Box(Red, (15, 16), 27, 22).Box(Blue, (11, 12), 27, 22).Box(Blue, (19, 20), 27, 22);
+        return Fit(s.Box(Green, 8, 27, (15, 16)).Box(Green, 23, 27, (15, 16)));
     }
 
     private static Sculpt DragonHelm()
     {
-        var s = Dome(On(Head), Forest, 22, 28);
-        s.Carve((10, 21), (22, 25), (11, 20)).Box(Green, (9, 22), (22, 23), (10, 21));
-        s.Box(Green, (12, 19), (24, 27), (22, 25)).Box(Green, (13, 18), (22, 23), (22, 25)).Box(Lime, (13, 18), 22, 25);
-        s.Box(White, 13, 22, 26).Box(White, 18, 22, 26).Box(Flame, (12, 13), 27, 23).Box(Flame, (18, 19), 27, 23);
-        s.LinePair(Bone, V(11, 28, 14), V(9, 32, 9), 1f);
-        for (int y = 27; y >= 17; y -= 3) s.Box(Lime, (15, 16), (y, y + 1), 8);
-        return s.Box(Forest, (11, 20), (17, 22), 9);
+        var s = Dome(On(Head), Forest, 21, 29);
+        OpenFace(s, 22);
+        s.Box(Green, (8, 23), (21, 22), (9, 22)).Carve((10, 21), (21, 22), (21, 22));
+        s.Box(Green, (11, 20), (23, 27), (23, 25)).Box(Green, (12, 19), (21, 22), (23, 26)).Box(Lime, (12, 19), 21, 26);
+        s.Box(White, 12, 21, 27).Box(White, 19, 21, 27).Box(Flame, (11, 12), 27, 23).Box(Flame, (19, 20), 27, 23);
+        s.LinePair(Bone, V(10.5f, 29, 14), V(8, 33, 9), 1f);
+        s.Box(Forest, (11, 20), (17, 28), 8);
+        for (int y = 27; y >= 17; y -= 3) s.Box(Lime, (15, 16), (y, y + 1), 7);
+        return Fit(s);
     }
 
     private static Sculpt FoxEars()
     {
         var s = On(Head);
+        s.Box(Orange, (9, 22), 26, (10, 21)).Carve((10, 21), 26, (11, 20));
         foreach (int side in new[] { 0, 1 })
         {
-            for (int y = 26; y <= 31; y++)
+            for (int y = 27; y <= 32; y++)
             {
-                int w = Math.Max(0, (31 - y) / 2);
+                int w = Math.Max(0, (32 - y) / 2);
                 int x0 = side == 0 ? 11 : 20;
-                Span xs = side == 0 ? (x0 - w + 1, x0 + w + 1) : (x0 - w - 1, x0 + w - 1);
+                Span xs = side == 0 ? (x0 - w, x0 + w) : (x0 - w, x0 + w);
                 s.Box(Orange, xs, y, (14, 16));
             }
         }
-        s.Front(Peach, (11, 13), (26, 28)).Front(Peach, (18, 20), (26, 28));
-        s.Box(Orange, (11, 20), 26, (14, 16));
-        return s.Box(White, 12, 31, (14, 16)).Box(White, 19, 31, (14, 16));
+        s.Front(Peach, (9, 13), (27, 29)).Front(Peach, (18, 22), (27, 29));
+        return Fit(s.Box(White, 11, 32, (14, 16)).Box(White, 20, 32, (14, 16)));
     }
 
     private static Sculpt Bandana()
     {
         var s = On(Head);
-        s.Box(Red, (9, 22), (22, 24), (10, 21)).Carve((10, 21), (22, 24), (11, 20)).Box(Red, (11, 20), (22, 24), 21);
-        s.Box(Red, (10, 21), 25, (11, 20)).Carve((11, 20), 25, (12, 19));
-        s.Box(White, 13, 23, 22).Box(White, 18, 23, 22).Box(White, 15, 24, 22);
-        s.Box(Crimson, (14, 17), (21, 23), 9).Line(Red, V(15, 21, 8.5f), V(13, 17, 8), 0.9f).Line(Red, V(17, 21, 8.5f), V(19, 18, 8), 0.9f);
-        return s.Front(Red, (11, 20), (22, 24));
+        s.Box(Red, (8, 23), (22, 24), (9, 22)).Carve((9, 22), (22, 24), (10, 21));
+        s.Box(White, 12, 23, 22).Box(White, 19, 23, 22).Box(White, 15, 24, 22).Box(White, 16, 22, 22);
+        s.Box(Crimson, (14, 17), (21, 23), 8).Line(Red, V(15, 21, 7.5f), V(13, 17, 7), 0.9f).Line(Red, V(17, 21, 7.5f), V(19, 18, 7), 0.9f);
+        return Fit(s);
     }
 
     // Face pieces ---------------------------------------------------------------------
@@ -152,71 +164,70 @@ public static class Costumes
     private static Sculpt RoundGlasses()
     {
         var s = On(Head2);
-        s.Disc(Charcoal, 'z', V(13, 19.5f, 0), 2.7f, 21, 1.7f).Disc(Charcoal, 'z', V(19, 19.5f, 0), 2.7f, 21, 1.7f);
-        s.Box(Charcoal, (15, 16), 20, 21).Pair(Charcoal, 22, 20, (13, 21));
-        return s.Pair(Charcoal, (9, 10), 20, 21);
+        s.Disc(Charcoal, 'z', V(13, 19.5f, 0), 2.7f, 22, 1.7f).Disc(Charcoal, 'z', V(19, 19.5f, 0), 2.7f, 22, 1.7f);
+        s.Box(Charcoal, (15, 16), 20, 22).Pair(Charcoal, 8, 20, (13, 22)).Pair(Charcoal, (8, 10), 20, 22);
+        return Fit(s);
     }
 
     private static Sculpt EyePatch()
     {
         var s = On(Head2);
-        s.Box(Ink, (17, 20), (17, 21), 21).Box(Charcoal, (17, 20), (17, 21), 22);
-        s.Line(Ink, V(17, 21.5f, 21.5f), V(11, 23.5f, 21.5f), 0.6f).Box(Ink, 9, (23, 24), (11, 21)).Box(Ink, 22, (20, 21), (11, 21));
-        return s.Box(Ink, (10, 21), 24, 10).Carve((10, 21), 24, 10).Box(Ink, (9, 22), 23, 9);
+        s.Box(Ink, (17, 20), (17, 20), 21).Box(Charcoal, (18, 19), (18, 19), 22);
+        s.Box(Ink, (8, 23), 21, (9, 22)).Carve((9, 22), 21, (10, 21));
+        return Fit(s);
     }
 
     private static Sculpt Feather()
     {
         var s = On(Head2);
-        s.Box(OldGold, 22, (21, 23), (14, 16));
+        s.Box(OldGold, 23, (21, 23), (14, 16));
         for (int y = 23; y <= 33; y++)
         {
             float t = (y - 23) / 10f;
             int x = 23 + (int)(t * t * 3), w = y < 31 ? 1 : 0;
-            s.Box(y < 26 ? White : Red, (x, x + w), y, (14 - w, 15));
+            s.Box(y < 26 ? White : Red, (x, Math.Min(x + w, 26)), y, (14 - w, 15));
         }
-        return s.Line(Crimson, V(23, 23, 15), V(25.5f, 33, 15), 0.5f);
+        return Fit(s.Line(Crimson, V(24, 23, 15), V(26.5f, 33, 15), 0.5f));
     }
 
     private static Sculpt DemonHorns()
     {
         var s = On(Head2);
-        s.LinePair(Charcoal, V(12.5f, 24.5f, 18), V(10.5f, 28, 17.5f), 1.1f);
-        return s.LinePair(Crimson, V(10.5f, 28, 17.5f), V(8.5f, 31, 18.5f), 0.8f);
+        s.LinePair(Charcoal, V(12.5f, 25.5f, 19.5f), V(10.5f, 29, 19), 1.1f);
+        return Fit(s.LinePair(Crimson, V(10.5f, 29, 19), V(8.5f, 32, 20), 0.8f));
     }
 
     private static Sculpt AngelHalo()
     {
         var s = On(Head2);
-        return s.Disc(Gold, 'y', V(16, 0, 16), 5.6f, 30, 3.8f).Disc(Butter, 'y', V(16, 0, 16), 4.8f, 30, 3.8f);
+        return Fit(s.Disc(Gold, 'y', V(16, 0, 16), 5.6f, 30, 3.8f).Disc(Butter, 'y', V(16, 0, 16), 4.8f, 30, 3.8f));
     }
 
     // Back pieces ---------------------------------------------------------------------
 
+    /// <summary>A cape from the shoulders to <paramref name="bottom"/>, widening toward its hem, lined inside.</summary>
     private static Sculpt Cape(Sculpt s, C cloth, C lining, int bottom, int flare)
     {
         for (int y = bottom; y <= 14; y++)
         {
             int w = 6 + (14 - y) * flare / Math.Max(1, 14 - bottom);
-            s.Box(cloth, (16 - w, 15 + w), y, (11, 12));
+            s.Box(cloth, (16 - w, 15 + w), y, 11).Box(lining, (16 - w + 1, 14 + w), y, 12);
         }
-        s.Box(cloth, (10, 21), (14, 15), (11, 19)).Carve((11, 20), (14, 15), (12, 19));
-        return s.Back(lining, (9, 22), (bottom, bottom + 1));
+        return s.Box(cloth, (10, 21), 15, 10).Box(cloth, (9, 22), 14, (10, 11));
     }
 
     private static Sculpt TravelerCape()
     {
         var s = Cape(On(Body), Wood, Leather, 3, 2);
-        s.Box(Leather, (11, 20), (15, 17), (10, 12)).Box(WoodLight, (12, 19), 17, (10, 11));
-        return s.Box(OldGold, (15, 16), 14, 20);
+        return Fit(s.Box(Leather, (11, 20), (15, 17), (8, 9)).Box(WoodLight, (12, 19), 17, 8));
     }
 
     private static Sculpt RoyalCape()
     {
         var s = Cape(On(Body), Crimson, Wine, 1, 4);
-        s.Box(White, (9, 22), (14, 16), (10, 20)).Carve((11, 20), (14, 16), (12, 19));
-        foreach (int x in new[] { 10, 13, 18, 21 }) s.Box(Ink, x, 15, 10);
-        return s.Box(Gold, (15, 16), 14, (20, 21)).Front(Gold, (9, 22), 1);
+        s.Box(White, (9, 22), (14, 16), (8, 10));
+        foreach (int x in new[] { 10, 13, 18, 21 }) s.Box(Ink, x, 15, 8);
+        return Fit(s.Back(Gold, (9, 22), 1));
     }
 
     private static Sculpt WingPack()
@@ -232,7 +243,7 @@ public static class Costumes
         {
             s.LinePair(c, from, to, r);
         }
-        return s.Box(Sky, (15, 16), (11, 12), 10);
+        return Fit(s.Box(Sky, (15, 16), (11, 12), 10));
     }
 
     private static Sculpt Backpack()
@@ -240,8 +251,7 @@ public static class Costumes
         var s = On(Body);
         s.Box(Wood, (11, 20), (6, 14), (9, 12)).Box(Leather, (11, 20), (11, 14), 8).Box(Leather, (12, 19), (6, 9), 8);
         s.Box(OldGold, (15, 16), 11, 8);
-        s.Box(Blue, (9, 22), (15, 17), (9, 12)).Box(Royal, 9, (15, 17), (9, 12)).Box(Royal, 22, (15, 17), (9, 12));
-        return s.Pair(Leather, 19, (9, 14), 19).Pair(Leather, 19, 14, (13, 19));
+        return Fit(s.Box(Blue, (9, 22), (15, 16), (8, 10)).Box(Royal, 9, (15, 16), (8, 10)).Box(Royal, 22, (15, 16), (8, 10)));
     }
 
     // Held in the left fist -----------------------------------------------------------
@@ -249,10 +259,10 @@ public static class Costumes
     private static Sculpt RoundShield(C face, C inner, C rim, C boss, float radius)
     {
         var s = On(Hand);
-        s.Disc(rim, 'z', V(8, 9, 0), radius, (19, 20)).Disc(face, 'z', V(8, 9, 0), radius - 1f, 20);
-        s.Disc(inner, 'z', V(8, 9, 0), radius - 1f, 20, radius - 2.2f);
-        s.Disc(boss, 'z', V(8, 9, 0), 1.5f, 21);
-        return s.Box(Leather, (8, 10), (7, 8), 18);
+        s.Disc(rim, 'z', V(7, 9, 0), radius, (20, 21)).Disc(face, 'z', V(7, 9, 0), radius - 1f, 21);
+        s.Disc(inner, 'z', V(7, 9, 0), radius - 1f, 21, radius - 2.2f);
+        s.Disc(boss, 'z', V(7, 9, 0), 1.5f, 22);
+        return Fit(s.Box(Leather, (8, 10), (7, 8), (18, 19)));
     }
 
     private static Sculpt Lantern()
@@ -261,7 +271,7 @@ public static class Costumes
         s.Box(Iron, (8, 10), 6, 16).Box(Iron, (7, 11), 5, (14, 17));
         s.Box(Flame, (7, 11), (1, 4), (14, 17)).Box(Orange, (8, 10), (2, 3), (15, 16));
         foreach (int x in new[] { 7, 11 }) foreach (int z in new[] { 14, 17 }) s.Box(OldGold, x, (1, 4), z);
-        return s.Box(Iron, (7, 11), 0, (14, 17)).Box(Iron, (8, 10), (5, 6), 15);
+        return Fit(s.Box(Iron, (7, 11), 0, (14, 17)).Box(Iron, (8, 10), (5, 6), 15));
     }
 
     private static Sculpt SpikedGauntlet()
@@ -269,23 +279,23 @@ public static class Costumes
         var s = On(Hand);
         s.Box(Gunmetal, (7, 11), (6, 11), (13, 18)).Box(Iron, (7, 11), (6, 8), (13, 18)).Box(Steel, (7, 11), 6, 19);
         foreach (int y in new[] { 7, 10 }) foreach (int z in new[] { 14, 17 }) s.Set(Silver, 6, y, z);
-        return s.Set(Silver, 6, 12, 15).Box(Red, 11, 9, (15, 16));
+        return Fit(s.Set(Silver, 6, 12, 15).Box(Red, (8, 10), 9, 18));
     }
 
     private static Sculpt Torch()
     {
         var s = On(Hand);
-        s.Box(Wood, (9, 10), (2, 12), (15, 16)).Box(Leather, (8, 11), 12, (14, 17));
-        s.Ball(Ember, V(10, 15, 16), V(2.6f, 3, 2.6f)).Ball(Orange, V(10, 16, 16), V(1.8f, 2.6f, 1.8f)).Ball(Flame, V(10, 17.5f, 16), V(1f, 2f, 1f));
-        return s;
+        s.Line(Wood, V(9.5f, 8, 16), V(9.5f, 12, 22.5f), 0.8f).Box(Leather, (8, 10), (7, 9), 18);
+        s.Ball(Ember, V(9.5f, 13.5f, 24), V(2.6f, 2.6f, 2.6f)).Ball(Orange, V(9.5f, 14.5f, 24), V(1.8f, 2.4f, 1.8f)).Ball(Flame, V(9.5f, 16, 24), V(1f, 1.8f, 1f));
+        return Fit(s);
     }
 
     private static Sculpt TowerShield()
     {
         var s = On(Hand);
-        s.Box(Iron, (3, 13), (1, 17), (19, 20)).Box(Royal, (4, 12), (2, 16), 21);
-        s.Box(Gold, (7, 9), (4, 14), 21).Box(Gold, (5, 11), (10, 11), 21).Box(Silver, (3, 13), 17, 21).Box(Silver, (3, 13), 1, 21);
-        return s.Box(Leather, (8, 10), (7, 8), 18);
+        s.Box(Iron, (2, 12), (1, 17), (20, 21)).Box(Royal, (3, 11), (2, 16), 22);
+        s.Box(Gold, (6, 8), (4, 14), 22).Box(Gold, (4, 10), (10, 11), 22).Box(Silver, (2, 12), 17, 22).Box(Silver, (2, 12), 1, 22);
+        return Fit(s.Box(Leather, (8, 10), (7, 8), (18, 19)));
     }
 
     // Auras round the feet ------------------------------------------------------------
@@ -298,7 +308,7 @@ public static class Costumes
         var s = On(Effect);
         s.Disc(ring, 'y', V(16, 0, 16), 12.5f, 0, 10.8f);
         for (int i = 0; i < 12; i++) ornament(s, low, high, i * MathF.Tau / 12f, i);
-        return s;
+        return Fit(s);
     }
 
     private static Vector3 OnRing(float angle, float radius, float y) => V(16 + MathF.Cos(angle) * radius, y, 16 + MathF.Sin(angle) * radius);
@@ -357,6 +367,6 @@ public static class Costumes
             var p = OnRing(a, 12f - t * 1.5f, y);
             s.Line(t < 0.8f ? Aqua : GlowCyan, p, p, 0.75f);
         }
-        return s;
+        return Fit(s);
     }
 }

@@ -40,7 +40,7 @@ public static class EmberKin
         Horns(s, Charcoal, Gunmetal, 1.5f, 3f);
         s.FrontPair(Flame, (12, 13), (19, 20)).FrontPair(Ink, 13, (19, 20));
         s.Front(Wine, (13, 18), 16).Front(Bone, 13, 16).Front(Bone, 18, 16);
-        return s.Line(Body, Red, V(16, 8, 12), V(16, 4, 8), 0.7f).Box(Body, Flame, (15, 16), (3, 4), (7, 8));
+        return s.Line(Body, Red, V(16, 9, 13.5f), V(16, 4, 8), 0.7f).Box(Body, Flame, (15, 16), (3, 4), (7, 8));
     }
 
     private static Sculpt Ranged()
@@ -75,7 +75,7 @@ public static class EmberKin
         Horns(s, Abyss, Crimson, 3f, 4f);
         s.FrontPair(EyeRed, (12, 13), 19).FrontPair(Flame, 13, 19);
         s.Front(EyeRed, (13, 18), 16).Front(Abyss, 14, 16).Front(Abyss, 17, 16);
-        return s.Pair(RightArm, Violet, (21, 23), (9, 10), (14, 17)).Line(Body, Abyss, V(16, 8, 12), V(16, 3, 8), 0.8f);
+        return s.Pair(RightArm, Violet, (21, 23), (9, 10), (14, 17)).Line(Body, Abyss, V(16, 9, 13.5f), V(16, 3, 8), 0.8f);
     }
 
     private static Sculpt Guardian()

@@ -17,7 +17,7 @@ public static class Figures
         new("Goddess_1", Goddess()),
         new("Merchant_1", Merchant()),
         new("Trap_1", Trap()),
-        new("Summon_Wolf", Wolf()),
+        new("Summon_Wolf", Wolf(), Grips: false),
         new("DayBoss_1", Mimic()),
     ];
 

@@ -43,6 +43,7 @@ public static class Goblins
     {
         var s = Goblin(Lime, Green, Moss, Olive, Leather, Flame);
         Hood(s, Forest, Moss, 22);
+        s.Box(Head, Green, (15, 16), (17, 19), 21);
         Belt(s, Leather, Bone);
         s.Line(Body, Wood, V(19, 15, 11), V(13, 5, 11), 1.3f).Box(Body, White, (19, 20), (15, 17), 11).Box(Body, Red, (20, 21), (16, 17), 10);
         return s.Line(Body, Leather, V(12, 14.5f, 19.5f), V(20, 8.5f, 19.5f), 0.6f);

@@ -20,8 +20,11 @@ public static class Heroes
         new("Skin_Shade", SkinShade()),
     ];
 
-    /// <summary>The swordsman: russet spiky hair, blue tunic with a red scarf, brown belt and boots.</summary>
-    private static Sculpt Hero1()
+    /// <summary>
+    /// The swordsman: russet spiky hair, blue tunic with a red scarf, brown belt and boots. The costumes are fitted
+    /// round him.
+    /// </summary>
+    public static Sculpt Hero1()
     {
         var s = Plain(Skin, Blue, Royal, Gunmetal, Leather);
         Belt(s, Leather, Gold);

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Voxelcrawl.Game.Voxels;
 using Voxelcrawl.ModelForge.Sculpting;
 using static Voxelcrawl.Game.Core.GameDefine.EPartsType;
 using static Voxelcrawl.ModelForge.C;
@@ -33,7 +35,10 @@ public static class Slimes
         s.PaintTop(top, (_, y, _) => y > height * 0.6f).PaintWhere(foot, (_, y, _) => y == 0);
         s.Front(White, (11, 12), height - 4).Front(White, 11, height - 5);
         s.BallPair(RightArm, jelly, V(16 + radius - 0.5f, 7.5f, 16.5f), V(2.2f, 2, 2.2f));
-        return s;
+        // A big slime's fists lie inside it: the jelly round them moves with the arms and holds the weapon.
+        var fist = DefaultModelTemplate.RightHand;
+        s.Reassign(RightArm, (x, y, z) => Vector3.Distance(V(x + 0.5f, y + 0.5f, z + 0.5f), fist) <= 2.5f);
+        return s.Reassign(LeftArm, (x, y, z) => Vector3.Distance(V(x + 0.5f, y + 0.5f, z + 0.5f), s.MirrorPoint(fist)) <= 2.5f);
     }
 
     /// <summary>Round eyes <paramref name="gap"/> cells apart at height <paramref name="y"/>, with glints, and a mouth below.</summary>

@@ -273,7 +273,7 @@ public static class Weapons
     private static Sculpt Bow4()
     {
         var s = Bow(Aqua, Navy, GlowCyan, 14);
-        s.Line(Sky, new(8, 15, 8), new(3, 18, 8), 0.8f).Line(Sky, new(24, 15, 8), new(29, 18, 8), 0.8f);
+        s.Line(Sky, new(10, 13.5f, 8), new(4, 17, 8), 0.8f).Line(Sky, new(22, 13.5f, 8), new(28, 17, 8), 0.8f);
         return s.Box(GlowCyan, (15, 16), (15, 16), (7, 8)).Recolor(White, GlowCyan);
     }
 
@@ -337,8 +337,7 @@ public static class Weapons
             s.Disc(WoodLight, 'y', V(16, 0, 8), Math.Min(r, 4f), y);
         }
         s.Disc(Wood, 'y', V(16, 0, 8), 3f, (32, 33));
-        foreach (var (x, y, z) in new[] { (12, 27, 8), (20, 24, 8), (16, 29, 12), (16, 22, 4), (19, 30, 10) }) s.Set(Iron, x, y, z);
-        return s;
+        return s.PaintWhere(Iron, (x, y, z) => y > 20 && y % 3 == 0 && (x * 3 + z) % 5 == 0);
     }
 
     private static Sculpt Maul()
@@ -378,8 +377,8 @@ public static class Weapons
     private static Sculpt Staff4()
     {
         var s = Staff(Shadow, Violet, GlowViolet, Gold);
-        s.Line(Gold, new(16, 42, 8), new(16, 46, 8), 0.8f).Box(GlowViolet, (15, 16), 47, (7, 8));
-        return s.Line(Lavender, new(10, 40, 8), new(7, 44, 8), 0.7f).Line(Lavender, new(22, 40, 8), new(25, 44, 8), 0.7f);
+        s.Line(Gold, new(16, 41, 8), new(16, 46.5f, 8), 0.8f).Box(GlowViolet, (15, 16), 47, (7, 8));
+        return s.Line(Lavender, new(13, 39, 8), new(8, 44, 8), 0.7f).Line(Lavender, new(19, 39, 8), new(24, 44, 8), 0.7f);
     }
 
     private static Sculpt DarkFocus()

@@ -1,12 +1,24 @@
+using System.Numerics;
+using Voxelcrawl.Game.Voxels;
 using Voxelcrawl.ModelForge.Catalogue;
 using Voxelcrawl.ModelForge.Sculpting;
+using P = Voxelcrawl.Game.Core.GameDefine.EPartsType;
 
 namespace Voxelcrawl.ModelForge.Output;
 
-/// <summary>What every model must pass before it is written: it has cells, and no cell floats loose from the rest.</summary>
+/// <summary>
+/// What every model must pass before it is written: it has cells, no cell floats loose from the rest, a body with a
+/// right arm reaches the fist that holds its weapon, and a costume worn by the first hero shares no cell with it
+/// (two cells in one place flicker as their faces fight).
+/// </summary>
 public static class ModelChecks
 {
-    public static IEnumerable<string> Problems(ModelEntry entry)
+    /// <summary>How far (in cells) the nearest right-arm cell may be from the fist's middle.</summary>
+    public const float FistReach = 2f;
+
+    public const string Wearer = "Hero_1";
+
+    public static IEnumerable<string> Problems(ModelEntry entry, IReadOnlyList<ModelEntry> catalogue)
     {
         var model = entry.Model;
         if (model.Count == 0)
@@ -22,6 +34,20 @@ public static class ModelChecks
                 var (x, y, z) = piece[0];
                 yield return $"a loose piece of {piece.Count} voxel(s) at ({x}, {y}, {z}), apart from the {pieces.Max(p => p.Count)} of the main piece";
             }
+        }
+        if (entry.Grips && model.Shape == Sculpt.FigureShape)
+        {
+            var arm = model.FilledCells().Where(c => c.Part == P.RightArm).Select(c => new Vector3(c.X + 0.5f, c.Y + 0.5f, c.Z + 0.5f)).ToList();
+            var fist = DefaultModelTemplate.RightHand;
+            if (arm.Count > 0 && arm.Min(c => Vector3.Distance(c, fist)) > FistReach)
+            {
+                yield return $"its right arm does not reach the fist at {fist}, where its weapon is held";
+            }
+        }
+        if (entry.Name.StartsWith(AccModelTemplate.Folder, StringComparison.Ordinal) && catalogue.FirstOrDefault(e => e.Name == Wearer) is { } wearer)
+        {
+            var shared = entry.Model.BrushCells().Where(c => wearer.Model.Filled(c.X, c.Y, c.Z)).ToList();
+            if (shared.Count > 0) yield return $"it shares {shared.Count} cell(s) with {Wearer}, the first at {shared[0]}";
         }
     }
 

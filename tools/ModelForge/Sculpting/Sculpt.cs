@@ -274,6 +274,10 @@ public sealed class Sculpt
 
     public int Count => colors.Count(c => c != 0);
 
+    /// <summary>The filled cells in the brushes' cells: for a worn costume, the body box cells they cover.</summary>
+    public IEnumerable<(int X, int Y, int Z)> BrushCells() =>
+        FilledCells().Select(c => (c.X - origin.X, c.Y - origin.Y, c.Z - origin.Z));
+
     /// <summary>The model's voxel keys as the exporter lists them: part by part in part order, ascending position within a part.</summary>
     public List<int> Keys()
     {
@@ -365,6 +369,6 @@ public sealed class Sculpt
             _ => throw new ArgumentOutOfRangeException(nameof(axis), axis, "A disc's axis is 'x', 'y' or 'z'."),
         };
         float r2 = u * u + v * v;
-        return a >= along.From && a <= along.To && r2 <= radius * radius && r2 > inner * inner;
+        return a >= along.From && a <= along.To && r2 <= radius * radius && (inner < 0f || r2 > inner * inner);
     };
 }
