@@ -2,8 +2,11 @@ using static Voxelcrawl.Game.Core.GameDefine;
 
 namespace Voxelcrawl.Desktop.Gallery;
 
-/// <summary>One model of the gallery: its label, what it is, its model table or template path, and a costume's socket.</summary>
-internal sealed record GalleryCell(string Label, GalleryCell.Kind What, string Path, AccType Socket = AccType.Max)
+/// <summary>
+/// One model of the gallery: its label, what it is, its model table or template path, a costume's socket, and for a
+/// weapon held by the first hero how far its right arm is raised (degrees about x).
+/// </summary>
+internal sealed record GalleryCell(string Label, GalleryCell.Kind What, string Path, AccType Socket = AccType.Max, float ArmPitch = 0f)
 {
     /// <summary>Cell sizes in world units: a 32-cell body is 3.2 high, a weapon up to 4.8; the label sits below.</summary>
     public const float Width = 3.4f;
@@ -16,5 +19,6 @@ internal sealed record GalleryCell(string Label, GalleryCell.Kind What, string P
         Figure,
         Weapon,
         Costume,
+        Held,
     }
 }

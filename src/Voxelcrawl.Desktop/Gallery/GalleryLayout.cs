@@ -33,12 +33,18 @@ internal static class GalleryLayout
             .GroupBy(a => a.accType)
             .Select(g => g.Select(a => new GalleryCell(a.accModelPath[AccModelTemplate.Folder.Length..], GalleryCell.Kind.Costume, a.accModelPath, a.accType)).ToList())
             .ToList();
+        // The first hero's own weapon with the arm raised as in a swing, and a bow at rest, to show how weapons sit in the fist.
+        var sword = WeaponModelTemplate.Folder + tables.weaponData[units[0].weaponID]!.weaponPath;
+        var bow = tables.weaponData.GetAllTable().Where(w => w.weaponType == WeaponType.Bow).Select(w => w.weaponPath).OrderBy(p => p.StartsWith("Monster", StringComparison.Ordinal)).ThenBy(p => p, StringComparer.Ordinal).FirstOrDefault();
+        var held = new List<GalleryCell> { new(sword[WeaponModelTemplate.Folder.Length..] + " raised", GalleryCell.Kind.Held, sword, ArmPitch: -90f) };
+        if (bow is not null) held.Add(new(bow + " at rest", GalleryCell.Kind.Held, WeaponModelTemplate.Folder + bow));
+        costumes.Add(held);
         return
         [
             new("Heroes, skins and figures", GalleryCell.FigureHeight, Pack([figures])),
             new("Monsters: normal, ranged, elite, cursed and two bosses of each dungeon level; the day boss", GalleryCell.FigureHeight, Pack(Chunks(monsters, 6))),
             new("Weapons by type (monster weapons last) and the default weapon", GalleryCell.WeaponHeight, Pack(weapons)),
-            new("Costumes by socket (head, face, back, hand, aura), worn by " + units[0].modelPath, GalleryCell.FigureHeight, Pack(costumes)),
+            new("Costumes by socket (head, face, back, hand, aura) worn by " + units[0].modelPath + ", and weapons in its fist", GalleryCell.FigureHeight, Pack(costumes)),
         ];
     }
 

@@ -20,7 +20,7 @@ internal sealed class ModelGallery : Behaviour
 {
     public const float PixelsPerUnit = 50f;
     public const float Margin = 0.6f;
-    public const float TitleHeight = 0.9f;
+    public const float TitleHeight = 1.1f;
     public const float OutlinePixels = 2f;
     public static readonly Color Background = new(0.74f, 0.79f, 0.86f);
     private static readonly Color LabelColor = new(0.10f, 0.11f, 0.16f);
@@ -85,6 +85,7 @@ internal sealed class ModelGallery : Behaviour
         {
             GalleryCell.Kind.Figure => DefaultModelTemplate.BuildWithModel(cell.Path)?.GameObject,
             GalleryCell.Kind.Weapon => Instantiate(cell.Path),
+            GalleryCell.Kind.Held => Armed(cell),
             _ => Dressed(cell),
         };
         float width = fonts!.MeasureWidth(cell.Label, 15f) / PixelsPerUnit;
@@ -110,6 +111,22 @@ internal sealed class ModelGallery : Behaviour
             return null;
         }
         costume.Transform.SetParent(body.accPivot[(int)cell.Socket]!, false);
+        return body.GameObject;
+    }
+
+    /// <summary>The first hero holding a weapon as the actors do: in the weapon socket, turned by Euler (0, −90, −90).</summary>
+    private GameObject? Armed(GalleryCell cell)
+    {
+        var body = DefaultModelTemplate.BuildWithModel(LocalPlayer.TableManager.unitData.GetAllTable()[0].modelPath);
+        var weapon = Instantiate(cell.Path);
+        if (body is null || weapon is null)
+        {
+            if (body is not null) EngineObject.Destroy(body.GameObject);
+            return null;
+        }
+        weapon.Transform.SetParent(body.weaponPivotTr!, false);
+        weapon.Transform.LocalRotation = QuaternionUtil.Euler(0f, -90f, -90f);
+        body.parts[(int)EPartsType.RightArm].Transform.LocalRotation = QuaternionUtil.Euler(cell.ArmPitch, 0f, 0f);
         return body.GameObject;
     }
 

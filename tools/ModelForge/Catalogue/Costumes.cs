@@ -315,12 +315,11 @@ public static class Costumes
 
     private static void Sparkles(Sculpt s, C low, C high, float angle, int i)
     {
-        if (i % 2 == 1) return;
-        int h = 2 + i % 3 * 2;
+        int h = 2 + i % 3 * 3;
         var b = OnRing(angle, 11.7f, 1);
-        s.Line(low, b, b + V(0, h, 0), 0.5f);
         var t = b + V(0, h, 0);
-        s.Line(high, t - V(1.2f, 0, 0), t + V(1.2f, 0, 0), 0.5f).Line(high, t - V(0, 1.2f, 0), t + V(0, 1.2f, 0), 0.5f);
+        s.Line(low, b, t, 0.75f);
+        s.Line(high, t - V(2f, 0, 0), t + V(2f, 0, 0), 0.75f).Line(high, t - V(0, 2f, 0), t + V(0, 2f, 0), 0.75f).Line(White, t, t, 0.8f);
     }
 
     private static void Flames(Sculpt s, C low, C high, float angle, int i)

@@ -21,16 +21,19 @@ public static class EmberKin
     /// <summary>Flames rising from the head: tongues of <paramref name="low"/> tipped with <paramref name="high"/>.</summary>
     private static Sculpt FlameHair(Sculpt s, C low, C high, int y = 26)
     {
-        foreach (var (x, z, h) in new[] { (10, 14, 2), (12, 16, 4), (14, 13, 3), (16, 15, 5), (18, 12, 3), (19, 16, 4), (21, 14, 2), (15, 18, 2) })
+        s.Box(Head, low, (10, 21), (y - 1, y), (11, 20));
+        foreach (var (x, z, h) in new[] { (10, 14, 2), (12, 16, 4), (14, 12, 3), (16, 15, 5), (18, 12, 3), (19, 17, 4), (20, 14, 2), (15, 18, 2) })
         {
-            s.Box(Head, low, (x, x + 1), (y, y + h - 1), (z, z + 1)).Box(Head, high, (x, x + 1), y + h - 1, (z, z + 1));
+            // A tongue of flame: two cells thick at its root, one at its flickering tip, which leans to the side.
+            s.Box(Head, low, (x, x + 1), (y + 1, y + h - 1), (z, z + 1)).Box(Head, high, x + (h % 2), y + h, z + (h / 2) % 2);
+            s.Box(Head, high, (x, x + 1), y + h - 1, (z, z + 1));
         }
-        return s.Box(Head, low, (10, 21), (y - 1, y), (11, 20));
+        return s;
     }
 
-    /// <summary>Lava seams: cells of the glow colour in a zigzag over the front and sides.</summary>
+    /// <summary>Lava cracks: two families of slanting lines of the glow colour across every face.</summary>
     private static Sculpt Seams(Sculpt s, C glow, Span y) =>
-        s.PaintWhere(glow, (x, cy, z) => cy >= y.From && cy <= y.To && (x + cy * 2 + z) % 7 == 0);
+        s.PaintWhere(glow, (x, cy, z) => cy >= y.From && cy <= y.To && ((x + cy + z) % 9 == 0 || (x - cy + z + 64) % 13 == 0));
 
     private static Sculpt Melee()
     {
@@ -102,7 +105,7 @@ public static class EmberKin
             s.Line(Body, Charcoal, V(x(2), 13, 11), V(x(12), 22, 9), 1f).Line(Body, Charcoal, V(x(12), 22, 9), V(x(14), 12, 9), 0.8f);
             s.Line(Body, Wine, V(x(3), 12, 10.5f), V(x(10), 19, 9), 1.4f).Line(Body, Wine, V(x(10), 19, 9), V(x(12), 13, 9), 1.2f);
         }
-        Pauldrons(s, Charcoal, Gold);
+        Broad(s, Crimson, Charcoal, Gold);
         Horns(s, Charcoal, Bone, 5f, 7f);
         FlameHair(s, Orange, Flame);
         s.FrontPair(Flame, (12, 13), (19, 20)).FrontPair(Ink, 13, (19, 20)).FrontPair(Wine, (11, 13), 21);

@@ -44,6 +44,14 @@ public static class Figures
         LongHair(s, Lilac, 3);
         s.Pair(Head, Lilac, 22, (9, 15), (11, 15)).Box(Head, Lavender, (11, 20), (3, 4), (10, 11));
         s.Box(Head, Gold, (10, 21), 24, 21).Box(Head, Gold, (15, 16), (25, 26), 21).Box(Head, Aqua, (15, 16), 25, 22);
+        foreach (var (from, to, r, c) in new (System.Numerics.Vector3, System.Numerics.Vector3, float, C)[]
+                 {
+                     (V(13, 13, 10.5f), V(6, 19, 9), 1.2f, White), (V(6, 19, 9), V(3, 23, 9), 0.9f, White),
+                     (V(13, 11, 10.5f), V(5, 14, 9), 1.1f, Frost), (V(6, 18, 9), V(5, 12, 9), 0.9f, Ice),
+                 })
+        {
+            s.LinePair(Body, c, from, to, r);
+        }
         Eyes(s, Violet, White, Blush);
         return Mouth(s, Blush);
     }

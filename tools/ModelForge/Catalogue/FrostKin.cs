@@ -27,13 +27,14 @@ public static class FrostKin
 
     private static Sculpt Melee()
     {
-        var s = Plain(Ice, Navy, Ice, Royal, Frost);
-        s.Box(Body, White, (11, 20), (6, 8), (12, 19)).Box(Body, Frost, (12, 19), 6, 19);
-        SpikyHair(s, Frost);
-        s.Paint(White, (10, 22), (26, 28), (10, 21));
-        Horns(s, Sky, Frost, 2.5f, 4f);
-        s.FrontPair(Royal, (12, 13), (18, 20)).FrontPair(GlowCyan, 13, 20);
-        return s.Front(Navy, (14, 17), 16).Front(White, 14, 16).Front(White, 17, 16);
+        var s = Plain(Sky, Sky, Sky, Sky, Ice);
+        s.Box(Body, White, (11, 20), (6, 8), (12, 19)).Box(Body, Frost, (12, 19), (4, 6), 19).Front(Ice, (13, 18), (9, 13));
+        SpikyHair(s, White);
+        PointedEars(s, Sky, Ice, 3f);
+        Horns(s, Ice, Frost, 3.5f, 5f);
+        s.FrontPair(Navy, (11, 13), 21).FrontPair(Navy, 11, 22);
+        s.FrontPair(GlowCyan, (12, 13), (19, 20)).FrontPair(Navy, 13, (19, 20));
+        return s.Front(Navy, (13, 18), 16).Front(White, 14, 16).Front(White, 17, 16).Front(White, 14, 17).Front(White, 17, 17);
     }
 
     private static Sculpt Ranged()
@@ -91,8 +92,8 @@ public static class FrostKin
         var s = Plain(Frost, Royal, Blue, Navy, Ice);
         s.Box(Body, Royal, (10, 21), (6, 14), (12, 19)).Front(Silver, (12, 19), (9, 13)).Front(Ice, (15, 16), (6, 13));
         Cape(s, Navy, Sky, 1);
+        Broad(s, Royal, Ice, Frost);
         s.Box(Body, White, (9, 22), (14, 15), (11, 19)).Carve((11, 20), 15, (13, 18));
-        Pauldrons(s, Ice, Frost);
         Hair(s, White, 24);
         s.Box(Head, White, (11, 20), (12, 17), 21).Box(Head, White, (13, 18), (10, 11), 21).Box(Head, Frost, (13, 18), 17, 21).Box(Head, Sky, (15, 16), 16, 22);
         foreach (var (x, h) in new[] { (10, 3), (12, 5), (15, 7), (19, 5), (21, 3) }) s.Line(Head, Ice, V(x + 0.5f, 27, 19.5f), V(x + 0.5f, 27 + h, 19.5f), 0.8f);

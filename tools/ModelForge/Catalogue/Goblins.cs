@@ -74,9 +74,9 @@ public static class Goblins
     private static Sculpt Guardian()
     {
         var s = Goblin(Green, Forest, Gunmetal, Iron, Charcoal, EyeRed);
+        Broad(s, Gunmetal, Iron, Gold);
         Cape(s, Crimson, Wine, 3);
         s.Front(Iron, (11, 20), (8, 14)).Front(Steel, (12, 19), 12).Front(Gold, (15, 16), (10, 11));
-        Pauldrons(s, Iron, Gold);
         s.Pair(RightArm, Steel, (21, 24), (7, 9), (13, 18));
         Belt(s, DarkBrown, Gold);
         s.Wrap(Head, Iron, (9, 22), (23, 27), (10, 21)).CarvePair(9, 27, 10).CarvePair(9, 27, 21).Box(Head, Gold, (9, 22), 23, (10, 21));
@@ -91,6 +91,7 @@ public static class Goblins
         s.Box(Body, Purple, (10, 21), (7, 13), (12, 20)).Box(Body, Lime, (12, 19), (8, 12), 21).Box(Body, Gold, (10, 21), (7, 8), (12, 20));
         s.Box(Body, Gold, (11, 20), 14, 20).Box(Body, Gold, (14, 17), 13, 21).Box(Body, Red, (15, 16), 13, 22);
         Cape(s, Sand, WoodLight, 1);
+        Broad(s, Purple, Sand, White);
         s.Box(Body, White, (9, 22), (14, 15), (11, 19)).Carve((11, 20), 15, (13, 18));
         s.Box(Head, Gold, (10, 21), (26, 27), (11, 20)).Carve((11, 20), (26, 27), (12, 19));
         foreach (int x in new[] { 10, 13, 15, 18, 21 }) s.Box(Head, Gold, x, (28, 29), 20).Box(Head, Gold, x, 28, 11);

@@ -132,6 +132,14 @@ public static class Humanoid
         return s.Pair(RightArm, trim, (21, 24), 12, (13, 18));
     }
 
+    /// <summary>A boss's build: a chest a cell broader and deeper all round, and heavy shoulder guards.</summary>
+    public static Sculpt Broad(Sculpt s, C chest, C plate, C trim)
+    {
+        s.Wrap(Body, chest, (10, 21), (7, 14), (12, 19));
+        s.Pair(RightArm, plate, (21, 25), (12, 16), (12, 19)).Pair(RightArm, trim, (21, 25), 12, (12, 19));
+        return s.Pair(RightArm, trim, 25, (13, 16), 15);
+    }
+
     /// <summary>Ears sticking out sideways from the head and up at the tips.</summary>
     public static Sculpt PointedEars(Sculpt s, C skin, C inner, float reach = 5f)
     {

@@ -27,13 +27,14 @@ public static class Shades
 
     private static Sculpt Melee()
     {
-        var s = Plain(Abyss, Shadow, Abyss, Abyss, Ink);
-        Belt(s, Purple, GlowViolet);
-        Hood(s, Abyss, Shadow, 22);
-        Glare(s, GlowViolet, White);
-        s.Box(Head, Shadow, (10, 21), (15, 17), 21).Box(Body, Purple, (11, 20), 14, (12, 19));
-        s.Line(Body, Purple, V(19, 14, 11.5f), V(23, 8, 9.5f), 0.8f).Line(Body, Shadow, V(12, 14, 11.5f), V(9, 7, 9.5f), 0.8f);
-        return s.Pair(RightArm, Shadow, (21, 23), (9, 10), (14, 17));
+        var s = Plain(Shadow, Abyss, Shadow, Abyss, Ink);
+        s.Front(Purple, (13, 18), (9, 13)).Front(GlowViolet, (15, 16), (10, 12));
+        Horns(s, Abyss, GlowViolet, 2.5f, 4f);
+        foreach (var (x, z, h) in new[] { (12, 13, 1), (15, 12, 2), (18, 14, 1), (14, 16, 1) }) s.Box(Head, Abyss, (x, x + 1), (26, 25 + h), (z, z + 1));
+        s.FrontPair(GlowViolet, (11, 13), 19).FrontPair(White, 13, 19).FrontPair(Abyss, (11, 13), 20);
+        s.Front(GlowViolet, (13, 18), 16).Front(Shadow, 14, 16).Front(Shadow, 17, 16);
+        s.Pair(RightArm, GlowViolet, 21, 7, 18).Pair(RightArm, GlowViolet, 23, 7, 18);
+        return s.Line(Body, Shadow, V(16, 9, 13.5f), V(16, 4, 8), 0.8f).Box(Body, GlowViolet, (15, 16), (3, 4), (7, 8));
     }
 
     private static Sculpt Ranged()
@@ -95,8 +96,8 @@ public static class Shades
         var s = Plain(Abyss, Shadow, Abyss, Abyss, Ink);
         s.Box(Body, Shadow, (10, 21), (6, 14), (12, 19)).Front(Charcoal, (12, 19), (6, 13)).Front(GlowViolet, (15, 16), (6, 13));
         Cape(s, Abyss, Crimson, 0);
+        Broad(s, Shadow, Charcoal, Gold);
         s.Box(Body, Charcoal, (9, 22), (14, 15), (11, 19)).Carve((11, 20), 15, (13, 18));
-        Pauldrons(s, Charcoal, Gold);
         s.LinePair(RightArm, Gold, V(24.5f, 15.5f, 15.5f), V(26, 18, 15), 0.7f);
         s.Wrap(Head, Abyss, (9, 22), (15, 26), (10, 21)).Carve((10, 21), (15, 22), 21).CarvePair(9, 26, (10, 21));
         Glare(s, EyeRed, Flame);

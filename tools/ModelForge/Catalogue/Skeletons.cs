@@ -78,7 +78,7 @@ public static class Skeletons
         var s = Bones(Bone, Charcoal, EyeRed);
         s.Box(Body, Charcoal, (10, 21), (7, 14), (12, 19)).Front(Crimson, (15, 16), (7, 13)).Front(Gunmetal, (11, 20), 14);
         Cape(s, Abyss, Crimson, 1);
-        s.Pair(RightArm, Charcoal, (21, 25), (11, 16), (12, 19)).Pair(RightArm, Crimson, (21, 25), 11, (12, 19));
+        Broad(s, Charcoal, Charcoal, Crimson);
         s.LinePair(RightArm, Bone, V(24, 16, 15.5f), V(26, 19, 15.5f), 0.8f);
         s.Pair(RightArm, Gunmetal, (21, 24), (7, 9), (13, 18)).Pair(RightLeg, Charcoal, (16, 19), (0, 5), (14, 18));
         s.Wrap(Head, Charcoal, (9, 22), (22, 27), (10, 21)).CarvePair(9, 27, 10).CarvePair(9, 27, 21).Box(Head, Crimson, (9, 22), 22, (10, 21));
@@ -92,6 +92,7 @@ public static class Skeletons
         s.Front(Gold, (15, 16), (0, 13)).Box(Body, Shadow, (10, 21), (13, 14), (12, 19));
         Cape(s, Shadow, Violet, 0);
         s.Pair(RightArm, Purple, (21, 24), (9, 15), (13, 18)).Pair(RightArm, Gold, (21, 24), 9, (13, 18));
+        Broad(s, Purple, Shadow, Gold);
         s.Box(Head, Gold, (10, 21), (25, 26), (11, 20)).Carve((11, 20), (25, 26), (12, 19));
         foreach (int x in new[] { 10, 13, 18, 21 }) s.Box(Head, Gold, x, (27, 28), 20).Box(Head, Gold, x, (27, 28), 11);
         return s.Box(Head, Gold, (15, 16), (27, 29), 20).Box(Head, GlowCyan, (15, 16), 26, 21);

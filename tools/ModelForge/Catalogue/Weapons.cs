@@ -26,8 +26,8 @@ public static class Weapons
         new("Weapon/Dagger_3", Dagger3()),
         new("Weapon/Dagger_4", Dagger4()),
         new("Weapon/Monster_Fang", Fang()),
-        new("Weapon/GreatSword_0", GreatSword(Iron, Steel, Wood, Leather, 24, 3)),
-        new("Weapon/GreatSword_1", GreatSword(Steel, Silver, OldGold, Leather, 26, 3)),
+        new("Weapon/GreatSword_0", GreatSword(Iron, Steel, Wood, Leather, 25, 4)),
+        new("Weapon/GreatSword_1", GreatSword(Steel, Silver, OldGold, Leather, 27, 4)),
         new("Weapon/GreatSword_2", GreatSword2()),
         new("Weapon/GreatSword_3", GreatSword3()),
         new("Weapon/GreatSword_4", GreatSword4()),
@@ -195,21 +195,21 @@ public static class Weapons
         var s = W();
         Grip(s, grip, Charcoal, (7, 15));
         s.Box(guard, (14, 17), (5, 6), (6, 9));
-        s.Box(guard, (9, 22), (16, 17), (6, 9));
+        s.Box(guard, (16 - half - 4, 15 + half + 4), (16, 17), (6, 9));
         Blade(s, metal, edge, 18, length, half);
         return s.Paint(Iron, (15, 16), (18, 13 + length), 8);
     }
 
     private static Sculpt GreatSword2()
     {
-        var s = GreatSword(Steel, Silver, Royal, Navy, 27, 3);
+        var s = GreatSword(Steel, Silver, Royal, Navy, 28, 4);
         s.Box(Silver, (7, 8), (15, 19), (7, 8)).Box(Silver, (23, 24), (15, 19), (7, 8)).Box(Sky, (15, 16), (16, 17), 9);
         return s.Paint(Royal, (15, 16), (19, 38), (7, 8));
     }
 
     private static Sculpt GreatSword3()
     {
-        var s = GreatSword(Silver, White, Gold, Crimson, 28, 4);
+        var s = GreatSword(Silver, White, Gold, Crimson, 28, 5);
         s.Box(Gold, (6, 8), (15, 20), (7, 8)).Box(Gold, (23, 25), (15, 20), (7, 8)).Box(Gold, (13, 18), (18, 20), (6, 9));
         s.Box(Red, (15, 16), (16, 17), 9).Box(Red, (15, 16), (16, 17), 6);
         return s.Paint(Gold, (15, 16), (21, 40), (7, 8));
@@ -221,7 +221,7 @@ public static class Weapons
         Grip(s, Abyss, Violet, (7, 15));
         s.Box(Shadow, (14, 17), (5, 6), (6, 9)).Box(GlowViolet, (15, 16), 5, 9);
         s.Box(Shadow, (10, 21), (16, 17), (6, 9)).Line(Shadow, new(10, 17, 8), new(5, 22, 8), 1f).Line(Shadow, new(22, 17, 8), new(27, 22, 8), 1f);
-        Blade(s, Purple, GlowViolet, 18, 29, 4);
+        Blade(s, Purple, GlowViolet, 18, 29, 5);
         s.Paint(Abyss, (15, 16), (18, 42), (7, 8)).Paint(GlowViolet, (15, 16), (20, 40), 8);
         for (int y = 22; y < 42; y += 5) s.Box(GlowViolet, 11, y, (7, 8)).Box(GlowViolet, 20, y + 2, (7, 8));
         return s;
@@ -233,7 +233,7 @@ public static class Weapons
         Grip(s, DarkBrown, Leather, (7, 15));
         s.Box(BoneShade, (14, 17), (5, 6), (6, 9));
         s.Box(BoneShade, (11, 20), (16, 17), (6, 9)).Box(Bone, (10, 11), 18, (7, 8)).Box(Bone, (20, 21), 18, (7, 8));
-        Blade(s, Bone, BoneShade, 18, 24, 3);
+        Blade(s, Bone, BoneShade, 18, 26, 4);
         for (int y = 20; y < 38; y += 4) s.Box(Bone, 12, y, (7, 8)).Box(Bone, 19, y + 2, (7, 8)).Carve(13, y + 1, (7, 8));
         return s.Paint(BoneShade, (15, 16), (19, 38), 8);
     }
