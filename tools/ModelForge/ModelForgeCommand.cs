@@ -12,12 +12,6 @@ internal static class ModelForgeCommand
     public static int Run(string[] args)
     {
         bool check = args.Contains("--check");
-        if (args.Length == 2 && args[0] == "--pieces")
-        {
-            var entry = ModelCatalogue.All().Single(m => m.Name == args[1]);
-            foreach (var piece in ModelChecks.Pieces(entry.Model)) Console.WriteLine(piece.Count + ": " + string.Join(" ", piece.Take(30)));
-            return 0;
-        }
         var content = RepositoryRoot.ContentFolder(Environment.CurrentDirectory);
         var models = ModelCatalogue.All();
         int problems = 0;

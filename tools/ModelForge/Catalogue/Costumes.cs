@@ -164,8 +164,8 @@ public static class Costumes
     private static Sculpt RoundGlasses()
     {
         var s = On(Head2);
-        s.Disc(Charcoal, 'z', V(13, 19.5f, 0), 2.7f, 22, 1.7f).Disc(Charcoal, 'z', V(19, 19.5f, 0), 2.7f, 22, 1.7f);
-        s.Box(Charcoal, (15, 16), 20, 22).Pair(Charcoal, 8, 20, (13, 22)).Pair(Charcoal, (8, 10), 20, 22);
+        s.Disc(OldGold, 'z', V(13, 19.5f, 0), 2.7f, 22, 1.7f).Disc(OldGold, 'z', V(19, 19.5f, 0), 2.7f, 22, 1.7f);
+        s.Box(OldGold, (15, 16), 20, 22).Pair(OldGold, 8, 20, (13, 22)).Pair(OldGold, (8, 10), 20, 22);
         return Fit(s);
     }
 
@@ -173,7 +173,9 @@ public static class Costumes
     {
         var s = On(Head2);
         s.Box(Ink, (17, 20), (17, 20), 21).Box(Charcoal, (18, 19), (18, 19), 22);
-        s.Box(Ink, (8, 23), 21, (9, 22)).Carve((9, 22), 21, (10, 21));
+        // The strap runs up across the brow in front of the fringe and round behind the hair on both sides.
+        s.Line(Ink, V(20.5f, 20.5f, 22.5f), V(8.5f, 24.5f, 22.5f), 0.6f).Line(Ink, V(20.5f, 20.5f, 22.5f), V(23.5f, 19.5f, 22.5f), 0.6f);
+        s.Box(Ink, 23, 19, (12, 22)).Box(Ink, 8, 24, (12, 22));
         return Fit(s);
     }
 
@@ -193,8 +195,9 @@ public static class Costumes
     private static Sculpt DemonHorns()
     {
         var s = On(Head2);
-        s.LinePair(Charcoal, V(12.5f, 25.5f, 19.5f), V(10.5f, 29, 19), 1.1f);
-        return Fit(s.LinePair(Crimson, V(10.5f, 29, 19), V(8.5f, 32, 20), 0.8f));
+        s.LinePair(Charcoal, V(12.5f, 25.5f, 19.5f), V(10, 28.5f, 19), 1.4f);
+        s.LinePair(Crimson, V(10, 28.5f, 19), V(9, 31, 19.5f), 1f);
+        return Fit(s.LinePair(Red, V(9, 31, 19.5f), V(10, 33, 20), 0.6f));
     }
 
     private static Sculpt AngelHalo()
