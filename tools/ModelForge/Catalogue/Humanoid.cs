@@ -16,7 +16,6 @@ public static class Humanoid
     public static readonly Span TorsoX = (11, 20), TorsoY = (7, 14), TorsoZ = (13, 18);
     public static readonly Span ArmX = (21, 23), ArmY = (7, 14), ArmZ = (14, 17);
     public static readonly Span LegX = (16, 19), LegY = (0, 6), LegZ = (14, 17);
-    public const int Face = 20;
 
     /// <summary>A plain body: rounded head, torso, sleeves with bare fists, trousers and boots.</summary>
     public static Sculpt Plain(C skin, C torso, C sleeve, C legs, C boots)

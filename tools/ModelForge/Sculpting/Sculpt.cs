@@ -23,14 +23,6 @@ public sealed class Sculpt
         parts = new P[shape.CellCount];
     }
 
-    private Sculpt(Sculpt other)
-    {
-        Shape = other.Shape;
-        origin = other.origin;
-        colors = (C[])other.colors.Clone();
-        parts = (P[])other.parts.Clone();
-    }
-
     /// <summary>The 32³ box of a six-part body (<see cref="DefaultModelTemplate"/>).</summary>
     public static readonly ModelVolumeShape FigureShape = new(32, 32, 32, DefaultModelTemplate.Origin);
 
@@ -46,17 +38,13 @@ public sealed class Sculpt
 
     public static Sculpt Weapon() => new(WeaponModelTemplate.Shape);
 
-    public static Sculpt Acc() => new(AccModelTemplate.Shape);
-
-    public Sculpt Clone() => new(this);
-
     /// <summary>
     /// A costume drawn where it is worn: from here on the brushes take cells of the body box, and a cell lands on
     /// the costume box's cell + 16 − the socket's point.
     /// </summary>
     public static Sculpt Worn(Game.Core.GameDefine.AccType socket)
     {
-        var s = Acc();
+        var s = new Sculpt(AccModelTemplate.Shape);
         var point = DefaultModelTemplate.SocketPoints[(int)socket];
         var centre = AccModelTemplate.Shape.PivotCell;
         s.origin = ((int)(centre.X - point.X), (int)(centre.Y - point.Y), (int)(centre.Z - point.Z));
@@ -65,10 +53,6 @@ public sealed class Sculpt
 
     /// <summary>Whether the box's own cell (without a costume's shift) is filled.</summary>
     public bool Filled(int x, int y, int z) => Inside(x, y, z) && colors[Shape.Index(x, y, z)] != 0;
-
-    public C ColorAt(int x, int y, int z) => colors[Shape.Index(x, y, z)];
-
-    public P PartAt(int x, int y, int z) => parts[Shape.Index(x, y, z)];
 
     public bool Inside(int x, int y, int z) => x >= 0 && y >= 0 && z >= 0 && x < X && y < Y && z < Z;
 
@@ -171,8 +155,6 @@ public sealed class Sculpt
         return this;
     }
 
-    public Sculpt PaintPair(C color, Span x, Span y, Span z) => Paint(color, x, y, z).Paint(color, x.Mirror(X), y, z);
-
     /// <summary>Repaints the <paramref name="depth"/> frontmost filled cells (toward +z) of every column in x and y: faces, buckles, emblems.</summary>
     public Sculpt Front(C color, Span x, Span y, int depth = 1) => Surface(color, x, y, depth, front: true);
 
@@ -246,16 +228,6 @@ public sealed class Sculpt
         {
             if (where(x - origin.X, y - origin.Y, z - origin.Z)) colors[Shape.Index(x, y, z)] = 0;
         }
-        return this;
-    }
-
-    /// <summary>Moves the whole model by whole cells; what leaves the box is a modelling mistake and throws.</summary>
-    public Sculpt Shift(int dx, int dy, int dz)
-    {
-        var moved = new Sculpt(Shape);
-        foreach (var (x, y, z, color, part) in FilledCells()) moved.Set(part, color, x + dx, y + dy, z + dz);
-        Array.Copy(moved.colors, colors, colors.Length);
-        Array.Copy(moved.parts, parts, parts.Length);
         return this;
     }
 
