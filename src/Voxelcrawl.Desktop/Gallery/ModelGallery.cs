@@ -24,9 +24,10 @@ internal sealed class ModelGallery : Behaviour
     public const float OutlinePixels = 2f;
     public static readonly Color Background = new(0.74f, 0.79f, 0.86f);
     private static readonly Color LabelColor = new(0.10f, 0.11f, 0.16f);
-    private static readonly Quaternion Turn = Quaternion.Concatenate(QuaternionUtil.Euler(0f, 28f, 0f), QuaternionUtil.Euler(14f, 0f, 0f));
-
     private static readonly Color MissingColor = new(0.80f, 0.10f, 0.12f);
+
+    /// <summary>Turned to show the left side, and tipped to show the top, as a player's camera above the stage sees them.</summary>
+    private static readonly Quaternion Turn = Quaternion.Concatenate(QuaternionUtil.Euler(0f, 28f, 0f), QuaternionUtil.Euler(14f, 0f, 0f));
 
     private readonly List<(string Text, Vector2 At, float Size, Color Color)> labels = new();
     private readonly List<string> missing = new();
