@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Voxelcrawl.Desktop.Audio;
+using Voxelcrawl.Desktop.Gallery;
 using Voxelcrawl.Desktop.TestScene;
 using Voxelcrawl.Desktop.Text;
 using Voxelcrawl.Engine.Content;
@@ -44,14 +45,18 @@ internal sealed class DesktopApp
 #if DEBUG
         ModelBuildScene.Register();
 #endif
-        string scene = options.Scene ?? DefaultScene;
+        ModelGalleryScene.Register();
+        bool gallery = options.GalleryPath is not null;
+        string scene = gallery ? ModelGalleryScene.Name : options.Scene ?? DefaultScene;
         if (!SceneCatalogue.Contains(scene))
         {
             Console.Error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", SceneCatalogue.Names)}");
             return 2;
         }
 
-        string dataDirectory = options.DataDirectory ?? DataFolder.DefaultRoot;
+        // The gallery starts the game's data with a profile of its own, never the player's.
+        string dataDirectory = options.DataDirectory
+            ?? (gallery ? Directory.CreateTempSubdirectory("voxelcrawl-gallery-").FullName : DataFolder.DefaultRoot);
         int antiAliasing = WindowPreferences.ReadAntiAliasing(dataDirectory);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (antiAliasing > 0 ? ConfigFlags.Msaa4xHint : 0));
@@ -73,7 +78,7 @@ internal sealed class DesktopApp
                 Audio = audio,
                 LogToConsole = true,
                 LogFileName = Path.Combine("logs", "voxelcrawl.log"),
-                RethrowExceptions = options.Smoke,
+                RethrowExceptions = options.Smoke || gallery,
             });
             host.Log.Info(atlasReport);
             if (!audio.Available) host.Log.Warning("No audio device could be opened: the game runs without sound.");
@@ -130,12 +135,13 @@ internal sealed class DesktopApp
         bool paused = false, focused = true;
         var developerKeys = new DeveloperKeys();
         int captured = 0;
+        var gallery = options.GalleryPath is { } galleryPath ? new GalleryCapture(galleryPath) : null;
         while (!Raylib.WindowShouldClose())
         {
             // A minimised window is the desktop's "app in the background"; focus is reported on its own.
             if (Raylib.IsWindowMinimized() != paused) host.SetPaused(paused = !paused);
             if (Raylib.IsWindowFocused() != focused) host.SetFocused(focused = !focused);
-            int target = options.Smoke ? 0 : host.Context.Time.TargetFrameRate;
+            int target = options.Smoke || gallery is not null ? 0 : host.Context.Time.TargetFrameRate;
             if (target != appliedFrameRate)
             {
                 Raylib.SetTargetFPS(target);
@@ -156,6 +162,7 @@ internal sealed class DesktopApp
             UiSystem.For(host.Context).ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.Frame(Raylib.GetFrameTime(), Raylib.GetTime());
             if (options.Smoke && frames >= SmokeFrames && captured == options.CaptureTimes.Count) return ReportSmoke();
+            if (gallery?.AfterFrame(host, display) is { } galleryResult) return galleryResult;
         }
         return 0;
     }

@@ -10,7 +10,6 @@ public static class Forge
     {
         var files = new SortedDictionary<string, string>(StringComparer.Ordinal)
         {
-            ["Table/ColorCsv/Color.csv"] = CsvText.Write(PaletteRows.All()),
             ["Table/Unit.csv"] = CsvText.Write(UnitRows.All()),
             ["Table/Skill.csv"] = CsvText.Write(SkillRows.All()),
             ["Table/Weapon.csv"] = CsvText.Write(WeaponRows.All()),
@@ -66,6 +65,6 @@ public static class Forge
         return files;
     }
 
-    /// <summary>The distinct unit model paths, in the unit table's order: each needs a model table.</summary>
+    /// <summary>The distinct unit model paths, in the unit table's order: each needs a model table (tools/ModelForge).</summary>
     public static IReadOnlyList<string> UnitModels() => UnitRows.All().Select(u => u.modelPath).Distinct().ToList();
 }

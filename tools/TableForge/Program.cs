@@ -6,8 +6,8 @@ return TableForgeCommand.Run(args);
 
 /// <summary>
 /// Writes every shipped game table into content/Table from the design and the text sources (or, with --check, only
-/// reports what differs), writes placeholder model tables for unit models that have none, and refreshes the
-/// generated sections of content/README.md.
+/// reports what differs) and refreshes the generated sections of content/README.md. The palette and the model
+/// tables are tools/ModelForge's.
 /// </summary>
 internal static class TableForgeCommand
 {
@@ -22,10 +22,8 @@ internal static class TableForgeCommand
         if (incomplete.Count > 40) Console.WriteLine($"... {incomplete.Count} texts lack a language");
 
         var files = Forge.Tables(texts);
-        var modelFolder = Path.Combine(content, "Table", "Model");
-        bool ModelExists(string model) => File.Exists(Path.Combine(modelFolder, model + ".csv")) && !IsPlaceholder(Path.Combine(modelFolder, model + ".csv"), model);
         var readmePath = Path.Combine(content, "README.md");
-        var readme = ContentReadme.Update(File.Exists(readmePath) ? File.ReadAllText(readmePath) : "# Content\n", ModelExists);
+        var readme = ContentReadme.Update(File.Exists(readmePath) ? File.ReadAllText(readmePath) : "# Content\n");
         files["README.md"] = readme;
 
         int differing = 0;
@@ -42,23 +40,9 @@ internal static class TableForgeCommand
                 File.WriteAllText(full, text);
             }
         }
-        foreach (var model in Forge.UnitModels())
-        {
-            var full = Path.Combine(modelFolder, model + ".csv");
-            if (File.Exists(full)) continue;
-            differing++;
-            if (check) Console.WriteLine("missing model: Table/Model/" + model + ".csv");
-            else
-            {
-                Directory.CreateDirectory(modelFolder);
-                File.WriteAllText(full, ModelPlaceholder.Text(model));
-            }
-        }
         Console.WriteLine(check
             ? differing == 0 ? "content/Table matches the design." : "Run the tool without --check to regenerate."
             : $"{files.Count} files checked, {differing} written; {texts.Ids.Count()} texts, {incomplete.Count} incomplete.");
         return check && differing > 0 || texts.Problems.Count > 0 ? 1 : 0;
     }
-
-    private static bool IsPlaceholder(string file, string model) => File.ReadAllText(file) == ModelPlaceholder.Text(model);
 }

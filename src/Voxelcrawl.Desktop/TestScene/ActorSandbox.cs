@@ -19,6 +19,9 @@ namespace Voxelcrawl.Desktop.TestScene;
 internal sealed class ActorSandbox : Behaviour
 {
     private const int HeroUnitID = 1;
+
+    /// <summary>The wizard hat, a Head accessory of the shipped tables.</summary>
+    private const int WizardHatAccID = 1003;
     private const int MarkCount = 3;
     private static readonly Color MarkColour = new(1f, 0.55f, 0.1f);
 
@@ -44,7 +47,6 @@ internal sealed class ActorSandbox : Behaviour
             status = "The game data could not be loaded: " + error.Message;
             yield break;
         }
-        SandboxOutfit.RegisterTemplates();
         hero = BuildHero();
         route = new GameObject("Route").AddComponent<LineRenderer>();
         route.StartWidth = route.EndWidth = 0.06f;
@@ -55,6 +57,8 @@ internal sealed class ActorSandbox : Behaviour
     private static AAnimActor BuildHero()
     {
         var go = new GameObject("Hero");
+        // Face the camera until the first click sends it somewhere.
+        go.Transform.Rotation = QuaternionUtil.Euler(0f, 180f, 0f);
         var agent = go.AddComponent<NavMeshAgent>();
         agent.AngularSpeed = 720f;
         agent.Acceleration = 24f;
@@ -67,9 +71,9 @@ internal sealed class ActorSandbox : Behaviour
         actor.Init();
         actor.Init_UnitSetting(new UnitData(HeroUnitID));
         actor.After_UnitSetting();
-        actor.ChangeParts(SandboxOutfit.BodyRows());
+        actor.ChangeParts(HeroUnitID);
         actor.MakeWeapon(actor.unitData.weaponData!);
-        actor.ChangeAcc(new AccData { id = SandboxOutfit.HatAccID, posY = -1 });
+        actor.ChangeAcc(new AccData { id = WizardHatAccID });
         actor.myMovement.UpdateMoveSpeed();
         // The AI switches the agent on when it starts; the sandbox has no AI.
         agent.Enabled = true;

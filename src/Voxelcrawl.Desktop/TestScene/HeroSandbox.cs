@@ -24,7 +24,8 @@ internal sealed class HeroSandbox : Behaviour
 {
     private const int HeroUnitID = 1;
     private const int SkillID = 10003;
-    private static readonly Vector3 CameraOffset = new(-4.5f, 6f, 8.5f);
+    private const int WizardHatAccID = 1003;
+    private static readonly Vector3 CameraOffset = new(-5f, 3.6f, 8f);
 
     public Camera view = null!;
     public FontSet? fonts;
@@ -44,7 +45,6 @@ internal sealed class HeroSandbox : Behaviour
             status = "The game data could not be loaded: " + error.Message;
             yield break;
         }
-        SandboxOutfit.RegisterTemplates();
         hero = BuildHero();
         status = "WASD: joystick · Space: let go of / hold the attack button · K: skill (hold to build up) · L: dodge";
     }
@@ -64,13 +64,12 @@ internal sealed class HeroSandbox : Behaviour
         hero.Init();
         // The stage templates carry the body under the animated root, so that the clips move it.
         hero.defaultModel!.Transform.SetParent(model.Transform, false);
-        HeroSandboxAssets.Register([.. hero.parts.Select(p => PathFrom(model.Transform, p.Transform))]);
+        HeroSandboxAssets.Register([.. hero.parts.Select(p => (PathFrom(model.Transform, p.Transform), p.Transform.LocalPosition))]);
         var data = new UnitData(HeroUnitID) { skillIDList = [SkillID, 0, 0] };
         GameSceneManager.Instance.heroActor = hero;
         hero.Init_UnitSetting(data);
         hero.After_UnitSetting();
-        hero.ChangeParts(SandboxOutfit.BodyRows());
-        hero.ChangeAcc(new AccData { id = SandboxOutfit.HatAccID, type = GameDefine.AccType.Head, posY = -1 });
+        hero.ChangeAcc(new AccData { id = WizardHatAccID, type = GameDefine.AccType.Head });
         hero.UpdateStat();
         hero.unitSkill.currentStemina = hero.unitSkill.maxStemina;
         hero.SetPlayAI(true);

@@ -11,8 +11,8 @@ namespace Voxelcrawl.Desktop.TestScene;
 
 /// <summary>
 /// What the hero sandbox plays while the shipped animation content is still being authored: a hero controller with
-/// the states code jumps to, and clips that turn the body parts about their hips and shoulders (the sword rides in
-/// the right hand): idle, run, the sword's three-step combo, a rising slash, the two dodges, the entrances and a
+/// the states code jumps to, and clips that turn the body parts about their joints (the sword rides in the right
+/// hand): idle, run, the sword's three-step combo, a rising slash, the two dodges, the entrances and a
 /// hit reaction. Registered only under names the content does not ship.
 /// </summary>
 internal static class HeroSandboxAssets
@@ -20,24 +20,21 @@ internal static class HeroSandboxAssets
     public const string Controller = "Hero";
 
     private const int Samples = 24;
-    private static readonly Vector3 Hip = new(0f, 1.1f, 0f);
-    private static readonly Vector3 LeftShoulder = new(-0.8f, 2.0f, 0f);
-    private static readonly Vector3 RightShoulder = new(0.8f, 2.0f, 0f);
 
-    /// <param name="partPaths">The path of each body part from the animated model root, in part order.</param>
-    public static void Register(IReadOnlyList<string> partPaths)
+    /// <param name="parts">Each body part's path from the animated model root and its place at rest (its joint), in part order.</param>
+    public static void Register(IReadOnlyList<(string Path, Vector3 Joint)> parts)
     {
         MemoryAssetLoader<AnimatorController>.Instance.Add(AAIActor.AiFolder + Controller, BuildController);
         var clips = MemoryAssetLoader<AnimationClip>.Instance;
         foreach (var (name, length, wrap, pose) in Clips())
         {
-            clips.Add(AnimationClipLoader.Folder + name, () => Build(name, length, wrap, pose, partPaths));
+            clips.Add(AnimationClipLoader.Folder + name, () => Build(name, length, wrap, pose, parts));
         }
     }
 
     /// <summary>
-    /// One part's pose: pitch and roll about its own hinge (hip for legs, shoulder for arms, hip for body and head),
-    /// then a lean of everything above the legs about the hip, then a yaw about the upright axis, in degrees.
+    /// One part's pose: pitch and roll about its own joint, then a lean of everything above the legs about the hips,
+    /// then a yaw about the upright axis through the body, in degrees.
     /// </summary>
     private readonly record struct PartPose(float Pitch, float Yaw = 0f, float Roll = 0f, float Lean = 0f);
 
@@ -123,32 +120,31 @@ internal static class HeroSandboxAssets
     }
 
     /// <summary>
-    /// A part at rest sits at its parent's origin; turned about its hinge s, leaned about the hip h and yawed, a
-    /// point v lands at Yaw·(Lean·(Raise·(v − s) + s − h) + h): the rotation Yaw·Lean·Raise, which Euler angles
-    /// applied z, x, y give as (pitch + lean, yaw, roll), and the offset that remains.
+    /// A part stands on its joint j and turns about it; leaned about the hips h and yawed, a point v of it lands at
+    /// Yaw·(Lean·(Raise·v + j − h) + h): the rotation Yaw·Lean·Raise, which Euler angles applied z, x, y give as
+    /// (pitch + lean, yaw, roll), at the position Yaw·(Lean·(j − h) + h).
     /// </summary>
-    private static AnimationClip Build(string name, float length, WrapMode wrap, Pose pose, IReadOnlyList<string> partPaths)
+    private static AnimationClip Build(string name, float length, WrapMode wrap, Pose pose, IReadOnlyList<(string Path, Vector3 Joint)> parts)
     {
         var clip = new AnimationClip(name, length) { WrapMode = wrap };
-        for (int part = 0; part < partPaths.Count; part++)
+        var hips = parts[(int)Body].Joint;
+        for (int part = 0; part < parts.Count; part++)
         {
             var type = (Game.Core.GameDefine.EPartsType)part;
-            var hinge = type switch { LeftArm => LeftShoulder, RightArm => RightShoulder, _ => Hip };
+            var joint = parts[part].Joint;
             var rotations = new List<CurveKey>();
             var positions = new List<CurveKey>();
             for (int i = 0; i <= Samples; i++)
             {
                 float share = i / (float)Samples;
                 var p = pose(type, share);
-                var raise = QuaternionUtil.Euler(p.Pitch, 0f, p.Roll);
                 var lean = QuaternionUtil.Euler(p.Lean, 0f, 0f);
                 var yaw = QuaternionUtil.Euler(0f, p.Yaw, 0f);
-                var offset = Vector3.Transform(Vector3.Transform(hinge - Vector3.Transform(hinge, raise) - Hip, lean) + Hip, yaw);
                 rotations.Add(new CurveKey(share * length, new Vector3(p.Pitch + p.Lean, p.Yaw, p.Roll)));
-                positions.Add(new CurveKey(share * length, offset));
+                positions.Add(new CurveKey(share * length, Vector3.Transform(Vector3.Transform(joint - hips, lean) + hips, yaw)));
             }
-            clip.SetCurve(new TransformCurve(partPaths[part], TransformProperty.LocalRotation, rotations));
-            clip.SetCurve(new TransformCurve(partPaths[part], TransformProperty.LocalPosition, positions));
+            clip.SetCurve(new TransformCurve(parts[part].Path, TransformProperty.LocalRotation, rotations));
+            clip.SetCurve(new TransformCurve(parts[part].Path, TransformProperty.LocalPosition, positions));
         }
         return clip;
     }

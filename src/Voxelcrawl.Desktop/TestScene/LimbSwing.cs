@@ -8,14 +8,13 @@ namespace Voxelcrawl.Desktop.TestScene;
 
 /// <summary>
 /// Swings the sandbox hero's legs and arms while its agent walks, in place of the run clip the animation content
-/// will bring: each limb turns about its hip or shoulder, the legs against each other and each arm against its leg.
+/// will bring: each limb turns about its hip or shoulder (where the body template places it), the legs against each
+/// other and each arm against its leg.
 /// </summary>
 internal sealed class LimbSwing : Behaviour
 {
     private const float MaxDegrees = 32f;
     private const float StridesPerUnit = 0.9f;
-    private static readonly Vector3 Hip = new(0f, 1.1f, 0f);
-    private static readonly Vector3 Shoulder = new(0f, 2.0f, 0f);
 
     public AMoveActor actor = null!;
 
@@ -27,17 +26,12 @@ internal sealed class LimbSwing : Behaviour
         float speed = new Vector2(velocity.X, velocity.Z).Length();
         phase += speed * StridesPerUnit * MathF.PI * Time.DeltaTime;
         float swing = MathF.Sin(phase) * MaxDegrees * Math.Clamp(speed / MathF.Max(actor.myMovement.moveSpeed, 0.01f), 0f, 1f);
-        Turn(LeftLeg, Hip, swing);
-        Turn(RightLeg, Hip, -swing);
-        Turn(LeftArm, Shoulder, -swing * 0.8f);
-        Turn(RightArm, Shoulder, swing * 0.8f);
+        Turn(LeftLeg, swing);
+        Turn(RightLeg, -swing);
+        Turn(LeftArm, -swing * 0.8f);
+        Turn(RightArm, swing * 0.8f);
     }
 
-    private void Turn(Game.Core.GameDefine.EPartsType part, Vector3 hinge, float degrees)
-    {
-        var t = actor.parts[(int)part].Transform;
-        var turn = QuaternionUtil.Euler(degrees, 0f, 0f);
-        t.LocalRotation = turn;
-        t.LocalPosition = hinge - Vector3.Transform(hinge, turn);
-    }
+    private void Turn(Game.Core.GameDefine.EPartsType part, float degrees) =>
+        actor.parts[(int)part].Transform.LocalRotation = QuaternionUtil.Euler(degrees, 0f, 0f);
 }

@@ -7,7 +7,7 @@ using Voxelcrawl.Game.Voxels.ModelBuild;
 namespace Voxelcrawl.Desktop.TestScene;
 
 /// <summary>
-/// For smoke runs of the model build scene: pastes a figure as a key string, slides the palette in, picks colours and
+/// For smoke runs of the model build scene: on the model the scene opened, slides the palette in, picks colours and
 /// paints and builds on the body and applies the edits, as a developer's hand would, so that the screenshot shows the
 /// tools at work. Nothing is saved.
 /// </summary>
@@ -26,8 +26,6 @@ internal sealed class ModelBuildDemo : Behaviour
         UIBuildSceneManager? found = null;
         yield return new WaitUntil(() => (found = FindObjectOfType<UIBuildSceneManager>()) != null && found.IsSetUp);
         var scene = found!;
-        scene.moderIDsLabel.Text = DemoFigure.KeyString();
-        scene.OnLoadModel();
 
         var palette = scene.colorSelect;
         palette.OnShowRootBtn();

@@ -3,8 +3,8 @@ using Voxelcrawl.Engine.Scenes;
 namespace Voxelcrawl.Engine.Content;
 
 /// <summary>
-/// Loads assets by resource path: templates from the registry, then typed assets from the registered loaders,
-/// then text files. Loaded assets are cached per path and type; a missing path yields null.
+/// Loads assets by resource path: templates from the registry, then typed assets (templates made from content
+/// among them) from the registered loaders, then text files. Loaded assets are cached per path and type; a missing path yields null.
 /// </summary>
 public sealed class ResourceCache
 {
@@ -52,7 +52,7 @@ public sealed class ResourceCache
         if (type is null || type == typeof(Prefab))
         {
             var prefab = PrefabRegistry.Find(path);
-            if (prefab is not null || type == typeof(Prefab)) return prefab;
+            if (prefab is not null) return prefab;
         }
         IAssetLoader[] loaders;
         lock (Loaders) loaders = Loaders.ToArray();

@@ -6,13 +6,14 @@ namespace Voxelcrawl.Engine.Hosting;
 public sealed record CommandLineOptions
 {
     public const string Usage =
-        "Usage: Voxelcrawl [--data-dir DIR] [--scene NAME] [--seed N] [--smoke] [--out DIR] [--capture T1,T2,...]\n" +
+        "Usage: Voxelcrawl [--data-dir DIR] [--scene NAME] [--seed N] [--smoke] [--out DIR] [--capture T1,T2,...] [--gallery FILE]\n" +
         "  --data-dir DIR  folder for saves, preferences and logs (default: the user's application data, under Voxelcrawl)\n" +
         "  --scene NAME    start in this scene instead of the first\n" +
         "  --seed N        seed of the game's random source\n" +
         "  --smoke         draw a few hundred frames, save a screenshot and exit\n" +
         "  --out DIR       where --smoke writes its screenshot (default: artifacts/smoke)\n" +
-        "  --capture T,... with --smoke: also save capture-1.png ... at these seconds after start";
+        "  --capture T,... with --smoke: also save capture-1.png ... at these seconds after start\n" +
+        "  --gallery FILE  draw every model the tables name into one picture, save it as FILE (PNG) and exit";
 
     public string? DataDirectory { get; init; }
 
@@ -28,6 +29,9 @@ public sealed record CommandLineOptions
 
     /// <summary>Seconds after start at which a smoke run saves extra screenshots, in ascending order.</summary>
     public IReadOnlyList<float> CaptureTimes { get; init; } = [];
+
+    /// <summary>Where the model gallery picture goes; set, the program draws the gallery instead of playing.</summary>
+    public string? GalleryPath { get; init; }
 
     /// <exception cref="FormatException">An option is unknown or lacks its value.</exception>
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
@@ -46,6 +50,7 @@ public sealed record CommandLineOptions
                 "--smoke" => options with { Smoke = true },
                 "--out" => options with { OutputDirectory = Value() },
                 "--capture" => options with { CaptureTimes = ParseTimes(Value()) },
+                "--gallery" => options with { GalleryPath = Value() },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new FormatException($"Unknown option '{args[i]}'."),
             };

@@ -24,9 +24,6 @@ public sealed class ForgeOutputTests
     {
         var path = Path.Combine(ShippedGame.ContentFolder, "README.md");
         var readme = File.ReadAllText(path);
-        var modelFolder = Path.Combine(ShippedGame.ContentFolder, "Table", "Model");
-        bool Real(string model) => File.Exists(Path.Combine(modelFolder, model + ".csv"))
-            && File.ReadAllText(Path.Combine(modelFolder, model + ".csv")) != ModelPlaceholder.Text(model);
-        Assert.Equal(ContentReadme.Update(readme, Real), readme);
+        Assert.Equal(ContentReadme.Update(readme), readme);
     }
 }

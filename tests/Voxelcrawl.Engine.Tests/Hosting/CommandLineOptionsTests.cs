@@ -7,13 +7,14 @@ public class CommandLineOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = CommandLineOptions.Parse(["--data-dir", "/tmp/x", "--scene", "World", "--seed", "5", "--smoke", "--out", "shots", "--capture", "2.5,0.5"]);
+        var o = CommandLineOptions.Parse(["--data-dir", "/tmp/x", "--scene", "World", "--seed", "5", "--smoke", "--out", "shots", "--capture", "2.5,0.5", "--gallery", "cast.png"]);
         Assert.Equal("/tmp/x", o.DataDirectory);
         Assert.Equal("World", o.Scene);
         Assert.Equal(5, o.Seed);
         Assert.True(o.Smoke);
         Assert.Equal("shots", o.OutputDirectory);
         Assert.Equal([0.5f, 2.5f], o.CaptureTimes);
+        Assert.Equal("cast.png", o.GalleryPath);
     }
 
     [Theory]
@@ -21,6 +22,7 @@ public class CommandLineOptionsTests
     [InlineData("--seed", "x")]
     [InlineData("--frobnicate")]
     [InlineData("--capture", "1,x")]
+    [InlineData("--gallery")]
     public void Bad_command_lines_are_refused(params string[] args) =>
         Assert.Throws<FormatException>(() => CommandLineOptions.Parse(args));
 }

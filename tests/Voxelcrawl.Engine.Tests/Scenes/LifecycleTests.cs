@@ -106,7 +106,7 @@ public class LifecycleTests : IDisposable
     [Fact]
     public void Objects_added_by_a_template_wake_after_the_whole_hierarchy_exists()
     {
-        var prefab = Content.PrefabRegistry.Register("Test/Probe", () =>
+        var prefab = Engine.Content.PrefabRegistry.Register("Test/Probe", () =>
         {
             var root = new GameObject("root");
             root.AddComponent<ChildProbe>();

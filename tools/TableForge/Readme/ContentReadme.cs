@@ -8,16 +8,16 @@ using static Voxelcrawl.Game.Core.GameDefine;
 namespace Voxelcrawl.TableForge.Readme;
 
 /// <summary>
-/// The generated sections of content/README.md: the dungeon ladder, the model tables the tables name, and the
-/// scene, behaviour and animation names other content must provide. Each section sits between its own markers, so
+/// The generated sections of content/README.md: the dungeon ladder, the models the tables name, and the scene,
+/// behaviour and animation names other content must provide. Each section sits between its own markers, so
 /// the hand-written parts of the file stay as they are.
 /// </summary>
 public static class ContentReadme
 {
-    public static string Update(string readme, Func<string, bool> modelExists)
+    public static string Update(string readme)
     {
         readme = Replace(readme, "levels", Levels());
-        readme = Replace(readme, "models", Models(modelExists));
+        readme = Replace(readme, "models", Models());
         readme = Replace(readme, "names", Names());
         return readme;
     }
@@ -58,23 +58,23 @@ public static class ContentReadme
         return t.ToString();
     }
 
-    private static string Models(Func<string, bool> modelExists)
+    private static string Models()
     {
         var t = new StringBuilder();
-        t.AppendLine("Unit models (`Table/Model/` + `modelPath`); a placeholder is a stand-in of one voxel per body part that TableForge writes only when the file is missing:");
+        t.AppendLine("Unit models (model table `Table/Model/` + `modelPath`):");
         t.AppendLine();
-        t.AppendLine("| Model | Units | State |");
-        t.AppendLine("|---|---|---|");
+        t.AppendLine("| Model | Units |");
+        t.AppendLine("|---|---|");
         var units = UnitRows.All();
         foreach (var model in Forge.UnitModels())
         {
             var ids = string.Join(", ", units.Where(u => u.modelPath == model).Select(u => u.id));
-            t.Append(CultureInfo.InvariantCulture, $"| `{model}` | {ids} | {(modelExists(model) ? "model" : "placeholder")} |\n");
+            t.Append(CultureInfo.InvariantCulture, $"| `{model}` | {ids} |\n");
         }
         t.AppendLine();
-        t.AppendLine("Weapon models (`Weapon/` + `weaponPath`): " + string.Join(", ", WeaponRows.All().Select(w => "`" + w.weaponPath + "`").Distinct()) + ".");
+        t.AppendLine("Weapon models (template `Weapon/` + `weaponPath`, model table `Table/Model/Weapon/` + `weaponPath`): " + string.Join(", ", WeaponRows.All().Select(w => "`" + w.weaponPath + "`").Distinct()) + ".");
         t.AppendLine();
-        t.AppendLine("Accessory models (`accModelPath`): " + string.Join(", ", AccessoryRows.Acc().Select(a => "`" + a.accModelPath + "`")) + ".");
+        t.AppendLine("Costume models (template `accModelPath`, model table `Table/Model/` + `accModelPath`): " + string.Join(", ", AccessoryRows.Acc().Select(a => "`" + a.accModelPath + "`")) + ".");
         return t.ToString();
     }
 

@@ -1,0 +1,3 @@
+using Voxelcrawl.ModelForge;
+
+return ModelForgeCommand.Run(args);
