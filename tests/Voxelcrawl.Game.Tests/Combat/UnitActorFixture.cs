@@ -6,6 +6,7 @@ using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Stages;
+using Voxelcrawl.Game.Tests.Core.Tables;
 
 namespace Voxelcrawl.Game.Tests.Combat;
 
@@ -19,10 +20,13 @@ internal sealed class UnitActorFixture : IDisposable
     public const string AiName = "Hero";
     public const int HeroID = 1, MonsterID = 9, BossID = 11, SummonID = 14;
 
-    private readonly ActorFixture actors = new();
+    private readonly ActorFixture actors;
 
-    public UnitActorFixture()
+    /// <param name="moreUnits">Further rows of the unit table, in its column order.</param>
+    /// <param name="moreTables">Writes further tables before the game loads them.</param>
+    public UnitActorFixture(IEnumerable<string>? moreUnits = null, Action<TableFixture>? moreTables = null)
     {
+        actors = new ActorFixture(moreUnits, moreTables);
         AiTestGraph.Write(actors.Tables.Directory, AiName);
         Run = new DungeonData();
         actors.Tables.Info.dungeonData = Run;
