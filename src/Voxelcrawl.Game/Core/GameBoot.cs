@@ -1,6 +1,7 @@
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Services;
 using Voxelcrawl.Game.Combat;
+using Voxelcrawl.Game.Combat.AiStates;
 using Voxelcrawl.Game.Voxels;
 using Voxelcrawl.Game.Voxels.Tessadine;
 
@@ -19,6 +20,7 @@ public static class GameBoot
         TessadineTemplates.Register();
         DefaultModelTemplate.Register();
         BuffEffectTemplates.Register();
+        AiStateBehaviours.Register();
         return true;
     });
 

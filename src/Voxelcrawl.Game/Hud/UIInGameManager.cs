@@ -12,6 +12,7 @@ public class UIInGameManager : Singleton<UIInGameManager>
 {
     public UIInGameAllyHud allyHud = null!;
     public UIInGameMapHud mapHud = null!;
+    public UIInGameEnemyHud enemyHud = null!;
 
     public readonly CallLog calls = new();
 
@@ -19,6 +20,7 @@ public class UIInGameManager : Singleton<UIInGameManager>
     {
         allyHud = AddPiece<UIInGameAllyHud>("AllyHud");
         mapHud = AddPiece<UIInGameMapHud>("MapHud");
+        enemyHud = AddPiece<UIInGameEnemyHud>("EnemyHud");
     }
 
     protected override void Start() => DontDestroyOnLoad(GameObject);

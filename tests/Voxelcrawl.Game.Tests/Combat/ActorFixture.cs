@@ -58,6 +58,7 @@ internal sealed class ActorFixture : IDisposable
         Tables.Hub.resourceManager = new ResourceManager();
         DefaultModelTemplate.Register();
         RegisterSword();
+        AttackTemplates.Register();
         NavigationWorld.Current.BuildFromRectangles([new NavRect(-20f, -20f, 20f, 20f)]);
     }
 

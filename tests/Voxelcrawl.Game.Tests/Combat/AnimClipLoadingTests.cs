@@ -162,7 +162,7 @@ public sealed class AnimClipLoadingTests : IDisposable
 
         Assert.Equal([unknown], Texts(driver.anim!.GetClip("Skill_1")!));
         driver.AnimEvent(unknown);
-        Assert.Empty(AttackManage.Instance.calls.Calls);
+        Assert.Empty(AttackTemplates.Placements);
         Assert.DoesNotContain(fixture.Log.Entries, IsEventError);
     }
 

@@ -198,7 +198,7 @@ public sealed class AnimEventDispatchTests : IDisposable
 
         unit.animController.AnimEvent(Attack());
 
-        var hit = (HitData)Assert.Single(AttackManage.Instance.calls.Calls).Args[0]!;
+        var hit = Assert.Single(AttackTemplates.Placements);
         Assert.Same(unit, hit.attackActor);
         Assert.Equal((0f, 0, "Slash", 3 + unit.defaultEndureHitLevel), (hit.skillDamagePer, hit.skillUpCount, hit.attackEvent.prefab, hit.attackLevel));
         Assert.DoesNotContain(GameSceneManager.Instance.calls.Calls, c => c.Member == nameof(GameSceneManager.DamageHit));
@@ -213,7 +213,7 @@ public sealed class AnimEventDispatchTests : IDisposable
 
         unit.animController.AnimEvent(Attack("Smash"));
 
-        var hit = (HitData)Assert.Single(AttackManage.Instance.calls.Calls).Args[0]!;
+        var hit = Assert.Single(AttackTemplates.Placements);
         Assert.Equal((1.5f + 1.5f * 0.2f, 2, "Smash"), (hit.skillDamagePer, hit.skillUpCount, hit.attackEvent.prefab));
     }
 
@@ -227,7 +227,7 @@ public sealed class AnimEventDispatchTests : IDisposable
         unit.animController.AnimEvent(Attack());
         unit.animController.AnimEvent(Attack());
 
-        Assert.Equal(2, AttackManage.Instance.calls.Count(nameof(AttackManage.AttackToEnemy)));
+        Assert.Equal(2, AttackTemplates.Placements.Count);
         // Side damage is reported by TakeAddDamage and again by TakeDamage: two reports per attack.
         Assert.Equal(Enumerable.Repeat((unit, 9L, Damage.ElecticShock), 4),
             GameSceneManager.Instance.calls.Calls.Where(c => c.Member == nameof(GameSceneManager.DamageHit))
@@ -250,7 +250,7 @@ public sealed class AnimEventDispatchTests : IDisposable
         var error = Assert.Single(fixture.Log.Entries, e => e.Level == LogLevel.Error && e.Message != AActorBase.NoWeaponMessage).Message;
         Assert.StartsWith("Attack_1: " + AnimEventController.BadRecordMessage, error, StringComparison.Ordinal);
         Assert.EndsWith(text, error, StringComparison.Ordinal);
-        Assert.Empty(AttackManage.Instance.calls.Calls);
+        Assert.Empty(AttackTemplates.Placements);
         Assert.False(unit.isEnableSkillCancel);
     }
 
@@ -261,14 +261,14 @@ public sealed class AnimEventDispatchTests : IDisposable
         var unit = ActorFixture.Spawn<AUnitActor>(9);
         unit.PlayAnim("Skill_1", WrapMode.Once, 1f, false);
         fixture.Host.RunFor(1.1f);
-        Assert.Single(AttackManage.Instance.calls.Calls);
+        Assert.Single(AttackTemplates.Placements);
 
         unit.GameObject.SetActive(false);
         fixture.Host.Step();
         unit.GameObject.SetActive(true);
         fixture.Host.RunFor(1.1f);
 
-        Assert.Single(AttackManage.Instance.calls.Calls);
+        Assert.Single(AttackTemplates.Placements);
     }
 
     [Fact]
@@ -281,6 +281,6 @@ public sealed class AnimEventDispatchTests : IDisposable
         unit.PlayAnim("Attack_1", WrapMode.Once, 1f, false);
         fixture.Host.RunFor(1.1f);
 
-        Assert.Empty(AttackManage.Instance.calls.Calls);
+        Assert.Empty(AttackTemplates.Placements);
     }
 }

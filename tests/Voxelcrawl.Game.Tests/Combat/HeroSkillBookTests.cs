@@ -208,19 +208,19 @@ public sealed class HeroSkillBookTests : IDisposable
         var hero = Hero();
         var book = HeroBook(hero);
         book.ChangeWeapon(game.Weapon(FeverWeapon));
-        var placed = new CallLogView(AttackManage.Instance.calls);
+        var placed = AttackTemplates.Placements;
 
         var seen = teleports.Select(_ =>
         {
-            int before = placed.Count(nameof(AttackManage.AttackToEnemy));
+            int before = placed.Count;
             int reportsBefore = SceneCalls.Count(nameof(GameSceneManager.StartSkill));
             book.StartNoramlSkill();
             Assert.Equal(reportsBefore + 1, SceneCalls.Count(nameof(GameSceneManager.StartSkill)));
-            return placed.Count(nameof(AttackManage.AttackToEnemy)) > before;
+            return placed.Count > before;
         }).ToArray();
 
         Assert.Equal(teleports, seen);
-        var hit = (HitData)placed.Of(nameof(AttackManage.AttackToEnemy))[0][0]!;
+        var hit = placed[0];
         Assert.Same(hero, hit.attackActor);
         Assert.Equal(("TeleportTrigger", new Vector3(0f, 1f, 4f), new Vector3(10f, 1f, 15f), 2), (hit.attackEvent.prefab, hit.attackEvent.offset, hit.attackEvent.scale, hit.attackEvent.hitLevel));
         Assert.Equal((1f, 0), (hit.skillDamagePer, hit.skillUpCount));

@@ -48,6 +48,7 @@ internal sealed class SkillBookFixture : IDisposable
             [.. Enum.GetValues<WeaponCube>().Where(c => c != WeaponCube.Max).Select(c => string.Create(CultureInfo.InvariantCulture, $"{(int)c + 1},{c},Normal,{OptionValue(c)}"))]);
         tables.LoadProfile();
         tables.Hub.resourceManager = new ResourceManager();
+        AttackTemplates.Register();
         Run = new DungeonData();
         Info.dungeonData = Run;
     }

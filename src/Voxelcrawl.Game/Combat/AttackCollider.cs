@@ -1,0 +1,103 @@
+using System.Collections;
+using System.Numerics;
+using Voxelcrawl.Engine.Physics;
+using Voxelcrawl.Engine.Rendering;
+using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Game.Core;
+
+namespace Voxelcrawl.Game.Combat;
+
+/// <summary>
+/// Base of every attack volume: a pooled object with trigger colliders that carries one hit. It hurts what
+/// enters it from outside the attacker's side, up to <see cref="hitCount"/> targets per placement, or, when the hit
+/// carries a good buff, gives the buff to the attacker's allies it touches instead; it returns to the pool when
+/// its life time runs out or its hits are spent.
+/// </summary>
+public class AttackCollider : Behaviour, ITriggerEnterHandler
+{
+    public const string CheckDeactiveName = nameof(Check_Deactive);
+    public const float DefaultRemainTime = 0.1f;
+    public const int DefaultHitCount = 100;
+
+    /// <summary>The attacker's side, whose colliders the volume does not hurt.</summary>
+    public LayerMask ignoreMask;
+
+    /// <summary>Shared with whoever made it; one record may arm many volumes.</summary>
+    public HitData hitData = null!;
+
+    /// <summary>Seconds the volume lives; some kinds use it as a duration of their own.</summary>
+    public float remainTime = DefaultRemainTime;
+
+    /// <summary>The debug shape, seen only in the action tool.</summary>
+    public Renderer? render;
+
+    /// <summary>How many targets one placement may damage.</summary>
+    public int hitCount = DefaultHitCount;
+
+    /// <summary>Hits left for this placement.</summary>
+    public int curHitCount;
+
+    /// <summary>
+    /// Arms the volume for one placement. The life-time routine is restarted by name, so a kind that has its own
+    /// <see cref="Check_Deactive"/> gets that one.
+    /// </summary>
+    public virtual void SetData(HitData inHitData)
+    {
+        hitData = inHitData;
+        inHitData.attackTr = Transform;
+        var attacker = inHitData.attackActor;
+        ignoreMask = attacker.ignoreLayer;
+        curHitCount = hitCount;
+        if (attacker.actorType == GameDefine.EActorType.Hero && StaticFunction.Run.relicItems[(int)GameDefine.RelicItem.DoubleHitCount])
+            curHitCount *= (int)LocalPlayer.TableManager.relicValue[GameDefine.RelicItem.DoubleHitCount];
+        StopCoroutine(CheckDeactiveName);
+        StartCoroutine(CheckDeactiveName);
+    }
+
+    public virtual IEnumerator Check_Deactive()
+    {
+        yield return new WaitForSeconds(remainTime);
+        DeactiveTrigger();
+    }
+
+    /// <summary>Stops every routine of the volume and hands it back to the pool.</summary>
+    public virtual void DeactiveTrigger()
+    {
+        StopAllCoroutines();
+        AttackManage.Instance.DeactiveAttackTrigger(this);
+    }
+
+    /// <summary>Aims the volume at a world point; only lobbed shots act on it.</summary>
+    public virtual void SetTarget(Vector3 inTargetPos)
+    {
+    }
+
+    /// <summary>
+    /// Only the entering collider's own object counts, never its parents. A good buff goes to live allies and
+    /// costs no hit; anything else damages live actors of the other side, one hit each.
+    /// </summary>
+    public virtual void OnTriggerEnter(Collider other)
+    {
+        bool isAlly = ignoreMask.Contains(other.GameObject.Layer);
+        var buff = hitData.attackEvent.buff;
+        if (StaticFunction.IsGoodBuff(buff))
+        {
+            if (!isAlly) return;
+            var unit = other.GetComponent<AUnitActor>();
+            if (unit != null && !unit.IsDie) unit.StartBuff(buff);
+            return;
+        }
+        if (isAlly) return;
+        var actor = other.GetComponent<AActorBase>();
+        if (actor == null || actor.IsDie) return;
+        actor.TakeHit(hitData);
+        curHitCount--;
+        if (curHitCount <= 0) DeactiveTrigger();
+    }
+
+    /// <summary>The first time the pooled volume is ever switched on: the debug shape shows only in the action tool.</summary>
+    protected override void Start()
+    {
+        if (render != null) render.Enabled = LocalPlayer.isActionTool;
+    }
+}
