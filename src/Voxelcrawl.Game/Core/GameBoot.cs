@@ -21,6 +21,7 @@ public static class GameBoot
         DefaultModelTemplate.Register();
         BuffEffectTemplates.Register();
         AiStateBehaviours.Register();
+        MonsterStateBehaviours.Register();
         return true;
     });
 

@@ -22,14 +22,26 @@ internal sealed class MonsterFixture : IDisposable
     public const int SummonID = UnitActorFixture.SummonID;
     public const int HatMonsterID = 40, HatAccID = 901;
 
-    /// <summary>Units whose AI is the test graphs: a monster, a boss of 1000 HP and a summon.</summary>
-    public const int GraphMonsterID = 41, GraphBossID = 42, GraphSummonID = 43;
+    /// <summary>
+    /// Units whose AI is the test graphs: a monster, a boss of 1000 HP with the two special skills, a summon, the
+    /// hero stand-in (a hero unit of the hero side, sturdy and strong) and a defense monster.
+    /// </summary>
+    public const int GraphMonsterID = 41, GraphBossID = 42, GraphSummonID = 43, StandInHeroID = 44, DefenseMonsterID = 45;
+
+    /// <summary>Special skills 50 and 51 (clips "Roar_1" and "Roar_2"), ready at once and free.</summary>
+    public const int SpecialA = 50, SpecialB = 51;
+
+    /// <summary>The normal attack and the skill of every unit, and the specials: clip name and length.</summary>
+    public static readonly (string Clip, float Length)[] SkillClips = [("Attack_1", 0.6f), ("Skill_1", 0.8f), ("Roar_1", 0.5f), ("Roar_2", 0.5f)];
+
+    public const float ShowUpLength = 0.5f, DieLength = 0.5f;
 
     public static readonly string[] Sounds = ["Chain_1", "Hit_3", "Hit_5", "Die_1", "Smoke_1"];
 
     public static readonly string[] Effects = ["SwordHitYellow", "SoulExplosionOrange", "ShieldBlue", "Buff_Burn", "MagicSoftMuzzleBlue"];
 
     private readonly UnitActorFixture units;
+    private int probes;
 
     public MonsterFixture()
     {
@@ -37,13 +49,28 @@ internal sealed class MonsterFixture : IDisposable
             [
                 Unit(HatMonsterID, "Monster", "model_9", "Hero", accID: HatAccID, endure: 1),
                 Unit(GraphMonsterID, "Monster", "model_9", MonsterTestGraphs.Monster, endure: 1, hp: 100, attack: 30, range: 1.5f),
-                Unit(GraphBossID, "Boss", "model_1", MonsterTestGraphs.Boss, endure: 3, hp: 1000, attack: 40, scale: 1.5f, range: 2f),
+                Unit(GraphBossID, "Boss", "model_1", MonsterTestGraphs.Boss, endure: 3, hp: 1000, attack: 40, scale: 1.5f, range: 2f,
+                    skills: $"1_2_{SpecialA}_{SpecialB}"),
                 Unit(GraphSummonID, "Summon", "model_1", MonsterTestGraphs.Summon, endure: 2, hp: 100, attack: 20, range: 1.5f),
+                Unit(StandInHeroID, "Hero", "model_1", MonsterTestGraphs.Hero, endure: 5, hp: 100000, attack: 400, range: 2f, moveSpeed: 6f),
+                Unit(DefenseMonsterID, "Monster", "model_9", MonsterTestGraphs.Defense, endure: 1, hp: 100, attack: 30),
             ],
-            static tables => tables.Rows("Acc", "#accName,#accImg,#accModelPath,#accType,#accAbility", $"{HatAccID},1,,Acc/MonsterTestHat,Head,HPPer"));
+            static tables =>
+            {
+                tables.Rows("Acc", "#accName,#accImg,#accModelPath,#accType,#accAbility", $"{HatAccID},1,,Acc/MonsterTestHat,Head,HPPer");
+                var skills = Path.Combine(tables.Directory, "Table", "Skill.csv");
+                File.AppendAllLines(skills,
+                [
+                    $"{SpecialA},Special,None,Melee,0,0,1,Roar_1,3,10,1,0,skill_1,Damage,None,None",
+                    $"{SpecialB},Special,None,Melee,0,0,1,Roar_2,3,10,1,0,skill_1,Damage,None,None",
+                ]);
+            });
         foreach (var sound in Sounds) SoundContent.WriteWav(Tables.Directory, SoundManager.SoundFolder + sound, seconds: 0.1f);
         var effects = EffectManager.Instance;
         foreach (var name in Effects) effects.effectPrefabDic[name] = new Prefab("Effect/" + name, () => LongEffect(name));
+        MonsterTestGraphs.Write(Tables.Directory);
+        AttackTemplates.Register();
+        WriteClips();
     }
 
     public UnitActorFixture Units => units;
@@ -56,9 +83,9 @@ internal sealed class MonsterFixture : IDisposable
 
     /// <summary>A row of the unit table: no armour or evasion, hit rating 1, weapon 101, skills 1 and 2.</summary>
     public static string Unit(int id, string type, string model, string ai, int accID = 0, int endure = 1, long hp = 100, long attack = 10,
-        float scale = 1f, float moveSpeed = 5f, float range = 2f) =>
+        float scale = 1f, float moveSpeed = 5f, float range = 2f, string skills = "1_2") =>
         FormattableString.Invariant(
-            $"{id},101,,{type},{model},{ai},{accID},{scale},{moveSpeed},{attack},1,0,1.5,0,0,1,0,{hp},0,{endure},{range},Idle_{id},Run_{id},ShowUp_{id},Die_{id},101,0,0,1_2,1");
+            $"{id},101,,{type},{model},{ai},{accID},{scale},{moveSpeed},{attack},1,0,1.5,0,0,1,0,{hp},0,{endure},{range},Idle_{id},Run_{id},ShowUp_{id},Die_{id},101,0,0,{skills},1");
 
     /// <summary>A monster of the unit set up as the stage builder sets it up, its AI still off.</summary>
     public static T SetUp<T>(int unitID, string name = "Monster") where T : AAIActor, new()
@@ -90,6 +117,20 @@ internal sealed class MonsterFixture : IDisposable
         return summon;
     }
 
+    /// <summary>Swaps in a graph whose default state "Probe" carries only this behaviour (<see cref="AiGraph.Probe"/>) and starts it.</summary>
+    public void Probe(AAIActor actor, string behaviour, object? fields = null)
+    {
+        string name = "Probe_" + ++probes;
+        AiGraph.Probe(behaviour, fields).Write(Tables.Directory, name);
+        actor.ChangeAIController(name);
+    }
+
+    public static T Behaviour<T>(AAIActor actor) where T : ACStateBase => actor.aiController.GetBehaviour<T>()!;
+
+    public void RunFor(float seconds) => units.Actors.Host.RunFor(seconds);
+
+    public void Step(int frames = 1) => units.Actors.Host.Step(frames);
+
     public static HitData Hit(AUnitActor attacker, int attackLevel = 5, int skillUpCount = 0, bool bulletTime = false, string hitAnim = "Hit_1") =>
         new(attacker, new AnimAttackEvent { hitAnimName = hitAnim, isBulletTime = bulletTime }, 1f, skillUpCount) { attackLevel = attackLevel };
 
@@ -110,6 +151,28 @@ internal sealed class MonsterFixture : IDisposable
 
     /// <summary>The localised text of message 40004, as the dialog shows it.</summary>
     public string RageMessage => Tables.Hub.localemanager!.GetLocaleString(AMonsterActor.RageMessageID);
+
+    /// <summary>
+    /// Every unit's idle, run, entrance and death clips, and the skill clips; the normal attack and the skill each
+    /// place a box volume a unit ahead (grown by the attacker's range) a third of the way in.
+    /// </summary>
+    private void WriteClips()
+    {
+        var actors = units.Actors;
+        foreach (int id in new[] { MonsterID, EliteID, BossID, CurseID, SummonID, HatMonsterID, GraphMonsterID, GraphBossID, GraphSummonID, StandInHeroID, DefenseMonsterID })
+        {
+            actors.WriteClips($"Idle_{id}", $"Run_{id}");
+            actors.WriteClip($"ShowUp_{id}", ShowUpLength);
+            actors.WriteClip($"Die_{id}", DieLength);
+        }
+        foreach (var (clip, length) in SkillClips)
+        {
+            actors.WriteClip(clip, length);
+            var strike = AttackTemplates.Record(AttackTemplates.BoxTrigger, new Vector3(0f, 0.5f, 1f));
+            strike.time = length / 3f;
+            actors.WriteEvents(clip, AnimEventJson.ToJson(strike));
+        }
+    }
 
     private static GameObject LongEffect(string name)
     {
