@@ -57,10 +57,10 @@ public class ACStateBase : StateMachineBehaviour
         animator.SetFloat(StateTimeParam, stateTime);
     }
 
-    /// <summary>A behaviour that was never bound only names its machine.</summary>
+    /// <summary>A behaviour that was never bound only names its machine; overrides then do nothing either (<see cref="IsBound"/>).</summary>
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
-        if (aiActor == null)
+        if (!IsBound)
         {
             Debug.Log(animator.Name);
             return;
@@ -69,6 +69,8 @@ public class ACStateBase : StateMachineBehaviour
     }
 
     public virtual void Initialize(AAIActor inActor) => aiActor = inActor;
+
+    protected bool IsBound => aiActor != null;
 
     protected AAIActor.AiStateData StateData => aiActor.aiStateData;
 

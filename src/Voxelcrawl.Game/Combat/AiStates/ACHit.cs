@@ -24,6 +24,7 @@ public class ACHit : ACStateBase
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         base.OnStateExit(animator, stateInfo, layerIndex);
+        if (!IsBound) return;
         SkillBook.currentNormalAttackCount = 0;
         StateData.reserverSkillID = 0;
         StateData.selectSkill = null;

@@ -25,6 +25,7 @@ public class ACMonsterShowUp : ACStateBase
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         base.OnStateExit(animator, stateInfo, layerIndex);
+        if (!IsBound) return;
         aiActor.isImmune = false;
         aiActor.SetAnimEndEvent(null);
     }

@@ -32,6 +32,7 @@ public class ACMove : ACStateBase
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         base.OnStateExit(animator, stateInfo, layerIndex);
+        if (!IsBound) return;
         SkillBook.currentNormalAttackCount = 0;
     }
 }

@@ -28,6 +28,7 @@ public class ACSpecialSkillStart : ACStateBase
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         base.OnStateExit(animator, stateInfo, layerIndex);
+        if (!IsBound) return;
         aiActor.SetAnimEndEvent(null);
     }
 

@@ -80,6 +80,7 @@ public class ACStartSkill : ACStateBase
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         base.OnStateExit(animator, stateInfo, layerIndex);
+        if (!IsBound) return;
         StateData.isEnableReserve = true;
         aiActor.MyMovement.EndSkillNavPriority();
         aiActor.SetAnimEndEvent(null);

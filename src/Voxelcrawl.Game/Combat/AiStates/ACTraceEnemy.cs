@@ -59,6 +59,7 @@ public class ACTraceEnemy : ACStateBase
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         base.OnStateExit(animator, stateInfo, layerIndex);
+        if (!IsBound) return;
         aiActor.MyMovement.SetStopEgent(true);
     }
 }

@@ -45,6 +45,7 @@ public class ACTraceMaster : ACStateBase
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         base.OnStateExit(animator, stateInfo, layerIndex);
+        if (!IsBound) return;
         aiActor.MyMovement.SetStopEgent(true);
     }
 }
