@@ -1,6 +1,7 @@
 using System.Numerics;
 using Voxelcrawl.Engine.Audio;
 using Voxelcrawl.Engine.Content;
+using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
@@ -181,5 +182,16 @@ internal sealed class MonsterFixture : IDisposable
         return go;
     }
 
-    public void Dispose() => units.Dispose();
+    /// <summary>A callback that threw is only logged by the machine, so any error but the fixture's own fails the test.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            Assert.Empty(units.Actors.Log.Entries.Where(e => e.Level >= LogLevel.Error && e.Message != AActorBase.NoWeaponMessage).Select(e => e.Message));
+        }
+        finally
+        {
+            units.Dispose();
+        }
+    }
 }
