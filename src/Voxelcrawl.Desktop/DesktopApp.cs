@@ -36,6 +36,7 @@ internal sealed class DesktopApp
         CombatCameraScene.Register();
         DungeonTestScene.Register();
         ActorTestScene.Register();
+        MonsterFightScene.Register();
         ExplosionShowcase.Register();
         UiSampleScene.Register();
         DialogShowcase.Register();

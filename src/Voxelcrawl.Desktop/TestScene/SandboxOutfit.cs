@@ -23,9 +23,12 @@ internal static class SandboxOutfit
     /// <summary>The hat's accessory row: a Head accessory drawn by <see cref="HatPath"/>.</summary>
     public const int HatAccID = 1003;
 
-    // Palette ids of "Table/ColorCsv/Color".
-    private const int Skin = 10, Hair = 14, Eye = 7, Tunic = 44, Belt = 13, Trousers = 45, Boot = 15, Cape = 20, Gold = 26;
-    private const int Steel = 2, Edge = 1, Grip = 14, HatCloth = 52, HatBand = 53, Star = 57;
+    /// <summary>The palette ids of "Table/ColorCsv/Color" a body is drawn in.</summary>
+    public readonly record struct BodyPalette(int Skin, int Hair, int Eye, int Tunic, int Belt, int Trousers, int Boot, int Cape, int Trim);
+
+    public static readonly BodyPalette HeroPalette = new(Skin: 10, Hair: 14, Eye: 7, Tunic: 44, Belt: 13, Trousers: 45, Boot: 15, Cape: 20, Trim: 26);
+
+    private const int Steel = 2, Edge = 1, Grip = 14, Gold = 26, HatCloth = 52, HatBand = 53, Star = 57;
 
     private const int Size = DefaultModelTemplate.PartSize;
 
@@ -39,8 +42,12 @@ internal static class SandboxOutfit
     /// A hero filling the body template's shared 32³ box: legs to 1.1, body and arms to 2.1, head to the top where
     /// the head socket sits; faces +Z with the right hand on +X, where the weapon socket is.
     /// </summary>
-    public static List<TVoxel> BodyRows()
+    public static List<TVoxel> BodyRows() => BodyRows(HeroPalette);
+
+    /// <summary>The same figure in other colours.</summary>
+    public static List<TVoxel> BodyRows(BodyPalette p)
     {
+        var (skin, hair, eye, tunic, belt, trousers, boot, cape, trim) = p;
         var keys = new List<int>();
         void Box(GameDefine.EPartsType part, int colour, int x0, int y0, int z0, int x1, int y1, int z1)
         {
@@ -52,23 +59,23 @@ internal static class SandboxOutfit
 
         foreach (var (part, x0) in new[] { (LeftLeg, 11), (RightLeg, 17) })
         {
-            Box(part, Boot, x0, 0, 13, x0 + 3, 2, 18);
-            Box(part, Trousers, x0, 3, 14, x0 + 3, 10, 17);
+            Box(part, boot, x0, 0, 13, x0 + 3, 2, 18);
+            Box(part, trousers, x0, 3, 14, x0 + 3, 10, 17);
         }
-        Box(Body, Tunic, 10, 11, 13, 21, 20, 18);
-        Box(Body, Belt, 10, 11, 13, 21, 12, 18);
-        Box(Body, Gold, 15, 11, 19, 16, 12, 19);
-        Box(Body, Cape, 10, 6, 12, 21, 20, 12);
+        Box(Body, tunic, 10, 11, 13, 21, 20, 18);
+        Box(Body, belt, 10, 11, 13, 21, 12, 18);
+        Box(Body, trim, 15, 11, 19, 16, 12, 19);
+        Box(Body, cape, 10, 6, 12, 21, 20, 12);
         foreach (var (part, x0) in new[] { (LeftArm, 6), (RightArm, 22) })
         {
-            Box(part, Tunic, x0, 14, 14, x0 + 3, 20, 17);
-            Box(part, Skin, x0, 11, 14, x0 + 3, 13, 17);
+            Box(part, tunic, x0, 14, 14, x0 + 3, 20, 17);
+            Box(part, skin, x0, 11, 14, x0 + 3, 13, 17);
         }
-        Box(Head, Skin, 11, 21, 12, 20, 29, 19);
-        Box(Head, Hair, 10, 27, 11, 21, 30, 20);
-        Box(Head, Hair, 10, 21, 11, 21, 26, 12);
-        Box(Head, Eye, 13, 24, 20, 13, 25, 20);
-        Box(Head, Eye, 18, 24, 20, 18, 25, 20);
+        Box(Head, skin, 11, 21, 12, 20, 29, 19);
+        Box(Head, hair, 10, 27, 11, 21, 30, 20);
+        Box(Head, hair, 10, 21, 11, 21, 26, 12);
+        Box(Head, eye, 13, 24, 20, 13, 25, 20);
+        Box(Head, eye, 18, 24, 20, 18, 25, 20);
         return keys.Select(VoxelKeyRules.Row).ToList();
     }
 
