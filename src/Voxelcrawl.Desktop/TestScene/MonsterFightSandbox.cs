@@ -10,7 +10,6 @@ using Voxelcrawl.Engine.Rendering.Text;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
-using Voxelcrawl.Game.Core.Tables;
 using Voxelcrawl.Game.Stages;
 using static Voxelcrawl.Game.Core.GameDefine;
 

@@ -1,5 +1,4 @@
 using Voxelcrawl.Game.Combat;
-using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Stages;
 using static Voxelcrawl.Game.Core.GameDefine;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Voxelcrawl.Engine.Audio;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Combat.AiStates;
-using Voxelcrawl.Game.Stages;
 using static Voxelcrawl.Game.Core.GameDefine;
 
 namespace Voxelcrawl.Game.Tests.Combat;

@@ -1,6 +1,5 @@
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
-using Voxelcrawl.Game.Core;
 using static Voxelcrawl.Game.Core.GameDefine;
 
 namespace Voxelcrawl.Game.Tests.Combat;

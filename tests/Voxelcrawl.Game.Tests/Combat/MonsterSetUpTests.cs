@@ -1,6 +1,5 @@
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
-using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Core.Tables;
 using static Voxelcrawl.Game.Core.GameDefine;
 

@@ -1,5 +1,4 @@
 using Voxelcrawl.Engine.Audio;
-using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Stages;
 
