@@ -38,6 +38,7 @@ internal sealed class DesktopApp
         DungeonTestScene.Register();
         ActorTestScene.Register();
         HeroTestScene.Register();
+        MonsterFightScene.Register();
         ExplosionShowcase.Register();
         UiSampleScene.Register();
         DialogShowcase.Register();

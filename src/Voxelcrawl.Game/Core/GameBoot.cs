@@ -23,6 +23,7 @@ public static class GameBoot
         BuffEffectTemplates.Register();
         AiStateBehaviours.Register();
         HeroStateBehaviours.Register();
+        MonsterStateBehaviours.Register();
         return true;
     });
 

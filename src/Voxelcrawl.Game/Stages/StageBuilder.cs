@@ -7,17 +7,38 @@ namespace Voxelcrawl.Game.Stages;
 
 /// <summary>
 /// Creates the hero, monsters and summons of a stage and keeps the live pools. Until the stage work exists it
-/// records its calls and hands out bare actors, so callers have something to hold.
+/// records its calls and hands out bare actors, so callers have something to hold; setting an actor up and taking
+/// monsters and summons back into the idle pools already work as the stages need them.
 /// </summary>
 public class StageBuilder : Singleton<StageBuilder>
 {
     public readonly CallLog calls = new();
 
+    /// <summary>The live monster of actor type Boss, or none.</summary>
+    public AMonsterActor? bossActor;
+
+    /// <summary>The monsters out in the world, by actor index, in the order they came out.</summary>
+    public readonly OrderedDictionary<long, AMonsterActor> activeEnemyActors = new();
+
+    public readonly OrderedDictionary<long, ASummonActor> activeSummonActor = new();
+
+    /// <summary>Idle monsters, inactive under the builder, reused first in first out.</summary>
+    public readonly List<AMonsterActor> deactiveMonsterActor = new();
+
+    public readonly List<ASummonActor> deactiveSummonActor = new();
+
     protected override void Start() => DontDestroyOnLoad(GameObject);
 
     public void CreateStageHero(AHeroActor inHero) => calls.Add(nameof(CreateStageHero), inHero);
 
-    public void SettingActor(AUnitActor inActor, int inUnitID) => calls.Add(nameof(SettingActor), inActor, inUnitID);
+    /// <summary>The set-up sequence of a monster or summon with a new unit of the id.</summary>
+    public void SettingActor(AUnitActor inActor, int inUnitID)
+    {
+        calls.Add(nameof(SettingActor), inActor, inUnitID);
+        inActor.Init();
+        inActor.Init_UnitSetting(new UnitData(inUnitID));
+        inActor.After_UnitSetting();
+    }
 
     public AMonsterActor CreateMonsterActor(Vector3 inPos, int inUnitID)
     {
@@ -31,9 +52,30 @@ public class StageBuilder : Singleton<StageBuilder>
         return CreateBare<ASummonActor>("Summon", inPos);
     }
 
-    public void DeactiveMonsterActor(AMonsterActor inMonster) => calls.Add(nameof(DeactiveMonsterActor), inMonster);
+    /// <summary>Marks the monster dead, parks it inactive under the builder and moves it from the live monsters to the idle ones.</summary>
+    public void DeactiveMonsterActor(AMonsterActor inMonster)
+    {
+        calls.Add(nameof(DeactiveMonsterActor), inMonster);
+        Park(inMonster);
+        activeEnemyActors.Remove(inMonster.actorIdx);
+        deactiveMonsterActor.Add(inMonster);
+        if (inMonster.actorType == GameDefine.EActorType.Boss) bossActor = null;
+    }
 
-    public void DeactiveSummonActor(ASummonActor inSummon) => calls.Add(nameof(DeactiveSummonActor), inSummon);
+    public void DeactiveSummonActor(ASummonActor inSummon)
+    {
+        calls.Add(nameof(DeactiveSummonActor), inSummon);
+        Park(inSummon);
+        activeSummonActor.Remove(inSummon.actorIdx);
+        deactiveSummonActor.Add(inSummon);
+    }
+
+    private void Park(AActorBase inActor)
+    {
+        inActor.isDie = true;
+        inActor.Transform.SetParent(Transform);
+        inActor.GameObject.SetActive(false);
+    }
 
     private static T CreateBare<T>(string name, Vector3 position) where T : AActorBase, new()
     {

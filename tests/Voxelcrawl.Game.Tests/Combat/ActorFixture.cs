@@ -39,14 +39,16 @@ internal sealed class ActorFixture : IDisposable
     private static readonly string UnitTable = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Tables", "Table", "Unit.csv");
     private readonly long savedIndex = AActorBase.unitIDX;
 
-    /// <param name="moreTables">Writes further tables (or replaces fixture ones) before the game loads them.</param>
-    public ActorFixture(Action<TableFixture>? moreTables = null)
+    /// <param name="moreUnits">Further rows of the unit table, in its column order.</param>
+    /// <param name="moreTables">Writes further tables before the game loads them.</param>
+    public ActorFixture(IEnumerable<string>? moreUnits = null, Action<TableFixture>? moreTables = null)
     {
         Tables.Write("ColorCsv/Color", "#id,#colorR,#colorG,#colorB", "#int,#int,#int,#int", "1,200,100,50", "2,255,0,0", "3,0,0,255");
         var header = File.ReadLines(UnitTable).Take(2);
         Tables.Write("Unit", [.. header,
             Unit(1, "Hero", "model_1"), Unit(2, "Hero", "model_2"), Unit(9, "Monster", "model_9"), Unit(10, "Elite", "model_1"),
-            Unit(11, "Boss", "model_1"), Unit(12, "Trap", "model_1"), Unit(13, "Curse", "model_1"), Unit(14, "Summon", "model_1")]);
+            Unit(11, "Boss", "model_1"), Unit(12, "Trap", "model_1"), Unit(13, "Curse", "model_1"), Unit(14, "Summon", "model_1"),
+            .. moreUnits ?? []]);
         foreach (var (unit, keys) in ModelKeys) Tables.Write("Model/model_" + unit, ["#id,#voxelKey", "#int,#int", .. keys.Select((k, i) => $"{i + 1},{k}")]);
         Tables.Rows("Weapon", ProfileSetUp.WeaponColumns, "101,1,1,701,,w,ActorTestSword,0,1,0.5,2,0.05,Sword", "102,1,1,702,,w,ActorTestMissing,0,1,0.5,2,0.05,Sword");
         Tables.Rows("WeaponStat", ProfileSetUp.WeaponStatColumns, ProfileSetUp.WeaponStatLevel1);

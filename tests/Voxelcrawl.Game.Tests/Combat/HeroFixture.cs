@@ -31,7 +31,7 @@ internal sealed class HeroFixture : IDisposable
     public static readonly string[] EffectNames =
         [AHeroActor.HitEffect, AHeroActor.RecoveryEffect, AHeroActor.RecoveryHealEffect, "LightningExplosionBlue"];
 
-    private readonly UnitActorFixture units = new(WriteTables);
+    private readonly UnitActorFixture units = new(moreTables: WriteTables);
 
     public HeroFixture()
     {

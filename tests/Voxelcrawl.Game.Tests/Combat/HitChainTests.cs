@@ -13,8 +13,11 @@ public sealed class HitChainTests : IDisposable
 
     public void Dispose() => fixture.Dispose();
 
-    /// <summary>Monster 9: 100 HP, endure level 1, no armour and no evasion, its AI running.</summary>
-    private static AMonsterActor Monster() => UnitActorFixture.Spawn<AMonsterActor>(UnitActorFixture.MonsterID, "Monster");
+    /// <summary>
+    /// An AI unit of monster 9: 100 HP, endure level 1, no armour and no evasion, its AI running. A plain AI actor,
+    /// not a monster: the monster adds camera shakes, sparks and rage to every hit, which these tests leave aside.
+    /// </summary>
+    private static AAIActor Monster() => UnitActorFixture.Spawn<AAIActor>(UnitActorFixture.MonsterID, "Monster");
 
     private static bool Played(string sound) => SoundManager.Instance.activeList.ContainsKey(sound);
 

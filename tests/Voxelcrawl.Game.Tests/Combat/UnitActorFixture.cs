@@ -22,10 +22,11 @@ internal sealed class UnitActorFixture : IDisposable
 
     private readonly ActorFixture actors;
 
-    /// <param name="moreTables">Writes further tables (or replaces fixture ones) before the game loads them.</param>
-    public UnitActorFixture(Action<TableFixture>? moreTables = null)
+    /// <param name="moreUnits">Further rows of the unit table, in its column order.</param>
+    /// <param name="moreTables">Writes further tables before the game loads them.</param>
+    public UnitActorFixture(IEnumerable<string>? moreUnits = null, Action<TableFixture>? moreTables = null)
     {
-        actors = new ActorFixture(moreTables);
+        actors = new ActorFixture(moreUnits, moreTables);
         AiTestGraph.Write(actors.Tables.Directory, AiName);
         Run = new DungeonData();
         actors.Tables.Info.dungeonData = Run;
