@@ -2,6 +2,7 @@ using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Services;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Combat.AiStates;
+using Voxelcrawl.Game.Combat.Effects;
 using Voxelcrawl.Game.Combat.HeroStates;
 using Voxelcrawl.Game.Voxels;
 using Voxelcrawl.Game.Voxels.Tessadine;
@@ -20,7 +21,7 @@ public static class GameBoot
         HelpPageTemplates.Register();
         TessadineTemplates.Register();
         DefaultModelTemplate.Register();
-        BuffEffectTemplates.Register();
+        EffectTemplates.Register();
         AiStateBehaviours.Register();
         HeroStateBehaviours.Register();
         MonsterStateBehaviours.Register();
