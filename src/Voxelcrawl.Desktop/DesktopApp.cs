@@ -39,6 +39,7 @@ internal sealed class DesktopApp
         ActorTestScene.Register();
         HeroTestScene.Register();
         MonsterFightScene.Register();
+        EffectTestScene.Register();
         ExplosionShowcase.Register();
         UiSampleScene.Register();
         DialogShowcase.Register();

@@ -4,6 +4,7 @@ using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Combat.AiStates;
 using Voxelcrawl.Game.Combat.Effects;
 using Voxelcrawl.Game.Combat.HeroStates;
+using Voxelcrawl.Game.Stages.Props;
 using Voxelcrawl.Game.Voxels;
 using Voxelcrawl.Game.Voxels.Tessadine;
 
@@ -22,6 +23,8 @@ public static class GameBoot
         TessadineTemplates.Register();
         DefaultModelTemplate.Register();
         EffectTemplates.Register();
+        UnitActorTemplates.Register();
+        StagePropTemplates.Register();
         AiStateBehaviours.Register();
         HeroStateBehaviours.Register();
         MonsterStateBehaviours.Register();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
-using static Voxelcrawl.Game.Combat.Effects.EffectColors;
+using static Voxelcrawl.Game.Voxels.PaletteColors;
 
 namespace Voxelcrawl.Game.Combat.Effects;
 
@@ -13,6 +13,9 @@ internal static class BuffEffects
 {
     private static readonly Vector3 Up = new(-90f, 0f, 0f);
     private static readonly Vector3 Down = new(90f, 0f, 0f);
+
+    /// <summary>Cubes that keep some of their colour to the end of their life: worn effects must read against the wearer.</summary>
+    private static readonly Color Fading = Color.White.WithAlpha(0.35f);
 
     public static IEnumerable<EffectRecipe> All() =>
     [
@@ -28,31 +31,40 @@ internal static class BuffEffects
 
     /// <summary>Ice growing round the feet and snow falling on the unit.</summary>
     private static GameObject FrostBite() => Worn("Buff_FrostBite")
-        .Shape(VoxelShapes.Shards(7, 5, 6, Ice, Frost), 0.08f, Tweens.Hold(0.6f, 0.9f, 0.8f, 0f, 0.95f, 1.05f))
-        .Particles(new Spray(Frost) { Rate = 12f, Speed = 0.6f, Size = 0.07f, SizeEnd = 0.8f, Life = 1.2f, Angle = 20f, Radius = 0.5f, Gravity = 0.05f }, new Vector3(0f, 2.4f, 0f), Down)
+        .Shape(VoxelShapes.Shards(8, 8, 7, Ice, Frost), 0.08f, Tweens.Hold(0.7f, 1f, 0.8f, 0f, 0.95f, 1.05f))
+        .Particles(new Spray(Frost) { Rate = 18f, Speed = 0.6f, Size = 0.08f, SizeEnd = 0.6f, Life = 1.2f, Angle = 20f, Radius = 0.9f, Gravity = 0.05f, EndTint = Fading }, new Vector3(0f, 2.4f, 0f), Down)
         .Build();
 
-    /// <summary>Small flames licking up round the feet, shrinking as they rise; the buff scales it up threefold.</summary>
+    /// <summary>Flames licking up round the feet, shrinking as they rise; the buff scales it up threefold.</summary>
     private static GameObject Burn() => Worn("Buff_Burn")
-        .Particles(new Spray(Flame) { Rate = 30f, Speed = 0.3f, Size = 0.08f, SizeEnd = 0.2f, Life = 0.55f, Angle = 10f, Radius = 0.22f, Gravity = -0.9f, EndTint = new Color(1f, 0.2f, 0.1f, 0f) }, euler: Up)
-        .Particles(new Spray(Lava) { Rate = 6f, Speed = 0.8f, Size = 0.04f, SizeEnd = 0.5f, Life = 0.8f, Angle = 20f, Radius = 0.2f, Gravity = -0.5f }, euler: Up)
+        .Particles(new Spray(Flame) { Rate = 50f, Speed = 0.6f, Size = 0.1f, SizeEnd = 0.3f, Life = 0.6f, Angle = 10f, Radius = 0.3f, Gravity = -0.5f, EndTint = new Color(1f, 0.35f, 0.15f, 0.5f) }, euler: Up)
+        .Particles(new Spray(Lava) { Rate = 12f, Speed = 1.2f, Size = 0.05f, SizeEnd = 0.5f, Life = 0.8f, Angle = 20f, Radius = 0.3f, Gravity = -0.4f, EndTint = Fading }, euler: Up)
         .Build();
 
-    /// <summary>Sparks jumping round the unit and a little bolt blinking in and out; the buff scales it up threefold.</summary>
-    private static GameObject ElectricShock() => Worn("Buff_ElectricShock")
-        .Shape(VoxelShapes.Bolt(8, 17, White, Butter), 0.04f, t =>
+    /// <summary>Sparks jumping round the unit and little bolts blinking in and out beside it; the buff scales it up threefold.</summary>
+    private static GameObject ElectricShock()
+    {
+        var worn = Worn("Buff_ElectricShock");
+        for (int i = 0; i < 3; i++)
         {
-            Tweens.Hold(0f, 1f, 0.25f, 160f)(t);
-            t.flicker = 9f;
-        }, new Vector3(0.15f, 0.1f, 0f))
-        .Particles(new Spray(GlowCyan) { Rate = 26f, Speed = 1.8f, Size = 0.04f, SizeEnd = 0.3f, Life = 0.15f, Radius = 0.25f }, new Vector3(0f, 0.35f, 0f))
-        .Particles(new Spray(Butter) { Rate = 10f, Speed = 2.4f, Size = 0.03f, SizeEnd = 0.3f, Life = 0.12f, Radius = 0.2f }, new Vector3(0f, 0.45f, 0f))
-        .Build();
+            float angle = i * 120f;
+            var at = new Vector3(MathF.Sin(angle * Mathf.Deg2Rad) * 0.3f, 0.15f + 0.1f * i, MathF.Cos(angle * Mathf.Deg2Rad) * 0.3f);
+            worn.Shape(VoxelShapes.Bolt(7, 17 + i, White, Butter), 0.05f, t =>
+            {
+                Tweens.Hold(0.2f, 1f, 0.2f + 0.05f * i)(t);
+                t.flicker = 9f + 3f * i;
+            }, at, new Vector3(0f, angle, 0f));
+        }
+        return worn
+            .Particles(new Spray(GlowCyan) { Rate = 50f, Speed = 1.8f, Size = 0.05f, SizeEnd = 0.4f, Life = 0.18f, Radius = 0.32f, EndTint = Fading }, new Vector3(0f, 0.35f, 0f))
+            .Particles(new Spray(Butter) { Rate = 20f, Speed = 2.4f, Size = 0.04f, SizeEnd = 0.4f, Life = 0.15f, Radius = 0.3f, EndTint = Fading }, new Vector3(0f, 0.5f, 0f))
+            .Build();
+    }
 
     /// <summary>Poison: green bubbles rising round the unit and a sickly haze at its feet.</summary>
     private static GameObject Addiction() => Worn("Buff_Addiction")
-        .Particles(new Spray(SlimeGreen) { Rate = 10f, Speed = 0.3f, Size = 0.08f, SizeEnd = 1.8f, Life = 1.2f, Angle = 15f, Radius = 0.45f, Gravity = -0.25f }, new Vector3(0f, 0.4f, 0f), Up)
-        .Particles(new Spray(Olive) { Rate = 5f, Speed = 0.2f, Size = 0.2f, SizeEnd = 1.8f, Life = 1.4f, Radius = 0.5f, Glow = false }, new Vector3(0f, 0.1f, 0f))
+        .Particles(new Spray(GlowGreen) { Rate = 20f, Speed = 0.5f, Size = 0.12f, SizeEnd = 1.3f, Life = 1.2f, Angle = 15f, Radius = 0.8f, Gravity = -0.25f, EndTint = Fading }, new Vector3(0f, 0.3f, 0f), Up)
+        .Particles(new Spray(Olive with { A = 170 }) { Rate = 6f, Speed = 0.2f, Size = 0.22f, SizeEnd = 1.8f, Life = 1.4f, Radius = 0.7f, Glow = false }, new Vector3(0f, 0.1f, 0f))
         .Build();
 
     /// <summary>A slowly turning ball of blue cubes round the unit's middle (super armour).</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Scenes;
 
@@ -16,26 +15,24 @@ internal sealed class EffectBuilder
     public const float Forever = float.MaxValue;
 
     private readonly GameObject root;
-    private readonly float seconds;
+    private readonly bool endless;
     private Transform parts;
     private int count;
 
-    public EffectBuilder(string name, float inSeconds)
+    public EffectBuilder(string name, float seconds)
     {
-        seconds = inSeconds;
+        endless = seconds == Forever;
         root = new GameObject(name);
         var clock = root.AddComponent<ParticleSystem>();
         clock.Duration = seconds;
-        clock.Loop = seconds == Forever;
+        clock.Loop = endless;
         clock.RateOverTime = 0f;
         parts = root.Transform;
     }
 
-    private bool Endless => seconds == Forever;
-
     public EffectBuilder Upright()
     {
-        var upright = Child("Upright", root.Transform, Vector3.Zero, Vector3.Zero);
+        var upright = EffectParts.Child("Upright", root.Transform, Vector3.Zero, Vector3.Zero);
         upright.GameObject.AddComponent<EffectUpright>();
         parts = upright;
         return this;
@@ -44,49 +41,16 @@ internal sealed class EffectBuilder
     /// <summary>A particle stream at <paramref name="at"/>, its cone turned by <paramref name="euler"/> (−90 about x: upward).</summary>
     public EffectBuilder Particles(Spray spray, Vector3 at = default, Vector3 euler = default)
     {
-        var go = Child("Spray" + ++count, parts, at, euler).GameObject;
-        var p = go.AddComponent<ParticleSystem>();
-        p.Loop = Endless;
-        p.Duration = Endless ? Forever : MathF.Max(spray.Emit, 0.05f);
-        p.RateOverTime = spray.Rate;
-        if (spray.Burst > 0) p.Bursts.Add(new ParticleBurst(0.02f, spray.Burst));
-        p.StartLifetime = spray.Life;
-        p.StartSpeed = spray.Speed;
-        p.StartSize = spray.Size;
-        p.SizeAtEnd = spray.SizeEnd;
-        p.StartColor = spray.Color.ToColor();
-        p.ColorAtEnd = spray.EndTint;
-        p.ShapeAngle = spray.Angle;
-        p.ShapeRadius = spray.Radius;
-        p.GravityModifier = spray.Gravity;
-        p.RandomSeed = spray.Seed + count;
-        p.MaxParticles = 400;
-        if (spray.Glow) p.SharedMaterial = Glow(root.Name);
+        EffectParts.Particles(parts, root.Name + ".Spray" + ++count, spray with { Seed = spray.Seed + count }, endless, at, euler);
         return this;
     }
 
     /// <summary>A voxel shape of cubes of <paramref name="cellSize"/>, played by its tween.</summary>
     public EffectBuilder Shape(VoxelCells cells, float cellSize, Action<EffectTween> play, Vector3 at = default, Vector3 euler = default, bool glow = true)
     {
-        var go = Child("Shape" + ++count, parts, at, euler).GameObject;
-        go.AddComponent<MeshFilter>().SharedMesh = cells.ToMesh(root.Name, cellSize);
-        go.AddComponent<MeshRenderer>().SharedMaterial = glow ? Glow(root.Name) : new Material(Shader.VoxelLit, root.Name) { Mode = SurfaceMode.Transparent };
-        var tween = go.AddComponent<EffectTween>();
-        tween.loop = Endless;
-        play(tween);
+        EffectParts.Shape(parts, root.Name + ".Shape" + ++count, cells, cellSize, play, endless, at, euler, glow);
         return this;
     }
 
     public GameObject Build() => root;
-
-    private static Material Glow(string name) => new(Shader.Unlit, name) { Mode = SurfaceMode.Transparent };
-
-    private static Transform Child(string name, Transform parent, Vector3 at, Vector3 euler)
-    {
-        var t = new GameObject(name).Transform;
-        t.SetParent(parent, false);
-        t.LocalPosition = at;
-        t.LocalRotation = QuaternionUtil.Euler(euler);
-        return t;
-    }
 }

@@ -37,6 +37,9 @@ public sealed class EffectTween : Behaviour
     /// <summary>How the growth runs: 1 is even, above 1 fast at first and slow at the end.</summary>
     public float easeOut = 2f;
 
+    /// <summary>Share of a play the colour holds before it starts towards <see cref="colorTo"/>: light that stays bright, then goes.</summary>
+    public float fadeStart;
+
     private float time;
     private Material? material;
     private Quaternion rest = Quaternion.Identity;
@@ -79,7 +82,7 @@ public sealed class EffectTween : Behaviour
         Transform.LocalPosition = restPosition + travel * t;
         Transform.LocalRotation = rest * QuaternionUtil.Euler(0f, spin * MathF.Max(local, 0f), 0f);
         if (material is null) return;
-        var color = Color.Lerp(colorFrom, colorTo, t);
+        var color = Color.Lerp(colorFrom, colorTo, fadeStart >= 1f ? 0f : Mathf.Clamp01((t - fadeStart) / (1f - fadeStart)));
         if (flicker > 0f && MathF.Floor(MathF.Max(local, 0f) * flicker * 2f) % 2f == 1f) color = color.WithAlpha(color.A * 0.25f);
         material.Color = color;
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
-using static Voxelcrawl.Game.Combat.Effects.EffectColors;
+using static Voxelcrawl.Game.Voxels.PaletteColors;
 
 namespace Voxelcrawl.Game.Combat.Effects;
 
@@ -49,7 +49,7 @@ internal static class MagicEffects
 
     /// <summary>A ball of blue light swelling round its holder, sparkles flying off (a relic taken).</summary>
     private static GameObject Nova() => new EffectBuilder("NovaBlue", 1.1f)
-        .Shape(VoxelShapes.Shell(6, Sky, Ice), 0.1f, Tweens.Spin(0.2f, 1.3f, 0.6f, 120f, alpha: 0.8f))
+        .Shape(VoxelShapes.Shell(6, Sky, Ice, lattice: true), 0.1f, Tweens.Spin(0.2f, 1.3f, 0.6f, 120f))
         .Shape(VoxelShapes.Ring(8, 2, Frost, Sky), 0.1f, Tweens.Pop(0.3f, 1.5f, 0.7f, delay: 0.1f))
         .Particles(new Spray(Ice) { Burst = 22, Speed = 2.2f, Size = 0.08f, SizeEnd = 0.3f, Life = 0.8f })
         .Build();

@@ -18,6 +18,7 @@ internal static class Tweens
         t.scaleTo = new Vector3(to);
         t.colorFrom = Color.White.WithAlpha(alpha);
         t.colorTo = Color.White.WithAlpha(0f);
+        t.fadeStart = 0.6f;
     };
 
     /// <summary>As <see cref="Pop"/>, with its own start and end sizes per axis.</summary>

@@ -38,8 +38,11 @@ public static class VoxelShapes
         return cells;
     }
 
-    /// <summary>The hollow surface of a ball.</summary>
-    public static VoxelCells Shell(int radius, Color32 color, Color32 band)
+    /// <summary>
+    /// The hollow surface of a ball; a <paramref name="lattice"/> keeps only every other cell, so that what is
+    /// behind shows through and the ball reads as light rather than as a solid.
+    /// </summary>
+    public static VoxelCells Shell(int radius, Color32 color, Color32 band, bool lattice = false)
     {
         var cells = new VoxelCells();
         for (int x = -radius; x <= radius; x++)
@@ -47,7 +50,7 @@ public static class VoxelShapes
         for (int z = -radius; z <= radius; z++)
         {
             float d = MathF.Sqrt(x * x + y * y + z * z);
-            if (MathF.Abs(d - radius) > 0.5f) continue;
+            if (MathF.Abs(d - radius) > 0.5f || lattice && ((x + y + z) & 1) != 0) continue;
             // Three bands round the ball, so that its turning shows.
             cells.Set(x, y, z, y == 0 || x == 0 ? band : color);
         }

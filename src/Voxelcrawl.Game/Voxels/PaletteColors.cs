@@ -1,12 +1,12 @@
 using Voxelcrawl.Engine.Mathematics;
 
-namespace Voxelcrawl.Game.Combat.Effects;
+namespace Voxelcrawl.Game.Voxels;
 
 /// <summary>
-/// The effects' colours, taken from the voxel palette (Table/ColorCsv/Color) so that sparks, rings and bolts read as
-/// part of the same world as the models: each family of effects keeps to one ramp of it.
+/// Colours of the voxel palette (Table/ColorCsv/Color) by name, for what the game builds in code (effects, props,
+/// markers), so that it reads as part of the same world as the models. Known before the tables load.
 /// </summary>
-internal static class EffectColors
+internal static class PaletteColors
 {
     public static readonly Color32 White = Hex(0xFFFFFF);
     public static readonly Color32 Silver = Hex(0xD9DFE7);
