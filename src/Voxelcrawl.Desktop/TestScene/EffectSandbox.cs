@@ -30,10 +30,10 @@ internal sealed class EffectSandbox : Behaviour
     public const float Cycle = 2.5f;
     public const float ViewSeconds = 2f * Cycle;
 
-    private const int Columns = 4;
-    private const float Spacing = 3.5f;
-    private const float FigureRow = 34f;
-    private const float PropsRow = 50f;
+    private const int Columns = 8;
+    private const float Spacing = 3.2f;
+    private const float FigureRow = 21f;
+    private const float PropsRow = 37f;
 
     /// <summary>How the buffs wear their effects: scale, on the body's middle, laid on its back.</summary>
     private static readonly Dictionary<string, (float Scale, bool Centre, bool Lying)> Worn = new()
@@ -116,13 +116,18 @@ internal sealed class EffectSandbox : Behaviour
     {
         int rows = (shots.Count + Columns - 1) / Columns;
         float middle = (rows - 1) * Spacing / 2f;
-        views.Add(("every effect, at a fifth of the speed", new Vector3(0f, 0f, middle - 1.5f), new Vector3(0f, 24f, -27f)));
-        for (int r = 0; r < rows; r++) views.Add(($"row {r + 1}", new Vector3(0f, 0.9f, r * Spacing), new Vector3(0f, 4.5f, -9.5f)));
-        views.Add(("buffs", new Vector3(0f, 1.2f, FigureRow), new Vector3(0f, 5f, -11f)));
+        views.Add(("every effect, at a fifth of the speed", new Vector3(0f, 0f, middle + 1f), new Vector3(0f, 17.5f, -20f)));
+        // Close up, half a row at a time.
+        float half = Columns / 4f * Spacing;
+        for (int r = 0; r < rows; r++)
+        {
+            foreach (int side in new[] { -1, 1 }) views.Add(($"row {r + 1}, {(side < 0 ? "left" : "right")}", new Vector3(side * half, 0.9f, r * Spacing), new Vector3(0f, 4.5f, -9.5f)));
+        }
+        views.Add(("buffs", new Vector3(0f, 1.2f, FigureRow), new Vector3(0f, 6f, -14f)));
         views.Add(("stage props", new Vector3(0f, 1f, PropsRow - 2f), new Vector3(0f, 6f, -10f)));
     }
 
-    /// <summary>A row of figures in front of the grid, facing the camera, each wearing one buff effect for good.</summary>
+    /// <summary>A row of figures behind the grid, facing the camera, each wearing one buff effect for good.</summary>
     private void DressFigures()
     {
         int i = 0;

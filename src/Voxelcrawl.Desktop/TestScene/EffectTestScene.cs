@@ -9,7 +9,7 @@ namespace Voxelcrawl.Desktop.TestScene;
 /// <summary>
 /// The effect sandbox: every effect template in a grid on an open floor, played together through the game's effect
 /// pool every couple of seconds, the buff effects worn by figures, and then the stage props (marks, chests,
-/// portal, stones, drops). Film it with <c>--smoke --capture 5.12,47</c>.
+/// portal, stones, drops). Film it with <c>--smoke --capture 5.6</c>.
 /// </summary>
 internal static class EffectTestScene
 {

@@ -78,7 +78,7 @@ internal static class MagicEffects
 
     /// <summary>A green plus rising out of the body with sparkles: health given back.</summary>
     private static GameObject Heal() => new EffectBuilder("HealGreen", 1.3f)
-        .Shape(VoxelShapes.Plus(3, GlowGreen, Green), 0.08f, Tweens.Rise(0.3f, 1f, 1.1f, 0.9f))
+        .Shape(VoxelShapes.Plus(4, GlowGreen, Green), 0.1f, Tweens.Rise(0.3f, 1f, 1.1f, 0.9f))
         .Particles(new Spray(Mint) { Rate = 22f, Emit = 0.8f, Speed = 0.4f, Size = 0.07f, SizeEnd = 0.4f, Life = 0.7f, Radius = 0.5f, Gravity = -0.5f, Angle = 20f }, euler: Up)
         .Particles(new Spray(GlowGreen) { Burst = 10, Speed = 1.6f, Size = 0.08f, SizeEnd = 0.2f, Life = 0.5f })
         .Build();
