@@ -42,7 +42,7 @@ public sealed class MonsterControllerPlayTests(ShippedGame game)
         NavigationWorld.Current.BuildFromRectangles([new NavRect(-Floor, -Floor, Floor, Floor)]);
         // A wolf on the hero's side that only stands there: the enemy.
         var enemy = Unit<ASummonActor>(UnitActorTemplates.SummonPath, 901, Vector3.Zero);
-        enemy.unitStat.characterHp = long.MaxValue / 4;
+        enemy.unitStat.characterHp = 1_000_000_000;
         enemy.UpdateStat();
         enemy.CurrentHp = enemy.unitStat.Hp;
         var monster = Unit<AMonsterActor>(UnitActorTemplates.EnemyPath, unitID, new Vector3(0f, 0f, 12f));

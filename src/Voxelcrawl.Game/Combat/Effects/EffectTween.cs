@@ -46,8 +46,6 @@ public sealed class EffectTween : Behaviour
     private Vector3 restPosition;
     private bool started;
 
-    public float Time => time;
-
     protected override void Awake()
     {
         rest = Transform.LocalRotation;

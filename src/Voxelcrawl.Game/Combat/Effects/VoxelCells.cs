@@ -19,10 +19,6 @@ public sealed class VoxelCells
 
     private readonly Dictionary<(int X, int Y, int Z), Color32> cells = new();
 
-    public int Count => cells.Count;
-
-    public bool Contains(int x, int y, int z) => cells.ContainsKey((x, y, z));
-
     /// <summary>Fills a cell; a later colour wins.</summary>
     public VoxelCells Set(int x, int y, int z, Color32 color)
     {

@@ -6,7 +6,7 @@ using Voxelcrawl.Game.Voxels.Tessadine;
 namespace Voxelcrawl.Game.Stages.Props;
 
 /// <summary>
-/// A stage prop's voxel model, sculpted in code in a box of cells of the models' size (0.1): boxes, balls and
+/// A stage prop's voxel model, sculpted in code in a box of cells of the models' size (0.1): boxes and
 /// upright cylinders of palette colours. It becomes a voxel volume meshed and lit like every model of the game.
 /// </summary>
 internal sealed class PropSculpt
@@ -33,17 +33,6 @@ internal sealed class PropSculpt
         for (int i = x.From; i <= x.To; i++)
         for (int j = y.From; j <= y.To; j++)
         for (int k = z.From; k <= z.To; k++) Set(i, j, k, color);
-        return this;
-    }
-
-    public PropSculpt Ball(Color32 color, Vector3 centre, float radius)
-    {
-        for (int i = 0; i < X; i++)
-        for (int j = 0; j < Y; j++)
-        for (int k = 0; k < Z; k++)
-        {
-            if (Vector3.Distance(new Vector3(i, j, k), centre) <= radius) Set(i, j, k, color);
-        }
         return this;
     }
 
