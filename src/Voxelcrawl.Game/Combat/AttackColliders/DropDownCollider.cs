@@ -49,8 +49,10 @@ public class DropDownCollider : AttackCollider
         var start = Transform.Position;
         float height = Mathf.Lerp(NearHeight, FarHeight, Vector3.Distance(start, targetPos) / FarDistance);
         var peak = start + (targetPos - start) * PeakShare + new Vector3(0f, height, 0f);
-        Transform.TweenPath([start, peak, targetPos], FlightTime, PathSubdivisions);
+        var flight = Transform.TweenPath([start, peak, targetPos], FlightTime, PathSubdivisions);
         yield return new WaitForSeconds(FlightTime);
+        // Tweens step after routines in a frame: without this the burst would go off a frame short of the landing point.
+        flight.Kill(complete: true);
         float size = VolumeScale * explosionRange;
         Burst(size, isCounted: false);
         EffectManager.Instance.CreateEffectOnWorldPos(endEffectName, Transform.Position, size);
