@@ -115,6 +115,21 @@ internal sealed class VolumeFixture : IDisposable
         return times;
     }
 
+    /// <summary>Steps frame by frame until <paramref name="time"/>, noting the time of the frame for every unit that <paramref name="count"/> grew by.</summary>
+    public List<float> Count(float time, Func<int> count)
+    {
+        var times = new List<float>();
+        int last = count();
+        while (Now < time - 1e-4f)
+        {
+            Units.Actors.Host.Step();
+            int now = count();
+            for (; last < now; last++) times.Add(Now);
+            last = now;
+        }
+        return times;
+    }
+
     public float[] Since(IEnumerable<float> times) => [.. times.Select(t => t - origin)];
 
     public static void AssertTimes(IReadOnlyList<float> expected, IReadOnlyList<float> actual)
@@ -122,6 +137,16 @@ internal sealed class VolumeFixture : IDisposable
         Assert.True(expected.Count == actual.Count, $"expected {expected.Count} at [{string.Join(", ", expected)}], got [{string.Join(", ", actual)}]");
         for (int i = 0; i < expected.Count; i++)
             Assert.True(actual[i] >= expected[i] - 1e-3f && actual[i] <= expected[i] + Slack, $"event {i}: expected {expected[i]}, got {actual[i]} of [{string.Join(", ", actual)}]");
+    }
+
+    /// <summary>
+    /// For chains where each step starts from the event before it (a spike re-arms from its last hit): the first
+    /// event at <paramref name="first"/>, each later one <paramref name="gaps"/> after the one before, each within the slack.
+    /// </summary>
+    public static void AssertChain(float first, IReadOnlyList<float> gaps, IReadOnlyList<float> actual)
+    {
+        float[] measured = [.. actual.Select((t, i) => i == 0 ? t : t - actual[i - 1])];
+        AssertTimes([first, .. gaps], measured);
     }
 
     public static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
