@@ -135,7 +135,10 @@ public class AttackCollider : Behaviour, ITriggerEnterHandler
         }
     }
 
-    /// <summary>Live actors of the colliders outside the attacker's side that touch a sphere around the volume, one per collider, in query order.</summary>
+    /// <summary>
+    /// Live actors of the colliders outside the attacker's side that touch a sphere around the volume, one per
+    /// collider, in query order. The list is the volume's own and the next query refills it.
+    /// </summary>
     protected List<AActorBase> LiveEnemiesAround(float inRadius)
     {
         PhysicsQueries.OverlapSphere(Transform.Position, inRadius, found, ~ignoreMask);
