@@ -37,6 +37,7 @@ internal sealed class DesktopApp
         CombatCameraScene.Register();
         DungeonTestScene.Register();
         ActorTestScene.Register();
+        TrapRoomScene.Register();
         ExplosionShowcase.Register();
         UiSampleScene.Register();
         DialogShowcase.Register();
