@@ -27,7 +27,7 @@ internal sealed class TrapTarget : AUnitActor
 
     public override void TakeHit(HitData inHitData)
     {
-        hits.Add((inHitData, Engine.Scenes.Time.TimeAsDouble));
+        hits.Add((inHitData, Time.TimeAsDouble));
         base.TakeHit(inHitData);
     }
 }
