@@ -39,6 +39,7 @@ internal sealed class DesktopApp
         ActorTestScene.Register();
         HeroTestScene.Register();
         MonsterFightScene.Register();
+        TrapRoomScene.Register();
         ExplosionShowcase.Register();
         UiSampleScene.Register();
         DialogShowcase.Register();
