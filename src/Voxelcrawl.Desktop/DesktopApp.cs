@@ -36,6 +36,8 @@ internal sealed class DesktopApp
         CombatCameraScene.Register();
         DungeonTestScene.Register();
         ActorTestScene.Register();
+        AnimationTestScene.Register();
+        AnimationStripScene.Register();
         ExplosionShowcase.Register();
         UiSampleScene.Register();
         DialogShowcase.Register();

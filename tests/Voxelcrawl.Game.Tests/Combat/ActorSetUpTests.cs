@@ -88,7 +88,7 @@ public sealed class ActorSetUpTests : IDisposable
     }
 
     [Fact]
-    public void The_default_body_is_built_at_the_origin_on_the_actors_layer_and_every_hitbox_under_the_actor_goes()
+    public void The_default_body_is_built_at_the_model_roots_origin_on_the_actors_layer_and_every_hitbox_under_the_actor_goes()
     {
         var actor = ActorFixture.MakeActor<AAnimActor>();
         actor.GameObject.Layer = 7;
@@ -98,7 +98,9 @@ public sealed class ActorSetUpTests : IDisposable
         fixture.Host.Step();
 
         var model = actor.defaultModel!;
-        Assert.Same(actor.Transform, model.Transform.Parent);
+        // Under the animated model root, so that the clips the driver plays reach the part volumes.
+        Assert.Same(actor.GetComponentInChildren<AnimEventController>()!.Transform, model.Transform.Parent);
+        Assert.Same(actor.Transform, model.Transform.Parent!.Parent);
         Assert.Equal((Vector3.Zero, Vector3.One), (model.Transform.LocalPosition, model.Transform.LocalScale));
         Assert.Same(model.parts, actor.parts);
         Assert.Equal(
