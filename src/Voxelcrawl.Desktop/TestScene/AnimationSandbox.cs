@@ -9,6 +9,8 @@ using Voxelcrawl.Engine.Rendering.Text;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Core.Tables;
+using Voxelcrawl.Game.Voxels;
 
 namespace Voxelcrawl.Desktop.TestScene;
 
@@ -23,21 +25,27 @@ internal sealed class AnimationSandbox : Behaviour
     public const int HeroUnitID = 1;
     public const int DummyUnitID = 1101;
     public const string SkillClip = "Skill_Whirlwind";
-    public static readonly Vector3 DummyPlace = new(0f, 0f, 3.2f);
 
-    /// <summary>The reel: what the hero plays, how, and for how long a looping clip is held.</summary>
-    public static readonly IReadOnlyList<(string Clip, WrapMode Wrap, bool Fade, float Hold)> Reel =
+    /// <summary>The reel starts this long after launch whatever the loading took, so screenshots can be timed.</summary>
+    public const float ReelStartsAt = 3f;
+    public static readonly Vector3 DummyPlace = new(0f, 0f, 3.4f);
+
+    /// <summary>
+    /// The reel: what the hero plays, how, for how long a looping clip is held, and whether both figures go back to
+    /// their marks first (root motion carries them about).
+    /// </summary>
+    public static readonly IReadOnlyList<(string Clip, WrapMode Wrap, bool Fade, float Hold, bool Reset)> Reel =
     [
-        ("Idle", WrapMode.Loop, true, 1.6f),
-        ("Sword_Attack_1", WrapMode.Default, true, 0f),
-        ("Sword_Attack_2", WrapMode.Default, true, 0f),
-        ("Sword_Attack_3", WrapMode.Default, true, 0f),
-        ("Idle", WrapMode.Loop, true, 0.7f),
-        (SkillClip, WrapMode.Once, false, 0f),
-        ("Idle", WrapMode.Loop, true, 0.7f),
-        ("Hit_1", WrapMode.Once, false, 0f),
-        ("Idle", WrapMode.Loop, true, 0.5f),
-        ("Die_Hero", WrapMode.Once, false, 1.2f),
+        ("Idle", WrapMode.Loop, true, 1.6f, true),
+        ("Sword_Attack_1", WrapMode.Default, true, 0f, false),
+        ("Sword_Attack_2", WrapMode.Default, true, 0f, false),
+        ("Sword_Attack_3", WrapMode.Default, true, 0f, false),
+        ("Idle", WrapMode.Loop, true, 0.7f, false),
+        (SkillClip, WrapMode.Once, false, 0f, true),
+        ("Idle", WrapMode.Loop, true, 0.7f, false),
+        ("Hit_1", WrapMode.Once, false, 0f, true),
+        ("Idle", WrapMode.Loop, true, 0.5f, false),
+        ("Die_Hero", WrapMode.Once, false, 1.2f, false),
     ];
 
     public FontSet? fonts;
@@ -63,11 +71,15 @@ internal sealed class AnimationSandbox : Behaviour
         hero.MakeWeapon(hero.unitData.weaponData!);
         hero.animController.AddAnim(SkillClip);
         dummy = Build<AAnimActor>("Dummy", DummyUnitID, DummyPlace, 180f);
+        dummy.ChangeParts(DummyRows());
         dummy.animController.AddIdleAnim("Idle_Monster");
         view = hero.animController.GameObject.AddComponent<AttackVolumeView>();
         view.attacker = hero;
         view.onAttack = OnHeroAttack;
         dummy.PlayAnim(AnimEventController.IdleAnimName, WrapMode.Loop, 1f, false);
+        hero.PlayAnim(AnimEventController.IdleAnimName, WrapMode.Loop, 1f, false);
+        status = "Idle";
+        while (Time.UnscaledTime < ReelStartsAt) yield return null;
         StartCoroutine(Cor_Reel());
     }
 
@@ -92,27 +104,42 @@ internal sealed class AnimationSandbox : Behaviour
         return actor;
     }
 
+    /// <summary>The sandbox body in straw and sacking, so the dummy is not taken for a second hero.</summary>
+    private static List<TVoxel> DummyRows()
+    {
+        var straw = new Dictionary<int, int> { [10] = 11, [14] = 32, [44] = 32, [13] = 15, [45] = 12, [20] = 36, [26] = 31 };
+        return SandboxOutfit.BodyRows()
+            .Select(r => straw.TryGetValue(r.colorID, out int to) ? VoxelKeyRules.Row(r.voxelKey + (to - r.colorID) * StaticFunction.KeyValue_Color) : r)
+            .ToList();
+    }
+
     private IEnumerator Cor_Reel()
     {
+        var actor = hero!;
         while (true)
         {
-            hero!.MoveEnforcePos(Vector3.Zero);
-            hero.Transform.Rotation = Quaternion.Identity;
-            dummy!.MoveEnforcePos(DummyPlace);
-            dummy.Transform.Rotation = QuaternionUtil.Euler(0f, 180f, 0f);
-            foreach (var (clip, wrap, fade, hold) in Reel)
+            foreach (var (clip, wrap, fade, hold, reset) in Reel)
             {
+                if (reset) ToMarks();
                 status = clip;
-                hero.PlayAnim(clip, wrap, 1f, fade);
+                actor.PlayAnim(clip, wrap, 1f, fade);
                 if (wrap == WrapMode.Loop) yield return new WaitForSeconds(hold);
                 else
                 {
                     yield return null;
-                    while (hero.IsPlayAnim()) yield return null;
+                    while (actor.IsPlayAnim()) yield return null;
                     if (hold > 0f) yield return new WaitForSeconds(hold);
                 }
             }
         }
+    }
+
+    private void ToMarks()
+    {
+        hero!.MoveEnforcePos(Vector3.Zero);
+        hero.Transform.Rotation = Quaternion.Identity;
+        dummy!.MoveEnforcePos(DummyPlace);
+        dummy.Transform.Rotation = QuaternionUtil.Euler(0f, 180f, 0f);
     }
 
     private void OnHeroAttack(AnimAttackEvent inEvent)

@@ -33,8 +33,8 @@ internal static class AnimationTestScene
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.FieldOfView = 40f;
         camera.BackgroundColor = VoxelTestScene.Sky;
-        camera.Transform.Position = new Vector3(9.5f, 5.2f, -2.5f);
-        camera.Transform.LookAt(new Vector3(0f, 1.3f, 1.8f));
+        camera.Transform.Position = new Vector3(12.5f, 6f, 0.5f);
+        camera.Transform.LookAt(new Vector3(0f, 1.2f, 1.7f));
 
         var sandbox = new GameObject("AnimationSandbox").AddComponent<AnimationSandbox>();
         sandbox.fonts = TryLoadFonts();

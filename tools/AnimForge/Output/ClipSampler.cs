@@ -54,7 +54,12 @@ public static class ClipSampler
             curves.Add(new CurveKeys(ClipPaths.Part(part), "rotation", kept.Select(k => (samples[k].Time, samples[k].Euler)).ToList()));
         }
         curves.Add(new CurveKeys(ClipPaths.Body, "scale", Simple(baseTimes, baseTimes.Select(t => Vector3.One * motion.PoseAt(t).Scale).ToArray())));
-        if (motion.HasRootMotion) curves.Add(new CurveKeys(ClipPaths.Root, "position", Simple(baseTimes, baseTimes.Select(motion.RootAt).ToArray())));
+        if (motion.HasRootMotion)
+        {
+            // The root's stops are kept exactly, so that it stands still once root motion is switched off.
+            var stops = motion.Moves.SelectMany(m => new[] { m.Start, m.End }).Select(t => MathF.Round(t, 5)).ToHashSet();
+            curves.Add(new CurveKeys(ClipPaths.Root, "position", Simple(baseTimes, baseTimes.Select(motion.RootAt).ToArray(), stops)));
+        }
         return new SampledClip(motion, curves, MeasureError(motion, curves));
     }
 
@@ -109,15 +114,18 @@ public static class ClipSampler
         return samples;
     }
 
-    /// <summary>Greedy: from each kept key, reach as far as the line to a later sample still fits every sample between.</summary>
-    private static List<int> Reduce(int count, Func<int, int, int, bool> fits)
+    /// <summary>
+    /// Greedy: from each kept key, reach as far as the line to a later sample still fits every sample between;
+    /// samples that must stay are never reached past.
+    /// </summary>
+    private static List<int> Reduce(int count, Func<int, int, int, bool> fits, Func<int, bool>? mustKeep = null)
     {
         var kept = new List<int> { 0 };
         int a = 0;
         while (a < count - 1)
         {
             int b = a + 1;
-            while (b + 1 < count && Enumerable.Range(a + 1, b - a).All(i => fits(a, b + 1, i))) b++;
+            while (b + 1 < count && mustKeep?.Invoke(b) != true && Enumerable.Range(a + 1, b - a).All(i => fits(a, b + 1, i))) b++;
             kept.Add(b);
             a = b;
         }
@@ -134,10 +142,11 @@ public static class ClipSampler
         return worst;
     }
 
-    private static List<(float, Vector3)> Simple(float[] times, Vector3[] values)
+    private static List<(float, Vector3)> Simple(float[] times, Vector3[] values, IReadOnlySet<float>? keep = null)
     {
         var kept = Reduce(times.Length, (a, b, i) =>
-            Vector3.Distance(Vector3.Lerp(values[a], values[b], (times[i] - times[a]) / (times[b] - times[a])), values[i]) <= RootTolerance);
+            Vector3.Distance(Vector3.Lerp(values[a], values[b], (times[i] - times[a]) / (times[b] - times[a])), values[i]) <= RootTolerance,
+            keep is null ? null : i => keep.Contains(times[i]));
         if (kept.All(k => values[k] == values[0])) return [(0f, values[0])];
         return kept.Select(k => (times[k], values[k])).ToList();
     }
