@@ -30,7 +30,8 @@ public sealed class ClipPlaybackTests : IDisposable
         go.Transform.Find("Model")!.GameObject.AddComponent<AnimEventController>();
         hero = go.AddComponent<AUnitActor>();
         hero.Init();
-        hero.Init_UnitSetting(new UnitData(1));
+        // Unarmed: the weapon templates are not content of this folder, and the shared game's log must stay clean.
+        hero.Init_UnitSetting(new UnitData(1) { weaponData = null });
         hero.After_UnitSetting();
         hero.myMovement.MoveAgent.Enabled = true;
     }

@@ -132,6 +132,19 @@ public sealed class EventFileTests
     }
 
     [Fact]
+    public void Normal_attacks_start_their_root_travel_after_the_cross_fade_into_them()
+    {
+        var resources = LocalPlayer.ResourceManager;
+        foreach (var skill in game.Tables.skillData.GetAllTable().Where(s => s.skillType == SkillType.Normal))
+        {
+            var root = resources.LoadAnimClip(skill.actionName)!.Curves.FirstOrDefault(c => c.Path.Length == 0);
+            if (root is null) continue;
+            float starts = root.Keys.Last(k => k.Value == System.Numerics.Vector3.Zero).Time;
+            Assert.True(starts >= Voxelcrawl.AnimForge.Motions.Motion.CrossFade - 1e-3f, $"{skill.actionName}: the root moves at {starts} s, inside the cross-fade");
+        }
+    }
+
+    [Fact]
     public void Skills_carry_the_buff_of_their_row_on_an_attack_and_the_hero_runs_have_footfalls()
     {
         var attacks = Records().Where(r => r.Record is AnimAttackEvent).ToLookup(r => r.Clip, r => (AnimAttackEvent)r.Record);

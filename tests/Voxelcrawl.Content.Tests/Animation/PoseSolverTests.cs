@@ -85,13 +85,14 @@ public sealed class PoseSolverTests
     }
 
     [Fact]
-    public void Root_motion_is_switched_on_from_the_start_and_off_just_after_the_root_stops()
+    public void Root_motion_is_switched_on_as_the_root_starts_and_off_just_after_it_stops()
     {
-        var motion = new Motion("Test", 1f).Key(0f, Pose.Rest).Lunge(0.1f, 0.4f, 2f);
+        var motion = new Motion("Test", 1f).Key(0f, Pose.Rest).Lunge(0.1f, 0.4f, 2f).Lunge(0.5f, 0.6f, -1f);
         var triggers = motion.Events().OfType<Voxelcrawl.Game.Combat.AnimTriggerEvent>().ToList();
-        Assert.Equal([(0f, true), (0.4f + Motion.RootMotionTail, false)], triggers.Select(t => (t.time, t.active)));
+        Assert.Equal([(0.1f, true), (0.6f + Motion.RootMotionTail, false)], triggers.Select(t => (t.time, t.active)));
         Assert.Equal(Vector3.Zero, motion.RootAt(0.1f));
-        Assert.Equal(2f, motion.RootAt(0.4f).Z, 4);
+        Assert.Equal(2f, motion.RootAt(0.45f).Z, 4);
+        Assert.Equal(1f, motion.RootAt(1f).Z, 4);
         Assert.Throws<ArgumentException>(() => new Motion("Test", 1f).Key(0f, Pose.Rest).Lunge(0f, 0.4f, 2f));
     }
 

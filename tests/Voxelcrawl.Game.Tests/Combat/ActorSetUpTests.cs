@@ -111,6 +111,24 @@ public sealed class ActorSetUpTests : IDisposable
     }
 
     [Fact]
+    public void A_clip_the_driver_plays_turns_the_part_volumes_of_the_default_body()
+    {
+        fixture.WriteClips("None", "Run_9");
+        var clip = """
+            { "length": 1, "curves": [
+              { "path": "DefaultModel/BodyPivot/RightArm", "property": "rotation", "keys": [ { "time": 0, "value": [0, 0, 0] }, { "time": 1, "value": [-90, 0, 0] } ] } ] }
+            """;
+        File.WriteAllText(Path.Combine(fixture.Tables.Directory, "AnimationClip", "Idle_9.json"), clip);
+        var actor = ActorFixture.Spawn<AAnimActor>(9);
+
+        actor.PlayAnim("Idle", WrapMode.Once, 1f, false);
+        fixture.Host.RunFor(0.5f);
+
+        var arm = actor.parts[(int)GameDefine.EPartsType.RightArm].Transform;
+        Assert.InRange(Vector3.Transform(Vector3.UnitZ, arm.LocalRotation).Y, 0.6f, 0.8f);
+    }
+
+    [Fact]
     public void An_actor_whose_parts_are_filled_keeps_its_body_pivots_and_hitboxes()
     {
         var actor = ActorFixture.MakeActor<AAnimActor>();

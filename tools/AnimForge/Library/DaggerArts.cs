@@ -65,7 +65,7 @@ public static class DaggerArts
             var jab = Jab.Quicker(quick);
             yield return jab.Build($"Dagger_{kind}_1")
                 .For(f ? "Dagger fever combo, step 1." : "Dagger combo, step 1: a jab.")
-                .Lunge(jab.WindupAt, jab.ContactAt + 0.03f, 0.35f * grow)
+                .Lunge(Math.Max(Motion.CrossFade, jab.WindupAt), jab.ContactAt + 0.03f, 0.35f * grow)
                 .Sound(jab.WindupAt, Sounds.Swing, 0.6f)
                 .Effect(jab.HitAt, slash, V(0f, 0.55f, 0.4f), S(0.7f * grow), V(0f, 90f, 0f))
                 .Attack(jab.HitAt, Colliders.Box, V(0f, 0.55f, 0.5f), V(0.6f, 0.5f, 0.9f) * grow, level: level);
@@ -73,7 +73,7 @@ public static class DaggerArts
             var slashBlow = Slash.Quicker(quick);
             yield return slashBlow.Build($"Dagger_{kind}_2")
                 .For(f ? "Dagger fever combo, step 2." : "Dagger combo, step 2: a backhand slash.")
-                .Lunge(slashBlow.WindupAt, slashBlow.ContactAt + 0.03f, 0.3f * grow)
+                .Lunge(Math.Max(Motion.CrossFade, slashBlow.WindupAt), slashBlow.ContactAt + 0.03f, 0.3f * grow)
                 .Sound(slashBlow.WindupAt, Sounds.Swing, 0.6f)
                 .Effect(slashBlow.HitAt, slash, V(0f, 0.6f, 0.4f), S(0.8f * grow), V(0f, 180f, 10f))
                 .Attack(slashBlow.HitAt, Colliders.Box, V(0f, 0.55f, 0.5f), V(1.1f, 0.5f, 0.9f) * grow, level: level);
@@ -111,7 +111,7 @@ public static class DaggerArts
             .Key(T(0.21f), right with { Chest = new Spine(Bend: 16f, Turn: -26f), LeftArm = new Limb(Swing: 10f, Spread: 10f) })
             .Key(T(0.29f), left, Ease.Out)
             .Key(T(0.56f), Guard)
-            .Lunge(T(0.06f), T(0.3f), 0.45f * grow, Ease.Smooth)
+            .Lunge(Motion.CrossFade, T(0.3f), 0.45f * grow, Ease.Smooth)
             .Sound(T(0.08f), Sounds.Swing, 0.5f)
             .Effect(hit1, slash, V(0.1f, 0.55f, 0.45f), S(0.6f * grow), V(0f, 90f, 0f))
             .Attack(hit1, Colliders.Box, V(0.1f, 0.55f, 0.5f), V(0.6f, 0.5f, 0.9f) * grow, level: level)

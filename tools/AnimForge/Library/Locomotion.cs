@@ -144,22 +144,22 @@ public static class Locomotion
     {
         var inhale = guard with
         {
-            Chest = guard.Chest with { Bend = guard.Chest.Bend - 3f },
-            Head = guard.Head with { Bend = guard.Head.Bend - 2f },
-            RightArm = guard.RightArm with { Swing = guard.RightArm.Swing + 4f },
-            LeftArm = guard.LeftArm with { Swing = guard.LeftArm.Swing + 3f, Spread = guard.LeftArm.Spread + 3f },
-            Hips = guard.Hips with { Lean = 1.5f },
+            Chest = guard.Chest with { Bend = guard.Chest.Bend - 5f },
+            Head = guard.Head with { Bend = guard.Head.Bend - 4f },
+            RightArm = guard.RightArm with { Swing = guard.RightArm.Swing + 7f },
+            LeftArm = guard.LeftArm with { Swing = guard.LeftArm.Swing + 5f, Spread = guard.LeftArm.Spread + 5f },
+            Hips = guard.Hips with { Lean = 2.5f },
         };
         var exhale = guard with
         {
-            Chest = guard.Chest with { Bend = guard.Chest.Bend + 2f },
-            Hips = guard.Hips with { Lean = -1.5f },
+            Chest = guard.Chest with { Bend = guard.Chest.Bend + 3f },
+            Hips = guard.Hips with { Lean = -2.5f },
         };
         return new Motion(name, length, WrapMode.Loop)
             .Key(0f, guard)
             .Key(length * 0.25f, inhale)
             .Key(length * 0.5f, exhale)
-            .Key(length * 0.75f, inhale with { Hips = guard.Hips with { Lean = -1.5f } })
+            .Key(length * 0.75f, inhale with { Hips = guard.Hips with { Lean = -2.5f } })
             .Lag(Channel.LeftArm, 0.12f);
     }
 

@@ -142,7 +142,7 @@ public static class SwordArts
             var three = f ? Chop.Quicker(1.1f) : Chop;
             var finisher = three.Build($"Sword_{kind}_3")
                 .For(f ? "Sword fever combo, step 3: the chop sends a wave ahead." : "Sword combo, step 3: leaping chop.")
-                .Lunge(0.05f, three.ContactAt, 1.1f * grow, Ease.Smooth)
+                .Lunge(Motion.CrossFade, three.ContactAt, 1.1f * grow, Ease.Smooth)
                 .Sound(three.WindupAt, Sounds.Swing, 1f)
                 .Trigger(0.02f, Voxelcrawl.Game.Core.GameDefine.AnimTriggerType.EndureLevel_1)
                 .Effect(three.HitAt, slash, V(0f, 0.5f, 0.45f), S(1.2f * grow), V(0f, 0f, -90f))

@@ -15,6 +15,13 @@ public sealed class Motion
     /// <summary>Root motion stays on this long after the last root travel, so the frame that ends it is not lost.</summary>
     public const float RootMotionTail = 0.05f;
 
+    /// <summary>
+    /// The longest cross-fade the driver makes into a clip. While it lasts, the clip fading out still lends its root
+    /// position to the blend; a clip that is cross-faded into (the normal attacks) starts its root travel after it,
+    /// so that borrowed root is never taken for motion.
+    /// </summary>
+    public const float CrossFade = 0.1f;
+
     private readonly List<PoseKey> keys = new();
     private readonly List<RootMove> moves = new();
     private readonly List<AnimEvent> events = new();
@@ -122,14 +129,14 @@ public sealed class Motion
 
     /// <summary>
     /// The events in time order (ties in the order they were added), with the root-motion switch around the root
-    /// travel first at its times.
+    /// travel first at its times: on as the travel starts (the root has not moved yet), off just after it ends.
     /// </summary>
     public IReadOnlyList<AnimEvent> Events()
     {
         var all = new List<AnimEvent>();
         if (HasRootMotion)
         {
-            all.Add(new AnimTriggerEvent { time = 0f, type = GameDefine.AnimEventType.Trigger, trigger = GameDefine.AnimTriggerType.RootMotion, active = true });
+            all.Add(new AnimTriggerEvent { time = moves[0].Start, type = GameDefine.AnimEventType.Trigger, trigger = GameDefine.AnimTriggerType.RootMotion, active = true });
             all.Add(new AnimTriggerEvent { time = RootMotionEnd, type = GameDefine.AnimEventType.Trigger, trigger = GameDefine.AnimTriggerType.RootMotion, active = false });
         }
         all.AddRange(events);
