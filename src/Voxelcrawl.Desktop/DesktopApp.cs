@@ -40,6 +40,8 @@ internal sealed class DesktopApp
         HeroTestScene.Register();
         MonsterFightScene.Register();
         TrapRoomScene.Register();
+        AnimationTestScene.Register();
+        AnimationStripScene.Register();
         ExplosionShowcase.Register();
         UiSampleScene.Register();
         DialogShowcase.Register();
