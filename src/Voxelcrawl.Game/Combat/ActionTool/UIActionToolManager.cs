@@ -16,7 +16,7 @@ namespace Voxelcrawl.Game.Combat.ActionTool;
 public partial class UIActionToolManager : Behaviour
 {
     /// <summary>Whether the chosen clip plays or stands (it still creeps on at <see cref="PauseSpeed"/>).</summary>
-#pragma warning disable CS8981 // The name is the one the rest of the tool's material uses for the playing state.
+#pragma warning disable CS8981 // Lower-case: the playing state keeps the name its callers know it by.
     public enum state
 #pragma warning restore CS8981
     {
@@ -195,10 +195,17 @@ public partial class UIActionToolManager : Behaviour
         SetSpeed(PauseSpeed);
     }
 
-    /// <summary>The end of a drag of the time slider: the clip jumps there and counts as paused, its speed and buttons as they were.</summary>
+    /// <summary>
+    /// The end of a drag of the time slider: the clip jumps there and counts as paused, its speed and buttons as they
+    /// were. Without a clip the slider goes back to 0.
+    /// </summary>
     public void OnChangeTimeSlider()
     {
-        if (currentState is not { } playing) return;
+        if (currentState is not { } playing)
+        {
+            timeSlider.SetValueSilently(0f);
+            return;
+        }
         playState = state.Pause;
         playing.Time = timeSlider.Value * playing.Length;
         timeSlider.SetValueSilently(Share(playing.Time, playing.Length));

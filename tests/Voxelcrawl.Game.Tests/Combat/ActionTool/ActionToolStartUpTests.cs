@@ -46,12 +46,15 @@ public sealed class ActionToolStartUpTests : IDisposable
         string file = File.ReadAllText(tool.EventFile(ActionToolFixture.SkillClip));
 
         tool.Driver.Click("CopyButton");
+        tool.Driver.Click("TimeSlider");
         panel.OnPlusBtn();
         panel.OnMinusBtn();
         panel.OnSaveBtn();
         panel.OnAddEvent(AnimEventType.Attack);
 
         Assert.Empty(tool.EventList.activeList);
+        Assert.Equal(0f, panel.timeSlider.Value);
+        Assert.Equal("0.00f", panel.timeLabel.Text);
         Assert.False(panel.addEvent.GameObject.ActiveSelf);
         Assert.Equal(file, File.ReadAllText(tool.EventFile(ActionToolFixture.SkillClip)));
         Assert.Equal(logged, tool.Host.Log.Entries.Count);
