@@ -34,6 +34,6 @@ internal static class AnimationStripScene
         camera.Transform.LookAt(new Vector3(middle, 1.4f, 0f));
         var strip = new GameObject("AnimationStrip").AddComponent<AnimationStrip>();
         strip.view = camera;
-        strip.fonts = AnimationTestScene.TryLoadFonts();
+        strip.fonts = SandboxFonts.TryLoad();
     }
 }

@@ -55,19 +55,6 @@ internal static class TrapRoomScene
         sandbox.view = camera;
         sandbox.roomCentre = centre;
         sandbox.roomHalf = half;
-        sandbox.fonts = TryLoadFonts();
-    }
-
-    private static FontSet? TryLoadFonts()
-    {
-        try
-        {
-            return FontSet.ForContent(EngineContext.Current.Content);
-        }
-        catch (FileNotFoundException e)
-        {
-            Engine.Diagnostics.Debug.LogWarning(e.Message);
-            return null;
-        }
+        sandbox.fonts = SandboxFonts.TryLoad();
     }
 }
