@@ -63,8 +63,8 @@ public sealed class VoxelProp
         volume.GetCurrentFrame()!.Voxels = cells;
         volume.UpdatePivot();
         volume.UpdateAllChunks();
-        // A prop is only seen: the traps' own triggers and queries decide what touches what.
-        if (volume.Hitbox != null) EngineObject.Destroy(volume.Hitbox.GameObject);
+        // A prop is only seen: its owner's triggers and queries decide what touches what, from the first physics step on.
+        if (volume.Hitbox != null) EngineObject.DestroyImmediate(volume.Hitbox.GameObject);
         if (parent != null) volume.Transform.SetParent(parent, false);
         return volume;
     }
