@@ -1,8 +1,10 @@
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Services;
 using Voxelcrawl.Game.Combat;
+using Voxelcrawl.Game.Combat.AttackColliders;
 using Voxelcrawl.Game.Combat.AiStates;
 using Voxelcrawl.Game.Combat.HeroStates;
+using Voxelcrawl.Game.Combat.Traps;
 using Voxelcrawl.Game.Voxels;
 using Voxelcrawl.Game.Voxels.Tessadine;
 
@@ -21,6 +23,9 @@ public static class GameBoot
         TessadineTemplates.Register();
         DefaultModelTemplate.Register();
         BuffEffectTemplates.Register();
+        ColliderTemplates.Register();
+        TrapObjectTemplates.Register();
+        GoddessTemplate.Register();
         AiStateBehaviours.Register();
         HeroStateBehaviours.Register();
         MonsterStateBehaviours.Register();

@@ -2,10 +2,10 @@ using System.Numerics;
 using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Scenes;
 
-namespace Voxelcrawl.Desktop.TestScene;
+namespace Voxelcrawl.Game.Combat.Traps;
 
 /// <summary>Keeps the mace's chain drawn from its beam to the moving head.</summary>
-internal sealed class ChainLine : Behaviour
+public sealed class ChainLine : Behaviour
 {
     public LineRenderer line = null!;
     public Transform head = null!;

@@ -1,10 +1,10 @@
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
 
-namespace Voxelcrawl.Desktop.TestScene;
+namespace Voxelcrawl.Game.Combat.Traps;
 
-/// <summary>Swings its object to and fro about z, in place of the axe's clip that the trap content will bring.</summary>
-internal sealed class Pendulum : Behaviour
+/// <summary>Swings its object to and fro about z.</summary>
+public sealed class Pendulum : Behaviour
 {
     public float maxDegrees = 60f;
     public float period = 2.4f;

@@ -4,13 +4,13 @@ using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Voxels.Tessadine;
 
-namespace Voxelcrawl.Desktop.TestScene;
+namespace Voxelcrawl.Game.Voxels;
 
 /// <summary>
-/// A small voxel model painted from boxes of cells, drawn by the game's own volume and mesher: the sandbox's props.
+/// A small voxel model painted from boxes of cells, drawn by the game's own volume and mesher: props such as traps and shots.
 /// The volume stands with its pivot cell on its object's origin and carries no hit box of its own.
 /// </summary>
-internal sealed class VoxelProp
+public sealed class VoxelProp
 {
     private readonly int sizeX, sizeY, sizeZ;
     private readonly Voxel[] cells;
@@ -24,6 +24,9 @@ internal sealed class VoxelProp
     }
 
     /// <summary>Fills the cells from the first corner to the second, both included; cells outside the model are skipped.</summary>
+    /// <summary>The middle of the model, in cells: the pivot of a prop that should sit centred on its object.</summary>
+    public Vector3 Centre => new(sizeX / 2f, sizeY / 2f, sizeZ / 2f);
+
     public VoxelProp Box(int x0, int y0, int z0, int x1, int y1, int z1, Color32 color)
     {
         for (int x = Math.Max(x0, 0); x <= Math.Min(x1, sizeX - 1); x++)
@@ -60,8 +63,8 @@ internal sealed class VoxelProp
         volume.GetCurrentFrame()!.Voxels = cells;
         volume.UpdatePivot();
         volume.UpdateAllChunks();
-        // A prop is only seen: the traps' own triggers and queries decide what touches what.
-        if (volume.Hitbox != null) EngineObject.Destroy(volume.Hitbox.GameObject);
+        // A prop is only seen: its owner's triggers and queries decide what touches what, from the first physics step on.
+        if (volume.Hitbox != null) EngineObject.DestroyImmediate(volume.Hitbox.GameObject);
         if (parent != null) volume.Transform.SetParent(parent, false);
         return volume;
     }
