@@ -48,6 +48,7 @@ internal sealed class DesktopApp
         TrapRoomScene.Register();
         AnimationTestScene.Register();
         AnimationStripScene.Register();
+        EffectTestScene.Register();
         ExplosionShowcase.Register();
         UiSampleScene.Register();
         DialogShowcase.Register();

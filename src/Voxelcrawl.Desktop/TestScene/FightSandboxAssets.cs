@@ -5,17 +5,14 @@ using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Physics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
-using Voxelcrawl.Game.Combat.AiStates;
-using static Voxelcrawl.Game.Combat.ACStateBase;
 using static Voxelcrawl.Game.Core.GameDefine;
 
 namespace Voxelcrawl.Desktop.TestScene;
 
 /// <summary>
-/// What the monster fight sandbox needs while the game ships no AI graphs, clips or attack volumes yet: the three
-/// graphs its units name ("Hero", "MonsterMelee", "Boss"), a clip for every name the units play, an event file with
-/// one strike for every attack clip, and the volume that strike places. They are served only where the content has
-/// none, so real assets take their place as they land.
+/// What the monster fight sandbox needs while the game ships no clips or attack volumes yet: a clip for every name
+/// the units play, an event file with one strike for every attack clip, and the volume that strike places. They are
+/// served only where the content has none, so real assets take their place as they land.
 /// </summary>
 internal static class FightSandboxAssets
 {
@@ -27,7 +24,6 @@ internal static class FightSandboxAssets
 
     private static readonly Lazy<bool> Registered = new(static () =>
     {
-        ResourceCache.RegisterLoader(new GraphLoader());
         ResourceCache.RegisterLoader(new ClipLoader());
         ResourceCache.RegisterLoader(new EventFileLoader());
         if (PrefabRegistry.Find("Collider/" + StrikeVolume) is null) PrefabRegistry.Register("Collider/" + StrikeVolume, static () =>
@@ -81,77 +77,5 @@ internal static class FightSandboxAssets
             };
             return new TextAsset(name, JsonSerializer.Serialize(new { events = new[] { AnimEventJson.ToJson(strike) } }));
         }
-    }
-
-    private sealed class GraphLoader : IAssetLoader
-    {
-        public Type AssetType => typeof(AnimatorController);
-
-        public EngineObject? Load(ContentRoot content, string path)
-        {
-            if (!path.StartsWith(AnimatorControllerLoader.Folder, StringComparison.Ordinal)) return null;
-            string name = path[AnimatorControllerLoader.Folder.Length..];
-            var graph = name switch
-            {
-                "Hero" => Hero(),
-                "MonsterMelee" => Monster(),
-                "Boss" => Boss(),
-                _ => null,
-            };
-            return graph is null ? null : AnimatorControllerLoader.Parse(name, graph.Json());
-        }
-
-        private static Graph Hero() => Fighting(new Graph("Idle"), "Idle")
-            .State("Idle", nameof(ACIdle), null, (FindEnemyParam, "SelectSkill"))
-            .State("Die", nameof(ACDie))
-            .State("ShowUp").State("Win").State("EnterPotal");
-
-        private static Graph Monster() => Fighting(new Graph("ShowUp"), "Wait")
-            .State("ShowUp", nameof(ACMonsterShowUp), null, (NextStateParam, "Idle"))
-            .State("Idle", nameof(ACIdle), null, (FindEnemyParam, "SelectSkill"))
-            .State("Wait", nameof(ACWaiting), new { waitingTime = 0.8f }, (NextStateParam, "Idle"))
-            .State("Die", nameof(ACDie), null, (NextStateParam, "Deactive"))
-            .State("Deactive", nameof(ACDeactiveMonster));
-
-        private static Graph Boss() => Fighting(new Graph("ShowUp"), "GuardPos")
-            .State("ShowUp", nameof(ACMonsterShowUp), null, (NextStateParam, "Idle"))
-            .State("Idle", nameof(ACIdle), null, (FindEnemyParam, "Special"))
-            .State("Special", nameof(ACSpecialSkillStart), new { skillPer = 30 }, (NextStateParam, "SelectSkill"))
-            .State("GuardPos", nameof(ACGuardPos), new { gaurdRate = 0.3f }, (NextStateParam, "Wait"), (ReturnStateParam, "Idle"))
-            .State("Wait", nameof(ACWaiting), new { waitingTime = 1.2f }, (NextStateParam, "Idle"))
-            .State("Die", nameof(ACDie), null, (NextStateParam, "Deactive"))
-            .State("Deactive", nameof(ACDeactiveMonster));
-
-        private static Graph Fighting(Graph graph, string afterStrike) => graph
-            .State("SelectSkill", nameof(ACSelectSkill), new { attackAggression = 0.4f }, (IsMoveOrderParam, "Trace"), (ReturnStateParam, "Idle"))
-            .State("Trace", nameof(ACTraceEnemy), null, (NextStateParam, "StartSkill"), (ReturnStateParam, "Idle"))
-            .State("StartSkill", nameof(ACStartSkill), null, (EndSkillParam, afterStrike), (ReturnStateParam, "Idle"))
-            .State("Hit", nameof(ACHit), null, (ReturnStateParam, "Idle"))
-            .State("Hit_1", nameof(ACHit), null, (ReturnStateParam, "Idle"));
-    }
-
-    /// <summary>States with one behaviour each and transitions on the bools the behaviours raise.</summary>
-    private sealed class Graph(string defaultState)
-    {
-        private static readonly string[] Bools = [NextStateParam, ReturnStateParam, SkillOrderParam, IsMoveOrderParam, FindEnemyParam, EndSkillParam];
-        private readonly List<object> states = new();
-
-        public Graph State(string name, string? behaviour = null, object? fields = null, params (string Parameter, string To)[] transitions)
-        {
-            states.Add(new
-            {
-                name,
-                behaviours = behaviour is null ? [] : new[] { new { type = behaviour, fields } },
-                transitions = transitions.Select(t => new { to = t.To, conditions = new[] { new { parameter = t.Parameter, mode = "If" } } }),
-            });
-            return this;
-        }
-
-        public string Json() => JsonSerializer.Serialize(new
-        {
-            defaultState,
-            parameters = Bools.Select(b => new { name = b, type = "Bool" }).Prepend(new { name = StateTimeParam, type = "Float" }),
-            states,
-        });
     }
 }

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Voxelcrawl.Engine.Animation;
 using Voxelcrawl.Engine.Mathematics;
-using Voxelcrawl.Engine.Scenes;
-using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Combat.AiStates;
 using Voxelcrawl.Game.Combat.HeroStates;
 using static Voxelcrawl.Game.Core.GameDefine.EPartsType;
@@ -10,21 +8,17 @@ using static Voxelcrawl.Game.Core.GameDefine.EPartsType;
 namespace Voxelcrawl.Desktop.TestScene;
 
 /// <summary>
-/// What the hero sandbox plays while the shipped animation content is still being authored: a hero controller with
-/// the states code jumps to, and clips that turn the body parts about their joints (the sword rides in the right
-/// hand): idle, run, the sword's three-step combo, a rising slash, the two dodges, the entrances and a
-/// hit reaction. Registered only under names the content does not ship.
+/// What the hero sandbox plays while the shipped animation content is still being authored: clips that turn the body
+/// parts about their joints (the sword rides in the right hand): idle, run, the sword's three-step combo, a rising
+/// slash, the two dodges, the entrances and a hit reaction. Registered only under names the content does not ship.
 /// </summary>
 internal static class HeroSandboxAssets
 {
-    public const string Controller = "Hero";
-
     private const int Samples = 24;
 
     /// <param name="parts">Each body part's path from the animated model root and its place at rest (its joint), in part order.</param>
     public static void Register(IReadOnlyList<(string Path, Vector3 Joint)> parts)
     {
-        MemoryAssetLoader<AnimatorController>.Instance.Add(AAIActor.AiFolder + Controller, BuildController);
         var clips = MemoryAssetLoader<AnimationClip>.Instance;
         foreach (var (name, length, wrap, pose) in Clips())
         {
@@ -147,31 +141,5 @@ internal static class HeroSandboxAssets
             clip.SetCurve(new TransformCurve(parts[part].Path, TransformProperty.LocalPosition, positions));
         }
         return clip;
-    }
-
-    /// <summary>The hero graph: entry, idle, joystick movement, the skill cycle, the two hit reactions and the states scenes jump to.</summary>
-    private static AnimatorController BuildController()
-    {
-        string[] bools = [ACStateBase.NextStateParam, ACStateBase.ReturnStateParam, ACStateBase.SkillOrderParam, ACStateBase.IsMoveOrderParam, ACStateBase.FindEnemyParam, ACStateBase.EndSkillParam];
-        var parameters = bools.Select(b => new AnimatorControllerParameter(b, AnimatorControllerParameterType.Bool))
-            .Prepend(new AnimatorControllerParameter(ACStateBase.StateTimeParam, AnimatorControllerParameterType.Float)).ToArray();
-        AnimatorState State(string name, string behaviour, params AnimatorStateTransition[] transitions) =>
-            new(name, null, 1f, [new StateBehaviourEntry(behaviour)], transitions);
-        AnimatorStateTransition Go(string to, string? when = null) =>
-            new(to, when is null ? [] : [new AnimatorCondition(when, AnimatorConditionMode.If)]);
-        return new AnimatorController(Controller,
-        [
-            State("Enter", nameof(ACHeroAIEnter), Go("Idle")),
-            State("Idle", nameof(ACIdle), Go("StartSkill", ACStateBase.SkillOrderParam), Go("Move", ACStateBase.IsMoveOrderParam)),
-            State("Move", nameof(ACMove), Go("Idle", ACStateBase.ReturnStateParam), Go("StartSkill", ACStateBase.SkillOrderParam)),
-            State("StartSkill", nameof(ACLeaderStartSkill), Go("Idle", ACStateBase.ReturnStateParam), Go("ContinueSkill", ACStateBase.EndSkillParam)),
-            State("ContinueSkill", nameof(ACLeaderContinueSkill), Go("StartSkill", ACStateBase.ReturnStateParam), Go("Idle", ACStateBase.EndSkillParam)),
-            State("Hit", nameof(ACHit), Go("Idle", ACStateBase.ReturnStateParam)),
-            State("Hit_1", nameof(ACHit), Go("Idle", ACStateBase.ReturnStateParam)),
-            State("Die", nameof(ACLeaderDie)),
-            State("ShowUp", nameof(ACShowUp), Go("Idle", ACStateBase.NextStateParam)),
-            State("Win", nameof(ACLeaderStageClear)),
-            State("EnterPotal", nameof(ACEnterPortal)),
-        ], parameters, null, "Enter");
     }
 }

@@ -32,6 +32,7 @@ internal sealed class MonsterFightSandbox : Behaviour
     private const int HeroEndureLevel = 10;
 
     private const float NextWaveDelay = 2.5f;
+    private const string TrainingHeroController = "CraftHero";
     private static readonly int[] MonsterUnitIDs = [1101, 1201, 1301];
     private static readonly Vector3[] MonsterSpots = [new(-5f, 0f, 6f), new(5f, 0f, 6f), new(0f, 0f, -7f)];
     private static readonly Vector3 BossSpot = new(0f, 0f, 8f);
@@ -80,6 +81,8 @@ internal sealed class MonsterFightSandbox : Behaviour
     {
         var actor = MakeFighter<AAIActor>("Hero", HeroLayer);
         StageBuilder.Instance.SettingActor(actor, HeroUnitID);
+        // Nobody holds a joystick here: the hero fights by itself, as the training mode's hero does.
+        actor.ChangeAIController(TrainingHeroController);
         if (actor.unitTable is { } row) actor.ChangeParts(row.modelPath);
         actor.defaultEndureHitLevel = actor.currentEndureHitLevel = HeroEndureLevel;
         actor.unitStat.characterHp = (long)(actor.unitStat.characterHp * HeroHpFactor);

@@ -3,8 +3,10 @@ using Voxelcrawl.Engine.Services;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Combat.AttackColliders;
 using Voxelcrawl.Game.Combat.AiStates;
+using Voxelcrawl.Game.Combat.Effects;
 using Voxelcrawl.Game.Combat.HeroStates;
 using Voxelcrawl.Game.Combat.Traps;
+using Voxelcrawl.Game.Stages.Props;
 using Voxelcrawl.Game.Voxels;
 using Voxelcrawl.Game.Voxels.Tessadine;
 
@@ -22,10 +24,12 @@ public static class GameBoot
         HelpPageTemplates.Register();
         TessadineTemplates.Register();
         DefaultModelTemplate.Register();
-        BuffEffectTemplates.Register();
         ColliderTemplates.Register();
         TrapObjectTemplates.Register();
         GoddessTemplate.Register();
+        EffectTemplates.Register();
+        UnitActorTemplates.Register();
+        StagePropTemplates.Register();
         AiStateBehaviours.Register();
         HeroStateBehaviours.Register();
         MonsterStateBehaviours.Register();

@@ -3,6 +3,7 @@ using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Game.Combat;
+using Voxelcrawl.Game.Combat.Effects;
 using Voxelcrawl.Game.Core;
 using static Voxelcrawl.Game.Core.GameDefine;
 using static Voxelcrawl.Game.Tests.Combat.SkillBookFixture;
@@ -123,10 +124,10 @@ public sealed class BuffEffectTests : IDisposable
     }
 
     [Fact]
-    public void Every_effect_name_has_a_lasting_placeholder_until_the_effect_art_exists()
+    public void Every_buff_effect_name_has_a_template_that_lasts_until_the_buff_ends_it()
     {
         Assert.Equal(["Buff_FrostBite", "Buff_Burn", "Buff_ElectricShock", "Buff_Addiction", "ShieldBlue", "RegenerateRed"], ActorBuffBase.EffectNames);
-        Assert.All(ActorBuffBase.EffectNames, name => Assert.NotNull(PrefabRegistry.Find(BuffEffectTemplates.EffectFolder + name)));
+        Assert.All(ActorBuffBase.EffectNames, name => Assert.NotNull(PrefabRegistry.Find(EffectTemplates.Folder + name)));
 
         var unit = Unit();
         unit.unitBuff.StartBuff(Buff.Berserker);

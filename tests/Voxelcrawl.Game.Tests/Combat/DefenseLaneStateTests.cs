@@ -89,6 +89,49 @@ public sealed class DefenseLaneStateTests : IDisposable
         Assert.True(monster.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void A_hit_mid_lane_sends_the_monster_on_to_the_point_it_was_heading_for_not_back_to_the_start()
+    {
+        Scene(Lane(), removes: true);
+        var monster = MonsterFixture.Monster(MonsterFixture.DefenseMonsterID, "Defender");
+        var walk = MonsterFixture.Behaviour<ACMoveToWayPoint>(monster);
+        var host = fixture.Units.Actors.Host;
+        host.RunUntil(() => walk.wayPointIndex == 2, 900);
+
+        monster.ChangeHitState("Hit_1");
+        var headedFor = new List<int>();
+        host.RunUntil(() =>
+        {
+            headedFor.Add(walk.wayPointIndex);
+            return !monster.GameObject.ActiveSelf;
+        }, 900);
+
+        Assert.Equal(["Walk", "Hit", "Walk"], UnitActorFixture.Log(monster).States);
+        Assert.DoesNotContain(headedFor, i => i < 2);
+        Assert.Equal(1, Arrivals);
+    }
+
+    [Fact]
+    public void A_pooled_monster_set_up_again_walks_its_new_lane_from_the_start()
+    {
+        var scene = Scene(Lane());
+        var monster = MonsterFixture.Monster(MonsterFixture.DefenseMonsterID, "Defender");
+        var walk = MonsterFixture.Behaviour<ACMoveToWayPoint>(monster);
+        var host = fixture.Units.Actors.Host;
+        host.RunUntil(() => Arrivals > 0, 900);
+
+        fixture.Builder.DeactiveMonsterActor(monster);
+        monster.Transform.SetParent(null);
+        monster.GameObject.SetActive(true);
+        fixture.Builder.SettingActor(monster, MonsterFixture.DefenseMonsterID);
+        monster.MoveEnforcePos(Vector3.Zero);
+        monster.SetPlayAI(true);
+        fixture.Step(2);
+
+        Assert.Equal(0, walk.wayPointIndex);
+        Assert.Same(scene.lane![0], walk.targetPos);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -185,11 +185,22 @@ public class EffectManagerTests : IDisposable
     {
         Assert.Null(Pool.CreateEffectOnWorldPos("Nowhere", Vector3.Zero, 1f));
         Assert.Null(Pool.CreateEffectOnChild("Nowhere", new GameObject().Transform, 1f));
-        Assert.Null(Pool.CreateHitEffect(new GameObject().Transform));
 
         Assert.Single(game.Host.Log.Entries, e => e.Message == ResourceManager.LoadFailMessage + "Effect/Nowhere");
-        Assert.Contains(game.Host.Log.Entries, e => e.Message == ResourceManager.LoadFailMessage + "Effect/" + EffectManager.HitEffectName);
         Assert.Empty(Pool.activeEffectList);
+    }
+
+    [Fact]
+    public void The_hit_effect_plays_at_the_struck_transform_at_its_own_size()
+    {
+        var struck = new GameObject("Struck").Transform;
+        struck.Position = new Vector3(3f, 1f, -2f);
+
+        var effect = Pool.CreateHitEffect(struck)!;
+
+        Assert.Equal(EffectManager.HitEffectName, effect.effectname);
+        Assert.Equal((struck.Position, Vector3.One), (effect.Transform.Position, effect.Transform.LocalScale));
+        Assert.Same(effect, Assert.Single(Pool.activeEffectList));
     }
 
     [Fact]

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Voxelcrawl.Engine.Mathematics;
+using Voxelcrawl.Engine.Physics;
+using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Game.Combat.Effects;
+using static Voxelcrawl.Game.Voxels.PaletteColors;
+
+namespace Voxelcrawl.Game.Stages.Props;
+
+/// <summary>
+/// The treasure chests, one look per grade: plain wood and iron, wood with blue magic trim, violet with gold, and
+/// gold with a red gem for the legend grades. A chest faces +Z; its lid "Lid" is a child hinged on the back edge
+/// of the body, at rest with no rotation, so opening it is a turn of about −60 degrees about its x axis. A trigger
+/// box round the chest notices the hero walking up; the better chests sparkle.
+/// </summary>
+internal static class ChestProps
+{
+    public const string LidName = "Lid";
+
+    private const int Width = 14, BodyHeight = 7, Depth = 10;
+
+    private readonly record struct Look(Color32 Body, Color32 Trim, Color32 Lock, Color32 Gem, Color32? Sparkle);
+
+    public static GameObject Normal() => Chest("Chest_Normal", new Look(Wood, Iron, Steel, Silver, null));
+
+    public static GameObject Magic() => Chest("Chest_Magic", new Look(WoodLight, Blue, Sky, GlowCyan, null));
+
+    public static GameObject Hero() => Chest("Chest_Hero", new Look(Purple, OldGold, Gold, GlowViolet, Lilac));
+
+    public static GameObject Legend() => Chest("Chest_Legend", new Look(OldGold, Gold, Butter, Red, Flame));
+
+    private static GameObject Chest(string name, Look look)
+    {
+        var root = new GameObject(name);
+        var body = Body(look).ToVolume(name + ".Body", new Vector3(Width / 2f, 0f, Depth / 2f));
+        body.Transform.SetParent(root.Transform, false);
+        var lid = Lid(look).ToVolume(LidName, new Vector3(Width / 2f, 0f, 0f));
+        lid.Transform.SetParent(root.Transform, false);
+        lid.Transform.LocalPosition = new Vector3(0f, BodyHeight * 0.1f, -Depth / 2f * 0.1f);
+        var trigger = root.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Center = new Vector3(0f, 1f, 0f);
+        trigger.Size = new Vector3(3f, 2f, 3f);
+        if (look.Sparkle is { } sparkle)
+        {
+            EffectParts.Particles(root.Transform, name + ".Sparkle", new Spray(sparkle)
+            {
+                Rate = 5f, Speed = 0.3f, Size = 0.06f, SizeEnd = 0.2f, Life = 1.4f, Radius = 0.6f, Gravity = -0.15f,
+            }, endless: true, new Vector3(0f, 0.9f, 0f));
+        }
+        return root;
+    }
+
+    private static PropSculpt Body(Look look)
+    {
+        var s = new PropSculpt(Width, BodyHeight, Depth + 1);
+        s.Box(look.Body, (0, Width - 1), (0, BodyHeight - 1), (0, Depth - 1));
+        s.Box(look.Trim, (0, Width - 1), (0, 0), (0, Depth - 1));
+        s.Box(look.Trim, (0, Width - 1), (BodyHeight - 1, BodyHeight - 1), (0, Depth - 1));
+        foreach (int x in new[] { 2, Width - 3 }) s.Box(look.Trim, (x, x), (0, BodyHeight - 1), (0, Depth - 1));
+        // The lock plate stands out of the front, its keyhole a gem.
+        s.Box(look.Lock, (Width / 2 - 2, Width / 2 + 1), (2, BodyHeight - 1), (Depth, Depth));
+        s.Box(look.Gem, (Width / 2 - 1, Width / 2), (3, 4), (Depth, Depth));
+        return s;
+    }
+
+    /// <summary>The lid, rounded on top, from the hinge (z 0) forward over the body.</summary>
+    private static PropSculpt Lid(Look look)
+    {
+        var s = new PropSculpt(Width, 4, Depth + 1);
+        s.Box(look.Body, (0, Width - 1), (0, 1), (0, Depth - 1));
+        s.Box(look.Body, (1, Width - 2), (2, 2), (0, Depth - 1));
+        s.Box(look.Body, (3, Width - 4), (3, 3), (0, Depth - 1));
+        foreach (int x in new[] { 2, Width - 3 }) s.Paint(look.Trim, (x, x), (0, 3), (0, Depth - 1));
+        s.Paint(look.Trim, (0, Width - 1), (0, 3), (Depth - 1, Depth - 1));
+        s.Box(look.Lock, (Width / 2 - 2, Width / 2 + 1), (0, 1), (Depth, Depth));
+        return s;
+    }
+}

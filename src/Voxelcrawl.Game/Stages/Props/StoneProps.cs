@@ -1,0 +1,106 @@
+using System.Numerics;
+using Voxelcrawl.Engine.Mathematics;
+using Voxelcrawl.Engine.Navigation;
+using Voxelcrawl.Engine.Physics;
+using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Game.Combat.Effects;
+using static Voxelcrawl.Game.Voxels.PaletteColors;
+
+namespace Voxelcrawl.Game.Stages.Props;
+
+/// <summary>
+/// The dungeon's stones: the buff stone (a standing stone with golden runes), the mind stone (a violet crystal) and
+/// the find stone (a cyan crystal holding its guide). What breaking hides is the child "Stone"; the trigger sphere
+/// on the root, 3 round, notices the hero coming close. The find stone keeps its guide "FindObject" switched off
+/// under it: a glowing orb on a navigation agent that trails sparks as it leads the way.
+/// </summary>
+internal static class StoneProps
+{
+    public const string StoneName = "Stone";
+    public const string GuideName = "FindObject";
+
+    private static readonly Vector3 Up = new(-90f, 0f, 0f);
+
+    public static GameObject BuffStone() => MakeStone("BuffStone", Standing(), Gold, Butter);
+
+    public static GameObject MindStone() => MakeStone("MindStone", Crystal(Violet, Lavender, Lilac), GlowViolet, Lilac);
+
+    public static GameObject FindPosStone()
+    {
+        var root = MakeStone("FindPosStone", Crystal(Teal, Aqua, GlowCyan), GlowCyan, Aqua);
+        var guide = Guide();
+        guide.Transform.SetParent(root.Transform, false);
+        guide.SetActive(false);
+        return root;
+    }
+
+    private static GameObject MakeStone(string name, PropSculpt model, Color32 glow, Color32 mote)
+    {
+        var root = new GameObject(name);
+        var stone = new GameObject(StoneName).Transform;
+        stone.SetParent(root.Transform, false);
+        model.ToVolume(name + ".Model", new Vector3(model.X / 2f, 0f, model.Z / 2f)).Transform.SetParent(stone, false);
+        EffectParts.Shape(stone, name + ".Ring", VoxelShapes.Beads(10, 9, glow, mote), 0.1f, Tweens.Hold(0.4f, 0.8f, 1.2f, 40f), endless: true, new Vector3(0f, 0.04f, 0f));
+        EffectParts.Particles(stone, name + ".Motes", new Spray(mote)
+        {
+            Rate = 6f, Speed = 0.4f, Size = 0.06f, SizeEnd = 0.3f, Life = 1.8f, Angle = 20f, Radius = 0.7f, Gravity = -0.1f,
+        }, endless: true, new Vector3(0f, 0.3f, 0f), Up);
+        var trigger = root.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = 3f;
+        return root;
+    }
+
+    /// <summary>A tapering standing stone, runes glowing down its front.</summary>
+    private static PropSculpt Standing()
+    {
+        var s = new PropSculpt(10, 20, 8);
+        for (int y = 0; y < 20; y++)
+        {
+            int inset = y / 6;
+            s.Box(y % 4 == 0 ? Slate : Stone, (inset, 9 - inset), (y, y), (inset / 2 + 1, 6 - inset / 2));
+        }
+        s.Box(Slate, (0, 9), (0, 1), (0, 7));
+        foreach (int y in new[] { 4, 8, 12, 15 }) s.Paint(Gold, (4, 5), (y, y + 1), (0, 7));
+        return s;
+    }
+
+    /// <summary>A cluster of three crystals on a rock, the tall one in the middle.</summary>
+    private static PropSculpt Crystal(Color32 deep, Color32 body, Color32 shine)
+    {
+        var s = new PropSculpt(12, 20, 12);
+        s.Cylinder(Slate, 5.5f, 5.5f, 5f, 0, 1).Cylinder(Stone, 5.5f, 5.5f, 3.5f, 2, 2);
+        Shard(s, 5.5f, 5.5f, 2.2f, 3, 19, deep, body, shine);
+        Shard(s, 2.5f, 6f, 1.4f, 2, 10, deep, body, shine);
+        Shard(s, 8.5f, 4.5f, 1.4f, 2, 12, deep, body, shine);
+        return s;
+    }
+
+    private static void Shard(PropSculpt s, float cx, float cz, float radius, int y0, int y1, Color32 deep, Color32 body, Color32 shine)
+    {
+        for (int y = y0; y <= y1; y++)
+        {
+            float share = (float)(y - y0) / (y1 - y0);
+            float r = radius * (share > 0.7f ? (1f - share) / 0.3f : 1f);
+            s.Cylinder(share > 0.75f ? shine : y % 3 == 0 ? deep : body, cx, cz, MathF.Max(r, 0.5f), y, y);
+        }
+    }
+
+    /// <summary>The guide: an orb of light at waist height on an agent, trailing sparks.</summary>
+    private static GameObject Guide()
+    {
+        var guide = new GameObject(GuideName);
+        var agent = guide.AddComponent<NavMeshAgent>();
+        agent.Speed = 6f;
+        agent.AngularSpeed = 720f;
+        agent.Acceleration = 20f;
+        var orb = new Vector3(0f, 1.1f, 0f);
+        EffectParts.Shape(guide.Transform, GuideName + ".Orb", VoxelShapes.Shell(3, GlowCyan, White), 0.1f, Tweens.Hold(0.6f, 1f, 0.5f, 90f, 0.9f, 1.1f), endless: true, orb);
+        EffectParts.Shape(guide.Transform, GuideName + ".Core", VoxelShapes.Star(2, White, Aqua), 0.1f, Tweens.Hold(0.8f, 1f, 0.3f), endless: true, orb);
+        EffectParts.Particles(guide.Transform, GuideName + ".Trail", new Spray(Aqua)
+        {
+            Rate = 24f, Speed = 0.2f, Size = 0.08f, SizeEnd = 0.2f, Life = 0.8f, Radius = 0.25f,
+        }, endless: true, orb);
+        return guide;
+    }
+}
