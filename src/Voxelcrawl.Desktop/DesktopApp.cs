@@ -12,6 +12,7 @@ using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Services;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Engine.Ui.Sample;
+using Voxelcrawl.Game.Combat.ActionTool;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Server;
 using Voxelcrawl.Game.Voxels.ModelBuild;
@@ -29,6 +30,11 @@ internal sealed class DesktopApp
 
     private readonly CommandLineOptions options;
 
+#if DEBUG
+    /// <summary>A content copy made for this run only, deleted when the window closes.</summary>
+    private string? temporaryContent;
+#endif
+
     public DesktopApp(CommandLineOptions options) => this.options = options;
 
     public int Run()
@@ -39,6 +45,9 @@ internal sealed class DesktopApp
         ActorTestScene.Register();
         HeroTestScene.Register();
         MonsterFightScene.Register();
+        TrapRoomScene.Register();
+        AnimationTestScene.Register();
+        AnimationStripScene.Register();
         EffectTestScene.Register();
         ExplosionShowcase.Register();
         UiSampleScene.Register();
@@ -46,6 +55,7 @@ internal sealed class DesktopApp
         PopupTestScene.Register();
 #if DEBUG
         ModelBuildScene.Register();
+        ActionToolScene.Register();
 #endif
         ModelGalleryScene.Register();
         bool gallery = options.GalleryPath is not null;
@@ -97,20 +107,43 @@ internal sealed class DesktopApp
                 host.Log.Info($"The model build scene reads and saves the model tables in {content.Directory}.");
                 if (options.Smoke) new GameObject(nameof(ModelBuildDemo)).AddComponent<ModelBuildDemo>();
             }
+            if (scene == ActionToolScene.SceneName)
+            {
+                host.Log.Info($"The action tool lists the clips and saves the event files in {content.Directory}.");
+                if (options.Smoke)
+                {
+                    ActionToolDemo.RegisterStandInVolume();
+                    new GameObject(nameof(ActionToolDemo)).AddComponent<ActionToolDemo>();
+                }
+            }
 #endif
             return Loop(host, display, antiAliasing);
         }
         finally
         {
             Raylib.CloseWindow();
+#if DEBUG
+            if (temporaryContent is not null) Directory.Delete(temporaryContent, recursive: true);
+#endif
         }
     }
 
-    /// <summary>The build's content, except that the model build scene authors the repository's own model tables.</summary>
-    private static ContentRoot ContentFor(string scene)
+    /// <summary>
+    /// The build's content, except that the developer scenes author the repository's own model tables and event
+    /// files; a smoke run of the action tool works on a throwaway copy with a demo clip instead.
+    /// </summary>
+    private ContentRoot ContentFor(string scene)
     {
 #if DEBUG
         if (scene == ModelBuildScene.SceneName && SourceContent.Find() is { } source) return source;
+        if (scene == ActionToolScene.SceneName)
+        {
+            var authored = SourceContent.Find() ?? ContentRoot.Default;
+            if (!options.Smoke) return authored;
+            var copy = ActionToolDemo.CopyContent(authored);
+            temporaryContent = copy.Directory;
+            return copy;
+        }
 #endif
         return ContentRoot.Default;
     }

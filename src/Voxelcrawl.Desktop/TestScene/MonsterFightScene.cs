@@ -70,7 +70,7 @@ internal static class MonsterFightScene
         var sandbox = new GameObject("MonsterFightSandbox").AddComponent<MonsterFightSandbox>();
         sandbox.view = view;
         sandbox.rig = rig;
-        sandbox.fonts = TryLoadFonts();
+        sandbox.fonts = SandboxFonts.TryLoad();
     }
 
     private static Transform Child(string name, Transform parent)
@@ -78,18 +78,5 @@ internal static class MonsterFightScene
         var t = new GameObject(name).Transform;
         t.SetParent(parent, false);
         return t;
-    }
-
-    private static FontSet? TryLoadFonts()
-    {
-        try
-        {
-            return FontSet.ForContent(EngineContext.Current.Content);
-        }
-        catch (FileNotFoundException e)
-        {
-            Engine.Diagnostics.Debug.LogWarning(e.Message);
-            return null;
-        }
     }
 }

@@ -41,7 +41,7 @@ internal static class VoxelTestScene
 
         var hud = new GameObject("HUD").AddComponent<TestSceneHud>();
         hud.Portrait = portrait;
-        hud.Fonts = TryLoadFonts();
+        hud.Fonts = SandboxFonts.TryLoad();
     }
 
     /// <summary>The sandbox world without a camera: the island, its sun and torch, the campfire and the rope. Returns the island's cells.</summary>
@@ -110,18 +110,5 @@ internal static class VoxelTestScene
         fire.ColorAtEnd = new Color(0.9f, 0.25f, 0.1f, 0f);
         fire.Bursts.Add(new ParticleBurst(0f, 6));
         go.SetActive(true);
-    }
-
-    private static FontSet? TryLoadFonts()
-    {
-        try
-        {
-            return FontSet.ForContent(EngineContext.Current.Content);
-        }
-        catch (FileNotFoundException e)
-        {
-            Engine.Diagnostics.Debug.LogWarning(e.Message);
-            return null;
-        }
     }
 }

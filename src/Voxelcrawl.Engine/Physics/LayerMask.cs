@@ -27,6 +27,9 @@ public readonly record struct LayerMask(int Value)
 
     public LayerMask Inverted => new(~Value);
 
+    /// <summary>The bits only: the generated text would list <see cref="Inverted"/>, whose own text lists its inverse, without end.</summary>
+    public override string ToString() => "LayerMask { Value = " + Value.ToString(System.Globalization.CultureInfo.InvariantCulture) + " }";
+
     /// <summary>True when <paramref name="layer"/> is in the mask; layers outside 0..31 are in no mask.</summary>
     public bool Contains(int layer) => (uint)layer < LayerCount && (Value & (1 << layer)) != 0;
 

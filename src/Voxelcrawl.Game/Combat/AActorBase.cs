@@ -119,7 +119,9 @@ public class AActorBase : Behaviour
 
     /// <summary>
     /// Builds the body from the default character template, unless <see cref="parts"/> is already filled (a
-    /// template that brings its own body, or a reused actor that keeps its model).
+    /// template that brings its own body, or a reused actor that keeps its model). The body goes under the animated
+    /// model root when the actor has one: clips drive the part volumes by their path from that root, and a clip can
+    /// only reach what lies below the object that plays it.
     /// </summary>
     /// <exception cref="InvalidOperationException">The template is missing or carries no <see cref="DefaultModel"/>.</exception>
     public virtual void MakeDefaultParts() => MakeDefaultParts(keepHitboxes: false);
@@ -133,7 +135,8 @@ public class AActorBase : Behaviour
         if (parts.Count > 0) return;
         var template = LocalPlayer.ResourceManager.LoadReource<Prefab>(DefaultModelPath)
             ?? throw new InvalidOperationException($"{Name}: the body template {DefaultModelPath} is missing.");
-        var body = Instantiate(template, myTransform);
+        var holder = GetComponentInChildren<AnimEventController>(includeInactive: true)?.Transform ?? myTransform;
+        var body = Instantiate(template, holder);
         body.Transform.LocalPosition = Vector3.Zero;
         body.Transform.LocalScale = Vector3.One;
         StaticFunction.ChangeLayer(body, GameObject.Layer);

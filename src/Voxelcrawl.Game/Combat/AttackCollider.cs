@@ -37,19 +37,16 @@ public class AttackCollider : Behaviour, ITriggerEnterHandler
     /// <summary>Hits left for this placement.</summary>
     public int curHitCount;
 
+    private readonly List<Collider> found = new();
+    private readonly List<AActorBase> enemies = new();
+
     /// <summary>
     /// Arms the volume for one placement. The life-time routine is restarted by name, so a kind that has its own
     /// <see cref="Check_Deactive"/> gets that one.
     /// </summary>
     public virtual void SetData(HitData inHitData)
     {
-        hitData = inHitData;
-        inHitData.attackTr = Transform;
-        var attacker = inHitData.attackActor;
-        ignoreMask = attacker.ignoreLayer;
-        curHitCount = hitCount;
-        if (attacker.actorType == GameDefine.EActorType.Hero && StaticFunction.Run.relicItems[(int)GameDefine.RelicItem.DoubleHitCount])
-            curHitCount *= (int)LocalPlayer.TableManager.relicValue[GameDefine.RelicItem.DoubleHitCount];
+        SetHitData(inHitData);
         StopCoroutine(CheckDeactiveName);
         StartCoroutine(CheckDeactiveName);
     }
@@ -78,7 +75,7 @@ public class AttackCollider : Behaviour, ITriggerEnterHandler
     /// </summary>
     public virtual void OnTriggerEnter(Collider other)
     {
-        bool isAlly = ignoreMask.Contains(other.GameObject.Layer);
+        bool isAlly = IsAttackerSide(other);
         var buff = hitData.attackEvent.buff;
         if (StaticFunction.IsGoodBuff(buff))
         {
@@ -87,12 +84,82 @@ public class AttackCollider : Behaviour, ITriggerEnterHandler
             if (unit != null && !unit.IsDie) unit.StartBuff(buff);
             return;
         }
-        if (isAlly) return;
-        var actor = other.GetComponent<AActorBase>();
-        if (actor == null || actor.IsDie) return;
+        if (isAlly || LiveActor(other) is not { } actor) return;
         actor.TakeHit(hitData);
         curHitCount--;
         if (curHitCount <= 0) DeactiveTrigger();
+    }
+
+    /// <summary>
+    /// The arming without the life time: the hit, the side and the hit count (the hero's DoubleHitCount relic
+    /// included). Kinds that end by routines of their own take only this part.
+    /// </summary>
+    protected void SetHitData(HitData inHitData)
+    {
+        hitData = inHitData;
+        inHitData.attackTr = Transform;
+        var attacker = inHitData.attackActor;
+        ignoreMask = attacker.ignoreLayer;
+        curHitCount = hitCount;
+        if (attacker.actorType == GameDefine.EActorType.Hero && StaticFunction.Run.relicItems[(int)GameDefine.RelicItem.DoubleHitCount])
+            curHitCount *= (int)LocalPlayer.TableManager.relicValue[GameDefine.RelicItem.DoubleHitCount];
+    }
+
+    /// <summary>The volume's size: the x of its local scale, as placement left it.</summary>
+    protected float VolumeScale => Transform.LocalScale.X;
+
+    protected bool IsAttackerSide(Collider inCollider) => ignoreMask.Contains(inCollider.GameObject.Layer);
+
+    /// <summary>The actor on the collider's own object while it lives; parents are not looked at.</summary>
+    protected static AActorBase? LiveActor(Collider inCollider)
+    {
+        var actor = inCollider.GetComponent<AActorBase>();
+        return actor != null && !actor.IsDie ? actor : null;
+    }
+
+    /// <summary>
+    /// Hits every live actor whose collider touches a sphere around the volume on the layers outside the hit's
+    /// side, once per collider in the query's order: an actor with two colliders inside is hit twice. A counted
+    /// burst spends the hit count and stops when it is gone.
+    /// </summary>
+    protected void Burst(float inRadius, bool isCounted)
+    {
+        PhysicsQueries.OverlapSphere(Transform.Position, inRadius, found, ~hitData.ignoreMask);
+        foreach (var collider in found)
+        {
+            if (LiveActor(collider) is not { } actor) continue;
+            actor.TakeHit(hitData);
+            if (!isCounted) continue;
+            curHitCount--;
+            if (curHitCount <= 0) break;
+        }
+    }
+
+    /// <summary>
+    /// Live actors of the colliders outside the attacker's side that touch a sphere around the volume, one per
+    /// collider, in query order. The list is the volume's own and the next query refills it.
+    /// </summary>
+    protected List<AActorBase> LiveEnemiesAround(float inRadius)
+    {
+        PhysicsQueries.OverlapSphere(Transform.Position, inRadius, found, ~ignoreMask);
+        return LiveActors();
+    }
+
+    /// <summary>As <see cref="LiveEnemiesAround"/> for a box of these half sizes centred on the volume and turned with it.</summary>
+    protected List<AActorBase> LiveEnemiesInBox(Vector3 inHalfSize)
+    {
+        PhysicsQueries.OverlapBox(Transform.Position, inHalfSize, Transform.Rotation, found, ~ignoreMask);
+        return LiveActors();
+    }
+
+    private List<AActorBase> LiveActors()
+    {
+        enemies.Clear();
+        foreach (var collider in found)
+        {
+            if (LiveActor(collider) is { } actor) enemies.Add(actor);
+        }
+        return enemies;
     }
 
     /// <summary>The first time the pooled volume is ever switched on: the debug shape shows only in the action tool.</summary>

@@ -47,8 +47,9 @@ public class AttackManage : Singleton<AttackManage>
         if (!record.parent) t.SetParent(Transform, worldPositionStays: true);
 
         volume.GameObject.SetActive(true);
-        volume.SetData(inHitData);
+        // Listed before arming: a volume that returns while it arms (a summon, a spawn) must not stay listed as placed.
         activeList.Add(volume);
+        volume.SetData(inHitData);
         return volume;
     }
 

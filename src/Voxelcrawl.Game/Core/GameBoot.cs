@@ -1,9 +1,11 @@
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Services;
 using Voxelcrawl.Game.Combat;
+using Voxelcrawl.Game.Combat.AttackColliders;
 using Voxelcrawl.Game.Combat.AiStates;
 using Voxelcrawl.Game.Combat.Effects;
 using Voxelcrawl.Game.Combat.HeroStates;
+using Voxelcrawl.Game.Combat.Traps;
 using Voxelcrawl.Game.Stages.Props;
 using Voxelcrawl.Game.Voxels;
 using Voxelcrawl.Game.Voxels.Tessadine;
@@ -22,6 +24,9 @@ public static class GameBoot
         HelpPageTemplates.Register();
         TessadineTemplates.Register();
         DefaultModelTemplate.Register();
+        ColliderTemplates.Register();
+        TrapObjectTemplates.Register();
+        GoddessTemplate.Register();
         EffectTemplates.Register();
         UnitActorTemplates.Register();
         StagePropTemplates.Register();

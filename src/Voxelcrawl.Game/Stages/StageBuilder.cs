@@ -1,4 +1,5 @@
 using System.Numerics;
+using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
@@ -8,10 +9,13 @@ namespace Voxelcrawl.Game.Stages;
 /// <summary>
 /// Creates the hero, monsters and summons of a stage and keeps the live pools. Until the stage work exists it
 /// records its calls and hands out bare actors, so callers have something to hold; setting an actor up and taking
-/// monsters and summons back into the idle pools already work as the stages need them.
+/// monsters and summons back into the idle pools already work as the stages need them, and summons are made from
+/// their template when there is one.
 /// </summary>
 public class StageBuilder : Singleton<StageBuilder>
 {
+    public const string SummonTemplate = "Character/Summon";
+
     public readonly CallLog calls = new();
 
     /// <summary>The live monster of actor type Boss, or none.</summary>
@@ -46,10 +50,22 @@ public class StageBuilder : Singleton<StageBuilder>
         return CreateBare<AMonsterActor>("Enemy", inPos);
     }
 
+    /// <summary>
+    /// A summon made from <see cref="SummonTemplate"/>, placed and set up, its AI still off; without the template a
+    /// bare actor. There is no pool yet: every call makes a new one.
+    /// </summary>
     public ASummonActor CreateSummonActor(Vector3 inPos, int inUnitID)
     {
         calls.Add(nameof(CreateSummonActor), inPos, inUnitID);
-        return CreateBare<ASummonActor>("Summon", inPos);
+        var template = LocalPlayer.ResourceManager.LoadReource<Prefab>(SummonTemplate);
+        if (template == null) return CreateBare<ASummonActor>("Summon", inPos);
+        var made = Instantiate(template);
+        var summon = made.GetComponent<ASummonActor>()
+            ?? throw new InvalidOperationException($"{SummonTemplate} carries no {nameof(ASummonActor)}.");
+        summon.Transform.Position = inPos;
+        summon.GameObject.SetActive(true);
+        SettingActor(summon, inUnitID);
+        return summon;
     }
 
     /// <summary>Marks the monster dead, parks it inactive under the builder and moves it from the live monsters to the idle ones.</summary>

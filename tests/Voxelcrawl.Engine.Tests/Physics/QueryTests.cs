@@ -56,6 +56,8 @@ public class QueryTests : IDisposable
         Assert.False((~heroes).Contains(8));
         Assert.False(LayerMask.Everything.Contains(32));
         Assert.Throws<ArgumentException>(() => layers.SetLayerName(10, "Hero"));
+        // Assertion messages print masks: the text must not chase the inverse of the inverse for ever.
+        Assert.Equal("LayerMask { Value = 256 }", heroes.ToString());
     }
 
     // A 2 x 2 x 2 box turned 45 degrees about y: its corners on the x axis lie at x = ±√2, its faces at distance 1 along the diagonals.

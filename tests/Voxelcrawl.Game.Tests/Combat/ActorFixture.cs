@@ -16,9 +16,9 @@ namespace Voxelcrawl.Game.Tests.Combat;
 
 /// <summary>
 /// A started game with a profile and these tables: one unit per actor type (hero 1 and 2, monster 9, elite 10,
-/// boss 11, trap 12, curse 13, summon 14; unit N's run and idle clips are "Run_N" and "Idle_N", its endure level N
-/// % 4), models of distinct voxels for units 1, 2 and 9, weapon 101 drawn by the template "Weapon/ActorTestSword"
-/// and weapon 102 whose template is missing. The body template is the shipped default model; the walkable floor
+/// boss 11, trap 12, curse 13, summon 14, and the traps' own unit 501; unit N's run and idle clips are "Run_N" and
+/// "Idle_N", its endure level N % 4), models of distinct voxels for units 1, 2 and 9, weapon 101 drawn by the template
+/// "Weapon/ActorTestSword", weapon 102 whose template is missing and the traps' weapon 1 (damage factor 1). The body template is the shipped default model; the walkable floor
 /// is a 40 × 40 square around the origin. No clip or event file exists until a test writes one.
 /// </summary>
 internal sealed class ActorFixture : IDisposable
@@ -48,9 +48,11 @@ internal sealed class ActorFixture : IDisposable
         Tables.Write("Unit", [.. header,
             Unit(1, "Hero", "model_1"), Unit(2, "Hero", "model_2"), Unit(9, "Monster", "model_9"), Unit(10, "Elite", "model_1"),
             Unit(11, "Boss", "model_1"), Unit(12, "Trap", "model_1"), Unit(13, "Curse", "model_1"), Unit(14, "Summon", "model_1"),
+            Unit(501, "Trap", "model_1"),
             .. moreUnits ?? []]);
         foreach (var (unit, keys) in ModelKeys) Tables.Write("Model/model_" + unit, ["#id,#voxelKey", "#int,#int", .. keys.Select((k, i) => $"{i + 1},{k}")]);
-        Tables.Rows("Weapon", ProfileSetUp.WeaponColumns, "101,1,1,701,,w,ActorTestSword,0,1,0.5,2,0.05,Sword", "102,1,1,702,,w,ActorTestMissing,0,1,0.5,2,0.05,Sword");
+        Tables.Rows("Weapon", ProfileSetUp.WeaponColumns, "101,1,1,701,,w,ActorTestSword,0,1,0.5,2,0.05,Sword", "102,1,1,702,,w,ActorTestMissing,0,1,0.5,2,0.05,Sword",
+            "1,1,1,700,,w,ActorTestClaw,0,1,1,0,0,Sword");
         Tables.Rows("WeaponStat", ProfileSetUp.WeaponStatColumns, ProfileSetUp.WeaponStatLevel1);
         moreTables?.Invoke(Tables);
         Tables.LoadProfile();

@@ -88,7 +88,7 @@ public sealed class ActorSetUpTests : IDisposable
     }
 
     [Fact]
-    public void The_default_body_is_built_at_the_origin_on_the_actors_layer_and_every_hitbox_under_the_actor_goes()
+    public void The_default_body_is_built_at_the_model_roots_origin_on_the_actors_layer_and_every_hitbox_under_the_actor_goes()
     {
         var actor = ActorFixture.MakeActor<AAnimActor>();
         actor.GameObject.Layer = 7;
@@ -98,7 +98,9 @@ public sealed class ActorSetUpTests : IDisposable
         fixture.Host.Step();
 
         var model = actor.defaultModel!;
-        Assert.Same(actor.Transform, model.Transform.Parent);
+        // Under the animated model root, so that the clips the driver plays reach the part volumes.
+        Assert.Same(actor.GetComponentInChildren<AnimEventController>()!.Transform, model.Transform.Parent);
+        Assert.Same(actor.Transform, model.Transform.Parent!.Parent);
         Assert.Equal((Vector3.Zero, Vector3.One), (model.Transform.LocalPosition, model.Transform.LocalScale));
         Assert.Same(model.parts, actor.parts);
         Assert.Equal(
@@ -106,6 +108,24 @@ public sealed class ActorSetUpTests : IDisposable
             (actor.hudTransform, actor.weaponTransform, actor.centerTransform, actor.bodyTransform));
         Assert.DoesNotContain(actor.GetComponentsInChildren<Transform>(true), t => t.GameObject.Name == "Hitbox");
         Assert.All(model.GetComponentsInChildren<Transform>(), t => Assert.Equal(7, t.GameObject.Layer));
+    }
+
+    [Fact]
+    public void A_clip_the_driver_plays_turns_the_part_volumes_of_the_default_body()
+    {
+        fixture.WriteClips("None", "Run_9");
+        var clip = """
+            { "length": 1, "curves": [
+              { "path": "DefaultModel/BodyPivot/RightArm", "property": "rotation", "keys": [ { "time": 0, "value": [0, 0, 0] }, { "time": 1, "value": [-90, 0, 0] } ] } ] }
+            """;
+        File.WriteAllText(Path.Combine(fixture.Tables.Directory, "AnimationClip", "Idle_9.json"), clip);
+        var actor = ActorFixture.Spawn<AAnimActor>(9);
+
+        actor.PlayAnim("Idle", WrapMode.Once, 1f, false);
+        fixture.Host.RunFor(0.5f);
+
+        var arm = actor.parts[(int)GameDefine.EPartsType.RightArm].Transform;
+        Assert.InRange(Vector3.Transform(Vector3.UnitZ, arm.LocalRotation).Y, 0.6f, 0.8f);
     }
 
     [Fact]

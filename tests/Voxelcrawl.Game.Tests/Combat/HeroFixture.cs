@@ -39,11 +39,7 @@ internal sealed class HeroFixture : IDisposable
         {
             if (PrefabRegistry.Find(path) == null) PrefabRegistry.Register(path, () => new GameObject(path));
         }
-        foreach (var name in EffectNames)
-        {
-            var path = "Effect/" + name;
-            if (PrefabRegistry.Find(path) == null) PrefabRegistry.Register(path, () => new GameObject(name));
-        }
+        LastingEffect.Register(EffectNames);
     }
 
     public UnitActorFixture Units => units;

@@ -1,0 +1,248 @@
+using System.Numerics;
+using Voxelcrawl.Engine.Content;
+using Voxelcrawl.Engine.Mathematics;
+using Voxelcrawl.Engine.Physics;
+using Voxelcrawl.Engine.Rendering;
+using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Game.Voxels;
+
+namespace Voxelcrawl.Game.Combat.AttackColliders;
+
+/// <summary>
+/// The attack volume templates the event files and skills place ("Collider/" + name). Each is a unit box trigger
+/// (scaled by its attack record) with a translucent box as its debug shape; shots, bolts, fireballs and meteors
+/// also carry a small voxel body and a particle trail so they read in play, which the debug shape never does.
+/// </summary>
+public static class ColliderTemplates
+{
+    public const string Folder = "Collider/";
+    public const float Voxel = 0.06f;
+
+    private static readonly Color DebugColour = new(1f, 0.25f, 0.2f, 0.35f);
+    private static readonly Color32 Shaft = new(140, 96, 58), Head = new(210, 216, 226), Fletch = new(236, 236, 236);
+    private static readonly Color32 Spit = new(120, 196, 64), SpitDark = new(70, 140, 40);
+    private static readonly Color32 Wave = new(220, 236, 255), Bolt = new(120, 200, 255), Dark = new(150, 70, 200);
+    private static readonly Color32 Fire = new(255, 140, 40), FireCore = new(255, 230, 120), Rock = new(96, 70, 60);
+    private static readonly Color32 Lightning = new(255, 244, 140);
+
+    /// <summary>Every template name this registers, without the folder.</summary>
+    public static readonly IReadOnlyList<string> Names =
+    [
+        "BoxTrigger", "RangeCollider_Arrow", "RangeCollider_Spit", "RangeCollider_Wave", "GuidedCollider_MagicBolt",
+        "GuidedCollider_DarkBolt", "FireBallGuidedCollider", "MagicMissileCollider", "ExplosionCollider", "MeteorCollider",
+        "Meteor2Collider", "DelayCollider", "DotDamageCollider", "TraceAttackActor", "SummonCollider", "EnemyCreateTrigger",
+        HeroSkillBase.TeleportTemplate,
+    ];
+
+    public static void Register()
+    {
+        Kind<AttackCollider>("BoxTrigger", _ => { });
+        Kind<RangeCollider>("RangeCollider_Arrow", v =>
+        {
+            v.moveSpeed = 18f;
+            v.hitCount = 1;
+            v.remainTime = 1.5f;
+            Body(v, Arrow(), Fletch.ToColor(), 0.05f);
+        });
+        Kind<RangeCollider>("RangeCollider_Spit", v =>
+        {
+            v.moveSpeed = 10f;
+            v.hitCount = 1;
+            v.remainTime = 2f;
+            Body(v, Blob(Spit, SpitDark, 3.5f), Spit.ToColor(), 0.12f);
+        });
+        // A wave passes through what it hits: it keeps the plain volume's hit count.
+        Kind<RangeCollider>("RangeCollider_Wave", v =>
+        {
+            v.moveSpeed = 14f;
+            v.remainTime = 0.8f;
+            Body(v, Crescent(), Wave.ToColor(), 0.2f);
+        });
+        Kind<GuidedCollider>("GuidedCollider_MagicBolt", v => Guided(v, Bolt, 12f));
+        Kind<GuidedCollider>("GuidedCollider_DarkBolt", v => Guided(v, Dark, 9f));
+        Kind<FireBallGuidedCollider>("FireBallGuidedCollider", v =>
+        {
+            v.moveSpeed = 10f;
+            v.rotationSpeed = 4f;
+            v.hitCount = 1;
+            v.remainTime = 3f;
+            v.endEffectName = "FlameBurstOrange";
+            Body(v, Blob(Fire, FireCore, 4.5f), Fire.ToColor(), 0.2f);
+        });
+        Kind<MagicMissileCollider>("MagicMissileCollider", v =>
+        {
+            v.collider = v.GetComponent<BoxCollider>()!;
+            v.moveCollider = v.GameObject.AddComponent<MoveCollider>();
+            v.moveCollider.moveSpeed = 16f;
+            v.hitCount = 5;
+            v.remainTime = 4f;
+            Body(v, Blob(Lightning, Wave, 2.5f), Lightning.ToColor(), 0.1f);
+        });
+        Kind<ExplosionCollider>("ExplosionCollider", v =>
+        {
+            v.endEffectName = "MagicNovaYellow";
+            v.explosionRange = 1f;
+            v.remainTime = 0.3f;
+        });
+        Kind<MeteorCollider>("MeteorCollider", v => Meteors(v, Rock, Fire), trigger: false);
+        Kind<Meteor2Collider>("Meteor2Collider", v => Meteors(v, Lightning, Bolt), trigger: false);
+        Kind<DelayCollider>("DelayCollider", v =>
+        {
+            v.attackObject = Child(v.Transform, "Shape");
+            v.attackObject.AddComponent<BoxCollider>().IsTrigger = true;
+            v.attackObject.AddComponent<AttackTriggerRelay>().attackCollider = v;
+            v.delayTime = 0.4f;
+            v.attackSpeed = 0.1f;
+            v.remainTime = 0.8f;
+        }, trigger: false);
+        Kind<DotDamageCollider>("DotDamageCollider", v =>
+        {
+            v.dotCollider = v.GetComponent<BoxCollider>()!;
+            v.hitCount = 6;
+            v.hitDelayTime = 0.5f;
+            v.remainTime = 3f;
+        });
+        Kind<TraceAttackActor>("TraceAttackActor", v =>
+        {
+            v.dotCollider = v.GetComponent<BoxCollider>()!;
+            v.hitCount = 6;
+            v.hitDelayTime = 0.3f;
+            v.remainTime = 2f;
+        });
+        Kind<SummonCollider>("SummonCollider", v => v.remainTime = 0.5f, trigger: false);
+        Kind<EnemyCreateTrigger>("EnemyCreateTrigger", v => v.remainTime = 0.5f, trigger: false);
+        Kind<TeleportCollider>(HeroSkillBase.TeleportTemplate, v =>
+        {
+            v.hitCount = 1;
+            v.remainTime = 0.5f;
+        });
+    }
+
+    private static void Guided(GuidedCollider v, Color32 colour, float speed)
+    {
+        v.moveSpeed = speed;
+        v.rotationSpeed = 5f;
+        v.hitCount = 1;
+        v.remainTime = 3f;
+        Body(v, Blob(colour, Wave, 2.5f), colour.ToColor(), 0.1f);
+    }
+
+    private static void Meteors(MeteorCollider v, Color32 body, Color32 glow)
+    {
+        v.meteorObj = Child(v.Transform, "Meteor");
+        Blob(body, glow, 6f).Build("MeteorBody", Voxel * 2f, new Vector3(6f), v.meteorObj.Transform);
+        Trail(v.meteorObj, glow.ToColor(), 0.35f);
+        v.startEffect = Burst(Child(v.Transform, "Launch"), glow.ToColor());
+        v.endEffect = Burst(Child(v.Transform, "Impact"), body.ToColor());
+        v.remainTime = MeteorCollider.LandedTime;
+    }
+
+    /// <summary>A template already registered under the name (a test's own volume) is left in place.</summary>
+    private static void Kind<T>(string name, Action<T> configure, bool trigger = true) where T : AttackCollider, new()
+    {
+        if (PrefabRegistry.Find(Folder + name) is not null) return;
+        PrefabRegistry.Register(Folder + name, () =>
+        {
+            var go = new GameObject(name);
+            if (trigger) go.AddComponent<BoxCollider>().IsTrigger = true;
+            go.AddComponent<MeshFilter>().SharedMesh = BuildCube();
+            var volume = go.AddComponent<T>();
+            var render = go.AddComponent<MeshRenderer>();
+            render.SharedMaterial = new Material(Shader.Unlit, "AttackVolume") { Color = DebugColour, Mode = SurfaceMode.Transparent };
+            volume.render = render;
+            configure(volume);
+            return go;
+        });
+    }
+
+    /// <summary>The shot's look: a voxel model on its own child, facing +z, with a trail behind it.</summary>
+    private static void Body(AttackCollider volume, VoxelProp model, Color trail, float size)
+    {
+        var body = Child(volume.Transform, "Body");
+        model.Build("ShotBody", Voxel, model.Centre, body.Transform);
+        Trail(body, trail, size);
+    }
+
+    private static void Trail(GameObject go, Color colour, float size)
+    {
+        var particles = go.AddComponent<ParticleSystem>();
+        particles.RateOverTime = 40f;
+        particles.StartLifetime = 0.3f;
+        particles.StartSpeed = 0.2f;
+        particles.StartSize = size;
+        particles.SizeAtEnd = 0.2f;
+        particles.ShapeRadius = size * 0.5f;
+        particles.StartColor = colour;
+        particles.ColorAtEnd = colour.WithAlpha(0f);
+    }
+
+    private static GameObject Burst(GameObject go, Color colour)
+    {
+        var particles = go.AddComponent<ParticleSystem>();
+        particles.Loop = false;
+        particles.Duration = 0.6f;
+        particles.RateOverTime = 0f;
+        particles.Bursts.Add(new ParticleBurst(0f, 30));
+        particles.StartLifetime = 0.6f;
+        particles.StartSpeed = 4f;
+        particles.StartSize = 0.25f;
+        particles.SizeAtEnd = 0.1f;
+        particles.ShapeRadius = 0.5f;
+        particles.StartColor = colour;
+        particles.ColorAtEnd = colour.WithAlpha(0f);
+        return go;
+    }
+
+    private static VoxelProp Arrow()
+    {
+        var arrow = new VoxelProp(3, 3, 14).Box(1, 1, 2, 1, 1, 11, Shaft).Box(0, 0, 11, 2, 2, 12, Head).Box(1, 1, 13, 1, 1, 13, Head);
+        return arrow.Box(0, 1, 0, 2, 1, 2, Fletch).Box(1, 0, 0, 1, 2, 2, Fletch);
+    }
+
+    private static VoxelProp Blob(Color32 colour, Color32 core, float radius)
+    {
+        int size = (int)MathF.Ceiling(radius * 2f);
+        var centre = new Vector3(size / 2f);
+        return new VoxelProp(size, size, size).Ball(centre, radius, colour).Ball(centre, radius * 0.5f, core);
+    }
+
+    /// <summary>A flat arc bowed forward, as wide as the unit volume.</summary>
+    private static VoxelProp Crescent()
+    {
+        var wave = new VoxelProp(17, 3, 5);
+        for (int x = 0; x < 17; x++)
+        {
+            int z = 4 - Math.Abs(x - 8) / 2;
+            wave.Box(x, 0, Math.Max(0, z - 1), x, 2, z, Wave);
+        }
+        return wave;
+    }
+
+    private static GameObject Child(Transform parent, string name)
+    {
+        var child = new GameObject(name);
+        child.Transform.SetParent(parent, false);
+        return child;
+    }
+
+    /// <summary>The debug shape: a unit cube, sized with the volume by its transform.</summary>
+    private static Mesh BuildCube()
+    {
+        var vertices = new List<Vector3>();
+        var triangles = new List<int>();
+        Vector3[] axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
+        foreach (var normal in axes.SelectMany(a => new[] { a, -a }))
+        {
+            var u = new Vector3(normal.Y, normal.Z, normal.X);
+            var v = Vector3.Cross(normal, u);
+            int first = vertices.Count;
+            foreach (var (a, b) in new[] { (-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f) })
+                vertices.Add((normal + a * u + b * v) * 0.5f);
+            triangles.AddRange([first, first + 2, first + 1, first, first + 3, first + 2]);
+        }
+        var mesh = new Mesh("AttackVolume") { Vertices = [.. vertices], Triangles = [.. triangles] };
+        mesh.RecalculateNormals();
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+}

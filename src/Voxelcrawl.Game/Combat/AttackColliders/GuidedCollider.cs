@@ -1,0 +1,85 @@
+using System.Collections;
+using System.Numerics;
+using Voxelcrawl.Engine.Mathematics;
+using Voxelcrawl.Engine.Physics;
+using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Game.Core;
+
+namespace Voxelcrawl.Game.Combat.AttackColliders;
+
+/// <summary>
+/// A homing shot: flies ahead and turns toward the attacker's nearest enemy, which it looks for twice a second
+/// after its first half second. It hits the first actor of the other side it touches, dead or alive, and returns.
+/// </summary>
+public class GuidedCollider : AttackCollider
+{
+    public const string DetectEnemyName = nameof(Cor_DetectEnemy);
+    public const float DetectInterval = 0.5f;
+
+    /// <summary>Units per second.</summary>
+    public float moveSpeed;
+
+    /// <summary>Share of the turn toward the target per second.</summary>
+    public float rotationSpeed;
+
+    /// <summary>Kept for the templates that set it; walls do not stop the shot.</summary>
+    public LayerMask wallMask;
+
+    /// <summary>The point being homed on; none until an enemy is found.</summary>
+    public Transform? target;
+
+    private AActorBase? targetActor;
+
+    public override void SetData(HitData inHitData)
+    {
+        base.SetData(inHitData);
+        target = null;
+        targetActor = null;
+        StopCoroutine(DetectEnemyName);
+        StartCoroutine(DetectEnemyName);
+    }
+
+    /// <summary>A fallen target is still homed on until the next check drops it; the check after that looks again.</summary>
+    public IEnumerator Cor_DetectEnemy()
+    {
+        var wait = new WaitForSeconds(DetectInterval);
+        yield return wait;
+        while (true)
+        {
+            if (target == null)
+            {
+                var enemy = hitData.attackActor.FindDetectEnemey();
+                if (enemy != null && !enemy.IsDie)
+                {
+                    targetActor = enemy;
+                    target = enemy.centerTransform;
+                }
+            }
+            else if (targetActor == null || targetActor.IsDie)
+            {
+                targetActor = null;
+                target = null;
+            }
+            yield return wait;
+        }
+    }
+
+    /// <summary>The step uses the heading the shot had before this frame's turn.</summary>
+    protected override void Update()
+    {
+        float delta = Time.DeltaTime;
+        Transform.Position += Transform.Forward * (moveSpeed * delta);
+        if (target == null) return;
+        var look = QuaternionUtil.LookRotation(target.Position - Transform.Position);
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, look, Math.Clamp(delta * rotationSpeed, 0f, 1f));
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (IsAttackerSide(other)) return;
+        var actor = other.GetComponent<AActorBase>();
+        if (actor == null) return;
+        actor.TakeHit(hitData);
+        AttackManage.Instance.DeactiveAttackTrigger(this);
+    }
+}
