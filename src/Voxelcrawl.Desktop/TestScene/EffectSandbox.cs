@@ -124,7 +124,7 @@ internal sealed class EffectSandbox : Behaviour
             foreach (int side in new[] { -1, 1 }) views.Add(($"row {r + 1}, {(side < 0 ? "left" : "right")}", new Vector3(side * half, 0.9f, r * Spacing), new Vector3(0f, 4.5f, -9.5f)));
         }
         views.Add(("buffs", new Vector3(0f, 1.2f, FigureRow), new Vector3(0f, 6f, -14f)));
-        views.Add(("stage props", new Vector3(0f, 1f, PropsRow - 2f), new Vector3(0f, 6f, -10f)));
+        views.Add(("stage props", new Vector3(0f, 1f, PropsRow - 2f), new Vector3(0f, 7.5f, -14f)));
     }
 
     /// <summary>A row of figures behind the grid, facing the camera, each wearing one buff effect for good.</summary>

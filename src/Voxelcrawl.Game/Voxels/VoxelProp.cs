@@ -49,6 +49,32 @@ public sealed class VoxelProp
         return this;
     }
 
+    /// <summary>Fills an upright cylinder round the column (<paramref name="cx"/>, <paramref name="cz"/>) from row y0 to row y1.</summary>
+    public VoxelProp Cylinder(float cx, float cz, float radius, int y0, int y1, Color32 color)
+    {
+        for (int x = 0; x < sizeX; x++)
+        for (int z = 0; z < sizeZ; z++)
+        {
+            float dx = x + 0.5f - cx, dz = z + 0.5f - cz;
+            if (dx * dx + dz * dz > radius * radius) continue;
+            Box(x, y0, z, x, y1, z, color);
+        }
+        return this;
+    }
+
+    /// <summary>Recolours the filled cells from the first corner to the second; empty cells stay empty.</summary>
+    public VoxelProp Paint(int x0, int y0, int z0, int x1, int y1, int z1, Color32 color)
+    {
+        for (int x = Math.Max(x0, 0); x <= Math.Min(x1, sizeX - 1); x++)
+        for (int y = Math.Max(y0, 0); y <= Math.Min(y1, sizeY - 1); y++)
+        for (int z = Math.Max(z0, 0); z <= Math.Min(z1, sizeZ - 1); z++)
+        {
+            int i = VoxelArray.Index(x, y, z, sizeX, sizeY);
+            if (cells[i].Active) cells[i] = new Voxel(VoxelState.Active, 128, color);
+        }
+        return this;
+    }
+
     /// <summary>The model under a new object named <paramref name="name"/>, <paramref name="pivot"/> (in cells) on its origin.</summary>
     public Volume Build(string name, float voxelSize, Vector3 pivot, Transform? parent = null)
     {

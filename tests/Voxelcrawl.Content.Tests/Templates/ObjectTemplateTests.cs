@@ -89,15 +89,20 @@ public sealed class ObjectTemplateTests
     [Fact]
     public void The_trap_templates_the_dungeon_places_make_their_traps()
     {
-        Assert.NotNull(Make(TrapObjectTemplates.AxePath).GetComponent<ATrapActorAxe>());
+        var axe = Make(TrapObjectTemplates.AxePath);
+        Assert.NotNull(axe.GetComponent<ATrapActorAxe>());
+        EngineObject.DestroyImmediate(axe);
         var mace = Make(TrapObjectTemplates.MacePath).GetComponent<ATrapActorMace>();
         Assert.True(mace != null && mace.trapMace != null);
+        EngineObject.DestroyImmediate(mace.GameObject);
         for (int n = 1; n <= TrapObjectTemplates.SpikeGroupCount; n++)
         {
             var group = Make(TrapObjectTemplates.SpikeGroupPath + n).GetComponent<TrapGroup>();
             Assert.True(group != null, $"spike group {n} carries no group");
             Assert.Equal(n, group.trapList.Count);
             Assert.All(group.trapList, t => Assert.True(t is ATrapActorSpike { trapSpike: not null, trigger.IsTrigger: true }));
+            // Traps left in the shared game would strike whatever a later test steps past them.
+            EngineObject.DestroyImmediate(group.GameObject);
         }
     }
 
@@ -110,5 +115,6 @@ public sealed class ObjectTemplateTests
         var model = go.Transform.Find("Model");
         Assert.True(model != null && model.GameObject.GetComponent<AnimEventController>() != null);
         Assert.True(model.GameObject.GetComponentInChildren<DefaultModel>() != null, "the goddess has no body");
+        EngineObject.DestroyImmediate(go);
     }
 }

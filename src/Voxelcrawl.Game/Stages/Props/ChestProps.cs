@@ -3,6 +3,7 @@ using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Physics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat.Effects;
+using Voxelcrawl.Game.Voxels;
 using static Voxelcrawl.Game.Voxels.PaletteColors;
 
 namespace Voxelcrawl.Game.Stages.Props;
@@ -15,6 +16,9 @@ namespace Voxelcrawl.Game.Stages.Props;
 /// </summary>
 internal static class ChestProps
 {
+    /// <summary>The models' cell size, so that props match the figures standing by them.</summary>
+    private const float Cell = DefaultModelTemplate.PartVoxelSize;
+
     public const string LidName = "Lid";
 
     private const int Width = 14, BodyHeight = 7, Depth = 10;
@@ -32,9 +36,9 @@ internal static class ChestProps
     private static GameObject Chest(string name, Look look)
     {
         var root = new GameObject(name);
-        var body = Body(look).ToVolume(name + ".Body", new Vector3(Width / 2f, 0f, Depth / 2f));
+        var body = Body(look).Build(name + ".Body", Cell, new Vector3(Width / 2f, 0f, Depth / 2f));
         body.Transform.SetParent(root.Transform, false);
-        var lid = Lid(look).ToVolume(LidName, new Vector3(Width / 2f, 0f, 0f));
+        var lid = Lid(look).Build(LidName, Cell, new Vector3(Width / 2f, 0f, 0f));
         lid.Transform.SetParent(root.Transform, false);
         lid.Transform.LocalPosition = new Vector3(0f, BodyHeight * 0.1f, -Depth / 2f * 0.1f);
         var trigger = root.AddComponent<BoxCollider>();
@@ -51,29 +55,29 @@ internal static class ChestProps
         return root;
     }
 
-    private static PropSculpt Body(Look look)
+    private static VoxelProp Body(Look look)
     {
-        var s = new PropSculpt(Width, BodyHeight, Depth + 1);
-        s.Box(look.Body, (0, Width - 1), (0, BodyHeight - 1), (0, Depth - 1));
-        s.Box(look.Trim, (0, Width - 1), (0, 0), (0, Depth - 1));
-        s.Box(look.Trim, (0, Width - 1), (BodyHeight - 1, BodyHeight - 1), (0, Depth - 1));
-        foreach (int x in new[] { 2, Width - 3 }) s.Box(look.Trim, (x, x), (0, BodyHeight - 1), (0, Depth - 1));
+        var s = new VoxelProp(Width, BodyHeight, Depth + 1);
+        s.Box(0, 0, 0, Width - 1, BodyHeight - 1, Depth - 1, look.Body);
+        s.Box(0, 0, 0, Width - 1, 0, Depth - 1, look.Trim);
+        s.Box(0, BodyHeight - 1, 0, Width - 1, BodyHeight - 1, Depth - 1, look.Trim);
+        foreach (int x in new[] { 2, Width - 3 }) s.Box(x, 0, 0, x, BodyHeight - 1, Depth - 1, look.Trim);
         // The lock plate stands out of the front, its keyhole a gem.
-        s.Box(look.Lock, (Width / 2 - 2, Width / 2 + 1), (2, BodyHeight - 1), (Depth, Depth));
-        s.Box(look.Gem, (Width / 2 - 1, Width / 2), (3, 4), (Depth, Depth));
+        s.Box(Width / 2 - 2, 2, Depth, Width / 2 + 1, BodyHeight - 1, Depth, look.Lock);
+        s.Box(Width / 2 - 1, 3, Depth, Width / 2, 4, Depth, look.Gem);
         return s;
     }
 
     /// <summary>The lid, rounded on top, from the hinge (z 0) forward over the body.</summary>
-    private static PropSculpt Lid(Look look)
+    private static VoxelProp Lid(Look look)
     {
-        var s = new PropSculpt(Width, 4, Depth + 1);
-        s.Box(look.Body, (0, Width - 1), (0, 1), (0, Depth - 1));
-        s.Box(look.Body, (1, Width - 2), (2, 2), (0, Depth - 1));
-        s.Box(look.Body, (3, Width - 4), (3, 3), (0, Depth - 1));
-        foreach (int x in new[] { 2, Width - 3 }) s.Paint(look.Trim, (x, x), (0, 3), (0, Depth - 1));
-        s.Paint(look.Trim, (0, Width - 1), (0, 3), (Depth - 1, Depth - 1));
-        s.Box(look.Lock, (Width / 2 - 2, Width / 2 + 1), (0, 1), (Depth, Depth));
+        var s = new VoxelProp(Width, 4, Depth + 1);
+        s.Box(0, 0, 0, Width - 1, 1, Depth - 1, look.Body);
+        s.Box(1, 2, 0, Width - 2, 2, Depth - 1, look.Body);
+        s.Box(3, 3, 0, Width - 4, 3, Depth - 1, look.Body);
+        foreach (int x in new[] { 2, Width - 3 }) s.Paint(x, 0, 0, x, 3, Depth - 1, look.Trim);
+        s.Paint(0, 0, Depth - 1, Width - 1, 3, Depth - 1, look.Trim);
+        s.Box(Width / 2 - 2, 0, Depth, Width / 2 + 1, 1, Depth, look.Lock);
         return s;
     }
 }

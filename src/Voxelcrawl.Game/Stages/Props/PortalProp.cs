@@ -3,6 +3,7 @@ using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Physics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat.Effects;
+using Voxelcrawl.Game.Voxels;
 using static Voxelcrawl.Game.Voxels.PaletteColors;
 
 namespace Voxelcrawl.Game.Stages.Props;
@@ -13,6 +14,9 @@ namespace Voxelcrawl.Game.Stages.Props;
 /// </summary>
 internal static class PortalProp
 {
+    /// <summary>The models' cell size, so that props match the figures standing by them.</summary>
+    private const float Cell = DefaultModelTemplate.PartVoxelSize;
+
     private const int Width = 30, Height = 36, Depth = 6, Radius = 12;
 
     /// <summary>Euler angles that stand a flat (XZ) shape up in the arch's plane, facing +Z.</summary>
@@ -21,7 +25,7 @@ internal static class PortalProp
     public static GameObject Build()
     {
         var root = new GameObject("NextStagePortal");
-        var arch = Arch().ToVolume("NextStagePortal.Arch", new Vector3(Width / 2f, 0f, Depth / 2f));
+        var arch = Arch().Build("NextStagePortal.Arch", Cell, new Vector3(Width / 2f, 0f, Depth / 2f));
         arch.Transform.SetParent(root.Transform, false);
 
         var centre = new Vector3(0f, 1.9f, 0f);
@@ -41,9 +45,9 @@ internal static class PortalProp
     }
 
     /// <summary>Two pillars and a round top about the opening, runes set into the face.</summary>
-    private static PropSculpt Arch()
+    private static VoxelProp Arch()
     {
-        var s = new PropSculpt(Width, Height, Depth);
+        var s = new VoxelProp(Width, Height, Depth);
         float cx = Width / 2f - 0.5f, cy = 19f;
         for (int x = 0; x < Width; x++)
         for (int y = 0; y < Height; y++)
@@ -53,15 +57,15 @@ internal static class PortalProp
             bool pillar = y < cy && (MathF.Abs(x - cx) >= Radius && MathF.Abs(x - cx) <= Radius + 3f);
             if (!ring && !pillar) continue;
             var stone = (x + y) % 5 == 0 ? Slate : Stone;
-            s.Box(stone, (x, x), (y, y), (0, Depth - 1));
+            s.Box(x, y, 0, x, y, Depth - 1, stone);
         }
         // The footings and the runes on the front face.
-        s.Box(Slate, (0, 4), (0, 2), (0, Depth - 1)).Box(Slate, (Width - 5, Width - 1), (0, 2), (0, Depth - 1));
+        s.Box(0, 0, 0, 4, 2, Depth - 1, Slate).Box(Width - 5, 0, 0, Width - 1, 2, Depth - 1, Slate);
         for (int i = 0; i < 7; i++)
         {
             float a = MathF.PI * (0.1f + 0.8f * i / 6f);
             int x = (int)MathF.Round(cx + MathF.Cos(a) * (Radius + 1.5f)), y = (int)MathF.Round(cy + MathF.Sin(a) * (Radius + 1.5f));
-            s.Paint(GlowViolet, (x, x), (y, y), (Depth - 1, Depth - 1));
+            s.Paint(x, y, Depth - 1, x, y, Depth - 1, GlowViolet);
         }
         return s;
     }

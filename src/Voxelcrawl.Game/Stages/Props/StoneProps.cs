@@ -4,6 +4,7 @@ using Voxelcrawl.Engine.Navigation;
 using Voxelcrawl.Engine.Physics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat.Effects;
+using Voxelcrawl.Game.Voxels;
 using static Voxelcrawl.Game.Voxels.PaletteColors;
 
 namespace Voxelcrawl.Game.Stages.Props;
@@ -16,6 +17,9 @@ namespace Voxelcrawl.Game.Stages.Props;
 /// </summary>
 internal static class StoneProps
 {
+    /// <summary>The models' cell size, so that props match the figures standing by them.</summary>
+    private const float Cell = DefaultModelTemplate.PartVoxelSize;
+
     public const string StoneName = "Stone";
     public const string GuideName = "FindObject";
 
@@ -34,12 +38,12 @@ internal static class StoneProps
         return root;
     }
 
-    private static GameObject MakeStone(string name, PropSculpt model, Color32 glow, Color32 mote)
+    private static GameObject MakeStone(string name, VoxelProp model, Color32 glow, Color32 mote)
     {
         var root = new GameObject(name);
         var stone = new GameObject(StoneName).Transform;
         stone.SetParent(root.Transform, false);
-        model.ToVolume(name + ".Model", new Vector3(model.X / 2f, 0f, model.Z / 2f)).Transform.SetParent(stone, false);
+        model.Build(name + ".Model", Cell, new Vector3(model.Centre.X, 0f, model.Centre.Z)).Transform.SetParent(stone, false);
         EffectParts.Shape(stone, name + ".Ring", VoxelShapes.Beads(10, 9, glow, mote), 0.1f, Tweens.Hold(0.4f, 0.8f, 1.2f, 40f), endless: true, new Vector3(0f, 0.04f, 0f));
         EffectParts.Particles(stone, name + ".Motes", new Spray(mote)
         {
@@ -52,37 +56,37 @@ internal static class StoneProps
     }
 
     /// <summary>A tapering standing stone, runes glowing down its front.</summary>
-    private static PropSculpt Standing()
+    private static VoxelProp Standing()
     {
-        var s = new PropSculpt(10, 20, 8);
+        var s = new VoxelProp(10, 20, 8);
         for (int y = 0; y < 20; y++)
         {
             int inset = y / 6;
-            s.Box(y % 4 == 0 ? Slate : Stone, (inset, 9 - inset), (y, y), (inset / 2 + 1, 6 - inset / 2));
+            s.Box(inset, y, inset / 2 + 1, 9 - inset, y, 6 - inset / 2, y % 4 == 0 ? Slate : Stone);
         }
-        s.Box(Slate, (0, 9), (0, 1), (0, 7));
-        foreach (int y in new[] { 4, 8, 12, 15 }) s.Paint(Gold, (4, 5), (y, y + 1), (0, 7));
+        s.Box(0, 0, 0, 9, 1, 7, Slate);
+        foreach (int y in new[] { 4, 8, 12, 15 }) s.Paint(4, y, 0, 5, y + 1, 7, Gold);
         return s;
     }
 
     /// <summary>A cluster of three crystals on a rock, the tall one in the middle.</summary>
-    private static PropSculpt Crystal(Color32 deep, Color32 body, Color32 shine)
+    private static VoxelProp Crystal(Color32 deep, Color32 body, Color32 shine)
     {
-        var s = new PropSculpt(12, 20, 12);
-        s.Cylinder(Slate, 5.5f, 5.5f, 5f, 0, 1).Cylinder(Stone, 5.5f, 5.5f, 3.5f, 2, 2);
-        Shard(s, 5.5f, 5.5f, 2.2f, 3, 19, deep, body, shine);
-        Shard(s, 2.5f, 6f, 1.4f, 2, 10, deep, body, shine);
-        Shard(s, 8.5f, 4.5f, 1.4f, 2, 12, deep, body, shine);
+        var s = new VoxelProp(12, 20, 12);
+        s.Cylinder(6f, 6f, 5f, 0, 1, Slate).Cylinder(6f, 6f, 3.5f, 2, 2, Stone);
+        Shard(s, 6f, 6f, 2.2f, 3, 19, deep, body, shine);
+        Shard(s, 3f, 6.5f, 1.4f, 2, 10, deep, body, shine);
+        Shard(s, 9f, 5f, 1.4f, 2, 12, deep, body, shine);
         return s;
     }
 
-    private static void Shard(PropSculpt s, float cx, float cz, float radius, int y0, int y1, Color32 deep, Color32 body, Color32 shine)
+    private static void Shard(VoxelProp s, float cx, float cz, float radius, int y0, int y1, Color32 deep, Color32 body, Color32 shine)
     {
         for (int y = y0; y <= y1; y++)
         {
             float share = (float)(y - y0) / (y1 - y0);
             float r = radius * (share > 0.7f ? (1f - share) / 0.3f : 1f);
-            s.Cylinder(share > 0.75f ? shine : y % 3 == 0 ? deep : body, cx, cz, MathF.Max(r, 0.5f), y, y);
+            s.Cylinder(cx, cz, MathF.Max(r, 0.5f), y, y, share > 0.75f ? shine : y % 3 == 0 ? deep : body);
         }
     }
 
