@@ -5,6 +5,7 @@ using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Engine.Ui.Drawing;
 using Voxelcrawl.Engine.Ui.Text;
+using static Voxelcrawl.Game.Core.LayoutWidgets;
 
 namespace Voxelcrawl.Game.Core;
 
@@ -147,26 +148,5 @@ internal static class HelpPageLayout
         label.Overflow = TextOverflow.ShrinkContent;
         slot.descLabel = label;
         return go;
-    }
-
-    private static Sprite AddSprite(GameObject parent, string name, string? sprite, Color color, Vector2 position, Vector2 size, int depth)
-    {
-        var s = UiTools.AddWidget<Sprite>(parent, name);
-        s.SpriteName = sprite;
-        s.Color = color;
-        s.Size = size;
-        s.Depth = depth;
-        s.Transform.LocalPosition = new Vector3(position, 0f);
-        return s;
-    }
-
-    private static Label AddLabel(GameObject parent, string name, int fontSize, Vector2 position, Vector2 box)
-    {
-        var l = UiTools.AddWidget<Label>(parent, name);
-        l.FontSize = fontSize;
-        l.Size = box;
-        l.Depth = 4;
-        l.Transform.LocalPosition = new Vector3(position, 0f);
-        return l;
     }
 }
