@@ -100,6 +100,7 @@ internal sealed class DesktopApp
             GameBoot.Install(host.Context, platform);
             var display = RenderSystem.Of(host.Context).Display;
             display.AntiAliasing = antiAliasing;
+            SceneReel.Active = options.Reel ? new SceneReel(Path.GetFullPath(options.OutputDirectory)) : null;
             host.LoadScene(scene);
 #if DEBUG
             if (scene == ModelBuildScene.SceneName)
@@ -176,7 +177,7 @@ internal sealed class DesktopApp
             // A minimised window is the desktop's "app in the background"; focus is reported on its own.
             if (Raylib.IsWindowMinimized() != paused) host.SetPaused(paused = !paused);
             if (Raylib.IsWindowFocused() != focused) host.SetFocused(focused = !focused);
-            int target = options.Smoke || gallery is not null ? 0 : host.Context.Time.TargetFrameRate;
+            int target = options.Smoke || options.Reel || gallery is not null ? 0 : host.Context.Time.TargetFrameRate;
             if (target != appliedFrameRate)
             {
                 Raylib.SetTargetFPS(target);
@@ -198,7 +199,23 @@ internal sealed class DesktopApp
             host.Frame(Raylib.GetFrameTime(), Raylib.GetTime());
             if (options.Smoke && frames >= SmokeFrames && captured == options.CaptureTimes.Count) return ReportSmoke();
             if (gallery?.AfterFrame(host, display) is { } galleryResult) return galleryResult;
+            if (SceneReel.Active is { } reel && (reel.Finished || host.Context.Time.UnscaledTime > ReelTimeLimit)) return ReportReel(reel);
         }
+        return 0;
+    }
+
+    /// <summary>Seconds a reel may run before the scene is given up on.</summary>
+    private const float ReelTimeLimit = 180f;
+
+    private static int ReportReel(SceneReel reel)
+    {
+        string names = string.Join(", ", reel.Taken);
+        if (!reel.Finished)
+        {
+            Console.Error.WriteLine($"The scene did not finish its reel within {ReelTimeLimit} s; it filmed: {names}.");
+            return 1;
+        }
+        Console.WriteLine($"Reel filmed into {reel.Folder}: {names}.");
         return 0;
     }
 

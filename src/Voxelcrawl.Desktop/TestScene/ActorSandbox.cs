@@ -77,7 +77,7 @@ internal sealed class ActorSandbox : Behaviour
         actor.myMovement.UpdateMoveSpeed();
         // The AI switches the agent on when it starts; the sandbox has no AI.
         agent.Enabled = true;
-        go.AddComponent<LimbSwing>().actor = actor;
+        go.AddComponent<WalkClips>().actor = actor;
         return actor;
     }
 

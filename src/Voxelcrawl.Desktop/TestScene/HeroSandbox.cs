@@ -51,20 +51,8 @@ internal sealed class HeroSandbox : Behaviour
 
     private static AHeroActor BuildHero()
     {
-        var go = new GameObject("Hero");
-        var agent = go.AddComponent<NavMeshAgent>();
-        agent.AngularSpeed = 720f;
-        agent.Acceleration = 24f;
-        go.AddComponent<Animator>();
-        var model = new GameObject("Model");
-        model.Transform.SetParent(go.Transform, false);
-        model.AddComponent<AnimEventController>();
-        var hero = go.AddComponent<AHeroActor>();
-
+        var hero = UnitActorTemplates.Build<AHeroActor>("Hero", UnitActorTemplates.AllyLayer);
         hero.Init();
-        // The stage templates carry the body under the animated root, so that the clips move it.
-        hero.defaultModel!.Transform.SetParent(model.Transform, false);
-        HeroSandboxAssets.Register([.. hero.parts.Select(p => (PathFrom(model.Transform, p.Transform), p.Transform.LocalPosition))]);
         var data = new UnitData(HeroUnitID) { skillIDList = [SkillID, 0, 0] };
         GameSceneManager.Instance.heroActor = hero;
         hero.Init_UnitSetting(data);
@@ -75,14 +63,6 @@ internal sealed class HeroSandbox : Behaviour
         hero.SetPlayAI(true);
         hero.ChangeAiState("ShowUp");
         return hero;
-    }
-
-    private static string PathFrom(Transform root, Transform part)
-    {
-        var names = new List<string>();
-        for (var t = part; t != null && t != root; t = t.Parent) names.Add(t.GameObject.Name);
-        names.Reverse();
-        return string.Join('/', names);
     }
 
     protected override void Update()

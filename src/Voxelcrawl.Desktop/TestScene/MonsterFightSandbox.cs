@@ -1,10 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Voxelcrawl.Engine.Animation;
 using Voxelcrawl.Engine.Mathematics;
-using Voxelcrawl.Engine.Navigation;
-using Voxelcrawl.Engine.Physics;
 using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Rendering.Text;
 using Voxelcrawl.Engine.Scenes;
@@ -16,33 +13,47 @@ using static Voxelcrawl.Game.Core.GameDefine;
 namespace Voxelcrawl.Desktop.TestScene;
 
 /// <summary>
-/// The monster fight sandbox's controller: readies the game, stands a sturdy hero unit of the hero side in the
-/// middle and sends waves of three monsters and a boss of a boss stage at it. Fighters are made and pooled as the
-/// stage builder will make them; each wave reuses the pooled bodies of the one before. HP bars, AI states and the
-/// scene's death reports are drawn over the fight.
+/// The monster fight sandbox's controller: readies the game, sets the first hero up with its three skills on the
+/// training hero's controller (it fights by itself) and sends waves of monsters of a dungeon stage at it, made and
+/// pooled by the stage builder from the shipped enemy template. The sandbox stands in for the HUD's thumb: now and
+/// then it taps a ready skill button while the hero is in the thick of it. HP bars, AI states and the scene's death
+/// reports are drawn over the fight; with <c>--reel</c> the fight films its moments (<see cref="MonsterFightReel"/>).
 /// </summary>
 internal sealed class MonsterFightSandbox : Behaviour
 {
-    private const int HeroUnitID = 1, BossUnitID = 1105, StageID = 1002;
-    private const int HeroLayer = 8, EnemyLayer = 9;
-    private const float HeroHpFactor = 40f;
-    private const long HeroAttackFactor = 6;
+    private const int HeroUnitID = 1, StageID = 1002;
 
-    /// <summary>Monster blows never stagger the hero, so the fight keeps moving.</summary>
-    private const int HeroEndureLevel = 10;
+    /// <summary>How far from the hero a wave comes in.</summary>
+    private const float WaveRadius = 7.5f;
 
-    private const float NextWaveDelay = 2.5f;
+    private const float FirstWaveDelay = 3f, NextWaveDelay = 2.5f;
+
+    /// <summary>Seconds between skill taps, so that the combos are seen between the skills.</summary>
+    private const float SkillTapGap = 4f;
+
+    /// <summary>The sandbox keeps the hero standing: below this share of its HP it is made whole again.</summary>
+    private const float HeroTopUpShare = 0.35f;
+
     private const string TrainingHeroController = "CraftHero";
-    private static readonly int[] MonsterUnitIDs = [1101, 1201, 1301];
-    private static readonly Vector3[] MonsterSpots = [new(-5f, 0f, 6f), new(5f, 0f, 6f), new(0f, 0f, -7f)];
-    private static readonly Vector3 BossSpot = new(0f, 0f, 8f);
+
+    private readonly record struct Wave(string Name, int[] UnitIDs);
+
+    private static readonly Wave[] Waves =
+    [
+        new("a pack of five", [1101, 1201, 1301, 1102, 1202]),
+        new("an elite and its guard", [1203, 1401, 1501, 1302]),
+        new("a guardian and its court", [1105, 1101, 1301]),
+    ];
 
     public Camera view = null!;
     public InGameCamera rig = null!;
     public FontSet? fonts;
 
-    private AAIActor? hero;
+    private readonly MonsterFightReel filming = new();
+    private AHeroActor? hero;
     private int wave;
+    private float nextSkillTap;
+    private int nextSkill;
     private string status = "Loading the game data …";
 
     protected override void Start() => StartCoroutine(Cor_Start());
@@ -56,10 +67,11 @@ internal sealed class MonsterFightSandbox : Behaviour
             status = "The game data could not be loaded: " + error.Message;
             yield break;
         }
-        FightSandboxAssets.Register();
         GameSceneManager.Instance.stageTable = LocalPlayer.TableManager.stageData[StageID];
         hero = BuildHero();
         rig.SetBaiscCamera(hero.Transform, true);
+        status = "The hero comes in.";
+        yield return new WaitForSeconds(FirstWaveDelay);
         StartCoroutine(Cor_Waves());
     }
 
@@ -68,82 +80,86 @@ internal sealed class MonsterFightSandbox : Behaviour
         var builder = StageBuilder.Instance;
         while (true)
         {
-            wave++;
-            SpawnWave();
-            status = "Fight!";
+            var next = Waves[wave++ % Waves.Length];
+            SpawnWave(next);
+            status = "Fight: " + next.Name + ".";
             yield return new WaitUntil(() => builder.activeEnemyActors.Count == 0);
             status = "Wave cleared: every monster is back in the pool.";
             yield return new WaitForSeconds(NextWaveDelay);
         }
     }
 
-    private AAIActor BuildHero()
+    /// <summary>The stage hero's set-up, then the training controller in place of the joystick's.</summary>
+    private static AHeroActor BuildHero()
     {
-        var actor = MakeFighter<AAIActor>("Hero", HeroLayer);
-        StageBuilder.Instance.SettingActor(actor, HeroUnitID);
-        // Nobody holds a joystick here: the hero fights by itself, as the training mode's hero does.
+        var actor = UnitActorTemplates.Build<AHeroActor>("Hero", UnitActorTemplates.AllyLayer);
+        actor.Init();
+        GameSceneManager.Instance.heroActor = actor;
+        actor.Init_UnitSetting(new UnitData(HeroUnitID));
+        actor.After_UnitSetting();
         actor.ChangeAIController(TrainingHeroController);
-        if (actor.unitTable is { } row) actor.ChangeParts(row.modelPath);
-        actor.defaultEndureHitLevel = actor.currentEndureHitLevel = HeroEndureLevel;
-        actor.unitStat.characterHp = (long)(actor.unitStat.characterHp * HeroHpFactor);
-        actor.unitStat.attackPower *= HeroAttackFactor;
         actor.UpdateStat();
         actor.CurrentHp = actor.unitStat.Hp;
-        actor.SetPlayAI(true);
+        actor.unitSkill.currentStemina = actor.unitSkill.maxStemina;
         actor.MoveEnforcePos(Vector3.Zero);
+        // It comes in facing the camera; the first wave turns it round.
+        actor.Transform.Rotation = QuaternionUtil.Euler(0f, 180f, 0f);
+        actor.SetPlayAI(true);
+        actor.ChangeAiState("ShowUp");
         return actor;
     }
 
-    private void SpawnWave()
+    /// <summary>The wave's monsters on a ring round the hero, each turned to it, as a spawn trigger lets them out.</summary>
+    private void SpawnWave(Wave inWave)
     {
-        for (int i = 0; i < MonsterUnitIDs.Length; i++) Spawn<AMonsterActor>(MonsterUnitIDs[i], MonsterSpots[i]);
-        Spawn<AMonsterBossActor>(BossUnitID, BossSpot);
+        var centre = hero!.Transform.Position;
+        float half = MonsterFightScene.FloorTiles / 2f - 2f;
+        for (int i = 0; i < inWave.UnitIDs.Length; i++)
+        {
+            float angle = MathF.Tau * i / inWave.UnitIDs.Length + 0.4f;
+            var spot = centre + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * WaveRadius;
+            spot = new Vector3(Math.Clamp(spot.X, -half, half), 0f, Math.Clamp(spot.Z, -half, half));
+            var monster = GameSceneManager.Instance.MakeEnemy(spot, inWave.UnitIDs[i]);
+            if (GameSceneManager.Instance.stageTable is { } stage) monster.UpdateStageStat(stage);
+            monster.MoveEnforcePos(spot);
+            monster.Transform.LookAt(centre);
+            monster.SetPlayAI(true);
+        }
     }
 
-    /// <summary>As the stage builder does it: an idle body of the kind first, else a new one; set up, given the stage's strength, started.</summary>
-    private void Spawn<T>(int inUnitID, Vector3 inPos) where T : AMonsterActor, new()
+    protected override void Update()
     {
-        var builder = StageBuilder.Instance;
-        var monster = builder.deactiveMonsterActor.OfType<T>().FirstOrDefault(m => m.GetType() == typeof(T));
-        if (monster is not null)
-        {
-            builder.deactiveMonsterActor.Remove(monster);
-            monster.Transform.SetParent(null);
-            monster.GameObject.SetActive(true);
-        }
-        else
-        {
-            monster = MakeFighter<T>(typeof(T).Name, EnemyLayer);
-        }
-        builder.SettingActor(monster, inUnitID);
-        builder.activeEnemyActors[monster.actorIdx] = monster;
-        if (monster.actorType == EActorType.Boss) builder.bossActor = monster;
-        if (GameSceneManager.Instance.stageTable is { } stage) monster.UpdateStageStat(stage);
-        monster.SetPlayAI(true);
-        monster.MoveEnforcePos(inPos);
-        monster.Transform.LookAt(Vector3.Zero);
+        if (hero is null || hero.IsDie) return;
+        if (hero.CurrentHp < hero.unitStat.Hp * HeroTopUpShare) hero.CurrentHp = hero.unitStat.Hp;
+        TapSkill();
     }
 
-    /// <summary>An actor object as the character templates make one, on its side's layer, with the sandbox's limb poses.</summary>
-    private static T MakeFighter<T>(string name, int layer) where T : AUnitActor, new()
+    /// <summary>Now and then the next ready skill, in turn, whose reach the hero's target is in.</summary>
+    private void TapSkill()
     {
-        var go = new GameObject(name) { Layer = layer };
-        var agent = go.AddComponent<NavMeshAgent>();
-        agent.AngularSpeed = 720f;
-        agent.Acceleration = 24f;
-        go.AddComponent<Animator>();
-        go.AddComponent<SphereCollider>().Radius = 0.6f;
-        var model = new GameObject("Model") { Layer = layer };
-        model.Transform.SetParent(go.Transform, false);
-        model.AddComponent<AnimEventController>();
-        var actor = go.AddComponent<T>();
-        actor.ignoreLayer = 1 << layer;
-        go.AddComponent<LimbSwing>().actor = actor;
-        go.AddComponent<StrikePose>().actor = actor;
-        return actor;
+        if (Time.TimeSinceStart < nextSkillTap || hero!.GetEnemey() is not { } target) return;
+        float distance = Vector3.Distance(hero.Transform.Position, target.Transform.Position);
+        var skills = hero.unitSkill.GetSkillDataByType(SkillType.Skill);
+        for (int i = 0; i < skills.Count; i++)
+        {
+            var skill = skills[(nextSkill + i) % skills.Count];
+            if (!skill.IsAbleSkill() || distance > skill.skillTable.attackRange + 1f) continue;
+            hero.SkillStop();
+            hero.StartPressSkillButton(skill);
+            hero.EndPressSkillButton(skill);
+            nextSkill = (nextSkill + i + 1) % skills.Count;
+            nextSkillTap = Time.TimeSinceStart + SkillTapGap;
+            return;
+        }
     }
 
     protected override void LateUpdate()
+    {
+        DrawOverlay();
+        if (SceneReel.Active is { } reel && hero is not null) filming.Film(reel, hero, wave);
+    }
+
+    private void DrawOverlay()
     {
         var overlay = RenderSystem.Current.Overlay;
         overlay.FillRect(new Rect(0f, 0f, Screen.Width, TestSceneHud.BarHeight), TestSceneHud.BarColor);
@@ -151,7 +167,7 @@ internal sealed class MonsterFightSandbox : Behaviour
         var builder = StageBuilder.Instance;
         int reported = GameSceneManager.Instance.calls.Count(nameof(GameSceneManager.OnDieActor));
         string title = string.Create(CultureInfo.InvariantCulture,
-            $"Voxelcrawl · MonsterFight · wave {wave} · deaths reported {reported} · out {builder.activeEnemyActors.Count} · pooled {builder.deactiveMonsterActor.Count} · {status}");
+            $"Voxelcrawl · MonsterFight · wave {wave} · deaths {reported} · out {builder.activeEnemyActors.Count} · pooled {builder.deactiveMonsterActor.Count} · {status}");
         overlay.DrawText(TextRun.Create(fonts, title, 20f, new Vector2(TestSceneHud.Margin, 10f), Color.White));
         if (hero is not null) Bar(overlay, hero, new Color(0.35f, 0.85f, 0.35f));
         foreach (var monster in builder.activeEnemyActors.Values)

@@ -42,12 +42,12 @@ internal static class MonsterFightScene
         var shake = Child("Shake", cameraTr);
         var view = shake.GameObject.AddComponent<Camera>();
         shake.GameObject.Tag = Camera.MainCameraTag;
-        view.FieldOfView = 45f;
+        view.FieldOfView = 40f;
         view.BackgroundColor = VoxelTestScene.Sky;
         var basic = Child("BasicCameraPos", root);
         // Far enough back that an action hit's zoom still shows the fighters around the hero.
         basic.LocalPosition = new Vector3(0f, 15f, -19f);
-        basic.LocalEulerAngles = new Vector3(38f, 0f, 0f);
+        basic.LocalEulerAngles = new Vector3(35f, 0f, 0f);
         var boss = Child("BossCameraPos", root);
         boss.LocalPosition = new Vector3(0f, 11f, -14f);
 

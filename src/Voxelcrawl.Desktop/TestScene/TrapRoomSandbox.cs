@@ -114,7 +114,7 @@ internal sealed class TrapRoomSandbox : Behaviour
         actor.myMovement.UpdateMoveSpeed();
         // The AI switches the agent on when it starts; the room has no AI and walks the hero itself.
         agent.Enabled = true;
-        go.AddComponent<LimbSwing>().actor = actor;
+        go.AddComponent<WalkClips>().actor = actor;
         return actor;
     }
 

@@ -6,13 +6,14 @@ namespace Voxelcrawl.Engine.Hosting;
 public sealed record CommandLineOptions
 {
     public const string Usage =
-        "Usage: Voxelcrawl [--data-dir DIR] [--scene NAME] [--seed N] [--smoke] [--out DIR] [--capture T1,T2,...] [--gallery FILE]\n" +
+        "Usage: Voxelcrawl [--data-dir DIR] [--scene NAME] [--seed N] [--smoke] [--out DIR] [--capture T1,T2,...] [--reel] [--gallery FILE]\n" +
         "  --data-dir DIR  folder for saves, preferences and logs (default: the user's application data, under Voxelcrawl)\n" +
         "  --scene NAME    start in this scene instead of the first\n" +
         "  --seed N        seed of the game's random source\n" +
         "  --smoke         draw a few hundred frames, save a screenshot and exit\n" +
         "  --out DIR       where --smoke writes its screenshot (default: artifacts/smoke)\n" +
         "  --capture T,... with --smoke: also save capture-1.png ... at these seconds after start\n" +
+        "  --reel          let the scene film its own moments into --out and exit when it has them\n" +
         "  --gallery FILE  draw every model the tables name into one picture, save it as FILE (PNG) and exit";
 
     public string? DataDirectory { get; init; }
@@ -22,6 +23,9 @@ public sealed record CommandLineOptions
     public int? Seed { get; init; }
 
     public bool Smoke { get; init; }
+
+    /// <summary>The scene saves pictures of the moments it shows (a fight's first blow, its first death …) and ends the run.</summary>
+    public bool Reel { get; init; }
 
     public string OutputDirectory { get; init; } = Path.Combine("artifacts", "smoke");
 
@@ -48,6 +52,7 @@ public sealed record CommandLineOptions
                 "--scene" => options with { Scene = Value() },
                 "--seed" => options with { Seed = int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? s : throw new FormatException("--seed needs a whole number.") },
                 "--smoke" => options with { Smoke = true },
+                "--reel" => options with { Reel = true },
                 "--out" => options with { OutputDirectory = Value() },
                 "--capture" => options with { CaptureTimes = ParseTimes(Value()) },
                 "--gallery" => options with { GalleryPath = Value() },

@@ -8,12 +8,13 @@ namespace Voxelcrawl.Game.Stages;
 
 /// <summary>
 /// Creates the hero, monsters and summons of a stage and keeps the live pools. Until the stage work exists it
-/// records its calls and hands out bare actors, so callers have something to hold; setting an actor up and taking
-/// monsters and summons back into the idle pools already work as the stages need them, and summons are made from
-/// their template when there is one.
+/// records its calls; monsters already come from the idle pool or their template, setting an actor up and taking
+/// monsters and summons back into the idle pools work as the stages need them, and summons are made from their
+/// template when there is one.
 /// </summary>
 public class StageBuilder : Singleton<StageBuilder>
 {
+    public const string MonsterTemplate = "Character/Enemy";
     public const string SummonTemplate = "Character/Summon";
 
     public readonly CallLog calls = new();
@@ -44,10 +45,35 @@ public class StageBuilder : Singleton<StageBuilder>
         inActor.After_UnitSetting();
     }
 
+    /// <summary>
+    /// The first idle monster, else a new one from <see cref="MonsterTemplate"/> (a bare actor without the template),
+    /// placed, set up as the unit (its row decides whether it is the boss) and listed as out in the world; its AI is
+    /// still off.
+    /// </summary>
     public AMonsterActor CreateMonsterActor(Vector3 inPos, int inUnitID)
     {
         calls.Add(nameof(CreateMonsterActor), inPos, inUnitID);
-        return CreateBare<AMonsterActor>("Enemy", inPos);
+        AMonsterActor monster;
+        if (deactiveMonsterActor.Count > 0)
+        {
+            monster = deactiveMonsterActor[0];
+            deactiveMonsterActor.RemoveAt(0);
+        }
+        else
+        {
+            var template = LocalPlayer.ResourceManager.LoadReource<Prefab>(MonsterTemplate);
+            monster = template == null
+                ? CreateBare<AMonsterActor>("Enemy", inPos)
+                : Instantiate(template).GetComponent<AMonsterActor>()
+                    ?? throw new InvalidOperationException($"{MonsterTemplate} carries no {nameof(AMonsterActor)}.");
+        }
+        monster.Transform.SetParent(null);
+        monster.Transform.Position = inPos;
+        monster.GameObject.SetActive(true);
+        SettingActor(monster, inUnitID);
+        if (monster.actorType == GameDefine.EActorType.Boss) bossActor = monster;
+        activeEnemyActors[monster.actorIdx] = monster;
+        return monster;
     }
 
     /// <summary>

@@ -3,6 +3,7 @@ using Voxelcrawl.AnimForge.Library;
 using Voxelcrawl.Content.Tests.Tables;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Core.Tables;
 using static Voxelcrawl.Game.Core.GameDefine;
 
 namespace Voxelcrawl.Content.Tests.Animation;
@@ -169,4 +170,26 @@ public sealed class EventFileTests
             Assert.True(attacking.Contains(skill.actionName), $"skill {skill.id}: {skill.actionName} places no attack volume");
         }
     }
+
+    /// <summary>
+    /// A clip's effects grow with the unit's attack range, which runs from a melee monster's short one to a ranged
+    /// monster's long one: their entrance and death clips must still raise clouds of one size.
+    /// </summary>
+    [Fact]
+    public void Monsters_of_every_reach_raise_the_same_size_of_cloud_when_they_come_in_and_when_they_die()
+    {
+        var effects = Records().Where(r => r.Record is AnimEffectEvent).ToLookup(r => r.Clip, r => (AnimEffectEvent)r.Record);
+        var monsters = game.Tables.unitData.GetAllTable().Where(u => u.unitType == EActorType.Monster).ToList();
+        Assert.Contains(monsters, u => u.attackRange >= 4f * monsters.Min(m => m.attackRange));
+        foreach (var clipOf in new Func<TUnit, string>[] { u => u.showUpAnimName, u => u.dieAnimName })
+        {
+            var sizes = monsters.Select(u => (Unit: u.id, Size: effects[clipOf(u)].Max(e => e.scale.X) * Reach(u))).ToList();
+            float smallest = sizes.Min(s => s.Size), largest = sizes.Max(s => s.Size);
+            Assert.True(largest <= smallest * 1.1f, "cloud sizes: " + string.Join(", ", sizes.Select(s => $"{s.Unit} {clipOf(monsters.First(u => u.id == s.Unit))} {s.Size:0.00}")));
+        }
+    }
+
+    /// <summary>The attack range a unit's clips are scaled by: its row's plus its weapon's.</summary>
+    private float Reach(TUnit inUnit) =>
+        inUnit.attackRange + (game.Tables.weaponData[inUnit.weaponID]?.attackRange ?? 0f);
 }

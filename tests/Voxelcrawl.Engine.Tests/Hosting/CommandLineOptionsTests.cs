@@ -7,13 +7,14 @@ public class CommandLineOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = CommandLineOptions.Parse(["--data-dir", "/tmp/x", "--scene", "World", "--seed", "5", "--smoke", "--out", "shots", "--capture", "2.5,0.5", "--gallery", "cast.png"]);
+        var o = CommandLineOptions.Parse(["--data-dir", "/tmp/x", "--scene", "World", "--seed", "5", "--smoke", "--out", "shots", "--capture", "2.5,0.5", "--reel", "--gallery", "cast.png"]);
         Assert.Equal("/tmp/x", o.DataDirectory);
         Assert.Equal("World", o.Scene);
         Assert.Equal(5, o.Seed);
         Assert.True(o.Smoke);
         Assert.Equal("shots", o.OutputDirectory);
         Assert.Equal([0.5f, 2.5f], o.CaptureTimes);
+        Assert.True(o.Reel);
         Assert.Equal("cast.png", o.GalleryPath);
     }
 

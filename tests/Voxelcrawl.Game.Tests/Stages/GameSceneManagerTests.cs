@@ -1,7 +1,11 @@
 using System.Numerics;
 using Voxelcrawl.Engine.Hosting;
+using Voxelcrawl.Engine.Navigation;
+using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Stages;
+using Voxelcrawl.Game.Tests.Combat;
 
 namespace Voxelcrawl.Game.Tests.Stages;
 
@@ -12,21 +16,53 @@ public class GameSceneManagerTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void Making_an_enemy_goes_through_the_stage_builder_and_places_the_monster()
+    public void Making_an_enemy_takes_a_monster_from_the_template_places_it_and_sets_it_up_as_the_unit()
     {
+        using var fixture = new ActorFixture();
         var scene = GameSceneManager.Instance;
-        var monster = scene.MakeEnemy(new Vector3(1f, 0f, 2f), 1001);
+        var builder = StageBuilder.Instance;
+
+        var monster = scene.MakeEnemy(new Vector3(1f, 0f, 2f), 9);
 
         Assert.Equal(new Vector3(1f, 0f, 2f), monster.Transform.Position);
-        Assert.Equal(new object?[] { new Vector3(1f, 0f, 2f), 1001 }, StageBuilder.Instance.calls.Calls.Single(c => c.Member == "CreateMonsterActor").Args);
+        Assert.NotNull(monster.GetComponent<NavMeshAgent>());
+        Assert.Equal(9, monster.unitData.unitID);
+        Assert.False(monster.IsDie);
+        Assert.Same(monster, builder.activeEnemyActors[monster.actorIdx]);
+        Assert.Null(builder.bossActor);
         Assert.Equal(["MakeEnemy"], scene.calls.Members);
+        Assert.Equal(new object?[] { new Vector3(1f, 0f, 2f), 9 }, builder.calls.Calls.First(c => c.Member == "CreateMonsterActor").Args);
+    }
+
+    [Fact]
+    public void A_returned_monster_comes_out_again_before_a_new_one_is_made_and_a_boss_unit_becomes_the_boss()
+    {
+        using var fixture = new ActorFixture();
+        var builder = StageBuilder.Instance;
+        var first = builder.CreateMonsterActor(Vector3.Zero, 9);
+        builder.DeactiveMonsterActor(first);
+        Assert.True(first.IsDie);
+        Assert.False(first.GameObject.ActiveSelf);
+
+        var boss = builder.CreateMonsterActor(new Vector3(3f, 0f, 0f), 11);
+
+        Assert.Same(first, boss);
+        Assert.Empty(builder.deactiveMonsterActor);
+        Assert.True(boss.GameObject.ActiveSelf);
+        Assert.Null(boss.Transform.Parent);
+        Assert.False(boss.IsDie);
+        Assert.Equal(new Vector3(3f, 0f, 0f), boss.Transform.Position);
+        Assert.Same(boss, builder.bossActor);
+        builder.DeactiveMonsterActor(boss);
+        Assert.Null(builder.bossActor);
+        Assert.Empty(builder.activeEnemyActors);
     }
 
     [Fact]
     public void The_base_controller_has_no_defense_lanes_and_records_what_actors_report()
     {
         var scene = GameSceneManager.Instance;
-        var monster = StageBuilder.Instance.CreateMonsterActor(Vector3.Zero, 1);
+        var monster = new GameObject("Enemy").AddComponent<AMonsterActor>();
 
         Assert.Null(scene.GetDefenseMonsterPath(7));
         scene.DamageHit(monster, 120, GameDefine.Damage.Cri);

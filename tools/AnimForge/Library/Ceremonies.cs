@@ -39,18 +39,30 @@ public static class Ceremonies
         RightLeg = new Limb(Swing: -44f, Spread: 14f),
     };
 
+    /// <summary>
+    /// Effects of a clip scale with the unit's attack range, and a ranged monster's is long; its shared clips carry
+    /// their dust at this share of the melee size so that both raise the same cloud.
+    /// </summary>
+    public const float RangedEffectScale = 1.5f / 8f;
+
+    /// <summary>Rising out of the floor and shaking itself ready; <paramref name="effectScale"/> sizes the dust.</summary>
+    private static Motion MonsterShowUp(string name, float effectScale) => new Motion(name, 1.1f)
+        .For(effectScale < 1f
+            ? "Ranged monsters' entrance: the common entrance with its dust sized for their long attack range."
+            : "Monsters' entrance (the unit rows' show-up): rising out of the floor and shaking itself ready.")
+        .Key(0f, Stances.Brute with { Ground = 0f, Shift = V(0f, -3.3f, 0f), Scale = 0.6f })
+        .Key(0.45f, Stances.Brute with { Chest = new Spine(Bend: -10f), Head = new Spine(Bend: -20f), Lift = 0.3f }, Ease.Out)
+        .Key(0.62f, Stances.Brute with { Chest = new Spine(Bend: 36f) }, Ease.In)
+        .Key(0.8f, Stances.Brute with { Chest = new Spine(Bend: 16f, Lean: 8f) })
+        .Key(0.95f, Stances.Brute with { Chest = new Spine(Bend: 22f, Lean: -8f) })
+        .Key(1.1f, Stances.Brute)
+        .Effect(0.02f, Effects.Dust, V(0f, 0f, 0f), S(effectScale))
+        .Effect(0.62f, Effects.Dust, V(0f, 0f, 0f), S(0.6f * effectScale));
+
     public static IEnumerable<Motion> All()
     {
-        yield return new Motion("ShowUp_Common", 1.1f)
-            .For("Monsters' entrance (the unit rows' show-up): rising out of the floor and shaking itself ready.")
-            .Key(0f, Stances.Brute with { Ground = 0f, Shift = V(0f, -3.3f, 0f), Scale = 0.6f })
-            .Key(0.45f, Stances.Brute with { Chest = new Spine(Bend: -10f), Head = new Spine(Bend: -20f), Lift = 0.3f }, Ease.Out)
-            .Key(0.62f, Stances.Brute with { Chest = new Spine(Bend: 36f) }, Ease.In)
-            .Key(0.8f, Stances.Brute with { Chest = new Spine(Bend: 16f, Lean: 8f) })
-            .Key(0.95f, Stances.Brute with { Chest = new Spine(Bend: 22f, Lean: -8f) })
-            .Key(1.1f, Stances.Brute)
-            .Effect(0.02f, Effects.Dust, V(0f, 0f, 0f), S(1f))
-            .Effect(0.62f, Effects.Dust, V(0f, 0f, 0f), S(0.6f));
+        yield return MonsterShowUp("ShowUp_Common", 1f);
+        yield return MonsterShowUp("ShowUp_Ranged", RangedEffectScale);
 
         var roar = Stances.Boss with { Chest = new Spine(Bend: -24f), Head = new Spine(Bend: -40f), RightArm = new Limb(Swing: 60f, Spread: 80f), LeftArm = new Limb(Swing: 60f, Spread: 80f), LeftLeg = new Limb(Swing: 16f, Spread: 20f), RightLeg = new Limb(Swing: -16f, Spread: 20f) };
         yield return new Motion("ShowUp_Boss", 2.6f)

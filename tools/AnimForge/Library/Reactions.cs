@@ -145,7 +145,8 @@ public static class Reactions
         var dieHero = HeroDeath();
         yield return dieHero;
         yield return dieHero.Copy("Die_hero");
-        yield return MonsterDeath();
+        yield return MonsterDeath("Die_Monster", 1f);
+        yield return MonsterDeath("Die_Monster_Ranged", Ceremonies.RangedEffectScale);
         yield return BossDeath();
         yield return BossDown();
 
@@ -209,8 +210,10 @@ public static class Reactions
     }
 
     /// <summary>Knocked back off its feet, a bounce and a twitch, then still until the removal's soul burst.</summary>
-    private static Motion MonsterDeath() => new Motion("Die_Monster", 1.3f)
-        .For("A monster's death; the removal state shows the soul burst when it ends.")
+    private static Motion MonsterDeath(string name, float effectScale) => new Motion(name, 1.3f)
+        .For(effectScale < 1f
+            ? "A ranged monster's death: the monster's death with its dust sized for the long attack range."
+            : "A monster's death; the removal state shows the soul burst when it ends.")
         .Key(0f, Thrown with { Hips = new Spine(Bend: -16f), Lift = 0.1f })
         .Key(0.38f, Supine with { Lift = 0.5f, Hips = new Spine(Bend: -70f) }, Ease.Out)
         .Key(0.56f, Supine, Ease.In)
@@ -219,7 +222,7 @@ public static class Reactions
         .Key(0.9f, Supine with { Head = new Spine(Bend: 2f, Turn: 50f), RightArm = new Limb(Swing: 96f, Spread: 80f) })
         .Hold(1.3f)
         .Lunge(0.02f, 0.6f, -1.4f)
-        .Effect(0.56f, Effects.Dust, V(0f, 0f, -0.5f), S(0.8f));
+        .Effect(0.56f, Effects.Dust, V(0f, 0f, -0.5f) * effectScale, S(0.8f * effectScale));
 
     /// <summary>A boss reels, sinks to a knee, raises its arms and falls forward onto its face.</summary>
     private static Motion BossDeath()

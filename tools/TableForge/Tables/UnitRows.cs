@@ -90,7 +90,8 @@ public static class UnitRows
             hp = Curves.MonsterHp(level - 1), armor = (int)(10 * (level - 1) * (1 + 0.5 * endure)), endureHit = endure,
             attackRange = ranged ? 8 : boss ? 3 : 1.5f,
             idleAnimName = boss ? "Idle_Boss" : "Idle_Monster", runAnimName = boss ? "Run_Boss" : "Run_Monster",
-            showUpAnimName = boss ? "ShowUp_Boss" : GameDefine.ShowUpAnimName, dieAnimName = boss ? "Die_Boss_1" : "Die_Monster",
+            showUpAnimName = boss ? "ShowUp_Boss" : ranged ? "ShowUp_Ranged" : GameDefine.ShowUpAnimName,
+            dieAnimName = boss ? "Die_Boss_1" : ranged ? "Die_Monster_Ranged" : "Die_Monster",
             weaponID = weapon, resistDebuff = 0.05f * level + (boss ? 0.2f : 0), skillID = skills, steminaRecovery = 2,
         };
     }
