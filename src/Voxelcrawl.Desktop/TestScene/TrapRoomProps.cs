@@ -1,25 +1,22 @@
 using System.Numerics;
-using Voxelcrawl.Engine.Mathematics;
-using Voxelcrawl.Engine.Navigation;
+using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Physics;
-using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Combat.Traps;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Stages.Props;
 using Voxelcrawl.Game.Voxels;
 
 namespace Voxelcrawl.Desktop.TestScene;
 
 /// <summary>
-/// The trap room's objects: the dungeon's trap templates, a roaming speed orb and the goddess wearing the shipped
+/// The trap room's objects: the dungeon's trap templates, its roaming speed pickup and the goddess wearing the shipped
 /// goddess model.
 /// </summary>
 internal static class TrapRoomProps
 {
     public const int HeroLayer = TrapObjectTemplates.HeroLayer;
-
-    private static readonly Color32 Gold = new(255, 208, 64), Spark = new(255, 248, 200);
 
     /// <summary>The dungeon's axe template at <paramref name="position"/>.</summary>
     public static ATrapActorAxe Axe(Vector3 position) => Place(TrapObjectTemplates.BuildAxe(), position).GetComponent<ATrapActorAxe>()!;
@@ -30,28 +27,12 @@ internal static class TrapRoomProps
     /// <summary>The dungeon's three-plate spike group at <paramref name="position"/>.</summary>
     public static TrapGroup SpikeRow(Vector3 position) => Place(TrapObjectTemplates.BuildSpikeGroup(3), position).GetComponent<TrapGroup>()!;
 
-    /// <summary>A golden orb that roams the room; the hero's touch speeds it up.</summary>
+    /// <summary>The random dungeons' speed pickup, loaded as the dungeon loads it; the hero's touch speeds it up.</summary>
     public static MoveRandomItemObject SpeedOrb(Vector3 position)
     {
-        var go = new GameObject("RandomSpeed");
-        go.Transform.Position = position;
-        var agent = go.AddComponent<NavMeshAgent>();
-        agent.Speed = 2.2f;
-        agent.Radius = 0.3f;
-        var trigger = go.AddComponent<SphereCollider>();
-        trigger.IsTrigger = true;
-        trigger.Radius = 0.6f;
-        trigger.Center = new Vector3(0f, 0.7f, 0f);
-        var gem = Child("Orb", go.Transform, new Vector3(0f, 0.8f, 0f));
-        new VoxelProp(9, 9, 9).Ball(new Vector3(4.5f), 4.4f, Gold)
-            .Box(4, 2, 0, 4, 6, 0, Spark).Box(3, 5, 0, 5, 5, 0, Spark).Box(4, 2, 8, 4, 6, 8, Spark)
-            .Build("OrbGem", 0.09f, new Vector3(4.5f), gem);
-        gem.GameObject.AddComponent<Hover>();
-        var pickup = go.AddComponent<MoveRandomItemObject>();
-        pickup.agent = agent;
-        pickup.type = GameDefine.RandomObjectType.SpeedUp;
-        pickup.checkMask = 1 << HeroLayer;
-        return pickup;
+        var template = LocalPlayer.ResourceManager.LoadReource<Prefab>(StagePropTemplates.RandomSpeed)
+            ?? throw new InvalidOperationException("The speed pickup's template is not registered.");
+        return Place(EngineObject.Instantiate(template), position).GetComponent<MoveRandomItemObject>()!;
     }
 
     /// <summary>The goddess: the shipped goddess model as her body, a HUD pivot above it and a box that her set-up removes.</summary>

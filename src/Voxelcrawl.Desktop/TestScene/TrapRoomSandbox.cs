@@ -68,7 +68,6 @@ internal sealed class TrapRoomSandbox : Behaviour
             status = "The game data could not be loaded: " + error.Message;
             yield break;
         }
-        PickupEffectTemplates.Register();
         var scene = GameSceneManager.Instance;
         scene.stageTable = new TStage { monsterAttack = StageMonsterAttack };
 

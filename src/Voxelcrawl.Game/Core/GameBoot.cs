@@ -1,3 +1,4 @@
+using Voxelcrawl.Engine.Physics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Services;
 using Voxelcrawl.Game.Combat;
@@ -14,7 +15,8 @@ namespace Voxelcrawl.Game.Core;
 
 /// <summary>
 /// What a program (the desktop window, a headless test) does once before the game's first scene: register the
-/// game's templates, give the UI the game's sprites and install the platform services the hub starts when it is created.
+/// game's templates, say which physics layers meet, give the UI the game's sprites and install the platform
+/// services the hub starts when it is created.
 /// </summary>
 public static class GameBoot
 {
@@ -39,10 +41,11 @@ public static class GameBoot
     /// <summary>Registers the game's object templates; once per process, whatever the number of games.</summary>
     public static void RegisterContent() => _ = Registered.Value;
 
-    /// <summary>Readies one game: the templates, the UI's sprites, and <paramref name="services"/> as the services of <paramref name="context"/>.</summary>
+    /// <summary>Readies one game: the templates, the physics layers, the UI's sprites, and <paramref name="services"/> as the services of <paramref name="context"/>.</summary>
     public static void Install(EngineContext context, PlatformServices services)
     {
         RegisterContent();
+        StagePropTemplates.SetUpLayers(context.GetSystem<PhysicsWorld>().Layers);
         GameSprites.Install(context);
         services.Install(context);
     }

@@ -166,8 +166,9 @@ public sealed class StageTemplateTests(ShippedGame game)
         {
             GameObject? made = null;
             var complaints = Complaints(() => made = Make(path));
+            // At once: a pickup left until the frame's end would be taken by whatever a later test steps past it.
+            EngineObject.DestroyImmediate(made);
             Assert.True(complaints.Count == 0, $"{path}: {string.Join('\n', complaints)}");
-            EngineObject.Destroy(made);
         }
     }
 }

@@ -64,4 +64,12 @@ internal static class Tweens
         t.spin = degreesPerSecond;
         t.easeOut = 1f;
     };
+
+    /// <summary>For props that float: solid, rising by <paramref name="height"/> and sinking back for good, turning all the while.</summary>
+    public static Action<EffectTween> Hover(float seconds, float height, float degreesPerSecond) => t =>
+    {
+        Hold(1f, 1f, seconds, degreesPerSecond)(t);
+        t.loop = true;
+        t.travel = new Vector3(0f, height, 0f);
+    };
 }
