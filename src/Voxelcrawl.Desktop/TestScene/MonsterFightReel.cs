@@ -1,3 +1,4 @@
+using System.Numerics;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Stages;
@@ -12,6 +13,9 @@ namespace Voxelcrawl.Desktop.TestScene;
 internal sealed class MonsterFightReel
 {
     private const int Moments = 5;
+
+    /// <summary>How far from the hero a dying monster must lie to be filmed.</summary>
+    private const float ClearOfHero = 2.5f;
 
     /// <summary>The skill filmed: the ground slam, whose ring reads best in a still.</summary>
     private const int FilmedSkillID = 10013;
@@ -32,7 +36,9 @@ internal sealed class MonsterFightReel
         {
             if (!monster.IsDie && monster.animController.currentAnimName.StartsWith("Hit", StringComparison.Ordinal)
                 && IsPlaying(monster, monster.animController.currentAnimName, 0.15f, 0.35f)) inReel.Take("fight-4-hit");
-            if (monster.unitTable is { } row && IsPlaying(monster, row.dieAnimName, 0.45f, 0.65f)) inReel.Take("fight-5-death");
+            // A body thrown clear of the hero, so that the hero does not stand in front of it.
+            if (monster.unitTable is { } row && IsPlaying(monster, row.dieAnimName, 0.55f, 0.8f)
+                && Vector3.Distance(monster.Transform.Position, inHero.Transform.Position) > ClearOfHero) inReel.Take("fight-5-death");
         }
         if (inReel.Taken.Count == Moments) inReel.Finish();
     }

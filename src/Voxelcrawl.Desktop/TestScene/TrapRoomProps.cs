@@ -1,6 +1,5 @@
 using System.Numerics;
 using Voxelcrawl.Engine.Content;
-using Voxelcrawl.Engine.Physics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Combat.Traps;
@@ -11,8 +10,7 @@ using Voxelcrawl.Game.Voxels;
 namespace Voxelcrawl.Desktop.TestScene;
 
 /// <summary>
-/// The trap room's objects: the dungeon's trap templates, its roaming speed pickup and the goddess wearing the shipped
-/// goddess model.
+/// The trap room's objects, from the templates the dungeon uses: the traps, its roaming speed pickup and the goddess.
 /// </summary>
 internal static class TrapRoomProps
 {
@@ -35,33 +33,19 @@ internal static class TrapRoomProps
         return Place(EngineObject.Instantiate(template), position).GetComponent<MoveRandomItemObject>()!;
     }
 
-    /// <summary>The goddess: the shipped goddess model as her body, a HUD pivot above it and a box that her set-up removes.</summary>
+    /// <summary>The goddess as the stages make her, her body bobbing in the air.</summary>
     public static AGoddessActor Goddess(Vector3 position)
     {
-        var go = new GameObject("Goddess");
-        go.Transform.Position = position;
-        go.AddComponent<BoxCollider>();
-        var model = Child("Model", go.Transform, Vector3.Zero);
-        model.GameObject.AddComponent<AnimEventController>();
-        var body = DefaultModelTemplate.BuildWithModel("Goddess_1")
-            ?? throw new InvalidOperationException("The goddess model table does not fit the body template.");
-        body.Transform.SetParent(model, false);
-        body.GameObject.AddComponent<Hover>().spin = false;
-        Child(ADialogActor.HudPivotName, go.Transform, new Vector3(0f, 3.8f, 0f));
-        return go.AddComponent<AGoddessActor>();
+        var template = LocalPlayer.ResourceManager.LoadReource<Prefab>(GoddessTemplate.Path)
+            ?? throw new InvalidOperationException("The goddess template is not registered.");
+        var goddess = Place(EngineObject.Instantiate(template), position).GetComponent<AGoddessActor>()!;
+        goddess.GetComponentInChildren<DefaultModel>()!.GameObject.AddComponent<Hover>().spin = false;
+        return goddess;
     }
 
     private static GameObject Place(GameObject go, Vector3 position)
     {
         go.Transform.Position = position;
         return go;
-    }
-
-    private static Transform Child(string name, Transform parent, Vector3 localPosition)
-    {
-        var child = new GameObject(name).Transform;
-        child.SetParent(parent, false);
-        child.LocalPosition = localPosition;
-        return child;
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Physics;
 using Voxelcrawl.Engine.Scenes;
-using Voxelcrawl.Game.Voxels;
 
 namespace Voxelcrawl.Game.Combat;
 
@@ -26,15 +25,7 @@ public static class GoddessTemplate
     {
         var go = new GameObject("Goddess");
         go.AddComponent<BoxCollider>();
-        var model = new GameObject("Model").Transform;
-        model.SetParent(go.Transform, false);
-        model.GameObject.AddComponent<AnimEventController>();
-        // A model table that does not fit is logged by the builder; the goddess still stands and talks.
-        DefaultModelTemplate.BuildWithModel(ModelName)?.Transform.SetParent(model, false);
-        var pivot = new GameObject(ADialogActor.HudPivotName).Transform;
-        pivot.SetParent(go.Transform, false);
-        pivot.LocalPosition = PivotHeight;
-        go.AddComponent<AGoddessActor>();
+        DialogFigure.Build<AGoddessActor>(go, ModelName, PivotHeight);
         return go;
     }
 }

@@ -43,15 +43,7 @@ internal static class ShopProp
     private static GameObject Merchant()
     {
         var go = new GameObject(MerchantName);
-        var model = new GameObject("Model").Transform;
-        model.SetParent(go.Transform, false);
-        model.GameObject.AddComponent<AnimEventController>();
-        // A model table that does not fit is logged by the builder; the merchant still stands and talks.
-        DefaultModelTemplate.BuildWithModel(MerchantModel)?.Transform.SetParent(model, false);
-        var pivot = new GameObject(ADialogActor.HudPivotName).Transform;
-        pivot.SetParent(go.Transform, false);
-        pivot.LocalPosition = PivotHeight;
-        go.AddComponent<ADialogActor>();
+        DialogFigure.Build<ADialogActor>(go, MerchantModel, PivotHeight);
         return go;
     }
 

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Game.Voxels;
+
+namespace Voxelcrawl.Game.Combat;
+
+/// <summary>
+/// The object of a dialogue figure as the templates make one: the body wearing a shipped model under the animated
+/// model root, and the HUD pivot its speech bubbles hang from.
+/// </summary>
+public static class DialogFigure
+{
+    /// <summary>The model tables must be loaded first; one that does not fit is logged by the builder, and the figure still stands and talks.</summary>
+    public static T Build<T>(GameObject inObject, string inModel, Vector3 inPivotHeight) where T : ADialogActor, new()
+    {
+        var model = new GameObject("Model").Transform;
+        model.SetParent(inObject.Transform, false);
+        model.GameObject.AddComponent<AnimEventController>();
+        DefaultModelTemplate.BuildWithModel(inModel)?.Transform.SetParent(model, false);
+        var pivot = new GameObject(ADialogActor.HudPivotName).Transform;
+        pivot.SetParent(inObject.Transform, false);
+        pivot.LocalPosition = inPivotHeight;
+        return inObject.AddComponent<T>();
+    }
+}
