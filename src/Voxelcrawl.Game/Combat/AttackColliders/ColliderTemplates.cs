@@ -5,17 +5,20 @@ using Voxelcrawl.Engine.Physics;
 using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Voxels;
+using Voxelcrawl.Game.Voxels.Tessadine;
 
 namespace Voxelcrawl.Game.Combat.AttackColliders;
 
 /// <summary>
-/// The attack volume templates the event files and skills place ("Collider/" + name). Each is a unit box trigger
-/// (scaled by its attack record) with a translucent box as its debug shape; shots, bolts, fireballs and meteors
-/// also carry a small voxel body and a particle trail so they read in play, which the debug shape never does.
+/// The attack volume templates the event files, skills and towers place ("Collider/" + name). Each is a unit box
+/// trigger (scaled by its attack record) with a translucent box as its debug shape; shots, bolts, fireballs, bombs
+/// and meteors also carry a small voxel body and a particle trail so they read in play, which the debug shape never
+/// does. The totems and the timed ground areas have files of their own.
 /// </summary>
 public static class ColliderTemplates
 {
     public const string Folder = "Collider/";
+    public const string DropDown = "DropDownCollider";
     public const float Voxel = 0.06f;
 
     private static readonly Color DebugColour = new(1f, 0.25f, 0.2f, 0.35f);
@@ -24,6 +27,7 @@ public static class ColliderTemplates
     private static readonly Color32 Wave = new(220, 236, 255), Bolt = new(120, 200, 255), Dark = new(150, 70, 200);
     private static readonly Color32 Fire = new(255, 140, 40), FireCore = new(255, 230, 120), Rock = new(96, 70, 60);
     private static readonly Color32 Lightning = new(255, 244, 140);
+    private static readonly Color32 BombShell = new(56, 58, 68), BombBand = new(104, 108, 122);
 
     /// <summary>Every template name this registers, without the folder.</summary>
     public static readonly IReadOnlyList<string> Names =
@@ -31,7 +35,7 @@ public static class ColliderTemplates
         "BoxTrigger", "RangeCollider_Arrow", "RangeCollider_Spit", "RangeCollider_Wave", "GuidedCollider_MagicBolt",
         "GuidedCollider_DarkBolt", "FireBallGuidedCollider", "MagicMissileCollider", "ExplosionCollider", "MeteorCollider",
         "Meteor2Collider", "DelayCollider", "DotDamageCollider", "TraceAttackActor", "SummonCollider", "EnemyCreateTrigger",
-        HeroSkillBase.TeleportTemplate,
+        HeroSkillBase.TeleportTemplate, DropDown, .. TotemTemplates.Names, .. AreaTemplates.Names,
     ];
 
     public static void Register()
@@ -116,6 +120,18 @@ public static class ColliderTemplates
             v.hitCount = 1;
             v.remainTime = 0.5f;
         });
+        // The explosion tower's bomb. It has no trigger: it hurts by its burst on landing, never what it flies over.
+        Kind<DropDownCollider>(DropDown, v =>
+        {
+            v.dropDownTime = DropDownCollider.FlightTime;
+            v.endEffectName = "FlameBurstOrange";
+            v.explosionRange = 2f;
+            v.remainTime = DropDownCollider.FlightTime + DropDownCollider.LandedTime + 0.5f;
+            var tumble = Body(v, Bomb(), Fire.ToColor(), 0.15f).GameObject.AddComponent<RotationCollider>();
+            tumble.rotationValue = new Vector3(400f, 0f, 150f);
+        }, trigger: false);
+        TotemTemplates.Register();
+        AreaTemplates.Register();
     }
 
     private static void Guided(GuidedCollider v, Color32 colour, float speed)
@@ -138,7 +154,7 @@ public static class ColliderTemplates
     }
 
     /// <summary>A template already registered under the name (a test's own volume) is left in place.</summary>
-    private static void Kind<T>(string name, Action<T> configure, bool trigger = true) where T : AttackCollider, new()
+    internal static void Kind<T>(string name, Action<T> configure, bool trigger = true) where T : AttackCollider, new()
     {
         if (PrefabRegistry.Find(Folder + name) is not null) return;
         PrefabRegistry.Register(Folder + name, () =>
@@ -155,12 +171,13 @@ public static class ColliderTemplates
         });
     }
 
-    /// <summary>The shot's look: a voxel model on its own child, facing +z, with a trail behind it.</summary>
-    private static void Body(AttackCollider volume, VoxelProp model, Color trail, float size)
+    /// <summary>The shot's look: a voxel model centred on its own child, facing +z, with a trail behind it.</summary>
+    private static Volume Body(AttackCollider volume, VoxelProp model, Color trail, float size)
     {
         var body = Child(volume.Transform, "Body");
-        model.Build("ShotBody", Voxel, model.Centre, body.Transform);
+        var built = model.Build("ShotBody", Voxel, model.Centre, body.Transform);
         Trail(body, trail, size);
+        return built;
     }
 
     private static void Trail(GameObject go, Color colour, float size)
@@ -199,6 +216,14 @@ public static class ColliderTemplates
         return arrow.Box(0, 1, 0, 2, 1, 2, Fletch).Box(1, 0, 0, 1, 2, 2, Fletch);
     }
 
+    /// <summary>An iron ball with a band round it and a lit fuse on top.</summary>
+    private static VoxelProp Bomb()
+    {
+        var centre = new Vector3(5.5f);
+        return new VoxelProp(11, 13, 11).Ball(centre, 5f, BombShell).Paint(0, 5, 0, 10, 5, 10, BombBand)
+            .Box(4, 10, 4, 6, 11, 6, BombBand).Box(5, 12, 5, 5, 12, 5, FireCore);
+    }
+
     private static VoxelProp Blob(Color32 colour, Color32 core, float radius)
     {
         int size = (int)MathF.Ceiling(radius * 2f);
@@ -218,7 +243,7 @@ public static class ColliderTemplates
         return wave;
     }
 
-    private static GameObject Child(Transform parent, string name)
+    internal static GameObject Child(Transform parent, string name)
     {
         var child = new GameObject(name);
         child.Transform.SetParent(parent, false);

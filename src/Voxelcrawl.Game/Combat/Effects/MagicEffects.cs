@@ -13,6 +13,11 @@ internal static class MagicEffects
 {
     private static readonly Vector3 Up = new(-90f, 0f, 0f);
 
+    public const string WarningName = "WarningCircleRed";
+
+    /// <summary>How long the warning circle plays: the sudden strike's warning lasts as long.</summary>
+    public const float WarningSeconds = 1.5f;
+
     public static IEnumerable<EffectRecipe> All() =>
     [
         new("MagicPillarBlastYellow", PillarBlast),
@@ -28,6 +33,7 @@ internal static class MagicEffects
         new("StarVortex_red", () => Vortex("StarVortex_red", Coral, Red, Peach)),
         new("LightningExplosionBlue", LightningBurst),
         new("LightningStrikeTall", LightningStrike),
+        new(WarningName, WarningCircle),
     ];
 
     /// <summary>A column of golden light shooting up from a ring on the ground, sparks rising with it.</summary>
@@ -116,5 +122,25 @@ internal static class MagicEffects
         .Shape(VoxelShapes.Bolt(22, 11, White, Sky), 0.09f, Tweens.Flash(1f, 1f, 0.5f, 14f))
         .Shape(VoxelShapes.Ring(4, 1, White, Sky), 0.1f, Tweens.Pop(0.3f, 1.6f, 0.35f), new Vector3(0f, 0.05f, 0f))
         .Particles(new Spray(GlowCyan) { Burst = 16, Speed = 3f, Size = 0.06f, SizeEnd = 0.2f, Life = 0.35f, Angle = 60f, Gravity = 0.8f }, euler: Up)
+        .Build();
+
+    /// <summary>
+    /// Where something is about to strike: a blinking red disc on the ground under a ring that closes in on it,
+    /// both as wide as a unit volume, and embers rising from the rim.
+    /// </summary>
+    private static GameObject WarningCircle() => new EffectBuilder(WarningName, WarningSeconds)
+        .Upright()
+        .Shape(VoxelShapes.Ring(9, 10, Red, Coral), 0.05f, t =>
+        {
+            Tweens.Flash(1f, 1f, WarningSeconds, 4f)(t);
+            t.colorFrom = Color.White.WithAlpha(0.55f);
+        }, new Vector3(0f, 0.03f, 0f))
+        .Shape(VoxelShapes.Ring(10, 1, Coral, Red), 0.05f, t =>
+        {
+            Tweens.Pop(1.6f, 1f, WarningSeconds)(t);
+            t.easeOut = 1f;
+            t.fadeStart = 0.9f;
+        }, new Vector3(0f, 0.06f, 0f))
+        .Particles(new Spray(Coral) { Rate = 16f, Emit = WarningSeconds - 0.4f, Speed = 0.6f, Size = 0.06f, SizeEnd = 0.3f, Life = 0.5f, Angle = 8f, Radius = 0.45f, Gravity = -0.2f }, euler: Up)
         .Build();
 }
