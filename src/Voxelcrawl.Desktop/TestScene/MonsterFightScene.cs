@@ -1,8 +1,5 @@
 using System.Numerics;
-using Voxelcrawl.Engine.Mathematics;
-using Voxelcrawl.Engine.Navigation;
 using Voxelcrawl.Engine.Rendering;
-using Voxelcrawl.Engine.Rendering.Text;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Stages;
@@ -28,14 +25,7 @@ internal static class MonsterFightScene
         render.Settings.FogColor = VoxelTestScene.Sky;
         render.Settings.FogStartDistance = 30f;
         render.Settings.FogEndDistance = 70f;
-        render.Settings.AmbientLight = new Color(0.5f, 0.53f, 0.62f);
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
-        sun.Color = new Color(1f, 0.95f, 0.84f);
-        sun.Intensity = 0.85f;
-        ArenaFloor.Build(FloorTiles);
-        float half = FloorTiles / 2f - 0.5f;
-        NavigationWorld.Current.BuildFromRectangles([new NavRect(-half, -half, half, half)]);
+        SandboxArena.BuildStage(FloorTiles, out _);
 
         var root = new GameObject("CameraRoot").Transform;
         var cameraTr = Child("Camera", root);

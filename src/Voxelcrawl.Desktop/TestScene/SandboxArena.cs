@@ -13,6 +13,16 @@ internal static class SandboxArena
     /// <param name="floorHalf">Half the side of the walkable square around the origin.</param>
     public static Camera Build(int floorTiles, float fieldOfView, out float floorHalf)
     {
+        BuildStage(floorTiles, out floorHalf);
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.FieldOfView = fieldOfView;
+        camera.BackgroundColor = VoxelTestScene.Sky;
+        return camera;
+    }
+
+    /// <summary>The sun, the floor and its walkable square, for a scene that brings its own camera.</summary>
+    public static void BuildStage(int floorTiles, out float floorHalf)
+    {
         RenderSystem.Current.Settings.AmbientLight = new Color(0.5f, 0.53f, 0.62f);
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
@@ -21,10 +31,5 @@ internal static class SandboxArena
         ArenaFloor.Build(floorTiles);
         floorHalf = floorTiles / 2f - 0.5f;
         NavigationWorld.Current.BuildFromRectangles([new NavRect(-floorHalf, -floorHalf, floorHalf, floorHalf)]);
-
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.FieldOfView = fieldOfView;
-        camera.BackgroundColor = VoxelTestScene.Sky;
-        return camera;
     }
 }
