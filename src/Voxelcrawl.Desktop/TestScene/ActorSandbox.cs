@@ -16,7 +16,7 @@ namespace Voxelcrawl.Desktop.TestScene;
 /// The actor sandbox's controller: readies the game as every scene does, sets up a hero through the actor set-up
 /// sequence, dresses it with body, weapon and hat, and walks it to wherever the floor is clicked.
 /// </summary>
-internal sealed class ActorSandbox : Behaviour
+internal sealed class ActorSandbox : GameSandbox
 {
     private const int HeroUnitID = 1;
 
@@ -34,24 +34,15 @@ internal sealed class ActorSandbox : Behaviour
     private readonly Queue<GameObject> marks = new();
     private AAnimActor? hero;
     private LineRenderer? route;
-    private string status = "Loading the game data …";
 
-    protected override void Start() => StartCoroutine(Cor_Start());
-
-    private IEnumerator Cor_Start()
+    protected override IEnumerator Cor_Ready()
     {
-        var hub = LocalPlayer.Instance;
-        yield return hub.StartCoroutine(hub.Cor_InitGame());
-        if (hub.InitError is { } error)
-        {
-            status = "The game data could not be loaded: " + error.Message;
-            yield break;
-        }
         hero = BuildHero();
         route = new GameObject("Route").AddComponent<LineRenderer>();
         route.StartWidth = route.EndWidth = 0.06f;
         route.StartColor = route.EndColor = MarkColour;
         status = "Click the floor: the hero walks there.";
+        yield break;
     }
 
     private static AAnimActor BuildHero()

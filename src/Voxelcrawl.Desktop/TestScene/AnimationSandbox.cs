@@ -20,7 +20,7 @@ namespace Voxelcrawl.Desktop.TestScene;
 /// the AI states would play it (loops and combo steps cross-faded, actions at once). The dummy plays the hit
 /// reaction each attack asks for.
 /// </summary>
-internal sealed class AnimationSandbox : Behaviour
+internal sealed class AnimationSandbox : GameSandbox
 {
     public const int HeroUnitID = 1;
     public const int DummyUnitID = 1101;
@@ -53,19 +53,9 @@ internal sealed class AnimationSandbox : Behaviour
     private AUnitActor? hero;
     private AAnimActor? dummy;
     private AttackVolumeView? view;
-    private string status = "Loading the game data …";
 
-    protected override void Start() => StartCoroutine(Cor_Start());
-
-    private IEnumerator Cor_Start()
+    protected override IEnumerator Cor_Ready()
     {
-        var hub = LocalPlayer.Instance;
-        yield return hub.StartCoroutine(hub.Cor_InitGame());
-        if (hub.InitError is { } error)
-        {
-            status = "The game data could not be loaded: " + error.Message;
-            yield break;
-        }
         hero = Build<AUnitActor>("Hero", HeroUnitID, Vector3.Zero, 0f);
         hero.MakeWeapon(hero.unitData.weaponData!);
         hero.animController.AddAnim(SkillClip);

@@ -18,7 +18,7 @@ namespace Voxelcrawl.Desktop.TestScene;
 /// held at a later moment of its row's clip. Root motion is left on the model root, so lunges show as steps along
 /// the row.
 /// </summary>
-internal sealed class AnimationStrip : Behaviour
+internal sealed class AnimationStrip : GameSandbox
 {
     public const int Figures = 6;
     public const int Rows = 1;
@@ -36,19 +36,9 @@ internal sealed class AnimationStrip : Behaviour
 
     private readonly List<ClipAnimation>[] rows = Enumerable.Range(0, Rows).Select(_ => new List<ClipAnimation>()).ToArray();
     private readonly AnimationClip?[] shown = new AnimationClip?[Rows];
-    private string status = "Loading the game data …";
 
-    protected override void Start() => StartCoroutine(Cor_Start());
-
-    private IEnumerator Cor_Start()
+    protected override IEnumerator Cor_Ready()
     {
-        var hub = LocalPlayer.Instance;
-        yield return hub.StartCoroutine(hub.Cor_InitGame());
-        if (hub.InitError is { } error)
-        {
-            status = "The game data could not be loaded: " + error.Message;
-            yield break;
-        }
         for (int r = 0; r < Rows; r++)
         {
             for (int i = 0; i < Figures; i++) rows[r].Add(Figure(new Vector3(-i * Spacing, 0f, -r * RowSpacing)));

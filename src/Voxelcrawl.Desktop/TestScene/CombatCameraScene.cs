@@ -35,47 +35,11 @@ internal static class CombatCameraScene
         var walk = knight.GameObject.AddComponent<WalkInCircle>();
         walk.Radius = 8f;
 
-        var root = new GameObject("CameraRoot").Transform;
-        var cameraTr = Child("Camera", root);
-        var shake = Child("Shake", cameraTr);
-        var view = shake.GameObject.AddComponent<Camera>();
-        shake.GameObject.Tag = Camera.MainCameraTag;
-        view.FieldOfView = 45f;
-        view.BackgroundColor = VoxelTestScene.Sky;
-        var basic = Child("BasicCameraPos", root);
-        basic.LocalPosition = new Vector3(0f, 11f, -17f);
-        basic.LocalEulerAngles = new Vector3(30f, 0f, 0f);
-        var boss = Child("BossCameraPos", root);
-        boss.LocalPosition = new Vector3(0f, 9f, -14f);
-        var show = new GameObject("BossShowCameraPos").Transform;
-
-        var rig = new GameObject("InGameCamera").AddComponent<InGameCamera>();
-        rig.traceSpeed = 0.3f;
-        rig.basicRotationSpeed = 0.1f;
-        rig.bossRotationSpeed = 0.1f;
-        rig.cameraRootTr = root;
-        rig.cameraTr = cameraTr;
-        rig.shakeTr = shake;
-        rig.basicCameraPos = basic;
-        rig.bossCameraPos = boss;
-        rig.bossShowCameraPos = show;
-        var bullets = rig.GameObject.AddComponent<BulletTimer>();
-
-        // The stage controller holds the rig; slow motion zooms through it.
-        var stage = GameSceneManager.Instance;
-        stage.inGameCamera = rig;
-        stage.bulletTimer = bullets;
+        var rig = SandboxCameraRig.Build(45f, new Vector3(0f, 11f, -17f), 30f, new Vector3(0f, 9f, -14f), 0.3f, out _);
         rig.SetBaiscCamera(knight.Transform, true);
 
         var moves = new GameObject("CameraMoves").AddComponent<CameraMoves>();
         moves.Camera = rig;
-        moves.Bullets = bullets;
-    }
-
-    private static Transform Child(string name, Transform parent)
-    {
-        var t = new GameObject(name).Transform;
-        t.SetParent(parent, false);
-        return t;
+        moves.Bullets = GameSceneManager.Instance.bulletTimer!;
     }
 }

@@ -22,7 +22,7 @@ namespace Voxelcrawl.Desktop.TestScene;
 /// close up, the figures, then the stage props), a view lasting two plays <see cref="Cycle"/> seconds apart
 /// (<see cref="ViewStart"/>). The title names the view.
 /// </summary>
-internal sealed class EffectSandbox : Behaviour
+internal sealed class EffectSandbox : GameSandbox
 {
     public const float FirstPlay = 5f;
     public const float SlowMotion = 0.2f;
@@ -67,27 +67,18 @@ internal sealed class EffectSandbox : Behaviour
     private readonly List<(string Name, Vector3 Target, Vector3 Offset)> views = new();
     private readonly List<(string Name, Vector3 Position)> labels = new();
     private readonly List<(string Name, Vector3 Position, float Scale, float Yaw)> shots = new();
-    private string status = "Loading the game data …";
     private int plays;
     private bool ready;
 
-    protected override void Start() => StartCoroutine(Cor_Start());
-
-    private IEnumerator Cor_Start()
+    protected override IEnumerator Cor_Ready()
     {
-        var hub = LocalPlayer.Instance;
-        yield return hub.StartCoroutine(hub.Cor_InitGame());
-        if (hub.InitError is { } error)
-        {
-            status = "The game data could not be loaded: " + error.Message;
-            yield break;
-        }
         LayOutEffects();
         DressFigures();
         LayOutProps();
         PlanViews();
         ready = true;
         status = "every effect of the templates, played by the pool";
+        yield break;
     }
 
     private void LayOutEffects()

@@ -20,7 +20,7 @@ namespace Voxelcrawl.Desktop.TestScene;
 /// the normal-attack button stays held (Space lets go and holds again), K is the first skill button (hold to build
 /// up, release to fire) and L the avoid button. The camera follows the hero.
 /// </summary>
-internal sealed class HeroSandbox : Behaviour
+internal sealed class HeroSandbox : GameSandbox
 {
     private const int HeroUnitID = 1;
     private const int SkillID = 10003;
@@ -32,21 +32,12 @@ internal sealed class HeroSandbox : Behaviour
 
     private AHeroActor? hero;
     private bool holdAttack = true;
-    private string status = "Loading the game data …";
 
-    protected override void Start() => StartCoroutine(Cor_Start());
-
-    private IEnumerator Cor_Start()
+    protected override IEnumerator Cor_Ready()
     {
-        var hub = LocalPlayer.Instance;
-        yield return hub.StartCoroutine(hub.Cor_InitGame());
-        if (hub.InitError is { } error)
-        {
-            status = "The game data could not be loaded: " + error.Message;
-            yield break;
-        }
         hero = BuildHero();
         status = "WASD: joystick · Space: let go of / hold the attack button · K: skill (hold to build up) · L: dodge";
+        yield break;
     }
 
     private static AHeroActor BuildHero()

@@ -19,7 +19,7 @@ namespace Voxelcrawl.Desktop.TestScene;
 /// then it taps a ready skill button while the hero is in the thick of it. HP bars, AI states and the scene's death
 /// reports are drawn over the fight; with <c>--reel</c> the fight films its moments (<see cref="MonsterFightReel"/>).
 /// </summary>
-internal sealed class MonsterFightSandbox : Behaviour
+internal sealed class MonsterFightSandbox : GameSandbox
 {
     private const int HeroUnitID = 1, StageID = 1002;
 
@@ -54,19 +54,9 @@ internal sealed class MonsterFightSandbox : Behaviour
     private int wave;
     private float nextSkillTap;
     private int nextSkill;
-    private string status = "Loading the game data …";
 
-    protected override void Start() => StartCoroutine(Cor_Start());
-
-    private IEnumerator Cor_Start()
+    protected override IEnumerator Cor_Ready()
     {
-        var hub = LocalPlayer.Instance;
-        yield return hub.StartCoroutine(hub.Cor_InitGame());
-        if (hub.InitError is { } error)
-        {
-            status = "The game data could not be loaded: " + error.Message;
-            yield break;
-        }
         GameSceneManager.Instance.stageTable = LocalPlayer.TableManager.stageData[StageID];
         hero = BuildHero();
         rig.SetBaiscCamera(hero.Transform, true);

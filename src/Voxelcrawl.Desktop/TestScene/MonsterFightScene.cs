@@ -27,46 +27,14 @@ internal static class MonsterFightScene
         render.Settings.FogEndDistance = 70f;
         SandboxArena.BuildStage(FloorTiles, out _);
 
-        var root = new GameObject("CameraRoot").Transform;
-        var cameraTr = Child("Camera", root);
-        var shake = Child("Shake", cameraTr);
-        var view = shake.GameObject.AddComponent<Camera>();
-        shake.GameObject.Tag = Camera.MainCameraTag;
-        view.FieldOfView = 40f;
-        view.BackgroundColor = VoxelTestScene.Sky;
-        var basic = Child("BasicCameraPos", root);
         // Far enough back that an action hit's zoom still shows the fighters around the hero.
-        basic.LocalPosition = new Vector3(0f, 15f, -19f);
-        basic.LocalEulerAngles = new Vector3(35f, 0f, 0f);
-        var boss = Child("BossCameraPos", root);
-        boss.LocalPosition = new Vector3(0f, 11f, -14f);
-
-        var rig = new GameObject("InGameCamera").AddComponent<InGameCamera>();
-        rig.traceSpeed = 0.2f;
+        var rig = SandboxCameraRig.Build(40f, new Vector3(0f, 15f, -19f), 35f, new Vector3(0f, 11f, -14f), 0.2f, out var view);
         // The hero turns to whoever it fights; a short look-ahead keeps the whole brawl in the picture.
         rig.forwardValue = 0.5f;
-        rig.basicRotationSpeed = 0.1f;
-        rig.bossRotationSpeed = 0.1f;
-        rig.cameraRootTr = root;
-        rig.cameraTr = cameraTr;
-        rig.shakeTr = shake;
-        rig.basicCameraPos = basic;
-        rig.bossCameraPos = boss;
-        rig.bossShowCameraPos = new GameObject("BossShowCameraPos").Transform;
-        var stage = GameSceneManager.Instance;
-        stage.inGameCamera = rig;
-        stage.bulletTimer = rig.GameObject.AddComponent<BulletTimer>();
 
         var sandbox = new GameObject("MonsterFightSandbox").AddComponent<MonsterFightSandbox>();
         sandbox.view = view;
         sandbox.rig = rig;
         sandbox.fonts = SandboxFonts.TryLoad();
-    }
-
-    private static Transform Child(string name, Transform parent)
-    {
-        var t = new GameObject(name).Transform;
-        t.SetParent(parent, false);
-        return t;
     }
 }

@@ -22,15 +22,12 @@ internal sealed class SceneReel(string folder)
     public bool Finished { get; private set; }
 
     /// <summary>Saves the frame being drawn as <paramref name="name"/>.png, the first time the moment comes.</summary>
-    public bool Take(string name)
+    public void Take(string name)
     {
-        if (!taken.Add(name)) return false;
+        if (!taken.Add(name)) return;
         Directory.CreateDirectory(Folder);
         RenderSystem.Current.Display.CaptureScreenshot(Path.Combine(Folder, name + ".png"));
-        return true;
     }
-
-    public bool Has(string name) => taken.Contains(name);
 
     public void Finish() => Finished = true;
 }

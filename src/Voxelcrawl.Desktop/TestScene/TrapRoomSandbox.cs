@@ -22,7 +22,7 @@ namespace Voxelcrawl.Desktop.TestScene;
 /// and walks the hero round through the traps. Hits and heals float up as numbers over the hero. The round never
 /// ends: the room tops the hero up when it is low, and a taken orb comes back a few seconds later.
 /// </summary>
-internal sealed class TrapRoomSandbox : Behaviour
+internal sealed class TrapRoomSandbox : GameSandbox
 {
     private const int HeroUnitID = 1;
 
@@ -53,21 +53,11 @@ internal sealed class TrapRoomSandbox : Behaviour
     private int seenSceneCalls, seenHudCalls;
     private int hitsTaken, orbsTaken;
     private float orbGoneAt = -1f;
-    private string status = "Loading the game data …";
 
     private Vector3 Room(float x, float z) => roomCentre + new Vector3(x, 0f, z);
 
-    protected override void Start() => StartCoroutine(Cor_Start());
-
-    private IEnumerator Cor_Start()
+    protected override IEnumerator Cor_Ready()
     {
-        var hub = LocalPlayer.Instance;
-        yield return hub.StartCoroutine(hub.Cor_InitGame());
-        if (hub.InitError is { } error)
-        {
-            status = "The game data could not be loaded: " + error.Message;
-            yield break;
-        }
         var scene = GameSceneManager.Instance;
         scene.stageTable = new TStage { monsterAttack = StageMonsterAttack };
 
@@ -87,6 +77,7 @@ internal sealed class TrapRoomSandbox : Behaviour
         goddess = TrapRoomProps.Goddess(hero.Transform.Position + new Vector3(-2f, 3f, -2f));
         goddess.DialogActorInit();
         status = "The hero walks through an axe, a mace and a row of spikes; the goddess follows; the golden orb roams.";
+        yield break;
     }
 
     private static AHeroActor BuildHero(Vector3 at)
