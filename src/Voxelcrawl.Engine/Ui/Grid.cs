@@ -182,18 +182,7 @@ public class Grid : Behaviour
                 y++;
             }
         }
-        if (Pivot == Pivot.TopLeft) return;
-        var po = PivotOffsets.Of(Pivot);
-        bool rows = Arrangement == GridArrangement.Horizontal;
-        float fx = Mathf.Lerp(0f, CellWidth * (rows ? maxX : maxY), po.X);
-        float fy = Mathf.Lerp(-CellHeight * (rows ? maxY : maxX), 0f, po.Y);
-        var shift = new Vector3(fx, fy, 0f);
-        foreach (var t in list)
-        {
-            var spring = t.GameObject.GetComponent<SpringPosition>();
-            if (spring is not null && spring.Enabled) spring.Target -= shift;
-            else t.LocalPosition -= shift;
-        }
+        ShiftToPivot(list, Pivot, Arrangement == GridArrangement.Horizontal, CellWidth, CellHeight, maxX, maxY);
     }
 
     /// <summary>Keeps the grid's content inside the clip of the scroll view it is in.</summary>
@@ -210,5 +199,25 @@ public class Grid : Behaviour
             SpringPosition.Begin(t.GameObject, target, 15f).IgnoreTimeScale = true;
         else
             t.LocalPosition = target;
+    }
+
+    /// <summary>
+    /// Shifts a block laid out from its top-left cell so that <paramref name="pivot"/> sits at the origin;
+    /// <paramref name="maxX"/> and <paramref name="maxY"/> are the last column and line used.
+    /// </summary>
+    public static void ShiftToPivot(List<Transform> children, Pivot pivot, bool rows, float cellWidth, float cellHeight, int maxX, int maxY)
+    {
+        if (pivot == Pivot.TopLeft) return;
+        var po = PivotOffsets.Of(pivot);
+        float fx = Mathf.Lerp(0f, cellWidth * (rows ? maxX : maxY), po.X);
+        float fy = Mathf.Lerp(-cellHeight * (rows ? maxY : maxX), 0f, po.Y);
+        var shift = new Vector3(fx, fy, 0f);
+        foreach (var t in children)
+        {
+            // A child still gliding takes the correction on its destination; a finished spring's old target is stale.
+            var spring = t.GameObject.GetComponent<SpringPosition>();
+            if (spring is not null && spring.Enabled) spring.Target -= shift;
+            else t.LocalPosition -= shift;
+        }
     }
 }

@@ -173,19 +173,7 @@ public class UIGridXZ : Behaviour
                 y++;
             }
         }
-        if (pivot == Pivot.TopLeft) return;
-        var po = PivotOffsets.Of(pivot);
-        bool rows = arrangement == Arrangement.Horizontal;
-        float fx = Mathf.Lerp(0f, cellWidth * (rows ? maxX : maxY), po.X);
-        float fy = Mathf.Lerp(-cellHeight * (rows ? maxY : maxX), 0f, po.Y);
-        var shift = new Vector3(fx, fy, 0f);
-        foreach (var t in list)
-        {
-            // A child still gliding takes the correction on its destination; a finished spring's old target is stale.
-            var spring = t.GameObject.GetComponent<SpringPosition>();
-            if (spring != null && spring.Enabled) spring.Target -= shift;
-            else t.LocalPosition -= shift;
-        }
+        Grid.ShiftToPivot(list, pivot, arrangement == Arrangement.Horizontal, cellWidth, cellHeight, maxX, maxY);
     }
 
     private void Move(Transform t, Vector3 from, Vector3 target)
