@@ -11,7 +11,7 @@ using static Voxelcrawl.Game.Tests.Combat.AttackColliders.VolumeFixture;
 namespace Voxelcrawl.Game.Tests.Combat.AttackColliders;
 
 /// <summary>Summoning, monster spawning and the teleport: the volumes whose effect is not damage.</summary>
-public sealed class SpecialVolumeTests : IDisposable
+public sealed class HarmlessVolumeTests : IDisposable
 {
     private const int SpawnedMonster = 9;
     private static readonly Vector3 Spot = new(0f, 0f, 2f);
