@@ -1,3 +1,4 @@
+using Voxelcrawl.Game;
 using BenchmarkDotNet.Attributes;
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Hosting;

@@ -1,3 +1,4 @@
+using Voxelcrawl.Game;
 using System.Numerics;
 using Raylib_cs;
 using Voxelcrawl.Desktop.Audio;

@@ -1,3 +1,4 @@
+using Voxelcrawl.Game;
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using Voxelcrawl.Engine.Content;

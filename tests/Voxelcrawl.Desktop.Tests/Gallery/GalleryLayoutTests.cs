@@ -1,3 +1,4 @@
+using Voxelcrawl.Game;
 using Voxelcrawl.Desktop.Gallery;
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Hosting;

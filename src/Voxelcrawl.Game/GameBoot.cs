@@ -11,7 +11,9 @@ using Voxelcrawl.Game.Stages.Props;
 using Voxelcrawl.Game.Voxels;
 using Voxelcrawl.Game.Voxels.Tessadine;
 
-namespace Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Core;
+
+namespace Voxelcrawl.Game;
 
 /// <summary>
 /// What a program (the desktop window, a headless test) does once before the game's first scene: register the
