@@ -14,14 +14,14 @@ public sealed class NicknameTests : IDisposable
     [InlineData("", "blank")]
     [InlineData("   ", "blank")]
     [InlineData("abcdefghijklmnopqrstu", "too long")]
-    public void RefusalsCarryTheWordsTheGameLooksFor(string nickname, string word)
+    public void Refusals_carry_the_words_the_game_looks_for(string nickname, string word)
     {
         var reply = Refused(backend.Player("").CreateNickname(nickname), BackendStatus.BadRequest);
         Assert.Contains(word, reply.Message);
     }
 
     [Fact]
-    public void ATakenNicknameIsRefusedWith409ButKeepingOnesOwnIsFine()
+    public void A_taken_nickname_is_refused_with_409_but_keeping_ones_own_is_fine()
     {
         var first = backend.Player("Ember");
         Refused(backend.Player("").CreateNickname("Ember"), BackendStatus.Conflict);
@@ -29,7 +29,7 @@ public sealed class NicknameTests : IDisposable
     }
 
     [Fact]
-    public void NicknamesLeadToPlayerKeysAndUserInfo()
+    public void Nicknames_lead_to_player_keys_and_user_info()
     {
         var player = backend.Player("가나다라마바");
         Assert.Equal("가나다라마바", Ok(player.GetUserInfo()).Json["row"]!["nickname"]!.GetValue<string>());

@@ -19,14 +19,14 @@ public sealed class PlatformTokenTests : IDisposable
         PlatformTokenFormat.Create(key ?? SigningKey, subject, Now.AddMinutes(-1), Now.AddMinutes(10), audience);
 
     [Fact]
-    public void AValidTokenVerifiesToItsSubject()
+    public void A_valid_token_verifies_to_its_subject()
     {
         Assert.Equal(PlatformTokenCheck.Valid, PlatformTokenFormat.Verify(SigningKey, Token(), Now, out var subject));
         Assert.Equal("platform-player-7", subject);
     }
 
     [Fact]
-    public void TokensThatDoNotHoldAreRejected()
+    public void Tokens_that_do_not_hold_are_rejected()
     {
         var good = Token();
         var dot = good.IndexOf('.');
@@ -46,11 +46,11 @@ public sealed class PlatformTokenTests : IDisposable
     [InlineData(".onlysignature")]
     [InlineData("payload.")]
     [InlineData("not base64!.AAAA")]
-    public void MalformedTokensAreRejected(string token) =>
+    public void Malformed_tokens_are_rejected(string token) =>
         Assert.Equal(PlatformTokenCheck.Malformed, PlatformTokenFormat.Verify(SigningKey, token, Now, out _));
 
     [Fact]
-    public void SignedGarbageIsMalformedNotValid()
+    public void Signed_garbage_is_malformed_not_valid()
     {
         var body = Base64Url.EncodeToString("""{"aud":"voxelcrawl","exp":9999999999}"""u8);
         var signature = Base64Url.EncodeToString(System.Security.Cryptography.HMACSHA256.HashData(SigningKey, Encoding.ASCII.GetBytes(body)));
@@ -59,7 +59,7 @@ public sealed class PlatformTokenTests : IDisposable
     }
 
     [Fact]
-    public void FederatedSignInMakesOneAccountPerPlatformPlayer()
+    public void Federated_sign_in_makes_one_account_per_platform_player()
     {
         var first = backend.Client();
         Ok(first.FederatedSignIn(Token()));
@@ -74,7 +74,7 @@ public sealed class PlatformTokenTests : IDisposable
     }
 
     [Fact]
-    public void FederatedSignInRefusesBadTokensNoTokenAndBlockedPlayers()
+    public void Federated_sign_in_refuses_bad_tokens_no_token_and_blocked_players()
     {
         Refused(backend.Client().FederatedSignIn(Token(key: "another key"u8.ToArray())), BackendStatus.Unauthorized);
         Refused(backend.Client().FederatedSignIn(null), BackendStatus.BadRequest);

@@ -13,7 +13,7 @@ public sealed class SignInTests : IDisposable
     public void Dispose() => backend.Dispose();
 
     [Fact]
-    public void SignUpThenSignInGivesASessionThatLaterCallsAccept()
+    public void Sign_up_then_sign_in_gives_a_session_that_later_calls_accept()
     {
         var client = backend.Client();
         var key = Ok(client.CustomSignUp("alice_01", "a long password")).Json["inDate"]!.GetValue<string>();
@@ -29,7 +29,7 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
-    public void WrongPasswordAndUnknownIdAnswerAlike()
+    public void Wrong_password_and_unknown_id_answer_alike()
     {
         Ok(backend.Client().CustomSignUp("alice_01", "a long password"));
 
@@ -40,7 +40,7 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
-    public void TakenIdIsRefusedWith409()
+    public void Taken_id_is_refused_with_409()
     {
         Ok(backend.Client().CustomSignUp("alice_01", "a long password"));
         Refused(backend.Client().CustomSignUp("alice_01", "other password"), BackendStatus.Conflict);
@@ -53,11 +53,11 @@ public sealed class SignInTests : IDisposable
     [InlineData("x'; DROP TABLE accounts;--", "a long password")]
     [InlineData("alice_01", "short")]
     [InlineData("alice_01", "tab\tinside password")]
-    public void BadIdsAndPasswordsAreRefusedWith400(string id, string password) =>
+    public void Bad_ids_and_passwords_are_refused_with_400(string id, string password) =>
         Refused(backend.Client().CustomSignUp(id, password), BackendStatus.BadRequest);
 
     [Fact]
-    public void PasswordsAreStoredOnlyAsSaltedHashes()
+    public void Passwords_are_stored_only_as_salted_hashes()
     {
         Ok(backend.Client().CustomSignUp("alice_01", "a long password"));
         Ok(backend.Client().CustomSignUp("bobby_02", "a long password"));
@@ -79,7 +79,7 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
-    public void BlockedAccountsAreRefusedWith403AndOperatorBlocksEndLiveSessions()
+    public void Blocked_accounts_are_refused_with_403_and_operator_blocks_end_live_sessions()
     {
         Refused(backend.Client().CustomSignUp("blocked.player", "a long password"), BackendStatus.Forbidden);
 
@@ -107,14 +107,14 @@ public sealed class SignInTests : IDisposable
 
     [Theory]
     [MemberData(nameof(SessionOperations))]
-    public void EveryOtherOperationNeedsASession(string operation)
+    public void Every_other_operation_needs_a_session(string operation)
     {
         Refused(backend.Service.Handle(new BackendRequest(operation, null)), BackendStatus.Unauthorized);
         Refused(backend.Service.Handle(new BackendRequest(operation, "made-up-token")), BackendStatus.Unauthorized);
     }
 
     [Fact]
-    public void LogOutEndsTheSession()
+    public void Log_out_ends_the_session()
     {
         var client = backend.Player();
         var token = client.SessionToken;
@@ -126,7 +126,7 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
-    public void WithdrawRemovesTheAccountItsRowsAndFreesItsNickname()
+    public void Withdraw_removes_the_account_its_rows_and_frees_its_nickname()
     {
         var client = backend.Player("Leaver");
         var key = client.PlayerKey!;

@@ -24,7 +24,7 @@ public sealed class ChatTests : IDisposable
         events.Select(e => $"{e!["type"]}:{e["nickname"] ?? e["from"]}:{e["message"]}:{e["isRemote"]}");
 
     [Fact]
-    public void ChannelListsArePlainRecordsWithUserCounts()
+    public void Channel_lists_are_plain_records_with_user_counts()
     {
         var client = backend.Player();
         var channel = Ok(client.GetChatChannels()).Rows.Single()!;
@@ -40,7 +40,7 @@ public sealed class ChatTests : IDisposable
     }
 
     [Fact]
-    public void TwoSessionsReceiveJoinsAndLinesInOrderAndPollTakesThem()
+    public void Two_sessions_receive_joins_and_lines_in_order_and_poll_takes_them()
     {
         var ann = backend.Player("Ann");
         var ben = backend.Player("Ben");
@@ -62,7 +62,7 @@ public sealed class ChatTests : IDisposable
     }
 
     [Fact]
-    public void SendingNeedsAJoinedChannelAndLeavingStopsDelivery()
+    public void Sending_needs_a_joined_channel_and_leaving_stops_delivery()
     {
         var ann = backend.Player("Ann");
         var ben = backend.Player("Ben");
@@ -81,7 +81,7 @@ public sealed class ChatTests : IDisposable
     }
 
     [Fact]
-    public void GuildChatStaysInTheGuildAndAnExpelledMemberIsTold()
+    public void Guild_chat_stays_in_the_guild_and_an_expelled_member_is_told()
     {
         var master = backend.Player("Master");
         Ok(master.CreateGuild("Hall", 2, "KR", new BackendParameters()));
@@ -110,7 +110,7 @@ public sealed class ChatTests : IDisposable
     }
 
     [Fact]
-    public void WhispersReachTheNamedPlayerAndNoticesReachEveryone()
+    public void Whispers_reach_the_named_player_and_notices_reach_everyone()
     {
         var ann = backend.Player("Ann");
         var ben = backend.Player("Ben");
@@ -135,7 +135,7 @@ public sealed class ChatTests : IDisposable
     }
 
     [Fact]
-    public void ASessionThatStopsPollingKeepsOnlyTheNewestEvents()
+    public void A_session_that_stops_polling_keeps_only_the_newest_events()
     {
         var ann = backend.Player("Ann");
         var ben = backend.Player("Ben");
@@ -150,7 +150,7 @@ public sealed class ChatTests : IDisposable
     }
 
     [Fact]
-    public void LoggingOutLeavesChat()
+    public void Logging_out_leaves_chat()
     {
         var ann = backend.Player("Ann");
         var ben = backend.Player("Ben");

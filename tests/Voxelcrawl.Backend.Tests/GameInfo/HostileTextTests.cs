@@ -28,7 +28,7 @@ public sealed class HostileTextTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Hostile))]
-    public void TextCellsComeBackExactlyAsWritten(string text)
+    public void Text_cells_come_back_exactly_as_written(string text)
     {
         var player = backend.Player();
         Ok(player.InsertRow("CheckModel", new BackendParameters().Add("Name", text).Add("Nickname", "n")));
@@ -41,7 +41,7 @@ public sealed class HostileTextTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Hostile))]
-    public void HostileTextElsewhereIsStoredUnchangedOrRefusedClearly(string text)
+    public void Hostile_text_elsewhere_is_stored_unchanged_or_refused_clearly(string text)
     {
         var player = backend.Player("Speaker");
         Ok(player.JoinChat(ChatKind.Public, "localhost", 0, PublicChannel));
@@ -72,7 +72,7 @@ public sealed class HostileTextTests : IDisposable
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void InvalidUtf16IsRefusedWith400Everywhere(int index)
+    public void Invalid_utf_16_is_refused_with_400_everywhere(int index)
     {
         var text = InvalidUtf16[index];
         var player = backend.Player();
@@ -92,7 +92,7 @@ public sealed class HostileTextTests : IDisposable
     }
 
     [Fact]
-    public void SqlInTableNamesKeysAndArgumentsIsOnlyEverAValue()
+    public void SQL_in_table_names_keys_and_arguments_is_only_ever_a_value()
     {
         var player = backend.Player();
         Refused(player.GetPublicRows("Model; DROP TABLE game_rows", 10), BackendStatus.NotFound);

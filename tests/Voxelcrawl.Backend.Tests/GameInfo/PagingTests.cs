@@ -25,7 +25,7 @@ public sealed class PagingTests : IDisposable
     }
 
     [Fact]
-    public void ThirtyOneRowsComeAsEighteenThenNineThenFourNewestFirst()
+    public void Thirty_one_rows_come_as_eighteen_then_nine_then_four_newest_first()
     {
         var keys = Upload(31);
         keys.Reverse();
@@ -45,7 +45,7 @@ public sealed class PagingTests : IDisposable
     }
 
     [Fact]
-    public void APageThatEndsExactlyAtTheLastRowOffersNoFurtherKey()
+    public void A_page_that_ends_exactly_at_the_last_row_offers_no_further_key()
     {
         Upload(27);
         var player = backend.Player();
@@ -58,7 +58,7 @@ public sealed class PagingTests : IDisposable
     }
 
     [Fact]
-    public void EachTablePagesOnItsOwnAndAnEmptyTableGivesNoRows()
+    public void Each_table_pages_on_its_own_and_an_empty_table_gives_no_rows()
     {
         Upload(3);
         var player = backend.Player();
@@ -73,6 +73,6 @@ public sealed class PagingTests : IDisposable
     [Theory]
     [InlineData(0)]
     [InlineData(101)]
-    public void PageSizesOutsideOneToAHundredAreRefused(int limit) =>
+    public void Page_sizes_outside_one_to_a_hundred_are_refused(int limit) =>
         Refused(backend.Player().GetPublicRows("Model", limit), BackendStatus.BadRequest);
 }

@@ -13,7 +13,7 @@ public sealed class WriteRuleTests : IDisposable
     private static BackendParameters Model(string name) => new BackendParameters().Add("ModelIDs", "1_2_3").Add("Nickname", "n").Add("Name", name);
 
     [Fact]
-    public void APlayerChangesOnlyItsOwnRows()
+    public void A_player_changes_only_its_own_rows()
     {
         var owner = backend.Player();
         var other = backend.Player();
@@ -31,7 +31,7 @@ public sealed class WriteRuleTests : IDisposable
     [InlineData("Recommend")]
     [InlineData("Weapon")]
     [InlineData("RecommendWeapon")]
-    public void OnlyTheReviewAccountWritesThePublicGallery(string table)
+    public void Only_the_review_account_writes_the_public_gallery(string table)
     {
         Refused(backend.Player().InsertRow(table, Model("mine")), BackendStatus.Forbidden);
 
@@ -45,7 +45,7 @@ public sealed class WriteRuleTests : IDisposable
     [Theory]
     [InlineData("CheckModel")]
     [InlineData("CheckWeapon")]
-    public void PlayersUploadForReviewButCannotChangeAnUpload(string table)
+    public void Players_upload_for_review_but_cannot_change_an_upload(string table)
     {
         var player = backend.Player();
         var key = Ok(player.InsertRow(table, Model("upload"))).Json["inDate"]!.GetValue<string>();
@@ -55,7 +55,7 @@ public sealed class WriteRuleTests : IDisposable
     }
 
     [Fact]
-    public void RankAndProfileTablesHoldOneRowPerPlayer()
+    public void Rank_and_profile_tables_hold_one_row_per_player()
     {
         var player = backend.Player();
         Ok(player.InsertRow("BossTower", new BackendParameters().Add("Score", 0)));
@@ -65,7 +65,7 @@ public sealed class WriteRuleTests : IDisposable
     }
 
     [Fact]
-    public void UnknownTablesRowsAndListingsAreRefused()
+    public void Unknown_tables_rows_and_listings_are_refused()
     {
         var player = backend.Player();
 
@@ -77,7 +77,7 @@ public sealed class WriteRuleTests : IDisposable
     }
 
     [Fact]
-    public void AnUpdateChangesOnlyTheColumnsItNamesAndKeepsTheirOrder()
+    public void An_update_changes_only_the_columns_it_names_and_keeps_their_order()
     {
         var player = backend.Player();
         var key = Ok(player.InsertRow("RandomDungeon", new BackendParameters().Add("Score", 0).Add("Data", "{}"))).Json["inDate"]!.GetValue<string>();

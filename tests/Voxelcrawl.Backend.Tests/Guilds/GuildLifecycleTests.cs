@@ -19,7 +19,7 @@ public sealed class GuildLifecycleTests : IDisposable
     private static List<string> Nicknames(BackendReply reply) => reply.Rows.Select(r => Cell.GetText(r, "nickname")!).ToList();
 
     [Fact]
-    public void AGuildIsFoundedListedFoundByNameJoinedAndLeft()
+    public void A_guild_is_founded_listed_found_by_name_joined_and_left()
     {
         var master = backend.Player("Founder");
         Refused(master.GetMyGuild(), BackendStatus.PreconditionFailed);
@@ -54,7 +54,7 @@ public sealed class GuildLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void ApplicantsWaitForTheMastersApprovalOrRejection()
+    public void Applicants_wait_for_the_masters_approval_or_rejection()
     {
         var master = backend.Player("Boss");
         Ok(master.CreateGuild("Gate", 2, "KR", CreationFields()));
@@ -83,7 +83,7 @@ public sealed class GuildLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void OnlyTheMasterExpelsChangesTheGreetingAndTheJoinMode()
+    public void Only_the_master_expels_changes_the_greeting_and_the_join_mode()
     {
         var master = backend.Player("Boss");
         Ok(master.CreateGuild("Gate", 2, "KR", CreationFields()));
@@ -106,7 +106,7 @@ public sealed class GuildLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void GoodsAddUpPerMemberAndRankGuildsByActivity()
+    public void Goods_add_up_per_member_and_rank_guilds_by_activity()
     {
         var a = backend.Player("A");
         Ok(a.CreateGuild("Alpha", 2, "KR", CreationFields()));
@@ -138,7 +138,7 @@ public sealed class GuildLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void NamesAreUniqueOneGuildPerPlayerAndAFullGuildTakesNoOne()
+    public void Names_are_unique_one_guild_per_player_and_a_full_guild_takes_no_one()
     {
         var master = backend.Player("Boss");
         Ok(master.CreateGuild("Crowd", 2, "KR", CreationFields()));
@@ -153,7 +153,7 @@ public sealed class GuildLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void AMasterWhoWithdrawsHandsTheGuildToTheLongestMember()
+    public void A_master_who_withdraws_hands_the_guild_to_the_longest_member()
     {
         var master = backend.Player("Old");
         Ok(master.CreateGuild("Heirs", 2, "KR", CreationFields()));

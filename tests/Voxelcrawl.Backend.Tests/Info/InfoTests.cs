@@ -11,7 +11,7 @@ public sealed class InfoTests : IDisposable
     public void Dispose() => backend.Dispose();
 
     [Fact]
-    public void ServerTimeIsUtcAndFollowsTheOffsetSetting()
+    public void Server_time_is_UTC_and_follows_the_offset_setting()
     {
         var client = backend.Client();
         Assert.Equal("2025-03-14T09:26:53.000Z", Ok(client.GetServerTime()).Json["utcTime"]!.GetValue<string>());
@@ -24,7 +24,7 @@ public sealed class InfoTests : IDisposable
     }
 
     [Fact]
-    public void TheLatestVersionComesWithItsUpdateTypeAsText()
+    public void The_latest_version_comes_with_its_update_type_as_text()
     {
         var reply = Ok(backend.Client().GetLatestVersion());
         Assert.Equal("1.12.0", reply.Json["version"]!.GetValue<string>());
@@ -36,7 +36,7 @@ public sealed class InfoTests : IDisposable
     }
 
     [Fact]
-    public void ACouponGrantsItsItemsOncePerAccount()
+    public void A_coupon_grants_its_items_once_per_account()
     {
         backend.Service.Operator.AddCoupon("SPRING-100", "Spring", [new("Stone", 100)], listed: true);
         var player = backend.Player();
@@ -52,7 +52,7 @@ public sealed class InfoTests : IDisposable
     }
 
     [Fact]
-    public void AnExpiredCouponIsRefused()
+    public void An_expired_coupon_is_refused()
     {
         backend.Service.Operator.AddCoupon("SHORT", "Short", [new("Stone", 5)], expires: backend.Clock.Now.AddHours(1));
         backend.Clock.Advance(TimeSpan.FromHours(1));
@@ -61,7 +61,7 @@ public sealed class InfoTests : IDisposable
     }
 
     [Fact]
-    public void NoticesComeNewestFirstWithTheirUuids()
+    public void Notices_come_newest_first_with_their_UUIDs()
     {
         backend.Service.Operator.PostNotice("old", "first notice");
         backend.Clock.Advance(TimeSpan.FromMinutes(1));
@@ -78,7 +78,7 @@ public sealed class InfoTests : IDisposable
     }
 
     [Fact]
-    public void TheTemporaryNoticeSaysWhetherItIsInUse()
+    public void The_temporary_notice_says_whether_it_is_in_use()
     {
         Assert.False(Ok(backend.Client().GetTemporaryNotice()).Json["isUse"]!.GetValue<bool>());
 

@@ -11,7 +11,7 @@ public sealed class MailTests : IDisposable
     public void Dispose() => backend.Dispose();
 
     [Fact]
-    public void TheListGivesEveryCellTheGameReads()
+    public void The_list_gives_every_cell_the_game_reads()
     {
         var player = backend.Player();
         backend.Service.Operator.SendMail("Gift", "For you", "GoldCube", 25, TimeSpan.FromDays(3));
@@ -30,7 +30,7 @@ public sealed class MailTests : IDisposable
     }
 
     [Fact]
-    public void ClaimingOneTakesExactlyThatPostOnce()
+    public void Claiming_one_takes_exactly_that_post_once()
     {
         var player = backend.Player();
         var first = backend.Service.Operator.SendMail("a", "a", "Stone", 10, TimeSpan.FromDays(1));
@@ -45,7 +45,7 @@ public sealed class MailTests : IDisposable
     }
 
     [Fact]
-    public void ClaimingAllReturnsExactlyWhatWasClaimedAndEachPlayerClaimsForItself()
+    public void Claiming_all_returns_exactly_what_was_claimed_and_each_player_claims_for_itself()
     {
         var player = backend.Player();
         var other = backend.Player();
@@ -63,7 +63,7 @@ public sealed class MailTests : IDisposable
     }
 
     [Fact]
-    public void ExpiredAndOtherPlayersPostsCannotBeClaimed()
+    public void Expired_and_other_players_posts_cannot_be_claimed()
     {
         var player = backend.Player();
         var other = backend.Player();

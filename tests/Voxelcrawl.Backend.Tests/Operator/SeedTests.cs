@@ -10,7 +10,7 @@ namespace Voxelcrawl.Backend.Tests.Operator;
 public sealed class SeedTests
 {
     [Fact]
-    public void TheBuiltInWorldHasBoardsGuildsMailAndChatResidents()
+    public void The_built_in_world_has_boards_guilds_mail_and_chat_residents()
     {
         var seed = OperatorSeed.BuiltIn;
         using var backend = new TestBackend(seed);
@@ -33,7 +33,7 @@ public sealed class SeedTests
     }
 
     [Fact]
-    public void ContentIsAddedOncePerKeyAcrossRestarts()
+    public void Content_is_added_once_per_key_across_restarts()
     {
         var seed = TestBackend.SmallWorld with
         {
@@ -51,7 +51,7 @@ public sealed class SeedTests
     }
 
     [Fact]
-    public void TheReviewPasswordSettingOverridesTheSeedAndCanChange()
+    public void The_review_password_setting_overrides_the_seed_and_can_change()
     {
         using var backend = new TestBackend();
         backend.Service.Dispose();
@@ -71,7 +71,7 @@ public sealed class SeedTests
     }
 
     [Fact]
-    public void InjectedFaultsAnswerWithTheGivenStatusForAsManyCallsAsAsked()
+    public void Injected_faults_answer_with_the_given_status_for_as_many_calls_as_asked()
     {
         using var backend = new TestBackend();
         var player = backend.Player();

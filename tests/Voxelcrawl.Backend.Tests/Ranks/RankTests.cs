@@ -26,7 +26,7 @@ public sealed class RankTests : IDisposable
         reply.Rows.Select(r => (Cell.GetNumber(r, "rank")!.Value, Cell.GetNumber(r, "score")!.Value, Cell.GetText(r, "nickname")!)).ToList();
 
     [Fact]
-    public void TheBoardListsHighestScoresFirstWithTopN()
+    public void The_board_lists_highest_scores_first_with_top_n()
     {
         var players = new[] { ("Ash", 300L), ("Birch", 900L), ("Cedar", 100L), ("Dogwood", 600L) }
             .Select(p => (Client: backend.Player(p.Item1), Score: p.Item2)).ToList();
@@ -40,7 +40,7 @@ public sealed class RankTests : IDisposable
     }
 
     [Fact]
-    public void EqualScoresRankByWhoReachedThemFirst()
+    public void Equal_scores_rank_by_who_reached_them_first()
     {
         var early = backend.Player("Early");
         var late = backend.Player("Late");
@@ -59,7 +59,7 @@ public sealed class RankTests : IDisposable
     }
 
     [Fact]
-    public void OwnRankGivesPlaceAndScoreWithNeighboursOnRequest()
+    public void Own_rank_gives_place_and_score_with_neighbours_on_request()
     {
         var clients = Enumerable.Range(1, 6).Select(i => backend.Player($"R{i}")).ToList();
         for (var i = 0; i < clients.Count; i++) Post(clients[i], (i + 1) * 100);
@@ -76,10 +76,10 @@ public sealed class RankTests : IDisposable
     }
 
     [Fact]
-    public void UnknownBoardsAreRefused() => Refused(backend.Player().GetRankList("not-a-board", 30), BackendStatus.NotFound);
+    public void Unknown_boards_are_refused() => Refused(backend.Player().GetRankList("not-a-board", 30), BackendStatus.NotFound);
 
     [Fact]
-    public void RankRewardsAreListedAndClaimedOnce()
+    public void Rank_rewards_are_listed_and_claimed_once()
     {
         var winner = backend.Player();
         var other = backend.Player();

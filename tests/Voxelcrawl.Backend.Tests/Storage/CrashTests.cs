@@ -45,7 +45,7 @@ public sealed class CrashTests : IDisposable
     }
 
     [Fact]
-    public void AnInsertStoppedAfterItsRowRecordLeavesNoRow()
+    public void An_insert_stopped_after_its_row_record_leaves_no_row()
     {
         var player = backend.Player();
         CrashAfterFirstStatementOf("insert row");
@@ -57,7 +57,7 @@ public sealed class CrashTests : IDisposable
     }
 
     [Fact]
-    public void AClaimOfAllMailStoppedAfterTheFirstClaimClaimsNothing()
+    public void A_claim_of_all_mail_stopped_after_the_first_claim_claims_nothing()
     {
         var player = backend.Player();
         backend.Service.Operator.SendMail("one", "first", "Stone", 10, TimeSpan.FromDays(1));
@@ -70,7 +70,7 @@ public sealed class CrashTests : IDisposable
     }
 
     [Fact]
-    public void AContributionStoppedBetweenMemberAndGuildTotalsChangesNeither()
+    public void A_contribution_stopped_between_member_and_guild_totals_changes_neither()
     {
         var master = backend.Player("Master");
         Ok(master.CreateGuild("Keepers", 2, "KR", new BackendParameters()));
@@ -88,7 +88,7 @@ public sealed class CrashTests : IDisposable
     }
 
     [Fact]
-    public void AWithdrawalStoppedPartWayKeepsTheWholeAccount()
+    public void A_withdrawal_stopped_part_way_keeps_the_whole_account()
     {
         var player = backend.Player("Staying");
         Ok(player.InsertRow("UserLoginData", new BackendParameters().Add("AccountData", "{}")));

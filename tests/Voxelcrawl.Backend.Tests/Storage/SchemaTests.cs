@@ -21,7 +21,7 @@ public sealed class SchemaTests : IDisposable
     }
 
     [Fact]
-    public void AFreshFileIsAtTheCurrentVersionAndARestartKeepsEverything()
+    public void A_fresh_file_is_at_the_current_version_and_a_restart_keeps_everything()
     {
         var player = backend.Player("Keeper");
         var before = Ok(player.InsertRow("CheckModel", new BackendParameters().Add("Name", "before"))).Json["inDate"]!.GetValue<string>();
@@ -40,7 +40,7 @@ public sealed class SchemaTests : IDisposable
     }
 
     [Fact]
-    public void AFileFromANewerBuildIsRefusedUntouched()
+    public void A_file_from_a_newer_build_is_refused_untouched()
     {
         backend.Service.Dispose();
         using (var connection = new SqliteConnection($"Data Source={backend.DatabasePath};Pooling=False"))
