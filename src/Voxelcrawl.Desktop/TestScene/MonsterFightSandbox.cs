@@ -45,6 +45,19 @@ internal sealed class MonsterFightSandbox : GameSandbox
         new("a guardian and its court", [1105, 1101, 1301]),
     ];
 
+    /// <summary>The fight's scene controller: counts the deaths the actors report, for the overlay.</summary>
+    internal sealed class FightScene : GameSceneManager
+    {
+        public int deaths;
+
+        public override void OnDieActor(AActorBase inActor)
+        {
+            base.OnDieActor(inActor);
+            deaths++;
+        }
+    }
+
+    public FightScene scene = null!;
     public Camera view = null!;
     public InGameCamera rig = null!;
     public FontSet? fonts;
@@ -155,9 +168,8 @@ internal sealed class MonsterFightSandbox : GameSandbox
         overlay.FillRect(new Rect(0f, 0f, Screen.Width, TestSceneHud.BarHeight), TestSceneHud.BarColor);
         if (fonts is null) return;
         var builder = StageBuilder.Instance;
-        int reported = GameSceneManager.Instance.calls.Count(nameof(GameSceneManager.OnDieActor));
         string title = string.Create(CultureInfo.InvariantCulture,
-            $"Voxelcrawl · MonsterFight · wave {wave} · deaths {reported} · out {builder.activeEnemyActors.Count} · pooled {builder.deactiveMonsterActor.Count} · {status}");
+            $"Voxelcrawl · MonsterFight · wave {wave} · deaths {scene.deaths} · out {builder.activeEnemyActors.Count} · pooled {builder.deactiveMonsterActor.Count} · {status}");
         overlay.DrawText(TextRun.Create(fonts, title, 20f, new Vector2(TestSceneHud.Margin, 10f), Color.White));
         if (hero is not null) Bar(overlay, hero, new Color(0.35f, 0.85f, 0.35f));
         foreach (var monster in builder.activeEnemyActors.Values)

@@ -26,6 +26,8 @@ internal static class MonsterFightScene
         render.Settings.FogStartDistance = 30f;
         render.Settings.FogEndDistance = 70f;
         SandboxArena.BuildStage(FloorTiles, out _);
+        // Before the camera rig, which hands itself to the scene's controller.
+        var scene = new GameObject(nameof(GameSceneManager)).AddComponent<MonsterFightSandbox.FightScene>();
 
         // Far enough back that an action hit's zoom still shows the fighters around the hero.
         var rig = SandboxCameraRig.Build(40f, new Vector3(0f, 15f, -19f), 35f, new Vector3(0f, 11f, -14f), 0.2f, out var view);
@@ -33,6 +35,7 @@ internal static class MonsterFightScene
         rig.forwardValue = 0.5f;
 
         var sandbox = new GameObject("MonsterFightSandbox").AddComponent<MonsterFightSandbox>();
+        sandbox.scene = scene;
         sandbox.view = view;
         sandbox.rig = rig;
         sandbox.fonts = SandboxFonts.TryLoad();

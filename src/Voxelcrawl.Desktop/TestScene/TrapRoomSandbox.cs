@@ -50,11 +50,43 @@ internal sealed class TrapRoomSandbox : GameSandbox
     private (Vector3 At, float Wait)[] round = [];
     private int roundIndex;
     private float leaveAt = -1f;
-    private int seenSceneCalls, seenHudCalls;
     private int hitsTaken, orbsTaken;
     private float orbGoneAt = -1f;
 
     private Vector3 Room(float x, float z) => roomCentre + new Vector3(x, 0f, z);
+
+    /// <summary>The room's scene controller: the hero's hits become floating numbers.</summary>
+    private sealed class RoomScene : GameSceneManager
+    {
+        public TrapRoomSandbox room = null!;
+
+        public override void DamageHit(AUnitActor inUnit, long inDamage, GameDefine.Damage inDamageType)
+        {
+            base.DamageHit(inUnit, inDamage, inDamageType);
+            if (!ReferenceEquals(inUnit, room.hero)) return;
+            room.hitsTaken++;
+            room.AddPopup("-" + inDamage.ToString(CultureInfo.InvariantCulture), HitColour);
+        }
+    }
+
+    /// <summary>The room's HUD: the hero's heals become floating numbers.</summary>
+    private sealed class RoomHud : UIInGameManager
+    {
+        public TrapRoomSandbox room = null!;
+
+        public override void Heal(AUnitActor inUnit, long inAmount)
+        {
+            base.Heal(inUnit, inAmount);
+            if (ReferenceEquals(inUnit, room.hero)) room.AddPopup("+" + inAmount.ToString(CultureInfo.InvariantCulture), HealColour);
+        }
+    }
+
+    // In place before anything in the room asks for a scene controller or a HUD.
+    protected override void Awake()
+    {
+        new GameObject(nameof(GameSceneManager)).AddComponent<RoomScene>().room = this;
+        new GameObject(nameof(UIInGameManager)).AddComponent<RoomHud>().room = this;
+    }
 
     protected override IEnumerator Cor_Ready()
     {
@@ -143,27 +175,6 @@ internal sealed class TrapRoomSandbox : GameSandbox
             }
         }
         if (hero.GetHpPer() < 0.35f) hero.TakeHeal(hero.unitStat.Hp - hero.CurrentHp);
-        CollectPopups(hero);
-    }
-
-    /// <summary>New damage and heal reports about the hero become floating numbers.</summary>
-    private void CollectPopups(AHeroActor inHero)
-    {
-        var sceneCalls = GameSceneManager.Instance.calls.Calls;
-        for (; seenSceneCalls < sceneCalls.Count; seenSceneCalls++)
-        {
-            var call = sceneCalls[seenSceneCalls];
-            if (call.Member != nameof(GameSceneManager.DamageHit) || !ReferenceEquals(call.Args[0], inHero)) continue;
-            hitsTaken++;
-            AddPopup("-" + ((long)call.Args[1]!).ToString(CultureInfo.InvariantCulture), HitColour);
-        }
-        var hudCalls = UIInGameManager.Instance.calls.Calls;
-        for (; seenHudCalls < hudCalls.Count; seenHudCalls++)
-        {
-            var call = hudCalls[seenHudCalls];
-            if (call.Member != nameof(UIInGameManager.Heal) || !ReferenceEquals(call.Args[0], inHero)) continue;
-            AddPopup("+" + ((long)call.Args[1]!).ToString(CultureInfo.InvariantCulture), HealColour);
-        }
     }
 
     private void AddPopup(string text, Color colour) => popups.Add((text, hero!.hudTransform.Position, Time.TimeSinceStart, colour));

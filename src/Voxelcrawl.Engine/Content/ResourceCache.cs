@@ -3,8 +3,9 @@ using Voxelcrawl.Engine.Scenes;
 namespace Voxelcrawl.Engine.Content;
 
 /// <summary>
-/// Loads assets by resource path: templates from the registry, then typed assets (templates made from content
-/// among them) from the registered loaders, then text files. Loaded assets are cached per path and type; a missing path yields null.
+/// Loads assets by resource path: templates of this game, then of the registry, then typed assets (templates made
+/// from content among them) from the registered loaders, then text files. Loaded assets are cached per path and
+/// type; a missing path yields null.
 /// </summary>
 public sealed class ResourceCache
 {
@@ -13,6 +14,7 @@ public sealed class ResourceCache
     private readonly ContentRoot content;
     private readonly Dictionary<(string, Type?), EngineObject?> cache = new();
     private readonly Dictionary<(string, Type), EngineObject> shared = new();
+    private readonly Dictionary<string, Prefab> ownTemplates = new(StringComparer.Ordinal);
 
     public ResourceCache(ContentRoot content) => this.content = content;
 
@@ -23,6 +25,17 @@ public sealed class ResourceCache
         {
             if (!Loaders.Any(l => l.GetType() == loader.GetType())) Loaders.Add(loader);
         }
+    }
+
+    /// <summary>
+    /// A template for this game only, found ahead of the registry's under its path: the registry is shared by every
+    /// game in the process, so a game that needs its own variant of a shared template (a test's recording double)
+    /// registers it here.
+    /// </summary>
+    public void RegisterTemplate(Prefab template)
+    {
+        ownTemplates[template.Name] = template;
+        Forget(template.Name);
     }
 
     public EngineObject? Load(string path, Type? type = null)
@@ -51,6 +64,7 @@ public sealed class ResourceCache
     {
         if (type is null || type == typeof(Prefab))
         {
+            if (ownTemplates.TryGetValue(path, out var own)) return own;
             var prefab = PrefabRegistry.Find(path);
             if (prefab is not null) return prefab;
         }

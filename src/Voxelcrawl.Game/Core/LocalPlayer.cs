@@ -38,6 +38,9 @@ public sealed partial class LocalPlayer : Singleton<LocalPlayer>
     /// <summary>The table routine the initialisation waits for; tests put a failing or observing one in its place.</summary>
     internal Func<TableManager, IEnumerator> tableRoutine = static t => t.Cor_InitGameTableManager();
 
+    /// <summary>Makes the local save the initialisation sets up; tests put one that counts its saves in its place.</summary>
+    internal Func<LocalDataSetting> localDataSetUp = static () => new LocalDataSetting();
+
     private enum InitState
     {
         NotStarted,
@@ -150,7 +153,7 @@ public sealed partial class LocalPlayer : Singleton<LocalPlayer>
         }
 
         // Published only once set up: nothing in the set-up may save through it.
-        var data = new LocalDataSetting();
+        var data = localDataSetUp();
         localData = data;
 
         isInit = true;

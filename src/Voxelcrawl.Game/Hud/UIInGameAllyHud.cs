@@ -1,15 +1,12 @@
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
-using Voxelcrawl.Game.Core;
 
 namespace Voxelcrawl.Game.Hud;
 
-/// <summary>The hero side of the HUD. Until the HUD exists it records what it is asked to show.</summary>
+/// <summary>The hero side of the HUD. Until the HUD exists it shows nothing and only holds the potion button.</summary>
 public class UIInGameAllyHud : Behaviour
 {
     public UIInGamePotion potionHud = null!;
-
-    public readonly CallLog calls = new();
 
     protected override void Awake()
     {
@@ -18,11 +15,19 @@ public class UIInGameAllyHud : Behaviour
         potionHud = potion.AddComponent<UIInGamePotion>();
     }
 
-    public void AddExp(int inExp, bool isLevelUp) => calls.Add(nameof(AddExp), inExp, isLevelUp);
+    public virtual void AddExp(int inExp, bool isLevelUp)
+    {
+    }
 
-    public void ShowPassivePoint() => calls.Add(nameof(ShowPassivePoint));
+    public virtual void ShowPassivePoint()
+    {
+    }
 
-    public void UpdateHp(AUnitActor inUnit) => calls.Add(nameof(UpdateHp), inUnit);
+    public virtual void UpdateHp(AUnitActor inUnit)
+    {
+    }
 
-    public void UpdateSkillHud() => calls.Add(nameof(UpdateSkillHud));
+    public virtual void UpdateSkillHud()
+    {
+    }
 }

@@ -5,16 +5,14 @@ using Voxelcrawl.Game.Core;
 namespace Voxelcrawl.Game.Hud;
 
 /// <summary>
-/// The in-game HUD hub that gameplay pushes events into. Until the HUD exists it records every event and holds
-/// bare pieces, so that actors and run state can report from the start.
+/// The in-game HUD hub that gameplay pushes events into. Until the HUD exists it shows nothing and holds bare
+/// pieces, so that actors and run state can report from the start.
 /// </summary>
 public class UIInGameManager : Singleton<UIInGameManager>
 {
     public UIInGameAllyHud allyHud = null!;
     public UIInGameMapHud mapHud = null!;
     public UIInGameEnemyHud enemyHud = null!;
-
-    public readonly CallLog calls = new();
 
     protected override void Awake()
     {
@@ -25,30 +23,53 @@ public class UIInGameManager : Singleton<UIInGameManager>
 
     protected override void Start() => DontDestroyOnLoad(GameObject);
 
-    public void DamageHit(AUnitActor inUnit, long inDamage, GameDefine.Damage inDamageType) =>
-        calls.Add(nameof(DamageHit), inUnit, inDamage, inDamageType);
+    public virtual void DamageHit(AUnitActor inUnit, long inDamage, GameDefine.Damage inDamageType)
+    {
+    }
 
-    public void Heal(AUnitActor inUnit, long inAmount) => calls.Add(nameof(Heal), inUnit, inAmount);
+    public virtual void Heal(AUnitActor inUnit, long inAmount)
+    {
+    }
 
-    public void ShowActorState(AActorBase inActor, GameDefine.StateHudType inState) => calls.Add(nameof(ShowActorState), inActor, inState);
+    public virtual void ShowActorState(AActorBase inActor, GameDefine.StateHudType inState)
+    {
+    }
 
-    public void ShowStateText(Transform inTarget, string inText) => calls.Add(nameof(ShowStateText), inTarget, inText);
+    public virtual void ShowStateText(Transform inTarget, string inText)
+    {
+    }
 
-    public void SkillBuildUp(int inSkillID, float inBuildUp) => calls.Add(nameof(SkillBuildUp), inSkillID, inBuildUp);
+    public virtual void SkillBuildUp(int inSkillID, float inBuildUp)
+    {
+    }
 
-    public void EnableSkillHud(GameDefine.EnableSkillHudType inType) => calls.Add(nameof(EnableSkillHud), inType);
+    public virtual void EnableSkillHud(GameDefine.EnableSkillHudType inType)
+    {
+    }
 
-    public void StartBuff(AUnitActor inUnit, GameDefine.Buff inBuff) => calls.Add(nameof(StartBuff), inUnit, inBuff);
+    public virtual void StartBuff(AUnitActor inUnit, GameDefine.Buff inBuff)
+    {
+    }
 
-    public void EndBuff(AUnitActor inUnit, GameDefine.Buff inBuff) => calls.Add(nameof(EndBuff), inUnit, inBuff);
+    public virtual void EndBuff(AUnitActor inUnit, GameDefine.Buff inBuff)
+    {
+    }
 
-    public void StartSkill(AUnitActor inUnit, SkillData inSkill) => calls.Add(nameof(StartSkill), inUnit, inSkill);
+    public virtual void StartSkill(AUnitActor inUnit, SkillData inSkill)
+    {
+    }
 
-    public void DieActor(AActorBase inActor) => calls.Add(nameof(DieActor), inActor);
+    public virtual void DieActor(AActorBase inActor)
+    {
+    }
 
-    public void UpdateWallet() => calls.Add(nameof(UpdateWallet));
+    public virtual void UpdateWallet()
+    {
+    }
 
-    public void UpdateHeroInform() => calls.Add(nameof(UpdateHeroInform));
+    public virtual void UpdateHeroInform()
+    {
+    }
 
     private T AddPiece<T>(string name) where T : Component, new()
     {

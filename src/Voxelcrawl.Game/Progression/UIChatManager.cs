@@ -4,7 +4,7 @@ using Voxelcrawl.Game.Core;
 
 namespace Voxelcrawl.Game.Progression;
 
-/// <summary>The chat window, hosted by the dialog layer. Until the window exists it records what it is asked to show.</summary>
+/// <summary>The chat window, hosted by the dialog layer. Until the window exists it only keeps the alarm choice.</summary>
 public class UIChatManager : Behaviour
 {
     public const string AlarmPreference = "ALARM";
@@ -12,16 +12,17 @@ public class UIChatManager : Behaviour
     /// <summary>Whether chat alarms are on (preference 1).</summary>
     public bool isAlarm;
 
-    public readonly CallLog calls = new();
-
-    public void SetInit()
+    public virtual void SetInit()
     {
-        calls.Add(nameof(SetInit));
         if (!Preferences.HasKey(AlarmPreference)) Preferences.SetInt(AlarmPreference, 1);
         isAlarm = Preferences.GetInt(AlarmPreference) == 1;
     }
 
-    public void ShowChatting() => calls.Add(nameof(ShowChatting));
+    public virtual void ShowChatting()
+    {
+    }
 
-    public void SetChatTItle(string inTitle) => calls.Add(nameof(SetChatTItle), inTitle);
+    public virtual void SetChatTItle(string inTitle)
+    {
+    }
 }

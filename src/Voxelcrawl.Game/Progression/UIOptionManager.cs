@@ -18,13 +18,12 @@ public class UIOptionManager : Behaviour
     /// <summary>The outline width the options ask for; untouched in low quality.</summary>
     public float outlineWidth = ThickOutlineWidth;
 
-    public readonly CallLog calls = new();
-
-    public void SetInit() => calls.Add(nameof(SetInit));
-
-    public void SetQualityOption()
+    public virtual void SetInit()
     {
-        calls.Add(nameof(SetQualityOption));
+    }
+
+    public virtual void SetQualityOption()
+    {
         var account = LocalPlayer.Account;
         if (account.totalQuality == 1)
         {

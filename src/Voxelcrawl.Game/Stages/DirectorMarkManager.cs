@@ -4,24 +4,14 @@ using Voxelcrawl.Game.Core;
 namespace Voxelcrawl.Game.Stages;
 
 /// <summary>
-/// The pool of direction markers under actors. Until the stage work exists it records its calls and lends plain
-/// objects named after the marker's path.
+/// The pool of direction markers under actors. Until the stage work exists it lends plain objects named after the
+/// marker's path and hides the ones given back.
 /// </summary>
 public class DirectorMarkManager : Singleton<DirectorMarkManager>
 {
-    public readonly CallLog calls = new();
-
     protected override void Start() => DontDestroyOnLoad(GameObject);
 
-    public GameObject LoadDirObject(string inPath)
-    {
-        calls.Add(nameof(LoadDirObject), inPath);
-        return new GameObject(inPath);
-    }
+    public virtual GameObject LoadDirObject(string inPath) => new(inPath);
 
-    public void DeactiveDirection(GameObject inObject)
-    {
-        calls.Add(nameof(DeactiveDirection), inObject);
-        inObject.SetActive(false);
-    }
+    public virtual void DeactiveDirection(GameObject inObject) => inObject.SetActive(false);
 }

@@ -8,7 +8,8 @@ namespace Voxelcrawl.Game.Stages;
 
 /// <summary>
 /// Base of the stage scene controllers, with the hooks through which actors report. Until the stage modes exist,
-/// the hooks only record what they were told; a shake also reaches the combat camera.
+/// the hooks do nothing beyond what a scene already needs: an enemy is made by the stage builder, a shake reaches
+/// the combat camera and a scene has no defense lanes.
 /// </summary>
 public class GameSceneManager : Singleton<GameSceneManager>
 {
@@ -24,45 +25,50 @@ public class GameSceneManager : Singleton<GameSceneManager>
     /// <summary>The slow-motion controller.</summary>
     public BulletTimer? bulletTimer;
 
-    public readonly CallLog calls = new();
+    public virtual void DamageHit(AUnitActor inUnit, long inDamage, GameDefine.Damage inDamageType)
+    {
+    }
 
-    public virtual void DamageHit(AUnitActor inUnit, long inDamage, GameDefine.Damage inDamageType) =>
-        calls.Add(nameof(DamageHit), inUnit, inDamage, inDamageType);
+    public virtual void ShowActorState(AActorBase inActor, GameDefine.StateHudType inState)
+    {
+    }
 
-    public virtual void ShowActorState(AActorBase inActor, GameDefine.StateHudType inState) =>
-        calls.Add(nameof(ShowActorState), inActor, inState);
+    public virtual void StartSkill(AUnitActor inUnit, SkillData inSkill)
+    {
+    }
 
-    public virtual void StartSkill(AUnitActor inUnit, SkillData inSkill) => calls.Add(nameof(StartSkill), inUnit, inSkill);
+    public virtual void OnDieActor(AActorBase inActor)
+    {
+    }
 
-    public virtual void OnDieActor(AActorBase inActor) => calls.Add(nameof(OnDieActor), inActor);
-
-    public virtual void OnMonsterArriveEndPos(AAIActor inMonster) => calls.Add(nameof(OnMonsterArriveEndPos), inMonster);
+    public virtual void OnMonsterArriveEndPos(AAIActor inMonster)
+    {
+    }
 
     /// <summary>The lane points of a defense monster; none outside the defense mode.</summary>
-    public virtual List<Transform>? GetDefenseMonsterPath(long inActorIdx)
-    {
-        calls.Add(nameof(GetDefenseMonsterPath), inActorIdx);
-        return null;
-    }
+    public virtual List<Transform>? GetDefenseMonsterPath(long inActorIdx) => null;
 
-    public virtual AMonsterActor MakeEnemy(Vector3 inPos, int inUnitID)
-    {
-        calls.Add(nameof(MakeEnemy), inPos, inUnitID);
-        return StageBuilder.Instance.CreateMonsterActor(inPos, inUnitID);
-    }
+    public virtual AMonsterActor MakeEnemy(Vector3 inPos, int inUnitID) => StageBuilder.Instance.CreateMonsterActor(inPos, inUnitID);
 
     /// <summary>Shakes the combat camera; a scene without one ignores it.</summary>
-    public void ShakeCamera(float inAmount, float inDuration)
+    public virtual void ShakeCamera(float inAmount, float inDuration)
     {
-        calls.Add(nameof(ShakeCamera), inAmount, inDuration);
         if (inGameCamera != null) inGameCamera.ShakeCamera(inAmount, inDuration);
     }
 
-    public void ConfirmRevive() => calls.Add(nameof(ConfirmRevive));
+    public virtual void ConfirmRevive()
+    {
+    }
 
-    public void EnterNextStagePortal(Transform inPortal) => calls.Add(nameof(EnterNextStagePortal), inPortal);
+    public virtual void EnterNextStagePortal(Transform inPortal)
+    {
+    }
 
-    public virtual void GameClear() => calls.Add(nameof(GameClear));
+    public virtual void GameClear()
+    {
+    }
 
-    public void DeactiveScene() => calls.Add(nameof(DeactiveScene));
+    public virtual void DeactiveScene()
+    {
+    }
 }

@@ -7,17 +7,15 @@ using Voxelcrawl.Game.Core;
 namespace Voxelcrawl.Game.Stages;
 
 /// <summary>
-/// Creates the hero, monsters and summons of a stage and keeps the live pools. Until the stage work exists it
-/// records its calls; monsters already come from the idle pool or their template, setting an actor up and taking
-/// monsters and summons back into the idle pools work as the stages need them, and summons are made from their
-/// template when there is one.
+/// Creates the hero, monsters and summons of a stage and keeps the live pools. Until the stage work exists the
+/// stage hero is left as the scene placed it; monsters already come from the idle pool or their template, setting
+/// an actor up and taking monsters and summons back into the idle pools work as the stages need them, and summons
+/// are made from their template when there is one.
 /// </summary>
 public class StageBuilder : Singleton<StageBuilder>
 {
     public const string MonsterTemplate = "Character/Enemy";
     public const string SummonTemplate = "Character/Summon";
-
-    public readonly CallLog calls = new();
 
     /// <summary>The live monster of actor type Boss, or none.</summary>
     public AMonsterActor? bossActor;
@@ -34,12 +32,13 @@ public class StageBuilder : Singleton<StageBuilder>
 
     protected override void Start() => DontDestroyOnLoad(GameObject);
 
-    public void CreateStageHero(AHeroActor inHero) => calls.Add(nameof(CreateStageHero), inHero);
+    public virtual void CreateStageHero(AHeroActor inHero)
+    {
+    }
 
     /// <summary>The set-up sequence of a monster or summon with a new unit of the id.</summary>
-    public void SettingActor(AUnitActor inActor, int inUnitID)
+    public virtual void SettingActor(AUnitActor inActor, int inUnitID)
     {
-        calls.Add(nameof(SettingActor), inActor, inUnitID);
         inActor.Init();
         inActor.Init_UnitSetting(new UnitData(inUnitID));
         inActor.After_UnitSetting();
@@ -50,9 +49,8 @@ public class StageBuilder : Singleton<StageBuilder>
     /// placed, set up as the unit (its row decides whether it is the boss) and listed as out in the world; its AI is
     /// still off.
     /// </summary>
-    public AMonsterActor CreateMonsterActor(Vector3 inPos, int inUnitID)
+    public virtual AMonsterActor CreateMonsterActor(Vector3 inPos, int inUnitID)
     {
-        calls.Add(nameof(CreateMonsterActor), inPos, inUnitID);
         AMonsterActor monster;
         if (deactiveMonsterActor.Count > 0)
         {
@@ -80,9 +78,8 @@ public class StageBuilder : Singleton<StageBuilder>
     /// A summon made from <see cref="SummonTemplate"/>, placed and set up, its AI still off; without the template a
     /// bare actor. There is no pool yet: every call makes a new one.
     /// </summary>
-    public ASummonActor CreateSummonActor(Vector3 inPos, int inUnitID)
+    public virtual ASummonActor CreateSummonActor(Vector3 inPos, int inUnitID)
     {
-        calls.Add(nameof(CreateSummonActor), inPos, inUnitID);
         var template = LocalPlayer.ResourceManager.LoadReource<Prefab>(SummonTemplate);
         if (template == null) return CreateBare<ASummonActor>("Summon", inPos);
         var made = Instantiate(template);
@@ -95,18 +92,16 @@ public class StageBuilder : Singleton<StageBuilder>
     }
 
     /// <summary>Marks the monster dead, parks it inactive under the builder and moves it from the live monsters to the idle ones.</summary>
-    public void DeactiveMonsterActor(AMonsterActor inMonster)
+    public virtual void DeactiveMonsterActor(AMonsterActor inMonster)
     {
-        calls.Add(nameof(DeactiveMonsterActor), inMonster);
         Park(inMonster);
         activeEnemyActors.Remove(inMonster.actorIdx);
         deactiveMonsterActor.Add(inMonster);
         if (inMonster.actorType == GameDefine.EActorType.Boss) bossActor = null;
     }
 
-    public void DeactiveSummonActor(ASummonActor inSummon)
+    public virtual void DeactiveSummonActor(ASummonActor inSummon)
     {
-        calls.Add(nameof(DeactiveSummonActor), inSummon);
         Park(inSummon);
         activeSummonActor.Remove(inSummon.actorIdx);
         deactiveSummonActor.Add(inSummon);

@@ -36,4 +36,19 @@ public sealed class ResourceCacheTests
         Assert.Null(cache.Load<TextAsset>(Made));
         Assert.Null(cache.Load<Prefab>("Elsewhere/Made"));
     }
+
+    [Fact]
+    public void A_games_own_template_comes_ahead_of_the_registrys_and_only_in_that_game()
+    {
+        var here = new ResourceCache(new ContentRoot(Path.GetTempPath()));
+        var elsewhere = new ResourceCache(new ContentRoot(Path.GetTempPath()));
+        Assert.Same(PrefabRegistry.Find(Registered), here.Load<Prefab>(Registered));
+
+        var own = new Prefab(Registered, static () => new GameObject("This game's own"));
+        here.RegisterTemplate(own);
+
+        Assert.Same(own, here.Load<Prefab>(Registered));
+        Assert.Same(own, here.Load(Registered));
+        Assert.Same(PrefabRegistry.Find(Registered), elsewhere.Load<Prefab>(Registered));
+    }
 }

@@ -11,6 +11,7 @@ using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Tests.Core;
 using Voxelcrawl.Game.Tests.Core.Tables;
 using Voxelcrawl.Game.Voxels;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Game.Tests.Combat;
 
@@ -19,7 +20,8 @@ namespace Voxelcrawl.Game.Tests.Combat;
 /// boss 11, trap 12, curse 13, summon 14, and the traps' own unit 501; unit N's run and idle clips are "Run_N" and
 /// "Idle_N", its endure level N % 4), models of distinct voxels for units 1, 2 and 9, weapon 101 drawn by the template
 /// "Weapon/ActorTestSword", weapon 102 whose template is missing and the traps' weapon 1 (damage factor 1). The body template is the shipped default model; the walkable floor
-/// is a 40 × 40 square around the origin. No clip or event file exists until a test writes one.
+/// is a 40 × 40 square around the origin. No clip or event file exists until a test writes one. The stand-in
+/// singletons (scene controller, stage builder, marker pool, HUD hub, theater) are their recording doubles.
 /// </summary>
 internal sealed class ActorFixture : IDisposable
 {
@@ -56,6 +58,7 @@ internal sealed class ActorFixture : IDisposable
         Tables.Rows("WeaponStat", ProfileSetUp.WeaponStatColumns, ProfileSetUp.WeaponStatLevel1);
         moreTables?.Invoke(Tables);
         Tables.LoadProfile();
+        StandInRecorders.Place();
         Tables.Hub.buildManager = new BuildManager();
         Tables.Hub.resourceManager = new ResourceManager();
         DefaultModelTemplate.Register();

@@ -6,6 +6,7 @@ using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Stages;
 using Voxelcrawl.Game.Voxels;
 using Voxelcrawl.Game.Voxels.Tessadine;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Game.Tests.Combat;
 
@@ -175,7 +176,7 @@ public sealed class ActorSetUpTests : IDisposable
     [InlineData(12, null)]
     public void Each_unit_type_takes_its_direction_marker_under_the_actor(int unitID, string? path)
     {
-        var marks = DirectorMarkManager.Instance.calls;
+        var marks = CallLog.Of(DirectorMarkManager.Instance);
 
         var actor = ActorFixture.Spawn<AAnimActor>(unitID);
 
@@ -198,7 +199,7 @@ public sealed class ActorSetUpTests : IDisposable
         var monster = ActorFixture.Spawn<AAnimActor>(9);
         var trap = ActorFixture.Spawn<AAnimActor>(12);
         var marker = monster.directionObject;
-        var marks = DirectorMarkManager.Instance.calls;
+        var marks = CallLog.Of(DirectorMarkManager.Instance);
 
         monster.DieActor();
         trap.DieActor();

@@ -5,6 +5,7 @@ using Voxelcrawl.Game.Combat.AiStates;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Stages;
+using Voxelcrawl.Testing;
 using static Voxelcrawl.Game.Combat.ACStateBase;
 using static Voxelcrawl.Game.Core.GameDefine;
 
@@ -107,7 +108,7 @@ public sealed class AiIdleAndSkillStateTests : IDisposable
         Enter<AMonsterActor, ACIdle>();
 
         Assert.Equal([EnableSkillHudType.None, EnableSkillHudType.None],
-            UIInGameManager.Instance.calls.Calls.Where(c => c.Member == nameof(UIInGameManager.EnableSkillHud)).Select(c => (EnableSkillHudType)c.Args[0]!));
+            CallLog.Of(UIInGameManager.Instance).Calls.Where(c => c.Member == nameof(UIInGameManager.EnableSkillHud)).Select(c => (EnableSkillHudType)c.Args[0]!));
     }
 
     // Move ------------------------------------------------------------------------
@@ -318,6 +319,6 @@ public sealed class AiIdleAndSkillStateTests : IDisposable
     }
 
     private static IEnumerable<(AUnitActor, SkillData)> GameSceneManagerCalls() =>
-        GameSceneManager.Instance.calls.Calls.Where(c => c.Member == nameof(GameSceneManager.StartSkill))
+        CallLog.Of(GameSceneManager.Instance).Calls.Where(c => c.Member == nameof(GameSceneManager.StartSkill))
             .Select(c => ((AUnitActor)c.Args[0]!, (SkillData)c.Args[1]!));
 }

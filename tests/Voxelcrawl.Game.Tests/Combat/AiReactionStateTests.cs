@@ -7,6 +7,7 @@ using Voxelcrawl.Game.Combat.AiStates;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Tests.Core;
+using Voxelcrawl.Testing;
 using static Voxelcrawl.Game.Combat.ACStateBase;
 using static Voxelcrawl.Game.Core.GameDefine;
 
@@ -142,8 +143,8 @@ public sealed class AiReactionStateTests : IDisposable
 
         var hud = UIInGameManager.Instance;
         Assert.Equal(locks ? [EnableSkillHudType.Disable] : [],
-            hud.calls.Calls.Where(c => c.Member == nameof(UIInGameManager.EnableSkillHud)).Select(c => (EnableSkillHudType)c.Args[0]!));
-        Assert.Equal(armour ? 1 : 0, hud.enemyHud.bossHpHud.calls.Count(nameof(UIInGameBossHpHud.AddArmor)));
+            CallLog.Of(hud).Calls.Where(c => c.Member == nameof(UIInGameManager.EnableSkillHud)).Select(c => (EnableSkillHudType)c.Args[0]!));
+        Assert.Equal(armour ? 1 : 0, CallLog.Of(hud.enemyHud.bossHpHud).Count(nameof(UIInGameBossHpHud.AddArmor)));
     }
 
     [Fact]

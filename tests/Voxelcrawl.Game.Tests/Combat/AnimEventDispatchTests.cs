@@ -9,6 +9,7 @@ using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Stages;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Tests.Core;
+using Voxelcrawl.Testing;
 using static Voxelcrawl.Game.Core.GameDefine;
 
 namespace Voxelcrawl.Game.Tests.Combat;
@@ -201,7 +202,7 @@ public sealed class AnimEventDispatchTests : IDisposable
         var hit = Assert.Single(AttackTemplates.Placements);
         Assert.Same(unit, hit.attackActor);
         Assert.Equal((0f, 0, "Slash", 3 + unit.defaultEndureHitLevel), (hit.skillDamagePer, hit.skillUpCount, hit.attackEvent.prefab, hit.attackLevel));
-        Assert.DoesNotContain(GameSceneManager.Instance.calls.Calls, c => c.Member == nameof(GameSceneManager.DamageHit));
+        Assert.DoesNotContain(CallLog.Of(GameSceneManager.Instance).Calls, c => c.Member == nameof(GameSceneManager.DamageHit));
     }
 
     [Fact]
@@ -230,7 +231,7 @@ public sealed class AnimEventDispatchTests : IDisposable
         Assert.Equal(2, AttackTemplates.Placements.Count);
         // Side damage is reported by TakeAddDamage and again by TakeDamage: two reports per attack.
         Assert.Equal(Enumerable.Repeat((unit, 9L, Damage.ElecticShock), 4),
-            GameSceneManager.Instance.calls.Calls.Where(c => c.Member == nameof(GameSceneManager.DamageHit))
+            CallLog.Of(GameSceneManager.Instance).Calls.Where(c => c.Member == nameof(GameSceneManager.DamageHit))
                 .Select(c => ((AUnitActor)c.Args[0]!, (long)c.Args[1]!, (Damage)c.Args[2]!)));
     }
 

@@ -4,6 +4,7 @@ using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Stages;
 using Voxelcrawl.Game.Tests.Core;
+using Voxelcrawl.Testing;
 using static Voxelcrawl.Game.Core.GameDefine;
 using static Voxelcrawl.Game.Tests.Combat.SkillBookFixture;
 
@@ -224,7 +225,7 @@ public sealed class BuffTests : IDisposable
         var unit = Unit("Hero", EActorType.Hero);
         var book = HeroBook(unit);
         book.ChangeWeapon(game.Weapon(FeverWeapon));
-        var buttons = new CallLogView(UIInGameManager.Instance.allyHud.calls);
+        var buttons = new CallLogView(CallLog.Of(UIInGameManager.Instance.allyHud));
 
         unit.unitBuff.StartBuff(Buff.FeverMode);
         Assert.Equal([111, 112, 113], book.GetSkillDataByType(SkillType.Normal).Select(s => s.skillID));

@@ -5,6 +5,7 @@ using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Combat.AiStates;
 using Voxelcrawl.Game.Stages;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Game.Tests.Combat;
 
@@ -17,7 +18,7 @@ public sealed class DefenseLaneStateTests : IDisposable
     public void Dispose() => fixture.Dispose();
 
     /// <summary>A defense mode as far as its lanes go: one lane for every monster, and the removal at the lane's end when asked.</summary>
-    private sealed class LaneScene : GameSceneManager
+    private sealed class LaneScene : RecordingGameSceneManager
     {
         public List<Transform>? lane;
         public bool removes;
@@ -35,8 +36,10 @@ public sealed class DefenseLaneStateTests : IDisposable
         }
     }
 
+    /// <summary>The defense scene in place of the fixture's plain recording controller.</summary>
     private static LaneScene Scene(List<Transform>? lane, bool removes = false)
     {
+        EngineObject.DestroyImmediate(GameSceneManager.Instance.GameObject);
         var scene = new GameObject("DefenseScene").AddComponent<LaneScene>();
         scene.lane = lane;
         scene.removes = removes;
@@ -52,7 +55,7 @@ public sealed class DefenseLaneStateTests : IDisposable
             return t;
         })];
 
-    private int Arrivals => fixture.Scene.calls.Count(nameof(GameSceneManager.OnMonsterArriveEndPos));
+    private int Arrivals => CallLog.Of(fixture.Scene).Count(nameof(GameSceneManager.OnMonsterArriveEndPos));
 
     [Fact]
     public void A_defense_monster_walks_its_lane_point_by_point_and_is_removed_at_the_first_report()
@@ -70,7 +73,7 @@ public sealed class DefenseLaneStateTests : IDisposable
         }, 900);
 
         Assert.Equal([0, 1, 2, 3], reached);
-        Assert.Equal([monster.actorIdx], new CallLogView(scene.calls).Of(nameof(GameSceneManager.GetDefenseMonsterPath)).Select(a => (long)a[0]!));
+        Assert.Equal([monster.actorIdx], new CallLogView(scene.Log).Of(nameof(GameSceneManager.GetDefenseMonsterPath)).Select(a => (long)a[0]!));
         Assert.Equal(1, Arrivals);
         Assert.True(Vector3.Distance(Points[^1], monster.Transform.Position) <= ACMoveToWayPoint.ArriveDistance);
         Assert.Equal([monster], fixture.Builder.deactiveMonsterActor);

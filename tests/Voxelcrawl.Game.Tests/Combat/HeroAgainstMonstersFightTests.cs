@@ -3,6 +3,7 @@ using Voxelcrawl.Engine.Physics;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Stages;
+using Voxelcrawl.Testing;
 using static Voxelcrawl.Game.Core.GameDefine;
 
 namespace Voxelcrawl.Game.Tests.Combat;
@@ -56,9 +57,9 @@ public sealed class HeroAgainstMonstersFightTests : IDisposable
         Assert.InRange(rageAt, 0.0001f, 0.4999f);
         Assert.Equal([fixture.RageMessage], MonsterFixture.InGameMessages);
         Assert.Equal(1, fixture.SoundsPlayed().Count(s => s == AMonsterActor.RageSound));
-        Assert.Single(new CallLogView(fixture.Units.Hud.calls).Of(nameof(UIInGameManager.StartBuff)), a => ReferenceEquals(a[0], boss) && (Buff)a[1]! == Buff.Berserker);
+        Assert.Single(new CallLogView(CallLog.Of(fixture.Units.Hud)).Of(nameof(UIInGameManager.StartBuff)), a => ReferenceEquals(a[0], boss) && (Buff)a[1]! == Buff.Berserker);
         Assert.All(everyone, m => Assert.Equal(1, fixture.DeathReports(m)));
-        Assert.Equal(4, fixture.Scene.calls.Count(nameof(GameSceneManager.OnDieActor)));
+        Assert.Equal(4, CallLog.Of(fixture.Scene).Count(nameof(GameSceneManager.OnDieActor)));
         Assert.Equal(everyone.OrderBy(m => m.actorIdx), builder.deactiveMonsterActor.OrderBy(m => m.actorIdx));
         Assert.All(everyone, m => Assert.False(m.GameObject.ActiveSelf));
         Assert.All(everyone, m => Assert.Same(builder.Transform, m.Transform.Parent));

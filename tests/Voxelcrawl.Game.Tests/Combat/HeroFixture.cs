@@ -7,6 +7,7 @@ using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Stages;
 using Voxelcrawl.Game.Tests.Core;
 using Voxelcrawl.Game.Tests.Core.Tables;
+using Voxelcrawl.Testing;
 using static System.FormattableString;
 
 namespace Voxelcrawl.Game.Tests.Combat;
@@ -52,9 +53,9 @@ internal sealed class HeroFixture : IDisposable
 
     public TableManager Manager => Actors.Tables.Manager;
 
-    public static CallLogView HudCalls => new(UIInGameManager.Instance.calls);
+    public static CallLogView HudCalls => new(CallLog.Of(UIInGameManager.Instance));
 
-    public static CallLogView SceneCalls => new(GameSceneManager.Instance.calls);
+    public static CallLogView SceneCalls => new(CallLog.Of(GameSceneManager.Instance));
 
     /// <summary>A hero object as the stage scenes hold one, not set up yet.</summary>
     public static AHeroActor Make(string name = "Hero") => UnitActorFixture.MakeAI<AHeroActor>(name);

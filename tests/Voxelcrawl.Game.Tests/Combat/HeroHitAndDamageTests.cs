@@ -3,6 +3,7 @@ using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Stages;
 using Voxelcrawl.Game.Tests.Core;
+using Voxelcrawl.Testing;
 using static Voxelcrawl.Game.Core.GameDefine;
 
 namespace Voxelcrawl.Game.Tests.Combat;
@@ -34,15 +35,15 @@ public sealed class HeroHitAndDamageTests : IDisposable
         fixture.Hold(RelicItem.EndureHit);
         fixture.Hold(RelicItem.HitReduceCoolTime, 3f);
         var hit = UnitActorFixture.Hit(UnitActorFixture.Attacker(EActorType.Trap), 10);
-        GameSceneManager.Instance.calls.Clear();
-        UIInGameManager.Instance.calls.Clear();
+        CallLog.Of(GameSceneManager.Instance).Clear();
+        CallLog.Of(UIInGameManager.Instance).Clear();
 
         hero.TakeHit(hit);
 
         Assert.Equal(1000, hero.CurrentHp);
         Assert.Equal("Hit_1", hit.attackEvent.hitAnimName);
-        Assert.Empty(GameSceneManager.Instance.calls.Calls);
-        Assert.Empty(UIInGameManager.Instance.calls.Calls);
+        Assert.Empty(CallLog.Of(GameSceneManager.Instance).Calls);
+        Assert.Empty(CallLog.Of(UIInGameManager.Instance).Calls);
         Assert.Empty(EffectManager.Instance.activeEffectList);
         Assert.Empty(SoundManager.Instance.activeList);
         Assert.Empty(UnitActorFixture.Log(hero).entries);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Stages;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Game.Tests.Combat;
 
@@ -86,5 +87,5 @@ public sealed class HeroPlayTests : IDisposable
         Assert.Equal(0, hero.aiStateData.skillBuildUpCount);
     }
 
-    private static IReadOnlyList<object?>[] TheaterCalls() => [.. new CallLogView(TheaterManager.Instance.calls).Of(nameof(TheaterManager.SimpleConversation))];
+    private static IReadOnlyList<object?>[] TheaterCalls() => [.. new CallLogView(CallLog.Of(TheaterManager.Instance)).Of(nameof(TheaterManager.SimpleConversation))];
 }

@@ -6,6 +6,7 @@ using Voxelcrawl.Game.Combat.HeroStates;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Core.Tables;
 using Voxelcrawl.Game.Hud;
+using Voxelcrawl.Testing;
 using static Voxelcrawl.Game.Core.GameDefine;
 
 namespace Voxelcrawl.Game.Tests.Combat;
@@ -168,7 +169,7 @@ public sealed class HeroSkillStateTests : IDisposable
     {
         StartReserved(HeroFixture.RedSkill, 0);
 
-        var bubble = Assert.Single(new CallLogView(TheaterManager.Instance.calls).Of(nameof(TheaterManager.SimpleConversation)));
+        var bubble = Assert.Single(new CallLogView(CallLog.Of(TheaterManager.Instance)).Of(nameof(TheaterManager.SimpleConversation)));
         Assert.Equal(new object?[] { Engine.Rendering.Camera.Main, hero, HeroFixture.RedSkillName }, bubble);
         Assert.Equal(EnableSkillHudType.DisableNormal, HeroFixture.HudCalls.Of(nameof(UIInGameManager.EnableSkillHud))[^1][0]);
     }
@@ -185,7 +186,7 @@ public sealed class HeroSkillStateTests : IDisposable
 
         Assert.Equal("Idle", HeroStateFixture.State(hero));
         Assert.Null(hero.unitSkill.currentSkill);
-        Assert.Equal(HeroFixture.ActiveSkillName, new CallLogView(TheaterManager.Instance.calls).Of(nameof(TheaterManager.SimpleConversation)).Single()[2]);
+        Assert.Equal(HeroFixture.ActiveSkillName, new CallLogView(CallLog.Of(TheaterManager.Instance)).Of(nameof(TheaterManager.SimpleConversation)).Single()[2]);
         Assert.Equal(EnableSkillHudType.DisableNormal, HeroFixture.HudCalls.Of(nameof(UIInGameManager.EnableSkillHud))[hudLocks][0]);
     }
 

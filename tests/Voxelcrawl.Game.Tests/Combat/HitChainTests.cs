@@ -3,6 +3,7 @@ using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Tests.Core;
+using Voxelcrawl.Testing;
 using static Voxelcrawl.Game.Core.GameDefine;
 
 namespace Voxelcrawl.Game.Tests.Combat;
@@ -89,12 +90,12 @@ public sealed class HitChainTests : IDisposable
     {
         var monster = Monster();
         monster.DieActor();
-        fixture.Scene.calls.Clear();
+        CallLog.Of(fixture.Scene).Clear();
 
         monster.TakeHit(UnitActorFixture.Hit(UnitActorFixture.Attacker(), 5));
 
-        Assert.Empty(fixture.Scene.calls.Calls);
-        Assert.Empty(fixture.Hud.calls.Calls);
+        Assert.Empty(CallLog.Of(fixture.Scene).Calls);
+        Assert.Empty(CallLog.Of(fixture.Hud).Calls);
         Assert.False(Played("Hit_5"));
     }
 
@@ -108,7 +109,7 @@ public sealed class HitChainTests : IDisposable
 
         Assert.Equal([StateHudType.IMMUNE], fixture.SceneStates(monster));
         Assert.Empty(fixture.Damages(monster));
-        Assert.Empty(fixture.Hud.calls.Calls);
+        Assert.Empty(CallLog.Of(fixture.Hud).Calls);
         Assert.Equal(100, monster.CurrentHp);
     }
 
@@ -120,7 +121,7 @@ public sealed class HitChainTests : IDisposable
 
         monster.TakeHit(UnitActorFixture.Hit(UnitActorFixture.Attacker(), 5));
 
-        var text = fixture.Hud.calls.Calls.Single();
+        var text = CallLog.Of(fixture.Hud).Calls.Single();
         Assert.Equal(nameof(UIInGameManager.ShowStateText), text.Member);
         Assert.Equal(new object?[] { monster.centerTransform, "IMMUNE" }, text.Args);
         Assert.Empty(fixture.SceneStates(monster));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Stages;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Game.Tests.Combat;
 
@@ -67,7 +68,7 @@ public class InGameCameraShakeTests
     public void The_scene_controller_passes_shakes_to_its_camera_and_ignores_them_without_one()
     {
         using var rig = new CameraRig();
-        var scene = GameSceneManager.Instance;
+        var scene = StandInRecorders.Place<GameSceneManager, RecordingGameSceneManager>();
 
         scene.ShakeCamera(0.2f, 0.1f);
         Assert.Equal(Vector3.Zero, rig.Shake.LocalPosition);
@@ -75,6 +76,6 @@ public class InGameCameraShakeTests
         scene.inGameCamera = rig.Camera;
         scene.ShakeCamera(0.2f, 0.1f);
         Assert.NotEqual(Vector3.Zero, rig.Shake.LocalPosition);
-        Assert.Equal(2, scene.calls.Count("ShakeCamera"));
+        Assert.Equal(2, scene.Log.Count("ShakeCamera"));
     }
 }

@@ -1,5 +1,6 @@
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Stages;
+using Voxelcrawl.Testing;
 using static Voxelcrawl.Game.Core.GameDefine;
 
 namespace Voxelcrawl.Game.Tests.Combat;
@@ -47,7 +48,7 @@ public sealed class MonsterDeathTests : IDisposable
         fixture.Units.Actors.Host.Step(3);
 
         Assert.Equal(1, fixture.DeathReports(monster));
-        Assert.Single(new CallLogView(fixture.Scene.calls).Of(nameof(GameSceneManager.DamageHit)), a => ReferenceEquals(a[0], monster));
+        Assert.Single(new CallLogView(CallLog.Of(fixture.Scene)).Of(nameof(GameSceneManager.DamageHit)), a => ReferenceEquals(a[0], monster));
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Stages;
 using Voxelcrawl.Game.Tests.Core;
 using Voxelcrawl.Game.Tests.Core.Tables;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Game.Tests.Combat;
 
@@ -137,10 +138,10 @@ internal sealed class MonsterFixture : IDisposable
 
     /// <summary>Every camera shake the scene was asked for, as (amount, seconds).</summary>
     public (float Amount, float Seconds)[] Shakes() =>
-        [.. new CallLogView(Scene.calls).Of(nameof(GameSceneManager.ShakeCamera)).Select(a => ((float)a[0]!, (float)a[1]!))];
+        [.. new CallLogView(CallLog.Of(Scene)).Of(nameof(GameSceneManager.ShakeCamera)).Select(a => ((float)a[0]!, (float)a[1]!))];
 
     public int DeathReports(AActorBase actor) =>
-        new CallLogView(Scene.calls).Of(nameof(GameSceneManager.OnDieActor)).Count(a => ReferenceEquals(a[0], actor));
+        new CallLogView(CallLog.Of(Scene)).Of(nameof(GameSceneManager.OnDieActor)).Count(a => ReferenceEquals(a[0], actor));
 
     /// <summary>Every effect started so far (each lasts long enough to stay listed), as (name, position, scale).</summary>
     public static (string Name, Vector3 Position, float Scale)[] EffectsShown(string name) =>

@@ -6,6 +6,7 @@ using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Stages;
 using Voxelcrawl.Game.Tests.Core;
+using Voxelcrawl.Testing;
 using static Voxelcrawl.Game.Core.GameDefine;
 
 namespace Voxelcrawl.Game.Tests.Combat;
@@ -60,7 +61,7 @@ public sealed class PickupTests : IDisposable
 
     private static string[] EffectsShown => [.. EffectManager.Instance.activeEffectList.Select(e => e.effectname)];
 
-    private static int HpUpdates => UIInGameManager.Instance.allyHud.calls.Count(nameof(UIInGameAllyHud.UpdateHp));
+    private static int HpUpdates => CallLog.Of(UIInGameManager.Instance.allyHud).Count(nameof(UIInGameAllyHud.UpdateHp));
 
     [Fact]
     public void A_pickup_given_one_point_stays_there_choosing_it_again_once_a_second()
@@ -204,7 +205,7 @@ public sealed class PickupTests : IDisposable
         float full = ActorBuffBase.buffTime[(int)Buff.MoveSpeed_2];
         Assert.InRange(buffs.GetBuffTime(Buff.AttackSpeedUp_2), full - 0.1f, full);
         Assert.InRange(buffs.GetBuffTime(Buff.MoveSpeed_2), full - 0.1f, full);
-        Assert.Equal(1, UIInGameManager.Instance.calls.Calls.Count(c => c.Member == nameof(UIInGameManager.StartBuff) && (Buff)c.Args[1]! == Buff.MoveSpeed_2));
+        Assert.Equal(1, CallLog.Of(UIInGameManager.Instance).Calls.Count(c => c.Member == nameof(UIInGameManager.StartBuff) && (Buff)c.Args[1]! == Buff.MoveSpeed_2));
     }
 
     [Fact]

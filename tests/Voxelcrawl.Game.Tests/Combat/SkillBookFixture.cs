@@ -10,6 +10,7 @@ using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Stages;
 using Voxelcrawl.Game.Tests.Core;
 using Voxelcrawl.Game.Tests.Core.Tables;
+using Voxelcrawl.Testing;
 using static Voxelcrawl.Game.Core.GameDefine;
 
 namespace Voxelcrawl.Game.Tests.Combat;
@@ -19,6 +20,7 @@ namespace Voxelcrawl.Game.Tests.Combat;
 /// 111-113, weapon 2 with normals 201-202 (fever 211); active skills 10 and 11 of collection family 10, a buff skill,
 /// two specials, the dodge 1000001; and one weapon-option row per option, option n worth (n + 1) / 100. Units are
 /// stood up by hand with only what the book and the buffs use, so the tests do not depend on the set-up chain.
+/// The stand-in singletons are their recording doubles.
 /// </summary>
 internal sealed class SkillBookFixture : IDisposable
 {
@@ -47,6 +49,7 @@ internal sealed class SkillBookFixture : IDisposable
         tables.Rows("WeaponCube", "#type,#grade,#value",
             [.. Enum.GetValues<WeaponCube>().Where(c => c != WeaponCube.Max).Select(c => string.Create(CultureInfo.InvariantCulture, $"{(int)c + 1},{c},Normal,{OptionValue(c)}"))]);
         tables.LoadProfile();
+        StandInRecorders.Place();
         tables.Hub.resourceManager = new ResourceManager();
         AttackTemplates.Register();
         Run = new DungeonData();
@@ -63,9 +66,9 @@ internal sealed class SkillBookFixture : IDisposable
 
     public DungeonData Run { get; }
 
-    public static CallLogView SceneCalls => new(GameSceneManager.Instance.calls);
+    public static CallLogView SceneCalls => new(CallLog.Of(GameSceneManager.Instance));
 
-    public static CallLogView HudCalls => new(UIInGameManager.Instance.calls);
+    public static CallLogView HudCalls => new(CallLog.Of(UIInGameManager.Instance));
 
     public static float OptionValue(WeaponCube inCube) => ((int)inCube + 1) / 100f;
 

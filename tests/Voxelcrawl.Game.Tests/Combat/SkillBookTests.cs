@@ -4,6 +4,7 @@ using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Core.Tables;
 using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Stages;
+using Voxelcrawl.Testing;
 using static Voxelcrawl.Game.Core.GameDefine;
 using static Voxelcrawl.Game.Tests.Combat.SkillBookFixture;
 
@@ -291,7 +292,7 @@ public sealed class SkillBookTests : IDisposable
         var book = Book(Unit());
         book.ChangeWeapon(game.Weapon(FeverWeapon));
         book.StartNoramlSkill();
-        var buttons = new CallLogView(UIInGameManager.Instance.allyHud.calls);
+        var buttons = new CallLogView(CallLog.Of(UIInGameManager.Instance.allyHud));
 
         book.SetFeverNoramlSkill(true);
         Assert.Equal([111, 112, 113], book.GetSkillDataByType(SkillType.Normal).Select(s => s.skillID));

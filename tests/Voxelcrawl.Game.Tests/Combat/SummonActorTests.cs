@@ -1,6 +1,7 @@
 using Voxelcrawl.Engine.Audio;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Stages;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Game.Tests.Combat;
 
@@ -13,7 +14,7 @@ public sealed class SummonActorTests : IDisposable
     private StageBuilder Builder => fixture.Builder;
 
     private int Returns(ASummonActor summon) =>
-        new CallLogView(Builder.calls).Of(nameof(StageBuilder.DeactiveSummonActor)).Count(a => ReferenceEquals(a[0], summon));
+        new CallLogView(CallLog.Of(Builder)).Of(nameof(StageBuilder.DeactiveSummonActor)).Count(a => ReferenceEquals(a[0], summon));
 
     /// <summary>A unit on layer 8 whose own side is layer 8, with these totals.</summary>
     private static AAIActor Master(long hp, long attack)
@@ -117,6 +118,6 @@ public sealed class SummonActorTests : IDisposable
         host.RunFor(0.2f);
         Assert.Equal(1, Returns(renewed));
         Assert.Equal(3, MonsterFixture.EffectsShown("SoulExplosionOrange").Length);
-        Assert.Equal(0, fixture.Scene.calls.Count(nameof(GameSceneManager.OnDieActor)));
+        Assert.Equal(0, CallLog.Of(fixture.Scene).Count(nameof(GameSceneManager.OnDieActor)));
     }
 }

@@ -7,6 +7,7 @@ using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Stages;
 using Voxelcrawl.Game.Tests.Core.Tables;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Game.Tests.Combat;
 
@@ -89,17 +90,17 @@ internal sealed class UnitActorFixture : IDisposable
 
     /// <summary>Every damage report to the scene, as (amount, type).</summary>
     public (long Damage, GameDefine.Damage Type)[] Damages(AUnitActor unit) =>
-        [.. Scene.calls.Calls.Where(c => c.Member == nameof(GameSceneManager.DamageHit) && ReferenceEquals(c.Args[0], unit))
+        [.. CallLog.Of(Scene).Calls.Where(c => c.Member == nameof(GameSceneManager.DamageHit) && ReferenceEquals(c.Args[0], unit))
             .Select(c => ((long)c.Args[1]!, (GameDefine.Damage)c.Args[2]!))];
 
     /// <summary>Every state the scene was told to show for the actor.</summary>
-    public GameDefine.StateHudType[] SceneStates(AActorBase actor) => States(Scene.calls, nameof(GameSceneManager.ShowActorState), actor);
+    public GameDefine.StateHudType[] SceneStates(AActorBase actor) => States(CallLog.Of(Scene), nameof(GameSceneManager.ShowActorState), actor);
 
     /// <summary>Every state the HUD was told to show for the actor directly.</summary>
-    public GameDefine.StateHudType[] HudStates(AActorBase actor) => States(Hud.calls, nameof(UIInGameManager.ShowActorState), actor);
+    public GameDefine.StateHudType[] HudStates(AActorBase actor) => States(CallLog.Of(Hud), nameof(UIInGameManager.ShowActorState), actor);
 
     public long[] Heals(AUnitActor unit) =>
-        [.. Hud.calls.Calls.Where(c => c.Member == nameof(UIInGameManager.Heal) && ReferenceEquals(c.Args[0], unit)).Select(c => (long)c.Args[1]!)];
+        [.. CallLog.Of(Hud).Calls.Where(c => c.Member == nameof(UIInGameManager.Heal) && ReferenceEquals(c.Args[0], unit)).Select(c => (long)c.Args[1]!)];
 
     /// <summary>A collider of radius 0.5 on its own object at the position and layer, carrying a bare unit.</summary>
     public static AUnitActor Body(Vector3 position, int layer, string name = "Body")

@@ -1,6 +1,7 @@
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Stages;
 using Voxelcrawl.Game.Tests.Core;
+using Voxelcrawl.Testing;
 using static Voxelcrawl.Game.Core.GameDefine;
 
 namespace Voxelcrawl.Game.Tests.Combat;
@@ -25,7 +26,7 @@ public sealed class UnitDamageAndBuffTests : IDisposable
         Assert.Equal([(60L, Damage.Normal), (70L, Damage.Cri)], fixture.Damages(monster));
         Assert.Equal(-30, monster.CurrentHp);
         Assert.Equal([("Die", false)], UnitActorFixture.Log(monster).entries);
-        Assert.Equal(1, DirectorMarkManager.Instance.calls.Count(nameof(DirectorMarkManager.DeactiveDirection)));
+        Assert.Equal(1, CallLog.Of(DirectorMarkManager.Instance).Count(nameof(DirectorMarkManager.DeactiveDirection)));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Testing;
 using Grade = Voxelcrawl.Game.Core.GameDefine.Grade;
 
 namespace Voxelcrawl.Game.Tests.Core;
@@ -69,7 +70,7 @@ public sealed class DefaultProfileTests : IDisposable
     {
         using var game = launches.Launch();
 
-        Assert.Empty(LocalPlayer.LocalData!.calls.Calls);
+        Assert.Empty(CallLog.Of(LocalPlayer.LocalData!).Calls);
         Assert.False(File.Exists(launches.SavePath));
     }
 

@@ -8,6 +8,7 @@ using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Stages;
 using Voxelcrawl.Game.Tests.Core.Tables;
+using Voxelcrawl.Testing;
 using Grade = Voxelcrawl.Game.Core.GameDefine.Grade;
 using ItemType = Voxelcrawl.Game.Core.GameDefine.ItemType;
 using RelicItem = Voxelcrawl.Game.Core.GameDefine.RelicItem;
@@ -36,6 +37,7 @@ public sealed class DungeonDropTests : IDisposable
         tables.Rows("Rune", RuneColumns, "2,10,20,30,40,100,200,300,400,0.1,0.2,0.3,0.4,0.01,0.02,0.03,0.04,0.5,0.6,0.7,0.8,2,0.2,4,0.5,0.1");
         launches = new Launches(tables.Directory);
         game = launches.Launch();
+        StandInRecorders.Place();
         run = LocalPlayer.GamePlayInfo.dungeonData!;
         hero = new GameObject("Hero").AddComponent<CountingHero>();
         GameSceneManager.Instance.heroActor = hero;
@@ -55,7 +57,7 @@ public sealed class DungeonDropTests : IDisposable
 
     private NullAudioBackend Audio => (NullAudioBackend)game.Host.Audio;
 
-    private static CallLog Hud => UIInGameManager.Instance.calls;
+    private static CallLog Hud => CallLog.Of(UIInGameManager.Instance);
 
     public static TheoryData<ItemType> EveryType => [.. Enum.GetValues<ItemType>()];
 
@@ -137,7 +139,7 @@ public sealed class DungeonDropTests : IDisposable
         Assert.Equal(4, run.resultItems.Count);
         Assert.Same(piece, run.resultItems[1]);
         Assert.Equal([weapon, rune], run.resultItems.Skip(2));
-        Assert.Empty(LocalPlayer.LocalData!.calls.Calls);
+        Assert.Empty(CallLog.Of(LocalPlayer.LocalData!).Calls);
     }
 
     [Fact]
@@ -208,7 +210,7 @@ public sealed class DungeonDropTests : IDisposable
 
         Assert.Equal((2, 1), (run.heroLevel, run.remainPassivePoint));
         Assert.NotEqual(GameDefine.PassiveType.Max, run.randomPassive[0]);
-        var shown = Assert.Single(UIInGameManager.Instance.allyHud.calls.Calls);
+        var shown = Assert.Single(CallLog.Of(UIInGameManager.Instance.allyHud).Calls);
         Assert.Equal((nameof(UIInGameAllyHud.AddExp), (object?)0, (object?)true), (shown.Member, shown.Args[0], shown.Args[1]));
     }
 

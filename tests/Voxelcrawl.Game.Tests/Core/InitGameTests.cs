@@ -4,6 +4,7 @@ using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Core.Tables;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Game.Tests.Core;
 
@@ -45,7 +46,7 @@ public class InitGameTests : IDisposable
         Assert.NotNull(hub.localData);
         Assert.False(hub.localData.publishedBeforeSetUp);
         Assert.Equal(30, Time.TargetFrameRate);
-        Assert.Equal(["SetInit", "SetQualityOption"], TestGame.Dialog.optionManager.calls.Members);
+        Assert.Equal(["SetInit", "SetQualityOption"], CallLog.Of(TestGame.Dialog.optionManager).Members);
     }
 
     [Fact]
@@ -79,7 +80,7 @@ public class InitGameTests : IDisposable
         Assert.Same(account, hub.account);
         Assert.Equal(45, Time.TargetFrameRate);
         Assert.Single(EngineObject.FindObjectsOfType<UIDialog>());
-        Assert.Equal(1, TestGame.Dialog.optionManager.calls.Count("SetQualityOption"));
+        Assert.Equal(1, CallLog.Of(TestGame.Dialog.optionManager).Count("SetQualityOption"));
         Assert.Equal((adCalls, wallCalls, socialCalls), (game.Ads.Calls.Count, game.Offerwall.Calls.Count, game.Social.Calls.Count));
 
         // Handlers registered twice would count one shown placement twice.
@@ -110,7 +111,7 @@ public class InitGameTests : IDisposable
         Assert.True(initWhenSecondEnded);
         Assert.Same(info, hub.gamePlayInfo);
         Assert.Single(EngineObject.FindObjectsOfType<UIDialog>());
-        Assert.Equal(1, TestGame.Dialog.optionManager.calls.Count("SetQualityOption"));
+        Assert.Equal(1, CallLog.Of(TestGame.Dialog.optionManager).Count("SetQualityOption"));
     }
 
     [Theory]
@@ -138,9 +139,9 @@ public class InitGameTests : IDisposable
         Assert.False(second.IsDone);
         Assert.Equal(1, tableLoads);
         Assert.IsType<CsvTableException>(hub.InitError);
-        Assert.Contains(TestGame.Dialog.confirm.calls.Calls, c => c.Member == "ShowConfirm" && c.Args[0] is string m && m.StartsWith(LocalPlayer.TableLoadFailMessage, StringComparison.Ordinal) && m.Contains("Table/Stage"));
+        Assert.Contains(CallLog.Of(TestGame.Dialog.confirm).Calls, c => c.Member == "ShowConfirm" && c.Args[0] is string m && m.StartsWith(LocalPlayer.TableLoadFailMessage, StringComparison.Ordinal) && m.Contains("Table/Stage"));
         Assert.Equal(1, game.Host.Log.Count(LogLevel.Exception));
-        Assert.DoesNotContain("SetQualityOption", TestGame.Dialog.optionManager.calls.Members);
+        Assert.DoesNotContain("SetQualityOption", CallLog.Of(TestGame.Dialog.optionManager).Members);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Core.Tables;
 using Voxelcrawl.Game.Server;
 using Voxelcrawl.Game.Tests.Core.Tables;
+using Voxelcrawl.Testing;
 using Grade = Voxelcrawl.Game.Core.GameDefine.Grade;
 using Stat = Voxelcrawl.Game.Core.GameDefine.RuneStat;
 
@@ -21,7 +22,7 @@ public sealed class LocalSaveTests : IDisposable
     private static string[] Logged(TestGame game, LogLevel level) =>
         [.. game.Host.Log.Entries.Where(e => e.Level == level).Select(e => e.Message)];
 
-    private static IEnumerable<string> ConfirmTexts => TestGame.Dialog.confirm.calls.Calls.Where(c => c.Member == "ShowConfirm").Select(c => (string)c.Args[0]!);
+    private static IEnumerable<string> ConfirmTexts => CallLog.Of(TestGame.Dialog.confirm).Calls.Where(c => c.Member == "ShowConfirm").Select(c => (string)c.Args[0]!);
 
     [Fact]
     public void A_saved_profile_comes_back_whole_at_the_next_launch_and_replaces_the_default_one()

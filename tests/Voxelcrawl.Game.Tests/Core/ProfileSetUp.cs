@@ -2,11 +2,12 @@ using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Server;
 using Voxelcrawl.Game.Tests.Core.Tables;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Game.Tests.Core;
 
 /// <summary>
-/// A started game whose hub holds loaded tables, a local save that has run its set-up, and then an empty profile
+/// A started game whose hub holds loaded tables, a recording local save that has run its set-up, and then an empty profile
 /// (not the default one) with no default skills, so that a test sees only what it does; and a server clock the
 /// test sets.
 /// </summary>
@@ -24,13 +25,13 @@ internal static class ProfileSetUp
     public static AccountData LoadProfile(this TableFixture fixture)
     {
         fixture.LoadWithTexts();
-        fixture.Hub.localData = new LocalDataSetting();
+        fixture.Hub.localData = new RecordingLocalDataSetting();
         fixture.Hub.account = new AccountData();
         fixture.Info.defaultSkills.Clear();
         return fixture.Hub.account;
     }
 
-    public static int Saves(this TableFixture fixture) => fixture.Hub.localData!.calls.Count(nameof(LocalDataSetting.SaveAccountData));
+    public static int Saves(this TableFixture fixture) => CallLog.Of(fixture.Hub.localData!).Count(nameof(LocalDataSetting.SaveAccountData));
 
     /// <summary>The server answers with this time from now on.</summary>
     public static void SetServerTime(this TableFixture fixture, DateTime time) =>

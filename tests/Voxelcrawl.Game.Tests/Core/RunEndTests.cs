@@ -2,6 +2,7 @@ using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Tests.Core.Tables;
+using Voxelcrawl.Testing;
 using Grade = Voxelcrawl.Game.Core.GameDefine.Grade;
 using ItemType = Voxelcrawl.Game.Core.GameDefine.ItemType;
 
@@ -62,7 +63,7 @@ public sealed class RunEndTests : IDisposable
         Assert.NotSame(run, next);
         Assert.Equal((0, 0, 1), (next.goldCount, next.resultItems.Count, next.heroLevel));
         Assert.Same(account.weaponDatas[11], LocalPlayer.GamePlayInfo.unitData!.weaponData);
-        Assert.Equal(1, LocalPlayer.LocalData!.calls.Count(nameof(LocalDataSetting.SaveAccountData)));
+        Assert.Equal(1, CallLog.Of(LocalPlayer.LocalData!).Count(nameof(LocalDataSetting.SaveAccountData)));
         var saved = EngineContext.Current.Saves.Load<AccountData>(LocalDataSetting.AccountDataKey).Value!;
         Assert.Equal((4L, 15L), (saved.goldCubeCount, saved.curWeaponUID));
         Assert.True(saved.weaponDatas.ContainsKey(14));

@@ -1,6 +1,7 @@
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Tests.Core.Tables;
+using Voxelcrawl.Testing;
 using MissionType = Voxelcrawl.Game.Core.GameDefine.StageMissionType;
 using PassiveType = Voxelcrawl.Game.Core.GameDefine.PassiveType;
 
@@ -18,6 +19,7 @@ public sealed class RunStateTests : IDisposable
         tables.Rows("StageMission", "#mission_1,#mission_2,#mission_3", "1000,StageClear,Potion2,NoShop", "2000,OneHand,Max,StageClear");
         launches = new Launches(tables.Directory);
         game = launches.Launch();
+        StandInRecorders.Place();
         run = LocalPlayer.GamePlayInfo.dungeonData!;
     }
 
@@ -28,7 +30,7 @@ public sealed class RunStateTests : IDisposable
         tables.Dispose();
     }
 
-    private static IReadOnlyList<string> HudCalls => UIInGameManager.Instance.calls.Members;
+    private static IReadOnlyList<string> HudCalls => CallLog.Of(UIInGameManager.Instance).Members;
 
     [Fact]
     public void The_passive_points_are_the_levels_past_1_less_those_spent_and_a_reset_refunds_them_all()
@@ -88,13 +90,13 @@ public sealed class RunStateTests : IDisposable
     {
         // Each fixture level ends at a hundred times its number.
         Assert.False(run.AddExp(99, out _));
-        Assert.Empty(UIInGameManager.Instance.allyHud.calls.Calls);
+        Assert.Empty(CallLog.Of(UIInGameManager.Instance.allyHud).Calls);
 
         Assert.True(run.AddExp(150, out _));
 
         Assert.Equal((3, 49, 0.49f), (run.heroLevel, run.remainExp, run.expPer));
         Assert.Equal((2, 2), (run.totalPassivePoint, run.remainPassivePoint));
-        Assert.Equal([nameof(UIInGameAllyHud.ShowPassivePoint)], UIInGameManager.Instance.allyHud.calls.Members);
+        Assert.Equal([nameof(UIInGameAllyHud.ShowPassivePoint)], CallLog.Of(UIInGameManager.Instance.allyHud).Members);
         Assert.Equal(PassiveType.Max, run.randomPassive[0]);
     }
 
@@ -129,7 +131,7 @@ public sealed class RunStateTests : IDisposable
         run.GetDungeonDropItem(new DropItemData { itemType = GameDefine.ItemType.Potion, itemAmount = 3 });
 
         Assert.Equal(2, run.potionCount);
-        Assert.Equal(["SetInform"], UIInGameManager.Instance.allyHud.potionHud.calls.Members);
+        Assert.Equal(["SetInform"], CallLog.Of(UIInGameManager.Instance.allyHud.potionHud).Members);
     }
 
     [Theory]

@@ -56,7 +56,20 @@ public class SingletonTests : IDisposable
         Assert.Same(here, Probe.Instance);
     }
 
-    private sealed class Probe : Singleton<Probe>
+    [Fact]
+    public void A_subclass_placed_in_the_scene_is_the_instance_of_its_base()
+    {
+        var placed = new GameObject("placed by the scene").AddComponent<DerivedProbe>();
+        Assert.Same(placed, Probe.Instance);
+        Assert.Same(placed, Probe.Instance);
+        Assert.Single(EngineObject.FindObjectsOfType<Probe>());
+    }
+
+    private class Probe : Singleton<Probe>
+    {
+    }
+
+    private sealed class DerivedProbe : Probe
     {
     }
 }

@@ -10,10 +10,14 @@ using Voxelcrawl.Engine.Services.Purchases;
 using Voxelcrawl.Engine.Services.SignIn;
 using Voxelcrawl.Engine.Services.Social;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Game.Tests.Core;
 
-/// <summary>A headless game with scripted platform services, readied as a program readies it.</summary>
+/// <summary>
+/// A headless game with scripted platform services, readied as a program readies it; its dialog layer and the
+/// local save its initialisation sets up are the recording ones.
+/// </summary>
 internal sealed class TestGame : IDisposable
 {
     public const string RewardedUnit = "rewarded-unit";
@@ -46,6 +50,7 @@ internal sealed class TestGame : IDisposable
                 OfferwallKey = "offerwall-key",
             },
         });
+        RecordingUIDialog.RegisterTemplate(Host.Context);
     }
 
     public GameHost Host { get; }
@@ -62,7 +67,9 @@ internal sealed class TestGame : IDisposable
 
     public NetworkStatus Network { get; } = new();
 
-    public static UIDialog Dialog => UIDialog.Instance;
+    /// <summary>The dialog layer; a game that has none yet gets the recording one, as the initialisation would make it.</summary>
+    public static UIDialog Dialog =>
+        UIDialog.IsInit || EngineObject.FindObjectOfType<UIDialog>(includeInactive: true) is not null ? UIDialog.Instance : RecordingUIDialog.Place();
 
     public static bool BlockerOn => UIDialog.Instance.disableClick.ActiveSelf;
 
@@ -70,6 +77,7 @@ internal sealed class TestGame : IDisposable
     public LocalPlayer Init()
     {
         var hub = LocalPlayer.Instance;
+        hub.localDataSetUp = static () => new RecordingLocalDataSetting();
         var routine = hub.StartCoroutine(hub.Cor_InitGame())!;
         Host.RunUntil(() => routine.IsDone, 60);
         return hub;

@@ -4,6 +4,7 @@ using Voxelcrawl.Engine.Input;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Game.Tests.Core;
 
@@ -70,8 +71,8 @@ public class UIDialogLayerTests
         Assert.All(hidden, o => Assert.False(o.ActiveSelf, o.Name));
         Assert.Equal(14, dialog.tipObjects.Length);
         Assert.Equal(6, dialog.weaponCurve.Length);
-        Assert.Equal(1, dialog.optionManager.calls.Count("SetInit"));
-        Assert.Equal(1, dialog.chatManager.calls.Count("SetInit"));
+        Assert.Equal(1, CallLog.Of(dialog.optionManager).Count("SetInit"));
+        Assert.Equal(1, CallLog.Of(dialog.chatManager).Count("SetInit"));
     }
 
     [Theory]
@@ -127,8 +128,8 @@ public class UIDialogLayerTests
 
         Assert.False(dialog.runeInform.GameObject.ActiveSelf);
         Assert.False(dialog.weaponCubeInform.GameObject.ActiveSelf);
-        Assert.Empty(dialog.runeInform.calls.Calls);
-        Assert.Empty(dialog.weaponCubeInform.calls.Calls);
+        Assert.Empty(CallLog.Of(dialog.runeInform).Calls);
+        Assert.Empty(CallLog.Of(dialog.weaponCubeInform).Calls);
     }
 
     private static int SeedDrawing(TestGame game, int tip)

@@ -6,6 +6,7 @@ using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Engine.Ui.Testing;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Server;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Game.Tests.Core;
 
@@ -43,7 +44,7 @@ public class UIDialogPopupTests
         dialog.ShowConfirmMessage("priced", GameDefine.ItemType.GoldCube, 1500, null);
         dialog.ShowConfirmMessage(40148, GameDefine.ItemType.Stone, 3, null);
 
-        var shown = dialog.confirm.calls.Calls.Where(c => c.Member == "ShowConfirm").Select(c => c.Args.ToArray()).ToArray();
+        var shown = CallLog.Of(dialog.confirm).Calls.Where(c => c.Member == "ShowConfirm").Select(c => c.Args.ToArray()).ToArray();
         Assert.Equal(
             [["plain"], [Text(40147)], ["priced", GameDefine.ItemType.GoldCube, 1500], [Text(40148), GameDefine.ItemType.Stone, 3]],
             shown);
@@ -131,7 +132,7 @@ public class UIDialogPopupTests
         BackKey(game);
 
         Assert.Equal((0, 1), (first, second));
-        Assert.Equal(2, dialog.confirm.calls.Count("OnConfirmBtn"));
+        Assert.Equal(2, CallLog.Of(dialog.confirm).Count("OnConfirmBtn"));
         Assert.Empty(Stack.popups);
     }
 
@@ -171,7 +172,7 @@ public class UIDialogPopupTests
         Assert.Equal([expected], ran);
         Assert.False(dialog.okCancel.IsOpen);
         Assert.Empty(Stack.popups);
-        Assert.Equal([Text(40147), GameDefine.ItemType.Stone, 5], dialog.okCancel.calls.Calls.First(c => c.Member == "ShowOkCancelMessage").Args);
+        Assert.Equal([Text(40147), GameDefine.ItemType.Stone, 5], CallLog.Of(dialog.okCancel).Calls.First(c => c.Member == "ShowOkCancelMessage").Args);
     }
 
     [Fact]
@@ -187,7 +188,7 @@ public class UIDialogPopupTests
 
         Assert.False(dialog.okCancel.IsOpen);
         Assert.Empty(Stack.popups);
-        Assert.Equal(["leave?", Text(40148)], dialog.okCancel.calls.Calls.Where(c => c.Member == "ShowOkCancelMessage").Select(c => c.Args[0]));
+        Assert.Equal(["leave?", Text(40148)], CallLog.Of(dialog.okCancel).Calls.Where(c => c.Member == "ShowOkCancelMessage").Select(c => c.Args[0]));
     }
 
     [Fact]
@@ -302,9 +303,9 @@ public class UIDialogPopupTests
         dialog.SetUserInfom(snapshot);
         BackKey(game);
 
-        Assert.Equal(["SetInit", "ShowChatting", "SetChatTItle"], dialog.chatManager.calls.Members);
-        Assert.Equal("Channel 3", dialog.chatManager.calls.Calls[2].Args[0]);
-        Assert.Same(snapshot, dialog.userInfo.calls.Calls.Single(c => c.Member == "SetUserInfom").Args[0]);
+        Assert.Equal(["SetInit", "ShowChatting", "SetChatTItle"], CallLog.Of(dialog.chatManager).Members);
+        Assert.Equal("Channel 3", CallLog.Of(dialog.chatManager).Calls[2].Args[0]);
+        Assert.Same(snapshot, CallLog.Of(dialog.userInfo).Calls.Single(c => c.Member == "SetUserInfom").Args[0]);
         Assert.True(dialog.userInfo.IsOpen);
         dialog.userInfo.OnCloseBtn();
         Assert.False(dialog.userInfo.IsOpen);
@@ -316,7 +317,7 @@ public class UIDialogPopupTests
         using var game = Ready();
         var dialog = TestGame.Dialog;
 
-        Assert.All([dialog.userInfo.calls, dialog.input.calls, dialog.recieveManager.calls, dialog.confirm.calls, dialog.okCancel.calls],
+        Assert.All([CallLog.Of(dialog.userInfo), CallLog.Of(dialog.input), CallLog.Of(dialog.recieveManager), CallLog.Of(dialog.confirm), CallLog.Of(dialog.okCancel)],
             calls => Assert.Equal(["SetInit"], calls.Members));
         Assert.False(dialog.confirm.IsOpen || dialog.okCancel.IsOpen || dialog.input.IsOpen || dialog.recieveManager.IsOpen || dialog.userInfo.IsOpen);
         Assert.False(dialog.Logbutton.GameObject.ActiveSelf);

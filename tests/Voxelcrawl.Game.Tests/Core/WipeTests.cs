@@ -1,6 +1,7 @@
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Storage;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Game.Tests.Core;
 
@@ -61,7 +62,7 @@ public sealed class WipeTests : IDisposable
         Assert.Equal((14L, 0L), (saved.Value!.curWeaponUID, saved.Value.stoneCount));
         Assert.Same(LocalPlayer.Account.equipSkills, LocalPlayer.GamePlayInfo.unitData!.skillIDList);
         Assert.Equal(0, LocalPlayer.Account.stoneCount);
-        Assert.Equal(1, LocalPlayer.LocalData.calls.Count(nameof(LocalDataSetting.SaveAccountData)));
+        Assert.Equal(1, CallLog.Of(LocalPlayer.LocalData).Count(nameof(LocalDataSetting.SaveAccountData)));
         game.Host.Log.Info("after the wipe");
         using var log = new StreamReader(new FileStream(InData(Launches.LogFile), FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
         Assert.Contains("after the wipe", log.ReadToEnd());

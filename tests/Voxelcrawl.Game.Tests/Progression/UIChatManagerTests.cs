@@ -2,6 +2,7 @@ using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Storage;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Progression;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Game.Tests.Progression;
 
@@ -20,11 +21,11 @@ public class UIChatManagerTests : IDisposable
         if (stored is { } value) Preferences.SetInt(UIChatManager.AlarmPreference, value);
 
         // The dialog layer sets up its chat window on its first frame.
-        var chat = UIDialog.Instance.chatManager;
+        var chat = RecordingUIDialog.Place().chatManager;
         host.Step();
 
         Assert.Equal(expectedPreference, Preferences.GetInt(UIChatManager.AlarmPreference, -1));
         Assert.Equal(expectedAlarm, chat.isAlarm);
-        Assert.Equal(["SetInit"], chat.calls.Members);
+        Assert.Equal(["SetInit"], CallLog.Of(chat).Members);
     }
 }

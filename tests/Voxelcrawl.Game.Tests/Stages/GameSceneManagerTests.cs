@@ -6,6 +6,7 @@ using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Stages;
 using Voxelcrawl.Game.Tests.Combat;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Game.Tests.Stages;
 
@@ -30,8 +31,8 @@ public class GameSceneManagerTests : IDisposable
         Assert.False(monster.IsDie);
         Assert.Same(monster, builder.activeEnemyActors[monster.actorIdx]);
         Assert.Null(builder.bossActor);
-        Assert.Equal(["MakeEnemy"], scene.calls.Members);
-        Assert.Equal(new object?[] { new Vector3(1f, 0f, 2f), 9 }, builder.calls.Calls.First(c => c.Member == "CreateMonsterActor").Args);
+        Assert.Equal(["MakeEnemy"], CallLog.Of(scene).Members);
+        Assert.Equal(new object?[] { new Vector3(1f, 0f, 2f), 9 }, CallLog.Of(builder).Calls.First(c => c.Member == "CreateMonsterActor").Args);
     }
 
     [Fact]
@@ -59,17 +60,17 @@ public class GameSceneManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_base_controller_has_no_defense_lanes_and_records_what_actors_report()
+    public void The_base_controller_has_no_defense_lanes_and_a_subclass_in_the_scene_hears_what_actors_report()
     {
-        var scene = GameSceneManager.Instance;
+        var scene = StandInRecorders.Place<GameSceneManager, RecordingGameSceneManager>();
         var monster = new GameObject("Enemy").AddComponent<AMonsterActor>();
 
         Assert.Null(scene.GetDefenseMonsterPath(7));
         scene.DamageHit(monster, 120, GameDefine.Damage.Cri);
         scene.OnDieActor(monster);
 
-        Assert.Equal(["GetDefenseMonsterPath", "DamageHit", "OnDieActor"], scene.calls.Members);
-        Assert.Equal(new object?[] { monster, 120L, GameDefine.Damage.Cri }, scene.calls.Calls[1].Args);
+        Assert.Equal(["GetDefenseMonsterPath", "DamageHit", "OnDieActor"], scene.Log.Members);
+        Assert.Equal(new object?[] { monster, 120L, GameDefine.Damage.Cri }, scene.Log.Calls[1].Args);
     }
 
     [Fact]

@@ -17,31 +17,25 @@ public class UIDialogConfirm : Behaviour, IBackKeyPopUp
     public Sprite walletImg = null!;
     public Action? onConfirmEvent;
 
-    /// <summary>What the popup was asked to do, in order, for the tests of the screens that use it.</summary>
-    public readonly CallLog calls = new();
-
     public bool IsOpen => confirmRoot.ActiveSelf;
 
-    public void SetInit()
+    public virtual void SetInit()
     {
-        calls.Add(nameof(SetInit));
         confirmRoot.SetActive(false);
         confirmButton.OnClick.Set(OnConfirmBtn);
         onConfirmEvent = null;
     }
 
-    public void ShowConfirm(string inText, Action? inCallback)
+    public virtual void ShowConfirm(string inText, Action? inCallback)
     {
-        calls.Add(nameof(ShowConfirm), inText);
         BackKeyManager.Instance.PushPopup(this);
         walletCountLabel.GameObject.SetActive(false);
         onConfirmEvent = inCallback;
         Open(inText);
     }
 
-    public void ShowConfirm(string inText, GameDefine.ItemType inType, int inCount, Action? inCallback)
+    public virtual void ShowConfirm(string inText, GameDefine.ItemType inType, int inCount, Action? inCallback)
     {
-        calls.Add(nameof(ShowConfirm), inText, inType, inCount);
         BackKeyManager.Instance.PushPopup(this);
         onConfirmEvent = inCallback;
         Open(inText);
@@ -51,9 +45,8 @@ public class UIDialogConfirm : Behaviour, IBackKeyPopUp
     }
 
     /// <summary>Closes, then runs the callback once; it is forgotten first, so a callback that shows the next confirm keeps that one's.</summary>
-    public void OnConfirmBtn()
+    public virtual void OnConfirmBtn()
     {
-        calls.Add(nameof(OnConfirmBtn));
         BackKeyManager.Instance.RemovePopup(this);
         confirmRoot.SetActive(false);
         var callback = onConfirmEvent;

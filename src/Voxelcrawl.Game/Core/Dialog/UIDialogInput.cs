@@ -20,14 +20,10 @@ public class UIDialogInput : Behaviour, IBackKeyPopUp
     public Button confirmButton = null!;
     public InputCall? callBack;
 
-    /// <summary>What the popup was asked to do, in order, for the tests of the screens that use it.</summary>
-    public readonly CallLog calls = new();
-
     public bool IsOpen => root.ActiveSelf;
 
-    public void SetInit()
+    public virtual void SetInit()
     {
-        calls.Add(nameof(SetInit));
         closeButton.OnClick.Set(OnCloseBtn);
         confirmButton.OnClick.Set(OnConfirmBtn);
         root.Transform.LocalPosition = Vector3.Zero;
@@ -35,9 +31,8 @@ public class UIDialogInput : Behaviour, IBackKeyPopUp
     }
 
     /// <summary>Opens with an empty, focused field (a phone opens its keyboard for it).</summary>
-    public void ShowInput(string inTitle, InputCall? inCallback)
+    public virtual void ShowInput(string inTitle, InputCall? inCallback)
     {
-        calls.Add(nameof(ShowInput), inTitle);
         root.SetActive(true);
         BackKeyManager.Instance.PushPopup(this);
         input.Value = "";
@@ -50,10 +45,9 @@ public class UIDialogInput : Behaviour, IBackKeyPopUp
     /// Hands the text to the callback, even when empty. The popup is closed and the callback forgotten first, so a
     /// callback that asks again (a name already taken) leaves the new popup open with its own callback.
     /// </summary>
-    public void OnConfirmBtn()
+    public virtual void OnConfirmBtn()
     {
         string text = input.Value;
-        calls.Add(nameof(OnConfirmBtn), text);
         var callback = callBack;
         callBack = null;
         root.SetActive(false);
@@ -62,9 +56,8 @@ public class UIDialogInput : Behaviour, IBackKeyPopUp
     }
 
     /// <summary>Closes without calling back; a later <see cref="ShowInput"/> replaces the kept callback.</summary>
-    public void OnCloseBtn()
+    public virtual void OnCloseBtn()
     {
-        calls.Add(nameof(OnCloseBtn));
         root.SetActive(false);
         BackKeyManager.Instance.RemovePopup(this);
     }

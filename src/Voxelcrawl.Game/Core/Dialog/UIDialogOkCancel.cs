@@ -19,14 +19,10 @@ public class UIDialogOkCancel : Behaviour, IBackKeyPopUp
     public Action? okEvent;
     public Action? cancelEvent;
 
-    /// <summary>What the popup was asked to do, in order, for the tests of the screens that use it.</summary>
-    public readonly CallLog calls = new();
-
     public bool IsOpen => okCancelRoot.ActiveSelf;
 
-    public void SetInit()
+    public virtual void SetInit()
     {
-        calls.Add(nameof(SetInit));
         okCancelRoot.SetActive(false);
         okButton.OnClick.Set(OnOkBtn);
         cancelButton.OnClick.Set(OnCancelBtn);
@@ -34,17 +30,15 @@ public class UIDialogOkCancel : Behaviour, IBackKeyPopUp
         cancelEvent = null;
     }
 
-    public void ShowOkCancelMessage(string inText, Action? inOk, Action? inCancel)
+    public virtual void ShowOkCancelMessage(string inText, Action? inOk, Action? inCancel)
     {
-        calls.Add(nameof(ShowOkCancelMessage), inText);
         BackKeyManager.Instance.PushPopup(this);
         walletCountLabel.GameObject.SetActive(false);
         Open(inText, inOk, inCancel);
     }
 
-    public void ShowOkCancelMessage(string inText, GameDefine.ItemType inType, int inCount, Action? inOk, Action? inCancel)
+    public virtual void ShowOkCancelMessage(string inText, GameDefine.ItemType inType, int inCount, Action? inOk, Action? inCancel)
     {
-        calls.Add(nameof(ShowOkCancelMessage), inText, inType, inCount);
         BackKeyManager.Instance.PushPopup(this);
         walletCountLabel.GameObject.SetActive(true);
         walletCountLabel.Text = LocalPlayer.LocaleManager.GetLocaleCount(inCount);
@@ -52,15 +46,13 @@ public class UIDialogOkCancel : Behaviour, IBackKeyPopUp
         Open(inText, inOk, inCancel);
     }
 
-    public void OnOkBtn()
+    public virtual void OnOkBtn()
     {
-        calls.Add(nameof(OnOkBtn));
         Close(okEvent);
     }
 
-    public void OnCancelBtn()
+    public virtual void OnCancelBtn()
     {
-        calls.Add(nameof(OnCancelBtn));
         Close(cancelEvent);
     }
 

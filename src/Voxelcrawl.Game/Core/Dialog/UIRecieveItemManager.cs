@@ -26,23 +26,18 @@ public class UIRecieveItemManager : Behaviour, IBackKeyPopUp
     /// <summary>The list shown last.</summary>
     public List<ItemUIData> recieveList = new();
 
-    /// <summary>What the popup was asked to do, in order, for the tests of the screens that use it.</summary>
-    public readonly CallLog calls = new();
-
     public bool IsOpen => resultRoot.ActiveSelf;
 
-    public void SetInit()
+    public virtual void SetInit()
     {
-        calls.Add(nameof(SetInit));
         resultPrefab.SetActive(false);
         closeResultButton.OnClick.Set(OnCloseResult);
         resultRoot.Transform.LocalPosition = Vector3.Zero;
         resultRoot.SetActive(false);
     }
 
-    public void ShowResult(List<ItemUIData> inList)
+    public virtual void ShowResult(List<ItemUIData> inList)
     {
-        calls.Add(nameof(ShowResult), inList);
         BackKeyManager.Instance.PushPopup(this);
         SoundManager.Instance.PlaySound(OpenSound, 1f);
         recieveList = inList;
@@ -63,9 +58,8 @@ public class UIRecieveItemManager : Behaviour, IBackKeyPopUp
         resultGrid.Reposition();
     }
 
-    public void OnCloseResult()
+    public virtual void OnCloseResult()
     {
-        calls.Add(nameof(OnCloseResult));
         BackKeyManager.Instance.RemovePopup(this);
         resultRoot.SetActive(false);
         SoundManager.Instance.PlaySound(CloseSound, 1f);

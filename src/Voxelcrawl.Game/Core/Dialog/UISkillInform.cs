@@ -2,10 +2,10 @@ using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Game.Core;
 
-/// <summary>An info panel of the dialog layer. Until its card exists it records what it is asked to show.</summary>
+/// <summary>An info panel of the dialog layer. Until its card exists it shows nothing on it.</summary>
 public class UISkillInform : Behaviour
 {
-    public readonly CallLog calls = new();
-
-    public void SetSkillInform(int inSkillID) => calls.Add(nameof(SetSkillInform), inSkillID);
+    public virtual void SetSkillInform(int inSkillID)
+    {
+    }
 }

@@ -2,12 +2,14 @@ using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Game.Core;
 
-/// <summary>The weapon info panel of the dialog layer. Until its card exists it records what it is asked to show.</summary>
+/// <summary>The weapon info panel of the dialog layer. Until its card exists it shows nothing on it.</summary>
 public class UIWeaponInform : Behaviour
 {
-    public readonly CallLog calls = new();
+    public virtual void SetWeaponInform(WeaponData inWeapon)
+    {
+    }
 
-    public void SetWeaponInform(WeaponData inWeapon) => calls.Add(nameof(SetWeaponInform), inWeapon);
-
-    public void SetWeaponInform(int inWeaponID) => calls.Add(nameof(SetWeaponInform), inWeaponID);
+    public virtual void SetWeaponInform(int inWeaponID)
+    {
+    }
 }

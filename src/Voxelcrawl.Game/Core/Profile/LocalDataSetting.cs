@@ -32,9 +32,6 @@ public partial class LocalDataSetting
     /// <summary>Read by the title screen, which reports it to the server log when it is not zero.</summary>
     public int count;
 
-    /// <summary>Every save, so that callers can be checked to save once per change.</summary>
-    public readonly CallLog calls = new();
-
     public LocalDataSetting()
     {
         publishedBeforeSetUp = LocalPlayer.Instance.localData is not null;
@@ -123,9 +120,8 @@ public partial class LocalDataSetting
     }
 
     /// <summary>Writes the hub's profile whole under its key, replacing what was there.</summary>
-    public void SaveAccountData()
+    public virtual void SaveAccountData()
     {
-        calls.Add(nameof(SaveAccountData));
         EngineContext.Current.Saves.Save(AccountDataKey, LocalPlayer.Account);
     }
 }

@@ -6,6 +6,7 @@ using Voxelcrawl.Game.Combat.AttackColliders;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Core.Tables;
 using Voxelcrawl.Game.Stages;
+using Voxelcrawl.Testing;
 using static Voxelcrawl.Game.Tests.Combat.AttackColliders.VolumeFixture;
 
 namespace Voxelcrawl.Game.Tests.Combat.AttackColliders;
@@ -45,7 +46,7 @@ public sealed class HarmlessVolumeTests : IDisposable
 
         var volume = fixture.Place<SummonCollider>(VolumeTemplates.Summon, Spot, skillUpCount: skillUpCount);
 
-        var call = Assert.Single(Calls(StageBuilder.Instance.calls, nameof(StageBuilder.CreateSummonActor)));
+        var call = Assert.Single(Calls(CallLog.Of(StageBuilder.Instance), nameof(StageBuilder.CreateSummonActor)));
         Assert.Equal(new object?[] { Spot, UnitActorFixture.SummonID }, call.Args);
         var summon = Assert.Single(EngineObject.FindObjectsOfType<ASummonActor>());
         AssertNear(Spot, summon.Transform.Position);
@@ -65,8 +66,8 @@ public sealed class HarmlessVolumeTests : IDisposable
         var volume = fixture.Place<AttackCollider>(template, Spot);
 
         Assert.False(volume.GameObject.ActiveSelf);
-        Assert.Empty(StageBuilder.Instance.calls.Calls);
-        Assert.Empty(Calls(fixture.Units.Scene.calls, nameof(GameSceneManager.MakeEnemy)));
+        Assert.Empty(CallLog.Of(StageBuilder.Instance).Calls);
+        Assert.Empty(Calls(CallLog.Of(fixture.Units.Scene), nameof(GameSceneManager.MakeEnemy)));
     }
 
     [Theory]
@@ -81,8 +82,8 @@ public sealed class HarmlessVolumeTests : IDisposable
         var ended = fixture.Watch(1.5f, () => !volume.GameObject.ActiveSelf);
 
         AssertTimes([volume.remainTime], ended);
-        Assert.Empty(StageBuilder.Instance.calls.Calls);
-        Assert.Empty(Calls(fixture.Units.Scene.calls, nameof(GameSceneManager.MakeEnemy)));
+        Assert.Empty(CallLog.Of(StageBuilder.Instance).Calls);
+        Assert.Empty(Calls(CallLog.Of(fixture.Units.Scene), nameof(GameSceneManager.MakeEnemy)));
     }
 
     [Fact]
@@ -112,9 +113,9 @@ public sealed class HarmlessVolumeTests : IDisposable
         for (int seed = 0; seed < 40; seed++)
         {
             RandomValues.InitState(seed);
-            int before = Calls(fixture.Units.Scene.calls, nameof(GameSceneManager.MakeEnemy)).Count();
+            int before = Calls(CallLog.Of(fixture.Units.Scene), nameof(GameSceneManager.MakeEnemy)).Count();
             var volume = fixture.Place<EnemyCreateTrigger>(VolumeTemplates.EnemyCreate, Spot);
-            var made = Calls(fixture.Units.Scene.calls, nameof(GameSceneManager.MakeEnemy)).Skip(before).ToArray();
+            var made = Calls(CallLog.Of(fixture.Units.Scene), nameof(GameSceneManager.MakeEnemy)).Skip(before).ToArray();
 
             Assert.False(volume.GameObject.ActiveSelf);
             Assert.InRange(made.Length, 5, 8);

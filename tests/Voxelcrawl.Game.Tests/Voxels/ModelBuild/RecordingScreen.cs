@@ -1,6 +1,7 @@
 using System.Numerics;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Voxels.ModelBuild;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Game.Tests.Voxels.ModelBuild;
 

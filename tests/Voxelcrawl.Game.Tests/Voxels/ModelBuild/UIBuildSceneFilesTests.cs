@@ -3,6 +3,7 @@ using Voxelcrawl.Engine.Storage;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Voxels.ModelBuild;
 using Voxelcrawl.Game.Voxels.Tessadine;
+using Voxelcrawl.Testing;
 using BuildType = Voxelcrawl.Game.Voxels.ModelBuild.UIBuildSceneManager.BuildType;
 
 namespace Voxelcrawl.Game.Tests.Voxels.ModelBuild;
@@ -126,7 +127,7 @@ public sealed class UIBuildSceneFilesTests : IDisposable
 
         Scene.OnSaveConfirm("Other");
 
-        var asked = Dialog.okCancel.calls.Calls.Last();
+        var asked = CallLog.Of(Dialog.okCancel).Calls.Last();
         Assert.Equal(nameof(UIDialogOkCancel.ShowOkCancelMessage), asked.Member);
         Assert.Equal("해당 폴더에Other 파일이 존재합니다. 덮어씌울까요?", asked.Args[0]);
         Dialog.okCancel.OnCancelBtn();
@@ -158,7 +159,7 @@ public sealed class UIBuildSceneFilesTests : IDisposable
         Scene.loadSaveWindow.saveInput.Value = "Fresh";
         Scene.loadSaveWindow.OnSaveConfirmBtn();
 
-        Assert.Equal(0, Dialog.okCancel.calls.Count(nameof(UIDialogOkCancel.ShowOkCancelMessage)));
+        Assert.Equal(0, CallLog.Of(Dialog.okCancel).Count(nameof(UIDialogOkCancel.ShowOkCancelMessage)));
         Assert.Equal(KeysOfParts().Order(), fixture.SavedKeys("Fresh").Order());
         Assert.Equal(["Fresh 파일을 만들었습니다"], Dialog.slideMessages);
         Assert.False(Scene.loadSaveWindow.saveRoot.ActiveSelf);
@@ -176,7 +177,7 @@ public sealed class UIBuildSceneFilesTests : IDisposable
 
         Scene.OnSaveConfirm(name);
 
-        Assert.Equal(0, Dialog.okCancel.calls.Count(nameof(UIDialogOkCancel.ShowOkCancelMessage)));
+        Assert.Equal(0, CallLog.Of(Dialog.okCancel).Count(nameof(UIDialogOkCancel.ShowOkCancelMessage)));
         Assert.Empty(Dialog.slideMessages);
         Assert.Equal(1, fixture.Host.Log.Count(LogLevel.Error));
         Assert.Equal(unit, File.ReadAllText(Path.Combine(fixture.ContentDirectory, "Table", "Unit.csv")));
