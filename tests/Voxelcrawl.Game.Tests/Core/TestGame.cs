@@ -10,6 +10,7 @@ using Voxelcrawl.Engine.Services.Purchases;
 using Voxelcrawl.Engine.Services.SignIn;
 using Voxelcrawl.Engine.Services.Social;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Game.Tests.Core;
 

@@ -3,9 +3,9 @@ using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Input;
 using Voxelcrawl.Engine.Ui;
-using Voxelcrawl.Engine.Ui.Testing;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Server;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Game.Tests.Core;
 
