@@ -6,7 +6,8 @@ namespace Voxelcrawl.Testing;
 
 /// <summary>
 /// The culled and greedy meshers written the plain way, one cell and one face record at a time, as the game's
-/// meshing rules read. The optimised meshers must give exactly the same arrays.
+/// meshing rules read. The optimised meshers must give exactly the same arrays; the meshing benchmarks time them
+/// against these.
 /// </summary>
 public static class ReferenceMeshers
 {
