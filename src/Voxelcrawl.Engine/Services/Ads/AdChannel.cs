@@ -1,6 +1,9 @@
 namespace Voxelcrawl.Engine.Services.Ads;
 
-/// <summary>The events of one ad kind, raised by the ad service that owns the channel. Interstitials never raise <see cref="ReceivedReward"/>.</summary>
+/// <summary>
+/// The events of one ad kind, raised by the ad service that owns the channel. Interstitials never raise
+/// <see cref="ReceivedReward"/>.
+/// </summary>
 public sealed class AdChannel
 {
     public AdChannel(AdKind kind) => Kind = kind;
