@@ -3,7 +3,6 @@ using System.Numerics;
 using Raylib_cs;
 using Voxelcrawl.Desktop.Audio;
 using Voxelcrawl.Desktop.Gallery;
-using Voxelcrawl.Desktop.TestScene;
 using Voxelcrawl.Desktop.Text;
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Hosting;
@@ -12,13 +11,12 @@ using Voxelcrawl.Engine.Rendering.Text;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Services;
 using Voxelcrawl.Engine.Ui;
-using Voxelcrawl.Engine.Ui.Sample;
 using Voxelcrawl.Game.Combat.ActionTool;
-using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Server;
 using Voxelcrawl.Game.Voxels.ModelBuild;
-using Voxelcrawl.Game.Voxels.Tessadine;
 using Voxelcrawl.Engine.Storage;
+using Voxelcrawl.Sandbox;
+using Voxelcrawl.Sandbox.Gallery;
 
 namespace Voxelcrawl.Desktop;
 
@@ -40,25 +38,11 @@ internal sealed class DesktopApp
 
     public int Run()
     {
-        VoxelTestScene.Register();
-        CombatCameraScene.Register();
-        DungeonTestScene.Register();
-        ActorTestScene.Register();
-        HeroTestScene.Register();
-        MonsterFightScene.Register();
-        TrapRoomScene.Register();
-        AnimationTestScene.Register();
-        AnimationStripScene.Register();
-        EffectTestScene.Register();
-        ExplosionShowcase.Register();
-        UiSampleScene.Register();
-        DialogShowcase.Register();
-        PopupTestScene.Register();
+        SandboxScenes.Register();
 #if DEBUG
         ModelBuildScene.Register();
         ActionToolScene.Register();
 #endif
-        ModelGalleryScene.Register();
         bool gallery = options.GalleryPath is not null;
         string scene = gallery ? ModelGalleryScene.Name : options.Scene ?? DefaultScene;
         if (!SceneCatalogue.Contains(scene))
@@ -101,7 +85,7 @@ internal sealed class DesktopApp
             GameBoot.Install(host.Context, platform);
             var display = RenderSystem.Of(host.Context).Display;
             display.AntiAliasing = antiAliasing;
-            SceneReel.Active = options.Reel ? new SceneReel(Path.GetFullPath(options.OutputDirectory)) : null;
+            if (options.Reel) host.Reel.Sink = new ReelFolder(Path.GetFullPath(options.OutputDirectory), display);
             host.LoadScene(scene);
 #if DEBUG
             if (scene == ModelBuildScene.SceneName)
@@ -200,7 +184,7 @@ internal sealed class DesktopApp
             host.Frame(Raylib.GetFrameTime(), Raylib.GetTime());
             if (options.Smoke && frames >= SmokeFrames && captured == options.CaptureTimes.Count) return ReportSmoke();
             if (gallery?.AfterFrame(host, display) is { } galleryResult) return galleryResult;
-            if (SceneReel.Active is { } reel && (reel.Finished || host.Context.Time.UnscaledTime > ReelTimeLimit)) return ReportReel(reel);
+            if (host.Reel is { Sink: ReelFolder folder } reel && (reel.Finished || host.Context.Time.UnscaledTime > ReelTimeLimit)) return ReportReel(reel, folder);
         }
         return 0;
     }
@@ -208,7 +192,7 @@ internal sealed class DesktopApp
     /// <summary>Seconds a reel may run before the scene is given up on.</summary>
     private const float ReelTimeLimit = 180f;
 
-    private static int ReportReel(SceneReel reel)
+    private static int ReportReel(SceneReel reel, ReelFolder folder)
     {
         string names = string.Join(", ", reel.Taken);
         if (!reel.Finished)
@@ -216,7 +200,7 @@ internal sealed class DesktopApp
             Console.Error.WriteLine($"The scene did not finish its reel within {ReelTimeLimit} s; it filmed: {names}.");
             return 1;
         }
-        Console.WriteLine($"Reel filmed into {reel.Folder}: {names}.");
+        Console.WriteLine($"Reel filmed into {folder.Folder}: {names}.");
         return 0;
     }
 

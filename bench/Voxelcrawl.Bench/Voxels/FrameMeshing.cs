@@ -1,4 +1,5 @@
 using Voxelcrawl.Game.Voxels.Tessadine;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Bench.Voxels;
 
@@ -11,10 +12,10 @@ public static class FrameMeshing
 
     public static int ChunkCount => Cube(MeshingFixtures.Size / ChunkEdge);
 
-    public static ChunkBuffers[] NewChunks() => Enumerable.Range(0, ChunkCount).Select(_ => new ChunkBuffers()).ToArray();
+    public static MeshLists[] NewChunks() => Enumerable.Range(0, ChunkCount).Select(_ => new MeshLists()).ToArray();
 
     /// <summary>Returns the number of quads of all chunks.</summary>
-    public static int Mesh(Voxel[] voxels, ChunkBuffers[] chunks, Mesher mesher)
+    public static int Mesh(Voxel[] voxels, MeshLists[] chunks, Mesher mesher)
     {
         const int size = MeshingFixtures.Size, perAxis = size / ChunkEdge, ub = size - 1;
         int quads = 0, n = 0;
@@ -29,19 +30,20 @@ public static class FrameMeshing
                 case Mesher.Culled:
                     MeshGenerator.GenerateCulled(c.Vertices, c.Uvs, c.Colors, c.Indexes, ref c.VertArray, ref c.UvArray, ref c.ColorArray, ref c.IndexArray,
                         voxels, VoxelSize, 0, x, y, z, ChunkEdge, ChunkEdge, ChunkEdge, ub, ub, ub, SelfShadingIntensity);
+                    quads += c.VertArray.Length / 4;
                     break;
                 case Mesher.Greedy:
                     MeshGenerator.GenerateGreedy(c.Vertices, c.Uvs, c.Colors, c.Indexes, ref c.VertArray, ref c.UvArray, ref c.ColorArray, ref c.IndexArray,
                         voxels, VoxelSize, 0, x, y, z, ChunkEdge, ChunkEdge, ChunkEdge, ub, ub, ub, SelfShadingIntensity);
+                    quads += c.VertArray.Length / 4;
                     break;
                 case Mesher.StraightforwardCulled:
-                    StraightforwardMeshers.Culled(c, voxels, VoxelSize, x, y, z, ChunkEdge, ChunkEdge, ChunkEdge, ub, ub, ub, SelfShadingIntensity);
+                    quads += ReferenceMeshers.Culled(voxels, VoxelSize, 0, x, y, z, ChunkEdge, ChunkEdge, ChunkEdge, ub, ub, ub, SelfShadingIntensity).Quads;
                     break;
                 default:
-                    StraightforwardMeshers.Greedy(c, voxels, VoxelSize, x, y, z, ChunkEdge, ChunkEdge, ChunkEdge, ub, ub, ub, SelfShadingIntensity);
+                    quads += ReferenceMeshers.Greedy(voxels, VoxelSize, 0, x, y, z, ChunkEdge, ChunkEdge, ChunkEdge, ub, ub, ub, SelfShadingIntensity).Quads;
                     break;
             }
-            quads += c.VertArray.Length / 4;
         }
         return quads;
     }

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using Voxelcrawl.Game.Voxels.Tessadine;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Bench.Voxels;
 
@@ -16,7 +17,7 @@ namespace Voxelcrawl.Bench.Voxels;
 public class MeshingBenchmarks
 {
     private Voxel[] voxels = [];
-    private ChunkBuffers[] chunks = [];
+    private MeshLists[] chunks = [];
 
     [ParamsAllValues]
     public MeshingFixture Fixture { get; set; }

@@ -2,6 +2,7 @@ using Raylib_cs;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Sandbox.Gallery;
 
 namespace Voxelcrawl.Desktop.Gallery;
 

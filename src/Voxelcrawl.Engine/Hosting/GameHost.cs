@@ -44,6 +44,9 @@ public sealed class GameHost : IDisposable
 
     public IAudioBackend Audio { get; }
 
+    /// <summary>The game's reel, where a filmed run installs its sink and sees the scene finish.</summary>
+    public SceneReel Reel => Context.Reel;
+
     /// <summary>Makes this host's game the one the static facades see on this thread.</summary>
     public void MakeCurrent() => EngineContext.MakeCurrent(Context);
 

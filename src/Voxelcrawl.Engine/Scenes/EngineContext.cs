@@ -70,6 +70,9 @@ public sealed class EngineContext
 
     public CredentialStore Credentials { get; }
 
+    /// <summary>The moments this game's scene wants filmed; ignored unless the host installed a sink.</summary>
+    public SceneReel Reel { get; } = new();
+
     internal CoroutineScheduler Coroutines { get; }
 
     internal InvokeScheduler Invokes { get; }

@@ -1,10 +1,10 @@
 using Voxelcrawl.Game;
-using Voxelcrawl.Desktop.Gallery;
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Services;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Voxels;
+using Voxelcrawl.Sandbox.Gallery;
 
 namespace Voxelcrawl.Desktop.Tests.Gallery;
 

@@ -5,7 +5,7 @@ using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Services;
 using Voxelcrawl.Engine.Services.Ads;
 using Voxelcrawl.Engine.Ui;
-using Voxelcrawl.Engine.Ui.Testing;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Engine.Tests.Services;
 

@@ -9,6 +9,7 @@ using Voxelcrawl.Engine.Services.Mobile;
 using Voxelcrawl.Engine.Services.Offerwall;
 using Voxelcrawl.Engine.Services.SignIn;
 using Voxelcrawl.Engine.Services.Social;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Engine.Tests.Services;
 
@@ -47,7 +48,7 @@ public class PlatformServicesTests : IDisposable
     public void Offerwall_requests_fill_while_online_and_fail_offline()
     {
         var network = new NetworkStatus();
-        var wall = new DesktopOfferwallService(ServiceScheduler.Current, network, new Engine.Services.Ads.TimedAdPresenter(ServiceScheduler.Current));
+        var wall = new DesktopOfferwallService(ServiceScheduler.Current, network, new TimedAdPresenter(ServiceScheduler.Current));
         var log = new List<string>();
         wall.RequestSucceeded += p => log.Add("ok " + p.Name);
         wall.RequestFailed += (p, _) => log.Add("failed " + p.Name);

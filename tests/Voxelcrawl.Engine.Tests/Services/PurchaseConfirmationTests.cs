@@ -3,7 +3,7 @@ using Voxelcrawl.Engine.Input;
 using Voxelcrawl.Engine.Services;
 using Voxelcrawl.Engine.Services.Purchases;
 using Voxelcrawl.Engine.Ui;
-using Voxelcrawl.Engine.Ui.Testing;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Engine.Tests.Services;
 

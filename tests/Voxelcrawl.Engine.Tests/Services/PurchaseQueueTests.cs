@@ -1,6 +1,7 @@
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Services;
 using Voxelcrawl.Engine.Services.Purchases;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Engine.Tests.Services;
 

@@ -3,6 +3,7 @@ using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Engine.Ui.Events;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Engine.Tests.Ui;
 
@@ -120,7 +121,7 @@ public class PointerEventTests
         w.Collider = WidgetCollider.Box;
         w.GameObject.AddComponent<Thrower>();
         var log = w.GameObject.AddComponent<EventLog>();
-        new Engine.Ui.Testing.UiDriver(host, input).Click("w");
+        new UiDriver(host, input).Click("w");
         Assert.Equal(1, log.Count("click"));
         Assert.True(host.Log.Contains("clicked badly"));
     }

@@ -1,6 +1,7 @@
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Sandbox;
 
 namespace Voxelcrawl.Game.Tests.Core;
 

@@ -3,6 +3,7 @@ using Voxelcrawl.Engine.Input;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Game.Tests.Core;
 
@@ -119,7 +120,7 @@ public class HelpPageTests : IDisposable
         help.helpMessageType = GameDefine.HelpPage.Rune;
         game.Host.Step();
 
-        var driver = new Engine.Ui.Testing.UiDriver(game.Host, input);
+        var driver = new UiDriver(game.Host, input);
         driver.Click("Screen/Help");
 
         Assert.Equal(GameDefine.HelpPage.Rune, Help.currentPage);

@@ -3,8 +3,8 @@ using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Input;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
-using Voxelcrawl.Engine.Ui.Testing;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Game.Tests.Core;
 

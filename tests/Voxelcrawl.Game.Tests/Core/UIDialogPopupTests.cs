@@ -3,7 +3,6 @@ using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Input;
 using Voxelcrawl.Engine.Ui;
-using Voxelcrawl.Engine.Ui.Testing;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Server;
 using Voxelcrawl.Testing;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Input;
 using Voxelcrawl.Engine.Ui;
-using Voxelcrawl.Engine.Ui.Testing;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Game.Tests.Core;
 

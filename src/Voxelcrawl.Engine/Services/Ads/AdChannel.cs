@@ -1,6 +1,9 @@
 namespace Voxelcrawl.Engine.Services.Ads;
 
-/// <summary>The events of one ad kind. Interstitials never raise <see cref="ReceivedReward"/>.</summary>
+/// <summary>
+/// The events of one ad kind, raised by the ad service that owns the channel. Interstitials never raise
+/// <see cref="ReceivedReward"/>.
+/// </summary>
 public sealed class AdChannel
 {
     public AdChannel(AdKind kind) => Kind = kind;
@@ -22,17 +25,17 @@ public sealed class AdChannel
 
     public event Action<string>? ReceivedReward;
 
-    internal void RaiseLoaded(string unit) => Loaded?.Invoke(unit);
+    public void RaiseLoaded(string unit) => Loaded?.Invoke(unit);
 
-    internal void RaiseLoadFailed(string unit, string reason) => LoadFailed?.Invoke(unit, reason);
+    public void RaiseLoadFailed(string unit, string reason) => LoadFailed?.Invoke(unit, reason);
 
-    internal void RaiseFailedToDisplay(string unit, string reason) => FailedToDisplay?.Invoke(unit, reason);
+    public void RaiseFailedToDisplay(string unit, string reason) => FailedToDisplay?.Invoke(unit, reason);
 
-    internal void RaiseDisplayed(string unit) => Displayed?.Invoke(unit);
+    public void RaiseDisplayed(string unit) => Displayed?.Invoke(unit);
 
-    internal void RaiseClicked(string unit) => Clicked?.Invoke(unit);
+    public void RaiseClicked(string unit) => Clicked?.Invoke(unit);
 
-    internal void RaiseHidden(string unit) => Hidden?.Invoke(unit);
+    public void RaiseHidden(string unit) => Hidden?.Invoke(unit);
 
-    internal void RaiseReceivedReward(string unit) => ReceivedReward?.Invoke(unit);
+    public void RaiseReceivedReward(string unit) => ReceivedReward?.Invoke(unit);
 }

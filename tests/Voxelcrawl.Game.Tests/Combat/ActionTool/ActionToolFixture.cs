@@ -7,12 +7,12 @@ using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Input;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
-using Voxelcrawl.Engine.Ui.Testing;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Combat.ActionTool;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Tests.Core;
 using Voxelcrawl.Game.Tests.Core.Tables;
+using Voxelcrawl.Testing;
 using static Voxelcrawl.Game.Core.GameDefine;
 
 namespace Voxelcrawl.Game.Tests.Combat.ActionTool;

@@ -5,6 +5,7 @@ using Voxelcrawl.Engine.Storage;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Voxels.ModelBuild;
 using Voxelcrawl.Game.Voxels.Tessadine;
+using Voxelcrawl.Testing;
 using BuildType = Voxelcrawl.Game.Voxels.ModelBuild.UIBuildSceneManager.BuildType;
 
 namespace Voxelcrawl.Game.Tests.Voxels.ModelBuild;
@@ -118,7 +119,7 @@ public sealed class UIBuildSceneEditTests : IDisposable
     {
         fixture.LookAlongZ(backwards: false);
         var end = fixture.ScreenOf(5, 10, 3);
-        var driver = new Engine.Ui.Testing.UiDriver(fixture.Host, fixture.Input);
+        var driver = new UiDriver(fixture.Host, fixture.Input);
 
         driver.DragAt(end - new Vector2(150f, 0f), new Vector2(150f, 0f));
 

@@ -5,11 +5,11 @@ using Voxelcrawl.Engine.Input;
 using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
-using Voxelcrawl.Engine.Ui.Testing;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Tests.Core;
 using Voxelcrawl.Game.Tests.Core.Tables;
 using Voxelcrawl.Game.Voxels.ModelBuild;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Game.Tests.Voxels.ModelBuild;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Game.Voxels.Tessadine;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Game.Tests.Voxels.Tessadine;
 

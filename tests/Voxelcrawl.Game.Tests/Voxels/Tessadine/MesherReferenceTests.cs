@@ -1,5 +1,6 @@
 using System.Numerics;
 using Voxelcrawl.Game.Voxels.Tessadine;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Game.Tests.Voxels.Tessadine;
 

@@ -1,0 +1,24 @@
+using Voxelcrawl.Engine.Scenes;
+
+namespace Voxelcrawl.Sandbox;
+
+/// <summary>
+/// The hero sandbox: the stage hero on an open floor, driven through its AI controller by keys standing in for the
+/// HUD's joystick and buttons, its normal-attack button held down so that it plays its combo.
+/// </summary>
+internal static class HeroTestScene
+{
+    public const string Name = "HeroTest";
+    public const int FloorTiles = 24;
+
+    public static void Register() => SceneCatalogue.Register(Name, Build);
+
+    private static void Build()
+    {
+        var camera = SandboxArena.Build(FloorTiles, 40f, out _);
+
+        var sandbox = new GameObject("HeroSandbox").AddComponent<HeroSandbox>();
+        sandbox.view = camera;
+        sandbox.fonts = SandboxFonts.TryLoad();
+    }
+}

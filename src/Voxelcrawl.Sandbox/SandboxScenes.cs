@@ -1,0 +1,26 @@
+using Voxelcrawl.Sandbox.Gallery;
+
+namespace Voxelcrawl.Sandbox;
+
+/// <summary>The sandbox and showcase scenes the window can start in (<c>--scene</c>); the game itself needs none of them.</summary>
+public static class SandboxScenes
+{
+    public static void Register()
+    {
+        VoxelTestScene.Register();
+        CombatCameraScene.Register();
+        DungeonTestScene.Register();
+        ActorTestScene.Register();
+        HeroTestScene.Register();
+        MonsterFightScene.Register();
+        TrapRoomScene.Register();
+        AnimationTestScene.Register();
+        AnimationStripScene.Register();
+        EffectTestScene.Register();
+        ExplosionShowcase.Register();
+        UiSampleScene.Register();
+        DialogShowcase.Register();
+        PopupTestScene.Register();
+        ModelGalleryScene.Register();
+    }
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+using Voxelcrawl.Engine.Mathematics;
+
+namespace Voxelcrawl.Testing;
+
+/// <summary>A chunk's build lists and result arrays, reusable across builds as a chunk reuses its own.</summary>
+public sealed class MeshLists
+{
+    public List<Vector3> Vertices { get; } = [];
+    public List<Vector2> Uvs { get; } = [];
+    public List<Color32> Colors { get; } = [];
+    public List<int> Indexes { get; } = [];
+
+    public Vector3[] VertArray = [];
+    public Vector2[] UvArray = [];
+    public Color32[] ColorArray = [];
+    public int[] IndexArray = [];
+}
