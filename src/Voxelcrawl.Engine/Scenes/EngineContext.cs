@@ -1,6 +1,5 @@
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Diagnostics;
-using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Input;
 using Voxelcrawl.Engine.Storage;
 
