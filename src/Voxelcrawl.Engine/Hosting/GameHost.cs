@@ -2,6 +2,7 @@ using Voxelcrawl.Engine.Audio;
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Input;
+using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Storage;
 
