@@ -45,7 +45,7 @@ internal static class EffectTestScene
         }
         catch (FileNotFoundException e)
         {
-            Engine.Diagnostics.Debug.LogWarning(e.Message);
+            Engine.Scenes.Debug.LogWarning(e.Message);
             return null;
         }
     }

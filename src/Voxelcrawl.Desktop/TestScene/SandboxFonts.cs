@@ -14,7 +14,7 @@ internal static class SandboxFonts
         }
         catch (FileNotFoundException e)
         {
-            Engine.Diagnostics.Debug.LogWarning(e.Message);
+            Engine.Scenes.Debug.LogWarning(e.Message);
             return null;
         }
     }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Storage;
 using Voxelcrawl.Game.Core;
