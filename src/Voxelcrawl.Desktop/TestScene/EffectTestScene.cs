@@ -1,4 +1,5 @@
 using System.Numerics;
+using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Rendering.Text;

@@ -1,3 +1,4 @@
+using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Rendering.Text;
 using Voxelcrawl.Engine.Scenes;
 

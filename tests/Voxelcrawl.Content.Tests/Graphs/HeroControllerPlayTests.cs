@@ -1,6 +1,7 @@
 using System.Numerics;
 using Voxelcrawl.Content.Tests.Tables;
 using Voxelcrawl.Engine.Animation;
+using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Navigation;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Voxelcrawl.Content.Tests.Tables;
+using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Navigation;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Voxelcrawl.Content.Tests.Tables;
+using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
