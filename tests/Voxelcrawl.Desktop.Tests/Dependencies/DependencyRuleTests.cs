@@ -76,7 +76,7 @@ public class DependencyRuleTests
         var offending = ShippedAssemblies.UsesOf(ShippedAssemblies.Engine)
             .Where(u => NotForTheEngine.Any(n => IsIn(u.ToNamespace, n)) || u.ToAssembly is ShippedAssemblies.Game
                 or ShippedAssemblies.Backend or ShippedAssemblies.Desktop or ShippedAssemblies.Sandbox or ShippedAssemblies.Raylib);
-        AssertNone(offending, "The engine must not depend on");
+        AssertNone(offending, "The engine must not depend on:");
     }
 
     [Fact]

@@ -1,6 +1,8 @@
+using System.Collections.Concurrent;
+
 namespace Voxelcrawl.Desktop.Tests.Dependencies;
 
-/// <summary>The type uses of every shipped assembly, read once from beside this test project's output.</summary>
+/// <summary>The type uses of the shipped assemblies, each read once from beside this test project's output.</summary>
 internal static class ShippedAssemblies
 {
     public const string Engine = "Voxelcrawl.Engine";
@@ -10,10 +12,8 @@ internal static class ShippedAssemblies
     public const string Sandbox = "Voxelcrawl.Sandbox";
     public const string Raylib = "Raylib-cs";
 
-    public static readonly string[] All = [Engine, Game, Backend, Desktop, Sandbox];
+    private static readonly ConcurrentDictionary<string, Lazy<IReadOnlyCollection<TypeUse>>> Uses = new();
 
-    private static readonly Lazy<Dictionary<string, IReadOnlyCollection<TypeUse>>> Uses = new(() =>
-        All.ToDictionary(name => name, name => TypeUseReader.Read(Path.Combine(AppContext.BaseDirectory, name + ".dll"))));
-
-    public static IReadOnlyCollection<TypeUse> UsesOf(string assembly) => Uses.Value[assembly];
+    public static IReadOnlyCollection<TypeUse> UsesOf(string assembly) =>
+        Uses.GetOrAdd(assembly, name => new(() => TypeUseReader.Read(Path.Combine(AppContext.BaseDirectory, name + ".dll")))).Value;
 }
