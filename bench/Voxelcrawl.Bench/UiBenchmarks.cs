@@ -3,6 +3,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Mathematics;
+using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
 
 namespace Voxelcrawl.Bench;

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Voxelcrawl.Engine.Hosting;
+using Voxelcrawl.Engine.Navigation;
 using Voxelcrawl.Engine.Physics;
 using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Services;
@@ -43,6 +44,8 @@ internal sealed class DeveloperKeys
         }
         if (Raylib.IsKeyPressed(PhysicsViewKey)) physicsView = !physicsView;
         shapes.Clear();
-        if (physicsView) PhysicsDebugDraw.Collect(host.Context, shapes);
+        if (!physicsView) return;
+        PhysicsDebugDraw.Collect(host.Context, shapes);
+        NavigationDebugDraw.Collect(host.Context, shapes);
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Voxelcrawl.Desktop.Rendering;
 using Voxelcrawl.Desktop.Text;
-using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Voxelcrawl.Engine.Input;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Navigation;
 using Voxelcrawl.Engine.Rendering;

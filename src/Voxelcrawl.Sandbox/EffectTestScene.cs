@@ -1,4 +1,5 @@
 using System.Numerics;
+using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Rendering.Text;
@@ -45,7 +46,7 @@ internal static class EffectTestScene
         }
         catch (FileNotFoundException e)
         {
-            Engine.Diagnostics.Debug.LogWarning(e.Message);
+            Engine.Scenes.Debug.LogWarning(e.Message);
             return null;
         }
     }

@@ -1,3 +1,4 @@
+using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Rendering.Text;
 using Voxelcrawl.Engine.Scenes;
 
@@ -14,7 +15,7 @@ internal static class SandboxFonts
         }
         catch (FileNotFoundException e)
         {
-            Engine.Diagnostics.Debug.LogWarning(e.Message);
+            Engine.Scenes.Debug.LogWarning(e.Message);
             return null;
         }
     }

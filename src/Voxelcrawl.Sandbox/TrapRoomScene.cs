@@ -42,7 +42,7 @@ internal static class TrapRoomScene
         var cell = layout.Config.GridCellSize;
         var centre = layout.GridToWorld(room.Center);
         var half = new Vector2(room.Bounds.Width * cell.X, room.Bounds.Length * cell.Z) / 2f;
-        Engine.Diagnostics.Debug.Log(FormattableString.Invariant($"TrapTest: the room is {2f * half.X} × {2f * half.Y} around {centre}."));
+        Engine.Scenes.Debug.Log(FormattableString.Invariant($"TrapTest: the room is {2f * half.X} × {2f * half.Y} around {centre}."));
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.FieldOfView = 45f;

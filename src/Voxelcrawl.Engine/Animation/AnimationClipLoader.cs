@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Voxelcrawl.Engine.Content;
-using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Engine.Animation;

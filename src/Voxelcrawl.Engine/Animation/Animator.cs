@@ -1,3 +1,4 @@
+using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Engine.Animation;

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Voxelcrawl.Engine.Content;
-using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Engine.Animation;

@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
 using Voxelcrawl.Engine.Content;
-using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Engine.Audio;

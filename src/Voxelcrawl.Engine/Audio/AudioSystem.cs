@@ -1,4 +1,3 @@
-using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Engine.Audio;

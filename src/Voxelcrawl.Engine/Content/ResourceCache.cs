@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Engine.Content;
@@ -11,12 +12,27 @@ public sealed class ResourceCache
 {
     private static readonly string[] TextExtensions = [".csv", ".json", ".txt", ".bytes", ""];
     private static readonly List<IAssetLoader> Loaders = new();
+    private static readonly ConditionalWeakTable<EngineContext, ResourceCache> Installed = new();
     private readonly ContentRoot content;
     private readonly Dictionary<(string, Type?), EngineObject?> cache = new();
     private readonly Dictionary<(string, Type), EngineObject> shared = new();
     private readonly Dictionary<string, Prefab> ownTemplates = new(StringComparer.Ordinal);
 
     public ResourceCache(ContentRoot content) => this.content = content;
+
+    /// <summary>The folder of shipped game data that this cache reads.</summary>
+    public ContentRoot Content => content;
+
+    /// <summary>
+    /// The cache of <paramref name="context"/>'s game. Assets are engine objects, so content sits above the scenes and
+    /// is kept beside the context rather than in it.
+    /// </summary>
+    public static ResourceCache Of(EngineContext context) =>
+        Installed.TryGetValue(context, out var cache)
+            ? cache
+            : throw new InvalidOperationException("No content is installed for this game.");
+
+    public void Install(EngineContext context) => Installed.AddOrUpdate(context, this);
 
     /// <summary>Adds a loader for one asset kind, for every game in the process.</summary>
     public static void RegisterLoader(IAssetLoader loader)

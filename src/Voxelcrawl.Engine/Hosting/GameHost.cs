@@ -2,6 +2,7 @@ using Voxelcrawl.Engine.Audio;
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Input;
+using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Storage;
 
@@ -26,7 +27,8 @@ public sealed class GameHost : IDisposable
         string dataDirectory = options.DataDirectory ?? (ownedDataDirectory = Path.Combine(Path.GetTempPath(), "voxelcrawl-" + Guid.NewGuid().ToString("N")));
         var folder = new DataFolder(dataDirectory);
         var log = new EngineLog(options.LogToConsole, options.LogFileName is null ? null : folder.Resolve(options.LogFileName));
-        Context = new EngineContext(options.Content ?? ContentRoot.Default, folder, log, options.Seed);
+        Context = new EngineContext(folder, log, options.Seed);
+        new ResourceCache(options.Content ?? ContentRoot.Default).Install(Context);
         log.FrameSource = () => Context.Time.FrameCount;
         input = options.Input;
         renderer = options.Renderer ?? new NullRenderBackend();

@@ -1,6 +1,7 @@
 using Voxelcrawl.Engine.Audio;
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Input;
+using Voxelcrawl.Engine.Rendering;
 
 namespace Voxelcrawl.Engine.Hosting;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Physics;
 using Voxelcrawl.Engine.Scenes;
 

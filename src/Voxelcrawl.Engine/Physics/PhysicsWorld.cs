@@ -1,6 +1,5 @@
 using Voxelcrawl.Engine.Mathematics;
 using System.Numerics;
-using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Engine.Physics;

@@ -1,6 +1,4 @@
-using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Diagnostics;
-using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Input;
 using Voxelcrawl.Engine.Storage;
 
@@ -27,15 +25,13 @@ public sealed class EngineContext
     private long nextCreationOrder;
     private bool listsDirty;
 
-    public EngineContext(ContentRoot content, DataFolder dataFolder, EngineLog log, int seed)
+    public EngineContext(DataFolder dataFolder, EngineLog log, int seed)
     {
-        Content = content;
         DataFolder = dataFolder;
         Log = log;
         Random = new EngineRandom(seed);
         Coroutines = new CoroutineScheduler(this);
         Invokes = new InvokeScheduler(this);
-        Resources = new ResourceCache(content);
         Preferences = new PreferenceStore(dataFolder, log);
         Saves = new SaveStore(dataFolder, log);
         Credentials = new CredentialStore(dataFolder);
@@ -48,8 +44,6 @@ public sealed class EngineContext
 
     internal static void MakeCurrent(EngineContext? context) => current = context;
 
-    public ContentRoot Content { get; }
-
     public DataFolder DataFolder { get; }
 
     public EngineLog Log { get; }
@@ -61,8 +55,6 @@ public sealed class EngineContext
     public InputState Input { get; } = new();
 
     public MainThreadDispatcher Dispatcher { get; } = new();
-
-    public ResourceCache Resources { get; }
 
     public PreferenceStore Preferences { get; }
 

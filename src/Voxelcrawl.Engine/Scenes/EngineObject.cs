@@ -1,5 +1,3 @@
-using Voxelcrawl.Engine.Content;
-
 namespace Voxelcrawl.Engine.Scenes;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Voxelcrawl.Engine.Content;
-
 namespace Voxelcrawl.Engine.Scenes;
 
 /// <summary>An object of the scene: a name, an active flag, a layer, a tag, a transform and components.</summary>

@@ -1,5 +1,3 @@
-using Voxelcrawl.Engine.Diagnostics;
-
 namespace Voxelcrawl.Engine.Scenes;
 
 /// <summary>Loads scenes by name. A load takes effect at the end of the frame: every object not marked to survive is destroyed, then the new scene is built.</summary>

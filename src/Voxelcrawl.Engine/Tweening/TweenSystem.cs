@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Engine.Tweening;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Voxelcrawl.Engine.Content;
-using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Input;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Rendering.Text;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Engine.Ui;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Voxelcrawl.Engine.Animation;
-using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Navigation;
+using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Stages;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Voxelcrawl.Engine.Content;
-using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Physics;
 using Voxelcrawl.Engine.Scenes;

@@ -1,5 +1,5 @@
 using Voxelcrawl.Engine.Animation;
-using Voxelcrawl.Engine.Diagnostics;
+using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core;
 
 namespace Voxelcrawl.Game.Combat;

@@ -3,7 +3,6 @@ using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Text.Json;
 using Voxelcrawl.Engine.Animation;
-using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Navigation;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core;

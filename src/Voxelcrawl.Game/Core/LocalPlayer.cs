@@ -1,6 +1,5 @@
 using System.Collections;
 using Voxelcrawl.Engine.Content;
-using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Services;
 using Voxelcrawl.Game.Core.Tables;

@@ -2,7 +2,6 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Voxelcrawl.Engine.Animation;
 using Voxelcrawl.Engine.Content;
-using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Storage;
 

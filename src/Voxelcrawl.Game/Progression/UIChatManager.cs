@@ -1,5 +1,4 @@
 using Voxelcrawl.Engine.Scenes;
-using Voxelcrawl.Engine.Storage;
 using Voxelcrawl.Game.Core;
 
 namespace Voxelcrawl.Game.Progression;

@@ -1,4 +1,4 @@
-using Voxelcrawl.Engine.Diagnostics;
+using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core.Tables;
 
 namespace Voxelcrawl.Game.Voxels;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Voxelcrawl.Engine.Diagnostics;
+using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Storage;
 using Voxelcrawl.Game.Core;

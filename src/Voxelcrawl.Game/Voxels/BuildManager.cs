@@ -1,5 +1,5 @@
 using System.Globalization;
-using Voxelcrawl.Engine.Diagnostics;
+using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Core.Tables;
 using Voxelcrawl.Game.Voxels.Tessadine;

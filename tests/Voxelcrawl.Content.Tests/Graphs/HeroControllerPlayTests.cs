@@ -1,6 +1,7 @@
 using System.Numerics;
 using Voxelcrawl.Content.Tests.Tables;
 using Voxelcrawl.Engine.Animation;
+using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Navigation;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
@@ -95,7 +96,7 @@ public sealed class HeroControllerPlayTests(ShippedGame game)
     public void The_training_hero_walks_up_to_an_enemy_and_strikes_it_by_itself()
     {
         var hero = Hero("CraftHero");
-        var enemy = EngineObject.Instantiate(game.Host.Context.Resources.Load<Engine.Content.Prefab>(UnitActorTemplates.EnemyPath)!).GetComponent<AMonsterActor>()!;
+        var enemy = EngineObject.Instantiate(game.Host.Context.Resources.Load<Engine.Scenes.Prefab>(UnitActorTemplates.EnemyPath)!).GetComponent<AMonsterActor>()!;
         try
         {
             StageBuilder.Instance.SettingActor(enemy, 1101);

@@ -1,5 +1,6 @@
 using Voxelcrawl.Content.Tests.Tables;
 using Voxelcrawl.Engine.Animation;
+using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core.Tables;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Voxelcrawl.Content.Tests.Tables;
 using Voxelcrawl.Engine.Animation;
-using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Navigation;
 using Voxelcrawl.Engine.Physics;

@@ -1,6 +1,5 @@
 using Voxelcrawl.Content.Tests.Animation;
 using Voxelcrawl.Content.Tests.Tables;
-using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Physics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;

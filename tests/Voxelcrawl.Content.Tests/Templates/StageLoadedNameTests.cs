@@ -1,5 +1,4 @@
 using Voxelcrawl.Content.Tests.Tables;
-using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core;

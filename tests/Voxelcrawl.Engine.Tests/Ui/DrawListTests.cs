@@ -1,6 +1,6 @@
 using System.Numerics;
-using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Mathematics;
+using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Engine.Ui.Drawing;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Voxelcrawl.Engine.Audio;
-using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;

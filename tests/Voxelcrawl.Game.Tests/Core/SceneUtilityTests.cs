@@ -1,5 +1,4 @@
 using System.Numerics;
-using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Rendering;

@@ -1,7 +1,6 @@
 using Voxelcrawl.Engine.Audio;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Scenes;
-using Voxelcrawl.Engine.Storage;
 using Voxelcrawl.Game.Core;
 
 namespace Voxelcrawl.Game.Tests.Core;

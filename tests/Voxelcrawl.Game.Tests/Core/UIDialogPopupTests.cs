@@ -1,7 +1,7 @@
 using System.Numerics;
-using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Input;
+using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Server;

@@ -1,5 +1,5 @@
 using Voxelcrawl.Engine.Hosting;
-using Voxelcrawl.Engine.Storage;
+using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Progression;
 using Voxelcrawl.Testing;

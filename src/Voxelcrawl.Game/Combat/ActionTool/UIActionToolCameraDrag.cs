@@ -1,5 +1,4 @@
 using System.Numerics;
-using Voxelcrawl.Engine.Input;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Game.Core;

@@ -1,5 +1,4 @@
 using Voxelcrawl.Engine.Animation;
-using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Game.Combat.ActionTool;

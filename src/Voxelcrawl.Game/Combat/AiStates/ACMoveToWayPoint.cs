@@ -1,5 +1,4 @@
 using Voxelcrawl.Engine.Animation;
-using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Navigation;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Stages;

@@ -1,4 +1,3 @@
-using Voxelcrawl.Engine.Input;
 using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Game.Core;

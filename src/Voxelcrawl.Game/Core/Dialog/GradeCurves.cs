@@ -1,8 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Voxelcrawl.Engine.Content;
-using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Mathematics;
+using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Game.Core;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;

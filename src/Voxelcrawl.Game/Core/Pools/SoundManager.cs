@@ -1,6 +1,5 @@
 using Voxelcrawl.Engine.Audio;
 using Voxelcrawl.Engine.Scenes;
-using Voxelcrawl.Engine.Storage;
 
 namespace Voxelcrawl.Game.Core;
 

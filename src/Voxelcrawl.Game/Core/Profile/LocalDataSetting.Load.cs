@@ -1,5 +1,4 @@
 using System.Globalization;
-using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Storage;
 

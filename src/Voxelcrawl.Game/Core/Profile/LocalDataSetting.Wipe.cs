@@ -1,6 +1,4 @@
-using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Scenes;
-using Voxelcrawl.Engine.Storage;
 using Voxelcrawl.Game.Server;
 
 namespace Voxelcrawl.Game.Core;

@@ -1,4 +1,3 @@
-using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Game.Core;

@@ -1,4 +1,3 @@
-using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core.Tables;
 

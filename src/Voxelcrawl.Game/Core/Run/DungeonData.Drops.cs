@@ -1,5 +1,5 @@
 using System.Globalization;
-using Voxelcrawl.Engine.Diagnostics;
+using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Stages;

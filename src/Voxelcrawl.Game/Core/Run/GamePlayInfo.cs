@@ -1,6 +1,6 @@
 using System.Globalization;
-using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Mathematics;
+using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core.Tables;
 using Voxelcrawl.Game.Hud;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core.Tables;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using System.Reflection;
-using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Tweening;

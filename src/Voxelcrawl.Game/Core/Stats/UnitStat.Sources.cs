@@ -1,5 +1,5 @@
 using System.Globalization;
-using Voxelcrawl.Engine.Diagnostics;
+using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Stages;
 
 namespace Voxelcrawl.Game.Core;

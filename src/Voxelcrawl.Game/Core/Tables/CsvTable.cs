@@ -1,5 +1,5 @@
 using Voxelcrawl.Engine.Content;
-using Voxelcrawl.Engine.Diagnostics;
+using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Game.Core.Tables;
 

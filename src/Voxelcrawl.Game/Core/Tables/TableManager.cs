@@ -1,6 +1,6 @@
 using System.Collections;
-using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Mathematics;
+using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Game.Core.Tables;
 

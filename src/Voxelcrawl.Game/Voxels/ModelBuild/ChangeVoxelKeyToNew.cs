@@ -1,5 +1,5 @@
 using System.Collections;
-using Voxelcrawl.Engine.Diagnostics;
+using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Storage;
 using Voxelcrawl.Game.Core;

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Voxelcrawl.Engine.Diagnostics;
-using Voxelcrawl.Engine.Input;
 using Voxelcrawl.Engine.Mathematics;
+using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Voxels.Tessadine;
 

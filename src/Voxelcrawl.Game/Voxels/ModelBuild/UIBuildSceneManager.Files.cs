@@ -1,5 +1,4 @@
-using Voxelcrawl.Engine.Diagnostics;
-using Voxelcrawl.Engine.Storage;
+using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Core.Tables;
 

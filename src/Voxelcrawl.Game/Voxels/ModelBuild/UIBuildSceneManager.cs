@@ -1,11 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Physics;
 using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Scenes;
-using Voxelcrawl.Engine.Storage;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Core.Tables;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Physics;
 using Voxelcrawl.Engine.Rendering;

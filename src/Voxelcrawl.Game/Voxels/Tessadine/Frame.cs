@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Voxelcrawl.Engine.Content;
-using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Physics;
 using Voxelcrawl.Engine.Scenes;
 

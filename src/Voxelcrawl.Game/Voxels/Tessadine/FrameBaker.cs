@@ -1,4 +1,4 @@
-using Voxelcrawl.Engine.Diagnostics;
+using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Game.Voxels.Tessadine;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Mathematics;
+using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Game.Voxels.Tessadine;
 

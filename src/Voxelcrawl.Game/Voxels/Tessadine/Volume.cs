@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Physics;
 using Voxelcrawl.Engine.Rendering;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Mathematics;
-using Voxelcrawl.Engine.Storage;
+using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Voxels.ModelBuild;
 using Voxelcrawl.Game.Voxels.Tessadine;

@@ -1,5 +1,5 @@
 using Voxelcrawl.Engine.Diagnostics;
-using Voxelcrawl.Engine.Storage;
+using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Voxels.ModelBuild;
 using Voxelcrawl.Game.Voxels.Tessadine;

@@ -1,4 +1,3 @@
-using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Voxels.Tessadine;

@@ -1,4 +1,4 @@
-namespace Voxelcrawl.Engine.Hosting;
+namespace Voxelcrawl.Engine.Scenes;
 
 /// <summary>An engine system holding per-scene state (a walkable surface ...) that must not outlive its scene.</summary>
 public interface ISceneUnloadListener

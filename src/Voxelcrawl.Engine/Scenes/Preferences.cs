@@ -1,6 +1,6 @@
-using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Engine.Storage;
 
-namespace Voxelcrawl.Engine.Storage;
+namespace Voxelcrawl.Engine.Scenes;
 
 /// <summary>The running game's stored preferences.</summary>
 public static class Preferences

@@ -1,4 +1,4 @@
-namespace Voxelcrawl.Engine.Hosting;
+namespace Voxelcrawl.Engine.Scenes;
 
 /// <summary>
 /// The points of a frame where engine systems run. A frame goes: main-thread callbacks, input, fixed steps

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Engine.Input;
 
-namespace Voxelcrawl.Engine.Input;
+namespace Voxelcrawl.Engine.Scenes;
 
 /// <summary>The running game's input for this frame.</summary>
 public static class GameInput

@@ -1,6 +1,6 @@
-using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Engine.Diagnostics;
 
-namespace Voxelcrawl.Engine.Diagnostics;
+namespace Voxelcrawl.Engine.Scenes;
 
 /// <summary>Writes to the running game's log; off the main thread, where no game is current, to the console.</summary>
 public static class Debug

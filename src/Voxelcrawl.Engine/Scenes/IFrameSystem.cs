@@ -1,4 +1,4 @@
-namespace Voxelcrawl.Engine.Hosting;
+namespace Voxelcrawl.Engine.Scenes;
 
 /// <summary>An engine system (physics, animation, tweens ...) that the host runs at fixed points of every frame.</summary>
 public interface IFrameSystem

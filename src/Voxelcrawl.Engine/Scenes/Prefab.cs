@@ -1,6 +1,4 @@
-using Voxelcrawl.Engine.Scenes;
-
-namespace Voxelcrawl.Engine.Content;
+namespace Voxelcrawl.Engine.Scenes;
 
 /// <summary>An object template: code that builds an object hierarchy, registered under a resource path.</summary>
 public sealed class Prefab : EngineObject

@@ -1,6 +1,4 @@
-using Voxelcrawl.Engine.Scenes;
-
-namespace Voxelcrawl.Engine.Content;
+namespace Voxelcrawl.Engine.Scenes;
 
 /// <summary>
 /// Builds objects from templates. Creation callbacks of a template's components run once its whole hierarchy

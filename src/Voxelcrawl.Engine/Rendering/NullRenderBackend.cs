@@ -1,7 +1,6 @@
-using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Scenes;
 
-namespace Voxelcrawl.Engine.Hosting;
+namespace Voxelcrawl.Engine.Rendering;
 
 /// <summary>
 /// Draws nothing, but records what each camera would have drawn in the last frame and in which order, so tests can

@@ -1,6 +1,6 @@
 using Voxelcrawl.Engine.Scenes;
 
-namespace Voxelcrawl.Engine.Hosting;
+namespace Voxelcrawl.Engine.Rendering;
 
 /// <summary>Draws the scene of a game once per frame: the window's renderer, or nothing in tests.</summary>
 public interface IRenderBackend
