@@ -62,9 +62,6 @@ public sealed class EngineContext
 
     public CredentialStore Credentials { get; }
 
-    /// <summary>The moments this game's scene wants filmed; ignored unless the host installed a sink.</summary>
-    public SceneReel Reel { get; } = new();
-
     internal CoroutineScheduler Coroutines { get; }
 
     internal InvokeScheduler Invokes { get; }
