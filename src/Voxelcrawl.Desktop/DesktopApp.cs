@@ -54,6 +54,7 @@ internal sealed class DesktopApp
         UiSampleScene.Register();
         DialogShowcase.Register();
         PopupTestScene.Register();
+        Voxelcrawl.Sandbox.ServerTestScene.Register();
 #if DEBUG
         ModelBuildScene.Register();
         ActionToolScene.Register();
