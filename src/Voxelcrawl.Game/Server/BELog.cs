@@ -82,7 +82,7 @@ public class BELog
             .Add("StackTrace", inStackTrace));
     }
 
-    /// <summary>Every record starts by switching input back on: the hub's getter switched it off, and the write is not waited on by anyone.</summary>
+    /// <summary>Every record starts by giving input back, which the hub's getter blocked: nobody waits on a log.</summary>
     private static BackendParameters Begin()
     {
         UIDialog.Instance.SetDisableClick(false);

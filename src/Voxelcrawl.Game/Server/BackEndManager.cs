@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Voxelcrawl.Backend.Hosting;
-using Voxelcrawl.Backend.Protocol;
 using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core;
@@ -140,7 +139,7 @@ public class BackEndManager
     /// <summary>True for the blocked-account status, after telling the player; any other code, or none, says nothing.</summary>
     public bool CheckFobidden(string code)
     {
-        if (!int.TryParse(code, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int status) || status != ForbiddenStatus) return false;
+        if (!int.TryParse(code, NumberStyles.Integer, CultureInfo.InvariantCulture, out int status) || status != ForbiddenStatus) return false;
         UIDialog.Instance.ShowConfirmMessage(ForbiddenMessage, null);
         return true;
     }

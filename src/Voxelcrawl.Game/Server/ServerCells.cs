@@ -16,7 +16,7 @@ internal static class ServerCells
 
     /// <summary>An "N" cell as a signed 32-bit integer; a number beyond that range reads as none.</summary>
     public static int? GetInt(JsonNode? row, string column) =>
-        TextOf(Value(row, column, "N")) is { } text && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) ? n : null;
+        TextOf(Value(row, column, "N")) is { } text && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : null;
 
     public static bool? GetBool(JsonNode? row, string column) =>
         TextOf(Value(row, column, "BOOL")) is { } text && bool.TryParse(text, out bool b) ? b : null;
