@@ -18,6 +18,7 @@ public static class SandboxScenes
         AnimationStripScene.Register();
         EffectTestScene.Register();
         ExplosionShowcase.Register();
+        ServerTestScene.Register();
         UiSampleScene.Register();
         DialogShowcase.Register();
         PopupTestScene.Register();

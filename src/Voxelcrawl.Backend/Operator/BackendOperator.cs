@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Voxelcrawl.Backend.Accounts;
 using Voxelcrawl.Backend.Hosting;
 using Voxelcrawl.Backend.Info;
@@ -51,6 +52,12 @@ public sealed class BackendOperator
     public void SayInChat(string residentNickname, string channelUuid, string text) => context.Chat.Say(residentNickname, channelUuid, text);
 
     public void ApplySeed(OperatorSeed seed) => SeedApplier.Apply(context, seed);
+
+    /// <summary>Every record of the game log, oldest first: players write it and never read it back.</summary>
+    public IReadOnlyList<LoggedRecord> ReadLogs() =>
+        context.Database.Read(db => db.Query(
+            "SELECT l.name, a.in_date, l.params FROM logs l LEFT JOIN accounts a ON a.id = l.account_id ORDER BY l.id",
+            r => new LoggedRecord(r.GetString(0), r.IsDBNull(1) ? null : r.GetString(1), JsonNode.Parse(r.GetString(2))!.AsObject())));
 
     private string Send(string kind, string title, string content, string itemType, long itemCount, TimeSpan lifetime, string? toPlayerKey) =>
         context.Database.Write("send post", db =>

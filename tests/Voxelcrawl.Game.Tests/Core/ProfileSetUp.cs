@@ -33,9 +33,12 @@ internal static class ProfileSetUp
 
     public static int Saves(this TableFixture fixture) => CallLog.Of(fixture.Hub.localData!).Count(nameof(LocalDataSetting.SaveAccountData));
 
-    /// <summary>The server answers with this time from now on.</summary>
-    public static void SetServerTime(this TableFixture fixture, DateTime time) =>
-        fixture.Hub.backendManager = new BackEndManager(fixture.Hub) { ServerClock = () => time };
+    /// <summary>The server answers with this time (read as UTC, the device's zone) from now on.</summary>
+    public static void SetServerTime(this TableFixture fixture, DateTime time)
+    {
+        fixture.Game.ServerTime.Now = new DateTimeOffset(DateTime.SpecifyKind(time, DateTimeKind.Utc));
+        fixture.Hub.backendManager ??= new BackEndManager(fixture.Hub);
+    }
 
     /// <summary>Every grade's curve passes its uniform point through unchanged, so a roll's share is the random value itself.</summary>
     public static void UseIdentityCurves(this TableFixture fixture)

@@ -1,3 +1,4 @@
+using Voxelcrawl.Backend.Hosting;
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Scenes;
@@ -10,6 +11,8 @@ using Voxelcrawl.Engine.Services.Purchases;
 using Voxelcrawl.Engine.Services.SignIn;
 using Voxelcrawl.Engine.Services.Social;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Server;
+using Voxelcrawl.Game.Tests.Server;
 using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Game.Tests.Core;
@@ -26,10 +29,24 @@ internal sealed class TestGame : IDisposable
     /// <summary>The fixture table set: every table with its header and type lines and only a few rows.</summary>
     public static readonly string FixtureContent = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Tables");
 
+    /// <summary>Where both clocks of a new game stand: a Friday morning.</summary>
+    public static readonly DateTimeOffset StartTime = new(2025, 3, 14, 9, 26, 53, TimeSpan.Zero);
+
+    /// <summary>Enough hashing rounds to exercise the hasher, few enough for a test.</summary>
+    public const int PasswordIterations = 1000;
+
     public TestGame(HostOptions? options = null)
     {
         options ??= new HostOptions();
         Host = new GameHost(options.Content is null ? options with { Content = new ContentRoot(FixtureContent) } : options);
+        Server = new ServerConnection(new BackendOptions
+        {
+            DatabasePath = Host.Context.DataFolder.Resolve(BackendOptions.DefaultDatabaseFileName),
+            PlatformSigningKey = new PlatformIdentity(Host.Context.Credentials).SigningKey,
+            PasswordIterations = PasswordIterations,
+            Clock = ServerTime,
+        }, DeviceTime);
+        Server.Install(Host.Context);
         Mobile = new DesktopMobileServices(ServiceScheduler.Current, new BlankScreenCapture(), Host.Context.DataFolder, Host.Log);
         GameBoot.Install(Host.Context, new PlatformServices
         {
@@ -54,6 +71,15 @@ internal sealed class TestGame : IDisposable
     }
 
     public GameHost Host { get; }
+
+    /// <summary>The game's own server, opened when the server layer first starts it.</summary>
+    public ServerConnection Server { get; }
+
+    /// <summary>The server's clock; the server reports its time in UTC.</summary>
+    public ManualClock ServerTime { get; } = new(StartTime);
+
+    /// <summary>The device's clock, in UTC unless a test moves its zone.</summary>
+    public ManualClock DeviceTime { get; } = new(StartTime);
 
     public ScriptedAdService Ads { get; } = new();
 
@@ -83,5 +109,9 @@ internal sealed class TestGame : IDisposable
         return hub;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Server.Dispose();
+        Host.Dispose();
+    }
 }

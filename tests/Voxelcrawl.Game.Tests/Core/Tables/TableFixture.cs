@@ -29,7 +29,9 @@ public sealed class TableFixture : IDisposable
 
     public string Directory { get; }
 
-    public GameHost Host => game?.Host ?? throw new InvalidOperationException("Start the game first.");
+    public GameHost Host => Game.Host;
+
+    internal TestGame Game => game ?? throw new InvalidOperationException("Start the game first.");
 
     public LocalPlayer Hub { get; private set; } = null!;
 

@@ -1,0 +1,65 @@
+using Voxelcrawl.Backend.Client;
+using Voxelcrawl.Backend.Operator;
+using Voxelcrawl.Backend.Protocol;
+using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Server;
+using Voxelcrawl.Game.Tests.Core;
+
+namespace Voxelcrawl.Game.Tests.Server;
+
+/// <summary>
+/// A started game whose own server runs, signed in as one player; other players sign in on clients of their
+/// own. The hub is read without blocking input, so a test sees only what the operation itself does.
+/// </summary>
+internal sealed class ServerGame : IDisposable
+{
+    public const string Password = "correct horse";
+
+    private int players;
+
+    public ServerGame()
+    {
+        Game.Init();
+        SignIn(Client, "Player");
+    }
+
+    public TestGame Game { get; } = new();
+
+    /// <summary>The game's own client, signed in as the player.</summary>
+    public BackendClient Client => Game.Server.Client;
+
+    public BackEndManager Hub => LocalPlayer.Instance.backendManager;
+
+    public BEGameInfo GameInfo => Hub.gameInfoBE;
+
+    public IReadOnlyList<LoggedRecord> Logs => Game.Server.Service!.Operator.ReadLogs();
+
+    public static UIDialogConfirm Confirm => UIDialog.Instance.confirm;
+
+    /// <summary>Another player on a client of its own.</summary>
+    public BackendClient OtherPlayer(string nickname)
+    {
+        var client = new BackendClient(new InProcessTransport(Game.Server.Service!));
+        SignIn(client, nickname);
+        return client;
+    }
+
+    public void FailNext(string operation, string status = BackendStatus.Unavailable, string message = "the server is down") =>
+        Game.Server.Service!.Faults.Fail(operation, status, message, times: 1);
+
+    public void Dispose() => Game.Dispose();
+
+    private void SignIn(BackendClient client, string nickname)
+    {
+        string id = "player" + ++players;
+        Ok(client.CustomSignUp(id, Password));
+        Ok(client.CustomSignIn(id, Password));
+        Ok(client.CreateNickname(nickname));
+    }
+
+    public static BackendReply Ok(BackendReply reply)
+    {
+        Assert.True(reply.IsSuccess, $"expected success, got {reply}");
+        return reply;
+    }
+}
