@@ -1,4 +1,7 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Voxelcrawl.Engine.Rendering;
+using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Tests.Combat;
@@ -85,5 +88,20 @@ public sealed class SideBySideGamesTests
 
         first.Host.MakeCurrent();
         Assert.Equal((5, 3L, 2, true), (GameDefine.MaxRuneGrade, NewActorId(), new RenderTexture(8, 8).Id, LocalPlayer.isActionTool));
+    }
+
+    [Fact]
+    public void The_game_and_the_engine_keep_no_assignable_static_field()
+    {
+        // Run-wide state goes in a slot of the running game (PerGame); a thread's own scratch may stay thread-static.
+        const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var writable =
+            from assembly in new[] { typeof(GameDefine).Assembly, typeof(PerGame<>).Assembly }
+            from type in assembly.GetTypes()
+            where !type.IsDefined(typeof(CompilerGeneratedAttribute))
+            from field in type.GetFields(Statics)
+            where !field.IsLiteral && !field.IsInitOnly && !field.IsDefined(typeof(ThreadStaticAttribute))
+            select $"{type.FullName}.{field.Name}";
+        Assert.Empty(writable);
     }
 }
