@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Engine.Rendering;
@@ -5,7 +6,7 @@ namespace Voxelcrawl.Engine.Rendering;
 /// <summary>An image a camera draws into instead of the screen, which the screen overlay (and so the UI) can show.</summary>
 public sealed class RenderTexture : EngineObject
 {
-    private static int lastId;
+    private static readonly PerGame<StrongBox<int>> LastId = new(static () => new StrongBox<int>());
 
     public RenderTexture(int width, int height, string name = "RenderTexture")
     {
@@ -14,10 +15,10 @@ public sealed class RenderTexture : EngineObject
         Width = width;
         Height = height;
         Name = name;
-        Id = Interlocked.Increment(ref lastId);
+        Id = ++LastId.Value.Value;
     }
 
-    /// <summary>Unique in the process and never 0, so the UI can name the texture to the renderer by number.</summary>
+    /// <summary>Unique in its game and never 0, so the UI can name the texture to the game's renderer by number.</summary>
     public int Id { get; }
 
     public override string Name { get; set; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Physics;
 using Voxelcrawl.Engine.Scenes;
@@ -31,8 +32,10 @@ public class AActorBase : Behaviour
     /// <summary>Applied about z, then x, then y: lays a weapon modelled upright along the socket's forward.</summary>
     public static readonly Quaternion WeaponRotation = QuaternionUtil.Euler(0f, -90f, -90f);
 
-    /// <summary>The index counter; raised before use, so the first set-up in the app's life gets 2.</summary>
-    public static long unitIDX = 1;
+    private static readonly PerGame<StrongBox<long>> LastIndex = new(static () => new StrongBox<long>(1));
+
+    /// <summary>The index counter of the running game; raised before use, so the game's first set-up gets 2.</summary>
+    public static long unitIDX { get => LastIndex.Value.Value; set => LastIndex.Value.Value = value; }
 
     /// <summary>The layers of the actor's own side, which its attacks pass through.</summary>
     public LayerMask ignoreLayer;

@@ -24,8 +24,10 @@ public class ActorBuffBase
     /// <summary>Effects are laid down flat on the unit, not standing up.</summary>
     public static readonly Vector3 LyingRotation = new(-90f, 0f, 0f);
 
-    /// <summary>Seconds each kind lasts, by <see cref="Buff"/>; shared by every unit and filled by the runtime state at start-up.</summary>
-    public static readonly float[] buffTime = new float[(int)Buff.Max];
+    private static readonly PerGame<float[]> Durations = new(static () => new float[(int)Buff.Max]);
+
+    /// <summary>Seconds each kind lasts, by <see cref="Buff"/>; shared by every unit of the game and filled by its runtime state at start-up.</summary>
+    public static float[] buffTime => Durations.Value;
 
     /// <summary>Seconds left per kind; meaningful only for kinds in <see cref="curBuff"/>.</summary>
     public float[] buffRemainTime = new float[(int)Buff.Max];

@@ -1,5 +1,6 @@
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Rendering;
+using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Voxels.Tessadine;
 
 namespace Voxelcrawl.Game.Combat;
@@ -21,12 +22,14 @@ public class UActorColor
         Max = 5,
     }
 
-    /// <summary>Set by the runtime state at start-up.</summary>
-    public static Color hitColor;
-    public static Color normalColor;
-    public static Color endureHitColor;
-    public static Color feverColor;
-    public static Color berserkerColor;
+    private static readonly PerGame<Tints> Set = new(static () => new Tints());
+
+    /// <summary>Set by the runtime state at start-up; each running game holds its own.</summary>
+    public static Color hitColor { get => Set.Value.hit; set => Set.Value.hit = value; }
+    public static Color normalColor { get => Set.Value.normal; set => Set.Value.normal = value; }
+    public static Color endureHitColor { get => Set.Value.endureHit; set => Set.Value.endureHit = value; }
+    public static Color feverColor { get => Set.Value.fever; set => Set.Value.fever = value; }
+    public static Color berserkerColor { get => Set.Value.berserker; set => Set.Value.berserker = value; }
 
     /// <summary>Which causes are active, by <see cref="ColorType"/>.</summary>
     public bool[] isColor = new bool[(int)ColorType.Max];
@@ -102,5 +105,14 @@ public class UActorColor
         }
         part.Material = own;
         return own;
+    }
+
+    private sealed class Tints
+    {
+        public Color hit;
+        public Color normal;
+        public Color endureHit;
+        public Color fever;
+        public Color berserker;
     }
 }

@@ -1,13 +1,17 @@
+using Voxelcrawl.Engine.Scenes;
+
 namespace Voxelcrawl.Game.Core;
 
 /// <summary>Game-wide constants. Durations in ticks are 100-nanosecond units.</summary>
 public static partial class GameDefine
 {
-    // Replaced while the tables load or tuned at run time, so these are fields rather than constants.
-    public static int MaxRuneStatCount = 4;
-    public static int MaxRuneGrade = 30;
-    public static int RuneLevelMaterial = 10;
-    public static int MaxGuildLevel = 9;
+    // Replaced while the tables load or tuned at run time, so these are values of the running game rather than constants.
+    private static readonly PerGame<Limits> Tuned = new(static () => new Limits());
+
+    public static int MaxRuneStatCount { get => Tuned.Value.maxRuneStatCount; set => Tuned.Value.maxRuneStatCount = value; }
+    public static int MaxRuneGrade { get => Tuned.Value.maxRuneGrade; set => Tuned.Value.maxRuneGrade = value; }
+    public static int RuneLevelMaterial { get => Tuned.Value.runeLevelMaterial; set => Tuned.Value.runeLevelMaterial = value; }
+    public static int MaxGuildLevel { get => Tuned.Value.maxGuildLevel; set => Tuned.Value.maxGuildLevel = value; }
 
     // Ids and scenes.
     public const int InvalidID = 0;
@@ -154,4 +158,12 @@ public static partial class GameDefine
     public const string redHexColor = "[FF8C75]";
     public const string whiteHexColor = "[FFFFFF]";
     public const string orangeHexColor = "[FF9809]";
+
+    private sealed class Limits
+    {
+        public int maxRuneStatCount = 4;
+        public int maxRuneGrade = 30;
+        public int runeLevelMaterial = 10;
+        public int maxGuildLevel = 9;
+    }
 }

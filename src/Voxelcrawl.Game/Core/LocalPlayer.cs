@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Services;
@@ -17,8 +18,10 @@ public sealed partial class LocalPlayer : Singleton<LocalPlayer>
 {
     public const string TableLoadFailMessage = "Game data could not be loaded - ";
 
-    /// <summary>Developer action-tool mode: attack volumes draw their shapes and a few set-up steps are skipped.</summary>
-    public static bool isActionTool;
+    private static readonly PerGame<StrongBox<bool>> ActionTool = new(static () => new StrongBox<bool>());
+
+    /// <summary>Developer action-tool mode of the running game: attack volumes draw their shapes and a few set-up steps are skipped.</summary>
+    public static bool isActionTool { get => ActionTool.Value.Value; set => ActionTool.Value.Value = value; }
 
     public ResourceManager resourceManager = null!;
     public TableManager gametableManager = null!;

@@ -11,13 +11,13 @@ namespace Voxelcrawl.Game.Core;
 public abstract class Singleton<T> : Behaviour where T : Component, new()
 {
     // One slot per running game rather than one static field, so that headless games side by side do not share managers.
-    private static readonly ConditionalWeakTable<EngineContext, StrongBox<T?>> Held = new();
+    private static readonly PerGame<StrongBox<T?>> Held = new(static () => new StrongBox<T?>());
 
     public static T Instance
     {
         get
         {
-            var slot = Held.GetValue(EngineContext.Current, static _ => new StrongBox<T?>());
+            var slot = Held.Value;
             if (slot.Value != null) return slot.Value;
             slot.Value = FindObjectOfType<T>();
             if (slot.Value == null)
@@ -30,5 +30,5 @@ public abstract class Singleton<T> : Behaviour where T : Component, new()
     }
 
     /// <summary>True while an instance is held and not destroyed; neither searches nor creates.</summary>
-    public static bool IsInit => Held.TryGetValue(EngineContext.Current, out var slot) && slot.Value != null;
+    public static bool IsInit => Held.Value.Value != null;
 }

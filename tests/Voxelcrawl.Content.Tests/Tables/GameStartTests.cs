@@ -18,6 +18,7 @@ public sealed class GameStartTests(ShippedGame game)
     [Fact]
     public void The_tables_set_the_values_the_game_reads_at_start_up()
     {
+        game.Host.MakeCurrent();
         Assert.Equal(6, game.Info.MaxDungeonLevel);
         Assert.Equal(game.Tables.rune.GetCount(), GameDefine.MaxRuneGrade);
         Assert.Equal(game.Tables.unitData.GetAllTable().Select(u => u.modelPath).Distinct(), game.Tables.defaultModelData.Keys);

@@ -186,6 +186,7 @@ public sealed class TableReferenceTests(ShippedGame game)
             Assert.True(T.defenseDungeonList.ContainsKey(training.id), $"training {training.id} has no defense waves");
         }
         Assert.All(T.defenseDungeonList.Keys, g => Assert.True(T.training.ContainKey(g), $"defense waves of unknown training {g}"));
+        game.Host.MakeCurrent();
         Assert.Equal(MaxGuildLevel, T.guildLevel.GetAllTable().Last().level);
         Assert.Equal(MaxHeroLevel, T.heroExpData.GetCount());
         Assert.Equal(MaxWeaponEnchant, T.weaponEnchant.GetCount());

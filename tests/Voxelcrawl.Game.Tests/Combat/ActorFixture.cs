@@ -39,7 +39,6 @@ internal sealed class ActorFixture : IDisposable
     };
 
     private static readonly string UnitTable = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Tables", "Table", "Unit.csv");
-    private readonly long savedIndex = AActorBase.unitIDX;
 
     /// <param name="moreUnits">Further rows of the unit table, in its column order.</param>
     /// <param name="moreTables">Writes further tables before the game loads them.</param>
@@ -172,11 +171,7 @@ internal sealed class ActorFixture : IDisposable
         });
     }
 
-    public void Dispose()
-    {
-        AActorBase.unitIDX = savedIndex;
-        Tables.Dispose();
-    }
+    public void Dispose() => Tables.Dispose();
 
     private static string Unit(int id, string type, string model) =>
         $"{id},101,,{type},{model},Hero,0,1,5,10,1,0.05,1.5,0,0,1,0,100,0,{id % 4},2,Idle_{id},Run_{id},ShowUp_Common,Die_Hero,{(id == 9 ? 102 : 101)},0,0,1_2,1";

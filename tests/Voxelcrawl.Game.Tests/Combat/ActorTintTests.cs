@@ -13,7 +13,6 @@ public sealed class ActorTintTests : IDisposable
     private static readonly Color RageRed = new(0.6f, 0f, 0f, 1f);
 
     private readonly ActorFixture fixture = new();
-    private readonly Color savedRage = UActorColor.berserkerColor;
     private readonly AAnimActor actor;
 
     public ActorTintTests()
@@ -23,11 +22,7 @@ public sealed class ActorTintTests : IDisposable
         actor.ChangeParts(1);
     }
 
-    public void Dispose()
-    {
-        UActorColor.berserkerColor = savedRage;
-        fixture.Dispose();
-    }
+    public void Dispose() => fixture.Dispose();
 
     private UActorColor Tint => actor.myActorColor!;
 

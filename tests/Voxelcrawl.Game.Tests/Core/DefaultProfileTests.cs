@@ -14,7 +14,8 @@ public sealed class DefaultProfileTests : IDisposable
     [Fact]
     public void A_first_launch_owns_the_six_starting_weapons_under_every_second_uid_and_equips_the_sword_and_the_great_sword()
     {
-        long indexBefore = LocalDataSetting.localCharacterIDx;
+        // Every game counts its loadouts from 1 of its own.
+        const long indexBefore = 1;
         using var game = launches.Launch();
         var account = LocalPlayer.Account;
         var info = LocalPlayer.GamePlayInfo;

@@ -9,7 +9,6 @@ public sealed class UnitSetUpTests : IDisposable
 {
     private static readonly string UnitTable = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Tables", "Table", "Unit.csv");
 
-    private readonly long savedIndex = LocalDataSetting.localCharacterIDx;
     private readonly TableFixture fixture = new();
     private readonly AccountData account;
 
@@ -23,11 +22,7 @@ public sealed class UnitSetUpTests : IDisposable
         fixture.UseFlatCurves(0.5f);
     }
 
-    public void Dispose()
-    {
-        LocalDataSetting.localCharacterIDx = savedIndex;
-        fixture.Dispose();
-    }
+    public void Dispose() => fixture.Dispose();
 
     private static string Unit(int id, int weaponID, string skills) =>
         $"{id},101,,Hero,hero_1,Hero,0,1,5,10,1,0.05,1.5,0,0,1,0,100,0,0,2,Idle,Run,ShowUp_Common,Die_Hero,{weaponID},0,0,{skills},1";

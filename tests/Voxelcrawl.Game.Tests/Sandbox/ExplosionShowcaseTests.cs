@@ -1,5 +1,6 @@
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Game.Tests.Voxels.Tessadine;
+using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Voxels.Tessadine;
 using Voxelcrawl.Sandbox;
 
@@ -28,6 +29,8 @@ public class ExplosionShowcaseTests
 
         scene.Host.RunFor(ExplosionShowcaseCycle.RebuildDelay);
         Assert.Equal(cells, frame.Voxels!.Count(static v => v.Active));
+        // The cycle's clock stands still while the workers mesh, however long they take, so the next hole never comes first.
+        Time.TimeScale = 0f;
         scene.StepUntilMeshed(frame);
         Assert.All(VolumeScene.Chunks(frame), static c => Assert.NotNull(VolumeScene.DrawnMesh(c)));
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Game.Core;
@@ -18,8 +19,10 @@ public partial class LocalDataSetting
     /// <summary>The name of an older profile file in the data folder ("Account.txt"), removed by the wipe.</summary>
     public const string AccountDataName = "Account";
 
-    /// <summary>The next loadout index; every unit set-up takes one.</summary>
-    public static long localCharacterIDx = 1;
+    private static readonly PerGame<StrongBox<long>> NextIndex = new(static () => new StrongBox<long>(1));
+
+    /// <summary>The running game's next loadout index; every unit set-up takes one.</summary>
+    public static long localCharacterIDx { get => NextIndex.Value.Value; set => NextIndex.Value.Value = value; }
 
     public static readonly int[] DefaultEquipSkills = [10003, 10013, 10025];
     public static readonly int[] DefaultSkillIDs = [10002, 10003, 10013, 10025, 10040, 10041];

@@ -11,13 +11,15 @@ namespace Voxelcrawl.Game.Core;
 /// <summary>
 /// The state of the game since launch that is never saved: loadout and current run, the stage to load next,
 /// values carried between stages, roll weights and pools, and the caches of server data. Constructing it also
-/// fills class-wide tables of other parts (buff durations, grade, map and tint colours, rune stat pools), so it
+/// fills the game-wide tables of other parts (buff durations, grade, map and tint colours, rune stat pools), so it
 /// must exist before anything reads them, and after the dialog layer, whose grade curves it takes.
 /// </summary>
 public class GamePlayInfo
 {
     public const int InvenLevelCount = 1000;
     public const string NoEquipWeaponMessage = "The profile does not own its slot-1 weapon: UID ";
+
+    private static readonly PerGame<RuneStatPools> RuneStats = new(static () => new RuneStatPools());
 
     public DateTime nowTime;
     public TimeSpan remainTodayEndTime;
@@ -54,8 +56,8 @@ public class GamePlayInfo
     public double[] addMonsterAttackValue = new double[6];
     /// <summary>Monster HP multiplier by <see cref="GameDefine.EActorType"/> (Hero to Curse).</summary>
     public double[] addMonsterHpValue = new double[6];
-    public static List<GameDefine.RuneStat> mainRuneStatType = new();
-    public static List<GameDefine.RuneStat> subRuneStatType = new();
+    public static List<GameDefine.RuneStat> mainRuneStatType { get => RuneStats.Value.main; set => RuneStats.Value.main = value; }
+    public static List<GameDefine.RuneStat> subRuneStatType { get => RuneStats.Value.sub; set => RuneStats.Value.sub = value; }
     public bool[] isAbleWeaponCube = new bool[(int)GameDefine.WeaponCube.Max];
     /// <summary>Rune inventory capacity by expansion level.</summary>
     public int[] runeInvenCount = new int[InvenLevelCount];
@@ -237,5 +239,11 @@ public class GamePlayInfo
         Set(GameDefine.Buff.Immune, 5f);
         Set(GameDefine.Buff.FeverMode, 10f);
         Set(GameDefine.Buff.Berserker, 6000f);
+    }
+
+    private sealed class RuneStatPools
+    {
+        public List<GameDefine.RuneStat> main = new();
+        public List<GameDefine.RuneStat> sub = new();
     }
 }

@@ -10,11 +10,13 @@ public static partial class StaticFunction
     public const string NotEnoughItemMessage = "아이템 갯수가 부족합니다";
     public const string NotEnoughIndexMessage = "인덱스 갯수가 부족합니다";
 
-    /// <summary>The buffs a random good buff is drawn from; built by the first draw.</summary>
-    public static List<GameDefine.Buff>? goodBuffs;
+    private static readonly PerGame<BuffPools> Pools = new(static () => new BuffPools());
 
-    /// <summary>The buffs a random bad buff is drawn from; built by the first draw.</summary>
-    public static List<GameDefine.Buff>? badBuffs;
+    /// <summary>The buffs a random good buff is drawn from; built by the game's first draw.</summary>
+    public static List<GameDefine.Buff>? goodBuffs { get => Pools.Value.good; set => Pools.Value.good = value; }
+
+    /// <summary>The buffs a random bad buff is drawn from; built by the game's first draw.</summary>
+    public static List<GameDefine.Buff>? badBuffs { get => Pools.Value.bad; set => Pools.Value.bad = value; }
 
     /// <summary>
     /// <paramref name="inCount"/> elements from distinct positions of the list, in pick order; the list itself is
@@ -83,4 +85,10 @@ public static partial class StaticFunction
 
     public static float GetRandomValue(GameDefine.Grade inGrade, float inMin, float inMax) =>
         Mathf.Lerp(inMin, inMax, GetGradeRate(inGrade));
+
+    private sealed class BuffPools
+    {
+        public List<GameDefine.Buff>? good;
+        public List<GameDefine.Buff>? bad;
+    }
 }

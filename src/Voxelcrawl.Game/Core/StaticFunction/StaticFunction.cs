@@ -19,12 +19,14 @@ public static partial class StaticFunction
     public const string ChainStr = "ChainSkill";
     public const string Resist = "RESIST";
 
-    public static Color32 NormalColor;
-    public static Color32 MagicColor;
-    public static Color32 HeroColor;
-    public static Color32 LegendColor;
-    public static Color32 MythologyColor;
-    public static Color32 GenesisColor;
+    private static readonly PerGame<GradeColors> Grades = new(static () => new GradeColors());
+
+    public static Color32 NormalColor { get => Grades.Value.normal; set => Grades.Value.normal = value; }
+    public static Color32 MagicColor { get => Grades.Value.magic; set => Grades.Value.magic = value; }
+    public static Color32 HeroColor { get => Grades.Value.hero; set => Grades.Value.hero = value; }
+    public static Color32 LegendColor { get => Grades.Value.legend; set => Grades.Value.legend = value; }
+    public static Color32 MythologyColor { get => Grades.Value.mythology; set => Grades.Value.mythology = value; }
+    public static Color32 GenesisColor { get => Grades.Value.genesis; set => Grades.Value.genesis = value; }
 
     /// <summary>
     /// A weighted draw over grades or unit ids, in map order. When nothing is drawn (every weight 0) the last key
@@ -93,4 +95,15 @@ public static partial class StaticFunction
 
     /// <summary>The current run; every run helper needs one.</summary>
     internal static DungeonData Run => LocalPlayer.GamePlayInfo.dungeonData ?? throw new InvalidOperationException("No run is in progress.");
+
+    // Set by each game's runtime state at start-up.
+    private sealed class GradeColors
+    {
+        public Color32 normal;
+        public Color32 magic;
+        public Color32 hero;
+        public Color32 legend;
+        public Color32 mythology;
+        public Color32 genesis;
+    }
 }

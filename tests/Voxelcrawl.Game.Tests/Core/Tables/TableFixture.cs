@@ -13,7 +13,6 @@ namespace Voxelcrawl.Game.Tests.Core.Tables;
 public sealed class TableFixture : IDisposable
 {
     private static readonly string BaseDirectory = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Tables");
-    private readonly int savedMaxRuneGrade = GameDefine.MaxRuneGrade;
     private TestGame? game;
 
     public TableFixture()
@@ -78,7 +77,6 @@ public sealed class TableFixture : IDisposable
     public void Dispose()
     {
         game?.Dispose();
-        GameDefine.MaxRuneGrade = savedMaxRuneGrade;
         try
         {
             System.IO.Directory.Delete(Directory, recursive: true);

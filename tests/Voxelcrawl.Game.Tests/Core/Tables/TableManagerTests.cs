@@ -7,7 +7,6 @@ using Voxelcrawl.Game.Core.Tables;
 
 namespace Voxelcrawl.Game.Tests.Core.Tables;
 
-// The load writes GameDefine.MaxRuneGrade, a process-wide value, so these tests never run beside each other.
 public sealed class TableManagerTests : IDisposable
 {
     private static readonly (string Property, string Path)[] LoadOrder =

@@ -104,13 +104,29 @@ public class MesherReferenceTests
         foreach (var chunk in frame.Chunks())
         {
             var (xo, yo, zo, xs, ys, zs) = frame.ChunkBox(chunk);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            mesher(lists.Vertices, lists.Uvs, lists.Colors, lists.Indexes, ref lists.VertArray, ref lists.UvArray, ref lists.ColorArray, ref lists.IndexArray,
-                frame.Cells, frame.VoxelSize, frame.Overlap, xo, yo, zo, xs, ys, zs, frame.XSize - 1, frame.YSize - 1, frame.ZSize - 1, frame.Intensity);
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            long allocated = AllocatedBy(() => mesher(lists.Vertices, lists.Uvs, lists.Colors, lists.Indexes,
+                ref lists.VertArray, ref lists.UvArray, ref lists.ColorArray, ref lists.IndexArray,
+                frame.Cells, frame.VoxelSize, frame.Overlap, xo, yo, zo, xs, ys, zs, frame.XSize - 1, frame.YSize - 1, frame.ZSize - 1, frame.Intensity));
             Assert.Equal(ArrayBytes(lists.VertArray.Length, 12) + ArrayBytes(lists.UvArray.Length, 8) + ArrayBytes(lists.ColorArray.Length, 4)
                 + ArrayBytes(lists.IndexArray.Length, 4), allocated);
         }
+    }
+
+    /// <summary>
+    /// Bytes this thread allocates in <paramref name="build"/>. A collection in between (another test's, when tests run
+    /// side by side) counts the rest of the thread's allocation buffer as allocated, so such a measurement is taken again.
+    /// </summary>
+    private static long AllocatedBy(Action build)
+    {
+        for (int attempt = 0; attempt < 100; attempt++)
+        {
+            int collections = GC.CollectionCount(0);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            build();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (GC.CollectionCount(0) == collections) return allocated;
+        }
+        throw new InvalidOperationException("A collection ran during every measurement.");
     }
 
     /// <summary>An array object on a 64-bit runtime: header, method table and length, then the elements, 8-byte aligned.</summary>
