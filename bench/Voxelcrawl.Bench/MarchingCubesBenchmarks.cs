@@ -33,7 +33,9 @@ public class MarchingCubesBenchmarks
     public void Setup()
     {
         var voxels = Cells(Model);
-        requests = (from i in Enumerable.Range(0, 2) from j in Enumerable.Range(0, 2) from k in Enumerable.Range(0, 2)
+        requests = (from i in Enumerable.Range(0, 2)
+                    from j in Enumerable.Range(0, 2)
+                    from k in Enumerable.Range(0, 2)
                     select new ChunkMeshRequest
                     {
                         Voxels = voxels,
@@ -62,18 +64,18 @@ public class MarchingCubesBenchmarks
         var random = new Random(3);
         var centre = new Vector3(Size / 2f);
         for (int z = 0; z < Size; z++)
-        for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++)
-        {
-            bool active = model switch
-            {
-                "Ball" => Vector3.Distance(new Vector3(x + 0.5f, y + 0.5f, z + 0.5f), centre) <= 12f,
-                "Solid" => true,
-                "Noise" => random.Next(3) == 0,
-                _ => x % 2 == 1 && y % 2 == 1 && z % 2 == 1,
-            };
-            if (active) voxels[x + Size * (y + Size * z)] = new Voxel(VoxelState.Active, 128, new Color32((byte)(x * 8), (byte)(y * 8), (byte)(z * 8), 255));
-        }
+            for (int y = 0; y < Size; y++)
+                for (int x = 0; x < Size; x++)
+                {
+                    bool active = model switch
+                    {
+                        "Ball" => Vector3.Distance(new Vector3(x + 0.5f, y + 0.5f, z + 0.5f), centre) <= 12f,
+                        "Solid" => true,
+                        "Noise" => random.Next(3) == 0,
+                        _ => x % 2 == 1 && y % 2 == 1 && z % 2 == 1,
+                    };
+                    if (active) voxels[x + Size * (y + Size * z)] = new Voxel(VoxelState.Active, 128, new Color32((byte)(x * 8), (byte)(y * 8), (byte)(z * 8), 255));
+                }
         return voxels;
     }
 }

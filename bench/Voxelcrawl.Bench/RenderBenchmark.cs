@@ -2,14 +2,14 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
-using Camera = Voxelcrawl.Engine.Rendering.Camera;
-using Material = Voxelcrawl.Engine.Rendering.Material;
-using Mesh = Voxelcrawl.Engine.Rendering.Mesh;
-using Shader = Voxelcrawl.Engine.Rendering.Shader;
 using Voxelcrawl.Desktop;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Scenes;
+using Camera = Voxelcrawl.Engine.Rendering.Camera;
+using Material = Voxelcrawl.Engine.Rendering.Material;
+using Mesh = Voxelcrawl.Engine.Rendering.Mesh;
+using Shader = Voxelcrawl.Engine.Rendering.Shader;
 
 namespace Voxelcrawl.Bench;
 

@@ -1,9 +1,9 @@
-using Voxelcrawl.Game;
 using BenchmarkDotNet.Attributes;
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Services;
+using Voxelcrawl.Game;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Core.Tables;

@@ -44,26 +44,26 @@ internal static class VoxelField
         var colors = new List<Color32>();
         var indices = new List<int>();
         for (int x = x0; x < x0 + ChunkSize; x++)
-        for (int z = z0; z < z0 + ChunkSize; z++)
-        for (int y = 0; y <= Height(x, z); y++)
-        {
-            var color = y == Height(x, z) ? new Color32(108, 180, 80) : new Color32(140, 100, 66);
-            foreach (var (n, corners) in Faces)
-            {
-                if (Solid(x + (int)n.X, y + (int)n.Y, z + (int)n.Z)) continue;
-                int first = positions.Count;
-                foreach (var c in corners)
+            for (int z = z0; z < z0 + ChunkSize; z++)
+                for (int y = 0; y <= Height(x, z); y++)
                 {
-                    var outward = new Vector3(x, y, z) + n + (c * 2f - Vector3.One) * (Vector3.One - Vector3.Abs(n));
-                    bool shaded = Solid((int)MathF.Round(outward.X), (int)MathF.Round(outward.Y), (int)MathF.Round(outward.Z));
-                    float k = shaded ? 0.8f : 1f;
-                    positions.Add(new Vector3(x - x0, y, z - z0) + c);
-                    normals.Add(n);
-                    colors.Add(new Color32((byte)(color.R * k), (byte)(color.G * k), (byte)(color.B * k)));
+                    var color = y == Height(x, z) ? new Color32(108, 180, 80) : new Color32(140, 100, 66);
+                    foreach (var (n, corners) in Faces)
+                    {
+                        if (Solid(x + (int)n.X, y + (int)n.Y, z + (int)n.Z)) continue;
+                        int first = positions.Count;
+                        foreach (var c in corners)
+                        {
+                            var outward = new Vector3(x, y, z) + n + (c * 2f - Vector3.One) * (Vector3.One - Vector3.Abs(n));
+                            bool shaded = Solid((int)MathF.Round(outward.X), (int)MathF.Round(outward.Y), (int)MathF.Round(outward.Z));
+                            float k = shaded ? 0.8f : 1f;
+                            positions.Add(new Vector3(x - x0, y, z - z0) + c);
+                            normals.Add(n);
+                            colors.Add(new Color32((byte)(color.R * k), (byte)(color.G * k), (byte)(color.B * k)));
+                        }
+                        indices.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
+                    }
                 }
-                indices.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
-            }
-        }
         var mesh = new Mesh($"Chunk ({x0 / ChunkSize},{z0 / ChunkSize})") { Vertices = positions.ToArray() };
         mesh.Normals = normals.ToArray();
         mesh.Colors32 = colors.ToArray();

@@ -1,4 +1,3 @@
-using Voxelcrawl.Game;
 using System.Numerics;
 using Raylib_cs;
 using Voxelcrawl.Desktop.Audio;
@@ -10,11 +9,12 @@ using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Rendering.Text;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Services;
+using Voxelcrawl.Engine.Storage;
 using Voxelcrawl.Engine.Ui;
+using Voxelcrawl.Game;
 using Voxelcrawl.Game.Combat.ActionTool;
 using Voxelcrawl.Game.Server;
 using Voxelcrawl.Game.Voxels.ModelBuild;
-using Voxelcrawl.Engine.Storage;
 using Voxelcrawl.Sandbox;
 using Voxelcrawl.Sandbox.Gallery;
 

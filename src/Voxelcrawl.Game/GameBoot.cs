@@ -2,16 +2,15 @@ using Voxelcrawl.Engine.Physics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Services;
 using Voxelcrawl.Game.Combat;
-using Voxelcrawl.Game.Combat.AttackColliders;
 using Voxelcrawl.Game.Combat.AiStates;
+using Voxelcrawl.Game.Combat.AttackColliders;
 using Voxelcrawl.Game.Combat.Effects;
 using Voxelcrawl.Game.Combat.HeroStates;
 using Voxelcrawl.Game.Combat.Traps;
+using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Stages.Props;
 using Voxelcrawl.Game.Voxels;
 using Voxelcrawl.Game.Voxels.Tessadine;
-
-using Voxelcrawl.Game.Core;
 
 namespace Voxelcrawl.Game;
 

@@ -60,13 +60,13 @@ public static class ExplosionShowcase
         var voxels = new Voxel[Size * Size * Size];
         var centre = new Vector3(Size * 0.5f);
         for (int z = 0; z < Size; z++)
-        for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++)
-        {
-            if (Vector3.Distance(new Vector3(x + 0.5f, y + 0.5f, z + 0.5f), centre) > BallRadius) continue;
-            var colour = Bands[Math.Min(y * Bands.Length / Size, Bands.Length - 1)];
-            voxels[VoxelArray.Index(x, y, z, Size, Size)] = new Voxel(VoxelState.Active, 128, colour);
-        }
+            for (int y = 0; y < Size; y++)
+                for (int x = 0; x < Size; x++)
+                {
+                    if (Vector3.Distance(new Vector3(x + 0.5f, y + 0.5f, z + 0.5f), centre) > BallRadius) continue;
+                    var colour = Bands[Math.Min(y * Bands.Length / Size, Bands.Length - 1)];
+                    voxels[VoxelArray.Index(x, y, z, Size, Size)] = new Voxel(VoxelState.Active, 128, colour);
+                }
         return voxels;
     }
 }

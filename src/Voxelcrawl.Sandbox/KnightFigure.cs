@@ -43,9 +43,9 @@ internal static class KnightFigure
         void Box(int x0, int y0, int z0, int x1, int y1, int z1, Color32 c)
         {
             for (int x = x0; x <= x1; x++)
-            for (int y = y0; y <= y1; y++)
-            for (int z = z0; z <= z1; z++)
-                cells[VoxelArray.Index(x, y, z, Size, Size)] = new Voxel(VoxelState.Active, 128, c);
+                for (int y = y0; y <= y1; y++)
+                    for (int z = z0; z <= z1; z++)
+                        cells[VoxelArray.Index(x, y, z, Size, Size)] = new Voxel(VoxelState.Active, 128, c);
         }
 
         Box(11, 0, 13, 14, 2, 18, Boots);

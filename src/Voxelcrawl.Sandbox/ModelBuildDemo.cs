@@ -47,8 +47,8 @@ internal sealed class ModelBuildDemo : Behaviour
         }
         palette.OnSelectColorSlot(BuckleColour);
         for (int y = 13; y <= 14; y++)
-        for (int x = 15; x <= 16; x++)
-            Edit(scene, x, y, 19, Vector3.UnitZ);
+            for (int x = 15; x <= 16; x++)
+                Edit(scene, x, y, 19, Vector3.UnitZ);
 
         palette.OnChangeBuildType_Create();
         palette.OnSelectColorSlot(BadgeColour);

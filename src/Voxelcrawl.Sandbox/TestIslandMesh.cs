@@ -35,17 +35,17 @@ internal static class TestIslandMesh
         var colors = new List<Color32>();
         var indices = new List<int>();
         for (int x = x0; x < Math.Min(Size, x0 + ChunkSize); x++)
-        for (int y = 0; y < Height; y++)
-        for (int z = z0; z < Math.Min(Size, z0 + ChunkSize); z++)
-        {
-            if (cells[x, y, z] is not { } color) continue;
-            foreach (var face in Faces)
-            {
-                var n = face.Normal;
-                if (Solid(cells, x + (int)n.X, y + (int)n.Y, z + (int)n.Z)) continue;
-                EmitFace(cells, positions, normals, colors, indices, new Vector3(x, y, z), face, color);
-            }
-        }
+            for (int y = 0; y < Height; y++)
+                for (int z = z0; z < Math.Min(Size, z0 + ChunkSize); z++)
+                {
+                    if (cells[x, y, z] is not { } color) continue;
+                    foreach (var face in Faces)
+                    {
+                        var n = face.Normal;
+                        if (Solid(cells, x + (int)n.X, y + (int)n.Y, z + (int)n.Z)) continue;
+                        EmitFace(cells, positions, normals, colors, indices, new Vector3(x, y, z), face, color);
+                    }
+                }
         var mesh = new Mesh($"Island ({x0 / ChunkSize},{z0 / ChunkSize})") { Vertices = positions.ToArray() };
         mesh.Normals = normals.ToArray();
         mesh.Colors32 = colors.ToArray();
@@ -71,15 +71,15 @@ internal static class TestIslandMesh
         var sand = new Color32(226, 206, 146);
         float c = (Size - 1) / 2f;
         for (int x = 0; x < Size; x++)
-        for (int z = 0; z < Size; z++)
-        {
-            float d = MathF.Sqrt((x - c) * (x - c) + (z - c) * (z - c)) / c;
-            if (d > 1f) continue;
-            int h = (int)(3 + 4 * (1 - d) + 1.5f * MathF.Sin(x * 0.5f) * MathF.Cos(z * 0.4f));
-            h = Math.Clamp(h, 1, Height - 8);
-            var top = d > 0.85f ? sand : ((x * 7 + z * 13) % 5 == 0 ? grassDark : grass);
-            for (int y = 0; y <= h; y++) cells[x, y, z] = y == h ? top : y > h - 3 ? dirt : stone;
-        }
+            for (int z = 0; z < Size; z++)
+            {
+                float d = MathF.Sqrt((x - c) * (x - c) + (z - c) * (z - c)) / c;
+                if (d > 1f) continue;
+                int h = (int)(3 + 4 * (1 - d) + 1.5f * MathF.Sin(x * 0.5f) * MathF.Cos(z * 0.4f));
+                h = Math.Clamp(h, 1, Height - 8);
+                var top = d > 0.85f ? sand : ((x * 7 + z * 13) % 5 == 0 ? grassDark : grass);
+                for (int y = 0; y <= h; y++) cells[x, y, z] = y == h ? top : y > h - 3 ? dirt : stone;
+            }
         PlaceTree(cells, 7, 9);
         PlaceTree(cells, 19, 6);
         PlaceFigure(cells, FigureX, FigureZ);
@@ -102,12 +102,12 @@ internal static class TestIslandMesh
         int y0 = Top(cells, x, z) + 1;
         for (int y = y0; y < y0 + 4; y++) cells[x, y, z] = bark;
         for (int dx = -2; dx <= 2; dx++)
-        for (int dz = -2; dz <= 2; dz++)
-        for (int dy = 3; dy <= 5; dy++)
-        {
-            if (Math.Abs(dx) + Math.Abs(dz) + Math.Max(0, dy - 4) * 2 > 3) continue;
-            cells[x + dx, y0 + dy, z + dz] ??= leaves;
-        }
+            for (int dz = -2; dz <= 2; dz++)
+                for (int dy = 3; dy <= 5; dy++)
+                {
+                    if (Math.Abs(dx) + Math.Abs(dz) + Math.Max(0, dy - 4) * 2 > 3) continue;
+                    cells[x + dx, y0 + dy, z + dz] ??= leaves;
+                }
     }
 
     private static void PlaceFigure(Color32?[,,] cells, int x, int z)
@@ -129,9 +129,9 @@ internal static class TestIslandMesh
         cells[x + 2, y0 + 2, z] = skin;
         // A head of 4 x 3 x 3 cells facing -Z: skin, two eyes set apart, hair on top and at the back.
         for (int dx = -1; dx <= 2; dx++)
-        for (int dy = 3; dy <= 5; dy++)
-        for (int dz = -1; dz <= 1; dz++)
-            cells[x + dx, y0 + dy, z + dz] = dy == 5 || dz == 1 ? hair : skin;
+            for (int dy = 3; dy <= 5; dy++)
+                for (int dz = -1; dz <= 1; dz++)
+                    cells[x + dx, y0 + dy, z + dz] = dy == 5 || dz == 1 ? hair : skin;
         cells[x - 1, y0 + 4, z - 1] = eye;
         cells[x + 2, y0 + 4, z - 1] = eye;
     }

@@ -58,13 +58,13 @@ internal static class VoxelTestScene
         var island = new GameObject("Island");
         var material = new Material(Shader.VoxelLit, "Voxel");
         for (int cx = 0; cx < TestIslandMesh.Size; cx += TestIslandMesh.ChunkSize)
-        for (int cz = 0; cz < TestIslandMesh.Size; cz += TestIslandMesh.ChunkSize)
-        {
-            var chunk = new GameObject($"Chunk ({cx / TestIslandMesh.ChunkSize},0,{cz / TestIslandMesh.ChunkSize})");
-            chunk.Transform.SetParent(island.Transform, false);
-            chunk.AddComponent<MeshFilter>().SharedMesh = TestIslandMesh.BuildChunk(cells, cx, cz);
-            chunk.AddComponent<MeshRenderer>().SharedMaterial = material;
-        }
+            for (int cz = 0; cz < TestIslandMesh.Size; cz += TestIslandMesh.ChunkSize)
+            {
+                var chunk = new GameObject($"Chunk ({cx / TestIslandMesh.ChunkSize},0,{cz / TestIslandMesh.ChunkSize})");
+                chunk.Transform.SetParent(island.Transform, false);
+                chunk.AddComponent<MeshFilter>().SharedMesh = TestIslandMesh.BuildChunk(cells, cx, cz);
+                chunk.AddComponent<MeshRenderer>().SharedMaterial = material;
+            }
 
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);

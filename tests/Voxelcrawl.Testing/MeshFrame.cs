@@ -34,9 +34,9 @@ public sealed class MeshFrame
     public IEnumerable<(int I, int J, int K)> Chunks()
     {
         for (int i = 0; i * XChunk < XSize; i++)
-        for (int j = 0; j * YChunk < YSize; j++)
-        for (int k = 0; k * ZChunk < ZSize; k++)
-            yield return (i, j, k);
+            for (int j = 0; j * YChunk < YSize; j++)
+                for (int k = 0; k * ZChunk < ZSize; k++)
+                    yield return (i, j, k);
     }
 
     public MeshData Culled((int I, int J, int K) chunk, MeshLists? lists = null) => Run(MeshGenerator.GenerateCulled, chunk, lists);

@@ -20,27 +20,27 @@ public static class ReferenceMeshers
         var mesh = new Lists();
         var face = new Face();
         for (int z = 0; z < zs; z++)
-        for (int y = 0; y < ys; y++)
-        for (int x = 0; x < xs; x++)
-        {
-            if (!IsVoxelAt(x + xo, y + yo, z + zo, cells, ub0, ub1, ub2)) continue;
-            for (int side = 0; side < 6; side++)
-            {
-                GetFace(face, x, y, z, side, cells, xo, yo, zo, ub0, ub1, ub2, intensity);
-                if (!face.Active) continue;
-                var p = new Vector3(x, y, z);
-                var (tl, tr, br, bl, back) = side switch
+            for (int y = 0; y < ys; y++)
+                for (int x = 0; x < xs; x++)
                 {
-                    South => (V(1, 0, 0), V(1, 1, 0), V(0, 1, 0), V(0, 0, 0), true),
-                    North => (V(1, 0, 1), V(1, 1, 1), V(0, 1, 1), V(0, 0, 1), false),
-                    East => (V(1, 1, 0), V(1, 1, 1), V(1, 0, 1), V(1, 0, 0), false),
-                    West => (V(0, 1, 0), V(0, 1, 1), V(0, 0, 1), V(0, 0, 0), true),
-                    Top => (V(0, 1, 1), V(1, 1, 1), V(1, 1, 0), V(0, 1, 0), false),
-                    _ => (V(0, 0, 1), V(1, 0, 1), V(1, 0, 0), V(0, 0, 0), true),
-                };
-                Quad(p + tl, p + tr, p + br, p + bl, side, voxelSize, overlap, face, back, intensity, mesh);
-            }
-        }
+                    if (!IsVoxelAt(x + xo, y + yo, z + zo, cells, ub0, ub1, ub2)) continue;
+                    for (int side = 0; side < 6; side++)
+                    {
+                        GetFace(face, x, y, z, side, cells, xo, yo, zo, ub0, ub1, ub2, intensity);
+                        if (!face.Active) continue;
+                        var p = new Vector3(x, y, z);
+                        var (tl, tr, br, bl, back) = side switch
+                        {
+                            South => (V(1, 0, 0), V(1, 1, 0), V(0, 1, 0), V(0, 0, 0), true),
+                            North => (V(1, 0, 1), V(1, 1, 1), V(0, 1, 1), V(0, 0, 1), false),
+                            East => (V(1, 1, 0), V(1, 1, 1), V(1, 0, 1), V(1, 0, 0), false),
+                            West => (V(0, 1, 0), V(0, 1, 1), V(0, 0, 1), V(0, 0, 0), true),
+                            Top => (V(0, 1, 1), V(1, 1, 1), V(1, 1, 0), V(0, 1, 0), false),
+                            _ => (V(0, 0, 1), V(1, 0, 1), V(1, 0, 0), V(0, 0, 0), true),
+                        };
+                        Quad(p + tl, p + tr, p + br, p + bl, side, voxelSize, overlap, face, back, intensity, mesh);
+                    }
+                }
         return mesh.ToData();
     }
 
@@ -68,21 +68,21 @@ public static class ReferenceMeshers
                 {
                     int n = 0;
                     for (x[v] = 0; x[v] < dims[v]; x[v]++)
-                    for (x[u] = 0; x[u] < dims[u]; x[u]++)
-                    {
-                        Face? a = null, b = null;
-                        if (x[d] >= 0)
+                        for (x[u] = 0; x[u] < dims[u]; x[u]++)
                         {
-                            a = new Face();
-                            GetFace(a, x[0], x[1], x[2], side, cells, xo, yo, zo, ub0, ub1, ub2, intensity);
+                            Face? a = null, b = null;
+                            if (x[d] >= 0)
+                            {
+                                a = new Face();
+                                GetFace(a, x[0], x[1], x[2], side, cells, xo, yo, zo, ub0, ub1, ub2, intensity);
+                            }
+                            if (x[d] < dims[d] - 1)
+                            {
+                                b = new Face();
+                                GetFace(b, x[0] + q[0], x[1] + q[1], x[2] + q[2], side, cells, xo, yo, zo, ub0, ub1, ub2, intensity);
+                            }
+                            mask[n++] = a != null && b != null && a.SameAs(b) ? null : (backFace ? b : a)?.Copy();
                         }
-                        if (x[d] < dims[d] - 1)
-                        {
-                            b = new Face();
-                            GetFace(b, x[0] + q[0], x[1] + q[1], x[2] + q[2], side, cells, xo, yo, zo, ub0, ub1, ub2, intensity);
-                        }
-                        mask[n++] = a != null && b != null && a.SameAs(b) ? null : (backFace ? b : a)?.Copy();
-                    }
                     x[d]++;
                     n = 0;
                     for (int j = 0; j < dims[v]; j++)
@@ -125,8 +125,8 @@ public static class ReferenceMeshers
                                 Quad(corner + across, corner + across + up, corner + up, corner, side, voxelSize, overlap, f, backFace, intensity, mesh);
                             }
                             for (int l = 0; l < h; l++)
-                            for (int k = 0; k < w; k++)
-                                mask[n + k + l * dims[u]] = null;
+                                for (int k = 0; k < w; k++)
+                                    mask[n + k + l * dims[u]] = null;
                             i += w;
                             n += w;
                         }

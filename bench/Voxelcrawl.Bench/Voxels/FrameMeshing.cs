@@ -20,31 +20,31 @@ public static class FrameMeshing
         const int size = MeshingFixtures.Size, perAxis = size / ChunkEdge, ub = size - 1;
         int quads = 0, n = 0;
         for (int i = 0; i < perAxis; i++)
-        for (int j = 0; j < perAxis; j++)
-        for (int k = 0; k < perAxis; k++)
-        {
-            var c = chunks[n++];
-            int x = i * ChunkEdge, y = j * ChunkEdge, z = k * ChunkEdge;
-            switch (mesher)
-            {
-                case Mesher.Culled:
-                    MeshGenerator.GenerateCulled(c.Vertices, c.Uvs, c.Colors, c.Indexes, ref c.VertArray, ref c.UvArray, ref c.ColorArray, ref c.IndexArray,
-                        voxels, VoxelSize, 0, x, y, z, ChunkEdge, ChunkEdge, ChunkEdge, ub, ub, ub, SelfShadingIntensity);
-                    quads += c.VertArray.Length / 4;
-                    break;
-                case Mesher.Greedy:
-                    MeshGenerator.GenerateGreedy(c.Vertices, c.Uvs, c.Colors, c.Indexes, ref c.VertArray, ref c.UvArray, ref c.ColorArray, ref c.IndexArray,
-                        voxels, VoxelSize, 0, x, y, z, ChunkEdge, ChunkEdge, ChunkEdge, ub, ub, ub, SelfShadingIntensity);
-                    quads += c.VertArray.Length / 4;
-                    break;
-                case Mesher.StraightforwardCulled:
-                    quads += ReferenceMeshers.Culled(voxels, VoxelSize, 0, x, y, z, ChunkEdge, ChunkEdge, ChunkEdge, ub, ub, ub, SelfShadingIntensity).Quads;
-                    break;
-                default:
-                    quads += ReferenceMeshers.Greedy(voxels, VoxelSize, 0, x, y, z, ChunkEdge, ChunkEdge, ChunkEdge, ub, ub, ub, SelfShadingIntensity).Quads;
-                    break;
-            }
-        }
+            for (int j = 0; j < perAxis; j++)
+                for (int k = 0; k < perAxis; k++)
+                {
+                    var c = chunks[n++];
+                    int x = i * ChunkEdge, y = j * ChunkEdge, z = k * ChunkEdge;
+                    switch (mesher)
+                    {
+                        case Mesher.Culled:
+                            MeshGenerator.GenerateCulled(c.Vertices, c.Uvs, c.Colors, c.Indexes, ref c.VertArray, ref c.UvArray, ref c.ColorArray, ref c.IndexArray,
+                                voxels, VoxelSize, 0, x, y, z, ChunkEdge, ChunkEdge, ChunkEdge, ub, ub, ub, SelfShadingIntensity);
+                            quads += c.VertArray.Length / 4;
+                            break;
+                        case Mesher.Greedy:
+                            MeshGenerator.GenerateGreedy(c.Vertices, c.Uvs, c.Colors, c.Indexes, ref c.VertArray, ref c.UvArray, ref c.ColorArray, ref c.IndexArray,
+                                voxels, VoxelSize, 0, x, y, z, ChunkEdge, ChunkEdge, ChunkEdge, ub, ub, ub, SelfShadingIntensity);
+                            quads += c.VertArray.Length / 4;
+                            break;
+                        case Mesher.StraightforwardCulled:
+                            quads += ReferenceMeshers.Culled(voxels, VoxelSize, 0, x, y, z, ChunkEdge, ChunkEdge, ChunkEdge, ub, ub, ub, SelfShadingIntensity).Quads;
+                            break;
+                        default:
+                            quads += ReferenceMeshers.Greedy(voxels, VoxelSize, 0, x, y, z, ChunkEdge, ChunkEdge, ChunkEdge, ub, ub, ub, SelfShadingIntensity).Quads;
+                            break;
+                    }
+                }
         return quads;
     }
 

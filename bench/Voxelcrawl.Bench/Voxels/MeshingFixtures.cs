@@ -40,9 +40,9 @@ public static class MeshingFixtures
         void Box(int x0, int y0, int z0, int x1, int y1, int z1, Voxel voxel)
         {
             for (int z = z0; z <= z1; z++)
-            for (int y = y0; y <= y1; y++)
-            for (int x = x0; x <= x1; x++)
-                voxels[VoxelArray.Index(x, y, z, Size, Size)] = voxel;
+                for (int y = y0; y <= y1; y++)
+                    for (int x = x0; x <= x1; x++)
+                        voxels[VoxelArray.Index(x, y, z, Size, Size)] = voxel;
         }
 
         Box(10, 0, 12, 14, 10, 18, trousers);
@@ -83,9 +83,9 @@ public static class MeshingFixtures
     {
         var voxels = new Voxel[Size * Size * Size];
         for (int z = 0; z < Size; z++)
-        for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++)
-            voxels[VoxelArray.Index(x, y, z, Size, Size)] = cell(x, y, z) ?? default;
+            for (int y = 0; y < Size; y++)
+                for (int x = 0; x < Size; x++)
+                    voxels[VoxelArray.Index(x, y, z, Size, Size)] = cell(x, y, z) ?? default;
         return voxels;
     }
 }

@@ -1,10 +1,10 @@
-using Voxelcrawl.Game;
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Services;
+using Voxelcrawl.Game;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Core.Tables;
 using Voxelcrawl.Game.Voxels;

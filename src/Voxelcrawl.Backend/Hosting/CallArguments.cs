@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Voxelcrawl.Backend.Protocol;
 using Voxelcrawl.Backend.GameInfo;
+using Voxelcrawl.Backend.Protocol;
 using Voxelcrawl.Backend.Storage;
 
 namespace Voxelcrawl.Backend.Hosting;

@@ -68,7 +68,7 @@ internal sealed unsafe class ParticleBatch : IDisposable
     private void FillNormals(int cube)
     {
         for (int f = 0; f < 6; f++)
-        for (int k = 0; k < 4; k++) normals[cube * VerticesPerCube + f * 4 + k] = FaceNormals[f];
+            for (int k = 0; k < 4; k++) normals[cube * VerticesPerCube + f * 4 + k] = FaceNormals[f];
         normals.AsSpan(cube * VerticesPerCube, VerticesPerCube).CopyTo(mesh.NormalsAs<Vector3>()[(cube * VerticesPerCube)..]);
     }
 

@@ -1,5 +1,5 @@
-using Voxelcrawl.Engine.Mathematics;
 using System.Numerics;
+using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Engine.Physics;

@@ -30,9 +30,9 @@ public sealed class VoxelProp
     public VoxelProp Box(int x0, int y0, int z0, int x1, int y1, int z1, Color32 color)
     {
         for (int x = Math.Max(x0, 0); x <= Math.Min(x1, sizeX - 1); x++)
-        for (int y = Math.Max(y0, 0); y <= Math.Min(y1, sizeY - 1); y++)
-        for (int z = Math.Max(z0, 0); z <= Math.Min(z1, sizeZ - 1); z++)
-            cells[VoxelArray.Index(x, y, z, sizeX, sizeY)] = new Voxel(VoxelState.Active, 128, color);
+            for (int y = Math.Max(y0, 0); y <= Math.Min(y1, sizeY - 1); y++)
+                for (int z = Math.Max(z0, 0); z <= Math.Min(z1, sizeZ - 1); z++)
+                    cells[VoxelArray.Index(x, y, z, sizeX, sizeY)] = new Voxel(VoxelState.Active, 128, color);
         return this;
     }
 
@@ -40,12 +40,12 @@ public sealed class VoxelProp
     public VoxelProp Ball(Vector3 centre, float radius, Color32 color)
     {
         for (int x = 0; x < sizeX; x++)
-        for (int y = 0; y < sizeY; y++)
-        for (int z = 0; z < sizeZ; z++)
-        {
-            if (Vector3.Distance(new Vector3(x + 0.5f, y + 0.5f, z + 0.5f), centre) <= radius)
-                cells[VoxelArray.Index(x, y, z, sizeX, sizeY)] = new Voxel(VoxelState.Active, 128, color);
-        }
+            for (int y = 0; y < sizeY; y++)
+                for (int z = 0; z < sizeZ; z++)
+                {
+                    if (Vector3.Distance(new Vector3(x + 0.5f, y + 0.5f, z + 0.5f), centre) <= radius)
+                        cells[VoxelArray.Index(x, y, z, sizeX, sizeY)] = new Voxel(VoxelState.Active, 128, color);
+                }
         return this;
     }
 
@@ -53,12 +53,12 @@ public sealed class VoxelProp
     public VoxelProp Cylinder(float cx, float cz, float radius, int y0, int y1, Color32 color)
     {
         for (int x = 0; x < sizeX; x++)
-        for (int z = 0; z < sizeZ; z++)
-        {
-            float dx = x + 0.5f - cx, dz = z + 0.5f - cz;
-            if (dx * dx + dz * dz > radius * radius) continue;
-            Box(x, y0, z, x, y1, z, color);
-        }
+            for (int z = 0; z < sizeZ; z++)
+            {
+                float dx = x + 0.5f - cx, dz = z + 0.5f - cz;
+                if (dx * dx + dz * dz > radius * radius) continue;
+                Box(x, y0, z, x, y1, z, color);
+            }
         return this;
     }
 
@@ -66,12 +66,12 @@ public sealed class VoxelProp
     public VoxelProp Paint(int x0, int y0, int z0, int x1, int y1, int z1, Color32 color)
     {
         for (int x = Math.Max(x0, 0); x <= Math.Min(x1, sizeX - 1); x++)
-        for (int y = Math.Max(y0, 0); y <= Math.Min(y1, sizeY - 1); y++)
-        for (int z = Math.Max(z0, 0); z <= Math.Min(z1, sizeZ - 1); z++)
-        {
-            int i = VoxelArray.Index(x, y, z, sizeX, sizeY);
-            if (cells[i].Active) cells[i] = new Voxel(VoxelState.Active, 128, color);
-        }
+            for (int y = Math.Max(y0, 0); y <= Math.Min(y1, sizeY - 1); y++)
+                for (int z = Math.Max(z0, 0); z <= Math.Min(z1, sizeZ - 1); z++)
+                {
+                    int i = VoxelArray.Index(x, y, z, sizeX, sizeY);
+                    if (cells[i].Active) cells[i] = new Voxel(VoxelState.Active, 128, color);
+                }
         return this;
     }
 

@@ -1,5 +1,5 @@
-using Voxelcrawl.SoundForge.Output;
 using Voxelcrawl.SoundForge.Catalogue;
+using Voxelcrawl.SoundForge.Output;
 
 namespace Voxelcrawl.Content.Tests.Sound;
 

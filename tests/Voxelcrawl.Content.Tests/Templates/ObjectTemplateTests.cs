@@ -33,13 +33,13 @@ public sealed class ObjectTemplateTests
     {
         var names = new SortedSet<string>(StringComparer.Ordinal) { HeroSkillBase.TeleportTemplate };
         foreach (var clip in ShippedClips.EventNames)
-        foreach (var text in LocalPlayer.ResourceManager.LoadAnimEvent(clip).events)
-        {
-            if (AnimEventJson.Parse<AnimEvent>(text).type != AnimEventType.Attack) continue;
-            var attack = AnimEventJson.Parse<AnimAttackEvent>(text);
-            Assert.False(string.IsNullOrEmpty(attack.prefab), $"{clip}: an attack record without a volume");
-            names.Add(attack.prefab);
-        }
+            foreach (var text in LocalPlayer.ResourceManager.LoadAnimEvent(clip).events)
+            {
+                if (AnimEventJson.Parse<AnimEvent>(text).type != AnimEventType.Attack) continue;
+                var attack = AnimEventJson.Parse<AnimAttackEvent>(text);
+                Assert.False(string.IsNullOrEmpty(attack.prefab), $"{clip}: an attack record without a volume");
+                names.Add(attack.prefab);
+            }
         return names;
     }
 

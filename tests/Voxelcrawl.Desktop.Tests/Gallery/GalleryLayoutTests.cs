@@ -1,7 +1,7 @@
-using Voxelcrawl.Game;
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Services;
+using Voxelcrawl.Game;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Voxels;
 using Voxelcrawl.Sandbox.Gallery;

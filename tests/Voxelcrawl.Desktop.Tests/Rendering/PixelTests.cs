@@ -29,7 +29,7 @@ public sealed class PixelTests(WindowFixture window)
         File.Delete(path);
         var pixels = new Color[image.Width * image.Height];
         for (int y = 0; y < image.Height; y++)
-        for (int x = 0; x < image.Width; x++) pixels[y * image.Width + x] = Raylib.GetImageColor(image, x, y);
+            for (int x = 0; x < image.Width; x++) pixels[y * image.Width + x] = Raylib.GetImageColor(image, x, y);
         int width = image.Width;
         Raylib.UnloadImage(image);
         return new Frame((x, y) => pixels[y * width + x], p =>

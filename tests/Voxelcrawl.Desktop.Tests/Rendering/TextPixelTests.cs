@@ -35,14 +35,14 @@ public sealed class TextPixelTests(WindowFixture window)
         File.Delete(path);
         int minX = int.MaxValue, maxX = -1, minY = int.MaxValue, maxY = -1;
         for (int y = 0; y < image.Height; y++)
-        for (int x = 0; x < image.Width; x++)
-        {
-            if (Raylib.GetImageColor(image, x, y).R < 128) continue;
-            minX = Math.Min(minX, x);
-            maxX = Math.Max(maxX, x);
-            minY = Math.Min(minY, y);
-            maxY = Math.Max(maxY, y);
-        }
+            for (int x = 0; x < image.Width; x++)
+            {
+                if (Raylib.GetImageColor(image, x, y).R < 128) continue;
+                minX = Math.Min(minX, x);
+                maxX = Math.Max(maxX, x);
+                minY = Math.Min(minY, y);
+                maxY = Math.Max(maxY, y);
+            }
         Raylib.UnloadImage(image);
         return (minX, maxX, minY, maxY, run);
     });

@@ -115,7 +115,7 @@ public sealed class UiPixelTests(WindowFixture window)
             File.Delete(path);
             var pixels = new Color[image.Width * image.Height];
             for (int y = 0; y < image.Height; y++)
-            for (int x = 0; x < image.Width; x++) pixels[y * image.Width + x] = Raylib.GetImageColor(image, x, y);
+                for (int x = 0; x < image.Width; x++) pixels[y * image.Width + x] = Raylib.GetImageColor(image, x, y);
             int width = image.Width;
             Raylib.UnloadImage(image);
             return new Frame(width, pixels, fonts.Ascent(30f));
@@ -185,12 +185,12 @@ public sealed class UiPixelTests(WindowFixture window)
         int lit = 0, worst = 0;
         int bottom = TextTop + (int)MathF.Ceiling(frame.Ascent) + 12;
         for (int y = TextTop - 4; y < bottom; y++)
-        for (int x = 0; x < 320; x++)
-        {
-            int label = frame[x, y].R, run = frame[x, y + RunTop - TextTop].R;
-            if (label > 128) lit++;
-            worst = Math.Max(worst, Math.Abs(label - run));
-        }
+            for (int x = 0; x < 320; x++)
+            {
+                int label = frame[x, y].R, run = frame[x, y + RunTop - TextTop].R;
+                if (label > 128) lit++;
+                worst = Math.Max(worst, Math.Abs(label - run));
+            }
         Assert.True(lit > 200, $"only {lit} lit pixels of text");
         Assert.True(worst <= 8, $"the label and the run differ by up to {worst} in one pixel");
     }

@@ -36,7 +36,8 @@ public sealed class WindowFixture : IDisposable
             started.Set();
             foreach (var action in work.GetConsumingEnumerable()) action();
             if (startFailure is null) Raylib.CloseWindow();
-        }) { IsBackground = true, Name = "Pixel test window" };
+        })
+        { IsBackground = true, Name = "Pixel test window" };
         thread.Start();
         started.Wait();
     }

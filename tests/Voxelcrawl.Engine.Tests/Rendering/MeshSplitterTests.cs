@@ -81,18 +81,18 @@ public class MeshSplitterTests
         var vertices = new List<Vector3>();
         var colors = new List<Color32>();
         for (int z = 0; z <= h; z++)
-        for (int x = 0; x <= w; x++)
-        {
-            vertices.Add(new Vector3(x, 0, z));
-            colors.Add(new Color32((byte)x, (byte)z, (byte)(x ^ z)));
-        }
+            for (int x = 0; x <= w; x++)
+            {
+                vertices.Add(new Vector3(x, 0, z));
+                colors.Add(new Color32((byte)x, (byte)z, (byte)(x ^ z)));
+            }
         var indices = new List<int>();
         for (int z = 0; z < h; z++)
-        for (int x = 0; x < w; x++)
-        {
-            int a = z * (w + 1) + x, b = a + w + 1;
-            indices.AddRange([a, b, b + 1, a, b + 1, a + 1]);
-        }
+            for (int x = 0; x < w; x++)
+            {
+                int a = z * (w + 1) + x, b = a + w + 1;
+                indices.AddRange([a, b, b + 1, a, b + 1, a + 1]);
+            }
         var mesh = new Mesh { Vertices = vertices.ToArray() };
         mesh.Colors32 = colors.ToArray();
         mesh.Triangles = indices.ToArray();

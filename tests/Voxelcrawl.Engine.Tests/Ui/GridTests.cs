@@ -17,7 +17,8 @@ public class GridTests
         {
             var p = go.Transform.Find(n)!.LocalPosition;
             return new Vector2(p.X, p.Y);
-        });
+        }
+        );
     }
 
     [Theory]

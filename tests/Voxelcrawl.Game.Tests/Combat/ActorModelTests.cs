@@ -4,9 +4,9 @@ using Voxelcrawl.Engine.Physics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Tests.Voxels;
 using Voxelcrawl.Game.Voxels;
 using Voxelcrawl.Game.Voxels.Tessadine;
-using Voxelcrawl.Game.Tests.Voxels;
 using static Voxelcrawl.Game.Core.GameDefine.EPartsType;
 
 namespace Voxelcrawl.Game.Tests.Combat;

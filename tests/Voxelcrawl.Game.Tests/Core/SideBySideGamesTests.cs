@@ -60,7 +60,8 @@ public sealed class SideBySideGamesTests
                 failures[g] = e;
                 turns.RemoveParticipant();
             }
-        }) { Name = "Game " + g }).ToArray();
+        })
+        { Name = "Game " + g }).ToArray();
 
         foreach (var t in threads) t.Start();
         foreach (var t in threads) Assert.True(t.Join(TimeSpan.FromMinutes(1)), "A game did not finish.");

@@ -1,6 +1,6 @@
 using Voxelcrawl.Engine.Hosting;
-using Voxelcrawl.Game.Tests.Voxels.Tessadine;
 using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Game.Tests.Voxels.Tessadine;
 using Voxelcrawl.Game.Voxels.Tessadine;
 using Voxelcrawl.Sandbox;
 

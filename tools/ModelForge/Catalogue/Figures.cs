@@ -77,10 +77,10 @@ public static class Figures
         s.Box(Stone, (5, 26), (0, 1), (5, 26)).Box(Slate, (5, 26), 0, (5, 26)).CarvePair(5, 1, 5).CarvePair(5, 1, 26);
         s.Box(Gunmetal, (7, 24), 2, (7, 24)).Box(Charcoal, (8, 23), 2, (8, 23));
         for (int x = 9; x <= 21; x += 4)
-        for (int z = 9; z <= 21; z += 4)
-        {
-            s.Box(Iron, (x, x + 1), (2, 5), (z, z + 1)).Box(Steel, (x, x + 1), 6, (z, z + 1)).Box(Silver, x, 7, z);
-        }
+            for (int z = 9; z <= 21; z += 4)
+            {
+                s.Box(Iron, (x, x + 1), (2, 5), (z, z + 1)).Box(Steel, (x, x + 1), 6, (z, z + 1)).Box(Silver, x, 7, z);
+            }
         return s.Box(Red, (15, 16), (3, 4), (15, 16));
     }
 

@@ -67,12 +67,12 @@ public static class ModelChecks
                 var (cx, cy, cz) = open.Pop();
                 piece.Add((cx, cy, cz));
                 for (int dz = -1; dz <= 1; dz++)
-                for (int dy = -1; dy <= 1; dy++)
-                for (int dx = -1; dx <= 1; dx++)
-                {
-                    var n = (cx + dx, cy + dy, cz + dz);
-                    if (model.Filled(n.Item1, n.Item2, n.Item3) && seen.Add(n)) open.Push(n);
-                }
+                    for (int dy = -1; dy <= 1; dy++)
+                        for (int dx = -1; dx <= 1; dx++)
+                        {
+                            var n = (cx + dx, cy + dy, cz + dz);
+                            if (model.Filled(n.Item1, n.Item2, n.Item3) && seen.Add(n)) open.Push(n);
+                        }
             }
             pieces.Add(piece);
         }

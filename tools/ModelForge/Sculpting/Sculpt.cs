@@ -134,11 +134,11 @@ public sealed class Sculpt
     public Sculpt Fill(P part, C color, Func<int, int, int, bool> inside)
     {
         for (int z = 0; z < Z; z++)
-        for (int y = 0; y < Y; y++)
-        for (int x = 0; x < X; x++)
-        {
-            if (inside(x - origin.X, y - origin.Y, z - origin.Z)) Set(part, color, x - origin.X, y - origin.Y, z - origin.Z);
-        }
+            for (int y = 0; y < Y; y++)
+                for (int x = 0; x < X; x++)
+                {
+                    if (inside(x - origin.X, y - origin.Y, z - origin.Z)) Set(part, color, x - origin.X, y - origin.Y, z - origin.Z);
+                }
         return this;
     }
 
@@ -167,12 +167,12 @@ public sealed class Sculpt
     public Sculpt Reassign(P part, Func<int, int, int, bool> where)
     {
         for (int z = 0; z < Z; z++)
-        for (int y = 0; y < Y; y++)
-        for (int x = 0; x < X; x++)
-        {
-            int i = Shape.Index(x, y, z);
-            if (colors[i] != 0 && where(x - origin.X, y - origin.Y, z - origin.Z)) parts[i] = part;
-        }
+            for (int y = 0; y < Y; y++)
+                for (int x = 0; x < X; x++)
+                {
+                    int i = Shape.Index(x, y, z);
+                    if (colors[i] != 0 && where(x - origin.X, y - origin.Y, z - origin.Z)) parts[i] = part;
+                }
         return this;
     }
 
@@ -180,12 +180,12 @@ public sealed class Sculpt
     public Sculpt PaintTop(C color, Func<int, int, int, bool> where)
     {
         for (int z = 0; z < Z; z++)
-        for (int y = 0; y < Y; y++)
-        for (int x = 0; x < X; x++)
-        {
-            int i = Shape.Index(x, y, z);
-            if (colors[i] != 0 && !Filled(x, y + 1, z) && where(x - origin.X, y - origin.Y, z - origin.Z)) colors[i] = color;
-        }
+            for (int y = 0; y < Y; y++)
+                for (int x = 0; x < X; x++)
+                {
+                    int i = Shape.Index(x, y, z);
+                    if (colors[i] != 0 && !Filled(x, y + 1, z) && where(x - origin.X, y - origin.Y, z - origin.Z)) colors[i] = color;
+                }
         return this;
     }
 
@@ -203,12 +203,12 @@ public sealed class Sculpt
     public Sculpt PaintWhere(C color, Func<int, int, int, bool> where)
     {
         for (int z = 0; z < Z; z++)
-        for (int y = 0; y < Y; y++)
-        for (int x = 0; x < X; x++)
-        {
-            int i = Shape.Index(x, y, z);
-            if (colors[i] != 0 && where(x - origin.X, y - origin.Y, z - origin.Z)) colors[i] = color;
-        }
+            for (int y = 0; y < Y; y++)
+                for (int x = 0; x < X; x++)
+                {
+                    int i = Shape.Index(x, y, z);
+                    if (colors[i] != 0 && where(x - origin.X, y - origin.Y, z - origin.Z)) colors[i] = color;
+                }
         return this;
     }
 
@@ -223,11 +223,11 @@ public sealed class Sculpt
     public Sculpt CarveWhere(Func<int, int, int, bool> where)
     {
         for (int z = 0; z < Z; z++)
-        for (int y = 0; y < Y; y++)
-        for (int x = 0; x < X; x++)
-        {
-            if (where(x - origin.X, y - origin.Y, z - origin.Z)) colors[Shape.Index(x, y, z)] = 0;
-        }
+            for (int y = 0; y < Y; y++)
+                for (int x = 0; x < X; x++)
+                {
+                    if (where(x - origin.X, y - origin.Y, z - origin.Z)) colors[Shape.Index(x, y, z)] = 0;
+                }
         return this;
     }
 
@@ -236,12 +236,12 @@ public sealed class Sculpt
     public IEnumerable<(int X, int Y, int Z, C Color, P Part)> FilledCells()
     {
         for (int z = 0; z < Z; z++)
-        for (int y = 0; y < Y; y++)
-        for (int x = 0; x < X; x++)
-        {
-            int i = Shape.Index(x, y, z);
-            if (colors[i] != 0) yield return (x, y, z, colors[i], parts[i]);
-        }
+            for (int y = 0; y < Y; y++)
+                for (int x = 0; x < X; x++)
+                {
+                    int i = Shape.Index(x, y, z);
+                    if (colors[i] != 0) yield return (x, y, z, colors[i], parts[i]);
+                }
     }
 
     public int Count => colors.Count(c => c != 0);
@@ -284,12 +284,12 @@ public sealed class Sculpt
         y = y.Shift(origin.Y);
         z = z.Shift(origin.Z);
         for (int cz = z.From; cz <= z.To; cz++)
-        for (int cy = y.From; cy <= y.To; cy++)
-        for (int cx = x.From; cx <= x.To; cx++)
-        {
-            if (!Inside(cx, cy, cz)) throw new ArgumentOutOfRangeException(nameof(x), $"Cell ({cx}, {cy}, {cz}) lies outside the {X}×{Y}×{Z} box.");
-            yield return (cx, cy, cz);
-        }
+            for (int cy = y.From; cy <= y.To; cy++)
+                for (int cx = x.From; cx <= x.To; cx++)
+                {
+                    if (!Inside(cx, cy, cz)) throw new ArgumentOutOfRangeException(nameof(x), $"Cell ({cx}, {cy}, {cz}) lies outside the {X}×{Y}×{Z} box.");
+                    yield return (cx, cy, cz);
+                }
     }
 
     private Sculpt Surface(C color, Span x, Span y, int depth, bool front)
@@ -297,22 +297,22 @@ public sealed class Sculpt
         x = x.Shift(origin.X);
         y = y.Shift(origin.Y);
         for (int cy = y.From; cy <= y.To; cy++)
-        for (int cx = x.From; cx <= x.To; cx++)
-        {
-            int painted = 0;
-            for (int step = 0; step < Z && painted < depth; step++)
+            for (int cx = x.From; cx <= x.To; cx++)
             {
-                int cz = front ? Z - 1 - step : step;
-                int i = Shape.Index(cx, cy, cz);
-                if (colors[i] == 0)
+                int painted = 0;
+                for (int step = 0; step < Z && painted < depth; step++)
                 {
-                    if (painted > 0) break;
-                    continue;
+                    int cz = front ? Z - 1 - step : step;
+                    int i = Shape.Index(cx, cy, cz);
+                    if (colors[i] == 0)
+                    {
+                        if (painted > 0) break;
+                        continue;
+                    }
+                    colors[i] = color;
+                    painted++;
                 }
-                colors[i] = color;
-                painted++;
             }
-        }
         return this;
     }
 

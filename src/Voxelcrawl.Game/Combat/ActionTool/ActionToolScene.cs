@@ -80,20 +80,20 @@ public static class ActionToolScene
         var indices = new List<int>();
         float half = FloorTiles / 2f;
         for (int x = 0; x < FloorTiles; x++)
-        for (int z = 0; z < FloorTiles; z++)
-        {
-            int first = positions.Count;
-            float x0 = x - half, z0 = z - half;
-            // Clockwise seen from above: the engine's front faces.
-            positions.AddRange([new(x0, 0f, z0), new(x0, 0f, z0 + 1f), new(x0 + 1f, 0f, z0 + 1f), new(x0 + 1f, 0f, z0)]);
-            var c = ((x + z) & 1) == 0 ? new Color32(72, 80, 98) : new Color32(62, 69, 86);
-            for (int i = 0; i < 4; i++)
+            for (int z = 0; z < FloorTiles; z++)
             {
-                normals.Add(Vector3.UnitY);
-                colors.Add(c);
+                int first = positions.Count;
+                float x0 = x - half, z0 = z - half;
+                // Clockwise seen from above: the engine's front faces.
+                positions.AddRange([new(x0, 0f, z0), new(x0, 0f, z0 + 1f), new(x0 + 1f, 0f, z0 + 1f), new(x0 + 1f, 0f, z0)]);
+                var c = ((x + z) & 1) == 0 ? new Color32(72, 80, 98) : new Color32(62, 69, 86);
+                for (int i = 0; i < 4; i++)
+                {
+                    normals.Add(Vector3.UnitY);
+                    colors.Add(c);
+                }
+                indices.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
             }
-            indices.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
-        }
         var mesh = new Mesh("ActionToolFloor") { Vertices = positions.ToArray(), Normals = normals.ToArray(), Colors32 = colors.ToArray(), Triangles = indices.ToArray() };
         var floor = new GameObject("Floor");
         floor.AddComponent<MeshFilter>().SharedMesh = mesh;

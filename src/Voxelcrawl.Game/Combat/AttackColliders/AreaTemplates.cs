@@ -71,10 +71,10 @@ public static class AreaTemplates
     {
         var s = new VoxelProp(TileCells, 2, TileCells).Box(0, 0, 0, TileCells - 1, 0, TileCells - 1, CrustDeep);
         for (int x = 0; x < TileCells; x++)
-        for (int z = 0; z < TileCells; z++)
-        {
-            if (!IsMolten(x, z)) s.Box(x, 1, z, x, 1, z, (x + z) % 3 == 0 ? CrustDeep : Crust);
-        }
+            for (int z = 0; z < TileCells; z++)
+            {
+                if (!IsMolten(x, z)) s.Box(x, 1, z, x, 1, z, (x + z) % 3 == 0 ? CrustDeep : Crust);
+            }
         return s;
     }
 
@@ -84,12 +84,12 @@ public static class AreaTemplates
         var cells = new VoxelCells();
         float mid = (TileCells - 1) / 2f;
         for (int x = 0; x < TileCells; x++)
-        for (int z = 0; z < TileCells; z++)
-        {
-            if (!IsMolten(x, z)) continue;
-            float d = MathF.Max(MathF.Abs(x - mid), MathF.Abs(z - mid));
-            cells.Set(x, 0, z, d < 1f ? Flame : d < 3f ? Orange : Lava);
-        }
+            for (int z = 0; z < TileCells; z++)
+            {
+                if (!IsMolten(x, z)) continue;
+                float d = MathF.Max(MathF.Abs(x - mid), MathF.Abs(z - mid));
+                cells.Set(x, 0, z, d < 1f ? Flame : d < 3f ? Orange : Lava);
+            }
         return cells;
     }
 }

@@ -182,7 +182,7 @@ public static class TotemTemplates
     {
         var s = new VoxelProp(10, 1, 10).Box(0, 0, 0, 9, 0, 9, Slate).Paint(1, 0, 1, 8, 0, 8, Stone);
         foreach (int x in SpikeRows)
-        foreach (int z in SpikeRows) s.Paint(x, 0, z, x + 1, 0, z + 1, Charcoal);
+            foreach (int z in SpikeRows) s.Paint(x, 0, z, x + 1, 0, z + 1, Charcoal);
         return s;
     }
 
@@ -191,7 +191,7 @@ public static class TotemTemplates
     {
         var s = new VoxelProp(10, 7, 10);
         foreach (int x in SpikeRows)
-        foreach (int z in SpikeRows) s.Box(x, 0, z, x + 1, 3, z + 1, Steel).Box(x, 4, z, x, 6, z, Silver).Box(x, 6, z, x, 6, z, White);
+            foreach (int z in SpikeRows) s.Box(x, 0, z, x + 1, 3, z + 1, Steel).Box(x, 4, z, x, 6, z, Silver).Box(x, 6, z, x, 6, z, White);
         return s;
     }
 

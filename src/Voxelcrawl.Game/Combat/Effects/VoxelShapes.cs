@@ -14,12 +14,12 @@ public static class VoxelShapes
     {
         var cells = new VoxelCells();
         for (int x = -radius; x <= radius; x++)
-        for (int z = -radius; z <= radius; z++)
-        {
-            float d = MathF.Sqrt(x * x + z * z);
-            if (d > radius + 0.5f || d <= radius + 0.5f - width) continue;
-            cells.Set(x, 0, z, d > radius - 0.5f ? outer : inner);
-        }
+            for (int z = -radius; z <= radius; z++)
+            {
+                float d = MathF.Sqrt(x * x + z * z);
+                if (d > radius + 0.5f || d <= radius + 0.5f - width) continue;
+                cells.Set(x, 0, z, d > radius - 0.5f ? outer : inner);
+            }
         return cells;
     }
 
@@ -28,13 +28,13 @@ public static class VoxelShapes
     {
         var cells = new VoxelCells();
         for (int y = 0; y < height; y++)
-        for (int x = -radius; x <= radius; x++)
-        for (int z = -radius; z <= radius; z++)
-        {
-            float d = MathF.Sqrt(x * x + z * z);
-            if (d > radius + 0.3f) continue;
-            cells.Set(x, y, z, d < radius - 0.7f ? core : rim);
-        }
+            for (int x = -radius; x <= radius; x++)
+                for (int z = -radius; z <= radius; z++)
+                {
+                    float d = MathF.Sqrt(x * x + z * z);
+                    if (d > radius + 0.3f) continue;
+                    cells.Set(x, y, z, d < radius - 0.7f ? core : rim);
+                }
         return cells;
     }
 
@@ -46,14 +46,14 @@ public static class VoxelShapes
     {
         var cells = new VoxelCells();
         for (int x = -radius; x <= radius; x++)
-        for (int y = -radius; y <= radius; y++)
-        for (int z = -radius; z <= radius; z++)
-        {
-            float d = MathF.Sqrt(x * x + y * y + z * z);
-            if (MathF.Abs(d - radius) > 0.5f || lattice && ((x + y + z) & 1) != 0) continue;
-            // Three bands round the ball, so that its turning shows.
-            cells.Set(x, y, z, y == 0 || x == 0 ? band : color);
-        }
+            for (int y = -radius; y <= radius; y++)
+                for (int z = -radius; z <= radius; z++)
+                {
+                    float d = MathF.Sqrt(x * x + y * y + z * z);
+                    if (MathF.Abs(d - radius) > 0.5f || lattice && ((x + y + z) & 1) != 0) continue;
+                    // Three bands round the ball, so that its turning shows.
+                    cells.Set(x, y, z, y == 0 || x == 0 ? band : color);
+                }
         return cells;
     }
 
@@ -66,16 +66,16 @@ public static class VoxelShapes
         var cells = new VoxelCells();
         float half = degrees / 2f * Mathf.Deg2Rad;
         for (int x = -radius - 1; x <= radius + 1; x++)
-        for (int z = -radius - 1; z <= radius + 1; z++)
-        {
-            float d = MathF.Sqrt(x * x + z * z);
-            float angle = MathF.Atan2(x, z);
-            if (MathF.Abs(angle) > half) continue;
-            float share = 1f - MathF.Abs(angle) / half;
-            float depth = thickness * MathF.Sqrt(share);
-            if (d > radius + 0.5f || d < radius + 0.5f - MathF.Max(1f, depth)) continue;
-            cells.Set(x, 0, z, d > radius - 0.5f ? edge : trail);
-        }
+            for (int z = -radius - 1; z <= radius + 1; z++)
+            {
+                float d = MathF.Sqrt(x * x + z * z);
+                float angle = MathF.Atan2(x, z);
+                if (MathF.Abs(angle) > half) continue;
+                float share = 1f - MathF.Abs(angle) / half;
+                float depth = thickness * MathF.Sqrt(share);
+                if (d > radius + 0.5f || d < radius + 0.5f - MathF.Max(1f, depth)) continue;
+                cells.Set(x, 0, z, d > radius - 0.5f ? edge : trail);
+            }
         return cells;
     }
 
@@ -120,8 +120,8 @@ public static class VoxelShapes
     {
         var cells = new VoxelCells();
         for (int x = -1; x <= 1; x++)
-        for (int y = -1; y <= 1; y++)
-        for (int z = -1; z <= 1; z++) cells.Set(x, y, z, core);
+            for (int y = -1; y <= 1; y++)
+                for (int z = -1; z <= 1; z++) cells.Set(x, y, z, core);
         for (int i = 2; i <= arm; i++)
         {
             var color = i > arm / 2 ? tip : core;

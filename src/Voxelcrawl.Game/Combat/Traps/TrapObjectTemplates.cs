@@ -129,11 +129,11 @@ public static class TrapObjectTemplates
         var spikes = Child("Spikes", plate, new Vector3(0f, -0.75f, 0f));
         var points = new VoxelProp(20, 8, 20);
         for (int i = 0; i < 4; i++)
-        for (int j = 0; j < 4; j++)
-        {
-            int x = 2 + i * 5, z = 2 + j * 5;
-            points.Box(x, 0, z, x + 1, 4, z + 1, Steel).Box(x, 5, z, x, 7, z, Edge);
-        }
+            for (int j = 0; j < 4; j++)
+            {
+                int x = 2 + i * 5, z = 2 + j * 5;
+                points.Box(x, 0, z, x + 1, 4, z + 1, Steel).Box(x, 5, z, x, 7, z, Edge);
+            }
         points.Build("Spikes", Voxel, new Vector3(10f, 0f, 10f), spikes);
 
         var spike = Configure(plate.GameObject.AddComponent<ATrapActorSpike>());

@@ -52,10 +52,10 @@ internal static class DirectionMarks
     private static IEnumerable<(int X, int Z)> RingCells(int radius)
     {
         for (int x = -radius; x <= radius; x++)
-        for (int z = -radius; z <= radius; z++)
-        {
-            float d = MathF.Sqrt(x * x + z * z);
-            if (d <= radius + 0.5f && d > radius - 0.5f) yield return (x, z);
-        }
+            for (int z = -radius; z <= radius; z++)
+            {
+                float d = MathF.Sqrt(x * x + z * z);
+                if (d <= radius + 0.5f && d > radius - 0.5f) yield return (x, z);
+            }
     }
 }

@@ -45,7 +45,7 @@ internal static class DropItemProp
         {
             int r = 3 - Math.Abs(y);
             for (int x = -r; x <= r; x++)
-            for (int z = -r; z <= r; z++) cells.Set(x, y, z, Math.Abs(x) + Math.Abs(z) + Math.Abs(y) <= 1 ? GlowViolet : (x + y + z) % 2 == 0 ? Violet : Lavender);
+                for (int z = -r; z <= r; z++) cells.Set(x, y, z, Math.Abs(x) + Math.Abs(z) + Math.Abs(y) <= 1 ? GlowViolet : (x + y + z) % 2 == 0 ? Violet : Lavender);
         }
         return cells;
     }
@@ -54,13 +54,13 @@ internal static class DropItemProp
     {
         var cells = new VoxelCells();
         for (int x = -3; x <= 3; x++)
-        for (int y = -3; y <= 3; y++)
-        {
-            if (x * x + y * y > 10) continue;
-            var c = x * x + y * y > 6 ? OldGold : Gold;
-            cells.Set(x, y, 0, c);
-            if (Math.Abs(x) <= 1 && Math.Abs(y) <= 1) cells.Set(x, y, 1, Butter).Set(x, y, -1, Butter);
-        }
+            for (int y = -3; y <= 3; y++)
+            {
+                if (x * x + y * y > 10) continue;
+                var c = x * x + y * y > 6 ? OldGold : Gold;
+                cells.Set(x, y, 0, c);
+                if (Math.Abs(x) <= 1 && Math.Abs(y) <= 1) cells.Set(x, y, 1, Butter).Set(x, y, -1, Butter);
+            }
         return cells;
     }
 
@@ -68,10 +68,10 @@ internal static class DropItemProp
     {
         var cells = new VoxelCells();
         for (int x = -2; x <= 2; x++)
-        for (int y = 2; y <= 6; y++)
-        {
-            if (Math.Abs(x) == 2 || y == 2 || y == 6) cells.Set(x, y, 0, Gold);
-        }
+            for (int y = 2; y <= 6; y++)
+            {
+                if (Math.Abs(x) == 2 || y == 2 || y == 6) cells.Set(x, y, 0, Gold);
+            }
         for (int y = -5; y <= 1; y++) cells.Set(0, y, 0, OldGold);
         cells.Set(1, -5, 0, OldGold).Set(2, -5, 0, OldGold).Set(1, -3, 0, OldGold);
         return cells;
@@ -81,12 +81,12 @@ internal static class DropItemProp
     {
         var cells = new VoxelCells();
         for (int x = -2; x <= 2; x++)
-        for (int y = -2; y <= 2; y++)
-        for (int z = -2; z <= 2; z++)
-        {
-            int edges = (Math.Abs(x) == 2 ? 1 : 0) + (Math.Abs(y) == 2 ? 1 : 0) + (Math.Abs(z) == 2 ? 1 : 0);
-            cells.Set(x, y, z, edges >= 2 ? edge : x == -1 && y == 1 ? shine : face);
-        }
+            for (int y = -2; y <= 2; y++)
+                for (int z = -2; z <= 2; z++)
+                {
+                    int edges = (Math.Abs(x) == 2 ? 1 : 0) + (Math.Abs(y) == 2 ? 1 : 0) + (Math.Abs(z) == 2 ? 1 : 0);
+                    cells.Set(x, y, z, edges >= 2 ? edge : x == -1 && y == 1 ? shine : face);
+                }
         return cells;
     }
 
@@ -94,12 +94,12 @@ internal static class DropItemProp
     {
         var cells = new VoxelCells();
         for (int x = -2; x <= 2; x++)
-        for (int y = -3; y <= 1; y++)
-        for (int z = -2; z <= 2; z++)
-        {
-            if (x * x + z * z > 5) continue;
-            cells.Set(x, y, z, y == 1 ? Silver : x == -1 && y == 0 ? Coral : Red);
-        }
+            for (int y = -3; y <= 1; y++)
+                for (int z = -2; z <= 2; z++)
+                {
+                    if (x * x + z * z > 5) continue;
+                    cells.Set(x, y, z, y == 1 ? Silver : x == -1 && y == 0 ? Coral : Red);
+                }
         cells.Set(0, 2, 0, Silver).Set(0, 3, 0, Wood);
         return cells;
     }
@@ -111,7 +111,7 @@ internal static class DropItemProp
         {
             int r = y < 2 ? 1 : 0;
             for (int x = -r; x <= r; x++)
-            for (int z = -r; z <= r; z++) cells.Set(x, y, z, y > 2 ? Lilac : (x + y) % 2 == 0 ? Violet : Purple);
+                for (int z = -r; z <= r; z++) cells.Set(x, y, z, y > 2 ? Lilac : (x + y) % 2 == 0 ? Violet : Purple);
         }
         return cells;
     }

@@ -50,15 +50,15 @@ internal static class PortalProp
         var s = new VoxelProp(Width, Height, Depth);
         float cx = Width / 2f - 0.5f, cy = 19f;
         for (int x = 0; x < Width; x++)
-        for (int y = 0; y < Height; y++)
-        {
-            float d = MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy));
-            bool ring = d >= Radius && d <= Radius + 3f;
-            bool pillar = y < cy && (MathF.Abs(x - cx) >= Radius && MathF.Abs(x - cx) <= Radius + 3f);
-            if (!ring && !pillar) continue;
-            var stone = (x + y) % 5 == 0 ? Slate : Stone;
-            s.Box(x, y, 0, x, y, Depth - 1, stone);
-        }
+            for (int y = 0; y < Height; y++)
+            {
+                float d = MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy));
+                bool ring = d >= Radius && d <= Radius + 3f;
+                bool pillar = y < cy && (MathF.Abs(x - cx) >= Radius && MathF.Abs(x - cx) <= Radius + 3f);
+                if (!ring && !pillar) continue;
+                var stone = (x + y) % 5 == 0 ? Slate : Stone;
+                s.Box(x, y, 0, x, y, Depth - 1, stone);
+            }
         // The footings and the runes on the front face.
         s.Box(0, 0, 0, 4, 2, Depth - 1, Slate).Box(Width - 5, 0, 0, Width - 1, 2, Depth - 1, Slate);
         for (int i = 0; i < 7; i++)

@@ -62,16 +62,16 @@ public sealed class Constructor : Behaviour
         var sz = Vector3.Transform(new Vector3(0f, 0f, cell), rotation);
         var centre = Transform.Position;
         for (int x = 0; x < volume.XSize; x++)
-        for (int y = 0; y < volume.YSize; y++)
-        for (int z = 0; z < volume.ZSize; z++)
-        {
-            int index = VoxelArray.Index(x, y, z, volume.XSize, volume.YSize);
-            var kept = VoxelArray.ReadOrEmpty(saved, index);
-            if (!kept.Active || VoxelArray.ReadOrEmpty(voxels, index).Active) continue;
-            if (Vector3.Distance(origin + x * sx + y * sy + z * sz, centre) > radius) continue;
-            VoxelArray.TryWrite(voxels, index, kept);
-            frame.SetChunkAtVoxelPositionDirty(x, y, z);
-        }
+            for (int y = 0; y < volume.YSize; y++)
+                for (int z = 0; z < volume.ZSize; z++)
+                {
+                    int index = VoxelArray.Index(x, y, z, volume.XSize, volume.YSize);
+                    var kept = VoxelArray.ReadOrEmpty(saved, index);
+                    if (!kept.Active || VoxelArray.ReadOrEmpty(voxels, index).Active) continue;
+                    if (Vector3.Distance(origin + x * sx + y * sy + z * sz, centre) > radius) continue;
+                    VoxelArray.TryWrite(voxels, index, kept);
+                    frame.SetChunkAtVoxelPositionDirty(x, y, z);
+                }
         frame.UpdateChunks(false);
     }
 }

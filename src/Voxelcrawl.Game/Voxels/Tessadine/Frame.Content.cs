@@ -14,12 +14,12 @@ public sealed partial class Frame
         var fill = volume.PaletteColors.Length > 0 ? ToColor32(volume.PaletteColors[0]) : default;
         var voxels = new Voxel[XSize * YSize * ZSize];
         for (int z = 0; z < ZSize; z++)
-        for (int y = 0; y < YSize; y++)
-        for (int x = 0; x < XSize; x++)
-        {
-            bool active = mode == FillMode.AllVoxels || (mode == FillMode.BaseOnly && y == 0);
-            voxels[VoxelArray.Index(x, y, z, XSize, YSize)] = new Voxel(active ? VoxelState.Active : VoxelState.Inactive, 128, fill);
-        }
+            for (int y = 0; y < YSize; y++)
+                for (int x = 0; x < XSize; x++)
+                {
+                    bool active = mode == FillMode.AllVoxels || (mode == FillMode.BaseOnly && y == 0);
+                    voxels[VoxelArray.Index(x, y, z, XSize, YSize)] = new Voxel(active ? VoxelState.Active : VoxelState.Inactive, 128, fill);
+                }
         Voxels = voxels;
         SaveForSerialize();
     }
@@ -98,15 +98,15 @@ public sealed partial class Frame
         if (chunks is null) GetChunkReferences();
         if (Voxels is not { } voxels) return;
         for (int x = 0; x < XSize; x++)
-        for (int y = 0; y < YSize; y++)
-        for (int z = 0; z < ZSize; z++)
-        {
-            int index = VoxelArray.Index(x, y, z, XSize, YSize);
-            var voxel = VoxelArray.ReadOrEmpty(voxels, index);
-            if (voxel.State != VoxelState.Hidden) continue;
-            VoxelArray.TryWrite(voxels, index, voxel.WithState(VoxelState.Active));
-            SetChunkAtVoxelPositionDirty(x, y, z);
-        }
+            for (int y = 0; y < YSize; y++)
+                for (int z = 0; z < ZSize; z++)
+                {
+                    int index = VoxelArray.Index(x, y, z, XSize, YSize);
+                    var voxel = VoxelArray.ReadOrEmpty(voxels, index);
+                    if (voxel.State != VoxelState.Hidden) continue;
+                    VoxelArray.TryWrite(voxels, index, voxel.WithState(VoxelState.Active));
+                    SetChunkAtVoxelPositionDirty(x, y, z);
+                }
     }
 
     /// <summary>The frame bytes of the cells (see <see cref="FrameBytes"/>).</summary>

@@ -107,11 +107,11 @@ public sealed partial class Frame : Behaviour
         if (chunks is null) GetChunkReferences();
         if (chunks is null) return;
         for (int i = 0; i < chunks.GetLength(0); i++)
-        for (int j = 0; j < chunks.GetLength(1); j++)
-        for (int k = 0; k < chunks.GetLength(2); k++)
-        {
-            chunks[i, j, k]?.GenerateMesh(Request(volume, i, j, k, immediate: true));
-        }
+            for (int j = 0; j < chunks.GetLength(1); j++)
+                for (int k = 0; k < chunks.GetLength(2); k++)
+                {
+                    chunks[i, j, k]?.GenerateMesh(Request(volume, i, j, k, immediate: true));
+                }
         UpdateTransformMatrix();
     }
 
@@ -121,11 +121,11 @@ public sealed partial class Frame : Behaviour
         if (chunks is null) GetChunkReferences();
         if (chunks is null) return;
         for (int i = 0; i < chunks.GetLength(0); i++)
-        for (int j = 0; j < chunks.GetLength(1); j++)
-        for (int k = 0; k < chunks.GetLength(2); k++)
-        {
-            AddChunkToUpdateList(new TessadinePoint(i, j, k));
-        }
+            for (int j = 0; j < chunks.GetLength(1); j++)
+                for (int k = 0; k < chunks.GetLength(2); k++)
+                {
+                    AddChunkToUpdateList(new TessadinePoint(i, j, k));
+                }
     }
 
     public void AddChunkToUpdateList(TessadinePoint point)
@@ -154,17 +154,17 @@ public sealed partial class Frame : Behaviour
         var (ni, nj, nk) = GridSize(volume);
         chunks = new Chunk?[ni, nj, nk];
         for (int i = 0; i < ni; i++)
-        for (int j = 0; j < nj; j++)
-        for (int k = 0; k < nk; k++)
-        {
-            var found = Transform.Find(ChunksName + "/" + ChunkName(i, j, k));
-            if (found == null)
-            {
-                CreateChunks();
-                return;
-            }
-            Keep(found.GameObject.GetComponent<Chunk>(), i, j, k);
-        }
+            for (int j = 0; j < nj; j++)
+                for (int k = 0; k < nk; k++)
+                {
+                    var found = Transform.Find(ChunksName + "/" + ChunkName(i, j, k));
+                    if (found == null)
+                    {
+                        CreateChunks();
+                        return;
+                    }
+                    Keep(found.GameObject.GetComponent<Chunk>(), i, j, k);
+                }
     }
 
     /// <summary>Replaces every chunk object by new ones from <see cref="ChunkPrefab"/> and meshes them.</summary>
@@ -183,17 +183,17 @@ public sealed partial class Frame : Behaviour
         var (ni, nj, nk) = GridSize(volume);
         chunks = new Chunk?[ni, nj, nk];
         for (int x = 0, i = 0; x < XSize; x += volume.XChunkSize, i++)
-        for (int y = 0, j = 0; y < YSize; y += volume.YChunkSize, j++)
-        for (int z = 0, k = 0; z < ZSize; z += volume.ZChunkSize, k++)
-        {
-            var go = Instantiate(prefab, root);
-            go.Name = ChunkName(i, j, k);
-            go.Layer = volume.ChunkLayer;
-            go.Transform.LocalPosition = new Vector3(x, y, z) * volume.VoxelSize;
-            go.Transform.Rotation = Transform.Rotation;
-            go.Transform.LocalScale = Transform.LocalScale;
-            Keep(go.GetComponent<Chunk>(), i, j, k);
-        }
+            for (int y = 0, j = 0; y < YSize; y += volume.YChunkSize, j++)
+                for (int z = 0, k = 0; z < ZSize; z += volume.ZChunkSize, k++)
+                {
+                    var go = Instantiate(prefab, root);
+                    go.Name = ChunkName(i, j, k);
+                    go.Layer = volume.ChunkLayer;
+                    go.Transform.LocalPosition = new Vector3(x, y, z) * volume.VoxelSize;
+                    go.Transform.Rotation = Transform.Rotation;
+                    go.Transform.LocalScale = Transform.LocalScale;
+                    Keep(go.GetComponent<Chunk>(), i, j, k);
+                }
         GenerateMeshColliders();
         UpdateAllChunks();
     }

@@ -14,14 +14,14 @@ public static class FrameBytes
         var buffer = new byte[xSize * ySize * zSize * Voxel.BYTE_SIZE];
         int n = 0;
         for (int x = 0; x < xSize; x++)
-        for (int y = 0; y < ySize; y++)
-        for (int z = 0; z < zSize; z++)
-        {
-            int index = VoxelArray.Index(x, y, z, xSize, ySize);
-            var voxel = VoxelArray.ReadOrEmpty(voxels, index);
-            voxel.WriteBytes(buffer.AsSpan(n * Voxel.BYTE_SIZE, Voxel.BYTE_SIZE));
-            n++;
-        }
+            for (int y = 0; y < ySize; y++)
+                for (int z = 0; z < zSize; z++)
+                {
+                    int index = VoxelArray.Index(x, y, z, xSize, ySize);
+                    var voxel = VoxelArray.ReadOrEmpty(voxels, index);
+                    voxel.WriteBytes(buffer.AsSpan(n * Voxel.BYTE_SIZE, Voxel.BYTE_SIZE));
+                    n++;
+                }
         using var output = new MemoryStream();
         using (var gzip = new GZipStream(output, new ZLibCompressionOptions { CompressionLevel = 1 }, leaveOpen: true))
         {
@@ -52,13 +52,13 @@ public static class FrameBytes
         var record = new byte[Voxel.BYTE_SIZE];
         int n = 0;
         for (int x = 0; x < xSize; x++)
-        for (int y = 0; y < ySize; y++)
-        for (int z = 0; z < zSize; z++)
-        {
-            Array.Copy(buffer, n * Voxel.BYTE_SIZE, record, 0, Voxel.BYTE_SIZE);
-            voxels[VoxelArray.Index(x, y, z, xSize, ySize)] = new Voxel(record);
-            n++;
-        }
+            for (int y = 0; y < ySize; y++)
+                for (int z = 0; z < zSize; z++)
+                {
+                    Array.Copy(buffer, n * Voxel.BYTE_SIZE, record, 0, Voxel.BYTE_SIZE);
+                    voxels[VoxelArray.Index(x, y, z, xSize, ySize)] = new Voxel(record);
+                    n++;
+                }
         return voxels;
     }
 }

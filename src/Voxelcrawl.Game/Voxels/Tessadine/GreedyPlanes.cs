@@ -139,35 +139,35 @@ internal sealed class GreedyPlanes
 
         Span<int> at = stackalloc int[3];
         for (int z = 0; z < dims[2]; z++)
-        for (int y = 0; y < dims[1]; y++)
-        for (int strip = 0; strip < faces.Strips; strip++)
-        {
-            if (!faces.Row(strip, y, z)) continue;
-            ulong drawn = 0;
-            for (int side = 0; side < 6; side++)
-            {
-                var (d, u, v) = Axes(side);
-                int words = Words(dims[u]);
-                drawn |= faces.Visible(side);
-                for (ulong visible = faces.Visible(side); visible != 0; visible &= visible - 1)
+            for (int y = 0; y < dims[1]; y++)
+                for (int strip = 0; strip < faces.Strips; strip++)
                 {
-                    int bit = BitOperations.TrailingZeroCount(visible);
-                    int x = ChunkFaces.CellX(strip, bit);
-                    at[0] = x;
-                    at[1] = y;
-                    at[2] = z;
-                    int cell = x + strides[1] * y + strides[2] * z;
-                    keys[side * cells + cell] = (byte)(Drawn | faces.Shade(side, bit));
-                    int i = at[u];
-                    bits[planeStart[side] + (at[d] * dims[v] + at[v]) * words + (i >> 6)] |= 1UL << i;
-                    sideFaces[side]++;
+                    if (!faces.Row(strip, y, z)) continue;
+                    ulong drawn = 0;
+                    for (int side = 0; side < 6; side++)
+                    {
+                        var (d, u, v) = Axes(side);
+                        int words = Words(dims[u]);
+                        drawn |= faces.Visible(side);
+                        for (ulong visible = faces.Visible(side); visible != 0; visible &= visible - 1)
+                        {
+                            int bit = BitOperations.TrailingZeroCount(visible);
+                            int x = ChunkFaces.CellX(strip, bit);
+                            at[0] = x;
+                            at[1] = y;
+                            at[2] = z;
+                            int cell = x + strides[1] * y + strides[2] * z;
+                            keys[side * cells + cell] = (byte)(Drawn | faces.Shade(side, bit));
+                            int i = at[u];
+                            bits[planeStart[side] + (at[d] * dims[v] + at[v]) * words + (i >> 6)] |= 1UL << i;
+                            sideFaces[side]++;
+                        }
+                    }
+                    for (; drawn != 0; drawn &= drawn - 1)
+                    {
+                        int x = ChunkFaces.CellX(strip, BitOperations.TrailingZeroCount(drawn));
+                        colors[x + strides[1] * y + strides[2] * z] = faces.Color(x, y, z);
+                    }
                 }
-            }
-            for (; drawn != 0; drawn &= drawn - 1)
-            {
-                int x = ChunkFaces.CellX(strip, BitOperations.TrailingZeroCount(drawn));
-                colors[x + strides[1] * y + strides[2] * z] = faces.Color(x, y, z);
-            }
-        }
     }
 }

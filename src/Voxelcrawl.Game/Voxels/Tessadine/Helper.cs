@@ -16,16 +16,16 @@ public static class Helper
         var to = sourceBox.TopRightBack;
         var start = destinationBox.BottomLeftFront;
         for (int x = from.X; x <= to.X; x++)
-        for (int y = from.Y; y <= to.Y; y++)
-        for (int z = from.Z; z <= to.Z; z++)
-        {
-            if (!Inside(x, y, z, sourceSize)) continue;
-            int dx = start.X + x - from.X, dy = start.Y + y - from.Y, dz = start.Z + z - from.Z;
-            if (!Inside(dx, dy, dz, destinationSize)) continue;
-            var voxel = VoxelArray.ReadOrEmpty(source, VoxelArray.Index(x, y, z, sourceSize.X, sourceSize.Y));
-            if (activeOnly && !voxel.Active) continue;
-            VoxelArray.TryWrite(destination, VoxelArray.Index(dx, dy, dz, destinationSize.X, destinationSize.Y), voxel);
-        }
+            for (int y = from.Y; y <= to.Y; y++)
+                for (int z = from.Z; z <= to.Z; z++)
+                {
+                    if (!Inside(x, y, z, sourceSize)) continue;
+                    int dx = start.X + x - from.X, dy = start.Y + y - from.Y, dz = start.Z + z - from.Z;
+                    if (!Inside(dx, dy, dz, destinationSize)) continue;
+                    var voxel = VoxelArray.ReadOrEmpty(source, VoxelArray.Index(x, y, z, sourceSize.X, sourceSize.Y));
+                    if (activeOnly && !voxel.Active) continue;
+                    VoxelArray.TryWrite(destination, VoxelArray.Index(dx, dy, dz, destinationSize.X, destinationSize.Y), voxel);
+                }
     }
 
     /// <summary>Copies the whole source box from (0, 0, 0) into the destination from (0, 0, 0).</summary>
@@ -53,12 +53,12 @@ public static class Helper
     {
         var result = new Voxel[Math.Max(size.X * size.Y * size.Z, 0)];
         for (int z = 0; z < size.Z; z++)
-        for (int y = 0; y < size.Y; y++)
-        for (int x = 0; x < size.X; x++)
-        {
-            var (nx, ny, nz) = move(x, y, z, size);
-            result[VoxelArray.Index(nx, ny, nz, turned.X, turned.Y)] = VoxelArray.ReadOrEmpty(voxels, VoxelArray.Index(x, y, z, size.X, size.Y));
-        }
+            for (int y = 0; y < size.Y; y++)
+                for (int x = 0; x < size.X; x++)
+                {
+                    var (nx, ny, nz) = move(x, y, z, size);
+                    result[VoxelArray.Index(nx, ny, nz, turned.X, turned.Y)] = VoxelArray.ReadOrEmpty(voxels, VoxelArray.Index(x, y, z, size.X, size.Y));
+                }
         voxels = result;
     }
 

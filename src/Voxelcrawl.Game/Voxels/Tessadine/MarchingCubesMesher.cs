@@ -48,75 +48,75 @@ internal static class MarchingCubesMesher
         int nx = request.XSize + 1, ny = request.YSize + 1, nz = request.ZSize + 1;
         var cells = new bool[nx * ny * nz];
         for (int z = 0; z < nz; z++)
-        for (int y = 0; y < ny; y++)
-        for (int x = 0; x < nx; x++)
-        {
-            cells[x + nx * (y + ny * z)] = IsVoxelAtMarching(voxels, 2 * x, 2 * y, 2 * z, xo, yo, zo, ub0, ub1, ub2);
-        }
+            for (int y = 0; y < ny; y++)
+                for (int x = 0; x < nx; x++)
+                {
+                    cells[x + nx * (y + ny * z)] = IsVoxelAtMarching(voxels, 2 * x, 2 * y, 2 * z, xo, yo, zo, ub0, ub1, ub2);
+                }
         // A cube's corners fall into the 2 × 2 × 2 cells from the cell of its lowest sample; where those cells are all
         // solid or all empty, the eight cubes starting in that cell are skipped after one look.
         int bx = request.XSize, by = request.YSize;
         var mixed = new bool[bx * by * request.ZSize];
         for (int z = 0; z < request.ZSize; z++)
-        for (int y = 0; y < by; y++)
-        for (int x = 0; x < bx; x++)
-        {
-            bool first = cells[x + nx * (y + ny * z)];
-            bool differs = false;
-            for (int k = 1; k < 8 && !differs; k++)
-            {
-                differs = cells[x + (k & 1) + nx * (y + ((k >> 1) & 1) + ny * (z + (k >> 2)))] != first;
-            }
-            mixed[x + bx * (y + by * z)] = differs;
-        }
+            for (int y = 0; y < by; y++)
+                for (int x = 0; x < bx; x++)
+                {
+                    bool first = cells[x + nx * (y + ny * z)];
+                    bool differs = false;
+                    for (int k = 1; k < 8 && !differs; k++)
+                    {
+                        differs = cells[x + (k & 1) + nx * (y + ((k >> 1) & 1) + ny * (z + (k >> 2)))] != first;
+                    }
+                    mixed[x + bx * (y + by * z)] = differs;
+                }
         ReadOnlySpan<int> cornerX = CornerX, cornerY = CornerY, cornerZ = CornerZ, edgeFrom = EdgeFrom, edgeTo = EdgeTo;
         ReadOnlySpan<int> edgeTable = MarchingCubesTables.edgeTable;
         Span<bool> solid = stackalloc bool[8];
         Span<Vector3> edgeVertices = stackalloc Vector3[12];
         for (int sz = 0; sz < 2 * request.ZSize; sz++)
-        for (int sy = 0; sy < 2 * request.YSize; sy++)
-        for (int sx = 0; sx < 2 * request.XSize; sx++)
-        {
-            if (!mixed[(sx >> 1) + bx * ((sy >> 1) + by * (sz >> 1))]) continue;
-            int cube = 0;
-            for (int i = 0; i < 8; i++)
-            {
-                int cx = (sx + cornerX[i]) >> 1, cy = (sy + cornerY[i]) >> 1, cz = (sz + cornerZ[i]) >> 1;
-                solid[i] = cells[cx + nx * (cy + ny * cz)];
-                if (solid[i]) cube |= 1 << i;
-            }
-            if (cube is 0 or 255) continue;
-
-            int edges = edgeTable[cube];
-            for (int e = 0; e < 12; e++)
-            {
-                if ((edges & (1 << e)) == 0) continue;
-                int a = edgeFrom[e], b = edgeTo[e];
-                edgeVertices[e] = VertexInterp(
-                    new Vector3(sx + cornerX[a], sy + cornerY[a], sz + cornerZ[a]),
-                    new Vector3(sx + cornerX[b], sy + cornerY[b], sz + cornerZ[b]),
-                    solid[a], solid[b]);
-            }
-
-            var row = MarchingCubesTables.TriangleRow(cube);
-            var colour = TriangleColor(voxels, sx, sy, sz, xo, yo, zo, ub0, ub1, ub2);
-            for (int t = 0; row[t] != -1; t += 3)
-            {
-                int c = vertices.Count;
-                vertices.Add(edgeVertices[row[t]] * scale);
-                vertices.Add(edgeVertices[row[t + 1]] * scale);
-                vertices.Add(edgeVertices[row[t + 2]] * scale);
-                // Reversed: the tables wind the other way round from the engine's clockwise front faces.
-                indexes.Add(c + 2);
-                indexes.Add(c + 1);
-                indexes.Add(c);
-                for (int k = 0; k < 3; k++)
+            for (int sy = 0; sy < 2 * request.YSize; sy++)
+                for (int sx = 0; sx < 2 * request.XSize; sx++)
                 {
-                    colors.Add(colour);
-                    uvs.Add(Vector2.Zero);
+                    if (!mixed[(sx >> 1) + bx * ((sy >> 1) + by * (sz >> 1))]) continue;
+                    int cube = 0;
+                    for (int i = 0; i < 8; i++)
+                    {
+                        int cx = (sx + cornerX[i]) >> 1, cy = (sy + cornerY[i]) >> 1, cz = (sz + cornerZ[i]) >> 1;
+                        solid[i] = cells[cx + nx * (cy + ny * cz)];
+                        if (solid[i]) cube |= 1 << i;
+                    }
+                    if (cube is 0 or 255) continue;
+
+                    int edges = edgeTable[cube];
+                    for (int e = 0; e < 12; e++)
+                    {
+                        if ((edges & (1 << e)) == 0) continue;
+                        int a = edgeFrom[e], b = edgeTo[e];
+                        edgeVertices[e] = VertexInterp(
+                            new Vector3(sx + cornerX[a], sy + cornerY[a], sz + cornerZ[a]),
+                            new Vector3(sx + cornerX[b], sy + cornerY[b], sz + cornerZ[b]),
+                            solid[a], solid[b]);
+                    }
+
+                    var row = MarchingCubesTables.TriangleRow(cube);
+                    var colour = TriangleColor(voxels, sx, sy, sz, xo, yo, zo, ub0, ub1, ub2);
+                    for (int t = 0; row[t] != -1; t += 3)
+                    {
+                        int c = vertices.Count;
+                        vertices.Add(edgeVertices[row[t]] * scale);
+                        vertices.Add(edgeVertices[row[t + 1]] * scale);
+                        vertices.Add(edgeVertices[row[t + 2]] * scale);
+                        // Reversed: the tables wind the other way round from the engine's clockwise front faces.
+                        indexes.Add(c + 2);
+                        indexes.Add(c + 1);
+                        indexes.Add(c);
+                        for (int k = 0; k < 3; k++)
+                        {
+                            colors.Add(colour);
+                            uvs.Add(Vector2.Zero);
+                        }
+                    }
                 }
-            }
-        }
         return new ChunkMeshArrays(vertices.ToArray(), colors.ToArray(), uvs.ToArray(), indexes.ToArray());
     }
 

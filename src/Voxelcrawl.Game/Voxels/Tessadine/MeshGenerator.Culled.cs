@@ -29,34 +29,34 @@ public static partial class MeshGenerator
         var writer = new QuadWriter(vertices, uvs, colors, indexes, QuadStyle.For(voxelSize, overlapAmount, selfShadingIntensity));
         var faces = ChunkFaces.Load(voxels, xOffset, yOffset, zOffset, xSize, ySize, zSize, ub0, ub1, ub2, selfShadingIntensity);
         for (int z = 0; z < zSize; z++)
-        for (int y = 0; y < ySize; y++)
-        for (int strip = 0; strip < faces.Strips; strip++)
-        {
-            if (!faces.Row(strip, y, z)) continue;
-            ulong drawn = 0;
-            int count = 0;
-            for (int side = 0; side < 6; side++)
-            {
-                drawn |= faces.Visible(side);
-                count += BitOperations.PopCount(faces.Visible(side));
-            }
-            writer.Reserve(count);
-            for (; drawn != 0; drawn &= drawn - 1)
-            {
-                int bit = BitOperations.TrailingZeroCount(drawn);
-                int x = ChunkFaces.CellX(strip, bit);
-                var cell = new Vector3(x, y, z);
-                var shades = writer.Shades(faces.Color(x, y, z));
-                int cellSides = 0;
-                for (int side = 0; side < 6; side++) cellSides |= (int)(faces.Visible(side) >> bit & 1) << side;
-                for (; cellSides != 0; cellSides &= cellSides - 1)
+            for (int y = 0; y < ySize; y++)
+                for (int strip = 0; strip < faces.Strips; strip++)
                 {
-                    int side = BitOperations.TrailingZeroCount(cellSides);
-                    var c = CulledCorners.AsSpan(side * 4, 4);
-                    writer.Add(cell + c[0], cell + c[1], cell + c[2], cell + c[3], side, IsBackFace(side), shades, faces.Shade(side, bit));
+                    if (!faces.Row(strip, y, z)) continue;
+                    ulong drawn = 0;
+                    int count = 0;
+                    for (int side = 0; side < 6; side++)
+                    {
+                        drawn |= faces.Visible(side);
+                        count += BitOperations.PopCount(faces.Visible(side));
+                    }
+                    writer.Reserve(count);
+                    for (; drawn != 0; drawn &= drawn - 1)
+                    {
+                        int bit = BitOperations.TrailingZeroCount(drawn);
+                        int x = ChunkFaces.CellX(strip, bit);
+                        var cell = new Vector3(x, y, z);
+                        var shades = writer.Shades(faces.Color(x, y, z));
+                        int cellSides = 0;
+                        for (int side = 0; side < 6; side++) cellSides |= (int)(faces.Visible(side) >> bit & 1) << side;
+                        for (; cellSides != 0; cellSides &= cellSides - 1)
+                        {
+                            int side = BitOperations.TrailingZeroCount(cellSides);
+                            var c = CulledCorners.AsSpan(side * 4, 4);
+                            writer.Add(cell + c[0], cell + c[1], cell + c[2], cell + c[3], side, IsBackFace(side), shades, faces.Shade(side, bit));
+                        }
+                    }
                 }
-            }
-        }
         faces.Release();
         writer.Finish(ref vertArray, ref uvArray, ref colorArray, ref indexArray);
     }

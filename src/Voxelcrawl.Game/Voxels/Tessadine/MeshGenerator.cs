@@ -148,24 +148,24 @@ public static partial class MeshGenerator
     {
         var orders = new byte[32 * 6];
         for (int back = 0; back < 2; back++)
-        for (int shade = 0; shade < 16; shade++)
-        {
-            bool Dark(int v) => (shade & VertexCorner(v)) != 0;
-            int n = 0;
-            for (int v = 0; v < 4; v++) n += Dark(v) ? 1 : 0;
-            int diagonal12 = (Dark(1) ? 1 : 0) + (Dark(2) ? 1 : 0);
-            int diagonal03 = (Dark(0) ? 1 : 0) + (Dark(3) ? 1 : 0);
-            bool split = diagonal12 > diagonal03;
-            bool cut12 = (split && n > 2) || (!split && n == 1);
-            byte[] order = (cut12, back == 1) switch
+            for (int shade = 0; shade < 16; shade++)
             {
-                (true, false) => [2, 3, 1, 1, 0, 2],
-                (true, true) => [2, 0, 1, 1, 3, 2],
-                (false, false) => [3, 1, 0, 0, 2, 3],
-                (false, true) => [3, 2, 0, 0, 1, 3],
-            };
-            order.CopyTo(orders, (back * 16 + shade) * 6);
-        }
+                bool Dark(int v) => (shade & VertexCorner(v)) != 0;
+                int n = 0;
+                for (int v = 0; v < 4; v++) n += Dark(v) ? 1 : 0;
+                int diagonal12 = (Dark(1) ? 1 : 0) + (Dark(2) ? 1 : 0);
+                int diagonal03 = (Dark(0) ? 1 : 0) + (Dark(3) ? 1 : 0);
+                bool split = diagonal12 > diagonal03;
+                bool cut12 = (split && n > 2) || (!split && n == 1);
+                byte[] order = (cut12, back == 1) switch
+                {
+                    (true, false) => [2, 3, 1, 1, 0, 2],
+                    (true, true) => [2, 0, 1, 1, 3, 2],
+                    (false, false) => [3, 1, 0, 0, 2, 3],
+                    (false, true) => [3, 2, 0, 0, 1, 3],
+                };
+                order.CopyTo(orders, (back * 16 + shade) * 6);
+            }
         return orders;
     }
 }

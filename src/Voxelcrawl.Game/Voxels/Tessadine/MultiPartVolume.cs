@@ -38,11 +38,11 @@ public sealed class MultiPartVolume : Behaviour
             if (volume == null || open < 0) continue;
             string suffix = name[open..];
             for (int x = 0; x < grid.GetLength(0); x++)
-            for (int y = 0; y < grid.GetLength(1); y++)
-            for (int z = 0; z < grid.GetLength(2); z++)
-            {
-                if (suffix == string.Create(CultureInfo.InvariantCulture, $"({x},{y},{z})")) grid[x, y, z] = volume;
-            }
+                for (int y = 0; y < grid.GetLength(1); y++)
+                    for (int z = 0; z < grid.GetLength(2); z++)
+                    {
+                        if (suffix == string.Create(CultureInfo.InvariantCulture, $"({x},{y},{z})")) grid[x, y, z] = volume;
+                    }
         }
         Volumes = grid;
     }
@@ -83,20 +83,20 @@ public sealed class MultiPartVolume : Behaviour
         int nx = grid.GetLength(0), ny = grid.GetLength(1), nz = grid.GetLength(2);
         float w = 0f, h = 0f, d = 0f;
         for (int y = 0; y < ny; y++)
-        for (int z = 0; z < nz; z++)
-        {
-            w = MathF.Max(w, Sum(nx, x => Part(grid, x, y, z) is { } p ? p.VoxelSize * p.XSize : 0f));
-        }
+            for (int z = 0; z < nz; z++)
+            {
+                w = MathF.Max(w, Sum(nx, x => Part(grid, x, y, z) is { } p ? p.VoxelSize * p.XSize : 0f));
+            }
         for (int x = 0; x < nx; x++)
-        for (int z = 0; z < nz; z++)
-        {
-            h = MathF.Max(h, Sum(ny, y => Part(grid, x, y, z) is { } p ? p.VoxelSize * p.YSize : 0f));
-        }
+            for (int z = 0; z < nz; z++)
+            {
+                h = MathF.Max(h, Sum(ny, y => Part(grid, x, y, z) is { } p ? p.VoxelSize * p.YSize : 0f));
+            }
         for (int x = 0; x < nx; x++)
-        for (int y = 0; y < ny; y++)
-        {
-            d = MathF.Max(d, Sum(nz, z => Part(grid, x, y, z) is { } p ? p.VoxelSize * p.ZSize : 0f));
-        }
+            for (int y = 0; y < ny; y++)
+            {
+                d = MathF.Max(d, Sum(nz, z => Part(grid, x, y, z) is { } p ? p.VoxelSize * p.ZSize : 0f));
+            }
         Pivot = new Vector3(w, h, d) / 2f;
         RepositionParts();
     }

@@ -22,18 +22,18 @@ public sealed partial class Volume
         var pivot = Vector3.Transform(Pivot, Transform.Rotation);
         var centre = position + pivot;
         for (float px = centre.X - radius; px <= centre.X + radius; px += step)
-        for (float py = centre.Y - radius; py <= centre.Y + radius; py += step)
-        for (float pz = centre.Z - radius; pz <= centre.Z + radius; pz += step)
-        {
-            var p = new Vector3(px, py, pz);
-            if (Vector3.Distance(p, centre) > radius) continue;
-            var cell = new TessadinePoint(Vector3.Transform(p, toLocal) / VoxelSize);
-            if (cell.X < 0 || cell.Y < 0 || cell.Z < 0 || cell.X >= XSize || cell.Y >= YSize || cell.Z >= ZSize) continue;
-            if (frame.GetVoxelAtArrayPosition(cell.X, cell.Y, cell.Z) is not { Active: true } voxel) continue;
-            if (!FilterExplosion(voxel.Value, valueFilter, operation)) continue;
-            batch.Add(voxel, cell.X, cell.Y, cell.Z, p - pivot);
-            SetVoxelStateAtArrayPosition(cell, VoxelState.Hidden);
-        }
+            for (float py = centre.Y - radius; py <= centre.Y + radius; py += step)
+                for (float pz = centre.Z - radius; pz <= centre.Z + radius; pz += step)
+                {
+                    var p = new Vector3(px, py, pz);
+                    if (Vector3.Distance(p, centre) > radius) continue;
+                    var cell = new TessadinePoint(Vector3.Transform(p, toLocal) / VoxelSize);
+                    if (cell.X < 0 || cell.Y < 0 || cell.Z < 0 || cell.X >= XSize || cell.Y >= YSize || cell.Z >= ZSize) continue;
+                    if (frame.GetVoxelAtArrayPosition(cell.X, cell.Y, cell.Z) is not { Active: true } voxel) continue;
+                    if (!FilterExplosion(voxel.Value, valueFilter, operation)) continue;
+                    batch.Add(voxel, cell.X, cell.Y, cell.Z, p - pivot);
+                    SetVoxelStateAtArrayPosition(cell, VoxelState.Hidden);
+                }
         return batch;
     }
 
@@ -64,14 +64,14 @@ public sealed partial class Volume
         // A volume without a material draws its voxels untinted.
         var tint = Material != null ? Material.GetColor(Material.TintProperty) : Color.White;
         for (int x = 0; x < XSize; x++)
-        for (int y = 0; y < YSize; y++)
-        for (int z = 0; z < ZSize; z++)
-        {
-            if (frame.GetVoxelAtArrayPosition(x, y, z) is not { Active: true } voxel) continue;
-            var tinted = new Voxel(voxel.State, voxel.Value, Tinted(voxel.Color, tint));
-            batch.Add(tinted, x, y, z, origin + x * sx + y * sy + z * sz);
-            if (destroy) SetVoxelAtArrayPosition(x, y, z, tinted.WithState(VoxelState.Hidden));
-        }
+            for (int y = 0; y < YSize; y++)
+                for (int z = 0; z < ZSize; z++)
+                {
+                    if (frame.GetVoxelAtArrayPosition(x, y, z) is not { Active: true } voxel) continue;
+                    var tinted = new Voxel(voxel.State, voxel.Value, Tinted(voxel.Color, tint));
+                    batch.Add(tinted, x, y, z, origin + x * sx + y * sy + z * sz);
+                    if (destroy) SetVoxelAtArrayPosition(x, y, z, tinted.WithState(VoxelState.Hidden));
+                }
         if (batch.Voxels.Count > 0 && VoxelParticleSystem.Instance is { } spawner)
         {
             spawner.SpawnBatch(batch, VoxelParticleSystem.ScatterVelocity(particleVelocity));

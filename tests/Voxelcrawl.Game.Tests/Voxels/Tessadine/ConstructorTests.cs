@@ -20,12 +20,12 @@ public class ConstructorTests : IDisposable
         var frame = volume.GetCurrentFrame()!;
         var cells = new List<(int X, int Y, int Z)>();
         for (int x = 1; x < 15; x += 3)
-        for (int y = 1; y < 15; y += 3)
-        for (int z = 1; z < 15; z += 3)
-        {
-            frame.SetVoxelAtArrayPosition(x, y, z, VolumeScene.Red);
-            cells.Add((x, y, z));
-        }
+            for (int y = 1; y < 15; y += 3)
+                for (int z = 1; z < 15; z += 3)
+                {
+                    frame.SetVoxelAtArrayPosition(x, y, z, VolumeScene.Red);
+                    cells.Add((x, y, z));
+                }
         frame.SetVoxelStateAtArrayPosition(1, 1, 1, VoxelState.Hidden);
         volume.UpdateAllChunks();
         frame.chunksToUpdate.Clear();

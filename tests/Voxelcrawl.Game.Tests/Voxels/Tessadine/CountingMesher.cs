@@ -20,30 +20,30 @@ internal static class CountingMesher
         int frameX = request.Ub0 + 1, frameY = request.Ub1 + 1;
         float size = request.VoxelSize;
         for (int z = 0; z < request.ZSize; z++)
-        for (int y = 0; y < request.YSize; y++)
-        for (int x = 0; x < request.XSize; x++)
-        {
-            int index = VoxelArray.Index(x + request.XOffset, y + request.YOffset, z + request.ZOffset, frameX, frameY);
-            var voxel = VoxelArray.ReadOrEmpty(request.Voxels, index);
-            if (!voxel.Active) continue;
-            int c = vertices.Count;
-            vertices.Add(new Vector3(x, y + 1, z) * size);
-            vertices.Add(new Vector3(x + 1, y + 1, z) * size);
-            vertices.Add(new Vector3(x, y + 1, z + 1) * size);
-            vertices.Add(new Vector3(x + 1, y + 1, z + 1) * size);
-            uvs.Add(new Vector2(0f, 0f));
-            uvs.Add(new Vector2(1f, 0f));
-            uvs.Add(new Vector2(0f, 1f));
-            uvs.Add(new Vector2(1f, 1f));
-            for (int k = 0; k < 4; k++) colors.Add(voxel.Color);
-            // Clockwise seen from above.
-            indexes.Add(c + 3);
-            indexes.Add(c + 1);
-            indexes.Add(c);
-            indexes.Add(c);
-            indexes.Add(c + 2);
-            indexes.Add(c + 3);
-        }
+            for (int y = 0; y < request.YSize; y++)
+                for (int x = 0; x < request.XSize; x++)
+                {
+                    int index = VoxelArray.Index(x + request.XOffset, y + request.YOffset, z + request.ZOffset, frameX, frameY);
+                    var voxel = VoxelArray.ReadOrEmpty(request.Voxels, index);
+                    if (!voxel.Active) continue;
+                    int c = vertices.Count;
+                    vertices.Add(new Vector3(x, y + 1, z) * size);
+                    vertices.Add(new Vector3(x + 1, y + 1, z) * size);
+                    vertices.Add(new Vector3(x, y + 1, z + 1) * size);
+                    vertices.Add(new Vector3(x + 1, y + 1, z + 1) * size);
+                    uvs.Add(new Vector2(0f, 0f));
+                    uvs.Add(new Vector2(1f, 0f));
+                    uvs.Add(new Vector2(0f, 1f));
+                    uvs.Add(new Vector2(1f, 1f));
+                    for (int k = 0; k < 4; k++) colors.Add(voxel.Color);
+                    // Clockwise seen from above.
+                    indexes.Add(c + 3);
+                    indexes.Add(c + 1);
+                    indexes.Add(c);
+                    indexes.Add(c);
+                    indexes.Add(c + 2);
+                    indexes.Add(c + 3);
+                }
         return new ChunkMeshArrays(vertices.ToArray(), colors.ToArray(), uvs.ToArray(), indexes.ToArray());
     }
 }

@@ -12,8 +12,8 @@ public class GreedyMesherTests
     {
         var frame = new MeshFrame(16, 16, 16);
         for (int x = 0; x < 4; x++)
-        for (int z = 0; z < 4; z++)
-            frame.Set(x, 0, z, MeshFrame.Cell(90, 120, 200));
+            for (int z = 0; z < 4; z++)
+                frame.Set(x, 0, z, MeshFrame.Cell(90, 120, 200));
         var mesh = frame.Greedy((0, 0, 0));
 
         Assert.Equal(6, mesh.Quads);
@@ -79,14 +79,14 @@ public class GreedyMesherTests
                 var low = corners.Aggregate(Vector3.Min);
                 var extent = corners.Aggregate(Vector3.Max) - low;
                 for (int a = 0; a < Math.Max(1, (int)extent.X); a++)
-                for (int b = 0; b < Math.Max(1, (int)extent.Y); b++)
-                for (int c = 0; c < Math.Max(1, (int)extent.Z); c++)
-                {
-                    Assert.True(faces.Remove((side, low + new Vector3(a, b, c)), out var face), $"greedy face not drawn by culled: side {side} at {low + new Vector3(a, b, c)}");
-                    Assert.Equal(face.Colors, greedy.QuadColors(q));
-                    Assert.Equal(face.Triangles, greedy.Triangles(q));
-                    covered++;
-                }
+                    for (int b = 0; b < Math.Max(1, (int)extent.Y); b++)
+                        for (int c = 0; c < Math.Max(1, (int)extent.Z); c++)
+                        {
+                            Assert.True(faces.Remove((side, low + new Vector3(a, b, c)), out var face), $"greedy face not drawn by culled: side {side} at {low + new Vector3(a, b, c)}");
+                            Assert.Equal(face.Colors, greedy.QuadColors(q));
+                            Assert.Equal(face.Triangles, greedy.Triangles(q));
+                            covered++;
+                        }
             }
             Assert.Empty(faces);
             Assert.Equal(culled.Quads, covered);

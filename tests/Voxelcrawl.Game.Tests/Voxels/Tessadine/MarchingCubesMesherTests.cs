@@ -163,11 +163,11 @@ public class MarchingCubesMesherTests
         var frame = volume.GetCurrentFrame()!;
         // Every other cell on each axis, none on a first layer: 512 separate little bodies.
         for (int x = 1; x < 16; x += 2)
-        for (int y = 1; y < 16; y += 2)
-        for (int z = 1; z < 16; z += 2)
-        {
-            frame.Voxels![VoxelArray.Index(x, y, z, 16, 16)] = Green;
-        }
+            for (int y = 1; y < 16; y += 2)
+                for (int z = 1; z < 16; z += 2)
+                {
+                    frame.Voxels![VoxelArray.Index(x, y, z, 16, 16)] = Green;
+                }
         volume.UpdateAllChunks();
 
         var mesh = VolumeScene.DrawnMesh(VolumeScene.ChunkOf(frame, 0, 0, 0))!;

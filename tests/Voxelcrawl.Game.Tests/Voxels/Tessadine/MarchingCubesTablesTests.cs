@@ -66,14 +66,14 @@ public class MarchingCubesTablesTests
         // along the cube's faces and must pair up each face's crossed edges.
         var open = sides.Where(s => !sides.Contains((s.Item2, s.Item1))).ToList();
         for (int axis = 0; axis < 3; axis++)
-        for (int value = 0; value <= 1; value++)
-        {
-            var faceEdges = Enumerable.Range(0, 12).Where(e => OnFace(e, axis, value)).ToHashSet();
-            var crossed = faceEdges.Where(e => (CrossedEdges(cube) & (1 << e)) != 0).Order().ToArray();
-            var touched = open.Where(s => faceEdges.Contains(s.Item1) && faceEdges.Contains(s.Item2))
-                .SelectMany(static s => new[] { s.Item1, s.Item2 }).Order().ToArray();
-            Assert.Equal(crossed, touched);
-        }
+            for (int value = 0; value <= 1; value++)
+            {
+                var faceEdges = Enumerable.Range(0, 12).Where(e => OnFace(e, axis, value)).ToHashSet();
+                var crossed = faceEdges.Where(e => (CrossedEdges(cube) & (1 << e)) != 0).Order().ToArray();
+                var touched = open.Where(s => faceEdges.Contains(s.Item1) && faceEdges.Contains(s.Item2))
+                    .SelectMany(static s => new[] { s.Item1, s.Item2 }).Order().ToArray();
+                Assert.Equal(crossed, touched);
+            }
         Assert.All(open, s => Assert.True(SharesFace(s.Item1, s.Item2), $"cube {cube}: open side {s} crosses the cube"));
     }
 
@@ -85,10 +85,10 @@ public class MarchingCubesTablesTests
     private static bool SharesFace(int e1, int e2)
     {
         for (int axis = 0; axis < 3; axis++)
-        for (int value = 0; value <= 1; value++)
-        {
-            if (OnFace(e1, axis, value) && OnFace(e2, axis, value)) return true;
-        }
+            for (int value = 0; value <= 1; value++)
+            {
+                if (OnFace(e1, axis, value) && OnFace(e2, axis, value)) return true;
+            }
         return false;
     }
 }

@@ -52,21 +52,21 @@ public class MesherReferenceTests
             var lists = new MeshLists();
             var face = new MeshGenerator.VoxelFace();
             for (int z = 0; z < zs; z++)
-            for (int y = 0; y < ys; y++)
-            for (int x = 0; x < xs; x++)
-            {
-                if (!MeshGenerator.IsVoxelAt(x + xo, y + yo, z + zo, frame.Cells, ub0, ub1, ub2)) continue;
-                for (int side = 0; side < 6; side++)
-                {
-                    MeshGenerator.GetVoxelFace(face, x, y, z, side, frame.Cells, xo, yo, zo, ub0, ub1, ub2, frame.Intensity);
-                    if (!face.Active) continue;
-                    var p = new Vector3(x, y, z);
-                    var c = corners[side];
-                    MeshGenerator.Quad(p + c[0], p + c[1], p + c[2], p + c[3], side, frame.VoxelSize, frame.Overlap, face,
-                        side is MeshGenerator.SOUTH or MeshGenerator.WEST or MeshGenerator.BOTTOM, frame.Intensity,
-                        lists.Vertices, lists.Indexes, lists.Colors, lists.Uvs);
-                }
-            }
+                for (int y = 0; y < ys; y++)
+                    for (int x = 0; x < xs; x++)
+                    {
+                        if (!MeshGenerator.IsVoxelAt(x + xo, y + yo, z + zo, frame.Cells, ub0, ub1, ub2)) continue;
+                        for (int side = 0; side < 6; side++)
+                        {
+                            MeshGenerator.GetVoxelFace(face, x, y, z, side, frame.Cells, xo, yo, zo, ub0, ub1, ub2, frame.Intensity);
+                            if (!face.Active) continue;
+                            var p = new Vector3(x, y, z);
+                            var c = corners[side];
+                            MeshGenerator.Quad(p + c[0], p + c[1], p + c[2], p + c[3], side, frame.VoxelSize, frame.Overlap, face,
+                                side is MeshGenerator.SOUTH or MeshGenerator.WEST or MeshGenerator.BOTTOM, frame.Intensity,
+                                lists.Vertices, lists.Indexes, lists.Colors, lists.Uvs);
+                        }
+                    }
             new MeshData([.. lists.Vertices], [.. lists.Uvs], [.. lists.Colors], [.. lists.Indexes]).AssertSameAs(frame.ReferenceCulled(chunk));
         }
     }

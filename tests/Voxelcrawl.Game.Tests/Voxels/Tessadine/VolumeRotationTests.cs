@@ -54,12 +54,12 @@ public class VolumeRotationTests
                 break;
         }
         for (int x = 0; x < X; x++)
-        for (int y = 0; y < Y; y++)
-        for (int z = 0; z < Z; z++)
-        {
-            var (nx, ny, nz) = move(x, y, z);
-            Assert.Equal(original[VoxelArray.Index(x, y, z, X, Y)], voxels[VoxelArray.Index(nx, ny, nz, turned.Item1, turned.Item2)]);
-        }
+            for (int y = 0; y < Y; y++)
+                for (int z = 0; z < Z; z++)
+                {
+                    var (nx, ny, nz) = move(x, y, z);
+                    Assert.Equal(original[VoxelArray.Index(x, y, z, X, Y)], voxels[VoxelArray.Index(nx, ny, nz, turned.Item1, turned.Item2)]);
+                }
     }
 
     [Fact]

@@ -38,11 +38,11 @@ internal sealed class VolumeScene : IDisposable
     /// </summary>
     public static ChunkMeshArrays? CountableMesher(in ChunkMeshRequest request, MeshingMode mode, List<System.Numerics.Vector3> vertices,
         List<System.Numerics.Vector2> uvs, List<Color32> colors, List<int> indexes) => mode switch
-    {
-        MeshingMode.Greedy or MeshingMode.Culled => CountingMesher.Generate(request, vertices, uvs, colors, indexes),
-        MeshingMode.Marching => MarchingCubesMesher.GenerateMarching(request, vertices, uvs, colors, indexes),
-        _ => null,
-    };
+        {
+            MeshingMode.Greedy or MeshingMode.Culled => CountingMesher.Generate(request, vertices, uvs, colors, indexes),
+            MeshingMode.Marching => MarchingCubesMesher.GenerateMarching(request, vertices, uvs, colors, indexes),
+            _ => null,
+        };
 
     public static Chunk ChunkOf(Frame frame, int i, int j, int k) =>
         frame.Transform.Find($"Chunks/Chunk ({i},{j},{k})")!.GameObject.GetComponent<Chunk>()!;
