@@ -103,6 +103,38 @@ internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents)
         }
     }
 
+    /// <summary>The nickname of a session in a public channel, or null when it is in none.</summary>
+    public string? PublicSender(string token)
+    {
+        lock (gate)
+            return presences.TryGetValue(token, out var sender) && sender.Joined.ContainsKey(ChatKind.Public) ? sender.Nickname : null;
+    }
+
+    /// <summary>
+    /// Relays a checked system line to the sender's public channel as the service's own: flagged as a system line
+    /// and without the sender's player key, so no receiver can take a player's line for one.
+    /// </summary>
+    public void Announce(string token, string line)
+    {
+        lock (gate)
+        {
+            if (!presences.TryGetValue(token, out var sender) || !sender.Joined.TryGetValue(ChatKind.Public, out var channel))
+                throw BackendFault.Precondition("not in a public channel");
+            foreach (var member in channel.Members)
+                Enqueue(member, new JsonObject
+                {
+                    ["type"] = "chat",
+                    ["kind"] = KindName(channel.Kind),
+                    ["channel"] = channel.Uuid,
+                    ["nickname"] = sender.Nickname,
+                    ["gamerInDate"] = "",
+                    ["isRemote"] = true,
+                    ["isSystem"] = true,
+                    ["message"] = line,
+                });
+        }
+    }
+
     public void Whisper(string token, string nickname, string message)
     {
         lock (gate)
@@ -187,6 +219,7 @@ internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents)
                     ["nickname"] = nickname,
                     ["gamerInDate"] = "",
                     ["isRemote"] = true,
+                    ["isSystem"] = false,
                     ["message"] = message,
                 });
         }
@@ -227,6 +260,7 @@ internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents)
             ["nickname"] = sender.Nickname,
             ["gamerInDate"] = sender.PlayerKey,
             ["isRemote"] = sender.PlayerKey != receiver.PlayerKey,
+            ["isSystem"] = false,
         };
         if (message is not null) e["message"] = message;
         return e;

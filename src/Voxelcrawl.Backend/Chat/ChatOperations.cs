@@ -11,6 +11,13 @@ internal sealed class ChatOperations(ServiceContext context)
 {
     public const int MaxMessageLength = 1000;
 
+    /// <summary>The log record of every relayed announcement: its line and, for an item announcement, the sender's balances.</summary>
+    public const string AnnouncementLog = "ChatAnnouncement";
+    public const string AnnouncementLineColumn = "Line";
+
+    /// <summary>The balances an item announcement ends with, in their order: stones, then costume, weapon and rune tickets.</summary>
+    public static readonly string[] BalanceColumns = ["Stone", "AccTicket", "WeaponTicket", "RuneTicket"];
+
     public void Register(OperationTable table)
     {
         table.Add(BackendOperations.GetChatChannels, GetChannels);
@@ -21,6 +28,7 @@ internal sealed class ChatOperations(ServiceContext context)
         table.Add(BackendOperations.IsChatJoined, call =>
             BackendReply.Success(new JsonObject { ["joined"] = context.Chat.IsJoined(call.Caller.Token, call.Args.Kind("kind")) }));
         table.Add(BackendOperations.SendChat, Send);
+        table.Add(BackendOperations.AnnounceChat, Announce);
         table.Add(BackendOperations.Whisper, Whisper);
         table.Add(BackendOperations.PollChat, call => BackendReply.Success(new JsonObject { ["events"] = context.Chat.Poll(call.Caller.Token) }));
     }
@@ -56,6 +64,25 @@ internal sealed class ChatOperations(ServiceContext context)
     {
         var kind = call.Args.Kind("kind");
         context.Chat.Send(call.Caller.Token, kind, call.Args.Text("message", MaxMessageLength));
+        return BackendReply.Success();
+    }
+
+    /// <summary>
+    /// A system line handed in by a player's client: checked against its form, written to the log with the balances
+    /// it carries, then relayed without them as the service's own line.
+    /// </summary>
+    private BackendReply Announce(CallContext call)
+    {
+        var message = call.Args.Text("message", MaxMessageLength);
+        var sender = context.Chat.PublicSender(call.Caller.Token) ?? throw BackendFault.Precondition("not in a public channel");
+        var announcement = ChatAnnouncement.Read(message, sender);
+        var parameters = new JsonObject { [AnnouncementLineColumn] = Cell.Text(announcement.Line) };
+        if (announcement.Balances is { } balances)
+            for (int i = 0; i < balances.Count; i++) parameters[BalanceColumns[i]] = Cell.Number(balances[i]);
+        context.Database.Write("announcement log", db => db.Execute(
+            "INSERT INTO logs (in_date, account_id, name, params) VALUES (@key, @id, @name, @params)",
+            ("@key", context.Keys.Next()), ("@id", call.Caller.AccountId), ("@name", AnnouncementLog), ("@params", parameters.ToJsonString())));
+        context.Chat.Announce(call.Caller.Token, announcement.Line);
         return BackendReply.Success();
     }
 

@@ -155,6 +155,9 @@ public sealed class BackendClient(IBackendTransport transport)
     public BackendReply SendChat(ChatKind kind, string message) =>
         Call(BackendOperations.SendChat, new() { ["kind"] = KindName(kind), ["message"] = message });
 
+    /// <summary>Hands a system line (one starting with a <see cref="ChatMarkers"/> marker) to the service, which relays it to the public channel as its own.</summary>
+    public BackendReply AnnounceChat(string message) => Call(BackendOperations.AnnounceChat, new() { ["message"] = message });
+
     public BackendReply Whisper(string nickname, string message) =>
         Call(BackendOperations.Whisper, new() { ["nickname"] = nickname, ["message"] = message });
 

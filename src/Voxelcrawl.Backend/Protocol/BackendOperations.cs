@@ -69,6 +69,7 @@ public static class BackendOperations
     public const string LeaveChat = "LeaveChat";
     public const string IsChatJoined = "IsChatJoined";
     public const string SendChat = "SendChat";
+    public const string AnnounceChat = "AnnounceChat";
     public const string Whisper = "Whisper";
     public const string PollChat = "PollChat";
 }
