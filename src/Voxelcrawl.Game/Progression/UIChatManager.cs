@@ -1,15 +1,22 @@
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Server;
 
 namespace Voxelcrawl.Game.Progression;
 
-/// <summary>The chat window, hosted by the dialog layer. Until the window exists it only keeps the alarm choice.</summary>
+/// <summary>
+/// The chat window, hosted by the dialog layer. Until the window exists it keeps the alarm choice and whether the
+/// chat has listed its channels; the lines the chat service hands it go nowhere yet.
+/// </summary>
 public class UIChatManager : Behaviour
 {
     public const string AlarmPreference = "ALARM";
 
     /// <summary>Whether chat alarms are on (preference 1).</summary>
     public bool isAlarm;
+
+    /// <summary>Set at the chat's first channel listing: from then on the window reconnects when the game resumes.</summary>
+    public bool isInit;
 
     public virtual void SetInit()
     {
@@ -22,6 +29,24 @@ public class UIChatManager : Behaviour
     }
 
     public virtual void SetChatTItle(string inTitle)
+    {
+    }
+
+    /// <summary>A member joined one of the channels.</summary>
+    public virtual void JoinMember(ChatSession inSession)
+    {
+    }
+
+    /// <summary>An operator notice, already shown as a slide message.</summary>
+    public virtual void AdminChat(string inText)
+    {
+    }
+
+    public virtual void AddChat(ChatItem inItem)
+    {
+    }
+
+    public virtual void AddGuildChat(ChatItem inItem)
     {
     }
 }

@@ -63,7 +63,7 @@ public class BackEndManager
     /// Makes the wrappers in the order the service expects, the chat's start between the two batches, then starts
     /// the service a second time for the hub itself: the chat's start completes first.
     /// </summary>
-    public BackEndManager(Component inLocalContent)
+    public BackEndManager(Behaviour inLocalContent)
     {
         server = ServerConnection.Current;
         customLoginBE = new BECustomLogin();
@@ -90,7 +90,7 @@ public class BackEndManager
     }
 
     /// <summary>The long-lived component that runs the server layer's timed routines (the hub), as the chat keeps it.</summary>
-    public Component? localContent => chatBE.localContent;
+    public Behaviour? localContent => chatBE.localContent;
 
     /// <summary>The hub's own start of the service: only logged; nothing depends on it.</summary>
     public void HandleBackendCallback()

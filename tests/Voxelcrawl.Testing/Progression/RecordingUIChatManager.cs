@@ -1,4 +1,5 @@
 using Voxelcrawl.Game.Progression;
+using Voxelcrawl.Game.Server;
 
 namespace Voxelcrawl.Testing;
 
@@ -23,5 +24,29 @@ public sealed class RecordingUIChatManager : UIChatManager, IRecorder
     {
         Log.Add(nameof(SetChatTItle), inTitle);
         base.SetChatTItle(inTitle);
+    }
+
+    public override void JoinMember(ChatSession inSession)
+    {
+        Log.Add(nameof(JoinMember), inSession);
+        base.JoinMember(inSession);
+    }
+
+    public override void AdminChat(string inText)
+    {
+        Log.Add(nameof(AdminChat), inText);
+        base.AdminChat(inText);
+    }
+
+    public override void AddChat(ChatItem inItem)
+    {
+        Log.Add(nameof(AddChat), inItem);
+        base.AddChat(inItem);
+    }
+
+    public override void AddGuildChat(ChatItem inItem)
+    {
+        Log.Add(nameof(AddGuildChat), inItem);
+        base.AddGuildChat(inItem);
     }
 }
