@@ -33,6 +33,7 @@ public sealed class ServerTestSandbox : Behaviour
     public Label status = null!;
     public readonly List<ColumnCard> cards = new();
     public ColumnCard summary = null!;
+    public ServerTestChatWindow chat = null!;
 
     /// <summary>The labels of one card: the column's name, its length and the start of its text.</summary>
     public sealed record ColumnCard(Label Name, Label Size, Label Text);
@@ -64,6 +65,7 @@ public sealed class ServerTestSandbox : Behaviour
         LocalPlayer.BackEndManager.gameInfoBE.UpdateNickname(RivalNickname, () => renamed = true, null);
         status.Text = string.Create(CultureInfo.InvariantCulture,
             $"SaveMyData: {saved}     LoadUserInfo: {LocalPlayer.GamePlayInfo.accountDataCount} row     UpdateNickname(\"{RivalNickname}\"): {(renamed ? "changed" : "refused")}");
+        chat.Run();
     }
 
     /// <summary>Signs in with the id, making the account and its nickname the first time.</summary>
