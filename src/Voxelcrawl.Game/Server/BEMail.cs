@@ -19,8 +19,6 @@ public class BEMail
     public const string SkippedPostLog = "A post is left out: its item or count cannot be read - ";
     public const string UnreadableExpiryLog = "A post's expiry cannot be read, so it shows no time left: ";
 
-    private static readonly HashSet<string> ItemTypeNames = new(Enum.GetNames<GameDefine.ItemType>(), StringComparer.Ordinal);
-
     private readonly ServerConnection server;
 
     public BEMail(ServerConnection inServer) => server = inServer;
@@ -87,7 +85,7 @@ public class BEMail
     {
         string? typeName = ServerCells.GetString(ServerCells.GetMap(inRow, "item"), "itemtype");
         int? count = ServerCells.GetInt(inRow, "itemCount");
-        if (typeName is null || !ItemTypeNames.Contains(typeName) || count is null)
+        if (ItemTypeNamed(typeName) is not { } type || count is null)
         {
             Debug.LogWarning(SkippedPostLog + inRow?.ToJsonString());
             return null;
@@ -102,10 +100,14 @@ public class BEMail
             itemCount = count.Value,
             reservationDate = ServerCells.GetString(inRow, "reservationDate") ?? "",
             sentDate = ServerCells.GetString(inRow, "sentDate") ?? "",
-            item = new MailItem { itemtype = Enum.Parse<GameDefine.ItemType>(typeName) },
+            item = new MailItem { itemtype = type },
         };
         if (BackEndManager.ReadServerTime(mail.expirationDate, server.DeviceClock.LocalTimeZone) is { } expiry) mail.remainTime = expiry - inNow;
         else Debug.LogWarning(UnreadableExpiryLog + mail.expirationDate);
         return mail;
     }
+
+    /// <summary>The item type of exactly that member name; the enum parser alone would also take numbers, other cases, blanks and lists of names.</summary>
+    private static GameDefine.ItemType? ItemTypeNamed(string? inName) =>
+        Enum.TryParse(inName, ignoreCase: false, out GameDefine.ItemType type) && Enum.GetName(type) == inName ? type : null;
 }
