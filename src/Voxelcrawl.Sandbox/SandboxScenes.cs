@@ -19,6 +19,7 @@ public static class SandboxScenes
         EffectTestScene.Register();
         ExplosionShowcase.Register();
         ServerTestScene.Register();
+        GuildMailScene.Register();
         UiSampleScene.Register();
         DialogShowcase.Register();
         PopupTestScene.Register();

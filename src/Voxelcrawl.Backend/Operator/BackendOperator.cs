@@ -12,6 +12,15 @@ namespace Voxelcrawl.Backend.Operator;
 /// </summary>
 public sealed class BackendOperator
 {
+    /// <summary>
+    /// The item types a post may carry: the ones a claim grants in the game (currencies, draw tickets, the
+    /// ad-free flags). A post of any other type would be claimed and gone with nothing given, so none is sent.
+    /// </summary>
+    public static readonly IReadOnlySet<string> PostItemTypes = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "SilverCube", "GoldCube", "Stone", "AccTicket", "WeaponTicket", "RuneTicket", "AdRemove_1", "AdRemove_2",
+    };
+
     private readonly ServiceContext context;
 
     internal BackendOperator(ServiceContext context) => this.context = context;
@@ -30,6 +39,7 @@ public sealed class BackendOperator
         context.Database.Write("version", db => OperatorStore.SetVersion(db, version, updateType));
 
     /// <summary>Sends mail to one player (by player key) or, with none, to every player; returns the post's key.</summary>
+    /// <exception cref="ArgumentException">The item type is not one a post may carry (<see cref="PostItemTypes"/>).</exception>
     public string SendMail(string title, string content, string itemType, long itemCount, TimeSpan lifetime, string? toPlayerKey = null) =>
         Send(PostKind.Mail, title, content, itemType, itemCount, lifetime, toPlayerKey);
 
@@ -59,8 +69,10 @@ public sealed class BackendOperator
             "SELECT l.name, a.in_date, l.params FROM logs l LEFT JOIN accounts a ON a.id = l.account_id ORDER BY l.id",
             r => new LoggedRecord(r.GetString(0), r.IsDBNull(1) ? null : r.GetString(1), JsonNode.Parse(r.GetString(2))!.AsObject())));
 
-    private string Send(string kind, string title, string content, string itemType, long itemCount, TimeSpan lifetime, string? toPlayerKey) =>
-        context.Database.Write("send post", db =>
+    private string Send(string kind, string title, string content, string itemType, long itemCount, TimeSpan lifetime, string? toPlayerKey)
+    {
+        if (!PostItemTypes.Contains(itemType)) throw new ArgumentException($"A post cannot carry '{itemType}': a claim grants nothing of it.", nameof(itemType));
+        return context.Database.Write("send post", db =>
         {
             long? target = null;
             if (toPlayerKey is not null)
@@ -70,6 +82,7 @@ public sealed class BackendOperator
             PostStore.Send(db, key, kind, target, title, content, itemType, itemCount, ServerClock.Format(now), ServerClock.Format(now + lifetime));
             return key;
         });
+    }
 
     private void Block(string provider, string subject, string reason)
     {

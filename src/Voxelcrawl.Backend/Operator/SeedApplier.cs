@@ -108,6 +108,8 @@ internal static class SeedApplier
 
     private static void AddPost(ServiceContext context, DbSession db, string kind, OperatorSeed.PostSeed post)
     {
+        if (!BackendOperator.PostItemTypes.Contains(post.ItemType))
+            throw new InvalidDataException($"Seed post '{post.Key}' carries '{post.ItemType}', which a claim does not grant.");
         if (OperatorStore.HasSeedKey(db, "posts", post.Key)) return;
         long? target = null;
         if (post.To is not null)

@@ -8,9 +8,9 @@ using Voxelcrawl.Engine.Storage;
 namespace Voxelcrawl.Engine.Services;
 
 /// <summary>
-/// Deployment values of the platform services (ad units, service keys, store page, products) and the desktop
-/// stand-ins' behaviour switches. Shipped in "Settings/Platform.json"; a "platform-settings.json" in the data
-/// folder replaces it, so no key lives in the code.
+/// Deployment values of the platform services (ad units, service keys, store page, products, the game server's
+/// board ids) and the desktop stand-ins' behaviour switches. Shipped in "Settings/Platform.json"; a
+/// "platform-settings.json" in the data folder replaces it, so no key lives in the code.
 /// </summary>
 public sealed record PlatformSettings
 {
@@ -32,6 +32,9 @@ public sealed record PlatformSettings
     public string OfferwallKey { get; init; } = "";
 
     public string StorePageUrl { get; init; } = "";
+
+    /// <summary>The id of the game server's guild rank board, as its deployment names it.</summary>
+    public string GuildRankBoardId { get; init; } = "";
 
     public List<ProductSetting> Products { get; init; } = new();
 

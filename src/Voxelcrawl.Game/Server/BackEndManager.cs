@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using Voxelcrawl.Backend.Hosting;
 using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Engine.Services;
 using Voxelcrawl.Game.Core;
 
 namespace Voxelcrawl.Game.Server;
@@ -78,12 +79,12 @@ public class BackEndManager
         gameInfoBE = new BEGameInfo(server);
         chatBE = new BEChatting(server);
         chatBE.SetInit(inLocalContent);
-        mailBE = new BEMail();
+        mailBE = new BEMail(server);
         modelBE = new BEModel();
         randomRankBE = new BERandomRank();
         stageRankBE = new BEStageRank();
         logBE = new BELog(server);
-        guildBE = new BEGuild();
+        guildBE = new BEGuild(server, PlatformServices.Current.Settings.GuildRankBoardId);
         weaponBE = new BEWeapon();
         bossTowerRank = new BEBossTowerRank();
         server.Start(HandleBackendCallback);

@@ -2,7 +2,7 @@ using Voxelcrawl.Game.Core;
 
 namespace Voxelcrawl.Game.Server;
 
-/// <summary>The item attached to a mail. Only the fields read so far; the mail work adds the rest.</summary>
+/// <summary>The item a post carries; its amount is the post's count.</summary>
 public class MailItem
 {
     public GameDefine.ItemType itemtype;

@@ -1,3 +1,5 @@
+using Voxelcrawl.Backend.Hosting;
+using Voxelcrawl.Backend.Operator;
 using Voxelcrawl.Backend.Protocol;
 using Voxelcrawl.Backend.Tests.Support;
 using static Voxelcrawl.Backend.Tests.Support.TestBackend;
@@ -60,6 +62,36 @@ public sealed class MailTests : IDisposable
         Assert.Empty(Ok(player.ClaimAllMail()).Rows);
         Assert.Empty(Ok(player.GetMail()).Rows);
         Assert.Equal(["everyone"], Ok(other.GetMail()).Rows.Select(r => Cell.GetText(r, "title")));
+    }
+
+    [Theory]
+    [InlineData("Weapon")]
+    [InlineData("Rune")]
+    [InlineData("SkillPiece")]
+    [InlineData("stone")]
+    [InlineData("")]
+    public void The_operator_sends_no_post_whose_item_a_claim_does_not_grant(string itemType)
+    {
+        var player = backend.Player();
+
+        Assert.Throws<ArgumentException>(() => backend.Service.Operator.SendMail("Blade", "b", itemType, 1, TimeSpan.FromDays(1)));
+        Assert.Throws<ArgumentException>(() => backend.Service.Operator.SendRankReward("1st", itemType, 1, TimeSpan.FromDays(1), player.PlayerKey));
+
+        Assert.Empty(Ok(player.GetMail()).Rows);
+        Assert.Empty(Ok(player.GetRankRewards()).Rows);
+    }
+
+    [Fact]
+    public void A_seed_with_such_a_post_does_not_open()
+    {
+        var seed = SmallWorld with { RankRewards = [new OperatorSeed.PostSeed("blade", "Blade", "A blade", "Weapon", 1)] };
+
+        var refused = Assert.Throws<InvalidDataException>(() => new BackendService(new BackendOptions
+        {
+            DatabasePath = Path.Combine(backend.Folder, "other.db"), Clock = backend.Clock, PasswordIterations = 1000, Seed = seed,
+        }));
+
+        Assert.Contains("'blade'", refused.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -89,6 +89,34 @@ public sealed class LevelTests : IDisposable
         Assert.Equal((9, 1f), (level, per));
     }
 
+    [Theory]
+    [InlineData(600, 3, 1f, false)]
+    [InlineData(601, 3, 1f, true)]  // past the last row: no span is left to divide by
+    [InlineData(5000, 3, 1f, true)]
+    public void A_table_without_the_top_level_counts_a_total_past_its_end_as_full_and_logs_the_fault(int points, int level, float per, bool logged)
+    {
+        fixture.Rows("GuildLevel", GuildColumns, "1,1,100,0,0,0,0", "2,2,300,0,0,0,0", "3,3,600,0,0,0,0");
+        fixture.Load();
+
+        StaticFunction.CalculActivityGuildLevel(points, out int outLevel, out float outPer);
+
+        Assert.Equal((level, per), (outLevel, outPer));
+        Assert.Equal(logged, fixture.Logged(Voxelcrawl.Engine.Diagnostics.LogLevel.Error).Any(m => m.StartsWith(StaticFunction.FlatGuildLevelLog, StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void An_empty_guild_table_gives_level_0_and_the_activity_keeps_its_bonuses()
+    {
+        fixture.Load();
+        fixture.Info.activityGuildValue[0] = 0.5f;
+        fixture.Info.guildGoods[0] = 150;
+
+        fixture.Info.UpdateGuildActivity();
+
+        Assert.Equal((0, 0f, 0.5f), (fixture.Info.activityGuildLevel, fixture.Info.activityGuildPer, fixture.Info.activityGuildValue[0]));
+        Assert.Contains(StaticFunction.EmptyGuildLevelLog, fixture.Logged(Voxelcrawl.Engine.Diagnostics.LogLevel.Error));
+    }
+
     [Fact]
     public void The_guild_activity_takes_the_level_and_the_bonuses_of_that_level_row()
     {

@@ -1,4 +1,5 @@
 using Voxelcrawl.Backend.Hosting;
+using Voxelcrawl.Backend.Operator;
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Scenes;
@@ -31,6 +32,9 @@ internal sealed class TestGame : IDisposable
 
     /// <summary>Where both clocks of a new game stand: a Friday morning.</summary>
     public static readonly DateTimeOffset StartTime = new(2025, 3, 14, 9, 26, 53, TimeSpan.Zero);
+
+    /// <summary>The guild rank board of the world every test server starts with.</summary>
+    public static readonly string GuildRankBoard = OperatorSeed.BuiltIn.GuildRankBoard;
 
     /// <summary>Enough hashing rounds to exercise the hasher, few enough for a test.</summary>
     public const int PasswordIterations = 1000;
@@ -65,6 +69,7 @@ internal sealed class TestGame : IDisposable
                 RewardedAdUnitId = RewardedUnit,
                 InterstitialAdUnitId = InterstitialUnit,
                 OfferwallKey = "offerwall-key",
+                GuildRankBoardId = GuildRankBoard,
             },
         });
         RecordingUIDialog.RegisterTemplate(Host.Context);

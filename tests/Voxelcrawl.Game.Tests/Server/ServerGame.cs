@@ -1,6 +1,7 @@
 using Voxelcrawl.Backend.Client;
 using Voxelcrawl.Backend.Operator;
 using Voxelcrawl.Backend.Protocol;
+using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Server;
 using Voxelcrawl.Game.Tests.Core;
@@ -17,13 +18,15 @@ internal sealed class ServerGame : IDisposable
 
     private int players;
 
-    public ServerGame()
+    /// <param name="options">The game's host options, to start it over other content, for instance.</param>
+    public ServerGame(HostOptions? options = null)
     {
+        Game = new TestGame(options);
         Game.Init();
         SignIn(Client, "Player");
     }
 
-    public TestGame Game { get; } = new();
+    public TestGame Game { get; }
 
     /// <summary>The game's own client, signed in as the player.</summary>
     public BackendClient Client => Game.Server.Client;

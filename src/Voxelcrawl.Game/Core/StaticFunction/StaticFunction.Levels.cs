@@ -1,3 +1,5 @@
+using System.Globalization;
+using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core.Tables;
 
 namespace Voxelcrawl.Game.Core;
@@ -5,6 +7,9 @@ namespace Voxelcrawl.Game.Core;
 /// <summary>Run hero levels, guild activity levels, the permanent growth level and the run's passive values.</summary>
 public static partial class StaticFunction
 {
+    public const string EmptyGuildLevelLog = "The guild level table has no rows: no guild level can be given.";
+    public const string FlatGuildLevelLog = "The guild level table has no level to grow into at the activity total ";
+
     /// <summary>
     /// The run's hero level, experience into it and progress, from its total experience over the HeroExp rows in
     /// file order (each row's nextLevelExp is the total that ends the level). True when the level changed.
@@ -47,10 +52,18 @@ public static partial class StaticFunction
     /// <summary>
     /// The guild level of an activity total and the progress through it. A row's activityAmount is the total that
     /// completes its level, so a total equal to it gives that level at progress 1; the top level is always full.
+    /// A table without the top level lets a large total walk off its end, where the level has no span left to
+    /// divide by: that level counts as full, and the table's fault is logged. An empty table gives level 0.
     /// </summary>
     public static void CalculActivityGuildLevel(int inPoint, out int outLevel, out float outPer)
     {
         var rows = LocalPlayer.TableManager.guildLevel.GetAllTable();
+        if (rows.Count == 0)
+        {
+            Debug.LogError(EmptyGuildLevelLog);
+            (outLevel, outPer) = (0, 0f);
+            return;
+        }
         var row = rows[0];
         int previous = 0;
         foreach (var r in rows)
@@ -60,7 +73,20 @@ public static partial class StaticFunction
             previous = r.activityAmount;
         }
         outLevel = row.level;
-        outPer = outLevel == GameDefine.MaxGuildLevel ? 1f : (inPoint - previous) / (float)(row.activityAmount - previous);
+        int span = row.activityAmount - previous;
+        if (outLevel == GameDefine.MaxGuildLevel)
+        {
+            outPer = 1f;
+        }
+        else if (span == 0)
+        {
+            Debug.LogError(string.Create(CultureInfo.InvariantCulture, $"{FlatGuildLevelLog}{inPoint} (level {outLevel})"));
+            outPer = 1f;
+        }
+        else
+        {
+            outPer = (inPoint - previous) / (float)span;
+        }
     }
 
     /// <summary>1 + every permanent growth level of the profile.</summary>
