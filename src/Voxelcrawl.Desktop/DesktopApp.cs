@@ -14,6 +14,7 @@ using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Game;
 using Voxelcrawl.Game.Combat.ActionTool;
 using Voxelcrawl.Game.Server;
+using Voxelcrawl.Game.Stages;
 using Voxelcrawl.Game.Voxels.ModelBuild;
 using Voxelcrawl.Sandbox;
 using Voxelcrawl.Sandbox.Gallery;
@@ -43,8 +44,9 @@ internal sealed class DesktopApp
         ModelBuildScene.Register();
         ActionToolScene.Register();
 #endif
+        if (options.Stage is { } stageID) StageEntry.Register(stageID);
         bool gallery = options.GalleryPath is not null;
-        string scene = gallery ? ModelGalleryScene.Name : options.Scene ?? DefaultScene;
+        string scene = gallery ? ModelGalleryScene.Name : options.Stage is not null ? StageEntry.SceneName : options.Scene ?? DefaultScene;
         if (!SceneCatalogue.Contains(scene))
         {
             Console.Error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", SceneCatalogue.Names)}");
@@ -159,7 +161,7 @@ internal sealed class DesktopApp
         var developerKeys = new DeveloperKeys();
         int captured = 0;
         var gallery = options.GalleryPath is { } galleryPath ? new GalleryCapture(galleryPath) : null;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !host.Context.QuitRequested)
         {
             // A minimised window is the desktop's "app in the background"; focus is reported on its own.
             if (Raylib.IsWindowMinimized() != paused) host.SetPaused(paused = !paused);

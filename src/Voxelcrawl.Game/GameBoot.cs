@@ -8,6 +8,8 @@ using Voxelcrawl.Game.Combat.Effects;
 using Voxelcrawl.Game.Combat.HeroStates;
 using Voxelcrawl.Game.Combat.Traps;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Hud;
+using Voxelcrawl.Game.Stages;
 using Voxelcrawl.Game.Stages.Props;
 using Voxelcrawl.Game.Voxels;
 using Voxelcrawl.Game.Voxels.Tessadine;
@@ -33,13 +35,15 @@ public static class GameBoot
         EffectTemplates.Register();
         UnitActorTemplates.Register();
         StagePropTemplates.Register();
+        InGameHudTemplate.Register();
+        InitGameSceneManager.Register();
         AiStateBehaviours.Register();
         HeroStateBehaviours.Register();
         MonsterStateBehaviours.Register();
         return true;
     });
 
-    /// <summary>Registers the game's object templates; once per process, whatever the number of games.</summary>
+    /// <summary>Registers the game's object templates and scenes; once per process, whatever the number of games.</summary>
     public static void RegisterContent() => _ = Registered.Value;
 
     /// <summary>Readies one game: the templates, the physics layers, the UI's sprites, and <paramref name="services"/> as the services of <paramref name="context"/>.</summary>

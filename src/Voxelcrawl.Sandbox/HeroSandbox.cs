@@ -40,7 +40,8 @@ internal sealed class HeroSandbox : GameSandbox
         yield break;
     }
 
-    private static AHeroActor BuildHero()
+    /// <summary>The stage hero with its first skill and a wizard hat, set up through the builder's sequence, its AI running and its entrance playing.</summary>
+    internal static AHeroActor BuildHero()
     {
         var hero = UnitActorTemplates.Build<AHeroActor>("Hero", UnitActorTemplates.AllyLayer);
         hero.Init();

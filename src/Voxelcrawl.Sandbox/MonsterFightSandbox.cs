@@ -127,7 +127,6 @@ internal sealed class MonsterFightSandbox : GameSandbox
             if (GameSceneManager.Instance.stageTable is { } stage) monster.UpdateStageStat(stage);
             monster.MoveEnforcePos(spot);
             monster.Transform.LookAt(centre);
-            monster.SetPlayAI(true);
         }
     }
 

@@ -13,6 +13,7 @@ public static class SandboxScenes
         ActorTestScene.Register();
         HeroTestScene.Register();
         MonsterFightScene.Register();
+        StageTestScene.Register();
         TrapRoomScene.Register();
         AnimationTestScene.Register();
         AnimationStripScene.Register();

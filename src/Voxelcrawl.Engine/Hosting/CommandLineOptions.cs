@@ -6,9 +6,10 @@ namespace Voxelcrawl.Engine.Hosting;
 public sealed record CommandLineOptions
 {
     public const string Usage =
-        "Usage: Voxelcrawl [--data-dir DIR] [--scene NAME] [--seed N] [--smoke] [--out DIR] [--capture T1,T2,...] [--reel] [--gallery FILE]\n" +
+        "Usage: Voxelcrawl [--data-dir DIR] [--scene NAME] [--stage ID] [--seed N] [--smoke] [--out DIR] [--capture T1,T2,...] [--reel] [--gallery FILE]\n" +
         "  --data-dir DIR  folder for saves, preferences and logs (default: the user's application data, under Voxelcrawl)\n" +
         "  --scene NAME    start in this scene instead of the first\n" +
+        "  --stage ID      start a run on this stage row and go straight to its scene\n" +
         "  --seed N        seed of the game's random source\n" +
         "  --smoke         draw a few hundred frames, save a screenshot and exit\n" +
         "  --out DIR       where --smoke writes its screenshot (default: artifacts/smoke)\n" +
@@ -19,6 +20,9 @@ public sealed record CommandLineOptions
     public string? DataDirectory { get; init; }
 
     public string? Scene { get; init; }
+
+    /// <summary>The stage row a run starts on at once, its scene loaded as soon as the game is initialised.</summary>
+    public int? Stage { get; init; }
 
     public int? Seed { get; init; }
 
@@ -50,6 +54,7 @@ public sealed record CommandLineOptions
             {
                 "--data-dir" => options with { DataDirectory = Value() },
                 "--scene" => options with { Scene = Value() },
+                "--stage" => options with { Stage = int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) ? id : throw new FormatException("--stage needs a stage id.") },
                 "--seed" => options with { Seed = int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? s : throw new FormatException("--seed needs a whole number.") },
                 "--smoke" => options with { Smoke = true },
                 "--reel" => options with { Reel = true },

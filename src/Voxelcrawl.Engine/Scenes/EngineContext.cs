@@ -70,6 +70,9 @@ public sealed class EngineContext
 
     internal string? PendingScene { get; set; }
 
+    /// <summary>The game has asked to be closed; the program that runs it ends its loop.</summary>
+    public bool QuitRequested { get; internal set; }
+
     /// <summary>Raised after a scene has been built, with its name.</summary>
     public event Action<string>? SceneLoaded;
 

@@ -13,15 +13,25 @@ public class UIInGameManager : Singleton<UIInGameManager>
     public UIInGameAllyHud allyHud = null!;
     public UIInGameMapHud mapHud = null!;
     public UIInGameEnemyHud enemyHud = null!;
+    public UIIngameResult resultWindow = null!;
 
     protected override void Awake()
     {
         allyHud = AddPiece<UIInGameAllyHud>("AllyHud");
         mapHud = AddPiece<UIInGameMapHud>("MapHud");
         enemyHud = AddPiece<UIInGameEnemyHud>("EnemyHud");
+        resultWindow = AddPiece<UIIngameResult>("ResultWindow");
     }
 
     protected override void Start() => DontDestroyOnLoad(GameObject);
+
+    public virtual void SetInit()
+    {
+    }
+
+    public virtual void DeactiveUI()
+    {
+    }
 
     public virtual void DamageHit(AUnitActor inUnit, long inDamage, GameDefine.Damage inDamageType)
     {

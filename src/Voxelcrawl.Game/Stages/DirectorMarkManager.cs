@@ -14,4 +14,9 @@ public class DirectorMarkManager : Singleton<DirectorMarkManager>
     public virtual GameObject LoadDirObject(string inPath) => new(inPath);
 
     public virtual void DeactiveDirection(GameObject inObject) => inObject.SetActive(false);
+
+    /// <summary>Takes back every mark lent; the stand-in keeps no list of them, so there is nothing to take.</summary>
+    public virtual void DeactiveAllObject()
+    {
+    }
 }

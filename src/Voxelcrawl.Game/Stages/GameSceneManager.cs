@@ -1,23 +1,45 @@
+using System.Collections;
 using System.Numerics;
+using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Core.Tables;
+using Voxelcrawl.Game.Hud;
+using Voxelcrawl.Game.Stages.Props;
 
 namespace Voxelcrawl.Game.Stages;
 
 /// <summary>
-/// Base of the stage scene controllers, with the hooks through which actors report. Until the stage modes exist,
-/// the hooks do nothing beyond what a scene already needs: an enemy is made by the stage builder, a shake reaches
-/// the combat camera and a scene has no defense lanes.
+/// Base of every scene controller: the lobby, the stage scenes and the prologue each hold one, and a scene without
+/// one gets a plain one on demand. Its start routine readies the scene for the mode's set-up; its hooks are how
+/// actors, triggers, the HUD and the theater report, each mode overriding the ones it needs; it plays the two ends
+/// of a run, at most one per scene, revives the hero after an ad, and is the one way out of a scene, taking every
+/// pooled object back before the next one loads. The kill, drop and portal hooks do nothing until those rules land.
 /// </summary>
 public class GameSceneManager : Singleton<GameSceneManager>
 {
-    /// <summary>The scene's stage row.</summary>
-    public TStage? stageTable;
+    public const string HudPrefabPath = "UIPrefab/UIInGameManager";
+    public const string DeadLightPath = StagePropTemplates.DeadLight;
+    public const float BackKeyDelay = 2f;
+    public const float LoadDelay = 0.3f;
+    public const float ReviveHpShare = 0.5f;
+    public const int PenaltyMessage = 40007;
+    public const int AdFreeReviveMessage = 40028;
+    public const string WinState = "Win";
+    public const string ClearSound = "GameClear";
+    public const string FailBgm = "Fail_1";
+    public const string MoveHeroSound = "Ice_4";
+    public const string PenaltySound = "UI/Select_1";
 
-    /// <summary>The scene's hero, set when the stage builds it; stage scenes only.</summary>
-    public AHeroActor? heroActor;
+    /// <summary>How far above the fallen hero the dead light hangs.</summary>
+    public const float DeadLightHeight = 10f;
+
+    /// <summary>Taken off every light each frame of the fail direction, so the fade follows the frame rate, and runs on while the game is paused.</summary>
+    public const float LightFadePerFrame = 0.01f;
+
+    /// <summary>The HUD hub, once a mode's set-up has bound it.</summary>
+    public UIInGameManager? ingameUIManager;
 
     /// <summary>The combat camera; scenes without one leave it empty.</summary>
     public InGameCamera? inGameCamera;
@@ -25,30 +47,160 @@ public class GameSceneManager : Singleton<GameSceneManager>
     /// <summary>The slow-motion controller.</summary>
     public BulletTimer? bulletTimer;
 
-    public virtual void DamageHit(AUnitActor inUnit, long inDamage, GameDefine.Damage inDamageType)
+    /// <summary>The scene's hero, set when the mode's set-up builds it; stage scenes only.</summary>
+    public AHeroActor? heroActor;
+
+    /// <summary>The companion; only the lobby, the prologue and the tutorials have one.</summary>
+    public AGoddessActor? goddessActor;
+
+    /// <summary>The row of the stage to play; left as it is when the stage table has no row for it.</summary>
+    public TStage? stageTable;
+
+    /// <summary>Read by the HUD, the pause screen and the passive tree: while set, the back key and the potion do nothing.</summary>
+    public bool disableBackKey;
+
+    /// <summary>The run has ended; never cleared, so a scene plays at most one end.</summary>
+    public bool isGameOver;
+
+    // The hooks, in their slot order ------------------------------------------------------
+
+    /// <summary>The procedural layout's positions; none in a scene without one.</summary>
+    public virtual RoomFinder? RoomFinder => null;
+
+    /// <summary>The clear end: the hero's win, then the success result.</summary>
+    public virtual void GameClear()
+    {
+        if (isGameOver) return;
+        disableBackKey = true;
+        isGameOver = true;
+        heroActor?.ChangeAiState(WinState);
+        StartCoroutine(Cor_ClearDirection());
+    }
+
+    /// <summary>
+    /// The fail end. Its direction runs on the hero's object, so that leaving the scene does not cut it short; it
+    /// ends with the hero.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The scene has no hero.</exception>
+    public virtual void GameFail()
+    {
+        if (isGameOver) return;
+        var hero = heroActor ?? throw new InvalidOperationException("A run fails on its hero, and this scene has none.");
+        disableBackKey = true;
+        isGameOver = true;
+        LocalPlayer.GamePlayInfo.isRevive = true;
+        hero.StartCoroutine(Cor_ReduceEndDirection(hero));
+    }
+
+    public virtual void LevelUp()
     {
     }
 
-    public virtual void ShowActorState(AActorBase inActor, GameDefine.StateHudType inState)
+    /// <summary>Builds the mode's scene; every mode overrides it.</summary>
+    public virtual void SetInitStage()
     {
     }
 
-    public virtual void StartSkill(AUnitActor inUnit, SkillData inSkill)
+    public virtual void OnBossStageEnter()
     {
     }
 
-    public virtual void OnDieActor(AActorBase inActor)
+    public virtual void OnBossStageStart()
     {
     }
 
-    public virtual void OnMonsterArriveEndPos(AAIActor inMonster)
+    public virtual void OnMonsterArriveEndPos(AAIActor inActor)
     {
     }
 
     /// <summary>The lane points of a defense monster; none outside the defense mode.</summary>
     public virtual List<Transform>? GetDefenseMonsterPath(long inActorIdx) => null;
 
-    public virtual AMonsterActor MakeEnemy(Vector3 inPos, int inUnitID) => StageBuilder.Instance.CreateMonsterActor(inPos, inUnitID);
+    /// <summary>A teleport request; modes with somewhere to go move the hero.</summary>
+    public virtual void OnMoveHero(Vector3 inPos) => SoundManager.Instance.PlaySound(MoveHeroSound, 1f);
+
+    public virtual void StartSkill(AUnitActor inActor, SkillData inSkillData) => UIInGameManager.Instance.StartSkill(inActor, inSkillData);
+
+    public virtual void InputNormalAttack()
+    {
+    }
+
+    public virtual void ShowActorState(AActorBase inActor, GameDefine.StateHudType inState) => UIInGameManager.Instance.ShowActorState(inActor, inState);
+
+    /// <summary>A monster from the stage builder, placed, set up and with its AI running.</summary>
+    public virtual AMonsterActor MakeEnemy(Vector3 inPos, int inMonsterID)
+    {
+        var monster = StageBuilder.Instance.CreateMonsterActor(inPos, inMonsterID);
+        monster.SetPlayAI(true);
+        return monster;
+    }
+
+    public virtual void DamageHit(AUnitActor inUnitActor, long inDamage, GameDefine.Damage inType) => UIInGameManager.Instance.DamageHit(inUnitActor, inDamage, inType);
+
+    public virtual void OnDieActor(AActorBase inActor)
+    {
+    }
+
+    public virtual void GetItem(DropItemObject inDropObject)
+    {
+    }
+
+    public virtual void EnterNextStagePortal(Transform inPortalTr)
+    {
+    }
+
+    // Entry --------------------------------------------------------------------------------
+
+    protected override void Start() => StartCoroutine(Cor_Start());
+
+    private IEnumerator Cor_Start()
+    {
+        disableBackKey = true;
+        var hub = LocalPlayer.Instance;
+        yield return StartCoroutine(hub.Cor_InitGame());
+        var run = StaticFunction.Run;
+        run.addGuildGoldBonusValue = 0f;
+        if (!UIInGameManager.IsInit) CreateHud();
+        run.isInGameBuff = false;
+        UIDialog.Instance.Fade(true);
+        var stages = LocalPlayer.TableManager.stageData;
+        int stageID = LocalPlayer.GamePlayInfo.loadStageID;
+        if (stages.ContainKey(stageID))
+        {
+            var row = stages[stageID]!;
+            stageTable = row;
+            run.stageLevel = row.itemLevel;
+            run.stageMonsterCriResist = row.monsterCriResist;
+        }
+        isGameOver = false;
+        SetInitStage();
+        yield return new WaitForSeconds(BackKeyDelay);
+        disableBackKey = false;
+    }
+
+    /// <summary>The HUD outlives its first scene, so only the first controller of the app makes it; a missing template is logged by the loader.</summary>
+    private static void CreateHud()
+    {
+        var template = LocalPlayer.ResourceManager.LoadReource<Prefab>(HudPrefabPath);
+        if (template != null) Instantiate(template).SetActive(true);
+    }
+
+    /// <summary>Binds the HUD to this scene; every mode's set-up calls it once its hero is in place.</summary>
+    public void SetUI()
+    {
+        ingameUIManager = UIInGameManager.Instance;
+        ingameUIManager.GameObject.SetActive(true);
+        ingameUIManager.SetInit();
+    }
+
+    /// <summary>The over-level warning; it changes nothing else.</summary>
+    public void CheckDungeonPenalty()
+    {
+        var stage = stageTable ?? throw new InvalidOperationException("The over-level warning needs the scene's stage row.");
+        if (StaticFunction.GetHeroGrowthLevel() < stage.heroLevel || LocalPlayer.GamePlayInfo.activityGuildLevel < 2) return;
+        UIDialog.Instance.ShowInGameSlideMessage(PenaltyMessage);
+        SoundManager.Instance.PlaySound(PenaltySound, 1f);
+    }
 
     /// <summary>Shakes the combat camera; a scene without one ignores it.</summary>
     public virtual void ShakeCamera(float inAmount, float inDuration)
@@ -56,19 +208,115 @@ public class GameSceneManager : Singleton<GameSceneManager>
         if (inGameCamera != null) inGameCamera.ShakeCamera(inAmount, inDuration);
     }
 
-    public virtual void ConfirmRevive()
+    /// <summary>Would start a run on the stage and go to its scene; nothing calls it.</summary>
+    public void OnEnterStage(int inStageID)
     {
+        var info = LocalPlayer.GamePlayInfo;
+        info.currentHp = 0;
+        info.currentStemina = 0f;
+        info.loadStageID = inStageID;
+        StaticFunction.Run.DungeonStart();
+        if (LocalPlayer.TableManager.stageData[inStageID] is { } row) LoadScene(row.mapScene);
     }
 
-    public virtual void EnterNextStagePortal(Transform inPortal)
+    // Leaving ------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Leaves for the named scene. Only this controller's routines stop, an earlier leave among them, so the last
+    /// request wins; routines on other objects, such as the fail direction on the hero, run on.
+    /// </summary>
+    public void LoadScene(string inSceneName)
     {
+        StopAllCoroutines();
+        StartCoroutine(Cor_Load(inSceneName));
     }
 
-    public virtual void GameClear()
+    private IEnumerator Cor_Load(string inSceneName)
     {
+        UIDialog.Instance.Fade(false);
+        yield return new WaitForSeconds(LoadDelay);
+        DeactiveScene();
+        LocalPlayer.ResourceManager.LoadScene(inSceneName);
     }
 
+    /// <summary>Gives every borrowed pooled object back and hides the HUD; a second call finds the pools empty.</summary>
     public virtual void DeactiveScene()
     {
+        StageBuilder.Instance.DeactiveScene();
+        EffectManager.Instance.DeactiveEffectList();
+        AccManager.Instance.DeactiveAccObject();
+        DirectorMarkManager.Instance.DeactiveAllObject();
+        AttackManage.Instance.DeactiveAttackObject();
+        SoundManager.Instance.DeactiveSound();
+        UIInGameManager.Instance.DeactiveUI();
+    }
+
+    // Ends ---------------------------------------------------------------------------------
+
+    private IEnumerator Cor_ClearDirection()
+    {
+        var dialog = UIDialog.Instance;
+        dialog.SetDisableClick(true);
+        SoundManager.Instance.StopBgm();
+        yield return new WaitForSeconds(0.5f);
+        if (inGameCamera != null) inGameCamera.SetWinCamera();
+        SoundManager.Instance.PlaySound(ClearSound, 0.5f);
+        UIInGameManager.Instance.resultWindow.ShowClear();
+        yield return new WaitForSeconds(1f);
+        dialog.SetDisableClick(false);
+    }
+
+    /// <summary>
+    /// Every light of the scene goes out together while the dead light, made after they were gathered, stays lit
+    /// over the hero; the first light gathered says when they are out. A scene without lights goes straight on.
+    /// </summary>
+    private IEnumerator Cor_ReduceEndDirection(AHeroActor inHero)
+    {
+        var dialog = UIDialog.Instance;
+        dialog.SetDisableClick(true);
+        SoundManager.Instance.StopBgm();
+        var lights = FindObjectsOfType<Light>();
+        var deadLight = LocalPlayer.ResourceManager.LoadReource<Prefab>(DeadLightPath);
+        if (deadLight != null) Instantiate(deadLight).Transform.Position = inHero.Transform.Position + new Vector3(0f, DeadLightHeight, 0f);
+        if (lights.Count > 0)
+        {
+            do
+            {
+                foreach (var light in lights) light.Intensity -= LightFadePerFrame;
+                yield return null;
+            }
+            while (lights[0].Intensity > 0f);
+        }
+        yield return new WaitForSeconds(0.5f);
+        SoundManager.Instance.PlayBgm(FailBgm, false, 0.3f);
+        yield return new WaitForSeconds(0.5f);
+        UIInGameManager.Instance.resultWindow.ShowFail();
+        dialog.SetDisableClick(false);
+    }
+
+    // Revive -------------------------------------------------------------------------------
+
+    /// <summary>
+    /// The revive the dungeon and boss modes offer: at once for an ad-free profile, else after a rewarded ad that
+    /// counts when closed early and is granted when none is ready; without network the run fails.
+    /// </summary>
+    public void ShowReviveADS()
+    {
+        if (LocalPlayer.Account.isAdRemove_1)
+        {
+            UIDialog.Instance.ShowSlideMessage(AdFreeReviveMessage);
+            ConfirmRevive();
+            return;
+        }
+        LocalPlayer.Instance.ADSShow(ConfirmRevive, GameFail, true);
+    }
+
+    /// <summary>The hero comes back with half its HP and the guild's revive bonus; the run goes on.</summary>
+    public virtual void ConfirmRevive()
+    {
+        UIDialog.Instance.SetDisableClick(false);
+        StaticFunction.Run.remainReviveCount--;
+        var hero = heroActor ?? throw new InvalidOperationException("A revive needs the scene's hero.");
+        hero.ReviveCharacter(ReviveHpShare + hero.unitStat.guildReviveUp);
     }
 }

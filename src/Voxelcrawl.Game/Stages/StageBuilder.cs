@@ -8,8 +8,8 @@ namespace Voxelcrawl.Game.Stages;
 /// <summary>
 /// Creates the hero, monsters and summons of a stage and keeps the live pools. Until the stage work exists the
 /// stage hero is left as the scene placed it; monsters already come from the idle pool or their template, setting
-/// an actor up and taking monsters and summons back into the idle pools work as the stages need them, and summons
-/// are made from their template when there is one.
+/// an actor up and taking monsters and summons back into the idle pools, one by one or all at a scene's end, work as
+/// the stages need them, and summons are made from their template when there is one.
 /// </summary>
 public class StageBuilder : Singleton<StageBuilder>
 {
@@ -104,6 +104,29 @@ public class StageBuilder : Singleton<StageBuilder>
         Park(inSummon);
         activeSummonActor.Remove(inSummon.actorIdx);
         deactiveSummonActor.Add(inSummon);
+    }
+
+    /// <summary>
+    /// Takes every monster and summon out in the world back, silently: no death is reported for them. Chests are
+    /// not pooled yet.
+    /// </summary>
+    public virtual void DeactiveScene()
+    {
+        foreach (var monster in activeEnemyActors.Values)
+        {
+            if (monster == null) continue;
+            Park(monster);
+            deactiveMonsterActor.Add(monster);
+        }
+        foreach (var summon in activeSummonActor.Values)
+        {
+            if (summon == null) continue;
+            Park(summon);
+            deactiveSummonActor.Add(summon);
+        }
+        activeEnemyActors.Clear();
+        activeSummonActor.Clear();
+        bossActor = null;
     }
 
     private void Park(AActorBase inActor)

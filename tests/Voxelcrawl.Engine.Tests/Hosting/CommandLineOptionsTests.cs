@@ -7,9 +7,10 @@ public class CommandLineOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = CommandLineOptions.Parse(["--data-dir", "/tmp/x", "--scene", "World", "--seed", "5", "--smoke", "--out", "shots", "--capture", "2.5,0.5", "--reel", "--gallery", "cast.png"]);
+        var o = CommandLineOptions.Parse(["--data-dir", "/tmp/x", "--scene", "World", "--stage", "1002", "--seed", "5", "--smoke", "--out", "shots", "--capture", "2.5,0.5", "--reel", "--gallery", "cast.png"]);
         Assert.Equal("/tmp/x", o.DataDirectory);
         Assert.Equal("World", o.Scene);
+        Assert.Equal(1002, o.Stage);
         Assert.Equal(5, o.Seed);
         Assert.True(o.Smoke);
         Assert.Equal("shots", o.OutputDirectory);
@@ -21,6 +22,8 @@ public class CommandLineOptionsTests
     [Theory]
     [InlineData("--scene")]
     [InlineData("--seed", "x")]
+    [InlineData("--stage")]
+    [InlineData("--stage", "first")]
     [InlineData("--frobnicate")]
     [InlineData("--capture", "1,x")]
     [InlineData("--gallery")]

@@ -121,6 +121,9 @@ public class PlatformServicesTests : IDisposable
     [Theory]
     [InlineData("ko-KR", "Korean", "ko")]
     [InlineData("zh-Hant-TW", "Chinese (Traditional)", "zh")]
+    [InlineData("zh-TW", "Chinese (Traditional)", "zh")]
+    [InlineData("zh-CN", "Chinese (Simplified)", "zh")]
+    [InlineData("pt-BR", "Portuguese", "pt")]
     [InlineData("", "English", "en")]
     public void The_device_language_is_the_neutral_language_of_its_culture(string culture, string name, string code) =>
         Assert.Equal((name, code), DeviceInfo.LanguageOf(CultureInfo.GetCultureInfo(culture)));

@@ -9,6 +9,14 @@ namespace Voxelcrawl.Game.Tests.Combat;
 
 public class BulletTimerTests
 {
+    /// <summary>The controller of a scene already under way: it holds the rig and plays no scene entry, which needs a whole game.</summary>
+    private sealed class StartedScene : GameSceneManager
+    {
+        protected override void Start()
+        {
+        }
+    }
+
     /// <summary>A stage scene's controller holding a camera rig and the slow-motion controller.</summary>
     private sealed class SlowMotionScene : IDisposable
     {
@@ -17,7 +25,7 @@ public class BulletTimerTests
             Rig = new CameraRig(1f / fps);
             Frame = 1f / fps;
             Timer = new GameObject("BulletTimer").AddComponent<BulletTimer>();
-            var scene = GameSceneManager.Instance;
+            var scene = new GameObject(nameof(GameSceneManager)).AddComponent<StartedScene>();
             scene.bulletTimer = Timer;
             if (withCamera) scene.inGameCamera = Rig.Camera;
         }

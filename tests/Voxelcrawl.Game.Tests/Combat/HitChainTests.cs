@@ -109,7 +109,8 @@ public sealed class HitChainTests : IDisposable
 
         Assert.Equal([StateHudType.IMMUNE], fixture.SceneStates(monster));
         Assert.Empty(fixture.Damages(monster));
-        Assert.Empty(CallLog.Of(fixture.Hud).Calls);
+        // The scene passes the state on to the HUD; nothing else reaches it.
+        Assert.Equal([nameof(UIInGameManager.ShowActorState)], CallLog.Of(fixture.Hud).Members);
         Assert.Equal(100, monster.CurrentHp);
     }
 

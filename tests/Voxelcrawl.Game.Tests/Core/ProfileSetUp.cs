@@ -28,6 +28,8 @@ internal static class ProfileSetUp
         fixture.Hub.localData = new RecordingLocalDataSetting();
         fixture.Hub.account = new AccountData();
         fixture.Info.defaultSkills.Clear();
+        // Set up by hand as the initialisation would have it, so a scene controller's start does not run it again.
+        fixture.Hub.isInit = true;
         return fixture.Hub.account;
     }
 

@@ -18,6 +18,19 @@ public sealed class RecordingUIInGameManager : UIInGameManager, IRecorder
         allyHud = HudPiece.Add<RecordingUIInGameAllyHud>(this, "AllyHud");
         mapHud = HudPiece.Add<UIInGameMapHud>(this, "MapHud");
         enemyHud = HudPiece.Add<RecordingUIInGameEnemyHud>(this, "EnemyHud");
+        resultWindow = HudPiece.Add<RecordingUIIngameResult>(this, "ResultWindow");
+    }
+
+    public override void SetInit()
+    {
+        Log.Add(nameof(SetInit));
+        base.SetInit();
+    }
+
+    public override void DeactiveUI()
+    {
+        Log.Add(nameof(DeactiveUI));
+        base.DeactiveUI();
     }
 
     public override void DamageHit(AUnitActor inUnit, long inDamage, GameDefine.Damage inDamageType)

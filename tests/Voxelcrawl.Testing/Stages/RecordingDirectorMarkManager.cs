@@ -19,4 +19,10 @@ public sealed class RecordingDirectorMarkManager : DirectorMarkManager, IRecorde
         Log.Add(nameof(DeactiveDirection), inObject);
         base.DeactiveDirection(inObject);
     }
+
+    public override void DeactiveAllObject()
+    {
+        Log.Add(nameof(DeactiveAllObject));
+        base.DeactiveAllObject();
+    }
 }

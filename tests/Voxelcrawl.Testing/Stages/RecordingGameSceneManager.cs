@@ -11,6 +11,54 @@ public class RecordingGameSceneManager : GameSceneManager, IRecorder
 {
     public CallLog Log { get; } = new();
 
+    public override void GameFail()
+    {
+        Log.Add(nameof(GameFail));
+        base.GameFail();
+    }
+
+    public override void LevelUp()
+    {
+        Log.Add(nameof(LevelUp));
+        base.LevelUp();
+    }
+
+    public override void SetInitStage()
+    {
+        Log.Add(nameof(SetInitStage));
+        base.SetInitStage();
+    }
+
+    public override void OnBossStageEnter()
+    {
+        Log.Add(nameof(OnBossStageEnter));
+        base.OnBossStageEnter();
+    }
+
+    public override void OnBossStageStart()
+    {
+        Log.Add(nameof(OnBossStageStart));
+        base.OnBossStageStart();
+    }
+
+    public override void OnMoveHero(Vector3 inPos)
+    {
+        Log.Add(nameof(OnMoveHero), inPos);
+        base.OnMoveHero(inPos);
+    }
+
+    public override void InputNormalAttack()
+    {
+        Log.Add(nameof(InputNormalAttack));
+        base.InputNormalAttack();
+    }
+
+    public override void GetItem(DropItemObject inDropObject)
+    {
+        Log.Add(nameof(GetItem), inDropObject);
+        base.GetItem(inDropObject);
+    }
+
     public override void DamageHit(AUnitActor inUnit, long inDamage, GameDefine.Damage inDamageType)
     {
         Log.Add(nameof(DamageHit), inUnit, inDamage, inDamageType);

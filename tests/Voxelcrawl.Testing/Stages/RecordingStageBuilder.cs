@@ -44,4 +44,10 @@ public sealed class RecordingStageBuilder : StageBuilder, IRecorder
         Log.Add(nameof(DeactiveSummonActor), inSummon);
         base.DeactiveSummonActor(inSummon);
     }
+
+    public override void DeactiveScene()
+    {
+        Log.Add(nameof(DeactiveScene));
+        base.DeactiveScene();
+    }
 }

@@ -1,0 +1,54 @@
+using System.Collections;
+using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Game.Core;
+
+namespace Voxelcrawl.Game.Stages;
+
+/// <summary>
+/// The developer's way straight into one stage (<c>--stage</c>): once the game is initialised it starts a run on the
+/// stage's row as the lobby's dungeon screen does, and loads the scene the row names. A stage the table lacks, or
+/// a scene this build does not have, is said on screen and the game stays where it is.
+/// </summary>
+public sealed class StageEntry : Behaviour
+{
+    public const string SceneName = "StageEntry";
+
+    public int stageID;
+
+    /// <summary>The scene that goes on to the stage; one program enters one stage, so the id is built into it.</summary>
+    public static void Register(int inStageID) =>
+        SceneCatalogue.Register(SceneName, () => new GameObject(nameof(StageEntry)).AddComponent<StageEntry>().stageID = inStageID);
+
+    protected override void Start() => StartCoroutine(Cor_Start());
+
+    private IEnumerator Cor_Start()
+    {
+        var hub = LocalPlayer.Instance;
+        yield return StartCoroutine(hub.Cor_InitGame());
+        var stages = LocalPlayer.TableManager.stageData;
+        if (!stages.ContainKey(stageID))
+        {
+            Refuse($"There is no stage {stageID} in the stage table.");
+            yield break;
+        }
+        string scene = stages[stageID]!.mapScene;
+        if (!SceneCatalogue.Contains(scene))
+        {
+            Refuse($"Stage {stageID} plays in the scene '{scene}', which this build does not have yet.");
+            yield break;
+        }
+        var info = LocalPlayer.GamePlayInfo;
+        info.currentHp = 0;
+        info.currentStemina = 0f;
+        info.loadStageID = stageID;
+        info.selectStageID = stageID;
+        StaticFunction.Run.DungeonStart();
+        LocalPlayer.ResourceManager.LoadScene(scene);
+    }
+
+    private static void Refuse(string inText)
+    {
+        Debug.LogError(inText);
+        UIDialog.Instance.ShowConfirmMessage(inText, null);
+    }
+}

@@ -1,0 +1,21 @@
+using Voxelcrawl.Game.Hud;
+
+namespace Voxelcrawl.Testing;
+
+/// <summary>A result window that records which result it was asked to show, then does what the window does.</summary>
+public sealed class RecordingUIIngameResult : UIIngameResult, IRecorder
+{
+    public CallLog Log { get; } = new();
+
+    public override void ShowClear()
+    {
+        Log.Add(nameof(ShowClear));
+        base.ShowClear();
+    }
+
+    public override void ShowFail()
+    {
+        Log.Add(nameof(ShowFail));
+        base.ShowFail();
+    }
+}
