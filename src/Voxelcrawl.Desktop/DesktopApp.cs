@@ -38,6 +38,7 @@ internal sealed class DesktopApp
 
     public int Run()
     {
+        GameBoot.RegisterContent();
         SandboxScenes.Register();
 #if DEBUG
         ModelBuildScene.Register();
@@ -159,7 +160,7 @@ internal sealed class DesktopApp
         var developerKeys = new DeveloperKeys();
         int captured = 0;
         var gallery = options.GalleryPath is { } galleryPath ? new GalleryCapture(galleryPath) : null;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !host.Context.QuitRequested)
         {
             // A minimised window is the desktop's "app in the background"; focus is reported on its own.
             if (Raylib.IsWindowMinimized() != paused) host.SetPaused(paused = !paused);

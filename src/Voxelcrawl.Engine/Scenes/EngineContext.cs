@@ -70,6 +70,9 @@ public sealed class EngineContext
 
     internal string? PendingScene { get; set; }
 
+    /// <summary>Set once the game has asked to end; the program's frame loop stops after the frame.</summary>
+    public bool QuitRequested { get; internal set; }
+
     /// <summary>Raised after a scene has been built, with its name.</summary>
     public event Action<string>? SceneLoaded;
 
