@@ -8,6 +8,8 @@ using Voxelcrawl.Game.Combat.Effects;
 using Voxelcrawl.Game.Combat.HeroStates;
 using Voxelcrawl.Game.Combat.Traps;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Server.Logo;
+using Voxelcrawl.Game.Server.Title;
 using Voxelcrawl.Game.Stages.Props;
 using Voxelcrawl.Game.Voxels;
 using Voxelcrawl.Game.Voxels.Tessadine;
@@ -36,10 +38,12 @@ public static class GameBoot
         AiStateBehaviours.Register();
         HeroStateBehaviours.Register();
         MonsterStateBehaviours.Register();
+        LogoScene.Register();
+        TitleSceneStandIn.Register();
         return true;
     });
 
-    /// <summary>Registers the game's object templates; once per process, whatever the number of games.</summary>
+    /// <summary>Registers the game's object templates and scenes; once per process, whatever the number of games.</summary>
     public static void RegisterContent() => _ = Registered.Value;
 
     /// <summary>Readies one game: the templates, the physics layers, the UI's sprites, and <paramref name="services"/> as the services of <paramref name="context"/>.</summary>

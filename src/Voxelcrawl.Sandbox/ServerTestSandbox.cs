@@ -64,6 +64,7 @@ public sealed class ServerTestSandbox : Behaviour
         LocalPlayer.BackEndManager.gameInfoBE.UpdateNickname(RivalNickname, () => renamed = true, null);
         status.Text = string.Create(CultureInfo.InvariantCulture,
             $"SaveMyData: {saved}     LoadUserInfo: {LocalPlayer.GamePlayInfo.accountDataCount} row     UpdateNickname(\"{RivalNickname}\"): {(renamed ? "changed" : "refused")}");
+        GetComponent<ServerTestNotice>()?.Open();
     }
 
     /// <summary>Signs in with the id, making the account and its nickname the first time.</summary>

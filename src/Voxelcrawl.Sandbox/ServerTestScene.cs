@@ -45,6 +45,7 @@ public static class ServerTestScene
             sandbox.cards.Add(AddCard(root, columns[i], position));
         }
         sandbox.summary = AddCard(root, "Read back", new Vector2(ColumnX, FirstCardY - 4 * CardStep));
+        ServerTestNotice.Build(root, sandbox);
     }
 
     private static ServerTestSandbox.ColumnCard AddCard(GameObject root, string name, Vector2 position)
