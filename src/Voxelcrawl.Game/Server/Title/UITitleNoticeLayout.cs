@@ -9,7 +9,7 @@ namespace Voxelcrawl.Game.Server.Title;
 
 /// <summary>
 /// Builds the notice panel: a card over a dimmed screen with the heading, the notice text (dragged or wheeled to
-/// scroll), the "do not show again" tick along the bottom and a cross to close it in the top corner.
+/// scroll), the "do not show again" tick along the bottom and a cross to close it in the top corner, drawn as the dialog layer's popups draw theirs.
 /// </summary>
 public static class UITitleNoticeLayout
 {
@@ -24,6 +24,8 @@ public static class UITitleNoticeLayout
     private static readonly Color Heading = new(1f, 0.85f, 0.35f);
     private static readonly Color Page = new(0.11f, 0.13f, 0.18f);
     private static readonly Color Quiet = new(0.78f, 0.82f, 0.88f);
+    private static readonly Color Back = new(0.7f, 0.3f, 0.3f);
+    private static readonly Color Go = new(0.24f, 0.62f, 0.36f);
 
     /// <summary>The panel under <paramref name="parent"/>, drawn at <paramref name="depth"/>; it sets itself up when the title calls <see cref="UITitleNoticeManager.SetInit"/>.</summary>
     public static UITitleNoticeManager Build(GameObject parent, int depth)
@@ -55,8 +57,11 @@ public static class UITitleNoticeLayout
 
         manager.disableShowButton = BuildDisableShow(root, out manager.disableShowMark);
 
-        var close = LayoutWidgets.AddSprite(root, "CloseButton", "Icon_Cross", Color.White, new Vector2(CardSize.X / 2f - 44f, CardSize.Y / 2f - 44f), new Vector2(56f, 56f), 4);
+        var close = LayoutWidgets.AddSprite(root, "CloseButton", "RoundedRect", Back, new Vector2(CardSize.X / 2f - 46f, CardSize.Y / 2f - 46f), new Vector2(56f, 56f), 4);
+        Sliced(close);
         close.Collider = WidgetCollider.Box;
+        Stroke(close.GameObject, Vector2.Zero, new Vector2(30f, 7f), 45f);
+        Stroke(close.GameObject, Vector2.Zero, new Vector2(30f, 7f), -45f);
         manager.closeButton = close.GameObject.AddComponent<Button>();
         return manager;
     }
@@ -69,13 +74,25 @@ public static class UITitleNoticeLayout
         row.Collider = WidgetCollider.Box;
         var box = LayoutWidgets.AddSprite(row.GameObject, "Box", "RoundedFrame", Quiet, new Vector2(-182f, 0f), new Vector2(42f, 42f), 4);
         Sliced(box);
-        mark = LayoutWidgets.AddSprite(box.GameObject, "DisableShowMark", "Icon_Check", Color.White, Vector2.Zero, new Vector2(34f, 34f), 5).GameObject;
-        var words = LayoutWidgets.AddLabel(row.GameObject, "Text", 24, new Vector2(26f, 0f), new Vector2(360f, 44f));
+        var tick = LayoutWidgets.AddSprite(box.GameObject, "DisableShowMark", "RoundedRectSmall", Go, Vector2.Zero, new Vector2(32f, 32f), 5);
+        Sliced(tick);
+        Stroke(tick.GameObject, new Vector2(-5f, -2f), new Vector2(11f, 5f), -45f);
+        Stroke(tick.GameObject, new Vector2(3.5f, 0.5f), new Vector2(18f, 5f), 45f);
+        mark = tick.GameObject;
+        var words = LayoutWidgets.AddLabel(row.GameObject, "Text", 24, new Vector2(30f, 0f), new Vector2(340f, 44f));
         words.Alignment = TextAlignment.Left;
         words.Color = Quiet;
         words.Overflow = TextOverflow.ShrinkContent;
         words.GameObject.AddComponent<LocalizeLabel>().localizeID = DisableShowText;
         return row.GameObject.AddComponent<Button>();
+    }
+
+    /// <summary>One bar of a cross or a tick, as the dialog layer's popups draw their marks.</summary>
+    private static void Stroke(GameObject parent, Vector2 center, Vector2 size, float degrees)
+    {
+        var bar = LayoutWidgets.AddSprite(parent, "Stroke", "RoundedRectSmall", Color.White, center, size, 6);
+        Sliced(bar);
+        bar.Transform.LocalRotation = QuaternionUtil.Euler(0f, 0f, degrees);
     }
 
     private static void Sliced(Sprite inSprite) => inSprite.Type = SpriteType.Sliced;
