@@ -25,6 +25,7 @@ internal sealed class TestGame : IDisposable
 {
     public const string RewardedUnit = "rewarded-unit";
     public const string InterstitialUnit = "interstitial-unit";
+    public const string StorePage = "https://store.example/voxelcrawl";
 
     /// <summary>The fixture table set: every table with its header and type lines and only a few rows.</summary>
     public static readonly string FixtureContent = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Tables");
@@ -65,6 +66,7 @@ internal sealed class TestGame : IDisposable
                 RewardedAdUnitId = RewardedUnit,
                 InterstitialAdUnitId = InterstitialUnit,
                 OfferwallKey = "offerwall-key",
+                StorePageUrl = StorePage,
             },
         });
         RecordingUIDialog.RegisterTemplate(Host.Context);
