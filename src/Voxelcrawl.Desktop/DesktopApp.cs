@@ -39,6 +39,7 @@ internal sealed class DesktopApp
 
     public int Run()
     {
+        GameBoot.RegisterContent();
         SandboxScenes.Register();
 #if DEBUG
         ModelBuildScene.Register();

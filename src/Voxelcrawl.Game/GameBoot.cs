@@ -10,6 +10,8 @@ using Voxelcrawl.Game.Combat.Traps;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Stages;
+using Voxelcrawl.Game.Server.Logo;
+using Voxelcrawl.Game.Server.Title;
 using Voxelcrawl.Game.Stages.Props;
 using Voxelcrawl.Game.Voxels;
 using Voxelcrawl.Game.Voxels.Tessadine;
@@ -40,6 +42,8 @@ public static class GameBoot
         AiStateBehaviours.Register();
         HeroStateBehaviours.Register();
         MonsterStateBehaviours.Register();
+        LogoScene.Register();
+        TitleSceneStandIn.Register();
         return true;
     });
 

@@ -66,6 +66,7 @@ public sealed class ServerTestSandbox : Behaviour
         status.Text = string.Create(CultureInfo.InvariantCulture,
             $"SaveMyData: {saved}     LoadUserInfo: {LocalPlayer.GamePlayInfo.accountDataCount} row     UpdateNickname(\"{RivalNickname}\"): {(renamed ? "changed" : "refused")}");
         chat.Run();
+        GetComponent<ServerTestNotice>()?.Open();
     }
 
     /// <summary>Signs in with the id, making the account and its nickname the first time.</summary>

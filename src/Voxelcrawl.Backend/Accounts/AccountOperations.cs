@@ -23,6 +23,10 @@ internal sealed class AccountOperations(ServiceContext context)
         table.Add(BackendOperations.GetPlayerKeyByNickname, GetPlayerKeyByNickname);
         table.Add(BackendOperations.LogOut, LogOut);
         table.Add(BackendOperations.Withdraw, Withdraw);
+        table.Add(BackendOperations.UpdatePassword, UpdatePassword);
+        table.AddPublic(BackendOperations.ResetPassword, ResetPassword);
+        table.Add(BackendOperations.RefreshSession, RefreshSession);
+        table.Add(BackendOperations.CheckSession, _ => BackendReply.Success());
     }
 
     private BackendReply SignUp(CallContext call)
@@ -146,6 +150,35 @@ internal sealed class AccountOperations(ServiceContext context)
         foreach (var token in context.Sessions.RemoveAccount(accountId)) context.Chat.Disconnect(token);
         return BackendReply.Success();
     }
+
+    private BackendReply UpdatePassword(CallContext call)
+    {
+        var oldPassword = call.Args.Text("oldPassword", CredentialRules.MaxPasswordLength * 4);
+        var newPassword = call.Args.Text("newPassword", CredentialRules.MaxPasswordLength * 4);
+        var accountId = call.Caller.AccountId;
+        var stored = context.Database.Read(db => AccountStore.ById(db, accountId))?.PasswordHash
+                     ?? throw BackendFault.Precondition("this account signs in without a password");
+        if (!context.Hasher.Verify(oldPassword, stored)) throw BackendFault.Unauthorized("wrong password");
+        CredentialRules.CheckPassword(newPassword);
+        var hash = context.Hasher.Hash(newPassword);
+        context.Database.Write("password", db => db.Execute("UPDATE accounts SET password_hash = @h WHERE id = @id", ("@h", hash), ("@id", accountId)));
+        return BackendReply.Success();
+    }
+
+    /// <summary>
+    /// The service keeps no recovery addresses, so it has nowhere to send a new password; it says so the same way
+    /// whether or not the id exists, so the answer tells nobody which ids are taken.
+    /// </summary>
+    private static BackendReply ResetPassword(CallContext call)
+    {
+        CredentialRules.CheckId(call.Args.Text("customId", CredentialRules.MaxIdLength * 4));
+        call.Args.Text("email", MaxMemoLength);
+        throw BackendFault.Precondition("no recovery address is on file for this id");
+    }
+
+    /// <summary>Sessions last until sign-out here, so a refresh hands back the session it was given.</summary>
+    private static BackendReply RefreshSession(CallContext call) =>
+        BackendReply.Success(new JsonObject { ["session"] = call.Caller.Token, ["inDate"] = call.Caller.PlayerKey });
 
     private BackendReply StartSession(AccountRecord account)
     {

@@ -9,7 +9,9 @@ internal static class CredentialRules
     public const int MaxIdLength = 32;
     public const int MinPasswordLength = 8;
     public const int MaxPasswordLength = 128;
-    public const int MaxNicknameLength = 20;
+    public const int MaxNicknameLength = 6;
+    public const char FirstHangulSyllable = '\uAC00';
+    public const char LastHangulSyllable = '\uD7A3';
 
     /// <summary>Ids are ASCII letters, digits and "_", "-", ".", "@", so they read the same everywhere.</summary>
     public static void CheckId(string id)
@@ -29,14 +31,17 @@ internal static class CredentialRules
             throw BackendFault.BadRequest("password holds characters that are not allowed");
     }
 
-    /// <summary>The game reads "too long" and "blank" in these messages.</summary>
+    /// <summary>
+    /// Latin letters, digits and complete Hangul syllables, at most six: the game's own rule, held here too so that
+    /// a client that skips its checks cannot store a name the game would refuse. The game reads "too long" and
+    /// "blank" in these messages.
+    /// </summary>
     public static void CheckNickname(string nickname)
     {
         if (string.IsNullOrWhiteSpace(nickname)) throw BackendFault.BadRequest("nickname is blank");
         if (nickname.Length > MaxNicknameLength) throw BackendFault.BadRequest("nickname is too long");
-        if (char.IsWhiteSpace(nickname[0]) || char.IsWhiteSpace(nickname[^1]))
-            throw BackendFault.BadRequest("nickname has blank space at its start or end");
-        if (TextRules.HasControlCharacter(nickname) || !TextRules.IsWellFormed(nickname))
-            throw BackendFault.BadRequest("nickname holds characters that are not allowed");
+        foreach (var c in nickname)
+            if (!char.IsAsciiLetterOrDigit(c) && c is not (>= FirstHangulSyllable and <= LastHangulSyllable))
+                throw BackendFault.BadRequest("nickname may hold only letters, digits and Hangul syllables");
     }
 }

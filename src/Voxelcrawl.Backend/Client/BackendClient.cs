@@ -39,6 +39,18 @@ public sealed class BackendClient(IBackendTransport transport)
 
     public BackendReply Withdraw(string reason = "") => EndSession(Call(BackendOperations.Withdraw, new() { ["reason"] = reason }));
 
+    public BackendReply UpdatePassword(string oldPassword, string newPassword) =>
+        Call(BackendOperations.UpdatePassword, new() { ["oldPassword"] = oldPassword, ["newPassword"] = newPassword });
+
+    /// <summary>Asks for a new password to be sent to the recovery address of the id's account.</summary>
+    public BackendReply ResetPassword(string customId, string email) =>
+        Call(BackendOperations.ResetPassword, new() { ["customId"] = customId, ["email"] = email });
+
+    public BackendReply RefreshSession() => KeepSession(Call(BackendOperations.RefreshSession));
+
+    /// <summary>Succeeds while the session of the last sign-in is still valid.</summary>
+    public BackendReply CheckSession() => Call(BackendOperations.CheckSession);
+
     // Server time, version, notices, events, coupons
 
     public BackendReply GetServerTime() => Call(BackendOperations.GetServerTime);

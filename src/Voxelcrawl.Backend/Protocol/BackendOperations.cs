@@ -13,6 +13,10 @@ public static class BackendOperations
     public const string GetPlayerKeyByNickname = "GetPlayerKeyByNickname";
     public const string LogOut = "LogOut";
     public const string Withdraw = "Withdraw";
+    public const string UpdatePassword = "UpdatePassword";
+    public const string ResetPassword = "ResetPassword";
+    public const string RefreshSession = "RefreshSession";
+    public const string CheckSession = "CheckSession";
 
     // Server time, version, notices, events, coupons
     public const string GetServerTime = "GetServerTime";

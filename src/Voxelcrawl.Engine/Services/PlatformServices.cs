@@ -65,7 +65,7 @@ public sealed class PlatformServices
             Offerwall = new DesktopOfferwallService(scheduler, network, adPresenter),
             Social = new AnalyticsLogSocialService(scheduler, context.DataFolder),
             Purchases = new DesktopPurchaseService(scheduler, network, confirmation ?? new UiPurchaseConfirmation(), settings.Catalogue),
-            SignIn = new DesktopPlatformSignIn(scheduler, network, playerId, mintToken) { Succeeds = settings.SignInSucceeds },
+            SignIn = new DesktopPlatformSignIn(scheduler, network, playerId, mintToken) { Succeeds = settings.SignInSucceeds, Seconds = settings.SignInSeconds },
             Mobile = new DesktopMobileServices(scheduler, capture ?? new BlankScreenCapture(), context.DataFolder, context.Log),
             Urls = new DesktopUrlOpener(context.Log),
             Network = network,

@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Services.Ads;
 using Voxelcrawl.Engine.Services.Purchases;
+using Voxelcrawl.Engine.Services.SignIn;
 using Voxelcrawl.Engine.Storage;
 
 namespace Voxelcrawl.Engine.Services;
@@ -41,6 +42,8 @@ public sealed record PlatformSettings
     public AdFill AdFill { get; init; } = AdFill.Normal;
 
     public bool SignInSucceeds { get; init; } = true;
+
+    public float SignInSeconds { get; init; } = DesktopPlatformSignIn.SignInSeconds;
 
     public bool NetworkReachable { get; init; } = true;
 

@@ -127,9 +127,17 @@ public class BEGameInfo
 
     /// <summary>
     /// Changes the nickname on the server and then in the profile: the log goes first, as it records the old
-    /// name; the day of the change is the server's.
+    /// name; the day of the change is the server's. A name the nickname rules refuse is not sent: the player is
+    /// told why and the failure callback runs.
     /// </summary>
-    public void UpdateNickname(string inNickName, Action? inSCall, Action? inFCall) =>
+    public void UpdateNickname(string inNickName, Action? inSCall, Action? inFCall)
+    {
+        if (BENickName.RefuseLocally(inNickName))
+        {
+            inFCall?.Invoke();
+            UIDialog.Instance.SetDisableClick(false);
+            return;
+        }
         ServerCall.Run(() => server.Client.UpdateNickname(inNickName), UpdateNicknameFailPrefix, _ =>
         {
             var hub = LocalPlayer.BackEndManager;
@@ -141,6 +149,7 @@ public class BEGameInfo
             UIDialog.Instance.ShowConfirmMessage(NicknameChangedMessage, null);
             return true;
         }, inSCall, inFCall);
+    }
 
     private ServerSaveResult SaveOver(AccountData inServerCopy, BackendParameters inColumns)
     {

@@ -67,15 +67,15 @@ public class BackEndManager
     public BackEndManager(Behaviour inLocalContent)
     {
         server = ServerConnection.Current;
-        customLoginBE = new BECustomLogin();
-        googleLoginBE = new BEGoogleLogin();
+        customLoginBE = new BECustomLogin(server);
+        googleLoginBE = new BEGoogleLogin(server);
         faceBookLoginBE = new BEFaceBookLogin();
-        tokenBE = new BEToken();
-        logoutBE = new BELogout();
-        nicknameBE = new BENickName();
-        userInfoBE = new BEUserInfo();
-        noticeBE = new BENotice();
-        eventBE = new BEEvent();
+        tokenBE = new BEToken(server);
+        logoutBE = new BELogout(server);
+        nicknameBE = new BENickName(server);
+        userInfoBE = new BEUserInfo(server);
+        noticeBE = new BENotice(server);
+        eventBE = new BEEvent(server);
         gameInfoBE = new BEGameInfo(server);
         chatBE = new BEChatting(server);
         chatBE.SetInit(inLocalContent);

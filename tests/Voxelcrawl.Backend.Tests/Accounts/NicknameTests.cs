@@ -20,6 +20,37 @@ public sealed class NicknameTests : IDisposable
         Assert.Contains(word, reply.Message);
     }
 
+    [Theory]
+    [InlineData("abc_1")]
+    [InlineData("abc 1")]
+    [InlineData("abc\n")]
+    [InlineData("ａｂｃ")]
+    [InlineData("ㄱㄴㄷ")]
+    [InlineData("😀")]
+    public void Only_latin_letters_digits_and_hangul_syllables_are_stored(string nickname)
+    {
+        var player = backend.Player("");
+
+        var reply = Refused(player.CreateNickname(nickname), BackendStatus.BadRequest);
+
+        Assert.DoesNotContain("too long", reply.Message);
+        Assert.DoesNotContain("blank", reply.Message);
+        Assert.Equal("", Ok(player.GetUserInfo()).Json["row"]!["nickname"]!.GetValue<string>());
+    }
+
+    [Theory]
+    [InlineData("abcdef", true)]
+    [InlineData("가나다라마바", true)]
+    [InlineData("abcdefg", false)]
+    [InlineData("가나다라마바사", false)]
+    public void Six_letters_is_the_longest_name(string nickname, bool stored)
+    {
+        var reply = backend.Player("").CreateNickname(nickname);
+
+        if (stored) Ok(reply);
+        else Assert.Contains("too long", Refused(reply, BackendStatus.BadRequest).Message);
+    }
+
     [Fact]
     public void A_taken_nickname_is_refused_with_409_but_keeping_ones_own_is_fine()
     {

@@ -83,7 +83,7 @@ public sealed class SignInTests : IDisposable
     {
         Refused(backend.Client().CustomSignUp("blocked.player", "a long password"), BackendStatus.Forbidden);
 
-        var client = backend.Player("Mallory");
+        var client = backend.Player("Rogue");
         Ok(client.GetUserInfo());
         backend.Service.Operator.BlockCustomId("player1", "abuse");
 
@@ -99,6 +99,7 @@ public sealed class SignInTests : IDisposable
         {
             BackendOperations.CustomSignUp, BackendOperations.CustomSignIn, BackendOperations.FederatedSignIn,
             BackendOperations.GetServerTime, BackendOperations.GetLatestVersion, BackendOperations.GetTemporaryNotice,
+            BackendOperations.ResetPassword,
         };
         var data = new TheoryData<string>();
         foreach (var name in backend.Service.OperationNames.Except(open)) data.Add(name);
@@ -139,5 +140,45 @@ public sealed class SignInTests : IDisposable
         Refused(other.GetPlayerKeyByNickname("Leaver"), BackendStatus.NotFound);
         Ok(other.UpdateNickname("Leaver"));
         Refused(backend.Client().CustomSignIn("player1", Password), BackendStatus.Unauthorized);
+    }
+
+    [Fact]
+    public void A_password_changes_only_with_the_old_one_and_the_new_one_then_signs_in()
+    {
+        var client = backend.Player();
+
+        Refused(client.UpdatePassword("not the password", "a brand new password"), BackendStatus.Unauthorized);
+        Refused(client.UpdatePassword(Password, "short"), BackendStatus.BadRequest);
+        Ok(client.CustomSignIn("player1", Password));
+        Ok(client.UpdatePassword(Password, "a brand new password"));
+
+        Refused(backend.Client().CustomSignIn("player1", Password), BackendStatus.Unauthorized);
+        Ok(backend.Client().CustomSignIn("player1", "a brand new password"));
+    }
+
+    [Fact]
+    public void A_password_reset_is_refused_alike_for_known_and_unknown_ids_as_no_address_is_kept()
+    {
+        backend.Player();
+
+        var known = Refused(backend.Client().ResetPassword("player1", "me@example.com"), BackendStatus.PreconditionFailed);
+        var unknown = Refused(backend.Client().ResetPassword("nobody_01", "me@example.com"), BackendStatus.PreconditionFailed);
+
+        Assert.Equal(known.Message, unknown.Message);
+        Ok(backend.Client().CustomSignIn("player1", Password));
+    }
+
+    [Fact]
+    public void A_refresh_keeps_the_live_session_and_the_session_check_follows_it()
+    {
+        var client = backend.Player();
+        var token = client.SessionToken;
+
+        Ok(client.RefreshSession());
+        Ok(client.CheckSession());
+        Assert.Equal(token, client.SessionToken);
+
+        Ok(client.LogOut());
+        Refused(backend.Service.Handle(new BackendRequest(BackendOperations.CheckSession, token)), BackendStatus.Unauthorized);
     }
 }

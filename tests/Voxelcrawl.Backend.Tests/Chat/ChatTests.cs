@@ -88,7 +88,7 @@ public sealed class ChatTests : IDisposable
         Ok(master.SetGuildJoinMode(true));
         var member = backend.Player("Member");
         Ok(member.ApplyGuild(Cell.GetText(Ok(master.GetMyGuild()).Json["guild"], "inDate")!));
-        var outsider = backend.Player("Outsider");
+        var outsider = backend.Player("Loner");
         Refused(outsider.GetGuildChatChannel(), BackendStatus.PreconditionFailed);
 
         var channel = Ok(master.GetGuildChatChannel()).Json;

@@ -43,7 +43,7 @@ public sealed class HostileTextTests : IDisposable
     [MemberData(nameof(Hostile))]
     public void Hostile_text_elsewhere_is_stored_unchanged_or_refused_clearly(string text)
     {
-        var player = backend.Player("Speaker");
+        var player = backend.Player("Talker");
         Ok(player.JoinChat(ChatKind.Public, "localhost", 0, PublicChannel));
         Ok(player.PollChat());
 

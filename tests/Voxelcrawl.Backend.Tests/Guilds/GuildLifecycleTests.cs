@@ -21,14 +21,14 @@ public sealed class GuildLifecycleTests : IDisposable
     [Fact]
     public void A_guild_is_founded_listed_found_by_name_joined_and_left()
     {
-        var master = backend.Player("Founder");
+        var master = backend.Player("Chief");
         Refused(master.GetMyGuild(), BackendStatus.PreconditionFailed);
         Ok(master.CreateGuild("Founders", 2, "KR", CreationFields()));
         Ok(master.SetGuildJoinMode(true));
 
         var guild = Ok(master.GetMyGuild()).Json["guild"];
         Assert.Equal("Founders", Cell.GetText(guild, "guildName"));
-        Assert.Equal("Founder", Cell.GetText(guild, "masterNickname"));
+        Assert.Equal("Chief", Cell.GetText(guild, "masterNickname"));
         Assert.Equal(master.PlayerKey, Cell.GetText(guild, "masterInDate"));
         Assert.Equal(1, Cell.GetNumber(guild, "memberCount"));
         Assert.True(Cell.GetFlag(guild, "_immediateRegistration"));
@@ -44,7 +44,7 @@ public sealed class GuildLifecycleTests : IDisposable
 
         Assert.True(Ok(joiner.ApplyGuild(found)).Json["joined"]!.GetValue<bool>());
         var members = Ok(joiner.GetGuildMembers(found));
-        Assert.Equal(["Founder", "Joiner"], Nicknames(members));
+        Assert.Equal(["Chief", "Joiner"], Nicknames(members));
         Assert.Equal(["master", "member"], members.Rows.Select(r => Cell.GetText(r, "position")));
         Assert.Equal(joiner.PlayerKey, Cell.GetText(members.Rows[1], "gamerInDate"));
 

@@ -14,7 +14,7 @@ public sealed class SeedTests
     {
         var seed = OperatorSeed.BuiltIn;
         using var backend = new TestBackend(seed);
-        var player = backend.Player("Newcomer");
+        var player = backend.Player("Rookie");
 
         var board = Ok(player.GetRankList(seed.RankBoards.Single(b => b.Table == "RandomDungeon").Uuid, 30));
         Assert.Equal("Rook", Cell.GetText(board.Rows[0], "nickname"));

@@ -28,13 +28,13 @@ public sealed class RankTests : IDisposable
     [Fact]
     public void The_board_lists_highest_scores_first_with_top_n()
     {
-        var players = new[] { ("Ash", 300L), ("Birch", 900L), ("Cedar", 100L), ("Dogwood", 600L) }
+        var players = new[] { ("Ash", 300L), ("Birch", 900L), ("Cedar", 100L), ("Rowan", 600L) }
             .Select(p => (Client: backend.Player(p.Item1), Score: p.Item2)).ToList();
         foreach (var (client, score) in players) Post(client, score);
 
         var top3 = Ok(players[0].Client.GetRankList(RandomBoard, 3));
 
-        Assert.Equal([(1L, 900L, "Birch"), (2L, 600L, "Dogwood"), (3L, 300L, "Ash")], Entries(top3));
+        Assert.Equal([(1L, 900L, "Birch"), (2L, 600L, "Rowan"), (3L, 300L, "Ash")], Entries(top3));
         Assert.Equal(players[1].Client.PlayerKey, Cell.GetText(top3.Rows[0], "gamerIndate"));
         Assert.Empty(Ok(players[0].Client.GetRankList(BossBoard, 30)).Rows);
     }

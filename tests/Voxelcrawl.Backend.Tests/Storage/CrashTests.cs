@@ -90,7 +90,7 @@ public sealed class CrashTests : IDisposable
     [Fact]
     public void A_withdrawal_stopped_part_way_keeps_the_whole_account()
     {
-        var player = backend.Player("Staying");
+        var player = backend.Player("Stayer");
         Ok(player.InsertRow("UserLoginData", new BackendParameters().Add("AccountData", "{}")));
         CrashAfterFirstStatementOf("withdraw");
 
@@ -99,7 +99,7 @@ public sealed class CrashTests : IDisposable
         OnLiveAndImage("player1", client =>
         {
             Assert.Single(Ok(client.GetMyRows("UserLoginData")).Rows);
-            Assert.Equal("Staying", Ok(client.GetUserInfo()).Json["row"]!["nickname"]!.GetValue<string>());
+            Assert.Equal("Stayer", Ok(client.GetUserInfo()).Json["row"]!["nickname"]!.GetValue<string>());
         });
     }
 }

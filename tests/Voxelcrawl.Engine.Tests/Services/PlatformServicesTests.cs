@@ -36,6 +36,21 @@ public class PlatformServicesTests : IDisposable
     }
 
     [Fact]
+    public void The_settings_can_make_the_desktop_sign_in_take_longer()
+    {
+        var settings = PlatformSettings.Parse("""{ "signInSeconds": 5 }""", "test");
+        var signIn = PlatformServices.CreateDesktop(host.Context, settings, id => "token-for-" + id).SignIn;
+        bool? outcome = null;
+
+        signIn.SignIn(ok => outcome = ok);
+        host.RunFor(4.5f);
+        Assert.Null(outcome);
+        host.RunFor(1f);
+
+        Assert.True(outcome);
+    }
+
+    [Fact]
     public void The_signing_key_is_made_once_per_install()
     {
         var first = PlatformSigningKey.LoadOrCreate(host.Context.Credentials);

@@ -26,6 +26,7 @@ internal sealed class TestGame : IDisposable
 {
     public const string RewardedUnit = "rewarded-unit";
     public const string InterstitialUnit = "interstitial-unit";
+    public const string StorePage = "https://store.example/voxelcrawl";
 
     /// <summary>The fixture table set: every table with its header and type lines and only a few rows.</summary>
     public static readonly string FixtureContent = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Tables");
@@ -70,6 +71,7 @@ internal sealed class TestGame : IDisposable
                 InterstitialAdUnitId = InterstitialUnit,
                 OfferwallKey = "offerwall-key",
                 GuildRankBoardId = GuildRankBoard,
+                StorePageUrl = StorePage,
             },
         });
         RecordingUIDialog.RegisterTemplate(Host.Context);

@@ -11,10 +11,13 @@ public sealed class DesktopPlatformSignIn(ServiceScheduler scheduler, NetworkSta
     /// <summary>False makes every attempt fail, to exercise the game's fallback to its own login.</summary>
     public bool Succeeds { get; set; } = true;
 
+    /// <summary>How long an attempt takes; a longer one shows what waits on the sign-in.</summary>
+    public float Seconds { get; set; } = SignInSeconds;
+
     public bool IsSignedIn { get; private set; }
 
     public void SignIn(Action<bool> completed) =>
-        scheduler.After(SignInSeconds, () =>
+        scheduler.After(Seconds, () =>
         {
             IsSignedIn = Succeeds && network.IsReachable;
             completed(IsSignedIn);
