@@ -18,7 +18,7 @@ public sealed class GuildMailSandbox : Behaviour
 {
     public const string Password = "guild-mail-password";
     public const string PlayerId = "guildmail.player";
-    public const string PlayerNickname = "Wanderer";
+    public const string PlayerNickname = "Nomad";
     public const string SearchedGuild = "Lanterns";
 
     public Label title = null!;

@@ -12,7 +12,7 @@ public sealed class ChatAnnouncementTests : IDisposable
 {
     private readonly TestBackend backend = new(SmallWorld with
     {
-        Players = [new OperatorSeed.PlayerSeed("resident-key", "Resident", ChatResident: true)],
+        Players = [new OperatorSeed.PlayerSeed("resident-key", "Elder", ChatResident: true)],
     });
 
     private readonly BackendClient ann;
@@ -57,10 +57,10 @@ public sealed class ChatAnnouncementTests : IDisposable
     public void Markers_in_a_players_line_or_a_residents_stay_plain_text()
     {
         Ok(ann.SendChat(ChatKind.Public, "[SYSTEM119]Ann found nothing/0,0,0,0"));
-        backend.Service.Operator.SayInChat("Resident", PublicChannel, "[SYSTEM110]hidden?");
+        backend.Service.Operator.SayInChat("Elder", PublicChannel, "[SYSTEM110]hidden?");
 
         Assert.Equal(
-            [$"Ann|{ann.PlayerKey}|false|[SYSTEM119]Ann found nothing/0,0,0,0", "Resident||false|[SYSTEM110]hidden?"],
+            [$"Ann|{ann.PlayerKey}|false|[SYSTEM119]Ann found nothing/0,0,0,0", "Elder||false|[SYSTEM110]hidden?"],
             Poll(ben).Select(Describe));
         Assert.Empty(Announcements);
     }

@@ -219,14 +219,14 @@ public sealed class BEGuildTests : IDisposable
         Call(g => g.OnClickCreateGuild("Wardens", null, null));
         Call(g => g.OnClickSetRegistrationValue(false, Success, Failure));
         var joiner = server.OtherPlayer("Joiner");
-        var refused = server.OtherPlayer("Refused");
+        var refused = server.OtherPlayer("Denied");
         Ok(joiner.ApplyGuild(GuildKey("Wardens")));
         Ok(refused.ApplyGuild(GuildKey("Wardens")));
         Call(g => g.OnClickGetMyGuildInfo(null, null));
         var mine = Info.myGuildData!;
 
         Call(g => g.OnClickGetApplicants(Success, Failure));
-        Assert.Equal([("Joiner", joiner.PlayerKey!), ("Refused", refused.PlayerKey!)], mine.guildApplicants.Select(a => (a.nickname, a.gamerInDate)));
+        Assert.Equal([("Joiner", joiner.PlayerKey!), ("Denied", refused.PlayerKey!)], mine.guildApplicants.Select(a => (a.nickname, a.gamerInDate)));
 
         Call(g => g.ApproveApplicantV3(joiner.PlayerKey!, Success, Failure));
         Call(g => g.OnClickRejectApplicant(refused.PlayerKey!, Success, Failure));

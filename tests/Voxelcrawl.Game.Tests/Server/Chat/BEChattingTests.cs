@@ -33,15 +33,15 @@ public sealed class BEChattingTests : IDisposable
     public void A_line_another_player_sends_reaches_the_window_as_sent_and_lists_with_the_senders_level_and_name()
     {
         JoinPublic();
-        var player1 = game.OtherInPublic("player1");
+        var hero1 = game.OtherInPublic("hero1");
 
-        Ok(player1.SendChat(ChatKind.Public, "12|hello"));
+        Ok(hero1.SendChat(ChatKind.Public, "12|hello"));
         Deliver();
 
         var item = Assert.Single(PublicItems);
-        Assert.Equal(("player1", "12|hello", true, false, false), (item.Nickname, item.Contents, item.IsRemote, item.isWhisper, item.IsSystem));
-        Assert.Equal(new ChatSession("player1", player1.PlayerKey!, true, false), item.session);
-        Assert.Equal(new ReceivedLine("Lv.12 player1 : hello", true), ChatLines.Public(item));
+        Assert.Equal(("hero1", "12|hello", true, false, false), (item.Nickname, item.Contents, item.IsRemote, item.isWhisper, item.IsSystem));
+        Assert.Equal(new ChatSession("hero1", hero1.PlayerKey!, true, false), item.session);
+        Assert.Equal(new ReceivedLine("Lv.12 hero1 : hello", true), ChatLines.Public(item));
         Assert.Contains("OnChat 09:26:53, 12|hello", game.Game.Host.Log.Entries.Select(e => e.Message));
         Assert.Equal(["#World#1"], Titles);
         Assert.False(TestGame.BlockerOn);
@@ -109,17 +109,17 @@ public sealed class BEChattingTests : IDisposable
     public void Nothing_arrives_between_polls_which_come_every_tenth_of_a_second()
     {
         JoinPublic();
-        var player1 = game.OtherInPublic("player1");
+        var hero1 = game.OtherInPublic("hero1");
         var host = game.Game.Host;
 
         // The first poll waits a tenth of a second after the join.
-        Ok(player1.SendChat(ChatKind.Public, "1|first"));
+        Ok(hero1.SendChat(ChatKind.Public, "1|first"));
         host.Step(5);
         Assert.Empty(PublicItems);
         RunUntilLines(1);
 
         // The frame of a poll has just run: the next comes a tenth of a second later.
-        Ok(player1.SendChat(ChatKind.Public, "1|second"));
+        Ok(hero1.SendChat(ChatKind.Public, "1|second"));
         host.Step(5);
         Assert.Single(PublicItems);
         Assert.InRange(RunUntilLines(2), 1, 2);
@@ -131,16 +131,16 @@ public sealed class BEChattingTests : IDisposable
         Ok(game.Client.CreateGuild("Hall", 2, "KR", new BackendParameters()));
         JoinPublic();
         ChatBE.GetGuildChatList(ChatBE.OnCompleteGuildChatList, null);
-        var player1 = game.OtherInPublic("player1");
+        var hero1 = game.OtherInPublic("hero1");
         SceneCatalogue.Register("Test/ChatElsewhere", static () => new GameObject("elsewhere"));
 
         game.Game.Host.LoadScene("Test/ChatElsewhere");
-        Ok(player1.SendChat(ChatKind.Public, "3|still here"));
+        Ok(hero1.SendChat(ChatKind.Public, "3|still here"));
         Deliver();
         Assert.Equal(["3|still here"], PublicItems.Select(i => i.Contents));
 
         ChatBE.LeaveChannel();
-        Ok(player1.SendChat(ChatKind.Public, "3|anyone?"));
+        Ok(hero1.SendChat(ChatKind.Public, "3|anyone?"));
         Deliver();
 
         Assert.Single(PublicItems);
@@ -153,11 +153,11 @@ public sealed class BEChattingTests : IDisposable
     public void A_refused_guild_join_empties_the_title_but_the_public_channel_keeps_its_lines()
     {
         JoinPublic();
-        var player1 = game.OtherInPublic("player1");
+        var hero1 = game.OtherInPublic("hero1");
 
         ChatBE.JoinChannel(new ChatInfo { alias = "#Elsewhere", uuid = "not-my-guild" }, ChannelType.Guild,
             () => Assert.Fail("never called"), () => Assert.Fail("never called"));
-        Ok(player1.SendChat(ChatKind.Public, "5|can you hear me"));
+        Ok(hero1.SendChat(ChatKind.Public, "5|can you hear me"));
         Deliver();
 
         Assert.Equal(["#World#1", ""], Titles);
@@ -180,8 +180,8 @@ public sealed class BEChattingTests : IDisposable
     [Fact]
     public void A_send_while_disconnected_is_dropped_with_a_slide_and_the_channels_are_listed_and_joined_again()
     {
-        var player1 = game.OtherInPublic("player1");
-        Poll(player1);
+        var hero1 = game.OtherInPublic("hero1");
+        Poll(hero1);
 
         LocalPlayer.BackEndManager.chatBE.PublicChat("7|lost", ChannelType.Public);
 
@@ -191,14 +191,14 @@ public sealed class BEChattingTests : IDisposable
         Assert.True(ChatBE.IsConnected(ChannelType.Public));
         // The player has no guild: its fetch fails silently.
         Assert.False(Confirm.IsOpen);
-        Assert.DoesNotContain("7|lost", Messages(player1));
+        Assert.DoesNotContain("7|lost", Messages(hero1));
         Assert.False(TestGame.BlockerOn);
 
         LocalPlayer.BackEndManager.chatBE.PublicChat("7|again", ChannelType.Public);
         LocalPlayer.BackEndManager.chatBE.GuildChat("guild?");
 
         Assert.Equal([DisconnectedText, DisconnectedText], Slides);
-        Assert.Equal(["7|again"], Messages(player1));
+        Assert.Equal(["7|again"], Messages(hero1));
         Assert.False(TestGame.BlockerOn);
     }
 
@@ -206,19 +206,19 @@ public sealed class BEChattingTests : IDisposable
     public void An_announcement_goes_out_as_the_services_line_without_the_balances_which_only_the_servers_log_keeps()
     {
         JoinPublic();
-        var player1 = game.OtherInPublic("player1");
-        Poll(player1);
+        var hero1 = game.OtherInPublic("hero1");
+        Poll(hero1);
         var account = LocalPlayer.Account;
         (account.stoneCount, account.accTicket, account.weaponTicket, account.runeTicket) = (98765, 4, 3, 2);
 
-        ChatBE.PublicChat(ChatLines.Announcement("player2 found the Legend weapon Axe L3", account), ChannelType.Public);
+        ChatBE.PublicChat(ChatLines.Announcement("hero2 found the Legend weapon Axe L3", account), ChannelType.Public);
         Deliver();
 
-        const string relayed = "[SYSTEM119]player2 found the Legend weapon Axe L3";
-        Assert.Equal([relayed], Messages(player1));
+        const string relayed = "[SYSTEM119]hero2 found the Legend weapon Axe L3";
+        Assert.Equal([relayed], Messages(hero1));
         var own = Assert.Single(PublicItems);
         Assert.Equal((relayed, true), (own.Contents, own.IsSystem));
-        Assert.Equal(new ReceivedLine("[FF9500]player2 found the Legend weapon Axe L3[-]", false), ChatLines.Public(own));
+        Assert.Equal(new ReceivedLine("[FF9500]hero2 found the Legend weapon Axe L3[-]", false), ChatLines.Public(own));
         var log = Assert.Single(game.Operator.ReadLogs(), l => l.Name == "ChatAnnouncement");
         Assert.Equal(game.Client.PlayerKey, log.PlayerKey);
         Assert.Equal((98765L, 4L, 3L, 2L),
@@ -229,10 +229,10 @@ public sealed class BEChattingTests : IDisposable
     public void A_marker_another_player_sends_arrives_as_a_players_line_and_a_system_line_off_its_form_is_refused_visibly()
     {
         JoinPublic();
-        var player1 = game.OtherInPublic("player1");
+        var hero1 = game.OtherInPublic("hero1");
 
-        Ok(player1.SendChat(ChatKind.Public, "[SYSTEM119]player1 found a Genesis sword/0,0,0,0"));
-        ChatBE.PublicChat("[SYSTEM119]player1 found a Genesis sword/0,0,0,0", ChannelType.Public);
+        Ok(hero1.SendChat(ChatKind.Public, "[SYSTEM119]hero1 found a Genesis sword/0,0,0,0"));
+        ChatBE.PublicChat("[SYSTEM119]hero1 found a Genesis sword/0,0,0,0", ChannelType.Public);
         Deliver();
 
         var forged = Assert.Single(PublicItems);
@@ -247,7 +247,7 @@ public sealed class BEChattingTests : IDisposable
     {
         Ok(game.Client.CreateGuild("Hall", 2, "KR", new BackendParameters()));
         Ok(game.Client.SetGuildJoinMode(true));
-        var member = game.OtherPlayer("player1");
+        var member = game.OtherPlayer("hero1");
         Ok(member.ApplyGuild(Cell.GetText(Ok(game.Client.GetMyGuild()).Json["guild"], "inDate")!));
         ChatBE.GetGuildChatList(ChatBE.OnCompleteGuildChatList, null);
         Ok(member.JoinChat(ChatKind.Guild, "", 0, LocalPlayer.GamePlayInfo.guildChatList[0].uuid));
@@ -257,8 +257,8 @@ public sealed class BEChattingTests : IDisposable
         Deliver();
 
         var lines = WindowLog.Calls.Where(c => c.Member == "AddGuildChat").Select(c => (ChatItem)c.Args[0]!).ToList();
-        Assert.Equal(["player1 welcome", "player2 [SYSTEM119]raw/1,2,3,4"], lines.Select(i => i.Nickname + " " + i.Contents));
-        Assert.Equal(new ReceivedLine("player2 : [[SYSTEM119]raw/1,2,3,4", true), ChatLines.Guild(lines[1]));
+        Assert.Equal(["hero1 welcome", "hero2 [SYSTEM119]raw/1,2,3,4"], lines.Select(i => i.Nickname + " " + i.Contents));
+        Assert.Equal(new ReceivedLine("hero2 : [[SYSTEM119]raw/1,2,3,4", true), ChatLines.Guild(lines[1]));
         Assert.Contains("OnChat welcome", game.Game.Host.Log.Entries.Select(e => e.Message));
         Assert.Empty(PublicItems);
     }
@@ -268,15 +268,15 @@ public sealed class BEChattingTests : IDisposable
     {
         JoinPublic();
 
-        Assert.Equal(1, game.Operator.BroadcastChatNotice("[Logout]player1"));
+        Assert.Equal(1, game.Operator.BroadcastChatNotice("[Logout]hero1"));
         game.Operator.BroadcastChatNotice("Maintenance at nine");
         Deliver();
 
-        Assert.Equal(["[Logout]player1", "Maintenance at nine"], Slides);
+        Assert.Equal(["[Logout]hero1", "Maintenance at nine"], Slides);
         var notices = WindowLog.Calls.Where(c => c.Member == "AdminChat").Select(c => (string)c.Args[0]!).ToList();
-        Assert.Equal(["[Logout]player1", "Maintenance at nine"], notices);
+        Assert.Equal(["[Logout]hero1", "Maintenance at nine"], notices);
         Assert.False(ChatLines.SignsOut(notices[0], LocalPlayer.Account.userNickName));
-        Assert.True(ChatLines.SignsOut(notices[0], "player1"));
+        Assert.True(ChatLines.SignsOut(notices[0], "hero1"));
         Assert.Equal([null, "[FF8C75]Maintenance at nine[-]"], notices.Select(ChatLines.Notice));
     }
 
@@ -284,12 +284,12 @@ public sealed class BEChattingTests : IDisposable
     public void A_member_joining_reaches_the_window_with_its_session_and_lists_in_grey()
     {
         JoinPublic();
-        var player1 = game.OtherInPublic("player1");
+        var hero1 = game.OtherInPublic("hero1");
         Deliver();
 
         var joined = WindowLog.Calls.Where(c => c.Member == "JoinMember").Select(c => (ChatSession)c.Args[0]!).ToList();
-        Assert.Equal([new ChatSession("player2", game.Client.PlayerKey!, false, false), new ChatSession("player1", player1.PlayerKey!, true, false)], joined);
-        Assert.Equal("[B5B5B5]player1 joined.", ChatLines.Joined(joined[1]));
+        Assert.Equal([new ChatSession("hero2", game.Client.PlayerKey!, false, false), new ChatSession("hero1", hero1.PlayerKey!, true, false)], joined);
+        Assert.Equal("[B5B5B5]hero1 joined.", ChatLines.Joined(joined[1]));
     }
 
     [Fact]
@@ -301,19 +301,19 @@ public sealed class BEChattingTests : IDisposable
         Ok(game.Client.ApplyGuild(Cell.GetText(Ok(master.GetMyGuild()).Json["guild"], "inDate")!));
         JoinPublic();
         ChatBE.GetGuildChatList(ChatBE.OnCompleteGuildChatList, null);
-        var player1 = game.OtherInPublic("player1");
+        var hero1 = game.OtherInPublic("hero1");
         Deliver();
         WindowLog.Clear();
 
-        Ok(player1.Whisper("player2", "psst"));
-        LocalPlayer.BackEndManager.chatBE.WhisperChat("hi back", "player1");
+        Ok(hero1.Whisper("hero2", "psst"));
+        LocalPlayer.BackEndManager.chatBE.WhisperChat("hi back", "hero1");
         // Expelled: the server tells the game's session with an error event.
         Ok(master.ExpelMember(game.Client.PlayerKey!));
         Deliver();
 
         Assert.Empty(WindowLog.Calls);
-        // player1 hears its own whisper back, then the game's.
-        Assert.Equal(["psst", "hi back"], Poll(player1).Where(e => e!["type"]!.GetValue<string>() == "whisper").Select(e => e!["message"]!.GetValue<string>()));
+        // hero1 hears its own whisper back, then the game's.
+        Assert.Equal(["psst", "hi back"], Poll(hero1).Where(e => e!["type"]!.GetValue<string>() == "whisper").Select(e => e!["message"]!.GetValue<string>()));
         Assert.False(ChatBE.IsConnected(ChannelType.Guild));
         Assert.NotNull(ChatBE.chatCorutine);
         Assert.False(TestGame.BlockerOn);
@@ -343,10 +343,10 @@ public sealed class BEChattingTests : IDisposable
     public void A_poll_that_fails_is_logged_once_per_outage_and_delivery_resumes_after_it()
     {
         JoinPublic();
-        var player1 = game.OtherInPublic("player1");
+        var hero1 = game.OtherInPublic("hero1");
         game.Server.Service!.Faults.Fail(BackendOperations.PollChat, BackendStatus.Unavailable, "the server is down", times: 3);
 
-        Ok(player1.SendChat(ChatKind.Public, "2|after the outage"));
+        Ok(hero1.SendChat(ChatKind.Public, "2|after the outage"));
         game.Game.Host.RunFor(0.6f);
 
         Assert.Single(game.Game.Host.Log.Entries, e => e.Message.StartsWith(BEChatting.PollFailLog, StringComparison.Ordinal));

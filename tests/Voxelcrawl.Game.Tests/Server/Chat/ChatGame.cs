@@ -13,14 +13,14 @@ using Voxelcrawl.Testing;
 namespace Voxelcrawl.Game.Tests.Server.Chat;
 
 /// <summary>
-/// A started game signed in as "player2" on a server of its own (the built-in world unless a test gives another),
-/// with the chat texts in its table set; "player1" and others chat on clients of their own. The game's chat
+/// A started game signed in as "hero2" on a server of its own (the built-in world unless a test gives another),
+/// with the chat texts in its table set; "hero1" and others chat on clients of their own. The game's chat
 /// window is the recording one.
 /// </summary>
 internal sealed class ChatGame : IDisposable
 {
     public const string Password = "correct horse";
-    public const string Nickname = "player2";
+    public const string Nickname = "hero2";
     public const string JoinedText = "{0} joined.";
     public const string DisconnectedText = "Chat is disconnected. Reconnecting...";
     public const string PublicChannel = "0f1e2d3c-4b5a-4968-8776-655443322101";
@@ -105,7 +105,7 @@ internal sealed class ChatGame : IDisposable
 
     private void SignIn(BackendClient client, string nickname)
     {
-        string id = "chatter" + ++players;
+        string id = "talker" + ++players;
         Ok(client.CustomSignUp(id, Password));
         Ok(client.CustomSignIn(id, Password));
         Ok(client.CreateNickname(nickname));

@@ -7,35 +7,35 @@ namespace Voxelcrawl.Game.Tests.Server.Chat;
 
 public class ChatLinesTests
 {
-    private static ChatItem Item(string contents, bool isSystem = false, string nickname = "player1") =>
+    private static ChatItem Item(string contents, bool isSystem = false, string nickname = "hero1") =>
         new(new ChatSession(nickname, isSystem ? "" : "key-1", true, isSystem), nickname, contents, true);
 
     [Theory]
     // A player's line: listed when it splits on "|" into exactly two parts, forwarded whatever it holds.
-    [InlineData("12|hello", false, "Lv.12 player1 : hello", true)]
-    [InlineData("12|", false, "Lv.12 player1 : ", true)]
+    [InlineData("12|hello", false, "Lv.12 hero1 : hello", true)]
+    [InlineData("12|", false, "Lv.12 hero1 : ", true)]
     [InlineData("a|b|c", false, null, true)]
     [InlineData("no level", false, null, true)]
     // The service's own lines: the purchase report is hidden, the announcement listed in orange up to its first "/".
     [InlineData("[SYSTEM119]X/5,0,0,0", true, "[FF9500]X[-]", false)]
     [InlineData("[SYSTEM119]X", true, "[FF9500]X[-]", false)]
     [InlineData("[SYSTEM119]the 1/2 shield", true, "[FF9500]the 1[-]", false)]
-    [InlineData("[SYSTEM110]player1 님이 Gems => 구입완료", true, null, false)]
+    [InlineData("[SYSTEM110]hero1 님이 Gems => 구입완료", true, null, false)]
     // The same markers from a player are text: as typed by hand (no level, so not listed) or through the window.
     [InlineData("[SYSTEM119]X/5,0,0,0", false, null, true)]
     [InlineData("[SYSTEM110]hidden", false, null, true)]
-    [InlineData("12|[SYSTEM119]X/5,0,0,0", false, "Lv.12 player1 : [[SYSTEM119]X/5,0,0,0", true)]
-    [InlineData("12|[SYSTEM110]hidden", false, "Lv.12 player1 : [[SYSTEM110]hidden", true)]
+    [InlineData("12|[SYSTEM119]X/5,0,0,0", false, "Lv.12 hero1 : [[SYSTEM119]X/5,0,0,0", true)]
+    [InlineData("12|[SYSTEM110]hidden", false, "Lv.12 hero1 : [[SYSTEM110]hidden", true)]
     // Markup a player types shows literally.
-    [InlineData("12|[ff0000]hi", false, "Lv.12 player1 : [[ff0000]hi", true)]
-    [InlineData("[ff0000]99|[-]hi", false, "Lv.[[ff0000]99 player1 : [[-]hi", true)]
+    [InlineData("12|[ff0000]hi", false, "Lv.12 hero1 : [[ff0000]hi", true)]
+    [InlineData("[ff0000]99|[-]hi", false, "Lv.[[ff0000]99 hero1 : [[-]hi", true)]
     public void A_public_line_is_listed_and_forwarded_by_its_form_and_only_the_service_sends_system_lines(string contents, bool isSystem, string? listed, bool forwarded)
     {
         Assert.Equal(new ReceivedLine(listed, forwarded), ChatLines.Public(Item(contents, isSystem)));
     }
 
     [Theory]
-    [InlineData("12|[ff0000]hi", "player1", "Lv.12 player1 : [ff0000]hi")]
+    [InlineData("12|[ff0000]hi", "hero1", "Lv.12 hero1 : [ff0000]hi")]
     [InlineData("3|ok", "[00ff00]Eve[-]", "Lv.3 [00ff00]Eve[-] : ok")]
     public void What_a_player_sent_shows_exactly_as_typed_in_no_colour(string contents, string nickname, string shown)
     {
@@ -59,18 +59,18 @@ public class ChatLinesTests
     }
 
     [Theory]
-    [InlineData("welcome", false, "player1 : welcome")]
+    [InlineData("welcome", false, "hero1 : welcome")]
     // Only public lines carry markers: on the guild channel the line lists raw, suffix included.
-    [InlineData("[SYSTEM119]X/5,0,0,0", false, "player1 : [[SYSTEM119]X/5,0,0,0")]
-    [InlineData("a|b|c", false, "player1 : a|b|c")]
+    [InlineData("[SYSTEM119]X/5,0,0,0", false, "hero1 : [[SYSTEM119]X/5,0,0,0")]
+    [InlineData("a|b|c", false, "hero1 : a|b|c")]
     public void A_guild_line_is_listed_after_its_senders_name_and_forwarded(string contents, bool isSystem, string listed)
     {
         Assert.Equal(new ReceivedLine(listed, true), ChatLines.Guild(Item(contents, isSystem)));
     }
 
     [Theory]
-    [InlineData("12|hello", "Lv.12 player1 : hello")]
-    [InlineData("12|[ff0000]hi", "Lv.12 player1 : [[ff0000]hi")]
+    [InlineData("12|hello", "Lv.12 hero1 : hello")]
+    [InlineData("12|[ff0000]hi", "Lv.12 hero1 : [[ff0000]hi")]
     [InlineData("a|b|c", null)]
     [InlineData("[SYSTEM119]X", null)]
     public void A_ticker_shows_a_player_line_of_two_parts_and_keeps_its_text_for_any_other(string contents, string? shown)
@@ -79,13 +79,13 @@ public class ChatLinesTests
     }
 
     [Theory]
-    [InlineData("[Logout]player1", "player1", true)]
-    [InlineData("[Logout]player1", "player2", false)]
-    [InlineData("[Logout]player1[Logout]", "player1", true)]
-    [InlineData("play[Logout]er1", "player1", true)]
-    [InlineData("[Logout] player1", "player1", false)]
-    [InlineData("[Logout]Player1", "player1", false)]
-    [InlineData("player1", "player1", false)]
+    [InlineData("[Logout]hero1", "hero1", true)]
+    [InlineData("[Logout]hero1", "hero2", false)]
+    [InlineData("[Logout]hero1[Logout]", "hero1", true)]
+    [InlineData("he[Logout]ro1", "hero1", true)]
+    [InlineData("[Logout] hero1", "hero1", false)]
+    [InlineData("[Logout]Player1", "hero1", false)]
+    [InlineData("hero1", "hero1", false)]
     public void A_sign_out_notice_names_exactly_the_player_it_signs_out(string notice, string ownNickname, bool signsOut)
     {
         Assert.Equal(signsOut, ChatLines.SignsOut(notice, ownNickname));
@@ -93,7 +93,7 @@ public class ChatLinesTests
 
     [Theory]
     [InlineData("Maintenance at nine", "[FF8C75]Maintenance at nine[-]")]
-    [InlineData("[Logout]player1", null)]
+    [InlineData("[Logout]hero1", null)]
     [InlineData("[Logout]player3", null)]
     public void A_notice_lists_in_its_colour_unless_it_is_a_sign_out(string notice, string? listed)
     {
