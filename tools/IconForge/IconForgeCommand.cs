@@ -1,3 +1,4 @@
+using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Ui.Drawing;
 using Voxelcrawl.Game.Core.Icons;
 using Voxelcrawl.IconForge.Catalogue;
@@ -21,19 +22,25 @@ public static class IconForgeCommand
         var problems = new List<string>();
         var sheet = Build(repository, problems);
         foreach (var problem in problems) Console.WriteLine(problem);
-        var (png, index) = Files(repository);
+        var content = new ContentRoot(Path.Combine(repository, "content"));
         var text = IconSheetFiles.IndexText(sheet.Sprites);
         if (check)
         {
-            var differences = Differences(sheet, png, index, text);
+            var differences = Differences(sheet, content, text);
             foreach (var d in differences) Console.WriteLine(d);
             Console.WriteLine(differences.Count == 0 ? "content/Icons matches the catalogue." : "Run the tool without --check to draw the icons again.");
             return problems.Count > 0 || differences.Count > 0 ? 1 : 0;
         }
-        Directory.CreateDirectory(Path.GetDirectoryName(png)!);
-        File.WriteAllBytes(png, PngFile.Encode(sheet.Picture));
+        var index = content.Resolve(IconSheetFiles.SheetPath, IconSheetFiles.IndexExtension)!;
+        Directory.CreateDirectory(Path.GetDirectoryName(index)!);
+        for (int i = 0; i < IconSheetFiles.Strips; i++)
+        {
+            var (top, height) = IconSheetFiles.StripRows(i, sheet.Picture.Height);
+            var strip = new RgbaPicture(sheet.Picture.Width, height, sheet.Picture.Pixels.AsSpan(top * sheet.Picture.Width * 4, height * sheet.Picture.Width * 4).ToArray());
+            File.WriteAllBytes(content.Resolve(IconSheetFiles.StripPath(i), IconSheetFiles.SheetExtension)!, PngFile.Encode(strip));
+        }
         File.WriteAllText(index, text);
-        Console.WriteLine($"{sheet.Sprites.Count} icons on a {sheet.Picture.Width} x {sheet.Picture.Height} sheet, {problems.Count} problems.");
+        Console.WriteLine($"{sheet.Sprites.Count} icons on a {sheet.Picture.Width} x {sheet.Picture.Height} sheet in {IconSheetFiles.Strips} strips, {problems.Count} problems.");
         return problems.Count > 0 ? 1 : 0;
     }
 
@@ -51,30 +58,28 @@ public static class IconForgeCommand
         return IconSheet.Build(IconCatalogue.All(tables, renders, problems));
     }
 
-    /// <summary>The committed picture and index.</summary>
-    public static (string Picture, string Index) Files(string repository)
-    {
-        var content = Path.Combine(repository, "content");
-        return (Path.Combine(content, IconSheetFiles.SheetPath + IconSheetFiles.SheetExtension), Path.Combine(content, IconSheetFiles.SheetPath + IconSheetFiles.IndexExtension));
-    }
-
     /// <summary>How the committed files differ from <paramref name="sheet"/>, one line per difference found.</summary>
-    public static List<string> Differences(IconSheet sheet, string png, string index, string text)
+    public static List<string> Differences(IconSheet sheet, ContentRoot content, string text)
     {
         var differences = new List<string>();
+        var index = content.Resolve(IconSheetFiles.SheetPath, IconSheetFiles.IndexExtension)!;
         if (!File.Exists(index) || File.ReadAllText(index) != text) differences.Add("differs: the index " + index);
-        if (!File.Exists(png))
+        RgbaPicture committed;
+        try
         {
-            differences.Add("missing: " + png);
+            committed = IconSheetFiles.ReadSheet(content);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            differences.Add("unreadable: " + e.Message);
             return differences;
         }
-        var committed = PngReader.Read(png);
         if (committed.Width != sheet.Picture.Width || committed.Height != sheet.Picture.Height)
         {
-            differences.Add($"differs: {png} is {committed.Width} x {committed.Height}, the catalogue draws {sheet.Picture.Width} x {sheet.Picture.Height}");
+            differences.Add($"differs: the sheet is {committed.Width} x {committed.Height}, the catalogue draws {sheet.Picture.Width} x {sheet.Picture.Height}");
             return differences;
         }
-        foreach (var sprite in sheet.Sprites)
+        foreach (var (sprite, _) in sheet.Sprites)
         {
             if (!Same(committed, sheet.Picture, sprite)) differences.Add($"differs: the picture of '{sprite.Name}'");
         }

@@ -27,6 +27,7 @@ public static class IconCatalogue
         foreach (var entry in entries)
         {
             if (!names.Add(entry.Name)) problems.Add($"The sprite '{entry.Name}' is designed twice.");
+            if (entry.Name.Contains(',') || entry.Section.Contains(',')) problems.Add($"The sprite '{entry.Name}' of '{entry.Section}': the index holds no commas.");
         }
         foreach (var alias in entries.Where(e => e.SameAs is not null))
         {

@@ -16,7 +16,8 @@ public static class ModelIcons
 {
     public const string Weapons = "Weapons";
     public const string Costumes = "Costumes";
-    public const string Units = "Heroes, figures and monsters";
+    public const string Figures = "Heroes and figures";
+    public const string Monsters = "Monsters";
 
     private static readonly string[] Levels = ["Slime", "Goblin", "Skeleton", "Frost", "Ember", "Shade"];
 
@@ -38,7 +39,8 @@ public static class ModelIcons
             if (Picture(row.unitImg, row.modelPath, "Unit", row.id) is not { } picture) continue;
             var plate = UnitPlate(row.unitType, row.modelPath);
             bool boss = row.unitType == EActorType.Boss;
-            yield return CurrencyIcons.Flat(row.unitImg, Units, () =>
+            bool monster = row.unitType is EActorType.Monster or EActorType.Elite or EActorType.Curse or EActorType.Boss;
+            yield return CurrencyIcons.Flat(row.unitImg, monster ? Monsters : Figures, () =>
             {
                 var badge = new Badge(plate).Picture(picture);
                 return boss ? badge.Tag(Crown(), Ink.Of(C.Wine)) : badge;

@@ -1,4 +1,5 @@
 using Voxelcrawl.Engine.Ui.Drawing;
+using Voxelcrawl.Game.Core.Icons;
 using Voxelcrawl.IconForge.Catalogue;
 
 namespace Voxelcrawl.IconForge.Output;
@@ -12,7 +13,7 @@ public sealed class IconSheet
     /// <summary>Narrow enough that the sheet and the atlas's padding around it fit a 2048-wide atlas.</summary>
     public const int Width = 2040;
 
-    private IconSheet(RgbaPicture picture, IReadOnlyList<AtlasSprite> sprites)
+    private IconSheet(RgbaPicture picture, IReadOnlyList<IconSheetEntry> sprites)
     {
         Picture = picture;
         Sprites = sprites;
@@ -21,7 +22,7 @@ public sealed class IconSheet
     public RgbaPicture Picture { get; }
 
     /// <summary>Every name, in catalogue order, with its place on the picture.</summary>
-    public IReadOnlyList<AtlasSprite> Sprites { get; }
+    public IReadOnlyList<IconSheetEntry> Sprites { get; }
 
     public static IconSheet Build(IReadOnlyList<IconEntry> entries)
     {
@@ -60,7 +61,7 @@ public sealed class IconSheet
             var source = e.SameAs ?? e.Name;
             var (px, py) = places[source];
             var (w, h) = sizes[source];
-            return new AtlasSprite(e.Name, px, py, w, h, 0, 0, 0, 0);
+            return new IconSheetEntry(new AtlasSprite(e.Name, px, py, w, h, 0, 0, 0, 0), e.Section);
         }).ToList();
         return new IconSheet(new RgbaPicture(Width, height, pixels), sprites);
     }

@@ -28,8 +28,8 @@ public static class Plates
     public static readonly Vector4 Shop = Ink.Of(C.Magenta);
     public static readonly Vector4 Weapon = Ink.Of(C.Iron);
     public static readonly Vector4 Costume = Ink.Of(C.Violet);
-    public static readonly Vector4 Hero = Ink.Of(C.Sky);
-    public static readonly Vector4 Figure = Ink.Of(C.Olive);
+    public static readonly Vector4 Hero = Ink.Of(C.Blue);
+    public static readonly Vector4 Figure = Ink.Of(C.Slate);
 
     /// <summary>The colour of a dungeon level (1 to 6): slimes, goblins, skeletons, frost, embers and shades.</summary>
     public static Vector4 Level(int level) => Ink.Of(level switch
@@ -37,7 +37,7 @@ public static class Plates
         1 => C.SlimeGreen,
         2 => C.Moss,
         3 => C.BoneShade,
-        4 => C.Sky,
+        4 => C.Ice,
         5 => C.Ember,
         6 => C.Purple,
         _ => C.Slate,

@@ -119,16 +119,21 @@ public sealed class SpriteAtlasBuilder
     /// <summary>
     /// A picture drawn elsewhere with its sprites already laid out on it: <paramref name="regions"/> give each sprite's
     /// place on the sheet. The sheet is copied in whole, so whatever keeps its sprites apart (their own padding) stays;
-    /// <paramref name="name"/> only names it in messages.
+    /// <paramref name="name"/> only names it in messages. A sheet's sprite takes the place of a drawn one of the same
+    /// name, so that a game's own picture of a name the toolkit also draws (its "Icon_Cube") is the one shown.
     /// </summary>
     public SpriteAtlasBuilder AddSheet(string name, RgbaPicture sheet, IReadOnlyList<AtlasSprite> regions)
     {
+        var sheetNames = new HashSet<string>(StringComparer.Ordinal);
         foreach (var r in regions)
         {
             if (r.X < 0 || r.Y < 0 || r.Width <= 0 || r.Height <= 0 || r.X + r.Width > sheet.Width || r.Y + r.Height > sheet.Height)
                 throw new ArgumentException($"The sprite '{r.Name}' at ({r.X}, {r.Y}) of {r.Width} x {r.Height} lies outside the {sheet.Width} x {sheet.Height} sheet '{name}'.", nameof(regions));
-            if (!names.Add(r.Name)) throw new ArgumentException($"The atlas already has a sprite named '{r.Name}'.", nameof(regions));
+            if (!sheetNames.Add(r.Name) || entries.Any(e => e.Sheet is not null && e.Regions!.Any(o => o.Name == r.Name)))
+                throw new ArgumentException($"The atlas already has a sprite named '{r.Name}' on a sheet.", nameof(regions));
         }
+        entries.RemoveAll(e => e.Sheet is null && sheetNames.Contains(e.Name));
+        names.UnionWith(sheetNames);
         entries.Add(new Entry(name, sheet.Width, sheet.Height, default, null, sheet, regions));
         return this;
     }
@@ -137,7 +142,13 @@ public sealed class SpriteAtlasBuilder
     public SpriteAtlas Build()
     {
         var order = entries.OrderByDescending(e => e.Height).ThenByDescending(e => e.Width).ThenBy(e => e.Name, StringComparer.Ordinal).ToArray();
+        // Start from the smallest square-or-taller atlas the largest sprite fits, so a tall sheet does not widen it.
         int width = 256, height = 256;
+        foreach (var e in order)
+        {
+            while (width < e.Width + Padding * 2 && width < MaxAtlasSize) width *= 2;
+            while (height < e.Height + Padding * 2 && height < MaxAtlasSize) height *= 2;
+        }
         var places = new (int X, int Y)[order.Length];
         while (!TryPack(order, width, height, places))
         {
@@ -148,6 +159,14 @@ public sealed class SpriteAtlasBuilder
 
         var pixels = new byte[width * height * 4];
         var sprites = new Dictionary<string, AtlasSprite>(order.Length, StringComparer.Ordinal);
+        // Every sprite is drawn from its own distances alone, so they are drawn side by side.
+        var images = new Color32[order.Length][];
+        Parallel.For(0, order.Length, i =>
+        {
+            if (order[i].Draw is not { } draw) return;
+            images[i] = new Color32[order[i].Width * order[i].Height];
+            draw(images[i]);
+        });
         for (int i = 0; i < order.Length; i++)
         {
             var e = order[i];
@@ -158,9 +177,7 @@ public sealed class SpriteAtlasBuilder
                 foreach (var r in e.Regions!) sprites[r.Name] = r with { X = x + r.X, Y = y + r.Y };
                 continue;
             }
-            var image = new Color32[e.Width * e.Height];
-            e.Draw!(image);
-            Blit(pixels, width, image, e.Width, e.Height, x, y);
+            Blit(pixels, width, images[i], e.Width, e.Height, x, y);
             sprites[e.Name] = new AtlasSprite(e.Name, x, y, e.Width, e.Height, e.Borders.Left, e.Borders.Bottom, e.Borders.Right, e.Borders.Top);
         }
         return new SpriteAtlas(width, height, pixels, sprites);
