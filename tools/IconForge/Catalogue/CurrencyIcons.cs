@@ -30,7 +30,7 @@ public static class CurrencyIcons
     {
         [GameDefine.GoldImgName] = () => new Badge(Plates.Item).Symbol(Things.Coins()),
         ["Item_Key"] = () => new Badge(Plates.Item).Symbol(Things.Key(), 0.66f, 0f, 0f),
-        ["Icon_Chest1"] = () => new Badge(Plates.Item).Symbol(Things.Chest(C.Wood, C.Iron)),
+        ["Icon_Chest1"] = () => new Badge(Plates.Item).Symbol(Things.Chest(C.WoodLight, C.Steel)),
         ["Item_Skill"] = () => new Badge(Plates.Item).Symbol(Things.Scroll()).Tag(Emblems.Glint(), Ink.Of(C.Royal)),
         ["Item_Potion"] = () => new Badge(Plates.Item).Symbol(Things.Potion(C.Red)),
         ["Item_MindStone_Red"] = () => new Badge(Plates.Item).Symbol(Things.Shard(C.Red)),

@@ -109,14 +109,15 @@ public static class Emblems
         .Fill(Union(Arc(Vector2.Zero, 0.72f, 0.18f, 120f, 400f), Polygon(-0.62f, 0.95f, -0.12f, 0.62f, -0.6f, 0.3f)), Ink.Of(C.Lime))
         .Fill(BoltShape(0.5f), Ink.Of(C.Flame));
 
-    /// <summary>Range: an arrow flying out of a ring.</summary>
+    /// <summary>Range: a two-headed arrow between two posts.</summary>
     public static Glyph Reach() => new Glyph()
-        .Fill(Ring(new Vector2(-0.3f, -0.3f), 0.45f, 0.16f), Ink.Of(C.Sky))
-        .Fill(Capsule(-0.3f, -0.3f, 0.55f, 0.55f, 0.08f), Ink.Of(C.Wood))
-        .Fill(Polygon(0.95f, 0.95f, 0.35f, 0.78f, 0.78f, 0.35f), Ink.Of(C.Steel));
+        .Fill(Union(Box(-0.86f, 0f, 0.08f, 0.55f, 0.04f), Box(0.86f, 0f, 0.08f, 0.55f, 0.04f)), Ink.Of(C.Steel))
+        .Fill(Union(Box(0f, 0f, 0.4f, 0.1f), Polygon(-0.72f, 0f, -0.32f, 0.36f, -0.32f, -0.36f), Polygon(0.72f, 0f, 0.32f, 0.36f, 0.32f, -0.36f)), Ink.Of(C.Sky));
 
-    /// <summary>Finding more: a sack of coins.</summary>
-    public static Glyph Loot() => Things.Sack(C.Gold);
+    /// <summary>Luck: a four-leafed clover.</summary>
+    public static Glyph Clover() => new Glyph()
+        .Fill(Capsule(0f, 0f, 0.3f, -0.9f, 0.07f), Ink.Of(C.Forest))
+        .Fill(Union(Circle(-0.3f, 0.3f, 0.33f), Circle(0.3f, 0.3f, 0.33f), Circle(-0.3f, -0.3f, 0.33f), Circle(0.3f, -0.3f, 0.33f)), Ink.Of(C.SlimeGreen))
+        .Line(Union(Capsule(-0.5f, 0f, 0.5f, 0f, 0.02f), Capsule(0f, -0.5f, 0f, 0.5f, 0.02f)));
 
-    public static Glyph Armour() => Shield();
 }

@@ -22,7 +22,7 @@ public static class RuneIcons
         [RuneSet.CoolTime] = (Emblems.Hourglass, C.Royal),
         [RuneSet.AttaclRange] = (Emblems.Reach, C.Green),
         [RuneSet.Evaid] = (Emblems.Wing, C.Teal),
-        [RuneSet.ItemDrop] = (Emblems.Loot, C.Purple),
+        [RuneSet.ItemDrop] = (Emblems.Clover, C.Purple),
     };
 
     public static IEnumerable<IconEntry> All(ICollection<string> problems)

@@ -45,9 +45,9 @@ public static class SkillIcons
         ["Skill_MeteorFall"] = Elements.Meteor,
         ["Skill_BladeDance"] = BladeDance,
         ["Skill_GroundSlam"] = () => Glyph.Placed(Elements.Quake(), 0f, -0.2f, 0.8f).With(Arms.Hammer(), 0.1f, 0.3f, 0.7f, 30f),
-        ["Skill_PiercingArrow"] = () => new Glyph().Fill(Ring(new Vector2(-0.2f, -0.2f), 0.42f, 0.12f), Ink.Of(C.Sky)).With(Arms.Arrow(), 0f, 0f, 1f, Arms.Lean),
+        ["Skill_PiercingArrow"] = PiercingArrow,
         ["Skill_SpiritWolf"] = Things.Wolf,
-        ["Skill_ShadowStep"] = () => Glyph.Placed(Things.Steps(), -0.15f, -0.1f, 0.85f).With(Elements.Shadow(), 0.45f, 0.5f, 0.45f),
+        ["Skill_ShadowStep"] = () => Glyph.Placed(Elements.Shadow(), -0.18f, 0.1f, 0.9f).With(Arms.Dagger(), 0.3f, -0.1f, 0.85f, Arms.Lean),
         ["Skill_ThunderStrike"] = () => Glyph.Placed(Emblems.Bolt(), 0.05f, -0.35f, 0.62f).With(Elements.Cloud(), 0f, 0.45f, 0.8f),
         ["Skill_Earthquake"] = Elements.Quake,
         ["Skill_HuntersFocus"] = () => Glyph.Placed(Things.Eye(), 0f, 0f, 1f).Line(Union(Capsule(-0.98f, 0f, -0.72f, 0f, 0.04f), Capsule(0.72f, 0f, 0.98f, 0f, 0.04f))),
@@ -94,9 +94,15 @@ public static class SkillIcons
         .Fill(Union(Capsule(-0.95f, 0.35f, -0.5f, 0.35f, 0.07f), Capsule(-0.95f, 0f, -0.35f, 0f, 0.07f), Capsule(-0.95f, -0.35f, -0.5f, -0.35f, 0.07f)), Ink.Of(C.Aqua))
         .With(Emblems.Boot(), 0.25f, 0f, 0.75f);
 
+    /// <summary>A sword swung upward, its trail a crescent behind it.</summary>
     private static Glyph RisingSlash() => new Glyph()
-        .Fill(Subtract(Circle(0.55f, -0.3f, 1.15f), Circle(0.75f, -0.42f, 1.12f)), Ink.Of(C.Peach))
-        .With(Arms.Sword(), 0.15f, 0f, 0.95f, -20f);
+        .Fill(Subtract(Circle(0.1f, -0.05f, 0.9f), Circle(0.42f, 0.1f, 0.86f)), Ink.Vertical(Ink.Of(C.Peach), Ink.Faded(Ink.Of(C.Coral), 0.9f), 0.9f, -0.9f))
+        .With(Arms.Sword(), 0.22f, -0.02f, 0.92f, -25f);
+
+    /// <summary>An arrow in flight, streaks behind it and a burst where it strikes.</summary>
+    private static Glyph PiercingArrow() => Glyph.Placed(Emblems.Burst(), 0.62f, 0.62f, 0.34f)
+        .Fill(Union(Capsule(-0.95f, -0.45f, -0.55f, -0.05f, 0.05f), Capsule(-0.6f, -0.85f, -0.25f, -0.5f, 0.05f)), Ink.Of(C.Aqua))
+        .With(Arms.Arrow(), -0.05f, -0.05f, 0.95f, Arms.Lean);
 
     private static Glyph ShieldBash() => Glyph.Placed(Emblems.Burst(), 0.45f, 0.45f, 0.5f).With(Emblems.Shield(), -0.1f, -0.08f, 0.82f);
 
@@ -107,11 +113,13 @@ public static class SkillIcons
         return glyph;
     }
 
-    /// <summary>A dragon's head in profile breathing fire to the right.</summary>
+    /// <summary>A dragon's head in profile, jaws open, breathing a cone of fire to the right.</summary>
     private static Glyph DragonBreath() => new Glyph()
-        .Fill(Polygon(0.05f, 0.05f, 0.98f, 0.45f, 0.85f, 0f, 0.98f, -0.45f), Ink.Vertical(Ink.Of(C.Flame), Ink.Of(C.Orange), 0.45f, -0.45f))
-        .Fill(Polygon(-0.92f, 0.2f, -0.6f, 0.62f, -0.25f, 0.58f, 0.15f, 0.2f, 0.12f, 0.02f, -0.3f, -0.05f, 0.1f, -0.2f, 0.05f, -0.35f, -0.5f, -0.45f, -0.92f, -0.2f), Ink.Of(C.Green))
-        .Fill(Polygon(-0.55f, 0.58f, -0.85f, 0.95f, -0.3f, 0.6f), Ink.Of(C.BoneShade))
-        .Detail(Circle(-0.35f, 0.3f, 0.08f), Ink.Of(C.Flame))
-        .Line(Circle(-0.34f, 0.3f, 0.035f));
+        .Fill(Polygon(-0.05f, 0.02f, 0.98f, 0.55f, 0.82f, 0f, 0.98f, -0.55f), Ink.Vertical(Ink.Of(C.Flame), Ink.Of(C.Orange), 0.5f, -0.5f))
+        .Fill(Polygon(-0.95f, 0.35f, -0.55f, 0.62f, -0.1f, 0.45f, 0.12f, 0.18f, -0.2f, 0.1f, -0.55f, 0.05f, -0.95f, -0.05f), Ink.Of(C.Green))
+        .Fill(Polygon(-0.95f, -0.12f, -0.5f, -0.05f, -0.1f, -0.22f, 0.08f, -0.42f, -0.35f, -0.5f, -0.95f, -0.45f), Ink.Of(C.Forest))
+        .Fill(Union(Polygon(-0.55f, 0.58f, -0.85f, 0.98f, -0.38f, 0.56f), Polygon(-0.3f, 0.52f, -0.4f, 0.9f, -0.15f, 0.46f)), Ink.Of(C.Bone))
+        .Detail(Union(Polygon(-0.18f, 0.1f, -0.1f, -0.02f, -0.05f, 0.12f), Polygon(-0.35f, 0.08f, -0.28f, -0.04f, -0.22f, 0.1f)), Ink.Of(C.White))
+        .Detail(Ellipse(new Vector2(-0.42f, 0.38f), 0.1f, 0.07f), Ink.Of(C.Flame))
+        .Line(Circle(-0.4f, 0.38f, 0.035f));
 }

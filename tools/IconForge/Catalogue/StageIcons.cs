@@ -43,7 +43,7 @@ public static class StageIcons
             .Fill(Union(Circle(0f, 0.1f, 0.8f), Box(0f, -0.45f, 0.8f, 0.52f, 0.04f)), Ink.Of(C.Stone))
             .Detail(Union(Circle(0f, 0.1f, 0.58f), Box(0f, -0.4f, 0.58f, 0.52f)), Ink.Solid(dark))
             .Line(Union(Capsule(-0.68f, 0.1f, -0.8f, 0.1f, 0.02f), Capsule(0.68f, 0.1f, 0.8f, 0.1f, 0.02f), Capsule(0f, 0.7f, 0f, 0.9f, 0.02f)));
-        return gate.With(Sign(level), 0f, -0.1f, 0.5f);
+        return gate.With(Sign(level), 0f, -0.08f, 0.58f);
     }
 
     private static Glyph Sign(int level) => level switch

@@ -17,7 +17,7 @@ public static class StatIcons
     {
         ["Passive_AttackSpeed"] = Emblems.Chevrons,
         ["Passive_AttackPower"] = Emblems.Sword,
-        ["Passive_Armor"] = Emblems.Armour,
+        ["Passive_Armor"] = Emblems.Shield,
         ["Passive_CriPer"] = Emblems.Glint,
         ["Passive_CriPower"] = Emblems.Burst,
         ["Passive_SteminaRecovery"] = Emblems.StaminaBack,
@@ -32,7 +32,7 @@ public static class StatIcons
     {
         ["Growth_AttackPower"] = Emblems.Sword,
         ["Growth_Hp"] = Emblems.Heart,
-        ["Growth_Armor"] = Emblems.Armour,
+        ["Growth_Armor"] = Emblems.Shield,
         ["Growth_AttackRating"] = Emblems.Target,
         ["Growth_BuffResist"] = Emblems.Ward,
         ["Growth_CriResist"] = Emblems.GlintShield,

@@ -67,14 +67,16 @@ public static class Things
         .Fill(Box(0f, 0.05f, 0.17f, 0.2f, 0.05f), Ink.Of(bands))
         .Line(Capsule(0f, 0.02f, 0f, -0.08f, 0.04f));
 
-    /// <summary>A chest thrown open, light pouring out.</summary>
+    /// <summary>A golden chest thrown open: its lid tipped back, treasure and a glint showing.</summary>
     public static Glyph OpenChest() => new Glyph()
-        .Fill(Polygon(-0.55f, 0.05f, 0.55f, 0.05f, 0.98f, 0.85f, -0.98f, 0.85f), Ink.Solid(Ink.Faded(Ink.Of(C.Butter), 0.85f)))
-        .Fill(Box(0f, 0.55f, 0.78f, 0.22f, 0.18f), Ink.Of(C.OldGold))
-        .Detail(Box(0f, 0.55f, 0.62f, 0.1f, 0.08f), Ink.Of(C.Wine))
-        .Fill(Box(0f, -0.42f, 0.86f, 0.48f, 0.08f), Ink.Of(C.Gold))
-        .Detail(Union(Box(-0.5f, -0.42f, 0.1f, 0.48f), Box(0.5f, -0.42f, 0.1f, 0.48f)), Ink.Of(C.OldGold))
-        .Fill(Star(new Vector2(0f, 0.05f), 4, 0.3f, 0.09f), Ink.Of(C.White));
+        .Fill(Polygon(-0.82f, 0.1f, 0.82f, 0.1f, 0.7f, 0.72f, -0.7f, 0.72f), Ink.Of(C.OldGold))
+        .Detail(Polygon(-0.66f, 0.2f, 0.66f, 0.2f, 0.58f, 0.6f, -0.58f, 0.6f), Ink.Of(C.Wine))
+        .Fill(Union(Circle(-0.4f, -0.02f, 0.24f), Circle(0.05f, 0.05f, 0.28f), Circle(0.45f, -0.02f, 0.24f)), Ink.Of(C.Gold))
+        .Detail(Union(Circle(-0.4f, -0.02f, 0.13f), Circle(0.05f, 0.05f, 0.15f), Circle(0.45f, -0.02f, 0.13f)), Ink.Of(C.Butter))
+        .Fill(Box(0f, -0.48f, 0.86f, 0.42f, 0.08f), Ink.Of(C.Gold))
+        .Detail(Union(Box(-0.5f, -0.48f, 0.1f, 0.42f), Box(0.5f, -0.48f, 0.1f, 0.42f)), Ink.Of(C.OldGold))
+        .Fill(Box(0f, -0.3f, 0.15f, 0.17f, 0.05f), Ink.Of(C.OldGold))
+        .Fill(Star(new Vector2(0.55f, 0.55f), 4, 0.36f, 0.1f), Ink.Of(C.White));
 
     public static Glyph Key() => new Glyph()
         .Fill(Subtract(Circle(-0.45f, 0.45f, 0.42f), Circle(-0.45f, 0.45f, 0.18f)), Ink.Of(C.Gold))
@@ -119,11 +121,18 @@ public static class Things
     public static Glyph Tickets(C colour, Glyph emblem) => Glyph.Placed(Ticket(colour, emblem), -0.12f, 0.22f, 0.78f, 18f)
         .With(Ticket(colour, emblem), 0.05f, -0.18f, 0.82f, -6f);
 
-    public static Glyph Sack(C contents) => new Glyph()
-        .Fill(Union(Circle(0f, -0.32f, 0.62f), Polygon(-0.3f, 0.2f, 0.3f, 0.2f, 0.45f, 0.62f, -0.45f, 0.62f)), Ink.Of(C.WoodLight))
-        .Fill(Capsule(-0.3f, 0.28f, 0.3f, 0.28f, 0.08f), Ink.Of(C.Leather))
-        .Detail(Circle(0f, -0.4f, 0.3f), Ink.Of(contents))
-        .Detail(Box(0f, -0.4f, 0.06f, 0.17f, 0.03f), Ink.Darker(Ink.Of(contents), 0.3f));
+    /// <summary>A tied sack; with <paramref name="coin"/>, a coin of that colour printed on it.</summary>
+    public static Glyph Sack(C? coin = null)
+    {
+        var sack = new Glyph()
+            .Fill(Union(Circle(0f, -0.32f, 0.62f), Polygon(-0.3f, 0.2f, 0.3f, 0.2f, 0.45f, 0.62f, -0.45f, 0.62f)), Ink.Of(C.WoodLight))
+            .Fill(Capsule(-0.3f, 0.28f, 0.3f, 0.28f, 0.08f), Ink.Of(C.Leather));
+        if (coin is { } c)
+        {
+            sack.Detail(Circle(0f, -0.4f, 0.3f), Ink.Of(c)).Detail(Box(0f, -0.4f, 0.06f, 0.17f, 0.03f), Ink.Darker(Ink.Of(c), 0.3f));
+        }
+        return sack;
+    }
 
     public static Glyph Dice() => new Glyph()
         .Fill(Box(0f, 0f, 0.72f, 0.72f, 0.2f), Ink.Of(C.White))
@@ -168,7 +177,7 @@ public static class Things
             .Fill(Box(0f, 0.36f, 0.9f, 0.2f, 0.08f), Ink.Lighter(Ink.Of(colour), 0.15f))
             .Detail(Box(0f, 0f, 0.12f, 0.9f), Ink.Of(ribbon))
             .Fill(Union(Ellipse(new Vector2(-0.28f, 0.68f), 0.28f, 0.16f), Ellipse(new Vector2(0.28f, 0.68f), 0.28f, 0.16f)), Ink.Of(ribbon));
-        if (emblem is not null) glyph.With(emblem, 0.42f, -0.38f, 0.4f);
+        if (emblem is not null) glyph.With(emblem, -0.42f, -0.36f, 0.38f);
         return glyph;
     }
 
@@ -223,10 +232,23 @@ public static class Things
         .Line(Circle(0f, 0f, 0.18f))
         .Detail(Circle(-0.1f, 0.1f, 0.07f), Ink.Of(C.White));
 
-    public static Glyph Horn() => new Glyph()
-        .Fill(Polygon(-0.85f, -0.2f, -0.55f, 0.2f, 0.45f, 0.75f, 0.75f, 0.4f, 0.5f, 0.1f, -0.35f, -0.45f), Ink.Of(C.BoneShade))
-        .Detail(Union(Capsule(-0.6f, -0.15f, -0.4f, -0.4f, 0.04f), Capsule(-0.2f, 0.15f, 0f, -0.1f, 0.04f), Capsule(0.2f, 0.4f, 0.38f, 0.15f, 0.04f)), Ink.Of(C.Wood))
-        .Fill(Union(Arc(new Vector2(0.62f, 0.58f), 0.4f, 0.06f, -30f, 60f), Arc(new Vector2(0.62f, 0.58f), 0.58f, 0.06f, -30f, 60f)), Ink.Of(C.Gold));
+    /// <summary>A war horn, its bell to the upper right, sounding.</summary>
+    public static Glyph Horn()
+    {
+        // A swept horn: discs along a curve that widen toward the bell.
+        const int steps = 14;
+        var body = new Figure[steps];
+        for (int i = 0; i < steps; i++)
+        {
+            float t = i / (steps - 1f), angle = (200f - 110f * t) * MathF.PI / 180f;
+            body[i] = Circle(0.25f + 0.85f * MathF.Cos(angle), -0.55f + 0.85f * MathF.Sin(angle) + 0.25f, 0.07f + 0.22f * t * t);
+        }
+        return new Glyph()
+            .Fill(Union(body), Ink.Of(C.BoneShade))
+            .Detail(Union(Capsule(-0.38f, -0.12f, -0.22f, -0.3f, 0.035f), Capsule(-0.05f, 0.1f, 0.1f, -0.12f, 0.04f)), Ink.Of(C.Leather))
+            .Fill(Ellipse(new Vector2(0.27f, 0.56f), 0.16f, 0.3f), Ink.Of(C.Gold))
+            .Fill(Union(Arc(new Vector2(0.35f, 0.55f), 0.42f, 0.07f, -40f, 50f), Arc(new Vector2(0.35f, 0.55f), 0.62f, 0.07f, -40f, 50f)), Ink.Of(C.White));
+    }
 
     public static Glyph Fist(C colour) => new Glyph()
         .Fill(Box(0f, 0f, 0.62f, 0.55f, 0.25f), Ink.Of(colour))
@@ -243,10 +265,6 @@ public static class Things
         .Detail(Polygon(-0.3f, -0.1f, 0.3f, -0.1f, 0.18f, -0.8f, -0.18f, -0.8f), Ink.Of(C.White))
         .Detail(Union(Polygon(-0.5f, 0.15f, -0.18f, 0.05f, -0.42f, -0.02f), Polygon(0.5f, 0.15f, 0.18f, 0.05f, 0.42f, -0.02f)), Ink.Of(C.GlowCyan))
         .Line(Ellipse(new Vector2(0f, -0.62f), 0.12f, 0.08f));
-
-    public static Glyph Steps() => new Glyph()
-        .Fill(Union(Ellipse(new Vector2(-0.35f, -0.35f), 0.22f, 0.38f), Circle(-0.4f, 0.15f, 0.15f)), Ink.Of(C.Lavender))
-        .Fill(Union(Ellipse(new Vector2(0.35f, 0.25f), 0.22f, 0.38f), Circle(0.4f, 0.75f, 0.15f)), Ink.Of(C.Lavender));
 
     public static Glyph Trap() => new Glyph()
         .Fill(Box(0f, -0.62f, 0.92f, 0.22f, 0.06f), Ink.Of(C.Gunmetal))

@@ -12,16 +12,11 @@ public static class Ink
     /// <summary>The outline every figure and model picture is drawn with.</summary>
     public static readonly Vector4 Line = Of(C.Ink);
 
-    public static readonly Vector4 Clear = Vector4.Zero;
-
     public static Vector4 Of(C name)
     {
         var (r, g, b) = Palette.Rgb(name);
         return new Vector4(r / 255f, g / 255f, b / 255f, 1f);
     }
-
-    public static Vector4 Hex(string hex) => new(
-        Convert.ToInt32(hex[..2], 16) / 255f, Convert.ToInt32(hex[2..4], 16) / 255f, Convert.ToInt32(hex[4..6], 16) / 255f, 1f);
 
     public static Vector4 Mix(Vector4 a, Vector4 b, float t) => Vector4.Lerp(a, b, Math.Clamp(t, 0f, 1f));
 

@@ -147,10 +147,5 @@ public static class Shapes
         return p => f(new Vector2(p.X * cos - p.Y * sin, p.X * sin + p.Y * cos));
     }
 
-    /// <summary>The right half of the figure, and its mirror image in place of the left half.</summary>
-    public static Figure Mirrored(Figure f) => p => f(new Vector2(MathF.Abs(p.X), p.Y));
-
-    public static Figure FlipX(Figure f) => p => f(new Vector2(-p.X, p.Y));
-
     public static Figure FlipY(Figure f) => p => f(new Vector2(p.X, -p.Y));
 }

@@ -11,7 +11,7 @@ namespace Voxelcrawl.IconForge.Style;
 public static class Plates
 {
     public static readonly Vector4 Currency = Ink.Of(C.Navy);
-    public static readonly Vector4 Item = Ink.Of(C.DeepTeal);
+    public static readonly Vector4 Item = Ink.Of(C.Leather);
     public static readonly Vector4 Reward = Ink.Of(C.Wine);
     public static readonly Vector4 GoodBuff = Ink.Of(C.Forest);
     public static readonly Vector4 BadBuff = Ink.Of(C.Crimson);
