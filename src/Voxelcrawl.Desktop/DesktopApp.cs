@@ -46,17 +46,21 @@ internal sealed class DesktopApp
         ActionToolScene.Register();
 #endif
         if (options.Stage is { } stageID) StageEntry.Register(stageID);
-        bool gallery = options.GalleryPath is not null;
-        string scene = gallery ? ModelGalleryScene.Name : options.Stage is not null ? StageEntry.SceneName : options.Scene ?? DefaultScene;
+        bool picture = options.GalleryPath is not null || options.ModelIconsDirectory is not null || options.IconSheetPath is not null;
+        string scene = options.GalleryPath is not null ? ModelGalleryScene.Name
+            : options.ModelIconsDirectory is not null ? ModelIconScene.Name
+            : options.IconSheetPath is not null ? IconSheetBoard.SceneName
+            : options.Stage is not null ? StageEntry.SceneName
+            : options.Scene ?? DefaultScene;
         if (!SceneCatalogue.Contains(scene))
         {
             Console.Error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", SceneCatalogue.Names)}");
             return 2;
         }
 
-        // The gallery starts the game's data with a profile of its own, never the player's.
+        // The picture runs start the game's data with a profile of their own, never the player's.
         string dataDirectory = options.DataDirectory
-            ?? (gallery ? Directory.CreateTempSubdirectory("voxelcrawl-gallery-").FullName : DataFolder.DefaultRoot);
+            ?? (picture ? Directory.CreateTempSubdirectory("voxelcrawl-gallery-").FullName : DataFolder.DefaultRoot);
         int antiAliasing = WindowPreferences.ReadAntiAliasing(dataDirectory);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (antiAliasing > 0 ? ConfigFlags.Msaa4xHint : 0));
@@ -78,7 +82,7 @@ internal sealed class DesktopApp
                 Audio = audio,
                 LogToConsole = true,
                 LogFileName = Path.Combine("logs", "voxelcrawl.log"),
-                RethrowExceptions = options.Smoke || gallery,
+                RethrowExceptions = options.Smoke || picture,
             });
             host.Log.Info(atlasReport);
             if (!audio.Available) host.Log.Warning("No audio device could be opened: the game runs without sound.");
@@ -108,7 +112,7 @@ internal sealed class DesktopApp
                 }
             }
 #endif
-            return Loop(host, display, antiAliasing);
+            return Loop(host, display, antiAliasing, renderer.Atlas);
         }
         finally
         {
@@ -154,7 +158,7 @@ internal sealed class DesktopApp
         }
     }
 
-    private int Loop(GameHost host, DisplaySettings display, int storedAntiAliasing)
+    private int Loop(GameHost host, DisplaySettings display, int storedAntiAliasing, GlyphAtlas? glyphs)
     {
         int appliedFrameRate = -1;
         int frames = 0;
@@ -162,12 +166,14 @@ internal sealed class DesktopApp
         var developerKeys = new DeveloperKeys();
         int captured = 0;
         var gallery = options.GalleryPath is { } galleryPath ? new GalleryCapture(galleryPath) : null;
+        var modelIcons = options.ModelIconsDirectory is { } iconFolder ? new ModelIconCapture(iconFolder) : null;
+        using var iconSheet = options.IconSheetPath is { } sheetPath ? new IconSheetCapture(sheetPath, glyphs) : null;
         while (!Raylib.WindowShouldClose() && !host.Context.QuitRequested)
         {
             // A minimised window is the desktop's "app in the background"; focus is reported on its own.
             if (Raylib.IsWindowMinimized() != paused) host.SetPaused(paused = !paused);
             if (Raylib.IsWindowFocused() != focused) host.SetFocused(focused = !focused);
-            int target = options.Smoke || options.Reel || gallery is not null ? 0 : host.Context.Time.TargetFrameRate;
+            int target = options.Smoke || options.Reel || gallery is not null || modelIcons is not null || iconSheet is not null ? 0 : host.Context.Time.TargetFrameRate;
             if (target != appliedFrameRate)
             {
                 Raylib.SetTargetFPS(target);
@@ -189,6 +195,8 @@ internal sealed class DesktopApp
             host.Frame(Raylib.GetFrameTime(), Raylib.GetTime());
             if (options.Smoke && frames >= SmokeFrames && captured == options.CaptureTimes.Count) return ReportSmoke();
             if (gallery?.AfterFrame(host, display) is { } galleryResult) return galleryResult;
+            if (modelIcons?.AfterFrame(host, display) is { } iconsResult) return iconsResult;
+            if (iconSheet?.AfterFrame(host) is { } sheetResult) return sheetResult;
             if (host.Reel is { Sink: ReelFolder folder } reel && (reel.Finished || host.Context.Time.UnscaledTime > ReelTimeLimit)) return ReportReel(reel, folder);
         }
         return 0;

@@ -25,5 +25,7 @@ public static class SandboxScenes
         DialogShowcase.Register();
         PopupTestScene.Register();
         ModelGalleryScene.Register();
+        ModelIconScene.Register();
+        IconSheetBoard.Register();
     }
 }

@@ -51,6 +51,13 @@ public static class Palette
 
     public static int Count => Entries.Length;
 
+    /// <summary>The red, green and blue of a colour, for pictures drawn in the models' colours.</summary>
+    public static (byte R, byte G, byte B) Rgb(C name)
+    {
+        var hex = Entries[(int)name - 1].Hex;
+        return ((byte)Channel(hex, 0), (byte)Channel(hex, 2), (byte)Channel(hex, 4));
+    }
+
     /// <summary>Each entry's name in id order, for the check that names and rows agree.</summary>
     public static IEnumerable<(int Id, C Name)> Ids => Entries.Select((e, i) => (i + 1, e.Name));
 

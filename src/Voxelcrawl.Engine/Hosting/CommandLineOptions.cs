@@ -7,6 +7,7 @@ public sealed record CommandLineOptions
 {
     public const string Usage =
         "Usage: Voxelcrawl [--data-dir DIR] [--scene NAME] [--stage ID] [--seed N] [--smoke] [--out DIR] [--capture T1,T2,...] [--reel] [--gallery FILE]\n" +
+        "       [--model-icons DIR] [--icon-sheet FILE]\n" +
         "  --data-dir DIR  folder for saves, preferences and logs (default: the user's application data, under Voxelcrawl)\n" +
         "  --scene NAME    start in this scene instead of the first\n" +
         "  --stage ID      start a run on this stage row and go straight to its scene\n" +
@@ -15,7 +16,9 @@ public sealed record CommandLineOptions
         "  --out DIR       where --smoke writes its screenshot (default: artifacts/smoke)\n" +
         "  --capture T,... with --smoke: also save capture-1.png ... at these seconds after start\n" +
         "  --reel          let the scene film its own moments into --out and exit when it has them\n" +
-        "  --gallery FILE  draw every model the tables name into one picture, save it as FILE (PNG) and exit";
+        "  --gallery FILE  draw every model the tables name into one picture, save it as FILE (PNG) and exit\n" +
+        "  --model-icons DIR  render the pictures of the models that are icons into DIR (Models.png, Models.csv) and exit\n" +
+        "  --icon-sheet FILE  draw every sprite of the UI atlas with its name into one picture, save it as FILE and exit";
 
     public string? DataDirectory { get; init; }
 
@@ -41,6 +44,12 @@ public sealed record CommandLineOptions
     /// <summary>Where the model gallery picture goes; set, the program draws the gallery instead of playing.</summary>
     public string? GalleryPath { get; init; }
 
+    /// <summary>Where the model pictures of the icon set go; set, the program renders them instead of playing.</summary>
+    public string? ModelIconsDirectory { get; init; }
+
+    /// <summary>Where the picture of every UI sprite and its name goes; set, the program draws it instead of playing.</summary>
+    public string? IconSheetPath { get; init; }
+
     /// <exception cref="FormatException">An option is unknown or lacks its value.</exception>
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
@@ -61,6 +70,8 @@ public sealed record CommandLineOptions
                 "--out" => options with { OutputDirectory = Value() },
                 "--capture" => options with { CaptureTimes = ParseTimes(Value()) },
                 "--gallery" => options with { GalleryPath = Value() },
+                "--model-icons" => options with { ModelIconsDirectory = Value() },
+                "--icon-sheet" => options with { IconSheetPath = Value() },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new FormatException($"Unknown option '{args[i]}'."),
             };

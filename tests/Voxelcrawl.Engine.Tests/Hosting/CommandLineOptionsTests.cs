@@ -19,6 +19,14 @@ public class CommandLineOptionsTests
         Assert.Equal("cast.png", o.GalleryPath);
     }
 
+    [Fact]
+    public void The_icon_picture_runs_take_where_their_pictures_go()
+    {
+        var o = CommandLineOptions.Parse(["--model-icons", "renders", "--icon-sheet", "icons.png"]);
+        Assert.Equal("renders", o.ModelIconsDirectory);
+        Assert.Equal("icons.png", o.IconSheetPath);
+    }
+
     [Theory]
     [InlineData("--scene")]
     [InlineData("--seed", "x")]
@@ -27,6 +35,8 @@ public class CommandLineOptionsTests
     [InlineData("--frobnicate")]
     [InlineData("--capture", "1,x")]
     [InlineData("--gallery")]
+    [InlineData("--model-icons")]
+    [InlineData("--icon-sheet", "--smoke")]
     public void Bad_command_lines_are_refused(params string[] args) =>
         Assert.Throws<FormatException>(() => CommandLineOptions.Parse(args));
 }

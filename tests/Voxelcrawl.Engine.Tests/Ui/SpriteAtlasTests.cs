@@ -83,6 +83,40 @@ public class SpriteAtlasTests
         Assert.Throws<ArgumentException>(() => new SpriteAtlasBuilder().AddCircle("x", 8).AddIcon("x"));
     }
 
+    [Fact]
+    public void A_sheet_is_copied_in_whole_its_sprites_keep_their_places_on_it_and_replace_drawn_sprites_of_their_name()
+    {
+        var sheetPixels = Enumerable.Range(0, 252 * 600).SelectMany(i => new[] { (byte)(i % 251), (byte)(i % 13), (byte)7, (byte)255 }).ToArray();
+        var sheet = new RgbaPicture(252, 600, sheetPixels);
+        AtlasSprite[] regions = [new("Icon_Star", 10, 20, 96, 96, 0, 0, 0, 0), new("Tall", 200, 100, 50, 480, 0, 0, 0, 0)];
+
+        var atlas = new SpriteAtlasBuilder().AddIcon("Icon_Star").AddSheet("icons", sheet, regions).Build();
+
+        // A tall sheet makes the atlas taller, not wider.
+        Assert.Equal((256, 1024), (atlas.Width, atlas.Height));
+        Assert.Equal(2, atlas.Count);
+        var star = atlas.Find("Icon_Star")!;
+        var tall = atlas.Find("Tall")!;
+        Assert.Equal((star.X - 10, star.Y - 20), (tall.X - 200, tall.Y - 100));
+        for (int d = 0; d < 96; d += 19)
+        {
+            int i = ((20 + d) * 252 + 10 + d) * 4;
+            Assert.Equal(new Color32(sheetPixels[i], sheetPixels[i + 1], sheetPixels[i + 2], 255), atlas.GetPixel(star.X + d, star.Y + d));
+        }
+    }
+
+    [Fact]
+    public void A_sheet_sprite_outside_its_sheet_or_named_twice_is_refused()
+    {
+        var sheet = new RgbaPicture(64, 64, new byte[64 * 64 * 4]);
+        AtlasSprite Region(string name, int x) => new(name, x, 0, 32, 32, 0, 0, 0, 0);
+
+        Assert.Throws<ArgumentException>(() => new SpriteAtlasBuilder().AddSheet("s", sheet, [Region("a", 40)]));
+        Assert.Throws<ArgumentException>(() => new SpriteAtlasBuilder().AddSheet("s", sheet, [Region("a", 0), Region("a", 32)]));
+        Assert.Throws<ArgumentException>(() => new SpriteAtlasBuilder().AddSheet("s", sheet, [Region("a", 0)]).AddSheet("t", sheet, [Region("a", 0)]));
+        Assert.Throws<ArgumentException>(() => new SpriteAtlasBuilder().AddSheet("s", sheet, [Region("a", 0)]).AddIcon("a"));
+    }
+
     private static Rect Padded(AtlasSprite s)
     {
         int pad = SpriteAtlasBuilder.Padding;

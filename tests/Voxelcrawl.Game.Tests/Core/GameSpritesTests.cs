@@ -1,4 +1,8 @@
+using Voxelcrawl.Engine.Content;
+using Voxelcrawl.Engine.Diagnostics;
+using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Ui;
+using Voxelcrawl.Engine.Ui.Drawing;
 using Voxelcrawl.Game.Core;
 
 namespace Voxelcrawl.Game.Tests.Core;
@@ -24,5 +28,26 @@ public class GameSpritesTests
     {
         using var game = new TestGame();
         Assert.Same(GameSprites.Atlas, UiSystem.For(game.Host.Context).Atlas);
+    }
+
+    [Fact]
+    public void A_damaged_icon_set_is_logged_and_the_game_starts_with_the_toolkits_sprites()
+    {
+        var folder = Directory.CreateTempSubdirectory("voxelcrawl-icons-");
+        try
+        {
+            var icons = Directory.CreateDirectory(Path.Combine(folder.FullName, "Icons")).FullName;
+            File.WriteAllText(Path.Combine(icons, "Icons.csv"), "Icon_Cube,2,2,96,96,Currencies\n");
+            for (int i = 1; i <= 4; i++) File.WriteAllText(Path.Combine(icons, $"Icons-{i}.png"), "not a picture");
+
+            using var game = new TestGame(new HostOptions { Content = new ContentRoot(folder.FullName) });
+
+            Assert.Same(SpriteAtlasBuilder.Default, UiSystem.For(game.Host.Context).Atlas);
+            Assert.Contains(game.Host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Icons-1.png is not a PNG picture", StringComparison.Ordinal));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 }

@@ -116,11 +116,39 @@ public sealed class SpriteAtlasBuilder
         return this;
     }
 
+    /// <summary>
+    /// A picture drawn elsewhere with its sprites already laid out on it: <paramref name="regions"/> give each sprite's
+    /// place on the sheet. The sheet is copied in whole, so whatever keeps its sprites apart (their own padding) stays;
+    /// <paramref name="name"/> only names it in messages. A sheet's sprite takes the place of a drawn one of the same
+    /// name, so that a game's own picture of a name the toolkit also draws (its "Icon_Cube") is the one shown.
+    /// </summary>
+    public SpriteAtlasBuilder AddSheet(string name, RgbaPicture sheet, IReadOnlyList<AtlasSprite> regions)
+    {
+        var sheetNames = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var r in regions)
+        {
+            if (r.X < 0 || r.Y < 0 || r.Width <= 0 || r.Height <= 0 || r.X + r.Width > sheet.Width || r.Y + r.Height > sheet.Height)
+                throw new ArgumentException($"The sprite '{r.Name}' at ({r.X}, {r.Y}) of {r.Width} x {r.Height} lies outside the {sheet.Width} x {sheet.Height} sheet '{name}'.", nameof(regions));
+            if (!sheetNames.Add(r.Name) || entries.Any(e => e.Sheet is not null && e.Regions!.Any(o => o.Name == r.Name)))
+                throw new ArgumentException($"The atlas already has a sprite named '{r.Name}' on a sheet.", nameof(regions));
+        }
+        entries.RemoveAll(e => e.Sheet is null && sheetNames.Contains(e.Name));
+        names.UnionWith(sheetNames);
+        entries.Add(new Entry(name, sheet.Width, sheet.Height, default, null, sheet, regions));
+        return this;
+    }
+
     /// <summary>Packs every sprite into the smallest power-of-two atlas that holds them.</summary>
     public SpriteAtlas Build()
     {
         var order = entries.OrderByDescending(e => e.Height).ThenByDescending(e => e.Width).ThenBy(e => e.Name, StringComparer.Ordinal).ToArray();
+        // Start from the smallest square-or-taller atlas the largest sprite fits, so a tall sheet does not widen it.
         int width = 256, height = 256;
+        foreach (var e in order)
+        {
+            while (width < e.Width + Padding * 2 && width < MaxAtlasSize) width *= 2;
+            while (height < e.Height + Padding * 2 && height < MaxAtlasSize) height *= 2;
+        }
         var places = new (int X, int Y)[order.Length];
         while (!TryPack(order, width, height, places))
         {
@@ -131,13 +159,25 @@ public sealed class SpriteAtlasBuilder
 
         var pixels = new byte[width * height * 4];
         var sprites = new Dictionary<string, AtlasSprite>(order.Length, StringComparer.Ordinal);
+        // Every sprite is drawn from its own distances alone, so they are drawn side by side.
+        var images = new Color32[order.Length][];
+        Parallel.For(0, order.Length, i =>
+        {
+            if (order[i].Draw is not { } draw) return;
+            images[i] = new Color32[order[i].Width * order[i].Height];
+            draw(images[i]);
+        });
         for (int i = 0; i < order.Length; i++)
         {
             var e = order[i];
-            var image = new Color32[e.Width * e.Height];
-            e.Draw(image);
             int x = places[i].X + Padding, y = places[i].Y + Padding;
-            Blit(pixels, width, image, e.Width, e.Height, x, y);
+            if (e.Sheet is { } sheet)
+            {
+                BlitSheet(pixels, width, sheet, x, y);
+                foreach (var r in e.Regions!) sprites[r.Name] = r with { X = x + r.X, Y = y + r.Y };
+                continue;
+            }
+            Blit(pixels, width, images[i], e.Width, e.Height, x, y);
             sprites[e.Name] = new AtlasSprite(e.Name, x, y, e.Width, e.Height, e.Borders.Left, e.Borders.Bottom, e.Borders.Right, e.Borders.Top);
         }
         return new SpriteAtlas(width, height, pixels, sprites);
@@ -146,7 +186,7 @@ public sealed class SpriteAtlasBuilder
     private SpriteAtlasBuilder Add(string name, int width, int height, Borders borders, Action<Color32[]> draw)
     {
         if (!names.Add(name)) throw new ArgumentException($"The atlas already has a sprite named '{name}'.", nameof(name));
-        entries.Add(new Entry(name, width, height, borders, draw));
+        entries.Add(new Entry(name, width, height, borders, draw, null, null));
         return this;
     }
 
@@ -186,6 +226,24 @@ public sealed class SpriteAtlasBuilder
                 atlas[i + 1] = c.G;
                 atlas[i + 2] = c.B;
                 atlas[i + 3] = c.A;
+            }
+        }
+    }
+
+    /// <summary>Copies a sheet in row by row, and repeats its edge pixels into the padding around it.</summary>
+    private static void BlitSheet(byte[] atlas, int atlasWidth, RgbaPicture sheet, int left, int top)
+    {
+        int w = sheet.Width, h = sheet.Height, stride = w * 4;
+        var source = sheet.Pixels;
+        for (int y = -Padding; y < h + Padding; y++)
+        {
+            int sy = Math.Clamp(y, 0, h - 1);
+            int row = ((top + y) * atlasWidth + left) * 4;
+            source.AsSpan(sy * stride, stride).CopyTo(atlas.AsSpan(row, stride));
+            for (int p = 1; p <= Padding; p++)
+            {
+                source.AsSpan(sy * stride, 4).CopyTo(atlas.AsSpan(row - p * 4, 4));
+                source.AsSpan(sy * stride + stride - 4, 4).CopyTo(atlas.AsSpan(row + stride + (p - 1) * 4, 4));
             }
         }
     }
@@ -269,5 +327,6 @@ public sealed class SpriteAtlasBuilder
 
     private readonly record struct Borders(int Left, int Bottom, int Right, int Top);
 
-    private sealed record Entry(string Name, int Width, int Height, Borders Borders, Action<Color32[]> Draw);
+    /// <summary>A sprite drawn by <see cref="Draw"/>, or a sheet of sprites copied from <see cref="Sheet"/>.</summary>
+    private sealed record Entry(string Name, int Width, int Height, Borders Borders, Action<Color32[]>? Draw, RgbaPicture? Sheet, IReadOnlyList<AtlasSprite>? Regions);
 }

@@ -1,0 +1,3 @@
+using Voxelcrawl.IconForge;
+
+return IconForgeCommand.Run(args);
