@@ -51,6 +51,10 @@ internal sealed class StageBuilderFixture : IDisposable
         Host.Step(2);
     }
 
+    /// <summary>An instance of a stage object's template.</summary>
+    public static GameObject Make(string path) =>
+        EngineObject.Instantiate(LocalPlayer.ResourceManager.LoadReource<Prefab>(path) ?? throw new InvalidOperationException(path + " is not registered"));
+
     /// <summary>A body on the hero's side, for walking into triggers.</summary>
     public static Collider HeroBody() => Body(UnitActorTemplates.AllyLayer);
 
