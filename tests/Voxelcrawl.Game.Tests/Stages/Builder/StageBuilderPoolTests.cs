@@ -156,6 +156,25 @@ public sealed class StageBuilderPoolTests : IDisposable
     }
 
     [Fact]
+    public void The_scene_end_skips_summons_and_chests_destroyed_meanwhile()
+    {
+        var gone = Builder.CreateSummonActor(Vector3.Zero, Summon);
+        var kept = Builder.CreateSummonActor(Vector3.Zero, Summon);
+        Builder.CreateChest([Vector3.Zero, Vector3.Zero], [[1], [2]], [GameDefine.Grade.Normal, GameDefine.Grade.Normal]);
+        var chests = Builder.activeChest[GameDefine.Grade.Normal].ToList();
+        Engine.Scenes.EngineObject.Destroy(gone.GameObject);
+        Engine.Scenes.EngineObject.Destroy(chests[0].GameObject);
+        fixture.Host.Step();
+
+        Builder.DeactiveScene();
+
+        Assert.Equal([kept], Builder.deactiveSummonActor);
+        Assert.Equal([chests[1]], Builder.deactiveChest[GameDefine.Grade.Normal]);
+        Assert.Empty(Builder.activeSummonActor);
+        Assert.Empty(Builder.activeChest[GameDefine.Grade.Normal]);
+    }
+
+    [Fact]
     public void The_stage_hero_is_set_up_as_the_players_unit_and_the_spawn_trigger_template_is_loaded()
     {
         var hero = UnitActorFixture.MakeAI<AHeroActor>("Hero");
