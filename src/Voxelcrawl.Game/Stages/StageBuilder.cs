@@ -189,7 +189,7 @@ public class StageBuilder : Singleton<StageBuilder>
         Park(inMonster);
         RemoveLive(activeEnemyActors, inMonster);
         deactiveMonsterActor.Add(inMonster);
-        if (inMonster.actorType == GameDefine.EActorType.Boss && bossActor == inMonster) bossActor = null;
+        if (inMonster.actorType == GameDefine.EActorType.Boss) bossActor = null;
     }
 
     /// <summary>As <see cref="DeactiveMonsterActor"/> for a summon, and as safe to repeat.</summary>
