@@ -14,6 +14,7 @@ public static class SandboxScenes
         HeroTestScene.Register();
         MonsterFightScene.Register();
         StageTestScene.Register();
+        StageBuilderScene.Register();
         TrapRoomScene.Register();
         AnimationTestScene.Register();
         AnimationStripScene.Register();

@@ -141,6 +141,11 @@ public class GameSceneManager : Singleton<GameSceneManager>
     {
     }
 
+    /// <summary>The drop of one drop row at a point; chests call it. Nothing comes out until the drop rules land.</summary>
+    public virtual void MakeDropItem(int inDropID, Vector3 inPos)
+    {
+    }
+
     public virtual void GetItem(DropItemObject inDropObject)
     {
     }

@@ -53,6 +53,12 @@ public class RecordingGameSceneManager : GameSceneManager, IRecorder
         base.InputNormalAttack();
     }
 
+    public override void MakeDropItem(int inDropID, Vector3 inPos)
+    {
+        Log.Add(nameof(MakeDropItem), inDropID, inPos);
+        base.MakeDropItem(inDropID, inPos);
+    }
+
     public override void GetItem(DropItemObject inDropObject)
     {
         Log.Add(nameof(GetItem), inDropObject);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Physics;
 using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Combat.Effects;
 using Voxelcrawl.Game.Voxels;
 using static Voxelcrawl.Game.Voxels.PaletteColors;
@@ -25,15 +26,16 @@ internal static class ChestProps
 
     private readonly record struct Look(Color32 Body, Color32 Trim, Color32 Lock, Color32 Gem, Color32? Sparkle);
 
-    public static GameObject Normal() => Chest("Chest_Normal", new Look(Wood, Iron, Steel, Silver, null));
+    public static GameObject Normal() => Chest("Chest_Normal", new Look(Wood, Iron, Steel, Silver, null), "");
 
-    public static GameObject Magic() => Chest("Chest_Magic", new Look(WoodLight, Blue, Sky, GlowCyan, null));
+    public static GameObject Magic() => Chest("Chest_Magic", new Look(WoodLight, Blue, Sky, GlowCyan, null), "MagicNovaBlue");
 
-    public static GameObject Hero() => Chest("Chest_Hero", new Look(Purple, OldGold, Gold, GlowViolet, Lilac));
+    public static GameObject Hero() => Chest("Chest_Hero", new Look(Purple, OldGold, Gold, GlowViolet, Lilac), "ShadowBurstPurple");
 
-    public static GameObject Legend() => Chest("Chest_Legend", new Look(OldGold, Gold, Butter, Red, Flame));
+    public static GameObject Legend() => Chest("Chest_Legend", new Look(OldGold, Gold, Butter, Red, Flame), "MagicPillarBlastYellow");
 
-    private static GameObject Chest(string name, Look look)
+    /// <param name="openEffect">The burst of the opening; the plain chest has none.</param>
+    private static GameObject Chest(string name, Look look, string openEffect)
     {
         var root = new GameObject(name);
         var body = Body(look).Build(name + ".Body", Cell, new Vector3(Width / 2f, 0f, Depth / 2f));
@@ -52,6 +54,10 @@ internal static class ChestProps
                 Rate = 5f, Speed = 0.3f, Size = 0.06f, SizeEnd = 0.2f, Life = 1.4f, Radius = 0.6f, Gravity = -0.15f,
             }, endless: true, new Vector3(0f, 0.9f, 0f));
         }
+        var chest = root.AddComponent<ItemChest>();
+        chest.checkMask = 1 << UnitActorTemplates.AllyLayer;
+        chest.openEffectName = openEffect;
+        chest.chestLid = lid.GameObject;
         return root;
     }
 

@@ -14,7 +14,7 @@ namespace Voxelcrawl.Game.Stages.Props;
 /// the drop, the light a failed run is lit by, the monsters' spawn trigger, the merchant's stall and the three
 /// roaming pickups. They bring the models, triggers and named parts the stage components work with (a chest's
 /// "Lid", a stone's "Stone", the find stone's "FindObject", the drop's seven looks, the stall's "Merchant"); the
-/// components themselves come with the stages, all but the pickups', which carry theirs. A name already registered
+/// chests and the spawn trigger carry their components, as do the pickups; the others' come with their stages. A name already registered
 /// (a test's stand-in) is left as it is.
 /// </summary>
 public static class StagePropTemplates
@@ -92,10 +92,7 @@ public static class StagePropTemplates
         for (int layer = 0; layer < LayerMask.LayerCount; layer++) layers.IgnoreLayerCollision(ObjectLayer, layer, layer != UnitActorTemplates.AllyLayer);
     }
 
-    /// <summary>
-    /// The invisible box that sets a room's monsters loose when the hero walks into it; its
-    /// <c>EnemyBuildTrigger</c> comes with the stage builder.
-    /// </summary>
+    /// <summary>The invisible box that sets a room's monsters loose when the hero walks into it.</summary>
     private static GameObject BuildEnemyBuilder()
     {
         var go = new GameObject("EnemyBuilder") { Layer = ObjectLayer };
@@ -103,6 +100,7 @@ public static class StagePropTemplates
         trigger.IsTrigger = true;
         trigger.Size = SpawnTriggerSize;
         trigger.Center = new Vector3(0f, SpawnTriggerSize.Y / 2f, 0f);
+        go.AddComponent<EnemyBuildTrigger>().checkMask = 1 << UnitActorTemplates.AllyLayer;
         return go;
     }
 
