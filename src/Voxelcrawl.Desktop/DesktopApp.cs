@@ -54,6 +54,8 @@ internal sealed class DesktopApp
         // The gallery starts the game's data with a profile of its own, never the player's.
         string dataDirectory = options.DataDirectory
             ?? (gallery ? Directory.CreateTempSubdirectory("voxelcrawl-gallery-").FullName : DataFolder.DefaultRoot);
+        using var folderLock = DataFolderLock.TryTake(new DataFolder(dataDirectory));
+        if (folderLock is null) return AlreadyRunningNotice.Show(Path.GetFullPath(dataDirectory), inWindow: !options.Smoke);
         int antiAliasing = WindowPreferences.ReadAntiAliasing(dataDirectory);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (antiAliasing > 0 ? ConfigFlags.Msaa4xHint : 0));
