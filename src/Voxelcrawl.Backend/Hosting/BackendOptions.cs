@@ -32,6 +32,12 @@ public sealed class BackendOptions
 
     public ushort ChatServerPort { get; init; }
 
+    /// <summary>A session unused for this long ends; the player signs in again.</summary>
+    public TimeSpan SessionIdleLimit { get; init; } = TimeSpan.FromHours(2);
+
+    /// <summary>The machine's time that session idleness is measured on; unlike <see cref="Clock"/>, no operator moves it.</summary>
+    public TimeProvider SessionClock { get; init; } = TimeProvider.System;
+
     /// <summary>Events kept for a session that does not poll; the oldest go first.</summary>
     public int MaxQueuedChatEvents { get; init; } = 500;
 
