@@ -15,7 +15,7 @@ public sealed class SessionExpiryTests : IDisposable
     private readonly FakeClock machine = new(new DateTimeOffset(2025, 3, 14, 9, 0, 0, TimeSpan.Zero));
     private readonly TestBackend backend;
 
-    public SessionExpiryTests() => backend = new TestBackend(sessionClock: machine);
+    public SessionExpiryTests() => backend = new TestBackend(elapsedClock: machine);
 
     public void Dispose() => backend.Dispose();
 
