@@ -61,6 +61,8 @@ internal sealed class DesktopApp
         // The picture runs start the game's data with a profile of their own, never the player's.
         string dataDirectory = options.DataDirectory
             ?? (picture ? Directory.CreateTempSubdirectory("voxelcrawl-gallery-").FullName : DataFolder.DefaultRoot);
+        using var folderLock = DataFolderLock.TryTake(new DataFolder(dataDirectory));
+        if (folderLock is null) return AlreadyRunningNotice.Show(Path.GetFullPath(dataDirectory), inWindow: !options.Smoke);
         int antiAliasing = WindowPreferences.ReadAntiAliasing(dataDirectory);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (antiAliasing > 0 ? ConfigFlags.Msaa4xHint : 0));

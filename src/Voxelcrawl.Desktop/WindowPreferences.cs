@@ -1,4 +1,3 @@
-using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Storage;
 
 namespace Voxelcrawl.Desktop;
@@ -12,11 +11,9 @@ internal static class WindowPreferences
     public const string AntiAliasingKey = "Engine.AntiAliasing";
     public const int DefaultAntiAliasing = 4;
 
-    public static int ReadAntiAliasing(string dataDirectory)
-    {
-        using var log = new EngineLog();
-        return new PreferenceStore(new DataFolder(dataDirectory), log).GetInt(AntiAliasingKey, DefaultAntiAliasing);
-    }
+    /// <summary>Read before the game opens its preferences, which report a file or value that cannot be read.</summary>
+    public static int ReadAntiAliasing(string dataDirectory) =>
+        PreferenceStore.PeekInt(new DataFolder(dataDirectory), AntiAliasingKey, DefaultAntiAliasing);
 
     public static void StoreAntiAliasing(PreferenceStore preferences, int samples)
     {

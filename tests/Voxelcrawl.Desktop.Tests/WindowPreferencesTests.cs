@@ -22,4 +22,19 @@ public sealed class WindowPreferencesTests : IDisposable
         }
         Assert.Equal(0, WindowPreferences.ReadAntiAliasing(folder));
     }
+
+    [Theory]
+    [InlineData("{\"Engine.AntiAliasing\": null}", "The preference 'Engine.AntiAliasing' holds no value")]
+    [InlineData("{\"Engine.AntiAliasing\": {\"i\": \"four\"}}", "The preference 'Engine.AntiAliasing' holds no value")]
+    [InlineData("{broken", "Preferences were unreadable")]
+    public void A_preference_that_cannot_be_read_opens_the_window_with_the_default_and_the_game_reports_it(string content, string report)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), content);
+
+        Assert.Equal(WindowPreferences.DefaultAntiAliasing, WindowPreferences.ReadAntiAliasing(folder));
+
+        using var host = new GameHost(new HostOptions { DataDirectory = folder });
+        Assert.True(host.Log.Contains(report), report);
+    }
 }

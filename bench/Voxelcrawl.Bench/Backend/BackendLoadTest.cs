@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Voxelcrawl.Backend.Client;
+using Voxelcrawl.Backend.GameInfo;
+using Voxelcrawl.Backend.Hosting;
 using Voxelcrawl.Backend.Protocol;
 
 namespace Voxelcrawl.Bench.Backend;
@@ -9,12 +11,14 @@ namespace Voxelcrawl.Bench.Backend;
 /// Simulated players against one in-process service: each polls chat every 0.1 s as the game does, posts a score
 /// every 0.5 s and says something every 2 s. Reports calls per second and latency percentiles; the target is a
 /// p99 of at most 5 ms with no failed call. Bounded to at most a minute and touching nothing outside the process.
+/// With an uploader, one of the players instead uploads gallery rows as large as the service accepts, as fast as
+/// it can, while the others also read the first page of the uploads every 5 s; the target holds for the others.
 /// </summary>
 public static class BackendLoadTest
 {
     private static readonly TimeSpan Tick = TimeSpan.FromMilliseconds(100);
 
-    public static void Run(int clients, TimeSpan duration)
+    public static void Run(int clients, TimeSpan duration, bool withUploader = false)
     {
         if (duration > TimeSpan.FromMinutes(1)) duration = TimeSpan.FromMinutes(1);
         using var backend = new BenchBackend();
@@ -27,25 +31,67 @@ public static class BackendLoadTest
         }).ToList();
 
         var results = new ClientResult[clients];
+        var uploads = new UploadResult();
         var start = Stopwatch.GetTimestamp();
         var deadline = start + (long)(duration.TotalSeconds * Stopwatch.Frequency);
-        var threads = Enumerable.Range(0, clients).Select(i => new Thread(() => results[i] = Play(i, players[i], rows[i], snapshot, deadline)) { IsBackground = true }).ToList();
+        var threads = Enumerable.Range(0, clients).Select(i => new Thread(() =>
+        {
+            if (withUploader && i == 0) Upload(players[i], uploads, deadline);
+            else results[i] = Play(i, players[i], rows[i], snapshot, deadline, readUploads: withUploader);
+        })
+        { IsBackground = true }).ToList();
         threads.ForEach(t => t.Start());
         threads.ForEach(t => t.Join());
         var elapsed = Stopwatch.GetElapsedTime(start);
+        var others = results.Where(r => r is not null).ToList();
 
-        Report("poll", results.SelectMany(r => r.Poll));
-        Report("score", results.SelectMany(r => r.Score));
-        Report("chat", results.SelectMany(r => r.Chat));
-        var all = results.SelectMany(r => r.Poll.Concat(r.Score).Concat(r.Chat)).ToList();
-        Report("all", all);
+        Report("poll", others.SelectMany(r => r.Poll));
+        Report("score", others.SelectMany(r => r.Score));
+        Report("chat", others.SelectMany(r => r.Chat));
+        if (withUploader) Report("uploads page", others.SelectMany(r => r.Page));
+        var all = others.SelectMany(r => r.Poll.Concat(r.Score).Concat(r.Chat).Concat(r.Page)).ToList();
+        Report(withUploader ? "all others" : "all", all);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"clients {clients}, {elapsed.TotalSeconds:0.0} s, {all.Count / elapsed.TotalSeconds:0} calls/s, failed {results.Sum(r => r.Failed)}, most events in one poll {results.Max(r => r.MostEvents)}"));
+            $"clients {clients}, {elapsed.TotalSeconds:0.0} s, {all.Count / elapsed.TotalSeconds:0} calls/s of {others.Count} players, failed {others.Sum(r => r.Failed)}, most events in one poll {others.Max(r => r.MostEvents)}, largest uploads page {others.Max(r => r.LargestPage) / 1024} K characters"));
+        if (withUploader)
+        {
+            Report("upload", uploads.Times);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"uploader: {uploads.Accepted} rows of {uploads.RowLength / 1024} K characters accepted, {uploads.Refused} refused ({uploads.FirstRefusal})"));
+        }
 
-        ProfileWrites(backend);
+        if (!withUploader) ProfileWrites(backend);
     }
 
-    private static ClientResult Play(int index, BackendClient player, string rowKey, string snapshot, long deadline)
+    /// <summary>
+    /// Gallery uploads at the service's caps: a row as long as a row may be and a cell as long as a cell may be, as
+    /// fast as the service answers; refusals (once the player holds all the rows it may) are counted, not failures.
+    /// </summary>
+    private static void Upload(BackendClient uploader, UploadResult result, long deadline)
+    {
+        var columns = new BackendParameters();
+        int rowText = TableCatalogue.Tables["CheckModel"].MaxRowText;
+        int cell = Math.Min(rowText, new BackendOptions { DatabasePath = "unused" }.MaxCellTextLength);
+        for (int c = 0; rowText >= cell && c < CallArguments.MaxColumns; c++, rowText -= cell) columns.Add(c == 0 ? "ModelIDs" : $"Extra{c}", new string('7', cell));
+        result.RowLength = MidGameProfile.TotalLength(columns);
+        while (Stopwatch.GetTimestamp() < deadline)
+        {
+            var start = Stopwatch.GetTimestamp();
+            var reply = uploader.InsertRow("CheckModel", columns);
+            result.Times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            if (reply.IsSuccess)
+            {
+                result.Accepted++;
+            }
+            else
+            {
+                result.Refused++;
+                result.FirstRefusal ??= reply.ToString();
+            }
+        }
+    }
+
+    private static ClientResult Play(int index, BackendClient player, string rowKey, string snapshot, long deadline, bool readUploads)
     {
         var result = new ClientResult();
         var random = new Random(index);
@@ -61,6 +107,11 @@ public static class BackendLoadTest
                     new BackendParameters().Add("Score", random.Next(1, 100_000)).Add("floor", random.Next(1, 50)).Add("Data", snapshot)));
             if (tick % 20 == index % 20)
                 Timed(result, result.Chat, () => player.SendChat(ChatKind.Public, $"{index}|line {tick}"));
+            if (readUploads && tick % 50 == index % 50)
+            {
+                var page = Timed(result, result.Page, () => player.GetPublicRows("CheckModel", 80));
+                result.LargestPage = Math.Max(result.LargestPage, page.Rows.Sum(r => r!.AsObject().Sum(c => c.Value![Cell.TextType]?.GetValue<string>().Length ?? 0)));
+            }
             var wait = Tick - Stopwatch.GetElapsedTime(tickStart);
             if (wait > TimeSpan.Zero) Thread.Sleep(wait);
         }
@@ -109,8 +160,25 @@ public static class BackendLoadTest
 
         public List<double> Chat { get; } = [];
 
+        public List<double> Page { get; } = [];
+
+        public int LargestPage { get; set; }
+
         public int Failed { get; set; }
 
         public int MostEvents { get; set; }
+    }
+
+    private sealed class UploadResult
+    {
+        public List<double> Times { get; } = [];
+
+        public int Accepted { get; set; }
+
+        public int Refused { get; set; }
+
+        public int RowLength { get; set; }
+
+        public string? FirstRefusal { get; set; }
     }
 }

@@ -194,6 +194,8 @@ internal sealed class AccountOperations(ServiceContext context)
         PlatformTokenCheck.BadSignature => "identity token signature does not match",
         PlatformTokenCheck.WrongAudience => "identity token is meant for another service",
         PlatformTokenCheck.Expired => "identity token has expired",
+        PlatformTokenCheck.IssuedInFuture => "identity token is issued in the future",
+        PlatformTokenCheck.LifetimeTooLong => "identity token is valid for longer than a day",
         _ => "identity token is malformed",
     };
 }

@@ -8,4 +8,6 @@ public enum PlatformTokenCheck
     BadSignature = 2,
     WrongAudience = 3,
     Expired = 4,
+    IssuedInFuture = 5,
+    LifetimeTooLong = 6,
 }

@@ -17,6 +17,12 @@ public static class PlatformTokenFormat
     public const string Audience = "voxelcrawl";
     public const int MaxTokenLength = 4096;
 
+    /// <summary>How far ahead of the service's clock the signer's clock may run.</summary>
+    public static readonly TimeSpan MaxClockSkew = TimeSpan.FromMinutes(5);
+
+    /// <summary>The longest a token may be valid: one that lives for years is as good as a password that never changes.</summary>
+    public static readonly TimeSpan MaxLifetime = TimeSpan.FromDays(1);
+
     public static string Create(ReadOnlySpan<byte> signingKey, string subject, DateTimeOffset issuedAt, DateTimeOffset expiresAt, string audience = Audience)
     {
         RequireKey(signingKey);
@@ -31,7 +37,10 @@ public static class PlatformTokenFormat
         return body + "." + Base64Url.EncodeToString(Sign(signingKey, body));
     }
 
-    /// <summary>Checks signature (in constant time), audience and expiry; <paramref name="subject"/> is the platform player id when valid.</summary>
+    /// <summary>
+    /// Checks signature (in constant time), audience, issue time (not ahead of <paramref name="now"/> by more than
+    /// the skew), lifetime (at most a day) and expiry; <paramref name="subject"/> is the platform player id when valid.
+    /// </summary>
     public static PlatformTokenCheck Verify(ReadOnlySpan<byte> signingKey, string token, DateTimeOffset now, out string subject)
     {
         RequireKey(signingKey);
@@ -57,11 +66,15 @@ public static class PlatformTokenFormat
         if (payload is null
             || payload["sub"] is not JsonValue sub || !sub.TryGetValue(out string? subText) || subText.Length == 0
             || payload["aud"] is not JsonValue aud || !aud.TryGetValue(out string? audText)
-            || !JsonInteger.TryRead(payload["iat"], out _)
-            || !JsonInteger.TryRead(payload["exp"], out var exp))
+            || !JsonInteger.TryRead(payload["iat"], out var iat)
+            || !JsonInteger.TryRead(payload["exp"], out var exp)
+            || exp < iat)
             return PlatformTokenCheck.Malformed;
         if (audText != Audience) return PlatformTokenCheck.WrongAudience;
-        if (now.ToUnixTimeSeconds() >= exp) return PlatformTokenCheck.Expired;
+        long nowSeconds = now.ToUnixTimeSeconds();
+        if (iat > nowSeconds + (long)MaxClockSkew.TotalSeconds) return PlatformTokenCheck.IssuedInFuture;
+        if (exp - iat > (long)MaxLifetime.TotalSeconds) return PlatformTokenCheck.LifetimeTooLong;
+        if (nowSeconds >= exp) return PlatformTokenCheck.Expired;
         subject = subText;
         return PlatformTokenCheck.Valid;
     }

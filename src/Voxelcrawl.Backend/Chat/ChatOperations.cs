@@ -63,7 +63,8 @@ internal sealed class ChatOperations(ServiceContext context)
     private BackendReply Send(CallContext call)
     {
         var kind = call.Args.Kind("kind");
-        context.Chat.Send(call.Caller.Token, kind, call.Args.Text("message", MaxMessageLength));
+        var message = Spend(call, call.Args.Text("message", MaxMessageLength));
+        context.Chat.Send(call.Caller.Token, kind, message);
         return BackendReply.Success();
     }
 
@@ -89,9 +90,13 @@ internal sealed class ChatOperations(ServiceContext context)
     private BackendReply Whisper(CallContext call)
     {
         var nickname = call.Args.Text("nickname", 1000);
-        context.Chat.Whisper(call.Caller.Token, nickname, call.Args.Text("message", MaxMessageLength));
+        context.Chat.Whisper(call.Caller.Token, nickname, Spend(call, call.Args.Text("message", MaxMessageLength)));
         return BackendReply.Success();
     }
+
+    private string Spend(CallContext call, string message) =>
+        context.ChatBudget.TrySpend(call.Caller.AccountId, message.Length) ? message
+            : throw BackendFault.Forbidden($"this player has sent {context.ChatBudget.PerSpan} characters of chat this minute, the most it may");
 
     private (string Uuid, string Name)? GuildChannelOf(Session caller) => context.Database.Read(db => GuildChannelOf(db, caller));
 

@@ -179,15 +179,19 @@ public sealed class BackendClient(IBackendTransport transport)
     private BackendReply Call(string operation, JsonObject? arguments = null) =>
         transport.Send(new BackendRequest(operation, SessionToken, arguments));
 
+    /// <summary>A sign-in that succeeded must name the session and the player; a reply that does not is a failed call, and the client stays as it was.</summary>
     private BackendReply KeepSession(BackendReply reply)
     {
-        if (reply.IsSuccess)
-        {
-            SessionToken = reply.Json["session"]?.GetValue<string>();
-            PlayerKey = reply.Json["inDate"]?.GetValue<string>();
-        }
+        if (!reply.IsSuccess) return reply;
+        if (Text(reply.Json["session"]) is not { } session || Text(reply.Json["inDate"]) is not { } player)
+            return BackendReply.Failure(BackendStatus.BadReply, BackendStatus.BadReplyError, "the sign-in reply names no session or no player");
+        SessionToken = session;
+        PlayerKey = player;
         return reply;
     }
+
+    private static string? Text(JsonNode? node) =>
+        node is JsonValue value && value.TryGetValue(out string? text) && text.Length > 0 ? text : null;
 
     private BackendReply EndSession(BackendReply reply)
     {

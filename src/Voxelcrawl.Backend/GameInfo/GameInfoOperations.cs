@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Voxelcrawl.Backend.Accounts;
 using Voxelcrawl.Backend.Hosting;
 using Voxelcrawl.Backend.Protocol;
+using Voxelcrawl.Backend.Storage;
 
 namespace Voxelcrawl.Backend.GameInfo;
 
@@ -9,7 +10,16 @@ namespace Voxelcrawl.Backend.GameInfo;
 internal sealed class GameInfoOperations(ServiceContext context)
 {
     public const int MaxPageRows = 100;
+
+    /// <summary>Uploads waiting for review one player may hold in a table.</summary>
+    public const int MaxUploadsPerPlayer = 10;
+
+    /// <summary>The most text characters one reply of rows carries: a page ends before the row that would pass it.</summary>
+    public const int MaxReplyText = TableCatalogue.GalleryRowText;
+
     private const int MaxLogTextLength = 1 << 16;
+
+    private static readonly Dictionary<string, long> NoCells = new(StringComparer.Ordinal);
 
     public void Register(OperationTable table)
     {
@@ -31,7 +41,7 @@ internal sealed class GameInfoOperations(ServiceContext context)
     {
         var table = Table(call);
         var limit = call.Args.Count("limit", 1, MaxPageRows, 10);
-        return Rows(context.Database.Read(db => RowStore.OwnRows(db, table, call.Caller.AccountId, limit)));
+        return Rows(table, context.Database.Read(db => RowStore.OwnRows(db, table, call.Caller.AccountId, limit, MaxReplyText)));
     }
 
     private BackendReply GetPlayerRows(CallContext call)
@@ -39,7 +49,7 @@ internal sealed class GameInfoOperations(ServiceContext context)
         var table = Table(call);
         var player = call.Args.Text("playerKey", 64);
         var limit = call.Args.Count("limit", 1, MaxPageRows, 10);
-        return Rows(context.Database.Read(db => RowStore.PlayerRows(db, table, player, limit)));
+        return Rows(table, context.Database.Read(db => RowStore.PlayerRows(db, table, player, limit, MaxReplyText)));
     }
 
     private BackendReply GetPublicRows(CallContext call)
@@ -49,8 +59,8 @@ internal sealed class GameInfoOperations(ServiceContext context)
         var limit = call.Args.Count("limit", 1, MaxPageRows, 10);
         var after = call.Args.OptionalText("pageKey", 64);
         string next = "";
-        var rows = context.Database.Read(db => RowStore.Page(db, table, after, limit, out next));
-        return BackendReply.Success(new JsonObject { ["rows"] = rows }, next);
+        var rows = context.Database.Read(db => RowStore.Page(db, table, after, limit, MaxReplyText, out next));
+        return BackendReply.Success(new JsonObject { ["rows"] = RowStore.ToJson(table, rows) }, next);
     }
 
     private BackendReply InsertRow(CallContext call)
@@ -60,10 +70,15 @@ internal sealed class GameInfoOperations(ServiceContext context)
         var caller = call.Caller;
         if (table.Rule == TableWriteRule.ReviewOnly && !caller.IsReview)
             throw BackendFault.Forbidden($"only the review account writes '{table.Name}'");
+        RowLimits.Check(NoCells, cells, table.MaxRowText, $"a row of '{table.Name}'");
+        bool counted = table.Rule == TableWriteRule.InsertOnly && !caller.IsReview;
+        // A player at its cap is refused by a read, which costs the other players less than a write begun and undone.
+        if (counted) context.Database.Read(db => CheckUploads(db, table, caller));
         var key = context.Database.Write("insert row", db =>
         {
             if (table.OnePerPlayer && RowStore.OwnerHasRow(db, table, caller.AccountId))
                 throw BackendFault.Conflict($"this player already has its row in '{table.Name}'");
+            if (counted) CheckUploads(db, table, caller);
             return RowStore.Insert(db, context.Keys, context.Now, table, caller.AccountId, cells);
         });
         return BackendReply.Success(new JsonObject { ["inDate"] = key });
@@ -79,6 +94,7 @@ internal sealed class GameInfoOperations(ServiceContext context)
         {
             var row = RowStore.Find(db, table, key) ?? throw BackendFault.NotFound($"there is no row '{key}' in '{table.Name}'");
             CheckMayChange(table, row, caller);
+            RowLimits.Check(RowStore.CellLengths(db, row.RowId), cells, table.MaxRowText, $"the row '{key}' of '{table.Name}'");
             RowStore.Update(db, context.Keys, context.Now, table, row.RowId, row.Score, cells);
         });
         return BackendReply.Success();
@@ -88,6 +104,9 @@ internal sealed class GameInfoOperations(ServiceContext context)
     {
         var name = TextRules.CheckName(call.Args.Text("name", 64), "a log name");
         var cells = call.Args.Columns("columns", MaxLogTextLength);
+        RowLimits.Check(NoCells, cells, MaxLogTextLength, "a log record");
+        if (!context.LogBudget.TrySpend(call.Caller.AccountId, RowLimits.TextLength(cells)))
+            throw BackendFault.Forbidden("this player has written as much log text as it may for now");
         var parameters = new JsonObject();
         foreach (var cell in cells) parameters[cell.Name] = cell.ToCell();
         context.Database.Write("log", db => db.Execute(
@@ -95,6 +114,10 @@ internal sealed class GameInfoOperations(ServiceContext context)
             ("@key", context.Keys.Next()), ("@id", call.Caller.AccountId), ("@name", name), ("@params", parameters.ToJsonString())));
         return BackendReply.Success();
     }
+
+    private static int CheckUploads(DbSession db, GameTable table, Session caller) =>
+        RowStore.OwnerRowCount(db, table, caller.AccountId) < MaxUploadsPerPlayer ? 0
+            : throw BackendFault.Forbidden($"this player already has {MaxUploadsPerPlayer} rows waiting in '{table.Name}', the most one player may");
 
     private static void CheckMayChange(GameTable table, StoredRow row, Session caller)
     {
@@ -109,5 +132,5 @@ internal sealed class GameInfoOperations(ServiceContext context)
         }
     }
 
-    private static BackendReply Rows(JsonArray rows) => BackendReply.Success(new JsonObject { ["rows"] = rows });
+    private static BackendReply Rows(GameTable table, List<ReadRow> rows) => BackendReply.Success(new JsonObject { ["rows"] = RowStore.ToJson(table, rows) });
 }

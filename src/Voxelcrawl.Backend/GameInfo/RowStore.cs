@@ -11,29 +11,61 @@ namespace Voxelcrawl.Backend.GameInfo;
 /// </summary>
 internal static class RowStore
 {
+    // Each row with the text length of its cells, so a page can stop at its size cap before any text is read.
     private const string RowsTemplate = """
-        SELECT r.id, r.in_date, r.updated_at, c.name, c.is_number, c.text, c.num
-        FROM (SELECT id, in_date, updated_at FROM game_rows WHERE {0} ORDER BY in_date DESC LIMIT @n) r
-        LEFT JOIN game_cells c ON c.row_id = r.id
-        ORDER BY r.in_date DESC, c.ord
+        SELECT r.id, r.in_date, r.updated_at, r.text_length FROM game_rows r WHERE {0} ORDER BY r.in_date DESC LIMIT @n
         """;
 
-    private static readonly string OwnRowsSql = string.Format(RowsTemplate, "table_name = @t AND owner_id = @o");
-    private static readonly string PlayerRowsSql = string.Format(RowsTemplate, "table_name = @t AND owner_id = (SELECT id FROM accounts WHERE in_date = @p)");
-    private static readonly string FirstPageSql = string.Format(RowsTemplate, "table_name = @t");
-    private static readonly string NextPageSql = string.Format(RowsTemplate, "table_name = @t AND in_date < @k");
+    private const string TextLengthSql = "UPDATE game_rows SET text_length = (SELECT COALESCE(SUM(LENGTH(text)), 0) FROM game_cells WHERE row_id = @r) WHERE id = @r";
 
-    public static JsonArray OwnRows(DbSession db, GameTable table, long ownerId, int limit) =>
-        Rows(db, OwnRowsSql, table, limit, out _, ("@t", table.Name), ("@o", ownerId), ("@n", limit));
+    private const string CellsSql = "SELECT name, is_number, text, num FROM game_cells WHERE row_id = @r ORDER BY ord";
 
-    public static JsonArray PlayerRows(DbSession db, GameTable table, string playerKey, int limit) =>
-        Rows(db, PlayerRowsSql, table, limit, out _, ("@t", table.Name), ("@p", playerKey), ("@n", limit));
+    private static readonly string OwnRowsSql = string.Format(RowsTemplate, "r.table_name = @t AND r.owner_id = @o");
+    private static readonly string PlayerRowsSql = string.Format(RowsTemplate, "r.table_name = @t AND r.owner_id = (SELECT id FROM accounts WHERE in_date = @p)");
+    private static readonly string FirstPageSql = string.Format(RowsTemplate, "r.table_name = @t");
+    private static readonly string NextPageSql = string.Format(RowsTemplate, "r.table_name = @t AND r.in_date < @k");
 
-    /// <summary>A page of rows, newest first: the first page when <paramref name="afterKey"/> is empty, else the rows older than that key.</summary>
-    public static JsonArray Page(DbSession db, GameTable table, string afterKey, int limit, out string nextKey) =>
-        afterKey.Length == 0
-            ? Rows(db, FirstPageSql, table, limit, out nextKey, ("@t", table.Name), ("@n", limit + 1))
-            : Rows(db, NextPageSql, table, limit, out nextKey, ("@t", table.Name), ("@k", afterKey), ("@n", limit + 1));
+    public static List<ReadRow> OwnRows(DbSession db, GameTable table, long ownerId, int limit, int maxText) =>
+        Rows(db, OwnRowsSql, limit, maxText, out _, ("@t", table.Name), ("@o", ownerId), ("@n", limit));
+
+    public static List<ReadRow> PlayerRows(DbSession db, GameTable table, string playerKey, int limit, int maxText) =>
+        Rows(db, PlayerRowsSql, limit, maxText, out _, ("@t", table.Name), ("@p", playerKey), ("@n", limit));
+
+    /// <summary>
+    /// A page of rows, newest first: the first page when <paramref name="afterKey"/> is empty, else the rows older
+    /// than that key. It ends early, offering the next key, where one more row would take its text past
+    /// <paramref name="maxText"/>; its first row comes whatever its size.
+    /// </summary>
+    public static List<ReadRow> Page(DbSession db, GameTable table, string afterKey, int limit, int maxText, out string nextKey)
+    {
+        var rows = afterKey.Length == 0
+            ? Rows(db, FirstPageSql, limit, maxText, out bool more, ("@t", table.Name), ("@n", limit + 1))
+            : Rows(db, NextPageSql, limit, maxText, out more, ("@t", table.Name), ("@k", afterKey), ("@n", limit + 1));
+        nextKey = more ? rows[^1].Key : "";
+        return rows;
+    }
+
+    /// <summary>The reply's rows, each led by its key; built after the database is let go, since a page may be large.</summary>
+    public static JsonArray ToJson(GameTable table, List<ReadRow> rows)
+    {
+        var json = new JsonArray();
+        foreach (var row in rows)
+        {
+            var item = new JsonObject { [GameInfoColumns.RowKey] = Cell.Text(row.Key) };
+            if (table.IsRanked) item[GameInfoColumns.UpdatedAt] = Cell.Text(row.UpdatedAt);
+            foreach (var cell in row.Cells) item[cell.Name] = cell.ToCell();
+            json.Add(item);
+        }
+        return json;
+    }
+
+    /// <summary>The stored text length of each cell of a row, by column name.</summary>
+    public static Dictionary<string, long> CellLengths(DbSession db, long rowId) =>
+        db.Query("SELECT name, COALESCE(LENGTH(text), 0) FROM game_cells WHERE row_id = @r", r => (r.GetString(0), r.GetInt64(1)), ("@r", rowId))
+            .ToDictionary(c => c.Item1, c => c.Item2, StringComparer.Ordinal);
+
+    public static long OwnerRowCount(DbSession db, GameTable table, long ownerId) =>
+        db.ScalarLong("SELECT COUNT(*) FROM game_rows WHERE table_name = @t AND owner_id = @o", ("@t", table.Name), ("@o", ownerId)) ?? 0;
 
     public static string Insert(DbSession db, RowKeys keys, string now, GameTable table, long ownerId, IReadOnlyList<CellValue> cells)
     {
@@ -48,6 +80,7 @@ internal static class RowStore
             db.Execute("INSERT INTO game_cells (row_id, name, ord, is_number, text, num) VALUES (@r, @name, @ord, @isn, @text, @num)",
                 ("@r", rowId), ("@name", cells[i].Name), ("@ord", i), ("@isn", cells[i].IsNumber ? 1 : 0),
                 ("@text", cells[i].IsNumber ? null : cells[i].Text), ("@num", cells[i].IsNumber ? cells[i].Number : null));
+        db.Execute(TextLengthSql, ("@r", rowId));
         return key;
     }
 
@@ -67,6 +100,7 @@ internal static class RowStore
                 """,
                 ("@r", rowId), ("@name", cell.Name), ("@isn", cell.IsNumber ? 1 : 0),
                 ("@text", cell.IsNumber ? null : cell.Text), ("@num", cell.IsNumber ? cell.Number : null));
+        db.Execute(TextLengthSql, ("@r", rowId));
         var score = Score(table, cells);
         if (score is null)
             db.Execute("UPDATE game_rows SET updated_at = @now WHERE id = @r", ("@now", now), ("@r", rowId));
@@ -93,34 +127,22 @@ internal static class RowStore
         return null;
     }
 
-    private static JsonArray Rows(DbSession db, string sql, GameTable table, int limit, out string nextKey, params (string, object?)[] args)
+    private static List<ReadRow> Rows(DbSession db, string sql, int limit, int maxText, out bool more, params (string, object?)[] args)
     {
-        var rows = new JsonArray();
-        JsonObject? current = null;
-        long currentId = -1;
-        var lookedAhead = false;
-        var lastKey = "";
-        foreach (var (rowId, key, updatedAt, cell) in db.Query(sql, r => (
-                     r.GetInt64(0), r.GetString(1), r.GetString(2),
-                     r.IsDBNull(3) ? (CellValue?)null : CellValue.Read(r, r.GetString(3), 4)), args))
+        var rows = new List<ReadRow>();
+        long text = 0;
+        more = false;
+        foreach (var (rowId, key, updatedAt, length) in db.Query(sql, r => (r.GetInt64(0), r.GetString(1), r.GetString(2), r.GetInt64(3)), args))
         {
-            if (rowId != currentId)
+            // A row past the count asked for was read only to learn whether a further page exists.
+            if (rows.Count == limit || (rows.Count > 0 && text + length > maxText))
             {
-                // One row more than asked for was read only to learn whether a further page exists.
-                if (rows.Count == limit)
-                {
-                    lookedAhead = true;
-                    break;
-                }
-                currentId = rowId;
-                lastKey = key;
-                current = new JsonObject { [GameInfoColumns.RowKey] = Cell.Text(key) };
-                if (table.IsRanked) current[GameInfoColumns.UpdatedAt] = Cell.Text(updatedAt);
-                rows.Add(current);
+                more = true;
+                break;
             }
-            if (cell is { } value) current![value.Name] = value.ToCell();
+            text += length;
+            rows.Add(new ReadRow(key, updatedAt, db.Query(CellsSql, r => CellValue.Read(r, r.GetString(0), 1), ("@r", rowId))));
         }
-        nextKey = lookedAhead ? lastKey : "";
         return rows;
     }
 }

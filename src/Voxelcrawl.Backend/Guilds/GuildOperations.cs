@@ -12,6 +12,9 @@ internal sealed class GuildOperations(ServiceContext context)
 {
     public const int MaxNameLength = 20;
     private const int MaxFieldTextLength = 1000;
+
+    /// <summary>Text over all of a guild's fields: its greeting and a few small values.</summary>
+    private const int MaxFieldsText = 4096;
     private const int MaxGoodsKinds = 10;
     private const long MaxContribution = 1_000_000;
 
@@ -56,6 +59,7 @@ internal sealed class GuildOperations(ServiceContext context)
         var goodsKinds = call.Args.Count("goodsCount", 1, MaxGoodsKinds, 1);
         var country = call.Args.OptionalText("countryCode", 8);
         var fields = Fields(call);
+        RowLimits.Check(new Dictionary<string, long>(), fields, MaxFieldsText, "the guild's fields");
         var accountId = call.Caller.AccountId;
         var key = context.Database.Write("create guild", db =>
         {
@@ -281,7 +285,12 @@ internal sealed class GuildOperations(ServiceContext context)
     private BackendReply Modify(CallContext call)
     {
         var fields = Fields(call);
-        context.Database.Write("modify guild", db => GuildStore.SetFields(db, Master(db, call.Caller).GuildId, fields));
+        context.Database.Write("modify guild", db =>
+        {
+            long guildId = Master(db, call.Caller).GuildId;
+            RowLimits.Check(GuildStore.FieldLengths(db, guildId), fields, MaxFieldsText, "the guild's fields");
+            GuildStore.SetFields(db, guildId, fields);
+        });
         return BackendReply.Success();
     }
 

@@ -40,6 +40,11 @@ internal static class GuildStore
         return (id, key);
     }
 
+    /// <summary>The stored text length of each of a guild's fields, by name.</summary>
+    public static Dictionary<string, long> FieldLengths(DbSession db, long guildId) =>
+        db.Query("SELECT name, COALESCE(LENGTH(text), 0) FROM guild_fields WHERE guild_id = @g", r => (r.GetString(0), r.GetInt64(1)), ("@g", guildId))
+            .ToDictionary(f => f.Item1, f => f.Item2, StringComparer.Ordinal);
+
     public static void SetFields(DbSession db, long guildId, IReadOnlyList<CellValue> fields)
     {
         foreach (var field in fields)

@@ -32,6 +32,21 @@ public sealed class BackendOptions
 
     public ushort ChatServerPort { get; init; }
 
+    /// <summary>A session unused for this long ends; the player signs in again.</summary>
+    public TimeSpan SessionIdleLimit { get; init; } = TimeSpan.FromHours(2);
+
+    /// <summary>
+    /// The machine's time that spans are measured on (session idleness, the players' text budgets); unlike
+    /// <see cref="Clock"/>, no operator moves it.
+    /// </summary>
+    public TimeProvider ElapsedClock { get; init; } = TimeProvider.System;
+
+    /// <summary>Characters of chat one player may send in a minute: twenty of the longest lines.</summary>
+    public long ChatTextPerMinute { get; init; } = 20_000;
+
+    /// <summary>Characters of log records one player may write in an hour.</summary>
+    public long LogTextPerHour { get; init; } = 1 << 20;
+
     /// <summary>Events kept for a session that does not poll; the oldest go first.</summary>
     public int MaxQueuedChatEvents { get; init; } = 500;
 

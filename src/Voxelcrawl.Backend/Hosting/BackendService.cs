@@ -37,7 +37,9 @@ public sealed class BackendService : IDisposable
                 Database = database,
                 Clock = Clock,
                 Keys = new RowKeys(Clock, start),
-                Sessions = new SessionRegistry(),
+                Sessions = new SessionRegistry(options.ElapsedClock, options.SessionIdleLimit),
+                ChatBudget = new TextBudget(options.ElapsedClock, TimeSpan.FromMinutes(1), options.ChatTextPerMinute),
+                LogBudget = new TextBudget(options.ElapsedClock, TimeSpan.FromHours(1), options.LogTextPerHour),
                 Chat = new ChatHub(Clock, options.MaxQueuedChatEvents),
                 Hasher = new PasswordHasher(options.PasswordIterations),
                 World = new WorldSettings(),
@@ -73,11 +75,17 @@ public sealed class BackendService : IDisposable
         if (!operations.TryFind(request.Operation, out var needsSession, out var handler))
             return BackendReply.Failure(BackendStatus.NotFound, BackendStatus.NotFoundError, $"there is no operation '{request.Operation}'");
         if (Faults.Take(request.Operation) is { } injected) return injected;
+        foreach (var idle in context.Sessions.RemoveIdle()) context.Chat.Disconnect(idle);
         Session? session = null;
         if (needsSession)
         {
             session = context.Sessions.Find(request.Session);
-            if (session is null) return BackendReply.Failure(BackendStatus.Unauthorized, BackendStatus.UnauthorizedError, "sign in first: no valid session");
+            if (session is null)
+            {
+                // A session that has just ended leaves its chat presence behind otherwise.
+                if (request.Session is { } ended) context.Chat.Disconnect(ended);
+                return BackendReply.Failure(BackendStatus.Unauthorized, BackendStatus.UnauthorizedError, "sign in first: no valid session");
+            }
         }
         try
         {

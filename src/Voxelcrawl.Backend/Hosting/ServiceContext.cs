@@ -19,6 +19,11 @@ internal sealed class ServiceContext
 
     public required ChatHub Chat { get; init; }
 
+    /// <summary>Chat text each player may send, lines and whispers together.</summary>
+    public required TextBudget ChatBudget { get; init; }
+
+    public required TextBudget LogBudget { get; init; }
+
     public required PasswordHasher Hasher { get; init; }
 
     public required WorldSettings World { get; init; }

@@ -12,6 +12,9 @@ public static class BackendStatus
     public const string PreconditionFailed = "412";
     public const string Unavailable = "503";
 
+    /// <summary>Given by the client, not the service: a successful reply lacked what the call must read from it.</summary>
+    public const string BadReply = "502";
+
     public const string BadParameterError = "BadParameter";
     public const string UnauthorizedError = "Unauthorized";
     public const string ForbiddenError = "Forbidden";
@@ -21,4 +24,5 @@ public static class BackendStatus
     public const string PreconditionError = "PreconditionFailed";
     public const string UnavailableError = "Unavailable";
     public const string InjectedError = "InjectedFault";
+    public const string BadReplyError = "BadReply";
 }

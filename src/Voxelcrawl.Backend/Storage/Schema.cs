@@ -151,6 +151,11 @@ internal static class Schema
             PRIMARY KEY (guild_id, account_id)) WITHOUT ROWID;
         CREATE INDEX guild_applicants_by_account ON guild_applicants (account_id);
         """,
+        // Each row's text length over its cells, kept by every write, so a page can be sized without reading any text.
+        """
+        ALTER TABLE game_rows ADD COLUMN text_length INTEGER NOT NULL DEFAULT 0;
+        UPDATE game_rows SET text_length = (SELECT COALESCE(SUM(LENGTH(text)), 0) FROM game_cells WHERE row_id = game_rows.id);
+        """,
     ];
 
     /// <summary>The version a file has once <see cref="Migrate"/> has run.</summary>

@@ -34,7 +34,7 @@ public sealed class EngineContext
         Invokes = new InvokeScheduler(this);
         Preferences = new PreferenceStore(dataFolder, log);
         Saves = new SaveStore(dataFolder, log);
-        Credentials = new CredentialStore(dataFolder);
+        Credentials = new CredentialStore(dataFolder, log);
     }
 
     /// <summary>The context of the game running on this thread.</summary>

@@ -6,7 +6,9 @@ namespace Voxelcrawl.Engine.Storage;
 
 /// <summary>
 /// Small typed settings by key (numbers and texts), kept in "prefs.json" and written through at every change.
-/// A key holds one kind: reading it as another kind gives the default.
+/// A key holds one kind: reading it as another kind gives the default. A file that is not a settings file is set
+/// aside and the store starts empty; a single value that cannot be read is left out, so it reads as its default.
+/// Both are logged.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -19,18 +21,81 @@ public sealed class PreferenceStore
     {
         path = folder.Resolve(FileName);
         if (!File.Exists(path)) return;
+        string? fault;
         try
         {
-            var loaded = JsonSerializer.Deserialize<Dictionary<string, Entry>>(File.ReadAllText(path));
+            var loaded = Read(File.ReadAllText(path), key => log.Warning($"The preference '{key}' holds no value the game can read; it reads as its default."), out fault);
             if (loaded is not null)
             {
                 foreach (var (key, entry) in loaded) values[key] = entry;
+                return;
             }
         }
-        catch (Exception e) when (e is JsonException or IOException)
+        catch (IOException e)
         {
-            var aside = SaveStore.SetAside(path);
-            log.Error($"Preferences were unreadable ({e.Message}); they were moved to {Path.GetFileName(aside)} and start empty.");
+            fault = e.Message;
+        }
+        var aside = SaveStore.SetAside(path);
+        log.Error($"Preferences were unreadable ({fault}); they were moved to {Path.GetFileName(aside)} and start empty.");
+    }
+
+    /// <summary>
+    /// One number read before the game opens its store (the window's options), leaving the file alone: a file or
+    /// value that cannot be read gives the default here, and the store reports it when it opens.
+    /// </summary>
+    public static int PeekInt(DataFolder folder, string key, int defaultValue)
+    {
+        var file = folder.Resolve(FileName);
+        try
+        {
+            return File.Exists(file) && Read(File.ReadAllText(file), null, out _) is { } read && read.TryGetValue(key, out var e) && e.Int is { } v ? v : defaultValue;
+        }
+        catch (IOException)
+        {
+            return defaultValue;
+        }
+    }
+
+    /// <summary>The entries of a settings file; null, with the reason, when the text is not a JSON object.</summary>
+    private static Dictionary<string, Entry>? Read(string text, Action<string>? badValue, out string? fault)
+    {
+        fault = null;
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text);
+        }
+        catch (JsonException e)
+        {
+            fault = e.Message;
+            return null;
+        }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                fault = $"it holds a JSON {document.RootElement.ValueKind}, not settings";
+                return null;
+            }
+            var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
+            foreach (var member in document.RootElement.EnumerateObject())
+            {
+                if (ReadEntry(member.Value) is { } entry) entries[member.Name] = entry;
+                else badValue?.Invoke(member.Name);
+            }
+            return entries;
+        }
+    }
+
+    private static Entry? ReadEntry(JsonElement value)
+    {
+        try
+        {
+            return value.Deserialize<Entry>() is { } entry && (entry.Int is not null || entry.Float is not null || entry.String is not null) ? entry : null;
+        }
+        catch (JsonException)
+        {
+            return null;
         }
     }
 

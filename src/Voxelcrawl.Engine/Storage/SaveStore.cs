@@ -43,6 +43,8 @@ public sealed partial class SaveStore
         var path = PathOf(key);
         var previous = path + AtomicFile.PreviousSuffix;
         options ??= DefaultOptions;
+        // A game loads and saves one at a time and no other game writes its folder, so temporary files found now were cut off.
+        AtomicFile.RemoveLeftovers(path);
 
         if (!File.Exists(path))
         {

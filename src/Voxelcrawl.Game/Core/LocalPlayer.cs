@@ -17,6 +17,7 @@ namespace Voxelcrawl.Game.Core;
 public sealed partial class LocalPlayer : Singleton<LocalPlayer>
 {
     public const string TableLoadFailMessage = "Game data could not be loaded - ";
+    public const string InitFailMessage = "The game could not start - ";
 
     private static readonly PerGame<StrongBox<bool>> ActionTool = new(static () => new StrongBox<bool>());
 
@@ -35,7 +36,7 @@ public sealed partial class LocalPlayer : Singleton<LocalPlayer>
 
     private PlatformServices services = null!;
     private InitState initState;
-    private Exception? tableLoadError;
+    private Exception? initError;
 
     /// <summary>The table routine the initialisation waits for; tests put a failing or observing one in its place.</summary>
     internal Func<TableManager, IEnumerator> tableRoutine = static t => t.Cor_InitGameTableManager();
@@ -85,8 +86,8 @@ public sealed partial class LocalPlayer : Singleton<LocalPlayer>
     /// <summary>The screen is kept from sleeping once the game starts; a desktop window has no such switch, so it is only recorded.</summary>
     public bool KeepScreenOn { get; private set; }
 
-    /// <summary>Why the initialisation stopped, when the game data could not be loaded.</summary>
-    public Exception? InitError => tableLoadError;
+    /// <summary>Why the initialisation stopped: the game data could not be loaded, or the profile could not be set up on it.</summary>
+    public Exception? InitError => initError;
 
     protected override void Awake()
     {
@@ -115,8 +116,9 @@ public sealed partial class LocalPlayer : Singleton<LocalPlayer>
 
     /// <summary>
     /// The one-time initialisation. Every scene's start routine runs it and waits for it. A call while the first
-    /// is still running waits for it and builds nothing; calls after it has finished end at once. When the game
-    /// data cannot be loaded the error is logged and shown, and every caller keeps waiting.
+    /// is still running waits for it and builds nothing; calls after it has finished end at once. When a step
+    /// fails (the game data cannot be loaded, or the profile cannot be set up on it) the error is logged and shown
+    /// once the dialog layer has set itself up, and every caller keeps waiting.
     /// </summary>
     public IEnumerator Cor_InitGame()
     {
@@ -147,16 +149,17 @@ public sealed partial class LocalPlayer : Singleton<LocalPlayer>
         resourceManager.Init(this);
 
         yield return StartCoroutine(Cor_LoadTables(tableRoutine(gametableManager)));
-        if (tableLoadError is not null)
+        if (initError is null) SetUpLocalData();
+        if (initError is not null)
         {
             initState = InitState.Failed;
+            // The layer's own first-frame set-up closes its popups, so the message waits for it.
+            var dialog = UIDialog.Instance;
+            if (!dialog.IsSetUp) yield return new WaitUntil(() => dialog.IsSetUp);
+            dialog.ShowConfirmMessage((initError is CsvTableException ? TableLoadFailMessage : InitFailMessage) + initError.Message, null);
             yield return new WaitUntil(() => isInit);
             yield break;
         }
-
-        // Published only once set up: nothing in the set-up may save through it.
-        var data = localDataSetUp();
-        localData = data;
 
         isInit = true;
         initState = InitState.Done;
@@ -169,6 +172,26 @@ public sealed partial class LocalPlayer : Singleton<LocalPlayer>
         offerwall.ContentDismissed += HandlePlacementContentDismiss;
 
         InitOption();
+    }
+
+    /// <summary>Published only once set up: nothing in the set-up may save through it.</summary>
+    private void SetUpLocalData()
+    {
+        try
+        {
+            localData = localDataSetUp();
+        }
+        catch (Exception e)
+        {
+            Fail(e);
+        }
+    }
+
+    /// <summary>Keeps the first error of a step and logs it as a fault of the game, so that a headless or smoke run fails on it.</summary>
+    private void Fail(Exception e)
+    {
+        initError = e;
+        Debug.LogException(e);
     }
 
     /// <summary>Applies the stored quality options through the options screen.</summary>
@@ -196,10 +219,7 @@ public sealed partial class LocalPlayer : Singleton<LocalPlayer>
             }
             catch (Exception e)
             {
-                tableLoadError = e;
-                UIDialog.Instance.ShowConfirmMessage(TableLoadFailMessage + e.Message, null);
-                // Logged as a fault of the game so that a headless or smoke run fails on it.
-                Debug.LogException(e);
+                Fail(e);
                 yield break;
             }
             if (current is IEnumerator nested) stack.Push(nested);

@@ -17,7 +17,7 @@ public partial class BuildManager
     /// <exception cref="CsvTableException">The model table is missing (its path is logged) or does not parse.</exception>
     public CsvTable<TVoxel> LoadModelCsvData(string inLoadName)
     {
-        var table = new CsvTable<TVoxel>(TableManager.ModelTablePath + inLoadName);
+        var table = new CsvTable<TVoxel>(TableManager.ModelTablePath + inLoadName, exactColumns: true);
         table.AfterParse();
         return table;
     }

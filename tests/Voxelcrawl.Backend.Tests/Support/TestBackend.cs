@@ -19,10 +19,13 @@ public sealed class TestBackend : IDisposable
 
     public static readonly byte[] SigningKey = "test signing key of the platform sign-in stand-in"u8.ToArray();
 
+    private readonly TimeProvider? elapsedClock;
     private int players;
 
-    public TestBackend(OperatorSeed? seed = null, Action<FaultInjection>? faults = null)
+    /// <param name="elapsedClock">What spans (session idleness, text budgets) are measured on; the machine's time unless a test ages them.</param>
+    public TestBackend(OperatorSeed? seed = null, Action<FaultInjection>? faults = null, TimeProvider? elapsedClock = null)
     {
+        this.elapsedClock = elapsedClock;
         Folder = Directory.CreateTempSubdirectory("voxelcrawl-backend-").FullName;
         Clock = new FakeClock(new DateTimeOffset(2025, 3, 14, 9, 26, 53, TimeSpan.Zero));
         Seed = seed ?? SmallWorld;
@@ -112,5 +115,6 @@ public sealed class TestBackend : IDisposable
         PasswordIterations = 1000,
         PlatformSigningKey = SigningKey,
         Seed = Seed,
+        ElapsedClock = elapsedClock ?? TimeProvider.System,
     });
 }

@@ -211,6 +211,66 @@ public sealed class LocalSaveTests : IDisposable
         Assert.Empty(ConfirmTexts);
     }
 
+    /// <summary>A saved profile owning weapons 3 and 5, rune 21 and accessory 31, all equipped, with one part damaged.</summary>
+    public static TheoryData<string, string, string, string> DamagedParts => new()
+    {
+        { "rune without a stat", "runeDatas", """{"21": {"UID": 21, "grade": 1, "stats": [null]}}""", "The saved rune 21 had 1 stat lines without a stat; they were dropped." },
+        { "rune of no set", "runeDatas", """{"21": {"UID": 21, "runeSet": 99, "stats": [{"type": 1, "stat": 3}]}}""", "The saved rune 21 has the set 99, which is no RuneSet; it was dropped." },
+        { "rune of the set past the last", "runeDatas", """{"21": {"UID": 21, "runeSet": 7, "stats": [{"type": 1, "stat": 3}]}}""", "The saved rune 21 has the set 7, which is no RuneSet; it was dropped." },
+        { "rune of no slot", "runeDatas", """{"21": {"UID": 21, "slot": -3, "stats": [{"type": 1, "stat": 3}]}}""", "The saved rune 21 has the slot -3, which is no RuneSlot; it was dropped." },
+        { "empty rune", "runeDatas", """{"21": null}""", "The saved rune 21 is empty; it was dropped." },
+        { "accessory of no grade", "accCollections", """{"31": {"UID": 31, "id": 1, "grade": 6}}""", "The saved accessory 31 has the grade 6, which is no Grade; it was dropped." },
+        { "accessory of no slot", "accCollections", """{"31": {"UID": 31, "id": 1, "type": 12}}""", "The saved accessory 31 has the slot 12, which is no AccType; it was dropped." },
+        { "accessory the tables lack", "accCollections", """{"31": {"UID": 31, "id": 999}}""", "The saved accessory 31 is accessory 999, which the Acc table does not have; it was dropped." },
+        { "weapon the tables lack", "weaponDatas", """{"3": {"UID": 3, "id": 109, "level": 1}, "5": {"UID": 5, "id": 4242, "level": 1}}""", "The saved weapon 5 is weapon 4242, which the Weapon table does not have; it was dropped." },
+        { "weapon of no grade", "weaponDatas", """{"3": {"UID": 3, "id": 109, "level": 1}, "5": {"UID": 5, "id": 209, "grade": 40}}""", "The saved weapon 5 has the grade 40, which is no Grade; it was dropped." },
+        { "empty weapon", "weaponDatas", """{"3": {"UID": 3, "id": 109, "level": 1}, "5": null}""", "The saved weapon 5 is empty; it was dropped." },
+        { "text language of no language", "locale", """31""", "The saved text language 31 is no language; the profile reads KR again." },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedParts))]
+    public void A_damaged_part_of_a_save_is_dropped_with_a_warning_naming_it_and_the_hero_plays_on(string what, string member, string json, string warning)
+    {
+        var members = new Dictionary<string, string>
+        {
+            ["weaponDatas"] = """{"3": {"UID": 3, "id": 109, "level": 1}, "5": {"UID": 5, "id": 209, "level": 1}}""",
+            ["runeDatas"] = """{"21": {"UID": 21, "grade": 1, "stats": [{"type": 1, "stat": 3}]}}""",
+            ["accCollections"] = """{"31": {"UID": 31, "id": 1, "grade": 1}}""",
+            ["equipRunes"] = "[21, 0, 0, 0]",
+            ["equipAcc"] = "[0, 0, 31, 0, 0]",
+        };
+        members[member] = json;
+        using var tables = new TableFixture();
+        tables.Rows("Acc", "#accName,#accImg,#accModelPath,#accType,#accAbility", "1,901,acc_1,Acc/Body_Backpack,Body,AttackPowerPer");
+        using var onTables = new Launches(tables.Directory);
+        Directory.CreateDirectory(Path.GetDirectoryName(onTables.SavePath)!);
+        File.WriteAllText(onTables.SavePath, "{\"equipWeaponUID\": 3, \"equipWeaponUID_2\": 5, " + string.Join(", ", members.Select(m => $"\"{m.Key}\": {m.Value}")) + "}");
+
+        using var game = onTables.Launch();
+
+        Assert.True(LocalPlayer.Instance.isInit, what);
+        Assert.Contains(warning, Logged(game, LogLevel.Warning));
+        Assert.Empty(ConfirmTexts);
+        Assert.Same(LocalPlayer.Account.weaponDatas[3], LocalPlayer.GamePlayInfo.unitData!.weaponData);
+        // Every stage sets the hero up with this rebuild, which indexes by what the runes and accessories hold.
+        new UnitStat(LocalPlayer.TableManager.unitData[LocalDataSetting.DefaultUnitID]!)
+            .UpdateHeroStat(LocalPlayer.GamePlayInfo.unitData.weaponData!, GameDefine.EActorType.Hero);
+    }
+
+    [Fact]
+    public void A_save_whose_every_weapon_is_damaged_is_set_aside_as_one_that_owns_none()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(launches.SavePath)!);
+        File.WriteAllText(launches.SavePath, """{"equipWeaponUID": 3, "weaponDatas": {"3": {"UID": 3, "id": 4242}, "4": null}}""");
+
+        using var game = launches.Launch();
+
+        Assert.Equal(14, LocalPlayer.Account.curWeaponUID);
+        Assert.Equal([Text(LocalDataSetting.CorruptSaveMessage)], ConfirmTexts);
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(launches.SavePath)!, "AccountData.corrupt-*"));
+    }
+
     [Fact]
     public void The_gallery_cache_is_refilled_from_the_recommended_models_and_weapons_and_read_back_at_a_later_launch()
     {

@@ -102,6 +102,22 @@ public sealed class WeaponRollTests : IDisposable
     }
 
     [Theory]
+    [InlineData("0.45", 20, 9)]
+    [InlineData("0.352", 20, 7)]
+    [InlineData("0.01", 20, 1)]
+    public void The_enchant_share_is_taken_in_single_precision(string value, int damage, long added)
+    {
+        using var tables = new TableFixture();
+        tables.Rows("Weapon", ProfileSetUp.WeaponColumns, ProfileSetUp.Weapon101);
+        tables.Rows("WeaponStat", ProfileSetUp.WeaponStatColumns, $"1,{damage},6,7,8,0,0.1,0,1,0.4,0,0,0.2");
+        tables.Rows("WeaponEnchant", "#level,#normalGold,#magicGold,#heroGold,#legendGold,#value,#percent", $"1,1,1,1,1,1,{value},0.5");
+        tables.LoadProfile();
+
+        // 0.45 as a float is a hair under 0.45: a double product of 20 truncates to 8, a float one rounds to 9.
+        Assert.Equal(added, Weapon(Grade.Normal, 1).enchantDamage);
+    }
+
+    [Theory]
     [InlineData(0, Grade.Normal, 10)]
     [InlineData(1, Grade.Hero, 60)]
     [InlineData(11, Grade.Genesis, 480)]

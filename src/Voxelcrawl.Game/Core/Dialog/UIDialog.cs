@@ -79,6 +79,9 @@ public partial class UIDialog : Singleton<UIDialog>
 
     public readonly List<string> inGameSlideMessages = new();
 
+    /// <summary>True once the first-frame set-up has run; a popup opened before it is closed by it.</summary>
+    public bool IsSetUp { get; private set; }
+
     protected override void Awake()
     {
         UIDialogLayout.Build(this);
@@ -114,6 +117,7 @@ public partial class UIDialog : Singleton<UIDialog>
         report = UiTools.AddChild(GameObject, reporter).GetComponent<Reporter>()!;
         fadeRoot.Transform.LocalPosition = Vector3.Zero;
         fadeRoot.SetActive(false);
+        IsSetUp = true;
     }
 
     /// <summary>Switches the click blocker on or off. One flag, not a counter: the last call wins. The UI stops taking touches while it is on.</summary>

@@ -15,7 +15,8 @@ public partial class LocalDataSetting
     /// Replaces the whole profile with the saved one when there is one; the loadout, the run, the default skills
     /// and the stage to load stay. An unreadable save (the store sets it aside) or one owning no weapon (set aside
     /// here) is a corrupt save: the player is told and the default profile stays. A save read back is first given
-    /// its declared shape, and its weapon slots are pointed at owned weapons.
+    /// its declared shape, loses the parts the game cannot build on (each logged), and its weapon slots are pointed
+    /// at owned weapons.
     /// </summary>
     public void LoadAccountData()
     {
@@ -30,6 +31,7 @@ public partial class LocalDataSetting
 
         var loaded = result.Value!;
         FixLoadedShape(loaded);
+        SavedProfileCheck.Repair(loaded);
         if (!loaded.weaponDatas.Values.Any(w => w is not null))
         {
             string read = store.PathOf(AccountDataKey) + (result.Status == SaveStatus.RecoveredFromPrevious ? AtomicFile.PreviousSuffix : "");

@@ -67,7 +67,10 @@ public class WeaponData
     [JsonIgnore]
     public long AD => LocalPlayer.TableManager.WeaponStat[level]?.GetGradeDamage(grade) ?? 0;
 
-    /// <summary>Attack added by enchanting: the level's share of the base attack, but at least 1 per level.</summary>
+    /// <summary>
+    /// Attack added by enchanting: the level's share of the base attack, but at least 1 per level. The share is
+    /// taken in single precision, as the table's factor is: 0.45 of 20 is 9, where a double product truncates to 8.
+    /// </summary>
     [JsonIgnore]
     public long enchantDamage
     {
@@ -76,7 +79,7 @@ public class WeaponData
             if (enchant <= 0) return 0;
             int e = Enchant;
             float value = LocalPlayer.TableManager.weaponEnchant[e]?.value ?? 0f;
-            return Math.Max((long)(value * (double)AD), e);
+            return Math.Max((long)(value * (float)AD), e);
         }
     }
 

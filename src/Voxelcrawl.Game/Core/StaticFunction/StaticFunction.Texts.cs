@@ -45,8 +45,7 @@ public static partial class StaticFunction
         _ => 0,
     });
 
-    /// <summary>An accessory's ability value at a grade; abilities without a per-grade value give 0.</summary>
-    /// <exception cref="KeyNotFoundException">The accessory grade table has no value for the grade.</exception>
+    /// <summary>An accessory's ability value at a grade; abilities without a per-grade value, and grades the accessory grade table gives none for, give 0.</summary>
     public static double GetAccAbilityValue(GameDefine.AccAbility inAbility, GameDefine.Grade inGrade)
     {
         var info = LocalPlayer.GamePlayInfo;
@@ -59,7 +58,7 @@ public static partial class StaticFunction
             GameDefine.AccAbility.CoolTime => info.accCoolTimeValue,
             _ => null,
         };
-        return values is null ? 0 : values[inGrade];
+        return values is not null && values.TryGetValue(inGrade, out double value) ? value : 0;
     }
 
     public static string GetAccAbilityValueString(GameDefine.AccAbility inAbility, double inValue) => inAbility switch

@@ -11,6 +11,7 @@ internal sealed class CsvColumn
 
     private readonly Kind kind;
     private readonly Dictionary<string, object>.AlternateLookup<ReadOnlySpan<char>> enumNames;
+    private readonly Dictionary<int, object>? enumNumbers;
 
     public CsvColumn(FieldInfo field)
     {
@@ -32,7 +33,13 @@ internal sealed class CsvColumn
         {
             // Boxed once per member, so named cells set the field without allocating.
             var names = new Dictionary<string, object>(StringComparer.Ordinal);
-            foreach (var name in Enum.GetNames(type)) names[name] = Enum.Parse(type, name);
+            enumNumbers = new Dictionary<int, object>();
+            foreach (var name in Enum.GetNames(type))
+            {
+                object member = Enum.Parse(type, name);
+                names[name] = member;
+                enumNumbers.TryAdd(Convert.ToInt32(member, CultureInfo.InvariantCulture), member);
+            }
             enumNames = names.GetAlternateLookup<ReadOnlySpan<char>>();
         }
     }
@@ -56,7 +63,8 @@ internal sealed class CsvColumn
     public TypeCode TypeCode { get; }
 
     /// <summary>Converts the cell into the row's field; false, leaving the field, when its type is not one tables carry.</summary>
-    /// <exception cref="FormatException">The cell does not hold a value of the field's type.</exception>
+    /// <exception cref="FormatException">The cell does not hold a value of the field's type (an enumeration number must
+    /// name a member, a real number must be finite).</exception>
     /// <exception cref="OverflowException">The cell's number does not fit the field's type.</exception>
     public bool TrySet(object row, ReadOnlySpan<char> cell)
     {
@@ -67,8 +75,8 @@ internal sealed class CsvColumn
             Kind.Boolean => ParseBool(cell) ? BoxedTrue : BoxedFalse,
             Kind.Int32 => ParseInt(cell),
             Kind.Int64 => long.Parse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture),
-            Kind.Single => float.Parse(cell, NumberStyles.Any, CultureInfo.InvariantCulture),
-            Kind.Double => double.Parse(cell, NumberStyles.Any, CultureInfo.InvariantCulture),
+            Kind.Single => Finite(float.Parse(cell, NumberStyles.Any, CultureInfo.InvariantCulture), cell),
+            Kind.Double => Finite(double.Parse(cell, NumberStyles.Any, CultureInfo.InvariantCulture), cell),
             _ => cell.ToString(),
         };
         Field.SetValue(row, value);
@@ -83,9 +91,14 @@ internal sealed class CsvColumn
         return bool.TryParse(cell, out bool b) ? b : throw new FormatException($"'{cell}' is neither a number nor true or false.");
     }
 
+    // NaN and the infinities parse, and a number too large for the type reads as infinite; no table means either.
+    private static T Finite<T>(T value, ReadOnlySpan<char> cell) where T : System.Numerics.IFloatingPointIeee754<T> =>
+        T.IsFinite(value) ? value : throw new FormatException($"'{cell}' is not a finite number.");
+
     private object ParseEnum(ReadOnlySpan<char> cell)
     {
-        if (int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return Enum.ToObject(Field.FieldType, n);
+        if (int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
+            return enumNumbers!.TryGetValue(n, out var numbered) ? numbered : throw new FormatException($"{n} is the number of no member of {Field.FieldType.Name}.");
         if (enumNames.TryGetValue(cell, out var member)) return member;
         throw new FormatException($"'{cell}' is not a member of {Field.FieldType.Name}.");
     }

@@ -115,68 +115,68 @@ public class TableManager
 
     /// <summary>Loads every table and model table, indexes the palette and runs the post-parse pass.</summary>
     /// <param name="gamePlayInfo">The hub's runtime state, which receives the values the tables define.</param>
-    /// <exception cref="CsvTableException">A table or model table is missing or does not parse.</exception>
+    /// <exception cref="CsvTableException">A table or model table is missing or does not parse, or an index gets two rows for one key.</exception>
     public void LoadAllTables(GamePlayInfo gamePlayInfo)
     {
-        colorTable = new CsvTable<TColor>(TablePath + "ColorCsv/Color");
+        colorTable = new CsvTable<TColor>(TablePath + "ColorCsv/Color", exactColumns: true);
         foreach (var row in colorTable.GetAllTable()) colorDic.Add(row.id, row.GetColor());
 
-        unitData = new CsvTable<TUnit>(TablePath + "Unit");
-        skillData = new CsvTable<TSkill>(TablePath + "Skill");
-        weaponData = new CsvTable<TWeapon>(TablePath + "Weapon");
-        stageData = new CsvTable<TStage>(TablePath + "Stage");
-        dropItemData = new CsvTable<TDropItem>(TablePath + "DropItem");
-        itemData = new CsvTable<TItem>(TablePath + "Item");
-        shopItemData = new CsvTable<TShopItem>(TablePath + "ShopItem");
-        theaterEventData = new CsvTable<TTheaterEvent>(TablePath + "Theater");
-        conversationData = new CsvTable<TConversation>(TablePath + "Conversation");
-        mindStoneData = new CsvTable<TMindStone>(TablePath + "MindStone");
-        heroPassiveLevelUpData = new CsvTable<TPassiveLevelUp>(TablePath + "PassiveLevelUp");
-        heroPassiveData = new CsvTable<TPassive>(TablePath + "Passive");
-        heroExpData = new CsvTable<THeroExp>(TablePath + "HeroExp");
-        weaponCollectionData = new CsvTable<TWeaponCollection>(TablePath + "WeaponCollection");
-        skillCollectionData = new CsvTable<TSkillCollection>(TablePath + "SkillCollection");
-        unitCollection = new CsvTable<TUnitCollection>(TablePath + "UnitCollection");
-        storyBookData = new CsvTable<TStoryBook>(TablePath + "StoryBook");
-        relicData = new CsvTable<TRelic>(TablePath + "Relic");
-        accData = new CsvTable<TAcc>(TablePath + "Acc");
-        heroGrowthData = new CsvTable<THeroGrowth>(TablePath + "HeroGrowth");
-        heroGrowthLevelUp = new CsvTable<THeroGrowthLevelUp>(TablePath + "HeroGrowthLevelUp");
-        worldShop = new CsvTable<TWorldShop>(TablePath + "WorldShop");
-        weaponCube = new CsvTable<TWeaponCube>(TablePath + "WeaponCube");
-        locale = new CsvTable<TLocalize>(TablePath + "Localize");
-        attend = new CsvTable<TAttend>(TablePath + "Attend");
-        training = new CsvTable<TTraining>(TablePath + "Training");
-        rune = new CsvTable<TRune>(TablePath + "Rune");
-        infiniteDungeon = new CsvTable<TInfiniteDungeon>(TablePath + "DungeonInfinite");
-        defenseDungeon = new CsvTable<TDefenseDungeon>(TablePath + "DungeonDefense");
-        WeaponStat = new CsvTable<TWeaponStat>(TablePath + "WeaponStat");
-        randomDungeon = new CsvTable<TRandomDungeon>(TablePath + "DungeonRandom");
-        missionDaily = new CsvTable<TMissionDaily>(TablePath + "MissionDaily");
-        mission = new CsvTable<TMission>(TablePath + "Mission");
-        starterAttend = new CsvTable<TStarterAttend>(TablePath + "AttendStarter");
-        trainingUpgrade = new CsvTable<TTrainingUpgrade>(TablePath + "TrainingUpgrade");
-        guildLevel = new CsvTable<TGuildLevel>(TablePath + "GuildLevel");
-        weaponEnchant = new CsvTable<TWeaponEnchant>(TablePath + "WeaponEnchant");
-        worldShopRate = new CsvTable<TWorldShopRate>(TablePath + "WorldShopRate");
-        stageReward = new CsvTable<TStageReward>(TablePath + "StageRepeatReward");
-        accCollection = new CsvTable<TAccCollection>(TablePath + "AccCollection");
-        accGrade = new CsvTable<TAccGradeValue>(TablePath + "AccGradeValue");
-        dropDungeonItem = new CsvTable<TDropDungeonItem>(TablePath + "DropDungeonItem");
-        weaponUpgrade = new CsvTable<TWeaponUpgrade>(TablePath + "WeaponUpgrade");
-        weaponSell = new CsvTable<TWeaponSell>(TablePath + "WeaponSell");
-        runeSell = new CsvTable<TRuneSell>(TablePath + "RuneSell");
-        runeUpgrade = new CsvTable<TRuneUpgrade>(TablePath + "RuneUpgrade");
-        runeOptionOpen = new CsvTable<TRuneOptionOpen>(TablePath + "RuneOptionOpen");
-        weaponOptionGold = new CsvTable<TWeaponOptionGold>(TablePath + "WeaponOptionGold");
-        dropDungeonSkillPiece = new CsvTable<TDropDungeonSkillPiece>(TablePath + "DropDungeonSkillPiece");
-        stageMission = new CsvTable<TStageMission>(TablePath + "StageMission");
-        stageMissionReward = new CsvTable<TStageMissionReward>(TablePath + "StageMissionReward");
+        unitData = new CsvTable<TUnit>(TablePath + "Unit", exactColumns: true);
+        skillData = new CsvTable<TSkill>(TablePath + "Skill", exactColumns: true);
+        weaponData = new CsvTable<TWeapon>(TablePath + "Weapon", exactColumns: true);
+        stageData = new CsvTable<TStage>(TablePath + "Stage", exactColumns: true);
+        dropItemData = new CsvTable<TDropItem>(TablePath + "DropItem", exactColumns: true);
+        itemData = new CsvTable<TItem>(TablePath + "Item", exactColumns: true);
+        shopItemData = new CsvTable<TShopItem>(TablePath + "ShopItem", exactColumns: true);
+        theaterEventData = new CsvTable<TTheaterEvent>(TablePath + "Theater", exactColumns: true);
+        conversationData = new CsvTable<TConversation>(TablePath + "Conversation", exactColumns: true);
+        mindStoneData = new CsvTable<TMindStone>(TablePath + "MindStone", exactColumns: true);
+        heroPassiveLevelUpData = new CsvTable<TPassiveLevelUp>(TablePath + "PassiveLevelUp", exactColumns: true);
+        heroPassiveData = new CsvTable<TPassive>(TablePath + "Passive", exactColumns: true);
+        heroExpData = new CsvTable<THeroExp>(TablePath + "HeroExp", exactColumns: true);
+        weaponCollectionData = new CsvTable<TWeaponCollection>(TablePath + "WeaponCollection", exactColumns: true);
+        skillCollectionData = new CsvTable<TSkillCollection>(TablePath + "SkillCollection", exactColumns: true);
+        unitCollection = new CsvTable<TUnitCollection>(TablePath + "UnitCollection", exactColumns: true);
+        storyBookData = new CsvTable<TStoryBook>(TablePath + "StoryBook", exactColumns: true);
+        relicData = new CsvTable<TRelic>(TablePath + "Relic", exactColumns: true);
+        accData = new CsvTable<TAcc>(TablePath + "Acc", exactColumns: true);
+        heroGrowthData = new CsvTable<THeroGrowth>(TablePath + "HeroGrowth", exactColumns: true);
+        heroGrowthLevelUp = new CsvTable<THeroGrowthLevelUp>(TablePath + "HeroGrowthLevelUp", exactColumns: true);
+        worldShop = new CsvTable<TWorldShop>(TablePath + "WorldShop", exactColumns: true);
+        weaponCube = new CsvTable<TWeaponCube>(TablePath + "WeaponCube", exactColumns: true);
+        locale = new CsvTable<TLocalize>(TablePath + "Localize", exactColumns: true);
+        attend = new CsvTable<TAttend>(TablePath + "Attend", exactColumns: true);
+        training = new CsvTable<TTraining>(TablePath + "Training", exactColumns: true);
+        rune = new CsvTable<TRune>(TablePath + "Rune", exactColumns: true);
+        infiniteDungeon = new CsvTable<TInfiniteDungeon>(TablePath + "DungeonInfinite", exactColumns: true);
+        defenseDungeon = new CsvTable<TDefenseDungeon>(TablePath + "DungeonDefense", exactColumns: true);
+        WeaponStat = new CsvTable<TWeaponStat>(TablePath + "WeaponStat", exactColumns: true);
+        randomDungeon = new CsvTable<TRandomDungeon>(TablePath + "DungeonRandom", exactColumns: true);
+        missionDaily = new CsvTable<TMissionDaily>(TablePath + "MissionDaily", exactColumns: true);
+        mission = new CsvTable<TMission>(TablePath + "Mission", exactColumns: true);
+        starterAttend = new CsvTable<TStarterAttend>(TablePath + "AttendStarter", exactColumns: true);
+        trainingUpgrade = new CsvTable<TTrainingUpgrade>(TablePath + "TrainingUpgrade", exactColumns: true);
+        guildLevel = new CsvTable<TGuildLevel>(TablePath + "GuildLevel", exactColumns: true);
+        weaponEnchant = new CsvTable<TWeaponEnchant>(TablePath + "WeaponEnchant", exactColumns: true);
+        worldShopRate = new CsvTable<TWorldShopRate>(TablePath + "WorldShopRate", exactColumns: true);
+        stageReward = new CsvTable<TStageReward>(TablePath + "StageRepeatReward", exactColumns: true);
+        accCollection = new CsvTable<TAccCollection>(TablePath + "AccCollection", exactColumns: true);
+        accGrade = new CsvTable<TAccGradeValue>(TablePath + "AccGradeValue", exactColumns: true);
+        dropDungeonItem = new CsvTable<TDropDungeonItem>(TablePath + "DropDungeonItem", exactColumns: true);
+        weaponUpgrade = new CsvTable<TWeaponUpgrade>(TablePath + "WeaponUpgrade", exactColumns: true);
+        weaponSell = new CsvTable<TWeaponSell>(TablePath + "WeaponSell", exactColumns: true);
+        runeSell = new CsvTable<TRuneSell>(TablePath + "RuneSell", exactColumns: true);
+        runeUpgrade = new CsvTable<TRuneUpgrade>(TablePath + "RuneUpgrade", exactColumns: true);
+        runeOptionOpen = new CsvTable<TRuneOptionOpen>(TablePath + "RuneOptionOpen", exactColumns: true);
+        weaponOptionGold = new CsvTable<TWeaponOptionGold>(TablePath + "WeaponOptionGold", exactColumns: true);
+        dropDungeonSkillPiece = new CsvTable<TDropDungeonSkillPiece>(TablePath + "DropDungeonSkillPiece", exactColumns: true);
+        stageMission = new CsvTable<TStageMission>(TablePath + "StageMission", exactColumns: true);
+        stageMissionReward = new CsvTable<TStageMissionReward>(TablePath + "StageMissionReward", exactColumns: true);
 
         foreach (var unit in unitData.GetAllTable())
         {
             if (defaultModelData.ContainsKey(unit.modelPath)) continue;
-            modelData = new CsvTable<TVoxel>(ModelTablePath + unit.modelPath);
+            modelData = new CsvTable<TVoxel>(ModelTablePath + unit.modelPath, exactColumns: true);
             defaultModelData.Add(unit.modelPath, modelData);
         }
 
@@ -216,18 +216,18 @@ public class TableManager
         conversationData.AfterParse();
         heroPassiveData.AfterParse();
 
-        foreach (var row in heroPassiveData.GetAllTable()) passiveData.Add(row.passiveType, row);
+        foreach (var row in heroPassiveData.GetAllTable()) Index(passiveData, row.passiveType, row, row, "Passive", nameof(TPassive.passiveType));
 
         heroGrowthData.AfterParse();
-        foreach (var row in heroGrowthData.GetAllTable()) growthData.Add(row.growthType, row);
+        foreach (var row in heroGrowthData.GetAllTable()) Index(growthData, row.growthType, row, row, "HeroGrowth", nameof(THeroGrowth.growthType));
 
         foreach (var row in skillData.GetAllTable())
         {
             if (row.skillColor != GameDefine.SkillColor.None && row.id > 9999) inGameRandomSkill.Add(row);
         }
 
-        foreach (var row in weaponCube.GetAllTable()) weaponCubeValue.Add(row.type, (float)row.value);
-        foreach (var row in relicData.GetAllTable()) relicValue.Add(row.relicType, row.value);
+        foreach (var row in weaponCube.GetAllTable()) Index(weaponCubeValue, row.type, (float)row.value, row, "WeaponCube", nameof(TWeaponCube.type));
+        foreach (var row in relicData.GetAllTable()) Index(relicValue, row.relicType, row.value, row, "Relic", nameof(TRelic.relicType));
 
         foreach (var row in conversationData.GetAllTable())
         {
@@ -246,10 +246,21 @@ public class TableManager
 
         defenseDungeon.AfterParse();
 
-        foreach (var row in accGrade.GetAllTable()) AccGradeMap(gamePlayInfo, row.accAbility)?.Add(row.accGrade, row.accValue);
+        foreach (var row in accGrade.GetAllTable())
+        {
+            if (AccGradeMap(gamePlayInfo, row.accAbility) is { } map) Index(map, row.accGrade, row.accValue, row, "AccGradeValue", nameof(TAccGradeValue.accGrade));
+        }
         foreach (var row in worldShopRate.GetAllTable()) ShopChest(gamePlayInfo, row.id / 1000)?.Add(row, row.itemRate);
         GameDefine.MaxRuneGrade = rune.GetCount();
         foreach (var row in skillCollectionData.GetAllTable()) SkillIDsOfGrade(gamePlayInfo, row.grade)?.Add(row.id);
+    }
+
+    /// <summary>Adds a row to an index that holds one row per key; a second row for a key stops the load, naming both rows.</summary>
+    private static void Index<TKey, TValue>(Dictionary<TKey, TValue> index, TKey key, TValue value, CsvTableBase row, string table, string column)
+        where TKey : notnull
+    {
+        if (index.TryAdd(key, value)) return;
+        throw new CsvTableException($"{table} has a second row for {column} {key}: row {row.id}.\nFieldName: {column.ToLowerInvariant()}{CsvTable<CsvTableBase>.TableNameLabel}{TablePath}{table}\nID : {row.id}");
     }
 
     private static Dictionary<GameDefine.Grade, double>? AccGradeMap(GamePlayInfo info, GameDefine.AccAbility ability) => ability switch

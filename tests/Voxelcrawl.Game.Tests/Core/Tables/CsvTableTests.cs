@@ -146,6 +146,81 @@ public class CsvTableTests : IDisposable
         Assert.Contains("table file null", e.Message);
     }
 
+    [Theory]
+    [InlineData("#id,#count\r#int,#int\r1,10\r2,20")]
+    [InlineData("#id,#count\n#int,#int\n1,10\r2,20\r\n")]
+    [InlineData("#id,#count\r\n#int,#int\r\r1,10\r\n\r2,20")]
+    public void A_carriage_return_alone_ends_a_line_as_a_line_feed_does(string text)
+    {
+        var t = Parse(text);
+        Assert.Equal([(1, 10), (2, 20)], t.GetAllTable().Select(r => (r.id, r.count)));
+    }
+
+    public static TheoryData<string, string, string> BadCells => new()
+    {
+        { "#id,#actorType\n#int,#enum\n4,77", "actortype", "77" },
+        { "#id,#actorType\n#int,#enum\n4,-1", "actortype", "-1" },
+        { "#id,#rate\n#int,#float\n4,NaN", "rate", "NaN" },
+        { "#id,#rate\n#int,#float\n4,Infinity", "rate", "Infinity" },
+        { "#id,#rate\n#int,#float\n4,-∞", "rate", "-∞" },
+        { "#id,#rate\n#int,#float\n4,1e39", "rate", "1e39" },
+        { "#id,#precise\n#int,#double\n4,1e400", "precise", "1e400" },
+        { "#id,#precise\n#int,#double\n4,-NaN", "precise", "-NaN" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadCells))]
+    public void Enumeration_numbers_of_no_member_and_numbers_that_are_not_finite_stop_the_load(string text, string column, string cell)
+    {
+        var e = Assert.Throws<CsvTableException>(() => Parse(text));
+        Assert.Contains($"\nFieldName: {column}\n테이블 이름 : Table/Test\n정보내용 : {cell}\n", e.Message, StringComparison.Ordinal);
+        Assert.EndsWith("\nID : 4", e.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("#id,#cuont,#name", "cuont")]
+    [InlineData("#id, name", " name")]
+    [InlineData("#id,#count,", "")]
+    [InlineData("#id,#count,#COUNT", "count")]
+    public void A_game_table_whose_header_names_no_field_or_one_field_twice_stops_the_load(string header, string named)
+    {
+        string text = header + "\n#types\n" + string.Join(',', header.Split(',').Select((_, i) => i + 1));
+        var e = Assert.Throws<CsvTableException>(() => new CsvTable<Row>("Table/Test", text, exactColumns: true));
+        Assert.Contains($"\nFieldName: {named}\n테이블 이름 : Table/Test\n", e.Message, StringComparison.Ordinal);
+        // Tools and tests read the same text leniently: the column is ignored.
+        Assert.Single(Parse(text).GetAllTable());
+    }
+
+    [Fact]
+    public void A_game_table_may_leave_columns_out()
+    {
+        var row = new CsvTable<Row>("Table/Test", "#id,#name\n#int,#string\n1,x", exactColumns: true).GetTable(1)!;
+        Assert.Equal((-1, "x"), (row.count, row.name));
+    }
+
+    [Fact]
+    public void A_repeated_id_names_the_table_the_column_and_the_row()
+    {
+        var e = Assert.Throws<CsvTableException>(() => Parse("#id,#count\n#int,#int\n1,5\n8,6\n8,7"));
+        Assert.EndsWith("\nFieldName: id\n테이블 이름 : Table/Test\nID : 8", e.Message, StringComparison.Ordinal);
+    }
+
+    public sealed class FailingRow : CsvTableBase
+    {
+        public string skills = "";
+
+        public override void AfterParse() => _ = skills.Split('_').Select(int.Parse).ToList();
+    }
+
+    [Fact]
+    public void An_error_of_a_rows_post_parse_step_names_the_table_and_the_row()
+    {
+        var t = new CsvTable<FailingRow>("Table/Test", "#id,#skills\n#int,#string\n1,2_3\n6,2_x");
+        var e = Assert.Throws<CsvTableException>(t.AfterParse);
+        Assert.IsType<FormatException>(e.InnerException);
+        Assert.EndsWith("\n테이블 이름 : Table/Test\nID : 6", e.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Enumeration_runs_in_file_order_and_lists_are_the_callers()
     {

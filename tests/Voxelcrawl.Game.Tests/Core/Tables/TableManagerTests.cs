@@ -247,21 +247,31 @@ public sealed class TableManagerTests : IDisposable
         Assert.Equal(0.6, Assert.Single(info.accCoolTimeValue, e => e.Key == GameDefine.Grade.Genesis).Value);
     }
 
-    public static TheoryData<string, string[]> DuplicateKeys => new()
+    public static TheoryData<string, string[], string> DuplicateKeys => new()
     {
-        { "Passive", ["#id,#passiveType", "#int,#enum", "1,Armor", "2,Hp", "3,Armor"] },
-        { "HeroGrowth", ["#id,#growthType", "#int,#enum", "1,Hp", "2,Hp"] },
-        { "WeaponCube", ["#id,#type,#value", "#int,#enum,#double", "1,Sniper,0.1", "2,Sniper,0.2"] },
-        { "Relic", ["#id,#relicType,#value", "#int,#enum,#float", "1,SizeUp,1", "2,SizeUp,2"] },
-        { "AccGradeValue", ["#id,#accAbility,#accGrade,#accValue", "#int,#enum,#enum,#double", "1,HPPer,Magic,0.1", "2,HPPer,Magic,0.2"] },
+        { "Passive", ["#id,#passiveType", "#int,#enum", "1,Armor", "2,Hp", "3,Armor"], "passiveType Armor: row 3" },
+        { "HeroGrowth", ["#id,#growthType", "#int,#enum", "1,Hp", "2,Hp"], "growthType Hp: row 2" },
+        { "WeaponCube", ["#id,#type,#value", "#int,#enum,#double", "1,Sniper,0.1", "2,Sniper,0.2"], "type Sniper: row 2" },
+        { "Relic", ["#id,#relicType,#value", "#int,#enum,#float", "1,SizeUp,1", "2,SizeUp,2"], "relicType SizeUp: row 2" },
+        { "AccGradeValue", ["#id,#accAbility,#accGrade,#accValue", "#int,#enum,#enum,#double", "1,HPPer,Magic,0.1", "2,HPPer,Magic,0.2"], "accGrade Magic: row 2" },
     };
 
     [Theory]
     [MemberData(nameof(DuplicateKeys))]
-    public void A_second_row_for_one_indexed_key_stops_the_load(string table, string[] lines)
+    public void A_second_row_for_one_indexed_key_stops_the_load_naming_the_table_the_column_and_the_row(string table, string[] lines, string which)
     {
         fixture.Write(table, lines);
-        Assert.Throws<ArgumentException>(() => fixture.Load());
+        var e = Assert.Throws<CsvTableException>(() => fixture.Load());
+        Assert.StartsWith($"{table} has a second row for {which}.", e.Message, StringComparison.Ordinal);
+        Assert.Contains("\n테이블 이름 : Table/" + table + "\n", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_misspelt_header_of_a_game_table_stops_the_load_naming_the_column()
+    {
+        fixture.Write("Relic", "#id,#relicTyp,#value", "#int,#enum,#float", "1,SizeUp,1.5");
+        var e = Assert.Throws<CsvTableException>(() => fixture.Load());
+        Assert.Contains("\nFieldName: relictyp\n테이블 이름 : Table/Relic\n", e.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -5,7 +5,9 @@ public class TAttend : CsvTableBase
 {
     public string itemData = "";
 
+    [CsvDerived]
     public GameDefine.ItemType itemType;
+    [CsvDerived]
     public int itemAmount;
 
     /// <summary>A day gives one reward: of several groups in the cell, the last one.</summary>

@@ -9,6 +9,7 @@ public class TPassive : CsvTableBase
     public int passiveDesc;
     public GameDefine.PassiveType openPassiveType;
     public int openLevel;
+    [CsvDerived]
     public int maxLevel;
 
     public OrderedDictionary<int, TPassiveLevelUp> levelUpTable = new();
@@ -37,9 +38,11 @@ public class TPassive : CsvTableBase
     /// Turns this row into a node of a run's passive tree: the template of <paramref name="inType"/> with its level maps
     /// shared, not copied, opened by <paramref name="inOpenType"/> at <paramref name="inOpenLevel"/>.
     /// </summary>
+    /// <exception cref="CsvTableException">The Passive table has no row of <paramref name="inType"/>: every run's tree holds every passive.</exception>
     public void SetRandomPassive(GameDefine.PassiveType inType, GameDefine.PassiveType inOpenType, int inOpenLevel)
     {
-        var template = LocalPlayer.TableManager.passiveData[inType];
+        if (!LocalPlayer.TableManager.passiveData.TryGetValue(inType, out var template))
+            throw new CsvTableException($"Passive has no row for passiveType {inType}, which every run's passive tree holds.\nFieldName: passivetype{CsvTable<TPassive>.TableNameLabel}{TableManager.TablePath}Passive");
         passiveType = template.passiveType;
         passiveImg = template.passiveImg;
         passiveName = template.passiveName;

@@ -7,9 +7,12 @@ public class TVoxel : CsvTableBase
 {
     public int voxelKey;
 
+    [CsvDerived]
     public int posIndex;
+    [CsvDerived]
     public int colorID;
     public Color32 color = new(255, 255, 255, 255);
+    [CsvDerived]
     public GameDefine.EPartsType partsType;
 
     /// <summary>Keeps the key's colour id even when the palette lacks it; the colour is then palette row 1's.</summary>
