@@ -30,7 +30,7 @@ public sealed class SignInServiceTests : IDisposable
     private Backend.Operator.BackendOperator Operator => game.Server.Service!.Operator;
 
     /// <summary>A token the game's server trusts, as the platform would give one for its player.</summary>
-    private string SignedToken() => new PlatformIdentity(game.Host.Context.Credentials).MintToken(PlatformPlayer);
+    private string SignedToken() => new PlatformIdentity(game.Host.Context.Credentials, game.ServerTime).MintToken(PlatformPlayer);
 
     [Fact]
     public void The_first_platform_attempt_starts_with_the_hub_and_its_end_either_way_is_kept_for_good()
