@@ -8,6 +8,7 @@ using Voxelcrawl.Game.Combat.Effects;
 using Voxelcrawl.Game.Combat.HeroStates;
 using Voxelcrawl.Game.Combat.Traps;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Stages.Props;
 using Voxelcrawl.Game.Voxels;
 using Voxelcrawl.Game.Voxels.Tessadine;
@@ -33,6 +34,7 @@ public static class GameBoot
         EffectTemplates.Register();
         UnitActorTemplates.Register();
         StagePropTemplates.Register();
+        HudTemplates.Register();
         AiStateBehaviours.Register();
         HeroStateBehaviours.Register();
         MonsterStateBehaviours.Register();

@@ -3,16 +3,23 @@ using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Core.Tables;
+using Voxelcrawl.Game.Hud;
 
 namespace Voxelcrawl.Game.Stages;
 
 /// <summary>
 /// Base of the stage scene controllers, with the hooks through which actors report. Until the stage modes exist,
 /// the hooks do nothing beyond what a scene already needs: an enemy is made by the stage builder, a shake reaches
-/// the combat camera and a scene has no defense lanes.
+/// the combat camera, a scene has no defense lanes and no layout, the HUD is bound on request, a teleport only
+/// sounds and a scene change loads the next scene directly.
 /// </summary>
 public class GameSceneManager : Singleton<GameSceneManager>
 {
+    public const string MoveHeroSound = "Ice_4";
+
+    /// <summary>The HUD hub, bound by <see cref="SetUI"/>.</summary>
+    public UIInGameManager? ingameUIManager;
+
     /// <summary>The scene's stage row.</summary>
     public TStage? stageTable;
 
@@ -24,6 +31,25 @@ public class GameSceneManager : Singleton<GameSceneManager>
 
     /// <summary>The slow-motion controller.</summary>
     public BulletTimer? bulletTimer;
+
+    /// <summary>While set the back key does nothing in the HUD.</summary>
+    public bool disableBackKey;
+
+    /// <summary>The procedural layout of the scene; none outside the dungeon modes.</summary>
+    public virtual RoomFinder? RoomFinder => null;
+
+    /// <summary>Binds the HUD: the hub's object on, then its set-up for this scene.</summary>
+    public void SetUI()
+    {
+        ingameUIManager = UIInGameManager.Instance;
+        ingameUIManager.GameObject.SetActive(true);
+        ingameUIManager.SetInit();
+    }
+
+    /// <summary>A teleport request of the minimap, the cheat console or a tutorial portal.</summary>
+    public virtual void OnMoveHero(Vector3 inPos) => SoundManager.Instance.PlaySound(MoveHeroSound, 1f);
+
+    public virtual void LoadScene(string inSceneName) => LocalPlayer.ResourceManager.LoadScene(inSceneName);
 
     public virtual void DamageHit(AUnitActor inUnit, long inDamage, GameDefine.Damage inDamageType)
     {
