@@ -29,9 +29,9 @@ public sealed class BuffTests : IDisposable
         for (int i = 0; i < count; i++) buffs.UpdateBuff(delta);
     }
 
-    private static int Started(Buff buff) => HudCalls.Of(nameof(UIInGameManager.StartBuff)).Count(a => (Buff)a[1]! == buff);
+    private static int Started(Buff buff) => BuffPopupCalls.Of(nameof(UIInGameBuffInstancePool.BuffStart)).Count(a => (Buff)a[1]! == buff);
 
-    private static int Ended(Buff buff) => HudCalls.Of(nameof(UIInGameManager.EndBuff)).Count(a => (Buff)a[1]! == buff);
+    private static int Ended(Buff buff) => BuffPopupCalls.Of(nameof(UIInGameBuffInstancePool.BuffEnd)).Count(a => (Buff)a[1]! == buff);
 
     [Fact]
     public void A_start_runs_the_full_duration_is_reported_once_and_ends_when_its_time_is_out()
@@ -45,14 +45,14 @@ public sealed class BuffTests : IDisposable
         Assert.Equal(15f, buffs.GetBuffTime(Buff.ArmorDown_1));
         Assert.Equal([Buff.ArmorDown_1], buffs.GetCurrentBuff());
         Assert.Same(buffs.curBuff, buffs.GetCurrentBuff());
-        Assert.Equal([unit, Buff.ArmorDown_1], Assert.Single(HudCalls.Of(nameof(UIInGameManager.StartBuff))));
+        Assert.Equal([unit, Buff.ArmorDown_1], Assert.Single(BuffPopupCalls.Of(nameof(UIInGameBuffInstancePool.BuffStart))));
 
         Frames(buffs, 29, 0.5f);
         Assert.True(buffs.IsBuff(Buff.ArmorDown_1));
         buffs.UpdateBuff(0.5f);
         Assert.False(buffs.IsBuff(Buff.ArmorDown_1));
         Assert.Empty(buffs.curBuff);
-        Assert.Equal([unit, Buff.ArmorDown_1], Assert.Single(HudCalls.Of(nameof(UIInGameManager.EndBuff))));
+        Assert.Equal([unit, Buff.ArmorDown_1], Assert.Single(BuffPopupCalls.Of(nameof(UIInGameBuffInstancePool.BuffEnd))));
     }
 
     [Fact]
@@ -280,7 +280,7 @@ public sealed class BuffTests : IDisposable
         loose.StartBuff(Buff.AttackUp_1);
 
         Assert.All(new[] { dead.unitBuff, goneBuffs, loose }, b => Assert.True(!b.IsBuff(Buff.AttackUp_1) && b.curBuff.Count == 0));
-        Assert.Equal(0, HudCalls.Count(nameof(UIInGameManager.StartBuff)));
+        Assert.Equal(0, BuffPopupCalls.Count(nameof(UIInGameBuffInstancePool.BuffStart)));
     }
 
     [Fact]
@@ -300,7 +300,7 @@ public sealed class BuffTests : IDisposable
         Assert.Empty(buffs.curBuff);
         Assert.All(buffs.buffEffect, Assert.Null);
         Assert.False(burn.isActive);
-        Assert.Equal(0, HudCalls.Count(nameof(UIInGameManager.EndBuff)));
+        Assert.Equal(0, BuffPopupCalls.Count(nameof(UIInGameBuffInstancePool.BuffEnd)));
         Assert.True(unit.myActorColor!.isColor[(int)UActorColor.ColorType.Fever]);
         Assert.Equal((14.5f, 0.5f), (buffs.buffRemainTime[(int)Buff.Burn_1], buffs.tickCheckTIme));
     }

@@ -122,7 +122,7 @@ public sealed class HitChainTests : IDisposable
         monster.TakeHit(UnitActorFixture.Hit(UnitActorFixture.Attacker(), 5));
 
         var text = CallLog.Of(fixture.Hud).Calls.Single();
-        Assert.Equal(nameof(UIInGameManager.ShowStateText), text.Member);
+        Assert.Equal("statePool." + nameof(UIInGameStateHudPool.ShowStateHud), text.Member);
         Assert.Equal(new object?[] { monster.centerTransform, "IMMUNE" }, text.Args);
         Assert.Empty(fixture.SceneStates(monster));
         Assert.Empty(fixture.Damages(monster));
