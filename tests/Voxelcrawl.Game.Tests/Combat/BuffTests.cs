@@ -103,6 +103,8 @@ public sealed class BuffTests : IDisposable
     public void Addiction_passes_two_percent_of_the_maximum_hp_cut_to_a_whole_number_at_every_tick()
     {
         var unit = Unit(hp: 1049);
+        // Alive through every tick: a dead unit takes and reports no more poison.
+        unit.CurrentHp = 1049;
         unit.unitBuff.StartBuff(Buff.Addiction_1);
 
         unit.unitBuff.UpdateBuff(0.6f);
@@ -121,6 +123,7 @@ public sealed class BuffTests : IDisposable
     public void The_tick_drops_what_it_ran_over_a_second_and_keeps_its_clock_when_a_kind_starts()
     {
         var unit = Unit(hp: 1000);
+        unit.CurrentHp = 1000;
         var buffs = unit.unitBuff;
         buffs.UpdateBuff(0.9f);
         buffs.StartBuff(Buff.Addiction_1);
