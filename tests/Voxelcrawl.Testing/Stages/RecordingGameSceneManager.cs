@@ -6,10 +6,26 @@ using Voxelcrawl.Game.Stages;
 
 namespace Voxelcrawl.Testing;
 
-/// <summary>A scene controller that records every hook it is called through, then does what the base does.</summary>
+/// <summary>
+/// A scene controller that records every hook it is called through, then does what the base does; its layout is
+/// the one a test hands it, none by default.
+/// </summary>
 public class RecordingGameSceneManager : GameSceneManager, IRecorder
 {
     public CallLog Log { get; } = new();
+
+    public RoomFinder? roomFinder;
+
+    public override RoomFinder? RoomFinder => roomFinder;
+
+    public override void OnMoveHero(Vector3 inPos)
+    {
+        Log.Add(nameof(OnMoveHero), inPos);
+        base.OnMoveHero(inPos);
+    }
+
+    /// <summary>Records the scene asked for and stays: a test's scenes are not the game's.</summary>
+    public override void LoadScene(string inSceneName) => Log.Add(nameof(LoadScene), inSceneName);
 
     public override void DamageHit(AUnitActor inUnit, long inDamage, GameDefine.Damage inDamageType)
     {
