@@ -14,6 +14,7 @@ public static class SandboxScenes
         HeroTestScene.Register();
         MonsterFightScene.Register();
         TrapRoomScene.Register();
+        HudTestScene.Register();
         AnimationTestScene.Register();
         AnimationStripScene.Register();
         EffectTestScene.Register();

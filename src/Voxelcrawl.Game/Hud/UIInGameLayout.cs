@@ -29,7 +29,7 @@ internal static class UIInGameLayout
     private static readonly Color ButtonFace = new(0.08f, 0.09f, 0.13f, 0.7f);
     private static readonly Color Outline = new(0.05f, 0.04f, 0.06f, 1f);
     private static readonly Color HealColour = new(0.45f, 1f, 0.5f);
-    private static readonly Color CriColour = new(1f, 0.78f, 0.2f);
+    private static readonly Color CriGlow = new(1f, 0.45f, 0.08f, 0.6f);
     private static readonly Color CounterFace = new(0.78f, 0.2f, 0.16f, 0.92f);
 
     private static readonly Prefab DamageTemplate = new("UIPrefab/UIDamageHud", BuildDamageHud);
@@ -92,7 +92,7 @@ internal static class UIInGameLayout
 
     /// <summary>
     /// The number pops in on its body, rises and fades: the clip moves the body, never the element, which the
-    /// pool places over the actor. Total on top, the critical star above it, the hit counter badge at its upper
+    /// pool places over the actor. The total in front of the critical glow, the hit counter badge at its upper
     /// right and the over-time line below.
     /// </summary>
     private static GameObject BuildDamageHud()
@@ -102,7 +102,7 @@ internal static class UIInGameLayout
         var hud = go.AddComponent<UIDamageHud>();
 
         hud.label_Damage = Number(body, "Damage", 40, Vector2.Zero, 31);
-        hud.criMark = AddSprite(body, "CriMark", "Icon_Star", CriColour, new Vector2(0f, 42f), new Vector2(34f, 34f), 28);
+        hud.criMark = AddSprite(body, "CriMark", "Circle", CriGlow, Vector2.Zero, new Vector2(170f, 64f), 28);
         hud.label_AddDamage = Number(body, "AddDamage", 26, new Vector2(0f, -36f), 29);
         hud.label_AddDamage.GameObject.SetActive(false);
 
