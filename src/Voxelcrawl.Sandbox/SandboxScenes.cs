@@ -15,6 +15,7 @@ public static class SandboxScenes
         MonsterFightScene.Register();
         StageTestScene.Register();
         TrapRoomScene.Register();
+        HudTestScene.Register();
         AnimationTestScene.Register();
         AnimationStripScene.Register();
         EffectTestScene.Register();

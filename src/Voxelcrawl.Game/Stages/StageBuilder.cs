@@ -31,6 +31,8 @@ public class StageBuilder : Singleton<StageBuilder>
 
     protected override void Start() => DontDestroyOnLoad(GameObject);
 
+    public AMonsterActor? GetBossActor() => bossActor;
+
     public virtual void CreateStageHero(AHeroActor inHero)
     {
     }

@@ -68,7 +68,8 @@ internal sealed class SkillBookFixture : IDisposable
 
     public static CallLogView SceneCalls => new(CallLog.Of(GameSceneManager.Instance));
 
-    public static CallLogView HudCalls => new(CallLog.Of(UIInGameManager.Instance));
+    /// <summary>The buff starts and ends the HUD floated over actors, every actor's.</summary>
+    public static CallLogView BuffPopupCalls => new(CallLog.Of(UIInGameManager.Instance.buffInstancePool));
 
     public static float OptionValue(WeaponCube inCube) => ((int)inCube + 1) / 100f;
 
