@@ -109,8 +109,8 @@ public sealed class HitChainTests : IDisposable
 
         Assert.Equal([StateHudType.IMMUNE], fixture.SceneStates(monster));
         Assert.Empty(fixture.Damages(monster));
-        // The scene passes the state on to the HUD; nothing else reaches it.
-        Assert.Equal([nameof(UIInGameManager.ShowActorState)], CallLog.Of(fixture.Hud).Members);
+        // The scene passes the state on to the HUD, whose state texts show it; nothing else reaches it.
+        Assert.Equal(["statePool." + nameof(UIInGameStateHudPool.ShowStateHud)], CallLog.Of(fixture.Hud).Members);
         Assert.Equal(100, monster.CurrentHp);
     }
 
