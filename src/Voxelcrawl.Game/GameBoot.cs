@@ -37,7 +37,7 @@ public static class GameBoot
         EffectTemplates.Register();
         UnitActorTemplates.Register();
         StagePropTemplates.Register();
-        InGameHudTemplate.Register();
+        HudTemplates.Register();
         InitGameSceneManager.Register();
         AiStateBehaviours.Register();
         HeroStateBehaviours.Register();

@@ -16,6 +16,7 @@ public static class SandboxScenes
         StageTestScene.Register();
         StageBuilderScene.Register();
         TrapRoomScene.Register();
+        HudTestScene.Register();
         AnimationTestScene.Register();
         AnimationStripScene.Register();
         EffectTestScene.Register();

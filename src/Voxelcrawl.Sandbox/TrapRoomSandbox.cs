@@ -19,8 +19,8 @@ namespace Voxelcrawl.Sandbox;
 
 /// <summary>
 /// The trap room's controller: readies the game, puts the hero, the traps, the speed orb and the goddess in the room
-/// and walks the hero round through the traps. Hits and heals float up as numbers over the hero. The round never
-/// ends: the room tops the hero up when it is low, and a taken orb comes back a few seconds later.
+/// and walks the hero round through the traps. Hits and heals float up as the HUD's numbers over the hero. The round
+/// never ends: the room tops the hero up when it is low, and a taken orb comes back a few seconds later.
 /// </summary>
 internal sealed class TrapRoomSandbox : GameSandbox
 {
@@ -30,8 +30,7 @@ internal sealed class TrapRoomSandbox : GameSandbox
     private const long StageMonsterAttack = 4;
 
     private const float OrbReturnSeconds = 4f;
-    private const float PopupSeconds = 1.1f;
-    private static readonly Color HitColour = new(1f, 0.42f, 0.32f), HealColour = new(0.45f, 1f, 0.5f), LabelColour = new(0.95f, 0.88f, 0.62f);
+    private static readonly Color LabelColour = new(0.95f, 0.88f, 0.62f);
 
     public Camera view = null!;
     public FontSet? fonts;
@@ -40,7 +39,6 @@ internal sealed class TrapRoomSandbox : GameSandbox
     /// <summary>Half the room's floor along x and z.</summary>
     public Vector2 roomHalf;
 
-    private readonly List<(string Text, Vector3 At, float Born, Color Colour)> popups = new();
     private AHeroActor? hero;
     private ATrapActorAxe? axe;
     private ATrapActorMace? mace;
@@ -55,38 +53,20 @@ internal sealed class TrapRoomSandbox : GameSandbox
 
     private Vector3 Room(float x, float z) => roomCentre + new Vector3(x, 0f, z);
 
-    /// <summary>The room's scene controller: the hero's hits become floating numbers.</summary>
+    /// <summary>The room's scene controller: it counts the hero's hits and hands every hit to the HUD.</summary>
     private sealed class RoomScene : GameSceneManager
     {
         public TrapRoomSandbox room = null!;
 
         public override void DamageHit(AUnitActor inUnit, long inDamage, GameDefine.Damage inDamageType)
         {
-            base.DamageHit(inUnit, inDamage, inDamageType);
-            if (!ReferenceEquals(inUnit, room.hero)) return;
-            room.hitsTaken++;
-            room.AddPopup("-" + inDamage.ToString(CultureInfo.InvariantCulture), HitColour);
+            if (ReferenceEquals(inUnit, room.hero)) room.hitsTaken++;
+            UIInGameManager.Instance.DamageHit(inUnit, inDamage, inDamageType);
         }
     }
 
-    /// <summary>The room's HUD: the hero's heals become floating numbers.</summary>
-    private sealed class RoomHud : UIInGameManager
-    {
-        public TrapRoomSandbox room = null!;
-
-        public override void Heal(AUnitActor inUnit, long inAmount)
-        {
-            base.Heal(inUnit, inAmount);
-            if (ReferenceEquals(inUnit, room.hero)) room.AddPopup("+" + inAmount.ToString(CultureInfo.InvariantCulture), HealColour);
-        }
-    }
-
-    // In place before anything in the room asks for a scene controller or a HUD.
-    protected override void Awake()
-    {
-        new GameObject(nameof(GameSceneManager)).AddComponent<RoomScene>().room = this;
-        new GameObject(nameof(UIInGameManager)).AddComponent<RoomHud>().room = this;
-    }
+    // In place before anything in the room asks for a scene controller.
+    protected override void Awake() => new GameObject(nameof(GameSceneManager)).AddComponent<RoomScene>().room = this;
 
     protected override IEnumerator Cor_Ready()
     {
@@ -97,6 +77,7 @@ internal sealed class TrapRoomSandbox : GameSandbox
         round = [(Room(-5f, 7f), 0f), (Room(-5f, -1f), 0f), (Room(0f, -3f), 2.2f), (Room(4.5f, 2.6f), 3.4f), (Room(-1f, 7f), 0f)];
         hero = BuildHero(round[0].At);
         scene.heroActor = hero;
+        scene.SetUI();
 
         axe = TrapRoomProps.Axe(Room(-5f, 2.5f));
         axe.InitTrap();
@@ -177,8 +158,6 @@ internal sealed class TrapRoomSandbox : GameSandbox
         if (hero.GetHpPer() < 0.35f) hero.TakeHeal(hero.unitStat.Hp - hero.CurrentHp);
     }
 
-    private void AddPopup(string text, Color colour) => popups.Add((text, hero!.hudTransform.Position, Time.TimeSinceStart, colour));
-
     protected override void LateUpdate()
     {
         var overlay = RenderSystem.Current.Overlay;
@@ -193,7 +172,6 @@ internal sealed class TrapRoomSandbox : GameSandbox
         Label(orb, "Speed orb", new Vector3(0f, 1.6f, 0f));
         Label(goddess, "Goddess", new Vector3(0f, 2.1f, 0f));
         HpBar(hero);
-        DrawPopups();
 
         var buffs = hero.unitBuff.GetCurrentBuff();
         string state = string.Create(CultureInfo.InvariantCulture,
@@ -228,18 +206,5 @@ internal sealed class TrapRoomSandbox : GameSandbox
         var back = new Rect(at.X - width / 2f - 2f, at.Y - height - 2f, width + 4f, height + 4f);
         overlay.FillRect(back, new Color(0.05f, 0.05f, 0.07f, 0.85f));
         overlay.FillRect(new Rect(back.X + 2f, back.Y + 2f, width * Math.Clamp(inHero.GetHpPer(), 0f, 1f), height), new Color(0.3f, 0.85f, 0.35f));
-    }
-
-    private void DrawPopups()
-    {
-        float now = Time.TimeSinceStart;
-        popups.RemoveAll(p => now - p.Born > PopupSeconds);
-        foreach (var (text, at, born, colour) in popups)
-        {
-            float age = (now - born) / PopupSeconds;
-            var screen = view.WorldToScreenPoint(at + new Vector3(0.4f, 0.3f + age * 1.2f, 0f));
-            if (screen.Z <= 0f) continue;
-            RenderSystem.Current.Overlay.DrawText(TextRun.Create(fonts!, text, 26f, new Vector2(screen.X, screen.Y - 40f), colour.WithAlpha(1f - age * age)));
-        }
     }
 }

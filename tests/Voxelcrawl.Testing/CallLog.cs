@@ -4,10 +4,23 @@ namespace Voxelcrawl.Testing;
 public sealed class CallLog
 {
     private readonly List<RecordedCall> calls = new();
+    private CallLog? echo;
+    private string echoPrefix = "";
 
     public IReadOnlyList<RecordedCall> Calls => calls;
 
-    public void Add(string member, params object?[] args) => calls.Add(new RecordedCall(member, args));
+    public void Add(string member, params object?[] args)
+    {
+        calls.Add(new RecordedCall(member, args));
+        echo?.Add(echoPrefix + member, args);
+    }
+
+    /// <summary>Also writes every later call into <paramref name="target"/>, its member under <paramref name="prefix"/>: one log of a whole HUD in call order.</summary>
+    public void EchoTo(CallLog target, string prefix)
+    {
+        echo = target;
+        echoPrefix = prefix;
+    }
 
     public int Count(string member) => calls.Count(c => c.Member == member);
 

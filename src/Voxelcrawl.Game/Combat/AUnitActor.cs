@@ -173,14 +173,11 @@ public partial class AUnitActor : AAnimActor
     }
 
     /// <summary>
-    /// Damage from a side source (burn share, poison tick, electric shock). It is reported here and again by
-    /// <see cref="TakeDamage"/>, so it shows and counts twice; the HUD and the run's tallies are built on that.
+    /// Damage from a side source (burn share, poison tick, electric shock), taken as any damage is and reported
+    /// once by <see cref="TakeDamage"/>: a second report would show a second number and count twice in the run's
+    /// tallies and a day boss's score. A dead or immune unit reports nothing.
     /// </summary>
-    public void TakeAddDamage(long inDamage, GameDefine.Damage inDamageType)
-    {
-        GameSceneManager.Instance.DamageHit(this, inDamage, inDamageType);
-        TakeDamage(inDamage, inDamageType);
-    }
+    public void TakeAddDamage(long inDamage, GameDefine.Damage inDamageType) => TakeDamage(inDamage, inDamageType);
 
     /// <summary>Heals up to full; the HUD shows the amount asked for, not the amount that fitted.</summary>
     public void TakeHeal(long inHeal)

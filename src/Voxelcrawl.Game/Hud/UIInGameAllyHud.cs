@@ -1,18 +1,25 @@
+using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Game.Combat;
+using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Stages;
 
 namespace Voxelcrawl.Game.Hud;
 
-/// <summary>The hero side of the HUD. Until the HUD exists it shows nothing and only holds the potion button.</summary>
+/// <summary>
+/// The hero side of the HUD. Until the hero panel exists it shows nothing; it holds the potion button, the skill
+/// buttons, the buff strip and the fever gauge that the hub and the run reach through it.
+/// </summary>
 public class UIInGameAllyHud : Behaviour
 {
+    public UIInGameFeverManager feverManager = null!;
+    public UIInGameSkillHud skillHud = null!;
     public UIInGamePotion potionHud = null!;
+    public UIInGameBuffHud buffHud = null!;
 
-    protected override void Awake()
+    public virtual void SetInit(Camera? inGameCamera, UiCamera inUiCamera, AHeroActor inTarget)
     {
-        var potion = new GameObject("PotionHud");
-        potion.Transform.SetParent(Transform, false);
-        potionHud = potion.AddComponent<UIInGamePotion>();
     }
 
     public virtual void AddExp(int inExp, bool isLevelUp)
@@ -28,6 +35,34 @@ public class UIInGameAllyHud : Behaviour
     }
 
     public virtual void UpdateSkillHud()
+    {
+    }
+
+    public virtual void StartSkill(AUnitActor inActor, SkillData inSkillData)
+    {
+    }
+
+    public virtual void SkillBuildUp(int inSkillID, float inBuildUpCount)
+    {
+    }
+
+    public virtual void UpdateWallet()
+    {
+    }
+
+    public virtual void UpdateHeroInform()
+    {
+    }
+
+    public virtual void ChainSkill()
+    {
+    }
+
+    public virtual void ShowBuffStone(InGameBuffStone inBuffStone)
+    {
+    }
+
+    public virtual void CloseBuffStone()
     {
     }
 }

@@ -62,7 +62,7 @@ public class EnemyBuildTrigger : Behaviour, ITriggerEnterHandler
     }
 
     /// <summary>The whole group in one go.</summary>
-    public void MakeMonster()
+    public virtual void MakeMonster()
     {
         int count = GroupSize();
         for (int i = 0; i < count; i++) MakeOne();

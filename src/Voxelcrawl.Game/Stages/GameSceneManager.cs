@@ -230,7 +230,7 @@ public class GameSceneManager : Singleton<GameSceneManager>
     /// Leaves for the named scene. Only this controller's routines stop, an earlier leave among them, so the last
     /// request wins; routines on other objects, such as the fail direction on the hero, run on.
     /// </summary>
-    public void LoadScene(string inSceneName)
+    public virtual void LoadScene(string inSceneName)
     {
         StopAllCoroutines();
         StartCoroutine(Cor_Load(inSceneName));

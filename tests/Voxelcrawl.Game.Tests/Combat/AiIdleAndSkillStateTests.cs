@@ -108,7 +108,7 @@ public sealed class AiIdleAndSkillStateTests : IDisposable
         Enter<AMonsterActor, ACIdle>();
 
         Assert.Equal([EnableSkillHudType.None, EnableSkillHudType.None],
-            CallLog.Of(UIInGameManager.Instance).Calls.Where(c => c.Member == nameof(UIInGameManager.EnableSkillHud)).Select(c => (EnableSkillHudType)c.Args[0]!));
+            CallLog.Of(UIInGameManager.Instance.allyHud.skillHud).Calls.Where(c => c.Member == nameof(UIInGameSkillHud.EnableSkillHud)).Select(c => (EnableSkillHudType)c.Args[0]!));
     }
 
     // Move ------------------------------------------------------------------------

@@ -143,7 +143,7 @@ public sealed class AiReactionStateTests : IDisposable
 
         var hud = UIInGameManager.Instance;
         Assert.Equal(locks ? [EnableSkillHudType.Disable] : [],
-            CallLog.Of(hud).Calls.Where(c => c.Member == nameof(UIInGameManager.EnableSkillHud)).Select(c => (EnableSkillHudType)c.Args[0]!));
+            CallLog.Of(hud.allyHud.skillHud).Calls.Where(c => c.Member == nameof(UIInGameSkillHud.EnableSkillHud)).Select(c => (EnableSkillHudType)c.Args[0]!));
         Assert.Equal(armour ? 1 : 0, CallLog.Of(hud.enemyHud.bossHpHud).Count(nameof(UIInGameBossHpHud.AddArmor)));
     }
 

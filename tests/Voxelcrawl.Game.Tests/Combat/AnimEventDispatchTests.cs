@@ -229,8 +229,8 @@ public sealed class AnimEventDispatchTests : IDisposable
         unit.animController.AnimEvent(Attack());
 
         Assert.Equal(2, AttackTemplates.Placements.Count);
-        // Side damage is reported by TakeAddDamage and again by TakeDamage: two reports per attack.
-        Assert.Equal(Enumerable.Repeat((unit, 9L, Damage.ElecticShock), 4),
+        // One report per attack: side damage is reported once, by the damage it deals.
+        Assert.Equal(Enumerable.Repeat((unit, 9L, Damage.ElecticShock), 2),
             CallLog.Of(GameSceneManager.Instance).Calls.Where(c => c.Member == nameof(GameSceneManager.DamageHit))
                 .Select(c => ((AUnitActor)c.Args[0]!, (long)c.Args[1]!, (Damage)c.Args[2]!)));
     }

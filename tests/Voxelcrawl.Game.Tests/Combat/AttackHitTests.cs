@@ -104,8 +104,9 @@ public sealed class AttackHitTests : IDisposable
         Place(AttackTemplates.LongBox, Buff.Burn_1);
         Touch();
 
-        // The hit itself once; the burn it starts adds its own share, reported twice.
+        // The hit itself once, and once the share of the burn it starts.
         Assert.Single(fixture.Damages(enemy), d => d.Type is not Damage.Burn);
+        Assert.Single(fixture.Damages(enemy), d => d.Type is Damage.Burn);
         Assert.True(enemy.unitBuff.IsBuff(Buff.Burn_1));
         Assert.Empty(fixture.Damages(ally));
         Assert.Equal(100, ally.CurrentHp);

@@ -220,7 +220,7 @@ public sealed class AttackPlacementTests : IDisposable
         unit.animController.AnimEvent(AnimEventJson.ToJson(AttackTemplates.Record("NoSuchVolume")));
 
         Assert.Empty(Pool.activeList);
-        Assert.Equal([(9L, Damage.ElecticShock), (9L, Damage.ElecticShock)], fixture.Damages(unit));
+        Assert.Equal([(9L, Damage.ElecticShock)], fixture.Damages(unit));
     }
 
     [Theory]

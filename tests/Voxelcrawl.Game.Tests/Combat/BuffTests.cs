@@ -29,9 +29,9 @@ public sealed class BuffTests : IDisposable
         for (int i = 0; i < count; i++) buffs.UpdateBuff(delta);
     }
 
-    private static int Started(Buff buff) => HudCalls.Of(nameof(UIInGameManager.StartBuff)).Count(a => (Buff)a[1]! == buff);
+    private static int Started(Buff buff) => BuffPopupCalls.Of(nameof(UIInGameBuffInstancePool.BuffStart)).Count(a => (Buff)a[1]! == buff);
 
-    private static int Ended(Buff buff) => HudCalls.Of(nameof(UIInGameManager.EndBuff)).Count(a => (Buff)a[1]! == buff);
+    private static int Ended(Buff buff) => BuffPopupCalls.Of(nameof(UIInGameBuffInstancePool.BuffEnd)).Count(a => (Buff)a[1]! == buff);
 
     [Fact]
     public void A_start_runs_the_full_duration_is_reported_once_and_ends_when_its_time_is_out()
@@ -45,14 +45,14 @@ public sealed class BuffTests : IDisposable
         Assert.Equal(15f, buffs.GetBuffTime(Buff.ArmorDown_1));
         Assert.Equal([Buff.ArmorDown_1], buffs.GetCurrentBuff());
         Assert.Same(buffs.curBuff, buffs.GetCurrentBuff());
-        Assert.Equal([unit, Buff.ArmorDown_1], Assert.Single(HudCalls.Of(nameof(UIInGameManager.StartBuff))));
+        Assert.Equal([unit, Buff.ArmorDown_1], Assert.Single(BuffPopupCalls.Of(nameof(UIInGameBuffInstancePool.BuffStart))));
 
         Frames(buffs, 29, 0.5f);
         Assert.True(buffs.IsBuff(Buff.ArmorDown_1));
         buffs.UpdateBuff(0.5f);
         Assert.False(buffs.IsBuff(Buff.ArmorDown_1));
         Assert.Empty(buffs.curBuff);
-        Assert.Equal([unit, Buff.ArmorDown_1], Assert.Single(HudCalls.Of(nameof(UIInGameManager.EndBuff))));
+        Assert.Equal([unit, Buff.ArmorDown_1], Assert.Single(BuffPopupCalls.Of(nameof(UIInGameBuffInstancePool.BuffEnd))));
     }
 
     [Fact]
@@ -103,6 +103,8 @@ public sealed class BuffTests : IDisposable
     public void Addiction_passes_two_percent_of_the_maximum_hp_cut_to_a_whole_number_at_every_tick()
     {
         var unit = Unit(hp: 1049);
+        // Alive through every tick: a dead unit takes and reports no more poison.
+        unit.CurrentHp = 1049;
         unit.unitBuff.StartBuff(Buff.Addiction_1);
 
         unit.unitBuff.UpdateBuff(0.6f);
@@ -121,6 +123,7 @@ public sealed class BuffTests : IDisposable
     public void The_tick_drops_what_it_ran_over_a_second_and_keeps_its_clock_when_a_kind_starts()
     {
         var unit = Unit(hp: 1000);
+        unit.CurrentHp = 1000;
         var buffs = unit.unitBuff;
         buffs.UpdateBuff(0.9f);
         buffs.StartBuff(Buff.Addiction_1);
@@ -280,7 +283,7 @@ public sealed class BuffTests : IDisposable
         loose.StartBuff(Buff.AttackUp_1);
 
         Assert.All(new[] { dead.unitBuff, goneBuffs, loose }, b => Assert.True(!b.IsBuff(Buff.AttackUp_1) && b.curBuff.Count == 0));
-        Assert.Equal(0, HudCalls.Count(nameof(UIInGameManager.StartBuff)));
+        Assert.Equal(0, BuffPopupCalls.Count(nameof(UIInGameBuffInstancePool.BuffStart)));
     }
 
     [Fact]
@@ -300,7 +303,7 @@ public sealed class BuffTests : IDisposable
         Assert.Empty(buffs.curBuff);
         Assert.All(buffs.buffEffect, Assert.Null);
         Assert.False(burn.isActive);
-        Assert.Equal(0, HudCalls.Count(nameof(UIInGameManager.EndBuff)));
+        Assert.Equal(0, BuffPopupCalls.Count(nameof(UIInGameBuffInstancePool.BuffEnd)));
         Assert.True(unit.myActorColor!.isColor[(int)UActorColor.ColorType.Fever]);
         Assert.Equal((14.5f, 0.5f), (buffs.buffRemainTime[(int)Buff.Burn_1], buffs.tickCheckTIme));
     }

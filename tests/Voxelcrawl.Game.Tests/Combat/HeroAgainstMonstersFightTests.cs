@@ -57,7 +57,7 @@ public sealed class HeroAgainstMonstersFightTests : IDisposable
         Assert.InRange(rageAt, 0.0001f, 0.4999f);
         Assert.Equal([fixture.RageMessage], MonsterFixture.InGameMessages);
         Assert.Equal(1, fixture.SoundsPlayed().Count(s => s == AMonsterActor.RageSound));
-        Assert.Single(new CallLogView(CallLog.Of(fixture.Units.Hud)).Of(nameof(UIInGameManager.StartBuff)), a => ReferenceEquals(a[0], boss) && (Buff)a[1]! == Buff.Berserker);
+        Assert.Single(new CallLogView(CallLog.Of(fixture.Units.Hud.buffInstancePool)).Of(nameof(UIInGameBuffInstancePool.BuffStart)), a => ReferenceEquals(a[0], boss) && (Buff)a[1]! == Buff.Berserker);
         Assert.All(everyone, m => Assert.Equal(1, fixture.DeathReports(m)));
         Assert.Equal(4, CallLog.Of(fixture.Scene).Count(nameof(GameSceneManager.OnDieActor)));
         Assert.Equal(everyone.OrderBy(m => m.actorIdx), builder.deactiveMonsterActor.OrderBy(m => m.actorIdx));

@@ -53,7 +53,11 @@ internal sealed class HeroFixture : IDisposable
 
     public TableManager Manager => Actors.Tables.Manager;
 
-    public static CallLogView HudCalls => new(CallLog.Of(UIInGameManager.Instance));
+    /// <summary>What reached the hero's skill buttons through the HUD.</summary>
+    public static CallLogView SkillButtonCalls => new(CallLog.Of(UIInGameManager.Instance.allyHud.skillHud));
+
+    /// <summary>What reached the hero panel through the HUD.</summary>
+    public static CallLogView HeroPanelCalls => new(CallLog.Of(UIInGameManager.Instance.allyHud));
 
     public static CallLogView SceneCalls => new(CallLog.Of(GameSceneManager.Instance));
 
@@ -79,7 +83,11 @@ internal sealed class HeroFixture : IDisposable
     public static (string Name, System.Numerics.Vector3 Position, float Scale, Transform? Parent)[] Effects() =>
         [.. EffectManager.Instance.activeEffectList.Select(e => (e.effectname, e.Transform.Position, e.Transform.LocalScale.X, e.Transform.Parent))];
 
-    public static string[] StateTexts() => [.. HudCalls.Of(nameof(UIInGameManager.ShowStateText)).Select(a => (string)a[1]!)];
+    /// <summary>The free texts the HUD floated, as (node, text), in order.</summary>
+    public static IReadOnlyList<object?>[] StateTextCalls() =>
+        [.. new CallLogView(CallLog.Of(UIInGameManager.Instance.statePool)).Of(nameof(UIInGameStateHudPool.ShowStateHud)).Where(a => a[0] is Transform)];
+
+    public static string[] StateTexts() => [.. StateTextCalls().Select(a => (string)a[1]!)];
 
     public void Dispose() => units.Dispose();
 

@@ -36,7 +36,7 @@ public sealed class HeroHitAndDamageTests : IDisposable
         fixture.Hold(RelicItem.HitReduceCoolTime, 3f);
         var hit = UnitActorFixture.Hit(UnitActorFixture.Attacker(EActorType.Trap), 10);
         CallLog.Of(GameSceneManager.Instance).Clear();
-        CallLog.Of(UIInGameManager.Instance).Clear();
+        ((RecordingUIInGameManager)UIInGameManager.Instance).ClearLogs();
 
         hero.TakeHit(hit);
 

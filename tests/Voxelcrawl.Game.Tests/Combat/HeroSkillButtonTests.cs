@@ -32,7 +32,7 @@ public sealed class HeroSkillButtonTests : IDisposable
         for (int i = 0; i < count; i++) fixture.Actors.Host.Frame(FrameSeconds, null);
     }
 
-    private static IReadOnlyList<object?>[] BuildUps() => [.. HeroFixture.HudCalls.Of(nameof(UIInGameManager.SkillBuildUp))];
+    private static IReadOnlyList<object?>[] BuildUps() => [.. HeroFixture.HeroPanelCalls.Of(nameof(UIInGameAllyHud.SkillBuildUp))];
 
     private static float LastProgress() => (float)BuildUps()[^1][1]!;
 
@@ -44,7 +44,7 @@ public sealed class HeroSkillButtonTests : IDisposable
 
         Assert.Equal(2, State.skillBuildUpCount);
         Assert.Equal([AHeroActor.BuildUpText1, AHeroActor.BuildUpText2], HeroFixture.StateTexts());
-        Assert.All(HeroFixture.HudCalls.Of(nameof(UIInGameManager.ShowStateText)), a => Assert.Same(hero.hudTransform, a[0]));
+        Assert.All(HeroFixture.StateTextCalls(), a => Assert.Same(hero.hudTransform, a[0]));
         Assert.True(hero.skillCorutine!.IsDone);
         var last = BuildUps()[^1];
         Assert.Equal((HeroFixture.ActiveSkill, 2f), ((int)last[0]!, (float)last[1]!));

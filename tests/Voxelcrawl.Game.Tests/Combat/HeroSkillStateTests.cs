@@ -171,7 +171,7 @@ public sealed class HeroSkillStateTests : IDisposable
 
         var bubble = Assert.Single(new CallLogView(CallLog.Of(TheaterManager.Instance)).Of(nameof(TheaterManager.SimpleConversation)));
         Assert.Equal(new object?[] { Engine.Rendering.Camera.Main, hero, HeroFixture.RedSkillName }, bubble);
-        Assert.Equal(EnableSkillHudType.DisableNormal, HeroFixture.HudCalls.Of(nameof(UIInGameManager.EnableSkillHud))[^1][0]);
+        Assert.Equal(EnableSkillHudType.DisableNormal, HeroFixture.SkillButtonCalls.Of(nameof(UIInGameSkillHud.EnableSkillHud))[^1][0]);
     }
 
     [Fact]
@@ -179,7 +179,7 @@ public sealed class HeroSkillStateTests : IDisposable
     {
         hero.unitSkill.currentStemina = 0f;
         State.selectSkill = Skill(HeroFixture.ActiveSkill);
-        var hudLocks = HeroFixture.HudCalls.Count(nameof(UIInGameManager.EnableSkillHud));
+        var hudLocks = HeroFixture.SkillButtonCalls.Count(nameof(UIInGameSkillHud.EnableSkillHud));
 
         hero.ChangeAiState("StartSkill");
         fixture.Host.Step();
@@ -187,7 +187,7 @@ public sealed class HeroSkillStateTests : IDisposable
         Assert.Equal("Idle", HeroStateFixture.State(hero));
         Assert.Null(hero.unitSkill.currentSkill);
         Assert.Equal(HeroFixture.ActiveSkillName, new CallLogView(CallLog.Of(TheaterManager.Instance)).Of(nameof(TheaterManager.SimpleConversation)).Single()[2]);
-        Assert.Equal(EnableSkillHudType.DisableNormal, HeroFixture.HudCalls.Of(nameof(UIInGameManager.EnableSkillHud))[hudLocks][0]);
+        Assert.Equal(EnableSkillHudType.DisableNormal, HeroFixture.SkillButtonCalls.Of(nameof(UIInGameSkillHud.EnableSkillHud))[hudLocks][0]);
     }
 
     [Fact]

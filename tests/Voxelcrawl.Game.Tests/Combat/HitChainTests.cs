@@ -109,8 +109,8 @@ public sealed class HitChainTests : IDisposable
 
         Assert.Equal([StateHudType.IMMUNE], fixture.SceneStates(monster));
         Assert.Empty(fixture.Damages(monster));
-        // The scene passes the state on to the HUD; nothing else reaches it.
-        Assert.Equal([nameof(UIInGameManager.ShowActorState)], CallLog.Of(fixture.Hud).Members);
+        // The scene passes the state on to the HUD, whose state texts show it; nothing else reaches it.
+        Assert.Equal(["statePool." + nameof(UIInGameStateHudPool.ShowStateHud)], CallLog.Of(fixture.Hud).Members);
         Assert.Equal(100, monster.CurrentHp);
     }
 
@@ -123,7 +123,7 @@ public sealed class HitChainTests : IDisposable
         monster.TakeHit(UnitActorFixture.Hit(UnitActorFixture.Attacker(), 5));
 
         var text = CallLog.Of(fixture.Hud).Calls.Single();
-        Assert.Equal(nameof(UIInGameManager.ShowStateText), text.Member);
+        Assert.Equal("statePool." + nameof(UIInGameStateHudPool.ShowStateHud), text.Member);
         Assert.Equal(new object?[] { monster.centerTransform, "IMMUNE" }, text.Args);
         Assert.Empty(fixture.SceneStates(monster));
         Assert.Empty(fixture.Damages(monster));
@@ -203,14 +203,14 @@ public sealed class HitChainTests : IDisposable
     [Theory]
     [InlineData(15)]
     [InlineData(25)]
-    public void A_burning_unit_takes_a_tenth_rounded_to_even_as_Burn_first_and_the_burn_is_reported_twice(long damage)
+    public void A_burning_unit_takes_a_tenth_rounded_to_even_as_Burn_first_and_the_burn_is_reported_once(long damage)
     {
         var monster = Monster();
         monster.unitBuff.isBuff[(int)Buff.Burn_1] = true;
 
         monster.TakeHit(UnitActorFixture.Hit(UnitActorFixture.Attacker(attack: damage), 5));
 
-        Assert.Equal([(2L, Damage.Burn), (2L, Damage.Burn), (damage, Damage.Normal)], fixture.Damages(monster));
+        Assert.Equal([(2L, Damage.Burn), (damage, Damage.Normal)], fixture.Damages(monster));
         Assert.Equal(100 - 2 - damage, monster.CurrentHp);
     }
 
@@ -222,7 +222,7 @@ public sealed class HitChainTests : IDisposable
         monster.TakeHit(UnitActorFixture.Hit(UnitActorFixture.Attacker(attack: 40), 5, buff: Buff.Burn_1));
 
         Assert.True(monster.unitBuff.IsBuff(Buff.Burn_1));
-        Assert.Equal([(4L, Damage.Burn), (4L, Damage.Burn), (40L, Damage.Normal)], fixture.Damages(monster));
+        Assert.Equal([(4L, Damage.Burn), (40L, Damage.Normal)], fixture.Damages(monster));
     }
 
     [Fact]

@@ -124,7 +124,8 @@ public sealed class PickupTests : IDisposable
 
         Assert.Equal(60, hero.CurrentHp);
         Assert.Equal([10L], fixture.Heals(hero));
-        Assert.Equal(1, HpUpdates);
+        // The hub refreshes the hero's bar for the heal, then the pickup refreshes it again itself.
+        Assert.Equal(2, HpUpdates);
         Assert.Equal([MoveRandomItemObject.PillarEffect, MoveRandomItemObject.HealEffect], EffectsShown);
         var pillar = EffectManager.Instance.activeEffectList[0];
         var heal = EffectManager.Instance.activeEffectList[1];
@@ -205,7 +206,7 @@ public sealed class PickupTests : IDisposable
         float full = ActorBuffBase.buffTime[(int)Buff.MoveSpeed_2];
         Assert.InRange(buffs.GetBuffTime(Buff.AttackSpeedUp_2), full - 0.1f, full);
         Assert.InRange(buffs.GetBuffTime(Buff.MoveSpeed_2), full - 0.1f, full);
-        Assert.Equal(1, CallLog.Of(UIInGameManager.Instance).Calls.Count(c => c.Member == nameof(UIInGameManager.StartBuff) && (Buff)c.Args[1]! == Buff.MoveSpeed_2));
+        Assert.Equal(1, CallLog.Of(UIInGameManager.Instance.buffInstancePool).Calls.Count(c => c.Member == nameof(UIInGameBuffInstancePool.BuffStart) && (Buff)c.Args[1]! == Buff.MoveSpeed_2));
     }
 
     [Fact]

@@ -68,7 +68,8 @@ internal sealed class SkillBookFixture : IDisposable
 
     public static CallLogView SceneCalls => new(CallLog.Of(GameSceneManager.Instance));
 
-    public static CallLogView HudCalls => new(CallLog.Of(UIInGameManager.Instance));
+    /// <summary>The buff starts and ends the HUD floated over actors, every actor's.</summary>
+    public static CallLogView BuffPopupCalls => new(CallLog.Of(UIInGameManager.Instance.buffInstancePool));
 
     public static float OptionValue(WeaponCube inCube) => ((int)inCube + 1) / 100f;
 
@@ -83,7 +84,7 @@ internal sealed class SkillBookFixture : IDisposable
     }
 
     /// <summary>
-    /// A unit standing at the origin with what the book and the buffs use: centre and body pivots, its movement,
+    /// A unit standing at the origin with what the book, the buffs and the damage numbers use: centre, body and HUD pivots, its movement,
     /// an empty tint with its recoil, bound buffs and a stat sheet with the values given.
     /// </summary>
     public static AUnitActor Unit(string name = "Unit", EActorType type = EActorType.Monster, float moveSpeed = 5f, long hp = 100,
@@ -100,6 +101,7 @@ internal sealed class SkillBookFixture : IDisposable
         unit.myTransform = go.Transform;
         unit.centerTransform = Pivot(go, "Centre");
         unit.bodyTransform = Pivot(go, "Body");
+        unit.hudTransform = Pivot(go, "HUD");
         unit.unitStat = new UnitStat { totalMoveSpeed = moveSpeed, totalHp = hp, totalReduceCoolTime = reduceCoolTime, totalRecoveryStemina = recovery };
         unit.myMovement = go.AddComponent<MovementBase>();
         unit.myMovement.InitMovement(unit);

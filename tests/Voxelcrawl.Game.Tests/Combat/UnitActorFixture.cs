@@ -96,11 +96,14 @@ internal sealed class UnitActorFixture : IDisposable
     /// <summary>Every state the scene was told to show for the actor.</summary>
     public GameDefine.StateHudType[] SceneStates(AActorBase actor) => States(CallLog.Of(Scene), nameof(GameSceneManager.ShowActorState), actor);
 
-    /// <summary>Every state the HUD was told to show for the actor directly.</summary>
-    public GameDefine.StateHudType[] HudStates(AActorBase actor) => States(CallLog.Of(Hud), nameof(UIInGameManager.ShowActorState), actor);
+    /// <summary>Every state the HUD floated over the actor when told to show it directly, read back from its word.</summary>
+    public GameDefine.StateHudType[] HudStates(AActorBase actor) =>
+        [.. CallLog.Of(Hud.statePool).Calls.Where(c => c.Member == nameof(UIInGameStateHudPool.ShowStateHud) && ReferenceEquals(c.Args[0], actor))
+            .Select(c => Enum.GetValues<GameDefine.StateHudType>().Single(s => StaticFunction.GetStateName(s) == (string)c.Args[1]!))];
 
+    /// <summary>Every heal number the HUD was asked to show for the unit, in order.</summary>
     public long[] Heals(AUnitActor unit) =>
-        [.. CallLog.Of(Hud).Calls.Where(c => c.Member == nameof(UIInGameManager.Heal) && ReferenceEquals(c.Args[0], unit)).Select(c => (long)c.Args[1]!)];
+        [.. CallLog.Of(Hud.damageHud).Calls.Where(c => c.Member == nameof(UIDamageHudPool.CreateHealHud) && ReferenceEquals(c.Args[0], unit)).Select(c => (long)c.Args[1]!)];
 
     /// <summary>A collider of radius 0.5 on its own object at the position and layer, carrying a bare unit.</summary>
     public static AUnitActor Body(Vector3 position, int layer, string name = "Body")

@@ -76,16 +76,22 @@ public sealed class UnitDamageAndBuffTests : IDisposable
     }
 
     [Fact]
-    public void Side_damage_is_reported_before_the_damage_and_again_by_it_and_a_dead_unit_still_gets_the_first_report()
+    public void Side_damage_is_taken_and_reported_once_and_a_dead_or_immune_unit_reports_none()
     {
         var monster = Monster();
+        var guarded = Monster();
+        guarded.isImmune = true;
 
         monster.TakeAddDamage(20, Damage.Addiction);
+        monster.TakeAddDamage(5, Damage.Burn);
+        guarded.TakeAddDamage(20, Damage.Addiction);
         monster.DieActor();
         monster.TakeAddDamage(9, Damage.ElecticShock);
 
-        Assert.Equal([(20L, Damage.Addiction), (20L, Damage.Addiction), (9L, Damage.ElecticShock)], fixture.Damages(monster));
-        Assert.Equal(80, monster.CurrentHp);
+        Assert.Equal([(20L, Damage.Addiction), (5L, Damage.Burn)], fixture.Damages(monster));
+        Assert.Equal(75, monster.CurrentHp);
+        Assert.Empty(fixture.Damages(guarded));
+        Assert.Equal(100, guarded.CurrentHp);
     }
 
     [Fact]

@@ -57,7 +57,8 @@ public sealed class DungeonDropTests : IDisposable
 
     private NullAudioBackend Audio => (NullAudioBackend)game.Host.Audio;
 
-    private static CallLog Hud => CallLog.Of(UIInGameManager.Instance);
+    /// <summary>What reached the hero panel through the HUD.</summary>
+    private static CallLog HeroPanel => CallLog.Of(UIInGameManager.Instance.allyHud);
 
     public static TheoryData<ItemType> EveryType => [.. Enum.GetValues<ItemType>()];
 
@@ -114,7 +115,7 @@ public sealed class DungeonDropTests : IDisposable
         run.GetDungeonDropItem(Drop(ItemType.Model, amount: 9));
 
         Assert.Equal((7, 2, 30, 4), (run.goldCount, run.chestKeyCount, run.silverCubeCount, run.goldCubeCount));
-        Assert.Equal([nameof(UIInGameManager.UpdateWallet), nameof(UIInGameManager.UpdateWallet)], Hud.Members);
+        Assert.Equal([nameof(UIInGameAllyHud.UpdateWallet), nameof(UIInGameAllyHud.UpdateWallet)], HeroPanel.Members);
     }
 
     [Fact]
@@ -161,7 +162,7 @@ public sealed class DungeonDropTests : IDisposable
 
         Assert.Equal([1, 2], run.mindStoneLevel);
         Assert.Equal(3, hero.statUpdates);
-        Assert.Equal(3, Hud.Count(nameof(UIInGameManager.UpdateHeroInform)));
+        Assert.Equal(3, HeroPanel.Count(nameof(UIInGameAllyHud.UpdateHeroInform)));
     }
 
     [Fact]
@@ -187,7 +188,8 @@ public sealed class DungeonDropTests : IDisposable
         Assert.Equal(("NovaBlue", hero.Transform, new Vector3(3f)), (effect.effectname, effect.Transform.Parent, effect.Transform.LocalScale));
         Assert.True(effect.isActive);
         Assert.Equal(["Get_1"], Audio.Played.Select(p => p.ClipName));
-        Assert.Equal([nameof(UIInGameManager.UpdateHeroInform)], Hud.Members);
+        // The hub refreshes the hero panel and then its wallet.
+        Assert.Equal([nameof(UIInGameAllyHud.UpdateHeroInform), nameof(UIInGameAllyHud.UpdateWallet)], HeroPanel.Members);
         Assert.Equal(["유물 획득: 물약 주머니 - 물약을 하나 더"], TestGame.Dialog.inGameSlideMessages);
     }
 

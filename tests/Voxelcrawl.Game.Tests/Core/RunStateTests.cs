@@ -30,7 +30,7 @@ public sealed class RunStateTests : IDisposable
         tables.Dispose();
     }
 
-    private static IReadOnlyList<string> HudCalls => CallLog.Of(UIInGameManager.Instance).Members;
+    private static IReadOnlyList<string> HeroPanelCalls => CallLog.Of(UIInGameManager.Instance.allyHud).Members;
 
     [Fact]
     public void The_passive_points_are_the_levels_past_1_less_those_spent_and_a_reset_refunds_them_all()
@@ -65,7 +65,7 @@ public sealed class RunStateTests : IDisposable
 
         Assert.Equal([10, 20, 31], counts);
         Assert.Equal(0.5f, run.addBonusGold, 5);
-        Assert.Equal(3, HudCalls.Count(m => m == nameof(UIInGameManager.UpdateWallet)));
+        Assert.Equal(3, HeroPanelCalls.Count(m => m == nameof(UIInGameAllyHud.UpdateWallet)));
     }
 
     [Theory]

@@ -62,8 +62,12 @@ public class GameSceneManagerTests : IDisposable
     [Fact]
     public void The_base_controller_has_no_defense_lanes_and_a_subclass_in_the_scene_hears_what_actors_report()
     {
-        var scene = StandInRecorders.Place<GameSceneManager, RecordingGameSceneManager>();
+        // The base passes the damage on to the HUD, which needs a game and a monster with its HUD pivot.
+        using var fixture = new ActorFixture();
+        var scene = (RecordingGameSceneManager)GameSceneManager.Instance;
         var monster = new GameObject("Enemy").AddComponent<AMonsterActor>();
+        monster.actorType = GameDefine.EActorType.Monster;
+        monster.hudTransform = monster.Transform;
 
         Assert.Null(scene.GetDefenseMonsterPath(7));
         scene.DamageHit(monster, 120, GameDefine.Damage.Cri);

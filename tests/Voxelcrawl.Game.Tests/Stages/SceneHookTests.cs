@@ -28,11 +28,12 @@ public sealed class SceneHookTests : IDisposable
         scene.ShowActorState(unit, GameDefine.StateHudType.Miss);
         scene.DamageHit(unit, 77, GameDefine.Damage.Cri);
 
+        // The hub forwards each report to its pieces; unit 1 is a hero, so its hit also refreshes the hero panel.
         var hud = CallLog.Of(UIInGameManager.Instance);
-        Assert.Equal(["StartSkill", "ShowActorState", "DamageHit"], hud.Members);
+        Assert.Equal(["allyHud.StartSkill", "statePool.ShowStateHud", "allyHud.UpdateHp", "damageHud.CreateDamageHud"], hud.Members);
         Assert.Equal(new object?[] { unit, skill }, hud.Calls[0].Args);
-        Assert.Equal(new object?[] { unit, GameDefine.StateHudType.Miss }, hud.Calls[1].Args);
-        Assert.Equal(new object?[] { unit, 77L, GameDefine.Damage.Cri }, hud.Calls[2].Args);
+        Assert.Equal(new object?[] { unit, StaticFunction.GetStateName(GameDefine.StateHudType.Miss) }, hud.Calls[1].Args);
+        Assert.Equal(new object?[] { unit, 77L, GameDefine.Damage.Cri }, hud.Calls[3].Args);
     }
 
     [Fact]

@@ -67,8 +67,11 @@ public sealed class SceneLeaveTests : IDisposable
         game.Game.Init();
         StandInRecorders.Place<StageBuilder, WatchedBuilder>().watch = watch;
         StandInRecorders.Place<DirectorMarkManager, WatchedMarks>().watch = watch;
-        StandInRecorders.Place<UIInGameManager, WatchedHud>().watch = watch;
-        // Their first frame keeps them across scene loads, as the game's own pools are kept.
+        var hud = StandInRecorders.Place<UIInGameManager, WatchedHud>();
+        hud.watch = watch;
+        // Their first frame keeps them across scene loads, as the game's own pools are kept; the HUD is kept as a
+        // hub set up at an earlier stage is.
+        EngineObject.DontDestroyOnLoad(hud.GameObject);
         game.Host.Step();
         stage = game.EnterStage();
         game.Host.RunFor(GameSceneManager.BackKeyDelay + 0.1f);

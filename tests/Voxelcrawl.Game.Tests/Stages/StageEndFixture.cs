@@ -4,6 +4,7 @@ using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Core.Tables;
 using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Stages;
 using Voxelcrawl.Game.Tests.Combat;
@@ -14,7 +15,7 @@ namespace Voxelcrawl.Game.Tests.Stages;
 
 /// <summary>
 /// A stage under way for the ends and the revive: the hero state fixture's hero set up and standing at (2, 0, 3),
-/// its controller (the recording one) past its start and its back-key wait, music playing on the scene's music
+/// its controller (the recording one) with the HUD bound, past its start and its back-key wait, music playing on the scene's music
 /// source, the clear sound and the fail music in the content, and "World" to leave for.
 /// </summary>
 internal sealed class StageEndFixture : IDisposable
@@ -33,6 +34,11 @@ internal sealed class StageEndFixture : IDisposable
         Hero = heroes.Hero();
         Hero.Transform.Position = HeroPosition;
         Scene = (RecordingGameSceneManager)GameSceneManager.Instance;
+        // Bound as a stage mode binds it, so that the HUD stays for the scene after this one; its set-up calls are not counted.
+        Scene.heroActor = Hero;
+        Scene.stageTable ??= new TStage();
+        Scene.SetUI();
+        ((RecordingUIInGameManager)UIInGameManager.Instance).ClearLogs();
         var sounds = SoundManager.Instance;
         sounds.bgmSource = new GameObject("Bgm").AddComponent<AudioSource>();
         sounds.PlayBgm("Dungeon_1", true, 1f);

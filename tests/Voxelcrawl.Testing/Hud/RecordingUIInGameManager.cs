@@ -1,107 +1,56 @@
+using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Scenes;
-using Voxelcrawl.Game.Combat;
-using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Hud;
 
 namespace Voxelcrawl.Testing;
 
 /// <summary>
-/// A HUD hub that records every event pushed into it, then does what the hub does; its pieces are the hub's, each
-/// with its recording double (the map piece records nothing).
+/// The HUD hub as it is built, with a recording double in place of every piece that stands in for a later one and
+/// of the damage numbers. Each piece keeps its own log; the hub's log holds every call to any of them in order,
+/// named by the hub's field ("allyHud.UpdateHp", "allyHud.potionHud.SetInform").
 /// </summary>
 public sealed class RecordingUIInGameManager : UIInGameManager, IRecorder
 {
     public CallLog Log { get; } = new();
 
+    /// <summary>Makes the game's HUD template build this hub, for tests that let a scene controller create it.</summary>
+    public static void RegisterTemplate(EngineContext context) =>
+        context.Resources.RegisterTemplate(new Prefab(PrefabPath, static () => new GameObject(nameof(UIInGameManager)).AddComponent<RecordingUIInGameManager>().GameObject));
+
     protected override void Awake()
     {
-        allyHud = HudPiece.Add<RecordingUIInGameAllyHud>(this, "AllyHud");
-        mapHud = HudPiece.Add<UIInGameMapHud>(this, "MapHud");
-        enemyHud = HudPiece.Add<RecordingUIInGameEnemyHud>(this, "EnemyHud");
-        resultWindow = HudPiece.Add<RecordingUIIngameResult>(this, "ResultWindow");
+        base.Awake();
+        allyHud = Swap<UIInGameAllyHud, RecordingUIInGameAllyHud>(allyHud, nameof(allyHud));
+        allyHud.feverManager = Swap<UIInGameFeverManager, RecordingUIInGameFeverManager>(allyHud.feverManager, "allyHud.feverManager");
+        allyHud.skillHud = Swap<UIInGameSkillHud, RecordingUIInGameSkillHud>(allyHud.skillHud, "allyHud.skillHud");
+        allyHud.potionHud = Swap<UIInGamePotion, RecordingUIInGamePotion>(allyHud.potionHud, "allyHud.potionHud");
+        allyHud.buffHud = Swap<UIInGameBuffHud, RecordingUIInGameBuffHud>(allyHud.buffHud, "allyHud.buffHud");
+        enemyHud = Swap<UIInGameEnemyHud, RecordingUIInGameEnemyHud>(enemyHud, nameof(enemyHud));
+        enemyHud.bossHpHud = Swap<UIInGameBossHpHud, RecordingUIInGameBossHpHud>(enemyHud.bossHpHud, "enemyHud.bossHpHud");
+        damageHud = Swap<UIDamageHudPool, RecordingUIDamageHudPool>(damageHud, nameof(damageHud));
+        resultWindow = Swap<UIIngameResult, RecordingUIIngameResult>(resultWindow, nameof(resultWindow));
+        pauseWindow = Swap<UIInGamePause, RecordingUIInGamePause>(pauseWindow, nameof(pauseWindow));
+        itemPool = Swap<UIInGameItemGetPool, RecordingUIInGameItemGetPool>(itemPool, nameof(itemPool));
+        statePool = Swap<UIInGameStateHudPool, RecordingUIInGameStateHudPool>(statePool, nameof(statePool));
+        dropItemPool = Swap<Game.Stages.DropItemObjectPool, RecordingDropItemObjectPool>(dropItemPool, nameof(dropItemPool));
+        mapHud = Swap<UIInGameMapHud, RecordingUIInGameMapHud>(mapHud, nameof(mapHud));
+        ingameShop = Swap<UIInGameShop, RecordingUIInGameShop>(ingameShop, nameof(ingameShop));
+        mindStoneHud = Swap<UIInGameMindStoneHud, RecordingUIInGameMindStoneHud>(mindStoneHud, nameof(mindStoneHud));
+        stageName = Swap<UIInGameStageName, RecordingUIInGameStageName>(stageName, nameof(stageName));
+        buffInstancePool = Swap<UIInGameBuffInstancePool, RecordingUIInGameBuffInstancePool>(buffInstancePool, nameof(buffInstancePool));
     }
 
-    public override void SetInit()
+    /// <summary>Every piece's log and the hub's cleared, so that a test sees only what follows.</summary>
+    public void ClearLogs()
     {
-        Log.Add(nameof(SetInit));
-        base.SetInit();
+        Log.Clear();
+        foreach (var piece in GameObject.GetComponentsInChildren<IRecorder>(includeInactive: true)) piece.Log.Clear();
     }
 
-    public override void DeactiveUI()
+    private TDouble Swap<TReal, TDouble>(TReal real, string field) where TReal : Component where TDouble : TReal, IRecorder, new()
     {
-        Log.Add(nameof(DeactiveUI));
-        base.DeactiveUI();
-    }
-
-    public override void DamageHit(AUnitActor inUnit, long inDamage, GameDefine.Damage inDamageType)
-    {
-        Log.Add(nameof(DamageHit), inUnit, inDamage, inDamageType);
-        base.DamageHit(inUnit, inDamage, inDamageType);
-    }
-
-    public override void Heal(AUnitActor inUnit, long inAmount)
-    {
-        Log.Add(nameof(Heal), inUnit, inAmount);
-        base.Heal(inUnit, inAmount);
-    }
-
-    public override void ShowActorState(AActorBase inActor, GameDefine.StateHudType inState)
-    {
-        Log.Add(nameof(ShowActorState), inActor, inState);
-        base.ShowActorState(inActor, inState);
-    }
-
-    public override void ShowStateText(Transform inTarget, string inText)
-    {
-        Log.Add(nameof(ShowStateText), inTarget, inText);
-        base.ShowStateText(inTarget, inText);
-    }
-
-    public override void SkillBuildUp(int inSkillID, float inBuildUp)
-    {
-        Log.Add(nameof(SkillBuildUp), inSkillID, inBuildUp);
-        base.SkillBuildUp(inSkillID, inBuildUp);
-    }
-
-    public override void EnableSkillHud(GameDefine.EnableSkillHudType inType)
-    {
-        Log.Add(nameof(EnableSkillHud), inType);
-        base.EnableSkillHud(inType);
-    }
-
-    public override void StartBuff(AUnitActor inUnit, GameDefine.Buff inBuff)
-    {
-        Log.Add(nameof(StartBuff), inUnit, inBuff);
-        base.StartBuff(inUnit, inBuff);
-    }
-
-    public override void EndBuff(AUnitActor inUnit, GameDefine.Buff inBuff)
-    {
-        Log.Add(nameof(EndBuff), inUnit, inBuff);
-        base.EndBuff(inUnit, inBuff);
-    }
-
-    public override void StartSkill(AUnitActor inUnit, SkillData inSkill)
-    {
-        Log.Add(nameof(StartSkill), inUnit, inSkill);
-        base.StartSkill(inUnit, inSkill);
-    }
-
-    public override void DieActor(AActorBase inActor)
-    {
-        Log.Add(nameof(DieActor), inActor);
-        base.DieActor(inActor);
-    }
-
-    public override void UpdateWallet()
-    {
-        Log.Add(nameof(UpdateWallet));
-        base.UpdateWallet();
-    }
-
-    public override void UpdateHeroInform()
-    {
-        Log.Add(nameof(UpdateHeroInform));
-        base.UpdateHeroInform();
+        var twin = ComponentSwap.Replace<TReal, TDouble>(real);
+        twin.Log.EchoTo(Log, field + ".");
+        return twin;
     }
 }

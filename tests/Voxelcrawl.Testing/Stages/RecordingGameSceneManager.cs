@@ -11,6 +11,17 @@ public class RecordingGameSceneManager : GameSceneManager, IRecorder
 {
     public CallLog Log { get; } = new();
 
+    /// <summary>The dungeon layout's listener this scene answers with; none unless a test sets one.</summary>
+    public RoomFinder? roomFinder;
+
+    public override RoomFinder? RoomFinder => roomFinder;
+
+    public override void LoadScene(string inSceneName)
+    {
+        Log.Add(nameof(LoadScene), inSceneName);
+        base.LoadScene(inSceneName);
+    }
+
     public override void GameFail()
     {
         Log.Add(nameof(GameFail));

@@ -114,7 +114,7 @@ public sealed class ItemChestTests : IDisposable
         Assert.Equal([7, 3, 5], drops.Select(c => (int)c.Args[0]!));
         Assert.All(drops, c => Assert.Equal(chest.Transform.Position + Vector3.UnitY, (Vector3)c.Args[1]!));
         Assert.True(Quaternion.Dot(QuaternionUtil.Euler(-60f, 0f, 0f), lid.LocalRotation) is > 0.9999f or < -0.9999f, $"the lid stands at {lid.LocalRotation}");
-        Assert.Equal(1, CallLog.Of(UIInGameManager.Instance).Count(nameof(UIInGameManager.UpdateWallet)));
+        Assert.Equal(1, CallLog.Of(UIInGameManager.Instance).Count("allyHud." + nameof(UIInGameManager.UpdateWallet)));
         Assert.Empty(UIDialog.Instance.inGameSlideMessages);
 
         // Re-armed from the pool, the chest is shut again.
