@@ -7,7 +7,9 @@ namespace Voxelcrawl.Game.Voxels.Tessadine;
 /// to a word) with its merge key (corner flags) and its cell's colour beside it, so that the merge walks only the
 /// slots that hold faces, where the plain algorithm tests every slot of every plane. The walk keeps the plain
 /// algorithm's order and rules exactly: rows in order, slots in order, each rectangle widened first, then grown row
-/// by row while its whole width matches. Kept per thread.
+/// by row while its whole width matches. A rectangle's width is first bounded by the run of set bits after its first
+/// slot and its height by the rows whose bits cover it, so slots are compared only inside those bounds, and not at
+/// all in a plane whose faces all share one key and colour. Kept per thread.
 /// </summary>
 internal sealed class GreedyPlanes
 {
@@ -24,7 +26,12 @@ internal sealed class GreedyPlanes
     private ulong[] bits = [];
     private byte[] keys = [];
     private uint[] colors = [];
+    // Per side and layer: the key and colour of its first face, and whether every other face has them too.
+    private (byte Key, uint Color, bool Uniform)[] planes = [];
     private int cells;
+
+    /// <summary>Drawn faces of all sides: the most quads the merge can give.</summary>
+    public int Faces { get; private set; }
 
     public static GreedyPlanes Collect(ChunkFaces faces)
     {
@@ -37,46 +44,47 @@ internal sealed class GreedyPlanes
     public void Merge(int side, bool backFace, ref QuadWriter writer)
     {
         if (sideFaces[side] == 0) return;
-        writer.Reserve(sideFaces[side]);
         var (d, u, v) = Axes(side);
         int width = dims[u], height = dims[v], words = Words(width);
-        int su = strides[u], sv = strides[v];
+        int su = strides[u], sv = strides[v], sd = strides[d];
+        // Where a plane's layer, slot and row go among x, y, z.
+        int dx = d == 0 ? 1 : 0, dy = d == 1 ? 1 : 0, dz = d == 2 ? 1 : 0;
+        int ux = u == 0 ? 1 : 0, uy = u == 1 ? 1 : 0, uz = u == 2 ? 1 : 0;
+        int vx = v == 0 ? 1 : 0, vy = v == 1 ? 1 : 0, vz = v == 2 ? 1 : 0;
         var sideKeys = keys.AsSpan(side * cells, cells);
-        Span<int> corner = stackalloc int[3];
+        var colours = colors.AsSpan(0, cells);
         for (int layer = 0; layer < dims[d]; layer++)
         {
-            int plane = planeStart[side] + layer * height * words;
-            corner[d] = backFace ? layer : layer + 1;
+            var plane = bits.AsSpan(planeStart[side] + layer * height * words, height * words);
+            var (firstKey, firstColor, uniform) = planes[side * Math.Max(dims[0], Math.Max(dims[1], dims[2])) + layer];
+            int corner = backFace ? layer : layer + 1;
             for (int j = 0; j < height; j++)
             {
-                var row = bits.AsSpan(plane + j * words, words);
                 for (int word = 0; word < words;)
                 {
-                    if (row[word] == 0)
+                    ulong here = plane[j * words + word];
+                    if (here == 0)
                     {
                         word++;
                         continue;
                     }
-                    int i = word * 64 + BitOperations.TrailingZeroCount(row[word]);
-                    int cell = layer * strides[d] + i * su + j * sv;
-                    byte key = sideKeys[cell];
-                    uint color = colors[cell];
-                    int w = 1;
-                    while (i + w < width && Holds(row, i + w) && sideKeys[cell + w * su] == key && colors[cell + w * su] == color) w++;
+                    int i = word * 64 + BitOperations.TrailingZeroCount(here);
+                    int cell = layer * sd + i * su + j * sv;
+                    byte key = uniform ? firstKey : sideKeys[cell];
+                    uint color = uniform ? firstColor : colours[cell];
+                    int w = words == 1 ? Run(here >> i) : RunAcross(plane.Slice(j * words, words), i, width);
+                    if (!uniform) w = Matching(sideKeys, colours, cell, su, w, key, color);
                     int h = 1;
-                    while (j + h < height && RowMatches(plane + (j + h) * words, words, i, w, cell + h * sv, su, sideKeys, key, color)) h++;
-
-                    corner[u] = i;
-                    corner[v] = j;
-                    var bottomLeft = new Vector3(corner[0], corner[1], corner[2]);
-                    var across = Axis(u) * w;
-                    var up = Axis(v) * h;
-                    writer.Add(bottomLeft, bottomLeft + up, bottomLeft + across, bottomLeft + across + up, side, backFace, writer.Shades(color), key & 15);
-                    for (int r = 0; r < h; r++)
+                    while (j + h < height && Covers(plane.Slice((j + h) * words, words), i, w)
+                        && (uniform || Matching(sideKeys, colours, cell + h * sv, su, w, key, color) == w))
                     {
-                        var covered = bits.AsSpan(plane + (j + r) * words, words);
-                        for (int k = i; k < i + w; k++) covered[k >> 6] &= ~(1UL << k);
+                        h++;
                     }
+                    for (int r = 0; r < h; r++) Clear(plane.Slice((j + r) * words, words), i, w);
+
+                    int x = dx * corner + ux * i + vx * j, y = dy * corner + uy * i + vy * j, z = dz * corner + uz * i + vz * j;
+                    var (plain, dark) = writer.Shades(color);
+                    writer.Add(x, y, z, vx * h, vy * h, vz * h, ux * w, uy * w, uz * w, side, backFace, plain, dark, key & 15);
                 }
             }
         }
@@ -94,26 +102,53 @@ internal sealed class GreedyPlanes
         return (d, (d + 1) % 3, (d + 2) % 3);
     }
 
-    private static Vector3 Axis(int axis) => axis switch
-    {
-        0 => Vector3.UnitX,
-        1 => Vector3.UnitY,
-        _ => Vector3.UnitZ,
-    };
-
     private static int Words(int width) => (width + 63) / 64;
 
-    private static bool Holds(ReadOnlySpan<ulong> row, int i) => (row[i >> 6] >> i & 1) != 0;
+    /// <summary>The number of set bits from bit 0 on, up to the first clear one.</summary>
+    private static int Run(ulong fromFirst) => BitOperations.TrailingZeroCount(~fromFirst);
 
-    private bool RowMatches(int rowStart, int words, int i, int w, int cell, int su, ReadOnlySpan<byte> sideKeys, byte key, uint color)
+    private static int RunAcross(ReadOnlySpan<ulong> row, int i, int width)
     {
-        var row = bits.AsSpan(rowStart, words);
+        int w = 1;
+        while (i + w < width && (row[(i + w) >> 6] >> (i + w) & 1) != 0) w++;
+        return w;
+    }
+
+    /// <summary>How many of the <paramref name="w"/> slots from <paramref name="cell"/> on match the key and colour before the first that does not.</summary>
+    private static int Matching(ReadOnlySpan<byte> sideKeys, ReadOnlySpan<uint> colours, int cell, int su, int w, byte key, uint color)
+    {
         for (int k = 0; k < w; k++, cell += su)
         {
-            if (!Holds(row, i + k) || sideKeys[cell] != key || colors[cell] != color) return false;
+            if (sideKeys[cell] != key || colours[cell] != color) return k;
+        }
+        return w;
+    }
+
+    private static bool Covers(ReadOnlySpan<ulong> row, int i, int w)
+    {
+        if (row.Length == 1)
+        {
+            ulong mask = Mask(i, w);
+            return (row[0] & mask) == mask;
+        }
+        for (int k = i; k < i + w; k++)
+        {
+            if ((row[k >> 6] >> k & 1) == 0) return false;
         }
         return true;
     }
+
+    private static void Clear(Span<ulong> row, int i, int w)
+    {
+        if (row.Length == 1)
+        {
+            row[0] &= ~Mask(i, w);
+            return;
+        }
+        for (int k = i; k < i + w; k++) row[k >> 6] &= ~(1UL << k);
+    }
+
+    private static ulong Mask(int i, int w) => (w >= 64 ? ulong.MaxValue : (1UL << w) - 1) << i;
 
     private void Fill(ChunkFaces faces)
     {
@@ -124,6 +159,7 @@ internal sealed class GreedyPlanes
         strides[1] = dims[0];
         strides[2] = dims[0] * dims[1];
         cells = dims[0] * dims[1] * dims[2];
+        int longest = Math.Max(dims[0], Math.Max(dims[1], dims[2]));
         int total = 0;
         for (int side = 0; side < 6; side++)
         {
@@ -134,40 +170,55 @@ internal sealed class GreedyPlanes
         if (bits.Length < total) bits = new ulong[total];
         if (keys.Length < cells * 6) keys = new byte[cells * 6];
         if (colors.Length < cells) colors = new uint[cells];
+        if (planes.Length < longest * 6) planes = new (byte, uint, bool)[longest * 6];
         bits.AsSpan(0, total).Clear();
+        planes.AsSpan(0, longest * 6).Clear();
         Array.Clear(sideFaces);
+        Faces = 0;
 
-        Span<int> at = stackalloc int[3];
+        int wordsX = Words(dims[0]), wordsY = Words(dims[1]), wordsZ = Words(dims[2]);
         for (int z = 0; z < dims[2]; z++)
         for (int y = 0; y < dims[1]; y++)
         for (int strip = 0; strip < faces.Strips; strip++)
         {
             if (!faces.Row(strip, y, z)) continue;
             ulong drawn = 0;
+            for (int side = 0; side < 6; side++) drawn |= faces.Visible(side);
+            int rowCell = strides[1] * y + strides[2] * z;
+            for (ulong each = drawn; each != 0; each &= each - 1)
+            {
+                int x = ChunkFaces.CellX(strip, BitOperations.TrailingZeroCount(each));
+                colors[rowCell + x] = faces.Color(x, y, z);
+            }
             for (int side = 0; side < 6; side++)
             {
-                var (d, u, v) = Axes(side);
-                int words = Words(dims[u]);
-                drawn |= faces.Visible(side);
-                for (ulong visible = faces.Visible(side); visible != 0; visible &= visible - 1)
+                ulong visible = faces.Visible(side);
+                if (visible == 0) continue;
+                int d = side is MeshGenerator.EAST or MeshGenerator.WEST ? 0 : side is MeshGenerator.TOP or MeshGenerator.BOTTOM ? 1 : 2;
+                var sideKeys = keys.AsSpan(side * cells, cells);
+                sideFaces[side] += BitOperations.PopCount(visible);
+                for (; visible != 0; visible &= visible - 1)
                 {
                     int bit = BitOperations.TrailingZeroCount(visible);
                     int x = ChunkFaces.CellX(strip, bit);
-                    at[0] = x;
-                    at[1] = y;
-                    at[2] = z;
-                    int cell = x + strides[1] * y + strides[2] * z;
-                    keys[side * cells + cell] = (byte)(Drawn | faces.Shade(side, bit));
-                    int i = at[u];
-                    bits[planeStart[side] + (at[d] * dims[v] + at[v]) * words + (i >> 6)] |= 1UL << i;
-                    sideFaces[side]++;
+                    int cell = rowCell + x;
+                    byte key = (byte)(Drawn | faces.Shade(side, bit));
+                    sideKeys[cell] = key;
+                    // Planes across x hold slots along y in rows along z; across y, z along x; across z, x along y.
+                    var (layer, slot, row, words) = d switch
+                    {
+                        0 => (x, y, z, wordsY),
+                        1 => (y, z, x, wordsZ),
+                        _ => (z, x, y, wordsX),
+                    };
+                    int height = dims[(d + 2) % 3];
+                    bits[planeStart[side] + (layer * height + row) * words + (slot >> 6)] |= 1UL << slot;
+                    ref var plane = ref planes[side * longest + layer];
+                    if (plane.Key == 0) plane = (key, colors[cell], true);
+                    else if (plane.Uniform && (plane.Key != key || plane.Color != colors[cell])) plane.Uniform = false;
                 }
             }
-            for (; drawn != 0; drawn &= drawn - 1)
-            {
-                int x = ChunkFaces.CellX(strip, BitOperations.TrailingZeroCount(drawn));
-                colors[x + strides[1] * y + strides[2] * z] = faces.Color(x, y, z);
-            }
         }
+        for (int side = 0; side < 6; side++) Faces += sideFaces[side];
     }
 }

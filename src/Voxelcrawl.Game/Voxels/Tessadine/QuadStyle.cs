@@ -16,6 +16,8 @@ internal sealed class QuadStyle
     private readonly Vector3[] offsets = new Vector3[24];
     private readonly byte[] plain = new byte[256];
     private readonly byte[] dark = new byte[256];
+    private float[] scaled = [];
+    private float scaledSize = float.NaN;
     private float? overlap;
     private float? intensity;
 
@@ -24,12 +26,19 @@ internal sealed class QuadStyle
         for (int c = 0; c < 256; c++) plain[c] = MeshGenerator.ShadeChannel((byte)c, 1f);
     }
 
-    public float VoxelSize { get; private set; }
+    /// <summary>Whole cell coordinates 0, 1, 2, … times the voxel size, as one lane of a vector product gives them.</summary>
+    public ReadOnlySpan<float> Scaled => scaled;
 
-    public static QuadStyle For(float voxelSize, float overlapAmount, float selfShadingIntensity)
+    /// <param name="longestEdge">The chunk's longest edge in cells: corners run from 0 to it.</param>
+    public static QuadStyle For(float voxelSize, float overlapAmount, float selfShadingIntensity, int longestEdge)
     {
         var style = current ??= new QuadStyle();
-        style.VoxelSize = voxelSize;
+        if (style.scaled.Length <= longestEdge || !style.scaledSize.Equals(voxelSize))
+        {
+            if (style.scaled.Length <= longestEdge) style.scaled = new float[longestEdge + 1];
+            style.scaledSize = voxelSize;
+            for (int k = 0; k < style.scaled.Length; k++) style.scaled[k] = k * voxelSize;
+        }
         if (style.overlap != overlapAmount)
         {
             style.overlap = overlapAmount;

@@ -15,8 +15,12 @@ public static class VoxelArray
     internal static Voxel Read(Span<Voxel> voxels, int index) =>
         new(Volatile.Read(ref Unsafe.As<Voxel, ulong>(ref voxels[index])));
 
-    public static void Write(Voxel[] voxels, int index, Voxel voxel) =>
+    /// <summary>The one way to change a cell of an array that is being meshed: it also keeps the array's occupancy bits.</summary>
+    public static void Write(Voxel[] voxels, int index, Voxel voxel)
+    {
         Volatile.Write(ref Unsafe.As<Voxel, ulong>(ref voxels[index]), voxel.Packed);
+        VoxelOccupancy.Written(voxels, index, voxel.Active);
+    }
 
     /// <summary>
     /// The cell, or an empty one past the array's end. Callers hand frames arrays of other sizes than the frame's
