@@ -5,8 +5,9 @@ using Voxelcrawl.Game.Voxels.Tessadine;
 namespace Voxelcrawl.Bench.Voxels;
 
 /// <summary>
-/// One 32³ chunk meshed the way a chunk meshes itself (no corner shading, no overlap), culled and greedy, with the
-/// chunk's buffers reused from build to build. Targets: greedy sphere and octant sphere within 110 µs, checkerboard
+/// One 32³ chunk meshed the way a chunk meshes itself (no corner shading, no overlap), culled and greedy, into the
+/// chunk's build buffers, reused from build to build (what a worker does; the main thread then hands the buffers to
+/// the mesh as they are). Targets: greedy sphere and octant sphere within 110 µs, checkerboard
 /// within 750 µs, solid and the slime lord within 60 µs; culled sphere within 110 µs and checkerboard within 2.5 ms;
 /// nothing allocated per build. The quad counts are printed once per fixture in the setup.
 /// </summary>
@@ -15,7 +16,7 @@ namespace Voxelcrawl.Bench.Voxels;
 public class ChunkMeshingBenchmarks
 {
     private ChunkMeshRequest request;
-    private readonly ChunkBuffers buffers = new();
+    private readonly ChunkMeshBuffers buffers = new();
 
     [ParamsAllValues]
     public ChunkFixture Fixture { get; set; }
@@ -40,6 +41,9 @@ public class ChunkMeshingBenchmarks
     [Benchmark]
     public int Greedy() => Mesh(MeshingMode.Greedy);
 
-    private int Mesh(MeshingMode mode) =>
-        ChunkMeshing.Build(request, mode, buffers.Vertices, buffers.Uvs, buffers.Colors, buffers.Indexes)!.Vertices.Length / 4;
+    private int Mesh(MeshingMode mode)
+    {
+        ChunkMeshing.Build(request, mode, buffers);
+        return buffers.VertexCount / 4;
+    }
 }

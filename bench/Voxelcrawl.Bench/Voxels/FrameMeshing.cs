@@ -2,7 +2,10 @@ using Voxelcrawl.Game.Voxels.Tessadine;
 
 namespace Voxelcrawl.Bench.Voxels;
 
-/// <summary>Meshes every chunk of a 32³ frame on the calling thread, the way a whole-model re-mesh requests them.</summary>
+/// <summary>
+/// Meshes every chunk of a 32³ frame on the calling thread, the way a whole-model re-mesh requests them: the game's
+/// meshers into each chunk's build buffers, the cell-by-cell ones into lists and new arrays.
+/// </summary>
 public static class FrameMeshing
 {
     public const int ChunkEdge = 16;
@@ -14,7 +17,7 @@ public static class FrameMeshing
     public static ChunkBuffers[] NewChunks() => Enumerable.Range(0, ChunkCount).Select(_ => new ChunkBuffers()).ToArray();
 
     /// <summary>Returns the number of quads of all chunks.</summary>
-    public static int Mesh(Voxel[] voxels, ChunkBuffers[] chunks, Mesher mesher)
+    public static int Mesh(Voxel[] voxels, ChunkBuffers[] chunks, Mesher mesher, float intensity = SelfShadingIntensity)
     {
         const int size = MeshingFixtures.Size, perAxis = size / ChunkEdge, ub = size - 1;
         int quads = 0, n = 0;
@@ -27,18 +30,18 @@ public static class FrameMeshing
             switch (mesher)
             {
                 case Mesher.Culled:
-                    MeshGenerator.GenerateCulled(c.Vertices, c.Uvs, c.Colors, c.Indexes, ref c.VertArray, ref c.UvArray, ref c.ColorArray, ref c.IndexArray,
-                        voxels, VoxelSize, 0, x, y, z, ChunkEdge, ChunkEdge, ChunkEdge, ub, ub, ub, SelfShadingIntensity);
-                    break;
+                    MeshGenerator.Culled(c.Buffers, voxels, VoxelSize, 0, x, y, z, ChunkEdge, ChunkEdge, ChunkEdge, ub, ub, ub, intensity);
+                    quads += c.Buffers.VertexCount / 4;
+                    continue;
                 case Mesher.Greedy:
-                    MeshGenerator.GenerateGreedy(c.Vertices, c.Uvs, c.Colors, c.Indexes, ref c.VertArray, ref c.UvArray, ref c.ColorArray, ref c.IndexArray,
-                        voxels, VoxelSize, 0, x, y, z, ChunkEdge, ChunkEdge, ChunkEdge, ub, ub, ub, SelfShadingIntensity);
-                    break;
+                    MeshGenerator.Greedy(c.Buffers, voxels, VoxelSize, 0, x, y, z, ChunkEdge, ChunkEdge, ChunkEdge, ub, ub, ub, intensity);
+                    quads += c.Buffers.VertexCount / 4;
+                    continue;
                 case Mesher.StraightforwardCulled:
-                    StraightforwardMeshers.Culled(c, voxels, VoxelSize, x, y, z, ChunkEdge, ChunkEdge, ChunkEdge, ub, ub, ub, SelfShadingIntensity);
+                    StraightforwardMeshers.Culled(c, voxels, VoxelSize, x, y, z, ChunkEdge, ChunkEdge, ChunkEdge, ub, ub, ub, intensity);
                     break;
                 default:
-                    StraightforwardMeshers.Greedy(c, voxels, VoxelSize, x, y, z, ChunkEdge, ChunkEdge, ChunkEdge, ub, ub, ub, SelfShadingIntensity);
+                    StraightforwardMeshers.Greedy(c, voxels, VoxelSize, x, y, z, ChunkEdge, ChunkEdge, ChunkEdge, ub, ub, ub, intensity);
                     break;
             }
             quads += c.VertArray.Length / 4;

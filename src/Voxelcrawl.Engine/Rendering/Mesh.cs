@@ -24,7 +24,7 @@ public sealed class Mesh : EngineObject
     private int vertexCount;
     private int indexCount;
     private bool shortIndices;
-    private bool ownNormals;
+    private Vector3[] normalBuffer = [];
     private Trimmed trimmed;
 
     public Mesh(string name = "Mesh") => Name = name;
@@ -78,11 +78,7 @@ public sealed class Mesh : EngineObject
     public Vector3[] Normals
     {
         get => Exact(normals, ref trimmed.Normals);
-        set
-        {
-            normals = SameLength(value, nameof(Normals));
-            ownNormals = false;
-        }
+        set => normals = SameLength(value, nameof(Normals));
     }
 
     public Color32[] Colors32
@@ -114,8 +110,8 @@ public sealed class Mesh : EngineObject
     }
 
     /// <summary>
-    /// Takes the first <paramref name="count"/> entries of each buffer as the vertices (normals are dropped, as they no
-    /// longer fit); the buffers stay the caller's to reuse once the mesh has been given others.
+    /// Takes the first <paramref name="count"/> entries of each buffer as the vertices; normals and triangles are
+    /// dropped, as they no longer fit. The buffers stay the caller's to reuse once the mesh has been given others.
     /// </summary>
     public void SetVertexBuffers(Vector3[] positions, Color32[] vertexColors, Vector2[] texCoords, int count)
     {
@@ -125,7 +121,7 @@ public sealed class Mesh : EngineObject
         vertices = positions;
         colors = vertexColors;
         uv = texCoords;
-        if (!ownNormals || normals.Length < count) normals = [];
+        normals = [];
         vertexCount = count;
         triangles = [];
         shortTriangles = [];
@@ -219,22 +215,18 @@ public sealed class Mesh : EngineObject
         vertexCount = 0;
         indexCount = 0;
         shortIndices = false;
-        ownNormals = false;
         Bounds = default;
         Changed();
     }
 
     /// <summary>
     /// Vertex normals from the triangles, each the area-weighted sum of the faces that use the vertex. The mesh's
-    /// own normal buffer from an earlier call is reused when it is long enough.
+    /// own normal buffer from an earlier call is reused when it is long enough, also after <see cref="Clear"/>.
     /// </summary>
     public void RecalculateNormals()
     {
-        if (!ownNormals || normals.Length < vertexCount)
-        {
-            normals = new Vector3[vertexCount];
-            ownNormals = true;
-        }
+        if (normalBuffer.Length < vertexCount) normalBuffer = new Vector3[vertexCount];
+        normals = normalBuffer;
         var result = normals.AsSpan(0, vertexCount);
         result.Clear();
         var positions = VertexSpan;

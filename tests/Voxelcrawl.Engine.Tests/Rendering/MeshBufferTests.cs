@@ -65,13 +65,14 @@ public class MeshBufferTests
     }
 
     [Fact]
-    public void Recalculating_normals_again_reuses_the_mesh_s_own_normal_buffer()
+    public void Recalculating_normals_again_reuses_the_mesh_s_own_normal_buffer_even_after_clearing()
     {
         var mesh = FromBuffers(shortIndices: true);
         ushort[] triangle = [0, 1, 2];
         mesh.RecalculateNormals();
         long before = GC.GetAllocatedBytesForCurrentThread();
         mesh.RecalculateNormals();
+        mesh.Clear();
         mesh.SetVertexBuffers(Square, [], [], 3);
         mesh.SetTriangleBuffer(triangle, 3);
         mesh.RecalculateNormals();

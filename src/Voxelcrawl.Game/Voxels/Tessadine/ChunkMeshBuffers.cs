@@ -95,11 +95,29 @@ internal sealed class ChunkMeshBuffers
         other.Vertices.AsSpan(0, other.VertexCount).CopyTo(Vertices);
         other.Colors.AsSpan(0, other.VertexCount).CopyTo(Colors);
         other.uvs.AsSpan(0, other.VertexCount).CopyTo(uvs);
-        if (other.HasShortIndices) other.ShortIndices.AsSpan(0, other.IndexCount).CopyTo(ShortIndices);
-        else other.Indices.AsSpan(0, other.IndexCount).CopyTo(Indices);
+        // Texture coordinates copied from elsewhere follow no pattern that a later build could rely on.
+        uvsWritten = 0;
         VertexCount = other.VertexCount;
         IndexCount = other.IndexCount;
+        if (!HasShortIndices) other.Indices.AsSpan(0, IndexCount).CopyTo(Indices);
+        else if (other.HasShortIndices) other.ShortIndices.AsSpan(0, IndexCount).CopyTo(ShortIndices);
+        else
+        {
+            var wide = other.Indices.AsSpan(0, IndexCount);
+            for (int i = 0; i < wide.Length; i++) ShortIndices[i] = (ushort)wide[i];
+        }
     }
+
+    /// <summary>The arrays a mesher in place of the modes' own returned, held as they are (32-bit indices).</summary>
+    public static ChunkMeshBuffers Of(ChunkMeshArrays arrays) => new()
+    {
+        Vertices = arrays.Vertices,
+        Colors = arrays.Colors,
+        uvs = arrays.Uvs,
+        Indices = arrays.Indices,
+        VertexCount = arrays.Vertices.Length,
+        IndexCount = arrays.Indices.Length,
+    };
 
     private void PrepareUvs(int vertices, bool quadUvs)
     {

@@ -28,6 +28,9 @@ internal static class MarchingCubesMesher
 
     private static ReadOnlySpan<int> EdgeTo => [1, 2, 3, 0, 5, 6, 7, 4, 4, 5, 6, 7];
 
+    [ThreadStatic]
+    private static Scratch? scratch;
+
     /// <summary>
     /// Meshes the chunk into the build lists (cleared first) and returns copies of them. The request's overlap amount
     /// and self-shading intensity play no part.
@@ -35,89 +38,145 @@ internal static class MarchingCubesMesher
     public static ChunkMeshArrays GenerateMarching(in ChunkMeshRequest request,
         List<Vector3> vertices, List<Vector2> uvs, List<Color32> colors, List<int> indexes)
     {
+        var buffers = new ChunkMeshBuffers();
+        Generate(request, buffers);
+        int n = buffers.VertexCount;
         vertices.Clear();
         uvs.Clear();
         colors.Clear();
         indexes.Clear();
+        vertices.AddRange(buffers.Vertices.AsSpan(0, n));
+        uvs.AddRange(buffers.Uvs.AsSpan(0, n));
+        colors.AddRange(buffers.Colors.AsSpan(0, n));
+        var wide = new int[buffers.IndexCount];
+        buffers.CopyIndices(wide);
+        indexes.AddRange(wide);
+        return new ChunkMeshArrays(vertices.ToArray(), colors.ToArray(), uvs.ToArray(), wide);
+    }
+
+    /// <summary>
+    /// Meshes the chunk into a build's buffers, allocating nothing once they and the thread's scratch are large
+    /// enough. A first walk finds the cubes the surface passes through and how many triangles they make, so that the
+    /// buffers are sized (and the index width chosen) before the second walk writes them.
+    /// </summary>
+    internal static void Generate(in ChunkMeshRequest request, ChunkMeshBuffers buffers)
+    {
         var voxels = request.Voxels;
         int xo = request.XOffset, yo = request.YOffset, zo = request.ZOffset;
         int ub0 = request.Ub0, ub1 = request.Ub1, ub2 = request.Ub2;
-        float scale = request.VoxelSize * 0.5f;
+        int xSize = request.XSize, ySize = request.YSize, zSize = request.ZSize;
+        var work = scratch ??= new Scratch();
+        work.Prepare(xSize, ySize, zSize, request.VoxelSize * 0.5f);
         // Both samples of a cell are solid or not together, so each cell the cubes reach (one past the chunk on every
         // axis) is read once instead of at every corner that falls into it.
-        int nx = request.XSize + 1, ny = request.YSize + 1, nz = request.ZSize + 1;
-        var cells = new bool[nx * ny * nz];
+        int nx = xSize + 1, ny = ySize + 1, nz = zSize + 1;
+        var cells = work.Cells;
         for (int z = 0; z < nz; z++)
         for (int y = 0; y < ny; y++)
         for (int x = 0; x < nx; x++)
         {
             cells[x + nx * (y + ny * z)] = IsVoxelAtMarching(voxels, 2 * x, 2 * y, 2 * z, xo, yo, zo, ub0, ub1, ub2);
         }
+
         // A cube's corners fall into the 2 × 2 × 2 cells from the cell of its lowest sample; where those cells are all
         // solid or all empty, the eight cubes starting in that cell are skipped after one look.
-        int bx = request.XSize, by = request.YSize;
-        var mixed = new bool[bx * by * request.ZSize];
-        for (int z = 0; z < request.ZSize; z++)
-        for (int y = 0; y < by; y++)
-        for (int x = 0; x < bx; x++)
+        var mixed = work.Mixed;
+        for (int z = 0; z < zSize; z++)
+        for (int y = 0; y < ySize; y++)
+        for (int x = 0; x < xSize; x++)
         {
-            bool first = cells[x + nx * (y + ny * z)];
-            bool differs = false;
-            for (int k = 1; k < 8 && !differs; k++)
-            {
-                differs = cells[x + (k & 1) + nx * (y + ((k >> 1) & 1) + ny * (z + (k >> 2)))] != first;
-            }
-            mixed[x + bx * (y + by * z)] = differs;
+            mixed[x + xSize * (y + ySize * z)] = Mixed(cells, x + nx * (y + ny * z), nx, nx * ny);
         }
+        ReadOnlySpan<int> cornerX = CornerX, cornerY = CornerY, cornerZ = CornerZ;
+        ReadOnlySpan<byte> triangleCounts = TriangleCounts;
+        var cubes = work.Cubes;
+        int cubeCount = 0, triangles = 0;
+        for (int sz = 0; sz < 2 * zSize; sz++)
+        for (int sy = 0; sy < 2 * ySize; sy++)
+        {
+            var mixedRow = mixed.AsSpan(xSize * ((sy >> 1) + ySize * (sz >> 1)), xSize);
+            for (int x = 0; x < xSize; x++)
+            {
+                if (!mixedRow[x]) continue;
+                for (int sx = 2 * x; sx < 2 * x + 2; sx++)
+                {
+                    int cube = 0;
+                    for (int i = 0; i < 8; i++)
+                    {
+                        int cx = (sx + cornerX[i]) >> 1, cy = (sy + cornerY[i]) >> 1, cz = (sz + cornerZ[i]) >> 1;
+                        if (cells[cx + nx * (cy + ny * cz)]) cube |= 1 << i;
+                    }
+                    if (cube is 0 or 255) continue;
+                    cubes[cubeCount++] = (uint)(sx | sy << 10 | sz << 20) | (long)cube << 32;
+                    triangles += triangleCounts[cube];
+                }
+            }
+        }
+
+        var found = cubes.AsSpan(0, cubeCount);
+        buffers.Begin(triangles * 3, triangles * 3, quadUvs: false);
+        Emit(found, buffers, work.Scaled, voxels, xo, yo, zo, ub0, ub1, ub2);
+        buffers.VertexCount = triangles * 3;
+        buffers.IndexCount = triangles * 3;
+    }
+
+    private static bool Mixed(bool[] cells, int at, int nx, int nxy)
+    {
+        bool first = cells[at];
+        return cells[at + 1] != first || cells[at + nx] != first || cells[at + nx + 1] != first
+            || cells[at + nxy] != first || cells[at + nxy + 1] != first || cells[at + nxy + nx] != first || cells[at + nxy + nx + 1] != first;
+    }
+
+    private static void Emit(ReadOnlySpan<long> cubes, ChunkMeshBuffers buffers, ReadOnlySpan<float> scaled, Voxel[] voxels,
+        int xo, int yo, int zo, int ub0, int ub1, int ub2)
+    {
         ReadOnlySpan<int> cornerX = CornerX, cornerY = CornerY, cornerZ = CornerZ, edgeFrom = EdgeFrom, edgeTo = EdgeTo;
         ReadOnlySpan<int> edgeTable = MarchingCubesTables.edgeTable;
-        Span<bool> solid = stackalloc bool[8];
         Span<Vector3> edgeVertices = stackalloc Vector3[12];
-        for (int sz = 0; sz < 2 * request.ZSize; sz++)
-        for (int sy = 0; sy < 2 * request.YSize; sy++)
-        for (int sx = 0; sx < 2 * request.XSize; sx++)
+        var positions = buffers.Vertices.AsSpan();
+        var colours = buffers.Colors.AsSpan();
+        bool shortForm = buffers.HasShortIndices;
+        var indices = shortForm ? [] : buffers.Indices.AsSpan();
+        var shortIndices = shortForm ? buffers.ShortIndices.AsSpan() : [];
+        int c = 0;
+        foreach (long packed in cubes)
         {
-            if (!mixed[(sx >> 1) + bx * ((sy >> 1) + by * (sz >> 1))]) continue;
-            int cube = 0;
-            for (int i = 0; i < 8; i++)
-            {
-                int cx = (sx + cornerX[i]) >> 1, cy = (sy + cornerY[i]) >> 1, cz = (sz + cornerZ[i]) >> 1;
-                solid[i] = cells[cx + nx * (cy + ny * cz)];
-                if (solid[i]) cube |= 1 << i;
-            }
-            if (cube is 0 or 255) continue;
-
+            int sx = (int)(packed & 1023), sy = (int)(packed >> 10 & 1023), sz = (int)(packed >> 20 & 1023), cube = (int)(packed >> 32);
             int edges = edgeTable[cube];
             for (int e = 0; e < 12; e++)
             {
                 if ((edges & (1 << e)) == 0) continue;
+                // A crossed edge has one solid end; its vertex is the other one, the end VertexInterp picks.
                 int a = edgeFrom[e], b = edgeTo[e];
-                edgeVertices[e] = VertexInterp(
-                    new Vector3(sx + cornerX[a], sy + cornerY[a], sz + cornerZ[a]),
-                    new Vector3(sx + cornerX[b], sy + cornerY[b], sz + cornerZ[b]),
-                    solid[a], solid[b]);
+                int end = (cube >> a & 1) == 0 ? a : b;
+                edgeVertices[e] = new Vector3(scaled[sx + cornerX[end]], scaled[sy + cornerY[end]], scaled[sz + cornerZ[end]]);
             }
-
             var row = MarchingCubesTables.TriangleRow(cube);
             var colour = TriangleColor(voxels, sx, sy, sz, xo, yo, zo, ub0, ub1, ub2);
             for (int t = 0; row[t] != -1; t += 3)
             {
-                int c = vertices.Count;
-                vertices.Add(edgeVertices[row[t]] * scale);
-                vertices.Add(edgeVertices[row[t + 1]] * scale);
-                vertices.Add(edgeVertices[row[t + 2]] * scale);
+                positions[c] = edgeVertices[row[t]];
+                positions[c + 1] = edgeVertices[row[t + 1]];
+                positions[c + 2] = edgeVertices[row[t + 2]];
+                colours[c] = colour;
+                colours[c + 1] = colour;
+                colours[c + 2] = colour;
                 // Reversed: the tables wind the other way round from the engine's clockwise front faces.
-                indexes.Add(c + 2);
-                indexes.Add(c + 1);
-                indexes.Add(c);
-                for (int k = 0; k < 3; k++)
+                if (shortForm)
                 {
-                    colors.Add(colour);
-                    uvs.Add(Vector2.Zero);
+                    shortIndices[c] = (ushort)(c + 2);
+                    shortIndices[c + 1] = (ushort)(c + 1);
+                    shortIndices[c + 2] = (ushort)c;
                 }
+                else
+                {
+                    indices[c] = c + 2;
+                    indices[c + 1] = c + 1;
+                    indices[c + 2] = c;
+                }
+                c += 3;
             }
         }
-        return new ChunkMeshArrays(vertices.ToArray(), colors.ToArray(), uvs.ToArray(), indexes.ToArray());
     }
 
     /// <summary>
@@ -182,4 +241,55 @@ internal static class MarchingCubesMesher
     private static Color32 ThroughFloats(Color32 c) => new(ToByte(c.R / 255f), ToByte(c.G / 255f), ToByte(c.B / 255f), ToByte(c.A / 255f));
 
     private static byte ToByte(float channel) => (byte)(Math.Clamp(channel, 0f, 1f) * 255f);
+
+    /// <summary>Triangles per cube index: the triples of its <see cref="MarchingCubesTables.triTable"/> row before the −1.</summary>
+    private static ReadOnlySpan<byte> TriangleCounts => triangleCounts ??= CountTriangles();
+
+    private static byte[]? triangleCounts;
+
+    private static byte[] CountTriangles()
+    {
+        var counts = new byte[256];
+        for (int cube = 0; cube < 256; cube++)
+        {
+            var row = MarchingCubesTables.TriangleRow(cube);
+            int t = 0;
+            while (row[t] != -1) t += 3;
+            counts[cube] = (byte)(t / 3);
+        }
+        return counts;
+    }
+
+    /// <summary>A thread's working space, grown to the largest chunk it has meshed.</summary>
+    private sealed class Scratch
+    {
+        private float scaledStep = float.NaN;
+
+        public bool[] Cells { get; private set; } = [];
+
+        public bool[] Mixed { get; private set; } = [];
+
+        /// <summary>Cubes the surface passes through: sample x, y, z in 10 bits each, the cube index above them.</summary>
+        public long[] Cubes { get; private set; } = [];
+
+        /// <summary>Sample coordinates 0, 1, 2, … times half the voxel size, as a lane of the plain vector product gives them.</summary>
+        public float[] Scaled { get; private set; } = [];
+
+        public void Prepare(int xSize, int ySize, int zSize, float step)
+        {
+            // Sample coordinates are packed into 10 bits each.
+            if (Math.Max(xSize, Math.Max(ySize, zSize)) > 511) throw new ArgumentOutOfRangeException(nameof(xSize), "a marching-cubes chunk is at most 511 cells on an axis");
+            int cells = (xSize + 1) * (ySize + 1) * (zSize + 1);
+            if (Cells.Length < cells) Cells = new bool[cells];
+            if (Mixed.Length < xSize * ySize * zSize) Mixed = new bool[xSize * ySize * zSize];
+            if (Cubes.Length < 8 * xSize * ySize * zSize) Cubes = new long[8 * xSize * ySize * zSize];
+            int samples = 2 * Math.Max(xSize, Math.Max(ySize, zSize)) + 2;
+            if (Scaled.Length < samples || !scaledStep.Equals(step))
+            {
+                if (Scaled.Length < samples) Scaled = new float[samples];
+                scaledStep = step;
+                for (int k = 0; k < Scaled.Length; k++) Scaled[k] = k * step;
+            }
+        }
+    }
 }
