@@ -33,6 +33,9 @@ internal sealed class ChunkFaces
 
     public int Strips { get; private set; }
 
+    /// <summary>Corner shading is on: <see cref="Shade"/> gives flags.</summary>
+    public bool Shading => shading;
+
     public static ChunkFaces Load(Voxel[] voxels, int xOffset, int yOffset, int zOffset, int xSize, int ySize, int zSize,
         int ub0, int ub1, int ub2, float selfShadingIntensity)
     {

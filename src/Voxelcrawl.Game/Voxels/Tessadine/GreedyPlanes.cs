@@ -176,7 +176,16 @@ internal sealed class GreedyPlanes
         Array.Clear(sideFaces);
         Faces = 0;
 
+        // Planes across x hold slots along y in rows along z; across y, z along x; across z, x along y. Within one
+        // chunk row (y, z fixed) only x moves, so each side's word index is a base plus x times a step.
         int wordsX = Words(dims[0]), wordsY = Words(dims[1]), wordsZ = Words(dims[2]);
+        Span<int> wordStep = stackalloc int[6];
+        for (int side = 0; side < 6; side++)
+        {
+            var (d, _, _) = Axes(side);
+            wordStep[side] = d switch { 0 => dims[2] * wordsY, 1 => wordsZ, _ => 0 };
+        }
+        var colours = colors.AsSpan(0, cells);
         for (int z = 0; z < dims[2]; z++)
         for (int y = 0; y < dims[1]; y++)
         for (int strip = 0; strip < faces.Strips; strip++)
@@ -188,34 +197,52 @@ internal sealed class GreedyPlanes
             for (ulong each = drawn; each != 0; each &= each - 1)
             {
                 int x = ChunkFaces.CellX(strip, BitOperations.TrailingZeroCount(each));
-                colors[rowCell + x] = faces.Color(x, y, z);
+                colours[rowCell + x] = faces.Color(x, y, z);
             }
             for (int side = 0; side < 6; side++)
             {
                 ulong visible = faces.Visible(side);
                 if (visible == 0) continue;
-                int d = side is MeshGenerator.EAST or MeshGenerator.WEST ? 0 : side is MeshGenerator.TOP or MeshGenerator.BOTTOM ? 1 : 2;
+                var (d, _, _) = Axes(side);
                 var sideKeys = keys.AsSpan(side * cells, cells);
+                var sidePlanes = planes.AsSpan(side * longest, longest);
                 sideFaces[side] += BitOperations.PopCount(visible);
+                int rowBase, slotOfX;
+                ulong fixedBit;
+                switch (d)
+                {
+                    case 0:
+                        rowBase = planeStart[side] + z * wordsY + (y >> 6);
+                        fixedBit = 1UL << y;
+                        slotOfX = 0;
+                        break;
+                    case 1:
+                        rowBase = planeStart[side] + y * dims[0] * wordsZ + (z >> 6);
+                        fixedBit = 1UL << z;
+                        slotOfX = 0;
+                        break;
+                    default:
+                        rowBase = planeStart[side] + (z * dims[1] + y) * wordsX;
+                        fixedBit = 0;
+                        slotOfX = 1;
+                        break;
+                }
+                int step = wordStep[side];
+                int fixedLayer = d == 1 ? y : z;
+                bool shaded = faces.Shading;
                 for (; visible != 0; visible &= visible - 1)
                 {
                     int bit = BitOperations.TrailingZeroCount(visible);
                     int x = ChunkFaces.CellX(strip, bit);
                     int cell = rowCell + x;
-                    byte key = (byte)(Drawn | faces.Shade(side, bit));
+                    byte key = shaded ? (byte)(Drawn | faces.Shade(side, bit)) : Drawn;
                     sideKeys[cell] = key;
-                    // Planes across x hold slots along y in rows along z; across y, z along x; across z, x along y.
-                    var (layer, slot, row, words) = d switch
-                    {
-                        0 => (x, y, z, wordsY),
-                        1 => (y, z, x, wordsZ),
-                        _ => (z, x, y, wordsX),
-                    };
-                    int height = dims[(d + 2) % 3];
-                    bits[planeStart[side] + (layer * height + row) * words + (slot >> 6)] |= 1UL << slot;
-                    ref var plane = ref planes[side * longest + layer];
-                    if (plane.Key == 0) plane = (key, colors[cell], true);
-                    else if (plane.Uniform && (plane.Key != key || plane.Color != colors[cell])) plane.Uniform = false;
+                    if (slotOfX == 0) bits[rowBase + x * step] |= fixedBit;
+                    else bits[rowBase + (x >> 6)] |= 1UL << x;
+                    uint colour = colours[cell];
+                    ref var plane = ref sidePlanes[d == 0 ? x : fixedLayer];
+                    if (plane.Key == 0) plane = (key, colour, true);
+                    else if (plane.Uniform && (plane.Key != key || plane.Color != colour)) plane.Uniform = false;
                 }
             }
         }
