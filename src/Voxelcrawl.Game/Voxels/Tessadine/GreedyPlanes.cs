@@ -9,7 +9,7 @@ namespace Voxelcrawl.Game.Voxels.Tessadine;
 /// algorithm's order and rules exactly: rows in order, slots in order, each rectangle widened first, then grown row
 /// by row while its whole width matches. A rectangle's width is first bounded by the run of set bits after its first
 /// slot and its height by the rows whose bits cover it, so slots are compared only inside those bounds, and not at
-/// all in a plane whose faces all share one key and colour. Kept per thread.
+/// all in a chunk whose faces all share one colour and no corner flags. Kept per thread.
 /// </summary>
 internal sealed class GreedyPlanes
 {
@@ -26,9 +26,12 @@ internal sealed class GreedyPlanes
     private ulong[] bits = [];
     private byte[] keys = [];
     private uint[] colors = [];
-    // Per side and layer: the key and colour of its first face, and whether every other face has them too.
-    private (byte Key, uint Color, bool Uniform)[] planes = [];
+    private ulong[] visibleRows = [];
     private int cells;
+    private bool shading;
+    // Every face of the chunk has the same colour and no corner flags: every slot matches every other.
+    private bool uniform;
+    private uint uniformColour;
 
     /// <summary>Drawn faces of all sides: the most quads the merge can give.</summary>
     public int Faces { get; private set; }
@@ -51,12 +54,11 @@ internal sealed class GreedyPlanes
         int dx = d == 0 ? 1 : 0, dy = d == 1 ? 1 : 0, dz = d == 2 ? 1 : 0;
         int ux = u == 0 ? 1 : 0, uy = u == 1 ? 1 : 0, uz = u == 2 ? 1 : 0;
         int vx = v == 0 ? 1 : 0, vy = v == 1 ? 1 : 0, vz = v == 2 ? 1 : 0;
-        var sideKeys = keys.AsSpan(side * cells, cells);
+        var sideKeys = shading ? keys.AsSpan(side * cells, cells) : [];
         var colours = colors.AsSpan(0, cells);
         for (int layer = 0; layer < dims[d]; layer++)
         {
             var plane = bits.AsSpan(planeStart[side] + layer * height * words, height * words);
-            var (firstKey, firstColor, uniform) = planes[side * Math.Max(dims[0], Math.Max(dims[1], dims[2])) + layer];
             int corner = backFace ? layer : layer + 1;
             for (int j = 0; j < height; j++)
             {
@@ -70,8 +72,8 @@ internal sealed class GreedyPlanes
                     }
                     int i = word * 64 + BitOperations.TrailingZeroCount(here);
                     int cell = layer * sd + i * su + j * sv;
-                    byte key = uniform ? firstKey : sideKeys[cell];
-                    uint color = uniform ? firstColor : colours[cell];
+                    byte key = shading ? sideKeys[cell] : Drawn;
+                    uint color = uniform ? uniformColour : colours[cell];
                     int w = words == 1 ? Run(here >> i) : RunAcross(plane.Slice(j * words, words), i, width);
                     if (!uniform) w = Matching(sideKeys, colours, cell, su, w, key, color);
                     int h = 1;
@@ -83,8 +85,7 @@ internal sealed class GreedyPlanes
                     for (int r = 0; r < h; r++) Clear(plane.Slice((j + r) * words, words), i, w);
 
                     int x = dx * corner + ux * i + vx * j, y = dy * corner + uy * i + vy * j, z = dz * corner + uz * i + vz * j;
-                    var (plain, dark) = writer.Shades(color);
-                    writer.Add(x, y, z, vx * h, vy * h, vz * h, ux * w, uy * w, uz * w, side, backFace, plain, dark, key & 15);
+                    writer.Add(x, y, z, vx * h, vy * h, vz * h, ux * w, uy * w, uz * w, side, backFace, writer.Plain(color), writer.Dark(color), key & 15);
                 }
             }
         }
@@ -93,14 +94,12 @@ internal sealed class GreedyPlanes
     /// <summary>The axis across a side's planes, then its in-plane axes u = (d + 1) mod 3 and v = (d + 2) mod 3.</summary>
     private static (int D, int U, int V) Axes(int side)
     {
-        int d = side switch
-        {
-            MeshGenerator.EAST or MeshGenerator.WEST => 0,
-            MeshGenerator.TOP or MeshGenerator.BOTTOM => 1,
-            _ => 2,
-        };
-        return (d, (d + 1) % 3, (d + 2) % 3);
+        int d = AxisOfSide[side];
+        return (d, d == 2 ? 0 : d + 1, d == 0 ? 2 : d - 1);
     }
+
+    /// <summary>The axis across the planes of each side, by side number.</summary>
+    private static ReadOnlySpan<byte> AxisOfSide => [2, 2, 0, 0, 1, 1];
 
     private static int Words(int width) => (width + 63) / 64;
 
@@ -115,11 +114,12 @@ internal sealed class GreedyPlanes
     }
 
     /// <summary>How many of the <paramref name="w"/> slots from <paramref name="cell"/> on match the key and colour before the first that does not.</summary>
+    /// <remarks>Without corner shading every key is the same and <paramref name="sideKeys"/> is empty.</remarks>
     private static int Matching(ReadOnlySpan<byte> sideKeys, ReadOnlySpan<uint> colours, int cell, int su, int w, byte key, uint color)
     {
         for (int k = 0; k < w; k++, cell += su)
         {
-            if (sideKeys[cell] != key || colours[cell] != color) return k;
+            if (colours[cell] != color || (!sideKeys.IsEmpty && sideKeys[cell] != key)) return k;
         }
         return w;
     }
@@ -159,7 +159,6 @@ internal sealed class GreedyPlanes
         strides[1] = dims[0];
         strides[2] = dims[0] * dims[1];
         cells = dims[0] * dims[1] * dims[2];
-        int longest = Math.Max(dims[0], Math.Max(dims[1], dims[2]));
         int total = 0;
         for (int side = 0; side < 6; side++)
         {
@@ -167,85 +166,128 @@ internal sealed class GreedyPlanes
             planeStart[side] = total;
             total += dims[d] * dims[v] * Words(dims[u]);
         }
+        int rows = faces.Strips * dims[1] * dims[2];
         if (bits.Length < total) bits = new ulong[total];
-        if (keys.Length < cells * 6) keys = new byte[cells * 6];
         if (colors.Length < cells) colors = new uint[cells];
-        if (planes.Length < longest * 6) planes = new (byte, uint, bool)[longest * 6];
+        if (visibleRows.Length < rows * 6) visibleRows = new ulong[rows * 6];
+        shading = faces.Shading;
+        if (shading && keys.Length < cells * 6) keys = new byte[cells * 6];
         bits.AsSpan(0, total).Clear();
-        planes.AsSpan(0, longest * 6).Clear();
-        Array.Clear(sideFaces);
         Faces = 0;
 
-        // Planes across x hold slots along y in rows along z; across y, z along x; across z, x along y. Within one
-        // chunk row (y, z fixed) only x moves, so each side's word index is a base plus x times a step.
-        int wordsX = Words(dims[0]), wordsY = Words(dims[1]), wordsZ = Words(dims[2]);
-        Span<int> wordStep = stackalloc int[6];
-        for (int side = 0; side < 6; side++)
-        {
-            var (d, _, _) = Axes(side);
-            wordStep[side] = d switch { 0 => dims[2] * wordsY, 1 => wordsZ, _ => 0 };
-        }
+        // First the faces of every chunk row, side by side, and the colours of the cells that show any face; then
+        // each side's faces into its planes, in loops that know which axis is which.
         var colours = colors.AsSpan(0, cells);
+        var visible = visibleRows.AsSpan(0, rows * 6);
+        uint firstColour = 0;
+        bool anyColour = false, oneColour = true;
+        int row = 0;
         for (int z = 0; z < dims[2]; z++)
         for (int y = 0; y < dims[1]; y++)
-        for (int strip = 0; strip < faces.Strips; strip++)
+        for (int strip = 0; strip < faces.Strips; strip++, row++)
         {
-            if (!faces.Row(strip, y, z)) continue;
+            if (!faces.Row(strip, y, z))
+            {
+                for (int side = 0; side < 6; side++) visible[side * rows + row] = 0;
+                continue;
+            }
             ulong drawn = 0;
-            for (int side = 0; side < 6; side++) drawn |= faces.Visible(side);
+            for (int side = 0; side < 6; side++)
+            {
+                ulong sideFaces = faces.Visible(side);
+                visible[side * rows + row] = sideFaces;
+                drawn |= sideFaces;
+            }
             int rowCell = strides[1] * y + strides[2] * z;
             for (ulong each = drawn; each != 0; each &= each - 1)
             {
                 int x = ChunkFaces.CellX(strip, BitOperations.TrailingZeroCount(each));
-                colours[rowCell + x] = faces.Color(x, y, z);
+                uint colour = faces.Color(x, y, z);
+                colours[rowCell + x] = colour;
+                if (!anyColour) firstColour = colour;
+                else if (colour != firstColour) oneColour = false;
+                anyColour = true;
             }
-            for (int side = 0; side < 6; side++)
+            if (shading) EnterKeys(faces, strip, rowCell);
+        }
+        uniform = oneColour && !shading;
+        uniformColour = firstColour;
+        for (int side = 0; side < 6; side++)
+        {
+            var sideRows = visible.Slice(side * rows, rows);
+            int count = 0;
+            foreach (ulong word in sideRows) count += BitOperations.PopCount(word);
+            sideFaces[side] = count;
+            Faces += count;
+            if (count > 0) EnterBits(side, sideRows, faces.Strips);
+        }
+    }
+
+    /// <summary>The merge keys (corner flags) of the faces of one chunk row, all sides.</summary>
+    private void EnterKeys(ChunkFaces faces, int strip, int rowCell)
+    {
+        for (int side = 0; side < 6; side++)
+        {
+            var sideKeys = keys.AsSpan(side * cells, cells);
+            for (ulong each = faces.Visible(side); each != 0; each &= each - 1)
             {
-                ulong visible = faces.Visible(side);
-                if (visible == 0) continue;
-                var (d, _, _) = Axes(side);
-                var sideKeys = keys.AsSpan(side * cells, cells);
-                var sidePlanes = planes.AsSpan(side * longest, longest);
-                sideFaces[side] += BitOperations.PopCount(visible);
-                int rowBase, slotOfX;
-                ulong fixedBit;
-                switch (d)
-                {
-                    case 0:
-                        rowBase = planeStart[side] + z * wordsY + (y >> 6);
-                        fixedBit = 1UL << y;
-                        slotOfX = 0;
-                        break;
-                    case 1:
-                        rowBase = planeStart[side] + y * dims[0] * wordsZ + (z >> 6);
-                        fixedBit = 1UL << z;
-                        slotOfX = 0;
-                        break;
-                    default:
-                        rowBase = planeStart[side] + (z * dims[1] + y) * wordsX;
-                        fixedBit = 0;
-                        slotOfX = 1;
-                        break;
-                }
-                int step = wordStep[side];
-                int fixedLayer = d == 1 ? y : z;
-                bool shaded = faces.Shading;
-                for (; visible != 0; visible &= visible - 1)
-                {
-                    int bit = BitOperations.TrailingZeroCount(visible);
-                    int x = ChunkFaces.CellX(strip, bit);
-                    int cell = rowCell + x;
-                    byte key = shaded ? (byte)(Drawn | faces.Shade(side, bit)) : Drawn;
-                    sideKeys[cell] = key;
-                    if (slotOfX == 0) bits[rowBase + x * step] |= fixedBit;
-                    else bits[rowBase + (x >> 6)] |= 1UL << x;
-                    uint colour = colours[cell];
-                    ref var plane = ref sidePlanes[d == 0 ? x : fixedLayer];
-                    if (plane.Key == 0) plane = (key, colour, true);
-                    else if (plane.Uniform && (plane.Key != key || plane.Color != colour)) plane.Uniform = false;
-                }
+                int bit = BitOperations.TrailingZeroCount(each);
+                sideKeys[rowCell + ChunkFaces.CellX(strip, bit)] = (byte)(Drawn | faces.Shade(side, bit));
             }
         }
-        for (int side = 0; side < 6; side++) Faces += sideFaces[side];
+    }
+
+    /// <summary>
+    /// One side's faces into its planes. Planes across z hold slots along x in rows along y, so a chunk row is a
+    /// plane row as it stands; across x, slots along y in rows along z, and across y, slots along z in rows along x,
+    /// so there each face goes to a word of its own: a base per chunk row plus x times a step.
+    /// </summary>
+    private void EnterBits(int side, ReadOnlySpan<ulong> sideRows, int strips)
+    {
+        int d = AxisOfSide[side];
+        int start = planeStart[side];
+        int xSize = dims[0], ySize = dims[1], zSize = dims[2];
+        int wordsX = Words(xSize), wordsY = Words(ySize), wordsZ = Words(zSize);
+        var plane = bits.AsSpan(start);
+        int row = 0;
+        for (int z = 0; z < zSize; z++)
+        for (int y = 0; y < ySize; y++)
+        for (int strip = 0; strip < strips; strip++, row++)
+        {
+            ulong faces = sideRows[row];
+            if (faces == 0) continue;
+            if (d == 2 && strips == 1)
+            {
+                // Bit k of a strip word is x = k − 1.
+                plane[(z * ySize + y) * wordsX] |= faces >> 1;
+                continue;
+            }
+            int rowBase, step;
+            ulong fixedBit;
+            switch (d)
+            {
+                case 0:
+                    rowBase = z * wordsY + (y >> 6);
+                    step = zSize * wordsY;
+                    fixedBit = 1UL << y;
+                    break;
+                case 1:
+                    rowBase = y * xSize * wordsZ + (z >> 6);
+                    step = wordsZ;
+                    fixedBit = 1UL << z;
+                    break;
+                default:
+                    rowBase = (z * ySize + y) * wordsX;
+                    step = 0;
+                    fixedBit = 0;
+                    break;
+            }
+            for (; faces != 0; faces &= faces - 1)
+            {
+                int x = ChunkFaces.CellX(strip, BitOperations.TrailingZeroCount(faces));
+                if (d == 2) plane[rowBase + (x >> 6)] |= 1UL << x;
+                else plane[rowBase + x * step] |= fixedBit;
+            }
+        }
     }
 }

@@ -54,7 +54,8 @@ public static partial class MeshGenerator
             {
                 int bit = BitOperations.TrailingZeroCount(drawn);
                 int x = ChunkFaces.CellX(strip, bit);
-                var (plain, dark) = writer.Shades(faces.Color(x, y, z));
+                uint color = faces.Color(x, y, z);
+                uint plain = writer.Plain(color), dark = writer.Dark(color);
                 int cellSides = 0;
                 for (int side = 0; side < 6; side++) cellSides |= (int)(faces.Visible(side) >> bit & 1) << side;
                 for (; cellSides != 0; cellSides &= cellSides - 1)

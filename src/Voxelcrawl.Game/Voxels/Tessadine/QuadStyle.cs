@@ -1,5 +1,4 @@
 using System.Numerics;
-using Voxelcrawl.Engine.Mathematics;
 
 namespace Voxelcrawl.Game.Voxels.Tessadine;
 
@@ -57,12 +56,16 @@ internal sealed class QuadStyle
         return style;
     }
 
-    public ReadOnlySpan<Vector3> Offsets(int side) => offsets.AsSpan(side * 4, 4);
+    /// <summary>The overlap push of every side's four vertices, side by side.</summary>
+    public ReadOnlySpan<Vector3> AllOffsets => offsets;
 
-    /// <summary>A vertex colour of a face colour given as <see cref="Voxel.ColorBits"/>; alpha is never darkened.</summary>
-    public Color32 Plain(uint color) =>
-        new(plain[(byte)color], plain[(byte)(color >> 8)], plain[(byte)(color >> 16)], plain[(byte)(color >> 24)]);
+    /// <summary>
+    /// A vertex colour of a face colour given as <see cref="Voxel.ColorBits"/>, as the word of a <see cref="Color32"/>
+    /// (r in the low byte); alpha is never darkened.
+    /// </summary>
+    public uint Plain(uint color) =>
+        plain[(byte)color] | (uint)plain[(byte)(color >> 8)] << 8 | (uint)plain[(byte)(color >> 16)] << 16 | (uint)plain[(byte)(color >> 24)] << 24;
 
-    public Color32 Dark(uint color) =>
-        new(dark[(byte)color], dark[(byte)(color >> 8)], dark[(byte)(color >> 16)], plain[(byte)(color >> 24)]);
+    public uint Dark(uint color) =>
+        dark[(byte)color] | (uint)dark[(byte)(color >> 8)] << 8 | (uint)dark[(byte)(color >> 16)] << 16 | (uint)plain[(byte)(color >> 24)] << 24;
 }

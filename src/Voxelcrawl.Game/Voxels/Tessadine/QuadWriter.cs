@@ -9,16 +9,20 @@ namespace Voxelcrawl.Game.Voxels.Tessadine;
 /// The meshers' fast form of <see cref="MeshGenerator.Quad"/>: same vertices, colours and triangles, written straight
 /// into a build's buffers, which hold room for every quad before the first is written (the texture coordinates are
 /// there already). A vertex is (corner × voxel size) + overlap push, as in the plain emitter, with the corner's
-/// products taken from a table of whole cell coordinates, so the floats come out bit for bit the same.
+/// products taken from a table of whole cell coordinates, so the floats come out bit for bit the same. Colours go
+/// as whole 32-bit words and a quad's six indices as one pattern per corner-flag case plus its first vertex in every
+/// lane, since this runs once per quad of every build.
 /// </summary>
 internal ref struct QuadWriter
 {
     private readonly ChunkMeshBuffers buffers;
     private readonly QuadStyle style;
-    private readonly Span<Vector3> positions;
-    private readonly Span<Color32> colors;
-    private readonly Span<int> indices;
-    private readonly Span<ushort> shortIndices;
+    private readonly ref Vector3 positions;
+    private readonly ref uint colours;
+    private readonly ref int indices;
+    private readonly ref ushort shortIndices;
+    private readonly ref float scaled;
+    private readonly ref Vector3 offsets;
     private readonly bool shortForm;
     private readonly int maxQuads;
     private int quads;
@@ -30,17 +34,20 @@ internal ref struct QuadWriter
         this.style = style;
         this.maxQuads = maxQuads;
         buffers.Begin(maxQuads * 4, maxQuads * 6, quadUvs: true);
-        positions = buffers.Vertices;
-        colors = buffers.Colors;
+        positions = ref MemoryMarshal.GetArrayDataReference(buffers.Vertices);
+        colours = ref Unsafe.As<Color32, uint>(ref MemoryMarshal.GetArrayDataReference(buffers.Colors));
         shortForm = buffers.HasShortIndices;
-        indices = shortForm ? [] : buffers.Indices;
-        shortIndices = shortForm ? buffers.ShortIndices : [];
+        indices = ref MemoryMarshal.GetArrayDataReference(buffers.Indices);
+        shortIndices = ref MemoryMarshal.GetArrayDataReference(buffers.ShortIndices);
+        scaled = ref MemoryMarshal.GetReference(style.Scaled);
+        offsets = ref MemoryMarshal.GetReference(style.AllOffsets);
     }
 
-    public readonly int Quads => quads;
+    /// <summary>The plain vertex colour of a face colour (<see cref="Voxel.ColorBits"/>), as a <see cref="Color32"/> word.</summary>
+    public readonly uint Plain(uint color) => style.Plain(color);
 
-    /// <summary>The plain and the darkened vertex colour of a face colour (<see cref="Voxel.ColorBits"/>).</summary>
-    public readonly (Color32 Plain, Color32 Dark) Shades(uint color) => (style.Plain(color), style.Dark(color));
+    /// <summary>The darkened vertex colour of a face colour.</summary>
+    public readonly uint Dark(uint color) => style.Dark(color);
 
     /// <summary>
     /// One quad from whole cell coordinates: bottomLeft, its step to bottomRight and its step to topLeft (topRight is
@@ -48,44 +55,48 @@ internal ref struct QuadWriter
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(int x, int y, int z, int rightX, int rightY, int rightZ, int upX, int upY, int upZ, int side, bool backFace,
-        Color32 plain, Color32 dark, int shade)
+        uint plain, uint dark, int shade)
     {
-        if (quads >= maxQuads) throw new InvalidOperationException($"more than the {maxQuads} quads room was made for");
+        if ((uint)quads >= (uint)maxQuads) ThrowFull();
         int v = quads * 4;
-        var offsets = style.Offsets(side);
-        var scaled = style.Scaled;
-        ref var p = ref Unsafe.Add(ref MemoryMarshal.GetReference(positions), v);
-        p = new Vector3(scaled[x], scaled[y], scaled[z]) + offsets[0];
-        Unsafe.Add(ref p, 1) = new Vector3(scaled[x + rightX], scaled[y + rightY], scaled[z + rightZ]) + offsets[1];
-        Unsafe.Add(ref p, 2) = new Vector3(scaled[x + upX], scaled[y + upY], scaled[z + upZ]) + offsets[2];
-        Unsafe.Add(ref p, 3) = new Vector3(scaled[x + rightX + upX], scaled[y + rightY + upY], scaled[z + rightZ + upZ]) + offsets[3];
+        ref var off = ref Unsafe.Add(ref offsets, side * 4);
+        ref var p = ref Unsafe.Add(ref positions, v);
+        float x0 = Unsafe.Add(ref scaled, x), y0 = Unsafe.Add(ref scaled, y), z0 = Unsafe.Add(ref scaled, z);
+        p = new Vector3(x0, y0, z0) + off;
+        Unsafe.Add(ref p, 1) = new Vector3(Unsafe.Add(ref scaled, x + rightX), Unsafe.Add(ref scaled, y + rightY), Unsafe.Add(ref scaled, z + rightZ)) + Unsafe.Add(ref off, 1);
+        Unsafe.Add(ref p, 2) = new Vector3(Unsafe.Add(ref scaled, x + upX), Unsafe.Add(ref scaled, y + upY), Unsafe.Add(ref scaled, z + upZ)) + Unsafe.Add(ref off, 2);
+        Unsafe.Add(ref p, 3) = new Vector3(Unsafe.Add(ref scaled, x + rightX + upX), Unsafe.Add(ref scaled, y + rightY + upY),
+            Unsafe.Add(ref scaled, z + rightZ + upZ)) + Unsafe.Add(ref off, 3);
 
-        ref var c = ref Unsafe.Add(ref MemoryMarshal.GetReference(colors), v);
+        ref ulong c = ref Unsafe.As<uint, ulong>(ref Unsafe.Add(ref colours, v));
         if (shade == 0)
         {
-            c = plain;
-            Unsafe.Add(ref c, 1) = plain;
-            Unsafe.Add(ref c, 2) = plain;
-            Unsafe.Add(ref c, 3) = plain;
+            ulong pair = plain | (ulong)plain << 32;
+            c = pair;
+            Unsafe.Add(ref c, 1) = pair;
         }
         else
         {
-            c = (shade & MeshGenerator.VertexCorner(0)) != 0 ? dark : plain;
-            Unsafe.Add(ref c, 1) = (shade & MeshGenerator.VertexCorner(1)) != 0 ? dark : plain;
-            Unsafe.Add(ref c, 2) = (shade & MeshGenerator.VertexCorner(2)) != 0 ? dark : plain;
-            Unsafe.Add(ref c, 3) = (shade & MeshGenerator.VertexCorner(3)) != 0 ? dark : plain;
+            ref uint each = ref Unsafe.Add(ref colours, v);
+            each = (shade & MeshGenerator.VertexCorner(0)) != 0 ? dark : plain;
+            Unsafe.Add(ref each, 1) = (shade & MeshGenerator.VertexCorner(1)) != 0 ? dark : plain;
+            Unsafe.Add(ref each, 2) = (shade & MeshGenerator.VertexCorner(2)) != 0 ? dark : plain;
+            Unsafe.Add(ref each, 3) = (shade & MeshGenerator.VertexCorner(3)) != 0 ? dark : plain;
         }
 
-        var order = MeshGenerator.TriangleOrderOf(backFace, shade);
+        int order = (backFace ? 16 : 0) + shade;
         if (shortForm)
         {
-            ref var t = ref Unsafe.Add(ref MemoryMarshal.GetReference(shortIndices), quads * 6);
-            for (int k = 0; k < 6; k++) Unsafe.Add(ref t, k) = (ushort)(v + order[k]);
+            // Six 16-bit indices: four in one word and two in another, the first vertex added to every lane.
+            ref ushort t = ref Unsafe.Add(ref shortIndices, quads * 6);
+            Unsafe.WriteUnaligned(ref Unsafe.As<ushort, byte>(ref t), TrianglePatterns.Short[order] + (ulong)v * 0x0001_0001_0001_0001UL);
+            Unsafe.WriteUnaligned(ref Unsafe.As<ushort, byte>(ref Unsafe.Add(ref t, 4)), TrianglePatterns.ShortTail[order] + (uint)v * 0x0001_0001u);
         }
         else
         {
-            ref var t = ref Unsafe.Add(ref MemoryMarshal.GetReference(indices), quads * 6);
-            for (int k = 0; k < 6; k++) Unsafe.Add(ref t, k) = v + order[k];
+            var triangle = MeshGenerator.TriangleOrderOf(backFace, shade);
+            ref int t = ref Unsafe.Add(ref indices, quads * 6);
+            for (int k = 0; k < 6; k++) Unsafe.Add(ref t, k) = v + triangle[k];
         }
         quads++;
     }
@@ -96,5 +107,26 @@ internal ref struct QuadWriter
         buffers.VertexCount = quads * 4;
         buffers.IndexCount = quads * 6;
         buffers.Finish();
+    }
+
+    private readonly void ThrowFull() => throw new InvalidOperationException($"more than the {maxQuads} quads room was made for");
+
+    /// <summary>The triangle orders of <see cref="MeshGenerator.TriangleOrderOf"/> packed as 16-bit lanes, per (back face, corner flags).</summary>
+    private static class TrianglePatterns
+    {
+        public static readonly ulong[] Short = new ulong[32];
+        public static readonly uint[] ShortTail = new uint[32];
+
+#pragma warning disable CA1810 // The tables are derived in one loop.
+        static TrianglePatterns()
+#pragma warning restore CA1810
+        {
+            for (int order = 0; order < 32; order++)
+            {
+                var t = MeshGenerator.TriangleOrderOf(order >= 16, order & 15);
+                Short[order] = t[0] | (ulong)t[1] << 16 | (ulong)t[2] << 32 | (ulong)t[3] << 48;
+                ShortTail[order] = t[4] | (uint)t[5] << 16;
+            }
+        }
     }
 }
