@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Voxelcrawl.Game.Voxels.Tessadine;
 
@@ -50,18 +51,39 @@ internal sealed class GreedyPlanes
         var (d, u, v) = Axes(side);
         int width = dims[u], height = dims[v], words = Words(width);
         int su = strides[u], sv = strides[v], sd = strides[d];
-        // Where a plane's layer, slot and row go among x, y, z.
-        int dx = d == 0 ? 1 : 0, dy = d == 1 ? 1 : 0, dz = d == 2 ? 1 : 0;
-        int ux = u == 0 ? 1 : 0, uy = u == 1 ? 1 : 0, uz = u == 2 ? 1 : 0;
-        int vx = v == 0 ? 1 : 0, vy = v == 1 ? 1 : 0, vz = v == 2 ? 1 : 0;
         var sideKeys = shading ? keys.AsSpan(side * cells, cells) : [];
         var colours = colors.AsSpan(0, cells);
         for (int layer = 0; layer < dims[d]; layer++)
         {
             var plane = bits.AsSpan(planeStart[side] + layer * height * words, height * words);
             int corner = backFace ? layer : layer + 1;
+            int layerCell = layer * sd;
             for (int j = 0; j < height; j++)
             {
+                if (words == 1)
+                {
+                    // A row in one word: the rectangle's width is the run of set bits from its first slot, its rows
+                    // are tested against one mask, and emptied with it.
+                    for (ulong here = plane[j]; here != 0; here = plane[j])
+                    {
+                        int i = BitOperations.TrailingZeroCount(here);
+                        int cell = layerCell + i * su + j * sv;
+                        byte key = shading ? sideKeys[cell] : Drawn;
+                        uint color = uniform ? uniformColour : colours[cell];
+                        int w = Run(here >> i);
+                        if (!uniform) w = Matching(sideKeys, colours, cell, su, w, key, color);
+                        ulong mask = Mask(i, w);
+                        int h = 1;
+                        while (j + h < height && (plane[j + h] & mask) == mask
+                            && (uniform || Matching(sideKeys, colours, cell + h * sv, su, w, key, color) == w))
+                        {
+                            h++;
+                        }
+                        for (int r = 0; r < h; r++) plane[j + r] &= ~mask;
+                        Emit(ref writer, side, backFace, corner, i, j, w, h, d, u, v, key, color);
+                    }
+                    continue;
+                }
                 for (int word = 0; word < words;)
                 {
                     ulong here = plane[j * words + word];
@@ -71,10 +93,10 @@ internal sealed class GreedyPlanes
                         continue;
                     }
                     int i = word * 64 + BitOperations.TrailingZeroCount(here);
-                    int cell = layer * sd + i * su + j * sv;
+                    int cell = layerCell + i * su + j * sv;
                     byte key = shading ? sideKeys[cell] : Drawn;
                     uint color = uniform ? uniformColour : colours[cell];
-                    int w = words == 1 ? Run(here >> i) : RunAcross(plane.Slice(j * words, words), i, width);
+                    int w = RunAcross(plane.Slice(j * words, words), i, width);
                     if (!uniform) w = Matching(sideKeys, colours, cell, su, w, key, color);
                     int h = 1;
                     while (j + h < height && Covers(plane.Slice((j + h) * words, words), i, w)
@@ -83,12 +105,23 @@ internal sealed class GreedyPlanes
                         h++;
                     }
                     for (int r = 0; r < h; r++) Clear(plane.Slice((j + r) * words, words), i, w);
-
-                    int x = dx * corner + ux * i + vx * j, y = dy * corner + uy * i + vy * j, z = dz * corner + uz * i + vz * j;
-                    writer.Add(x, y, z, vx * h, vy * h, vz * h, ux * w, uy * w, uz * w, side, backFace, writer.Plain(color), writer.Dark(color), key & 15);
+                    Emit(ref writer, side, backFace, corner, i, j, w, h, d, u, v, key, color);
                 }
             }
         }
+    }
+
+    /// <summary>A w × h rectangle of a plane at slot i of row j: bottomLeft, then h rows up and w slots across.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Emit(ref QuadWriter writer, int side, bool backFace, int corner, int i, int j, int w, int h,
+        int d, int u, int v, byte key, uint color)
+    {
+        int x = d == 0 ? corner : u == 0 ? i : j;
+        int y = d == 1 ? corner : u == 1 ? i : j;
+        int z = d == 2 ? corner : u == 2 ? i : j;
+        int vx = v == 0 ? h : 0, vy = v == 1 ? h : 0, vz = v == 2 ? h : 0;
+        int ux = u == 0 ? w : 0, uy = u == 1 ? w : 0, uz = u == 2 ? w : 0;
+        writer.Add(x, y, z, vx, vy, vz, ux, uy, uz, side, backFace, writer.Plain(color), writer.Dark(color), key & 15);
     }
 
     /// <summary>The axis across a side's planes, then its in-plane axes u = (d + 1) mod 3 and v = (d + 2) mod 3.</summary>
