@@ -67,69 +67,89 @@ internal static class MarchingCubesMesher
         int xSize = request.XSize, ySize = request.YSize, zSize = request.ZSize;
         var work = scratch ??= new Scratch();
         work.Prepare(xSize, ySize, zSize, request.VoxelSize * 0.5f);
-        // Both samples of a cell are solid or not together, so each cell the cubes reach (one past the chunk on every
-        // axis) is read once instead of at every corner that falls into it.
         int nx = xSize + 1, ny = ySize + 1, nz = zSize + 1;
         var cells = work.Cells;
-        for (int z = 0; z < nz; z++)
-        for (int y = 0; y < ny; y++)
-        for (int x = 0; x < nx; x++)
-        {
-            cells[x + nx * (y + ny * z)] = IsVoxelAtMarching(voxels, 2 * x, 2 * y, 2 * z, xo, yo, zo, ub0, ub1, ub2);
-        }
+        ReadSolidCells(VoxelOccupancy.Of(voxels), cells, nx, ny, nz, xo, yo, zo, ub0, ub1, ub2);
 
-        // A cube's corners fall into the 2 × 2 × 2 cells from the cell of its lowest sample; where those cells are all
-        // solid or all empty, the eight cubes starting in that cell are skipped after one look.
-        var mixed = work.Mixed;
+        // A cube's corners fall into the 2 × 2 × 2 cells from the cell of its lowest sample (bit k for the cell k & 1,
+        // k >> 1 & 1, k >> 2 up); where those cells are all solid or all empty, the eight cubes starting there are
+        // skipped after one look, and otherwise the cube index follows from the eight bits and the sample's parity.
+        var blocks = work.Blocks;
+        int nxy = nx * ny;
         for (int z = 0; z < zSize; z++)
         for (int y = 0; y < ySize; y++)
         for (int x = 0; x < xSize; x++)
         {
-            mixed[x + xSize * (y + ySize * z)] = Mixed(cells, x + nx * (y + ny * z), nx, nx * ny);
+            int at = x + nx * (y + ny * z);
+            blocks[x + xSize * (y + ySize * z)] = (byte)((cells[at] ? 1 : 0) | (cells[at + 1] ? 2 : 0) | (cells[at + nx] ? 4 : 0)
+                | (cells[at + nx + 1] ? 8 : 0) | (cells[at + nxy] ? 16 : 0) | (cells[at + nxy + 1] ? 32 : 0)
+                | (cells[at + nxy + nx] ? 64 : 0) | (cells[at + nxy + nx + 1] ? 128 : 0));
         }
-        ReadOnlySpan<int> cornerX = CornerX, cornerY = CornerY, cornerZ = CornerZ;
+        ReadOnlySpan<byte> cubeOfBlock = CubeOfBlock;
         ReadOnlySpan<byte> triangleCounts = TriangleCounts;
         var cubes = work.Cubes;
         int cubeCount = 0, triangles = 0;
         for (int sz = 0; sz < 2 * zSize; sz++)
         for (int sy = 0; sy < 2 * ySize; sy++)
         {
-            var mixedRow = mixed.AsSpan(xSize * ((sy >> 1) + ySize * (sz >> 1)), xSize);
+            var blockRow = blocks.AsSpan(xSize * ((sy >> 1) + ySize * (sz >> 1)), xSize);
+            int parity = (sy & 1) << 1 | (sz & 1) << 2;
             for (int x = 0; x < xSize; x++)
             {
-                if (!mixedRow[x]) continue;
-                for (int sx = 2 * x; sx < 2 * x + 2; sx++)
+                int block = blockRow[x];
+                if (block is 0 or 255) continue;
+                for (int px = 0; px < 2; px++)
                 {
-                    int cube = 0;
-                    for (int i = 0; i < 8; i++)
-                    {
-                        int cx = (sx + cornerX[i]) >> 1, cy = (sy + cornerY[i]) >> 1, cz = (sz + cornerZ[i]) >> 1;
-                        if (cells[cx + nx * (cy + ny * cz)]) cube |= 1 << i;
-                    }
+                    int cube = cubeOfBlock[(parity | px) << 8 | block];
                     if (cube is 0 or 255) continue;
-                    cubes[cubeCount++] = (uint)(sx | sy << 10 | sz << 20) | (long)cube << 32;
+                    cubes[cubeCount++] = (uint)((2 * x + px) | sy << 10 | sz << 20) | (long)cube << 32;
                     triangles += triangleCounts[cube];
                 }
             }
         }
 
-        var found = cubes.AsSpan(0, cubeCount);
         buffers.Begin(triangles * 3, triangles * 3, quadUvs: false);
-        Emit(found, buffers, work.Scaled, voxels, xo, yo, zo, ub0, ub1, ub2);
+        work.NewBuild();
+        Emit(cubes.AsSpan(0, cubeCount), buffers, work, voxels, xSize, ySize, xo, yo, zo, ub0, ub1, ub2);
         buffers.VertexCount = triangles * 3;
         buffers.IndexCount = triangles * 3;
     }
 
-    private static bool Mixed(bool[] cells, int at, int nx, int nxy)
+    /// <summary>
+    /// The solidity of every cell the chunk's cubes reach, from the array's occupancy bits a row at a time: active,
+    /// inside the frame and off its first layers (<see cref="IsVoxelAtMarching"/>).
+    /// </summary>
+    private static void ReadSolidCells(VoxelOccupancy occupancy, bool[] cells, int nx, int ny, int nz, int xo, int yo, int zo, int ub0, int ub1, int ub2)
     {
-        bool first = cells[at];
-        return cells[at + 1] != first || cells[at + nx] != first || cells[at + nx + 1] != first
-            || cells[at + nxy] != first || cells[at + nxy + 1] != first || cells[at + nxy + nx] != first || cells[at + nxy + nx + 1] != first;
+        long frameX = ub0 + 1, frameXy = frameX * (ub1 + 1);
+        for (int z = 0; z < nz; z++)
+        for (int y = 0; y < ny; y++)
+        {
+            var row = cells.AsSpan(nx * (y + ny * z), nx);
+            int fy = y + yo, fz = z + zo;
+            if (fy < 1 || fy > ub1 || fz < 1 || fz > ub2)
+            {
+                row.Clear();
+                continue;
+            }
+            long start = xo + frameX * fy + frameXy * fz;
+            for (int x0 = 0; x0 < nx; x0 += 64)
+            {
+                ulong bits = occupancy.Read(start + x0);
+                int count = Math.Min(64, nx - x0);
+                for (int k = 0; k < count; k++)
+                {
+                    int fx = xo + x0 + k;
+                    row[x0 + k] = fx >= 1 && fx <= ub0 && (bits >> k & 1) != 0;
+                }
+            }
+        }
     }
 
-    private static void Emit(ReadOnlySpan<long> cubes, ChunkMeshBuffers buffers, ReadOnlySpan<float> scaled, Voxel[] voxels,
-        int xo, int yo, int zo, int ub0, int ub1, int ub2)
+    private static void Emit(ReadOnlySpan<long> cubes, ChunkMeshBuffers buffers, Scratch work, Voxel[] voxels,
+        int xSize, int ySize, int xo, int yo, int zo, int ub0, int ub1, int ub2)
     {
+        ReadOnlySpan<float> scaled = work.Scaled;
         ReadOnlySpan<int> cornerX = CornerX, cornerY = CornerY, cornerZ = CornerZ, edgeFrom = EdgeFrom, edgeTo = EdgeTo;
         ReadOnlySpan<int> edgeTable = MarchingCubesTables.edgeTable;
         Span<Vector3> edgeVertices = stackalloc Vector3[12];
@@ -152,7 +172,7 @@ internal static class MarchingCubesMesher
                 edgeVertices[e] = new Vector3(scaled[sx + cornerX[end]], scaled[sy + cornerY[end]], scaled[sz + cornerZ[end]]);
             }
             var row = MarchingCubesTables.TriangleRow(cube);
-            var colour = TriangleColor(voxels, sx, sy, sz, xo, yo, zo, ub0, ub1, ub2);
+            var colour = work.ColourOf(sx >> 1, sy >> 1, sz >> 1, xSize, ySize, voxels, xo, yo, zo, ub0, ub1, ub2);
             for (int t = 0; row[t] != -1; t += 3)
             {
                 positions[c] = edgeVertices[row[t]];
@@ -205,8 +225,9 @@ internal static class MarchingCubesMesher
     /// each axis (within the frame), opaque red when none is. A cell past the array's end (an array shorter than the
     /// frame) ends the search in red and is logged.
     /// </summary>
-    private static Color32 TriangleColor(Voxel[] voxels, int sx, int sy, int sz, int xo, int yo, int zo, int ub0, int ub1, int ub2)
+    private static Color32 TriangleColor(Voxel[] voxels, int sx, int sy, int sz, int xo, int yo, int zo, int ub0, int ub1, int ub2, out bool logged)
     {
+        logged = false;
         int x = Math.Max(sx >> 1, 0), y = Math.Max(sy >> 1, 0), z = Math.Max(sz >> 1, 0);
         int n = x + xo, p = y + yo, q = z + zo;
         bool nx = n < ub0, ny = p < ub1, nz = q < ub2;
@@ -229,6 +250,7 @@ internal static class MarchingCubesMesher
             if ((uint)index >= (uint)voxels.Length)
             {
                 Debug.Log(string.Create(CultureInfo.InvariantCulture, $"x: {x} y: {y} z: {z} ub0: {ub0} ub1: {ub1} ub2: {ub2}"));
+                logged = true;
                 return Red;
             }
             var voxel = VoxelArray.Read(voxels, index);
@@ -241,6 +263,31 @@ internal static class MarchingCubesMesher
     private static Color32 ThroughFloats(Color32 c) => new(ToByte(c.R / 255f), ToByte(c.G / 255f), ToByte(c.B / 255f), ToByte(c.A / 255f));
 
     private static byte ToByte(float channel) => (byte)(Math.Clamp(channel, 0f, 1f) * 255f);
+
+    /// <summary>
+    /// The cube index per sample parity (bit 0 odd x, bit 1 odd y, bit 2 odd z) and block of eight cell bits: corner i
+    /// of a cube at an even sample lies in the cube's own cell on that axis, at an odd one in the cell its offset names.
+    /// </summary>
+    private static ReadOnlySpan<byte> CubeOfBlock => cubeOfBlock ??= BuildCubeOfBlock();
+
+    private static byte[]? cubeOfBlock;
+
+    private static byte[] BuildCubeOfBlock()
+    {
+        var table = new byte[8 * 256];
+        for (int parity = 0; parity < 8; parity++)
+        for (int block = 0; block < 256; block++)
+        {
+            int cube = 0;
+            for (int i = 0; i < 8; i++)
+            {
+                int ox = parity & 1 & CornerX[i], oy = parity >> 1 & 1 & CornerY[i], oz = parity >> 2 & 1 & CornerZ[i];
+                if ((block >> (ox | oy << 1 | oz << 2) & 1) != 0) cube |= 1 << i;
+            }
+            table[parity << 8 | block] = (byte)cube;
+        }
+        return table;
+    }
 
     /// <summary>Triangles per cube index: the triples of its <see cref="MarchingCubesTables.triTable"/> row before the −1.</summary>
     private static ReadOnlySpan<byte> TriangleCounts => triangleCounts ??= CountTriangles();
@@ -265,9 +312,14 @@ internal static class MarchingCubesMesher
     {
         private float scaledStep = float.NaN;
 
+        private Color32[] colours = [];
+        private int[] colourBuild = [];
+        private int build;
+
         public bool[] Cells { get; private set; } = [];
 
-        public bool[] Mixed { get; private set; } = [];
+        /// <summary>Per cell, the solidity of the 2 × 2 × 2 cells from it up, one bit each.</summary>
+        public byte[] Blocks { get; private set; } = [];
 
         /// <summary>Cubes the surface passes through: sample x, y, z in 10 bits each, the cube index above them.</summary>
         public long[] Cubes { get; private set; } = [];
@@ -275,13 +327,41 @@ internal static class MarchingCubesMesher
         /// <summary>Sample coordinates 0, 1, 2, … times half the voxel size, as a lane of the plain vector product gives them.</summary>
         public float[] Scaled { get; private set; } = [];
 
+        /// <summary>Forgets the triangle colours of the last build.</summary>
+        public void NewBuild()
+        {
+            if (++build != int.MaxValue) return;
+            Array.Clear(colourBuild);
+            build = 1;
+        }
+
+        /// <summary>
+        /// The triangle colour of the cubes whose lowest sample lies in cell (x, y, z): every such cube searches the
+        /// same cells, so the search runs once per cell and build. A search that ran past the array is not kept, so
+        /// that it is logged again for each cube, as each cube's own search would be.
+        /// </summary>
+        public Color32 ColourOf(int x, int y, int z, int xSize, int ySize, Voxel[] voxels, int xo, int yo, int zo, int ub0, int ub1, int ub2)
+        {
+            int at = x + xSize * (y + ySize * z);
+            if (colourBuild[at] == build) return colours[at];
+            var colour = TriangleColor(voxels, 2 * x, 2 * y, 2 * z, xo, yo, zo, ub0, ub1, ub2, out bool logged);
+            colours[at] = colour;
+            if (!logged) colourBuild[at] = build;
+            return colour;
+        }
+
         public void Prepare(int xSize, int ySize, int zSize, float step)
         {
             // Sample coordinates are packed into 10 bits each.
             if (Math.Max(xSize, Math.Max(ySize, zSize)) > 511) throw new ArgumentOutOfRangeException(nameof(xSize), "a marching-cubes chunk is at most 511 cells on an axis");
             int cells = (xSize + 1) * (ySize + 1) * (zSize + 1);
             if (Cells.Length < cells) Cells = new bool[cells];
-            if (Mixed.Length < xSize * ySize * zSize) Mixed = new bool[xSize * ySize * zSize];
+            if (Blocks.Length < xSize * ySize * zSize)
+            {
+                Blocks = new byte[xSize * ySize * zSize];
+                colours = new Color32[xSize * ySize * zSize];
+                colourBuild = new int[xSize * ySize * zSize];
+            }
             if (Cubes.Length < 8 * xSize * ySize * zSize) Cubes = new long[8 * xSize * ySize * zSize];
             int samples = 2 * Math.Max(xSize, Math.Max(ySize, zSize)) + 2;
             if (Scaled.Length < samples || !scaledStep.Equals(step))
