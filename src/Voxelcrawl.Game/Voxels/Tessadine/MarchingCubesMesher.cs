@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Mathematics;
 
@@ -67,24 +69,40 @@ internal static class MarchingCubesMesher
         int xSize = request.XSize, ySize = request.YSize, zSize = request.ZSize;
         var work = scratch ??= new Scratch();
         work.Prepare(xSize, ySize, zSize, request.VoxelSize * 0.5f);
-        int nx = xSize + 1, ny = ySize + 1, nz = zSize + 1;
-        var cells = work.Cells;
-        ReadSolidCells(VoxelOccupancy.Of(voxels), cells, nx, ny, nz, xo, yo, zo, ub0, ub1, ub2);
+        int ny = ySize + 1, words = work.Words;
+        var solid = work.Solid;
+        ReadSolidRows(VoxelOccupancy.Of(voxels), solid, words, xSize + 1, ny, zSize + 1, xo, yo, zo, ub0, ub1, ub2);
 
-        // A cube's corners fall into the 2 × 2 × 2 cells from the cell of its lowest sample (bit k for the cell k & 1,
-        // k >> 1 & 1, k >> 2 up); where those cells are all solid or all empty, the eight cubes starting there are
-        // skipped after one look, and otherwise the cube index follows from the eight bits and the sample's parity.
-        var blocks = work.Blocks;
-        int nxy = nx * ny;
+        // A cube's corners fall into the 2 × 2 × 2 cells from the cell of its lowest sample; where those cells are all
+        // solid or all empty, the eight cubes starting there are skipped. Whole rows of cells are sorted out at once:
+        // a cell is mixed when some of its eight cells are solid and not all of them are.
+        var mixed = work.MixedRows;
+        Span<ulong> any = stackalloc ulong[words], all = stackalloc ulong[words];
         for (int z = 0; z < zSize; z++)
         for (int y = 0; y < ySize; y++)
-        for (int x = 0; x < xSize; x++)
         {
-            int at = x + nx * (y + ny * z);
-            blocks[x + xSize * (y + ySize * z)] = (byte)((cells[at] ? 1 : 0) | (cells[at + 1] ? 2 : 0) | (cells[at + nx] ? 4 : 0)
-                | (cells[at + nx + 1] ? 8 : 0) | (cells[at + nxy] ? 16 : 0) | (cells[at + nxy + 1] ? 32 : 0)
-                | (cells[at + nxy + nx] ? 64 : 0) | (cells[at + nxy + nx + 1] ? 128 : 0));
+            var r00 = Row(solid, words, y, z, ny);
+            var r10 = Row(solid, words, y + 1, z, ny);
+            var r01 = Row(solid, words, y, z + 1, ny);
+            var r11 = Row(solid, words, y + 1, z + 1, ny);
+            for (int w = 0; w < words; w++)
+            {
+                any[w] = r00[w] | r10[w] | r01[w] | r11[w];
+                all[w] = r00[w] & r10[w] & r01[w] & r11[w];
+            }
+            var row = mixed.AsSpan((y + ny * z) * words, words);
+            for (int w = 0; w < words; w++)
+            {
+                // Bit x of (r >> 1) is cell x + 1.
+                ulong nextAny = any[w] >> 1 | (w + 1 < words ? any[w + 1] << 63 : 0);
+                ulong nextAll = all[w] >> 1 | (w + 1 < words ? all[w + 1] << 63 : 0);
+                row[w] = (any[w] | nextAny) & ~(all[w] & nextAll);
+            }
+            // Only cells of the chunk start cubes; the last bit looked one cell past it.
+            int tail = xSize - (words - 1) * 64;
+            if (tail < 64) row[words - 1] &= (1UL << tail) - 1;
         }
+
         ReadOnlySpan<byte> cubeOfBlock = CubeOfBlock;
         ReadOnlySpan<byte> triangleCounts = TriangleCounts;
         var cubes = work.Cubes;
@@ -92,18 +110,27 @@ internal static class MarchingCubesMesher
         for (int sz = 0; sz < 2 * zSize; sz++)
         for (int sy = 0; sy < 2 * ySize; sy++)
         {
-            var blockRow = blocks.AsSpan(xSize * ((sy >> 1) + ySize * (sz >> 1)), xSize);
+            int y = sy >> 1, z = sz >> 1;
+            var row = mixed.AsSpan((y + ny * z) * words, words);
+            var r00 = Row(solid, words, y, z, ny);
+            var r10 = Row(solid, words, y + 1, z, ny);
+            var r01 = Row(solid, words, y, z + 1, ny);
+            var r11 = Row(solid, words, y + 1, z + 1, ny);
             int parity = (sy & 1) << 1 | (sz & 1) << 2;
-            for (int x = 0; x < xSize; x++)
+            for (int w = 0; w < words; w++)
             {
-                int block = blockRow[x];
-                if (block is 0 or 255) continue;
-                for (int px = 0; px < 2; px++)
+                for (ulong each = row[w]; each != 0; each &= each - 1)
                 {
-                    int cube = cubeOfBlock[(parity | px) << 8 | block];
-                    if (cube is 0 or 255) continue;
-                    cubes[cubeCount++] = (uint)((2 * x + px) | sy << 10 | sz << 20) | (long)cube << 32;
-                    triangles += triangleCounts[cube];
+                    int x = w * 64 + BitOperations.TrailingZeroCount(each);
+                    // Bit k of the block: the cell (k & 1, k >> 1 & 1, k >> 2) up from this one.
+                    int block = Pair(r00, x) | Pair(r10, x) << 2 | Pair(r01, x) << 4 | Pair(r11, x) << 6;
+                    for (int px = 0; px < 2; px++)
+                    {
+                        int cube = cubeOfBlock[(parity | px) << 8 | block];
+                        if (cube is 0 or 255) continue;
+                        cubes[cubeCount++] = (uint)((2 * x + px) | sy << 10 | sz << 20) | (long)cube << 32;
+                        triangles += triangleCounts[cube];
+                    }
                 }
             }
         }
@@ -115,17 +142,31 @@ internal static class MarchingCubesMesher
         buffers.IndexCount = triangles * 3;
     }
 
+    private static ReadOnlySpan<ulong> Row(ulong[] solid, int words, int y, int z, int ny) => solid.AsSpan((y + ny * z) * words, words);
+
+    /// <summary>The solidity of cells x and x + 1 of a row as bits 0 and 1.</summary>
+    private static int Pair(ReadOnlySpan<ulong> row, int x)
+    {
+        int w = x >> 6, b = x & 63;
+        ulong bits = row[w] >> b;
+        if (b == 63 && w + 1 < row.Length) bits |= row[w + 1] << 1;
+        return (int)(bits & 3);
+    }
+
     /// <summary>
-    /// The solidity of every cell the chunk's cubes reach, from the array's occupancy bits a row at a time: active,
-    /// inside the frame and off its first layers (<see cref="IsVoxelAtMarching"/>).
+    /// The solidity of every cell the chunk's cubes reach (one past the chunk on every axis), as bit rows from the
+    /// array's occupancy bits: active, inside the frame and off its first layers (<see cref="IsVoxelAtMarching"/>).
     /// </summary>
-    private static void ReadSolidCells(VoxelOccupancy occupancy, bool[] cells, int nx, int ny, int nz, int xo, int yo, int zo, int ub0, int ub1, int ub2)
+    private static void ReadSolidRows(VoxelOccupancy occupancy, ulong[] solid, int words, int nx, int ny, int nz,
+        int xo, int yo, int zo, int ub0, int ub1, int ub2)
     {
         long frameX = ub0 + 1, frameXy = frameX * (ub1 + 1);
+        // Cells from the frame's first column and past its last are never solid.
+        int from = xo == 0 ? 1 : 0, to = Math.Min(nx - 1, ub0 - xo);
         for (int z = 0; z < nz; z++)
         for (int y = 0; y < ny; y++)
         {
-            var row = cells.AsSpan(nx * (y + ny * z), nx);
+            var row = solid.AsSpan((y + ny * z) * words, words);
             int fy = y + yo, fz = z + zo;
             if (fy < 1 || fy > ub1 || fz < 1 || fz > ub2)
             {
@@ -133,15 +174,11 @@ internal static class MarchingCubesMesher
                 continue;
             }
             long start = xo + frameX * fy + frameXy * fz;
-            for (int x0 = 0; x0 < nx; x0 += 64)
+            for (int w = 0; w < words; w++)
             {
-                ulong bits = occupancy.Read(start + x0);
-                int count = Math.Min(64, nx - x0);
-                for (int k = 0; k < count; k++)
-                {
-                    int fx = xo + x0 + k;
-                    row[x0 + k] = fx >= 1 && fx <= ub0 && (bits >> k & 1) != 0;
-                }
+                int low = Math.Max(from - w * 64, 0), high = Math.Min(to - w * 64, 63);
+                ulong valid = low > high ? 0 : (ulong.MaxValue >> (63 - high)) & (ulong.MaxValue << low);
+                row[w] = occupancy.Read(start + w * 64) & valid;
             }
         }
     }
@@ -149,52 +186,42 @@ internal static class MarchingCubesMesher
     private static void Emit(ReadOnlySpan<long> cubes, ChunkMeshBuffers buffers, Scratch work, Voxel[] voxels,
         int xSize, int ySize, int xo, int yo, int zo, int ub0, int ub1, int ub2)
     {
-        ReadOnlySpan<float> scaled = work.Scaled;
-        ReadOnlySpan<int> cornerX = CornerX, cornerY = CornerY, cornerZ = CornerZ, edgeFrom = EdgeFrom, edgeTo = EdgeTo;
-        ReadOnlySpan<int> edgeTable = MarchingCubesTables.edgeTable;
-        Span<Vector3> edgeVertices = stackalloc Vector3[12];
-        var positions = buffers.Vertices.AsSpan();
-        var colours = buffers.Colors.AsSpan();
+        ref float scaled = ref MemoryMarshal.GetArrayDataReference(work.Scaled);
+        ReadOnlySpan<int> cornerX = CornerX, cornerY = CornerY, cornerZ = CornerZ;
+        ReadOnlySpan<byte> triangleCorners = TriangleCorners, triangleCounts = TriangleCounts;
+        ref var positions = ref MemoryMarshal.GetArrayDataReference(buffers.Vertices);
+        ref var colours = ref MemoryMarshal.GetArrayDataReference(buffers.Colors);
         bool shortForm = buffers.HasShortIndices;
-        var indices = shortForm ? [] : buffers.Indices.AsSpan();
-        var shortIndices = shortForm ? buffers.ShortIndices.AsSpan() : [];
+        ref int indices = ref MemoryMarshal.GetArrayDataReference(buffers.Indices);
+        ref ushort shortIndices = ref MemoryMarshal.GetArrayDataReference(buffers.ShortIndices);
         int c = 0;
         foreach (long packed in cubes)
         {
             int sx = (int)(packed & 1023), sy = (int)(packed >> 10 & 1023), sz = (int)(packed >> 20 & 1023), cube = (int)(packed >> 32);
-            int edges = edgeTable[cube];
-            for (int e = 0; e < 12; e++)
-            {
-                if ((edges & (1 << e)) == 0) continue;
-                // A crossed edge has one solid end; its vertex is the other one, the end VertexInterp picks.
-                int a = edgeFrom[e], b = edgeTo[e];
-                int end = (cube >> a & 1) == 0 ? a : b;
-                edgeVertices[e] = new Vector3(scaled[sx + cornerX[end]], scaled[sy + cornerY[end]], scaled[sz + cornerZ[end]]);
-            }
-            var row = MarchingCubesTables.TriangleRow(cube);
             var colour = work.ColourOf(sx >> 1, sy >> 1, sz >> 1, xSize, ySize, voxels, xo, yo, zo, ub0, ub1, ub2);
-            for (int t = 0; row[t] != -1; t += 3)
+            var corners = triangleCorners.Slice(cube * 15, triangleCounts[cube] * 3);
+            for (int t = 0; t < corners.Length; t++)
             {
-                positions[c] = edgeVertices[row[t]];
-                positions[c + 1] = edgeVertices[row[t + 1]];
-                positions[c + 2] = edgeVertices[row[t + 2]];
-                colours[c] = colour;
-                colours[c + 1] = colour;
-                colours[c + 2] = colour;
+                int k = corners[t];
+                Unsafe.Add(ref positions, c + t) = new Vector3(Unsafe.Add(ref scaled, sx + cornerX[k]), Unsafe.Add(ref scaled, sy + cornerY[k]),
+                    Unsafe.Add(ref scaled, sz + cornerZ[k]));
+                Unsafe.Add(ref colours, c + t) = colour;
+            }
+            for (int t = 0; t < corners.Length; t += 3, c += 3)
+            {
                 // Reversed: the tables wind the other way round from the engine's clockwise front faces.
                 if (shortForm)
                 {
-                    shortIndices[c] = (ushort)(c + 2);
-                    shortIndices[c + 1] = (ushort)(c + 1);
-                    shortIndices[c + 2] = (ushort)c;
+                    Unsafe.Add(ref shortIndices, c) = (ushort)(c + 2);
+                    Unsafe.Add(ref shortIndices, c + 1) = (ushort)(c + 1);
+                    Unsafe.Add(ref shortIndices, c + 2) = (ushort)c;
                 }
                 else
                 {
-                    indices[c] = c + 2;
-                    indices[c + 1] = c + 1;
-                    indices[c + 2] = c;
+                    Unsafe.Add(ref indices, c) = c + 2;
+                    Unsafe.Add(ref indices, c + 1) = c + 1;
+                    Unsafe.Add(ref indices, c + 2) = c;
                 }
-                c += 3;
             }
         }
     }
@@ -289,6 +316,29 @@ internal static class MarchingCubesMesher
         return table;
     }
 
+    /// <summary>
+    /// Per cube index, the corner of every triangle vertex in the order of its <see cref="MarchingCubesTables.triTable"/>
+    /// row: each vertex is the end of its edge whose sample is not solid (what VertexInterp picks), 15 entries a cube.
+    /// </summary>
+    private static ReadOnlySpan<byte> TriangleCorners => triangleCorners ??= BuildTriangleCorners();
+
+    private static byte[]? triangleCorners;
+
+    private static byte[] BuildTriangleCorners()
+    {
+        var table = new byte[256 * 15];
+        for (int cube = 0; cube < 256; cube++)
+        {
+            var row = MarchingCubesTables.TriangleRow(cube);
+            for (int t = 0; row[t] != -1; t++)
+            {
+                int a = EdgeFrom[row[t]], b = EdgeTo[row[t]];
+                table[cube * 15 + t] = (byte)((cube >> a & 1) == 0 ? a : b);
+            }
+        }
+        return table;
+    }
+
     /// <summary>Triangles per cube index: the triples of its <see cref="MarchingCubesTables.triTable"/> row before the −1.</summary>
     private static ReadOnlySpan<byte> TriangleCounts => triangleCounts ??= CountTriangles();
 
@@ -316,10 +366,13 @@ internal static class MarchingCubesMesher
         private int[] colourBuild = [];
         private int build;
 
-        public bool[] Cells { get; private set; } = [];
+        /// <summary>Solid cells as bit rows along x, <see cref="Words"/> words per row, rows y inside z.</summary>
+        public ulong[] Solid { get; private set; } = [];
 
-        /// <summary>Per cell, the solidity of the 2 × 2 × 2 cells from it up, one bit each.</summary>
-        public byte[] Blocks { get; private set; } = [];
+        /// <summary>Per cell row (y, z), the cells whose block of eight is neither all solid nor all empty.</summary>
+        public ulong[] MixedRows { get; private set; } = [];
+
+        public int Words { get; private set; }
 
         /// <summary>Cubes the surface passes through: sample x, y, z in 10 bits each, the cube index above them.</summary>
         public long[] Cubes { get; private set; } = [];
@@ -354,11 +407,12 @@ internal static class MarchingCubesMesher
         {
             // Sample coordinates are packed into 10 bits each.
             if (Math.Max(xSize, Math.Max(ySize, zSize)) > 511) throw new ArgumentOutOfRangeException(nameof(xSize), "a marching-cubes chunk is at most 511 cells on an axis");
-            int cells = (xSize + 1) * (ySize + 1) * (zSize + 1);
-            if (Cells.Length < cells) Cells = new bool[cells];
-            if (Blocks.Length < xSize * ySize * zSize)
+            Words = (xSize + 1 + 63) / 64;
+            int rows = (ySize + 1) * (zSize + 1);
+            if (Solid.Length < rows * Words) Solid = new ulong[rows * Words];
+            if (MixedRows.Length < rows * Words) MixedRows = new ulong[rows * Words];
+            if (colours.Length < xSize * ySize * zSize)
             {
-                Blocks = new byte[xSize * ySize * zSize];
                 colours = new Color32[xSize * ySize * zSize];
                 colourBuild = new int[xSize * ySize * zSize];
             }
