@@ -48,11 +48,32 @@ internal sealed class GreedyPlanes
     public void Merge(int side, bool backFace, ref QuadWriter writer)
     {
         if (sideFaces[side] == 0) return;
-        var (d, u, v) = Axes(side);
+        switch (AxisOfSide[side])
+        {
+            case 0:
+                Merge<AcrossX>(side, backFace, ref writer);
+                break;
+            case 1:
+                Merge<AcrossY>(side, backFace, ref writer);
+                break;
+            default:
+                Merge<AcrossZ>(side, backFace, ref writer);
+                break;
+        }
+    }
+
+    /// <summary>The merge of one side, compiled once per axis so that where layer, slot and row go is fixed.</summary>
+    private void Merge<TAxes>(int side, bool backFace, ref QuadWriter writer)
+        where TAxes : struct, IPlaneAxes
+    {
+        int d = TAxes.D, u = TAxes.U, v = TAxes.V;
         int width = dims[u], height = dims[v], words = Words(width);
         int su = strides[u], sv = strides[v], sd = strides[d];
         var sideKeys = shading ? keys.AsSpan(side * cells, cells) : [];
         var colours = colors.AsSpan(0, cells);
+        // Neighbouring quads mostly share a colour: its two vertex colours are looked up again only when it changes.
+        uint shadedColour = uniformColour;
+        uint plain = writer.Plain(shadedColour), dark = writer.Dark(shadedColour);
         for (int layer = 0; layer < dims[d]; layer++)
         {
             var plane = bits.AsSpan(planeStart[side] + layer * height * words, height * words);
@@ -80,7 +101,13 @@ internal sealed class GreedyPlanes
                             h++;
                         }
                         for (int r = 0; r < h; r++) plane[j + r] &= ~mask;
-                        Emit(ref writer, side, backFace, corner, i, j, w, h, d, u, v, key, color);
+                        if (color != shadedColour)
+                        {
+                            shadedColour = color;
+                            plain = writer.Plain(color);
+                            dark = writer.Dark(color);
+                        }
+                        Emit<TAxes>(ref writer, side, backFace, corner, i, j, w, h, key, plain, dark);
                     }
                     continue;
                 }
@@ -105,7 +132,7 @@ internal sealed class GreedyPlanes
                         h++;
                     }
                     for (int r = 0; r < h; r++) Clear(plane.Slice((j + r) * words, words), i, w);
-                    Emit(ref writer, side, backFace, corner, i, j, w, h, d, u, v, key, color);
+                    Emit<TAxes>(ref writer, side, backFace, corner, i, j, w, h, key, writer.Plain(color), writer.Dark(color));
                 }
             }
         }
@@ -113,15 +140,54 @@ internal sealed class GreedyPlanes
 
     /// <summary>A w × h rectangle of a plane at slot i of row j: bottomLeft, then h rows up and w slots across.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Emit(ref QuadWriter writer, int side, bool backFace, int corner, int i, int j, int w, int h,
-        int d, int u, int v, byte key, uint color)
+    private static void Emit<TAxes>(ref QuadWriter writer, int side, bool backFace, int corner, int i, int j, int w, int h,
+        byte key, uint plain, uint dark)
+        where TAxes : struct, IPlaneAxes
     {
+        int d = TAxes.D, u = TAxes.U, v = TAxes.V;
         int x = d == 0 ? corner : u == 0 ? i : j;
         int y = d == 1 ? corner : u == 1 ? i : j;
         int z = d == 2 ? corner : u == 2 ? i : j;
         int vx = v == 0 ? h : 0, vy = v == 1 ? h : 0, vz = v == 2 ? h : 0;
         int ux = u == 0 ? w : 0, uy = u == 1 ? w : 0, uz = u == 2 ? w : 0;
-        writer.Add(x, y, z, vx, vy, vz, ux, uy, uz, side, backFace, writer.Plain(color), writer.Dark(color), key & 15);
+        writer.Add(x, y, z, vx, vy, vz, ux, uy, uz, side, backFace, plain, dark, key & 15);
+    }
+
+    /// <summary>The axis across a side's planes (d), the slots' axis (u = d + 1) and the rows' axis (v = d + 2), mod 3.</summary>
+    private interface IPlaneAxes
+    {
+        static abstract int D { get; }
+
+        static abstract int U { get; }
+
+        static abstract int V { get; }
+    }
+
+    private readonly struct AcrossX : IPlaneAxes
+    {
+        public static int D => 0;
+
+        public static int U => 1;
+
+        public static int V => 2;
+    }
+
+    private readonly struct AcrossY : IPlaneAxes
+    {
+        public static int D => 1;
+
+        public static int U => 2;
+
+        public static int V => 0;
+    }
+
+    private readonly struct AcrossZ : IPlaneAxes
+    {
+        public static int D => 2;
+
+        public static int U => 0;
+
+        public static int V => 1;
     }
 
     /// <summary>The axis across a side's planes, then its in-plane axes u = (d + 1) mod 3 and v = (d + 2) mod 3.</summary>
