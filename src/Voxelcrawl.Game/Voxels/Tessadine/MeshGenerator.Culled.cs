@@ -43,6 +43,9 @@ public static partial class MeshGenerator
         var style = QuadStyle.For(voxelSize, overlapAmount, selfShadingIntensity, Math.Max(xSize, Math.Max(ySize, zSize)));
         var writer = new QuadWriter(buffers, style, faces.CountFaces());
         ReadOnlySpan<sbyte> steps = CulledSteps;
+        // Neighbouring cells mostly share a colour: its two vertex colours are looked up again only when it changes.
+        uint shadedColour = 0;
+        uint plain = writer.Plain(0), dark = writer.Dark(0);
         for (int z = 0; z < zSize; z++)
         for (int y = 0; y < ySize; y++)
         for (int strip = 0; strip < faces.Strips; strip++)
@@ -55,7 +58,12 @@ public static partial class MeshGenerator
                 int bit = BitOperations.TrailingZeroCount(drawn);
                 int x = ChunkFaces.CellX(strip, bit);
                 uint color = faces.Color(x, y, z);
-                uint plain = writer.Plain(color), dark = writer.Dark(color);
+                if (color != shadedColour)
+                {
+                    shadedColour = color;
+                    plain = writer.Plain(color);
+                    dark = writer.Dark(color);
+                }
                 int cellSides = 0;
                 for (int side = 0; side < 6; side++) cellSides |= (int)(faces.Visible(side) >> bit & 1) << side;
                 for (; cellSides != 0; cellSides &= cellSides - 1)

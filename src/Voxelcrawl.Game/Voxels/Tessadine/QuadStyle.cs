@@ -16,6 +16,7 @@ internal sealed class QuadStyle
     private readonly byte[] plain = new byte[256];
     private readonly byte[] dark = new byte[256];
     private float[] scaled = [];
+    private float[] scaledUnpushed = [];
     private float scaledSize = float.NaN;
     private float? overlap;
     private float? intensity;
@@ -34,9 +35,18 @@ internal sealed class QuadStyle
         var style = current ??= new QuadStyle();
         if (style.scaled.Length <= longestEdge || !style.scaledSize.Equals(voxelSize))
         {
-            if (style.scaled.Length <= longestEdge) style.scaled = new float[longestEdge + 1];
+            if (style.scaled.Length <= longestEdge)
+            {
+                style.scaled = new float[longestEdge + 1];
+                style.scaledUnpushed = new float[longestEdge + 1];
+            }
             style.scaledSize = voxelSize;
-            for (int k = 0; k < style.scaled.Length; k++) style.scaled[k] = k * voxelSize;
+            for (int k = 0; k < style.scaled.Length; k++)
+            {
+                style.scaled[k] = k * voxelSize;
+                // What adding the zero push gives: the same, but a negative zero turns positive.
+                style.scaledUnpushed[k] = style.scaled[k] + 0f;
+            }
         }
         if (style.overlap != overlapAmount)
         {
@@ -55,6 +65,12 @@ internal sealed class QuadStyle
         }
         return style;
     }
+
+    /// <summary>The products of <see cref="Scaled"/> with the zero push of a build without overlap already added.</summary>
+    public ReadOnlySpan<float> ScaledUnpushed => scaledUnpushed;
+
+    /// <summary>Vertices are pushed outward: the overlap amount is above 0.</summary>
+    public bool Pushed => overlap > 0;
 
     /// <summary>The overlap push of every side's four vertices, side by side.</summary>
     public ReadOnlySpan<Vector3> AllOffsets => offsets;

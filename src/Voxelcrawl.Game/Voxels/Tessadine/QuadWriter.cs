@@ -23,6 +23,7 @@ internal ref struct QuadWriter
     private readonly ref ushort shortIndices;
     private readonly ref float scaled;
     private readonly ref Vector3 offsets;
+    private readonly bool pushed;
     private readonly bool shortForm;
     private readonly int maxQuads;
     private int quads;
@@ -39,7 +40,8 @@ internal ref struct QuadWriter
         shortForm = buffers.HasShortIndices;
         indices = ref MemoryMarshal.GetArrayDataReference(buffers.Indices);
         shortIndices = ref MemoryMarshal.GetArrayDataReference(buffers.ShortIndices);
-        scaled = ref MemoryMarshal.GetReference(style.Scaled);
+        pushed = style.Pushed;
+        scaled = ref MemoryMarshal.GetReference(pushed ? style.Scaled : style.ScaledUnpushed);
         offsets = ref MemoryMarshal.GetReference(style.AllOffsets);
     }
 
@@ -59,14 +61,36 @@ internal ref struct QuadWriter
     {
         if ((uint)quads >= (uint)maxQuads) ThrowFull();
         int v = quads * 4;
-        ref var off = ref Unsafe.Add(ref offsets, side * 4);
         ref var p = ref Unsafe.Add(ref positions, v);
         float x0 = Unsafe.Add(ref scaled, x), y0 = Unsafe.Add(ref scaled, y), z0 = Unsafe.Add(ref scaled, z);
-        p = new Vector3(x0, y0, z0) + off;
-        Unsafe.Add(ref p, 1) = new Vector3(Unsafe.Add(ref scaled, x + rightX), Unsafe.Add(ref scaled, y + rightY), Unsafe.Add(ref scaled, z + rightZ)) + Unsafe.Add(ref off, 1);
-        Unsafe.Add(ref p, 2) = new Vector3(Unsafe.Add(ref scaled, x + upX), Unsafe.Add(ref scaled, y + upY), Unsafe.Add(ref scaled, z + upZ)) + Unsafe.Add(ref off, 2);
-        Unsafe.Add(ref p, 3) = new Vector3(Unsafe.Add(ref scaled, x + rightX + upX), Unsafe.Add(ref scaled, y + rightY + upY),
-            Unsafe.Add(ref scaled, z + rightZ + upZ)) + Unsafe.Add(ref off, 3);
+        float x1 = Unsafe.Add(ref scaled, x + rightX), y1 = Unsafe.Add(ref scaled, y + rightY), z1 = Unsafe.Add(ref scaled, z + rightZ);
+        float x2 = Unsafe.Add(ref scaled, x + upX), y2 = Unsafe.Add(ref scaled, y + upY), z2 = Unsafe.Add(ref scaled, z + upZ);
+        float x3 = Unsafe.Add(ref scaled, x + rightX + upX), y3 = Unsafe.Add(ref scaled, y + rightY + upY), z3 = Unsafe.Add(ref scaled, z + rightZ + upZ);
+        if (pushed)
+        {
+            ref var off = ref Unsafe.Add(ref offsets, side * 4);
+            p = new Vector3(x0, y0, z0) + off;
+            Unsafe.Add(ref p, 1) = new Vector3(x1, y1, z1) + Unsafe.Add(ref off, 1);
+            Unsafe.Add(ref p, 2) = new Vector3(x2, y2, z2) + Unsafe.Add(ref off, 2);
+            Unsafe.Add(ref p, 3) = new Vector3(x3, y3, z3) + Unsafe.Add(ref off, 3);
+        }
+        else
+        {
+            // Without a push the table already holds each product plus the zero offset, so the floats go as they are.
+            ref float f = ref Unsafe.As<Vector3, float>(ref p);
+            f = x0;
+            Unsafe.Add(ref f, 1) = y0;
+            Unsafe.Add(ref f, 2) = z0;
+            Unsafe.Add(ref f, 3) = x1;
+            Unsafe.Add(ref f, 4) = y1;
+            Unsafe.Add(ref f, 5) = z1;
+            Unsafe.Add(ref f, 6) = x2;
+            Unsafe.Add(ref f, 7) = y2;
+            Unsafe.Add(ref f, 8) = z2;
+            Unsafe.Add(ref f, 9) = x3;
+            Unsafe.Add(ref f, 10) = y3;
+            Unsafe.Add(ref f, 11) = z3;
+        }
 
         ref ulong c = ref Unsafe.As<uint, ulong>(ref Unsafe.Add(ref colours, v));
         if (shade == 0)
