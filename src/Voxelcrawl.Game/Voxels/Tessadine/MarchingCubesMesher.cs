@@ -187,7 +187,6 @@ internal static class MarchingCubesMesher
         int xSize, int ySize, int xo, int yo, int zo, int ub0, int ub1, int ub2)
     {
         ref float scaled = ref MemoryMarshal.GetArrayDataReference(work.Scaled);
-        ReadOnlySpan<int> cornerX = CornerX, cornerY = CornerY, cornerZ = CornerZ;
         ReadOnlySpan<byte> triangleCorners = TriangleCorners, triangleCounts = TriangleCounts;
         ref var positions = ref MemoryMarshal.GetArrayDataReference(buffers.Vertices);
         ref var colours = ref MemoryMarshal.GetArrayDataReference(buffers.Colors);
@@ -203,8 +202,8 @@ internal static class MarchingCubesMesher
             for (int t = 0; t < corners.Length; t++)
             {
                 int k = corners[t];
-                Unsafe.Add(ref positions, c + t) = new Vector3(Unsafe.Add(ref scaled, sx + cornerX[k]), Unsafe.Add(ref scaled, sy + cornerY[k]),
-                    Unsafe.Add(ref scaled, sz + cornerZ[k]));
+                Unsafe.Add(ref positions, c + t) = new Vector3(Unsafe.Add(ref scaled, sx + (k & 1)), Unsafe.Add(ref scaled, sy + (k >> 1 & 1)),
+                    Unsafe.Add(ref scaled, sz + (k >> 2)));
                 Unsafe.Add(ref colours, c + t) = colour;
             }
             for (int t = 0; t < corners.Length; t += 3, c += 3)
@@ -318,7 +317,8 @@ internal static class MarchingCubesMesher
 
     /// <summary>
     /// Per cube index, the corner of every triangle vertex in the order of its <see cref="MarchingCubesTables.triTable"/>
-    /// row: each vertex is the end of its edge whose sample is not solid (what VertexInterp picks), 15 entries a cube.
+    /// row, as its sample offsets (bit 0 x, bit 1 y, bit 2 z): each vertex is the end of its edge whose sample is not
+    /// solid (what VertexInterp picks), 15 entries a cube.
     /// </summary>
     private static ReadOnlySpan<byte> TriangleCorners => triangleCorners ??= BuildTriangleCorners();
 
@@ -333,7 +333,8 @@ internal static class MarchingCubesMesher
             for (int t = 0; row[t] != -1; t++)
             {
                 int a = EdgeFrom[row[t]], b = EdgeTo[row[t]];
-                table[cube * 15 + t] = (byte)((cube >> a & 1) == 0 ? a : b);
+                int end = (cube >> a & 1) == 0 ? a : b;
+                table[cube * 15 + t] = (byte)(CornerX[end] | CornerY[end] << 1 | CornerZ[end] << 2);
             }
         }
         return table;
