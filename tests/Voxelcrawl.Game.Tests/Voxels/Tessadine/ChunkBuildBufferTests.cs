@@ -127,8 +127,9 @@ public class ChunkBuildBufferTests
         var shown = mesh.VertexSpan.ToArray();
         Assert.Equal(24, shown.Length);
 
-        volume.SetVoxelAtArrayPosition(1, 0, 0, VolumeScene.Blue);
-        scene.Host.Step();
+        // Queued by hand rather than by a step, so that no step can show the build before it is looked at.
+        VoxelArray.Write(frame.Voxels, VoxelArray.Index(1, 0, 0, 32, 32), VolumeScene.Blue);
+        chunk.GenerateMesh(chunk.request with { Immediate = false });
         VolumeScene.WaitForReady(chunk);
         Assert.Equal(shown, mesh.VertexSpan.ToArray());
 
