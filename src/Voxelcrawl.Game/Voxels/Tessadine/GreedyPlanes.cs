@@ -28,6 +28,9 @@ internal sealed class GreedyPlanes
     private byte[] keys = [];
     private uint[] colors = [];
     private ulong[] visibleRows = [];
+    // Per side and layer: whether the layer holds a face, so that the merge passes over empty planes at once.
+    private bool[] layerFaces = [];
+    private int longest;
     private int cells;
     private bool shading;
     // Every face of the chunk has the same colour and no corner flags: every slot matches every other.
@@ -74,8 +77,10 @@ internal sealed class GreedyPlanes
         // Neighbouring quads mostly share a colour: its two vertex colours are looked up again only when it changes.
         uint shadedColour = uniformColour;
         uint plain = writer.Plain(shadedColour), dark = writer.Dark(shadedColour);
+        var occupied = layerFaces.AsSpan(side * longest, dims[d]);
         for (int layer = 0; layer < dims[d]; layer++)
         {
+            if (!occupied[layer]) continue;
             var plane = bits.AsSpan(planeStart[side] + layer * height * words, height * words);
             int corner = backFace ? layer : layer + 1;
             int layerCell = layer * sd;
@@ -272,6 +277,9 @@ internal sealed class GreedyPlanes
         shading = faces.Shading;
         if (shading && keys.Length < cells * 6) keys = new byte[cells * 6];
         bits.AsSpan(0, total).Clear();
+        longest = Math.Max(dims[0], Math.Max(dims[1], dims[2]));
+        if (layerFaces.Length < 6 * longest) layerFaces = new bool[6 * longest];
+        layerFaces.AsSpan(0, 6 * longest).Clear();
         Faces = 0;
 
         // First the faces of every chunk row, side by side, and the colours of the cells that show any face; then
@@ -348,6 +356,7 @@ internal sealed class GreedyPlanes
         int xSize = dims[0], ySize = dims[1], zSize = dims[2];
         int wordsX = Words(xSize), wordsY = Words(ySize), wordsZ = Words(zSize);
         var plane = bits.AsSpan(start);
+        var occupied = layerFaces.AsSpan(side * longest, dims[d]);
         int row = 0;
         for (int z = 0; z < zSize; z++)
         for (int y = 0; y < ySize; y++)
@@ -355,6 +364,9 @@ internal sealed class GreedyPlanes
         {
             ulong faces = sideRows[row];
             if (faces == 0) continue;
+            // Across z the layer is the row's z, across y its y; across x every face's own x.
+            if (d == 2) occupied[z] = true;
+            else if (d == 1) occupied[y] = true;
             if (d == 2 && strips == 1)
             {
                 // Bit k of a strip word is x = k − 1.
@@ -386,6 +398,7 @@ internal sealed class GreedyPlanes
                 int x = ChunkFaces.CellX(strip, BitOperations.TrailingZeroCount(faces));
                 if (d == 2) plane[rowBase + (x >> 6)] |= 1UL << x;
                 else plane[rowBase + x * step] |= fixedBit;
+                if (d == 0) occupied[x] = true;
             }
         }
     }
