@@ -33,11 +33,13 @@ internal sealed class VoxelOccupancy
     /// </summary>
     public static VoxelOccupancy Of(Voxel[] voxels) => Kept.GetValue(voxels, static v => new VoxelOccupancy(v));
 
-    /// <summary>Brings the bit of a written cell up to date, for an array whose bits are kept.</summary>
-    public static void Written(Voxel[] voxels, int index, bool active)
+    /// <summary>The bits kept for an array, or none while it has never been meshed.</summary>
+    public static VoxelOccupancy? Find(Voxel[] voxels) => Kept.TryGetValue(voxels, out var occupancy) ? occupancy : null;
+
+    /// <summary>Brings the bit of a written cell up to date.</summary>
+    public void Written(int index, bool active)
     {
-        if (!Kept.TryGetValue(voxels, out var occupancy)) return;
-        ref ulong word = ref occupancy.words[index >> 6];
+        ref ulong word = ref words[index >> 6];
         ulong bit = 1UL << index;
         if (active) Interlocked.Or(ref word, bit);
         else Interlocked.And(ref word, ~bit);
