@@ -84,15 +84,13 @@ public sealed class Chunk : Behaviour
         }
         SetMesh();
         if (volume == null || volume.CollisionMode == CollisionMode.None) return;
-        // The collider's own mesh keeps buffers of its own: the shown ones go back to the builds when the next is shown.
-        var own = colliderBuffers ??= new ChunkMeshBuffers();
-        var result = meshRequest.MeshColliderMeshingMode != meshRequest.MeshingMode
-            ? Build(meshRequest, meshRequest.MeshColliderMeshingMode, mesher, own)
-            : null;
-        result ??= shown;
-        if (result is null) return;
-        if (!ReferenceEquals(result, own)) own.CopyFrom(result);
-        SetColliderMesh(own);
+        if (meshRequest.MeshColliderMeshingMode == meshRequest.MeshingMode
+            || Build(meshRequest, meshRequest.MeshColliderMeshingMode, mesher, ColliderBuffers) is not { } own)
+        {
+            SetColliderMesh();
+            return;
+        }
+        ShowCollider(own);
     }
 
     /// <summary>
@@ -222,13 +220,22 @@ public sealed class Chunk : Behaviour
         GiveCollider(collider, drawn);
     }
 
-    /// <summary>Hands the shown build to the collider's own mesh; an empty result takes the collider's mesh away.</summary>
-    public void SetColliderMesh() => SetColliderMesh(shown);
+    /// <summary>
+    /// Hands the shown build to the collider's own mesh; an empty result takes the collider's mesh away. The collider
+    /// keeps a copy in buffers of its own, as the shown ones go back to the builds when the next build is shown.
+    /// </summary>
+    public void SetColliderMesh()
+    {
+        if (shown is null) return;
+        var own = ColliderBuffers;
+        if (!ReferenceEquals(own, shown)) own.CopyFrom(shown);
+        ShowCollider(own);
+    }
 
-    private void SetColliderMesh(ChunkMeshBuffers? result)
+    private void ShowCollider(ChunkMeshBuffers result)
     {
         var collider = Collider;
-        if (FindVolume() == null || collider == null || result is null) return;
+        if (FindVolume() == null || collider == null) return;
         if (result.VertexCount > 0)
         {
             // Written into a mesh of the collider's own only: the mesh it may share is the drawn one.
@@ -257,6 +264,8 @@ public sealed class Chunk : Behaviour
         collider.SharedMesh = mesh;
         collider.Enabled = mesh is not null;
     }
+
+    private ChunkMeshBuffers ColliderBuffers => colliderBuffers ??= new ChunkMeshBuffers();
 
     private MeshFilter? Holder => mf != null ? mf : mf = GetComponent<MeshFilter>();
 
