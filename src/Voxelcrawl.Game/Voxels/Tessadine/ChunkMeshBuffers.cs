@@ -44,7 +44,8 @@ internal sealed class ChunkMeshBuffers
         VertexCount = 0;
         IndexCount = 0;
         HasShortIndices = vertices <= MaxShortVertices;
-        if (Vertices.Length < vertices)
+        // Arrays handed over by another mesher may have no colours: both grow together from here on.
+        if (Vertices.Length < vertices || Colors.Length < vertices)
         {
             int capacity = Grown(Vertices.Length, vertices);
             Vertices = GC.AllocateUninitializedArray<Vector3>(capacity);
@@ -93,8 +94,8 @@ internal sealed class ChunkMeshBuffers
     {
         Begin(other.VertexCount, other.IndexCount, other.uvsAreQuads);
         other.Vertices.AsSpan(0, other.VertexCount).CopyTo(Vertices);
-        other.Colors.AsSpan(0, other.VertexCount).CopyTo(Colors);
-        other.uvs.AsSpan(0, other.VertexCount).CopyTo(uvs);
+        CopyOrClear(other.Colors, Colors, other.VertexCount);
+        CopyOrClear(other.uvs, uvs, other.VertexCount);
         // Texture coordinates copied from elsewhere follow no pattern that a later build could rely on.
         uvsWritten = 0;
         VertexCount = other.VertexCount;
@@ -106,6 +107,13 @@ internal sealed class ChunkMeshBuffers
             var wide = other.Indices.AsSpan(0, IndexCount);
             for (int i = 0; i < wide.Length; i++) ShortIndices[i] = (ushort)wide[i];
         }
+    }
+
+    /// <summary>A mesher in place of the modes' own may hand over no colours or texture coordinates: those read as zero.</summary>
+    private static void CopyOrClear<T>(T[] source, T[] destination, int count)
+    {
+        if (source.Length >= count) source.AsSpan(0, count).CopyTo(destination);
+        else destination.AsSpan(0, count).Clear();
     }
 
     /// <summary>The arrays a mesher in place of the modes' own returned, held as they are (32-bit indices).</summary>
