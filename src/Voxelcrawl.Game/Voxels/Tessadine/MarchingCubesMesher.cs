@@ -294,9 +294,9 @@ internal static class MarchingCubesMesher
     /// The cube index per sample parity (bit 0 odd x, bit 1 odd y, bit 2 odd z) and block of eight cell bits: corner i
     /// of a cube at an even sample lies in the cube's own cell on that axis, at an odd one in the cell its offset names.
     /// </summary>
-    private static ReadOnlySpan<byte> CubeOfBlock => cubeOfBlock ??= BuildCubeOfBlock();
+    private static ReadOnlySpan<byte> CubeOfBlock => CubeOfBlockTable;
 
-    private static byte[]? cubeOfBlock;
+    private static readonly byte[] CubeOfBlockTable = BuildCubeOfBlock();
 
     private static byte[] BuildCubeOfBlock()
     {
@@ -320,9 +320,9 @@ internal static class MarchingCubesMesher
     /// row, as its sample offsets (bit 0 x, bit 1 y, bit 2 z): each vertex is the end of its edge whose sample is not
     /// solid (what VertexInterp picks), 15 entries a cube.
     /// </summary>
-    private static ReadOnlySpan<byte> TriangleCorners => triangleCorners ??= BuildTriangleCorners();
+    private static ReadOnlySpan<byte> TriangleCorners => TriangleCornersTable;
 
-    private static byte[]? triangleCorners;
+    private static readonly byte[] TriangleCornersTable = BuildTriangleCorners();
 
     private static byte[] BuildTriangleCorners()
     {
@@ -341,9 +341,9 @@ internal static class MarchingCubesMesher
     }
 
     /// <summary>Triangles per cube index: the triples of its <see cref="MarchingCubesTables.triTable"/> row before the −1.</summary>
-    private static ReadOnlySpan<byte> TriangleCounts => triangleCounts ??= CountTriangles();
+    private static ReadOnlySpan<byte> TriangleCounts => TriangleCountsTable;
 
-    private static byte[]? triangleCounts;
+    private static readonly byte[] TriangleCountsTable = CountTriangles();
 
     private static byte[] CountTriangles()
     {
