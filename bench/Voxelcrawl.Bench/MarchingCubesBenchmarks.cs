@@ -8,8 +8,8 @@ using Voxelcrawl.Game.Voxels.Tessadine;
 namespace Voxelcrawl.Bench;
 
 /// <summary>
-/// The marching-cubes mesher over every chunk of a 32³ frame (eight chunks of 16³), with build lists reused across
-/// builds as a chunk keeps them: a ball (a typical model), a solid block (nothing but the frame's faces), a third of
+/// The marching-cubes mesher over every chunk of a 32³ frame (eight chunks of 16³), into build buffers reused across
+/// builds as a chunk keeps them (target: the ball within 1 ms, nothing allocated): a ball (a typical model), a solid block (nothing but the frame's faces), a third of
 /// the cells at random (busy surfaces everywhere) and a lattice of single cells, the worst case, whose every chunk
 /// passes the 65,535 vertices of 16-bit indices. The vertex counts are printed once per model in the setup.
 /// </summary>
@@ -24,6 +24,7 @@ public class MarchingCubesBenchmarks
     private readonly List<Vector2> uvs = new();
     private readonly List<Color32> colors = new();
     private readonly List<int> indexes = new();
+    private readonly ChunkMeshBuffers[] buffers = Enumerable.Range(0, 8).Select(_ => new ChunkMeshBuffers()).ToArray();
     private ChunkMeshRequest[] requests = [];
 
     [Params("Ball", "Solid", "Noise", "Lattice")]
@@ -54,7 +55,11 @@ public class MarchingCubesBenchmarks
     public int MeshFrame()
     {
         int total = 0;
-        foreach (var request in requests) total += MarchingCubesMesher.GenerateMarching(request, vertices, uvs, colors, indexes).Vertices.Length;
+        for (int i = 0; i < requests.Length; i++)
+        {
+            MarchingCubesMesher.Generate(requests[i], buffers[i]);
+            total += buffers[i].VertexCount;
+        }
         return total;
     }
 

@@ -3,7 +3,10 @@ using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Bench.Voxels;
 
-/// <summary>Meshes every chunk of a 32³ frame on the calling thread, the way a whole-model re-mesh requests them.</summary>
+/// <summary>
+/// Meshes every chunk of a 32³ frame on the calling thread, the way a whole-model re-mesh requests them: the game's
+/// meshers into each chunk's build buffers, the cell-by-cell ones into lists and new arrays.
+/// </summary>
 public static class FrameMeshing
 {
     public const int ChunkEdge = 16;
@@ -15,7 +18,7 @@ public static class FrameMeshing
     public static MeshLists[] NewChunks() => Enumerable.Range(0, ChunkCount).Select(_ => new MeshLists()).ToArray();
 
     /// <summary>Returns the number of quads of all chunks.</summary>
-    public static int Mesh(Voxel[] voxels, MeshLists[] chunks, Mesher mesher)
+    public static int Mesh(Voxel[] voxels, MeshLists[] chunks, Mesher mesher, float intensity = SelfShadingIntensity)
     {
         const int size = MeshingFixtures.Size, perAxis = size / ChunkEdge, ub = size - 1;
         int quads = 0, n = 0;
@@ -28,20 +31,18 @@ public static class FrameMeshing
                     switch (mesher)
                     {
                         case Mesher.Culled:
-                            MeshGenerator.GenerateCulled(c.Vertices, c.Uvs, c.Colors, c.Indexes, ref c.VertArray, ref c.UvArray, ref c.ColorArray, ref c.IndexArray,
-                                voxels, VoxelSize, 0, x, y, z, ChunkEdge, ChunkEdge, ChunkEdge, ub, ub, ub, SelfShadingIntensity);
-                            quads += c.VertArray.Length / 4;
+                            MeshGenerator.Culled(c.Buffers, voxels, VoxelSize, 0, x, y, z, ChunkEdge, ChunkEdge, ChunkEdge, ub, ub, ub, intensity);
+                            quads += c.Buffers.VertexCount / 4;
                             break;
                         case Mesher.Greedy:
-                            MeshGenerator.GenerateGreedy(c.Vertices, c.Uvs, c.Colors, c.Indexes, ref c.VertArray, ref c.UvArray, ref c.ColorArray, ref c.IndexArray,
-                                voxels, VoxelSize, 0, x, y, z, ChunkEdge, ChunkEdge, ChunkEdge, ub, ub, ub, SelfShadingIntensity);
-                            quads += c.VertArray.Length / 4;
+                            MeshGenerator.Greedy(c.Buffers, voxels, VoxelSize, 0, x, y, z, ChunkEdge, ChunkEdge, ChunkEdge, ub, ub, ub, intensity);
+                            quads += c.Buffers.VertexCount / 4;
                             break;
                         case Mesher.StraightforwardCulled:
-                            quads += ReferenceMeshers.Culled(voxels, VoxelSize, 0, x, y, z, ChunkEdge, ChunkEdge, ChunkEdge, ub, ub, ub, SelfShadingIntensity).Quads;
+                            quads += ReferenceMeshers.Culled(voxels, VoxelSize, 0, x, y, z, ChunkEdge, ChunkEdge, ChunkEdge, ub, ub, ub, intensity).Quads;
                             break;
                         default:
-                            quads += ReferenceMeshers.Greedy(voxels, VoxelSize, 0, x, y, z, ChunkEdge, ChunkEdge, ChunkEdge, ub, ub, ub, SelfShadingIntensity).Quads;
+                            quads += ReferenceMeshers.Greedy(voxels, VoxelSize, 0, x, y, z, ChunkEdge, ChunkEdge, ChunkEdge, ub, ub, ub, intensity).Quads;
                             break;
                     }
                 }

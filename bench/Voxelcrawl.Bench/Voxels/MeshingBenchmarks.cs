@@ -6,10 +6,10 @@ using Voxelcrawl.Testing;
 namespace Voxelcrawl.Bench.Voxels;
 
 /// <summary>
-/// Both meshers over all eight 16³ chunks of a 32³ frame (intensity 0.2, no overlap), each chunk with its own
-/// reused build lists, against the cell-by-cell forms of the same meshers (the ratio column). Targets: the
-/// radius-15 sphere culled within 150 µs and greedy within 500 µs where cell-by-cell code takes about 300 µs and
-/// 1.5 ms; a build allocates only its result arrays.
+/// Both meshers over all eight 16³ chunks of a 32³ frame (intensity 0.2, no overlap, the game's set-up), each chunk
+/// with its own reused build buffers, against the cell-by-cell forms of the same meshers (the ratio column), with
+/// the quad counts shaded and unshaded. Targets: the radius-15 sphere culled within 150 µs and greedy within 500 µs
+/// where cell-by-cell code takes about 300 µs and 1.5 ms; the game's meshers allocate nothing per build.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(MeshingConfig))]

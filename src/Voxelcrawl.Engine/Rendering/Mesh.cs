@@ -9,6 +9,9 @@ namespace Voxelcrawl.Engine.Rendering;
 /// no engine state, so worker threads may build one; once a renderer draws it, change it on the main thread only.
 /// Front faces wind clockwise seen from outside (the engine is left-handed). The arrays are taken over, not copied:
 /// change an array in place and assign it again so that <see cref="Version"/> tells the backend to upload it anew.
+/// A mesh can also take buffers longer than its content (<see cref="SetVertexBuffers"/>, <see cref="SetTriangleBuffer(ushort[], int)"/>),
+/// so that a builder reuses them from build to build; the spans read them without a copy, while the array
+/// properties then hand out a trimmed copy, made once per change.
 /// </summary>
 public sealed class Mesh : EngineObject
 {
@@ -17,6 +20,12 @@ public sealed class Mesh : EngineObject
     private Color32[] colors = [];
     private Vector2[] uv = [];
     private int[] triangles = [];
+    private ushort[] shortTriangles = [];
+    private int vertexCount;
+    private int indexCount;
+    private bool shortIndices;
+    private Vector3[] normalBuffer = [];
+    private Trimmed trimmed;
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -25,39 +34,62 @@ public sealed class Mesh : EngineObject
     /// <summary>Grows with every change; a backend re-uploads a mesh whose version moved.</summary>
     public int Version { get; private set; }
 
-    public int VertexCount => vertices.Length;
+    public int VertexCount => vertexCount;
 
-    public int TriangleCount => triangles.Length / 3;
+    public int TriangleCount => indexCount / 3;
+
+    public int IndexCount => indexCount;
+
+    /// <summary>The triangles are held as 16-bit indices (<see cref="ShortIndexSpan"/>), else as 32-bit ones (<see cref="IndexSpan"/>).</summary>
+    public bool HasShortIndices => shortIndices;
 
     /// <summary>The local box around the vertices, kept up to date when vertices are set.</summary>
     public Bounds Bounds { get; set; }
 
+    public ReadOnlySpan<Vector3> VertexSpan => vertices.AsSpan(0, vertexCount);
+
+    /// <summary>Empty when the mesh has none.</summary>
+    public ReadOnlySpan<Vector3> NormalSpan => Used(normals);
+
+    /// <summary>Empty when the mesh has none.</summary>
+    public ReadOnlySpan<Color32> ColorSpan => Used(colors);
+
+    /// <summary>Empty when the mesh has none.</summary>
+    public ReadOnlySpan<Vector2> UvSpan => Used(uv);
+
+    /// <summary>The 32-bit indices; empty when the mesh holds 16-bit ones.</summary>
+    public ReadOnlySpan<int> IndexSpan => shortIndices ? [] : triangles.AsSpan(0, indexCount);
+
+    /// <summary>The 16-bit indices; empty when the mesh holds 32-bit ones.</summary>
+    public ReadOnlySpan<ushort> ShortIndexSpan => shortIndices ? shortTriangles.AsSpan(0, indexCount) : [];
+
     public Vector3[] Vertices
     {
-        get => vertices;
+        get => vertices.Length == vertexCount ? vertices : trimmed.Vertices ??= VertexSpan.ToArray();
         set
         {
             vertices = value ?? [];
+            vertexCount = vertices.Length;
+            Changed();
             RecalculateBounds();
-            Version++;
         }
     }
 
     public Vector3[] Normals
     {
-        get => normals;
+        get => Exact(normals, ref trimmed.Normals);
         set => normals = SameLength(value, nameof(Normals));
     }
 
     public Color32[] Colors32
     {
-        get => colors;
+        get => Exact(colors, ref trimmed.Colors);
         set => colors = SameLength(value, nameof(Colors32));
     }
 
     public Vector2[] Uv
     {
-        get => uv;
+        get => Exact(uv, ref trimmed.Uv);
         set => uv = SameLength(value, nameof(Uv));
     }
 
@@ -65,28 +97,110 @@ public sealed class Mesh : EngineObject
     /// <exception cref="ArgumentException">The count is not a multiple of three or an index is out of range.</exception>
     public int[] Triangles
     {
-        get => triangles;
+        get
+        {
+            if (shortIndices) return trimmed.Triangles ??= Widen(ShortIndexSpan);
+            return triangles.Length == indexCount ? triangles : trimmed.Triangles ??= IndexSpan.ToArray();
+        }
         set
         {
             value ??= [];
-            if (value.Length % 3 != 0) throw new ArgumentException($"{Name}: {value.Length} indices do not make whole triangles.", nameof(value));
-            int count = vertices.Length;
-            foreach (int i in value)
-            {
-                if ((uint)i >= (uint)count) throw new ArgumentException($"{Name}: index {i} is outside the {count} vertices.", nameof(value));
-            }
-            triangles = value;
-            Version++;
+            SetTriangleBuffer(value, value.Length);
         }
+    }
+
+    /// <summary>
+    /// Takes the first <paramref name="count"/> entries of each buffer as the vertices; normals and triangles are
+    /// dropped, as they no longer fit. The buffers stay the caller's to reuse once the mesh has been given others.
+    /// </summary>
+    public void SetVertexBuffers(Vector3[] positions, Color32[] vertexColors, Vector2[] texCoords, int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        if (positions.Length < count || (vertexColors.Length != 0 && vertexColors.Length < count) || (texCoords.Length != 0 && texCoords.Length < count))
+            throw new ArgumentException($"{Name}: a buffer is shorter than {count} vertices.", nameof(count));
+        vertices = positions;
+        colors = vertexColors;
+        uv = texCoords;
+        normals = [];
+        vertexCount = count;
+        triangles = [];
+        shortTriangles = [];
+        indexCount = 0;
+        Changed();
+        RecalculateBounds();
+    }
+
+    /// <summary>Takes the first <paramref name="count"/> entries of the buffer as the triangles.</summary>
+    /// <exception cref="ArgumentException">The count is not a multiple of three or an index is out of range.</exception>
+    public void SetTriangleBuffer(int[] indices, int count)
+    {
+        CheckIndexCount(indices.Length, count);
+        foreach (int i in indices.AsSpan(0, count))
+        {
+            if ((uint)i >= (uint)vertexCount) throw new ArgumentException($"{Name}: index {i} is outside the {vertexCount} vertices.", nameof(indices));
+        }
+        triangles = indices;
+        shortTriangles = [];
+        shortIndices = false;
+        indexCount = count;
+        Changed();
+    }
+
+    /// <summary>The same with 16-bit indices, which a renderer can draw as they are.</summary>
+    /// <exception cref="ArgumentException">The count is not a multiple of three or an index is out of range.</exception>
+    public void SetTriangleBuffer(ushort[] indices, int count)
+    {
+        CheckIndexCount(indices.Length, count);
+        var used = indices.AsSpan(0, count);
+        if (!used.IsEmpty && Highest(used) >= vertexCount)
+            throw new ArgumentException($"{Name}: index {Highest(used)} is outside the {vertexCount} vertices.", nameof(indices));
+        shortTriangles = indices;
+        triangles = [];
+        shortIndices = true;
+        indexCount = count;
+        Changed();
     }
 
     private T[] SameLength<T>(T[]? value, string what)
     {
         value ??= [];
-        if (value.Length != 0 && value.Length != vertices.Length)
-            throw new ArgumentException($"{Name}: {value.Length} {what} for {vertices.Length} vertices.", what);
-        Version++;
+        if (value.Length != 0 && value.Length != vertexCount)
+            throw new ArgumentException($"{Name}: {value.Length} {what} for {vertexCount} vertices.", what);
+        Changed();
         return value;
+    }
+
+    /// <summary>A per-vertex array as set, or a trimmed copy of a longer buffer; one left shorter by new vertices stays as it is.</summary>
+    private T[] Exact<T>(T[] buffer, ref T[]? copy) =>
+        buffer.Length <= vertexCount ? buffer : copy ??= buffer.AsSpan(0, vertexCount).ToArray();
+
+    private ReadOnlySpan<T> Used<T>(T[] buffer) => buffer.Length < vertexCount ? [] : buffer.AsSpan(0, vertexCount);
+
+    private void CheckIndexCount(int length, int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        if (count > length) throw new ArgumentException($"{Name}: {count} indices asked of a buffer of {length}.", nameof(count));
+        if (count % 3 != 0) throw new ArgumentException($"{Name}: {count} indices do not make whole triangles.", nameof(count));
+    }
+
+    private static int Highest(ReadOnlySpan<ushort> indices)
+    {
+        int highest = 0;
+        foreach (ushort i in indices) highest = Math.Max(highest, i);
+        return highest;
+    }
+
+    private static int[] Widen(ReadOnlySpan<ushort> indices)
+    {
+        var wide = new int[indices.Length];
+        for (int i = 0; i < wide.Length; i++) wide[i] = indices[i];
+        return wide;
+    }
+
+    private void Changed()
+    {
+        trimmed = default;
+        Version++;
     }
 
     /// <summary>Empties the mesh; set vertices first, then the other arrays.</summary>
@@ -97,56 +211,92 @@ public sealed class Mesh : EngineObject
         colors = [];
         uv = [];
         triangles = [];
+        shortTriangles = [];
+        vertexCount = 0;
+        indexCount = 0;
+        shortIndices = false;
         Bounds = default;
-        Version++;
+        Changed();
     }
 
-    /// <summary>Vertex normals from the triangles, each the area-weighted sum of the faces that use the vertex.</summary>
+    /// <summary>
+    /// Vertex normals from the triangles, each the area-weighted sum of the faces that use the vertex. The mesh's
+    /// own normal buffer from an earlier call is reused when it is long enough, also after <see cref="Clear"/>.
+    /// </summary>
     public void RecalculateNormals()
     {
-        var result = new Vector3[vertices.Length];
-        for (int t = 0; t < triangles.Length; t += 3)
-        {
-            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
-            // Clockwise front faces in a left-handed space: this cross product points out of the face.
-            var n = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
-            result[a] += n;
-            result[b] += n;
-            result[c] += n;
-        }
+        if (normalBuffer.Length < vertexCount) normalBuffer = new Vector3[vertexCount];
+        normals = normalBuffer;
+        var result = normals.AsSpan(0, vertexCount);
+        result.Clear();
+        var positions = VertexSpan;
+        if (shortIndices) AddFaceNormals(positions, ShortIndexSpan, result);
+        else AddFaceNormals(positions, IndexSpan, result);
         for (int i = 0; i < result.Length; i++)
         {
             result[i] = result[i].LengthSquared() > 0f ? Vector3.Normalize(result[i]) : Vector3.UnitY;
         }
-        normals = result;
-        Version++;
+        Changed();
+    }
+
+    private static void AddFaceNormals<T>(ReadOnlySpan<Vector3> positions, ReadOnlySpan<T> indices, Span<Vector3> result)
+        where T : unmanaged, IBinaryInteger<T>
+    {
+        for (int t = 0; t + 2 < indices.Length; t += 3)
+        {
+            int a = int.CreateTruncating(indices[t]), b = int.CreateTruncating(indices[t + 1]), c = int.CreateTruncating(indices[t + 2]);
+            // Clockwise front faces in a left-handed space: this cross product points out of the face.
+            var n = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+            result[a] += n;
+            result[b] += n;
+            result[c] += n;
+        }
     }
 
     public void RecalculateBounds()
     {
-        if (vertices.Length == 0)
+        var positions = VertexSpan;
+        if (positions.IsEmpty)
         {
             Bounds = default;
             return;
         }
-        var min = vertices[0];
-        var max = vertices[0];
-        for (int i = 1; i < vertices.Length; i++)
+        var min = positions[0];
+        var max = positions[0];
+        for (int i = 1; i < positions.Length; i++)
         {
-            min = Vector3.Min(min, vertices[i]);
-            max = Vector3.Max(max, vertices[i]);
+            min = Vector3.Min(min, positions[i]);
+            max = Vector3.Max(max, positions[i]);
         }
         Bounds = Bounds.FromMinMax(min, max);
     }
 
     /// <summary>A copy with its own arrays, as a renderer takes before changing a mesh it shares with a template.</summary>
-    public Mesh Copy() => new(Name)
+    public Mesh Copy()
     {
-        vertices = (Vector3[])vertices.Clone(),
-        normals = (Vector3[])normals.Clone(),
-        colors = (Color32[])colors.Clone(),
-        uv = (Vector2[])uv.Clone(),
-        triangles = (int[])triangles.Clone(),
-        Bounds = Bounds,
-    };
+        var copy = new Mesh(Name)
+        {
+            vertices = VertexSpan.ToArray(),
+            normals = NormalSpan.ToArray(),
+            colors = ColorSpan.ToArray(),
+            uv = UvSpan.ToArray(),
+            triangles = IndexSpan.ToArray(),
+            shortTriangles = ShortIndexSpan.ToArray(),
+            vertexCount = vertexCount,
+            indexCount = indexCount,
+            shortIndices = shortIndices,
+            Bounds = Bounds,
+        };
+        return copy;
+    }
+
+    /// <summary>Exact-length copies of buffers longer than the mesh, made on first read after a change.</summary>
+    private struct Trimmed
+    {
+        public Vector3[]? Vertices;
+        public Vector3[]? Normals;
+        public Color32[]? Colors;
+        public Vector2[]? Uv;
+        public int[]? Triangles;
+    }
 }

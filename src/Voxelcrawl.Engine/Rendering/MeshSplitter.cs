@@ -17,16 +17,23 @@ public static class MeshSplitter
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(maxVertices, 3);
         var parts = new List<MeshPart>();
-        var positions = mesh.Vertices;
-        var triangles = mesh.Triangles;
-        if (triangles.Length == 0) return parts;
-        if (positions.Length <= maxVertices)
+        if (mesh.IndexCount == 0) return parts;
+        if (mesh.VertexCount <= maxVertices)
         {
-            var indices = new ushort[triangles.Length];
-            for (int i = 0; i < indices.Length; i++) indices[i] = (ushort)triangles[i];
-            parts.Add(new MeshPart(positions, mesh.Normals, mesh.Colors32, mesh.Uv, indices));
+            ushort[] indices;
+            if (mesh.HasShortIndices) indices = mesh.ShortIndexSpan.ToArray();
+            else
+            {
+                var wide = mesh.IndexSpan;
+                indices = new ushort[wide.Length];
+                for (int i = 0; i < indices.Length; i++) indices[i] = (ushort)wide[i];
+            }
+            parts.Add(new MeshPart(mesh.Vertices, mesh.Normals, mesh.Colors32, mesh.Uv, indices));
             return parts;
         }
+
+        var positions = mesh.Vertices;
+        var triangles = mesh.Triangles;
 
         // remap[v] holds the vertex's index in the current part, valid while stamp[v] names the current part.
         var remap = new int[positions.Length];

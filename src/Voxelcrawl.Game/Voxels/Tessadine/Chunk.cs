@@ -11,20 +11,20 @@ namespace Voxelcrawl.Game.Voxels.Tessadine;
 /// A build runs at once on the calling thread, or on a pool worker that computes plain arrays only: the worker
 /// publishes them by writing <see cref="ChunkStatus.Ready"/> last (release), the per-frame step reads the status
 /// (acquire) before it touches them, uploads them and alone sets the status back. Engine objects are touched on the
-/// main thread only.
+/// main thread only. A build writes into the chunk's spare buffers while the drawn mesh reads the shown ones; showing
+/// a build swaps the two, so that rebuilding allocates nothing once the buffers are large enough.
 /// </summary>
 public sealed class Chunk : Behaviour
 {
     /// <summary>Set while the chunk waits on its frame's dirty list.</summary>
     public bool IsUpdated;
 
-    public Vector3[]? vertArray;
-    public Vector2[]? uvArray;
-    public Color32[]? colorArray;
-    public int[]? indexArray;
-
-    // The build lists live as long as the chunk and every build reuses them. Worker and immediate builds share
-    // them, so both take buildLock: an immediate build waits for a running worker build instead of overlapping it.
+    // The buffers live as long as the chunk and every build reuses them. Worker and immediate builds share them, so
+    // both take buildLock: an immediate build waits for a running worker build instead of overlapping it, and the
+    // shown and spare buffers swap only under it. The lists serve a mesher set on the volume in place of the modes' own.
+    private ChunkMeshBuffers? shown;
+    private ChunkMeshBuffers spare = new();
+    private ChunkMeshBuffers? colliderBuffers;
     internal readonly List<Vector3> vertices = new();
     internal readonly List<Vector2> uvs = new();
     internal readonly List<Color32> colors = new();
@@ -67,29 +67,57 @@ public sealed class Chunk : Behaviour
         if (mf == null) mf = GetComponent<MeshFilter>();
         if (mc == null) mc = GetComponent<MeshCollider>();
         var volume = FindVolume();
-        var mesher = volume?.Mesher ?? ChunkMeshing.Build;
+        var mesher = volume?.Mesher;
+        // The occupancy bits are first read here, on the thread that writes the cells (see VoxelOccupancy.Of).
+        if (mesher is null) VoxelOccupancy.Of(meshRequest.Voxels);
         if (meshRequest.Immediate) BuildNow(meshRequest, volume, mesher);
         else Queue(meshRequest, mesher);
     }
 
-    private void BuildNow(in ChunkMeshRequest meshRequest, Volume? volume, ChunkMesher mesher)
+    private void BuildNow(in ChunkMeshRequest meshRequest, Volume? volume, ChunkMesher? mesher)
     {
         shownImmediateSerial = ++requestSerial;
-        Generate(meshRequest, meshRequest.MeshingMode, mesher);
+        lock (buildLock)
+        {
+            if (Build(meshRequest, meshRequest.MeshingMode, mesher, spare) is { } built) Swap(built);
+        }
         SetMesh();
         if (volume == null || volume.CollisionMode == CollisionMode.None) return;
-        if (meshRequest.MeshColliderMeshingMode != meshRequest.MeshingMode) Generate(meshRequest, meshRequest.MeshColliderMeshingMode, mesher);
-        SetColliderMesh();
+        if (meshRequest.MeshColliderMeshingMode == meshRequest.MeshingMode
+            || Build(meshRequest, meshRequest.MeshColliderMeshingMode, mesher, ColliderBuffers) is not { } own)
+        {
+            SetColliderMesh();
+            return;
+        }
+        ShowCollider(own);
     }
 
-    private void Generate(in ChunkMeshRequest meshRequest, MeshingMode mode, ChunkMesher mesher)
+    /// <summary>
+    /// Runs the mesher into <paramref name="target"/>, or the volume's mesher into arrays of its own; null when the
+    /// mode builds nothing, which leaves the shown result as it was.
+    /// </summary>
+    private ChunkMeshBuffers? Build(in ChunkMeshRequest meshRequest, MeshingMode mode, ChunkMesher? mesher, ChunkMeshBuffers target)
     {
-        ChunkMeshArrays? result;
-        lock (buildLock) result = mesher(meshRequest, mode, vertices, uvs, colors, indexes);
-        if (result is not null) TakeArrays(result);
+        lock (buildLock)
+        {
+            if (mesher is null) return ChunkMeshing.Build(meshRequest, mode, target) ? target : null;
+            return mesher(meshRequest, mode, vertices, uvs, colors, indexes) is { } arrays ? ChunkMeshBuffers.Of(arrays) : null;
+        }
     }
 
-    private void Queue(in ChunkMeshRequest meshRequest, ChunkMesher mesher)
+    /// <summary>Makes a finished build the shown one; the buffers shown before become the spare ones. Under buildLock.</summary>
+    private void Swap(ChunkMeshBuffers built)
+    {
+        if (!ReferenceEquals(built, spare))
+        {
+            shown = built;
+            return;
+        }
+        spare = shown ?? new ChunkMeshBuffers();
+        shown = built;
+    }
+
+    private void Queue(in ChunkMeshRequest meshRequest, ChunkMesher? mesher)
     {
         if (Status != ChunkStatus.NoChange)
         {
@@ -102,14 +130,14 @@ public sealed class Chunk : Behaviour
         if (!ThreadPool.QueueUserWorkItem(static b => b.Chunk.GenerateThreaded(b), build, preferLocal: false)) GenerateThreaded(build);
     }
 
-    /// <summary>The worker's part: mesh into plain arrays, then publish them with the status.</summary>
+    /// <summary>The worker's part: mesh into the spare buffers, then publish them with the status.</summary>
     private void GenerateThreaded(QueuedBuild build)
     {
-        ChunkMeshArrays? result = null;
+        ChunkMeshBuffers? result = null;
         Exception? error = null;
         try
         {
-            lock (buildLock) result = build.Mesher(build.Request, build.Request.MeshingMode, vertices, uvs, colors, indexes);
+            lock (buildLock) result = Build(build.Request, build.Request.MeshingMode, build.Mesher, spare);
         }
         catch (Exception e)
         {
@@ -137,9 +165,13 @@ public sealed class Chunk : Behaviour
             MarkDirtyAgain();
             return;
         }
-        // An immediate build made after this one was queued has shown newer cells (or a newer array) already.
+        // An immediate build made after this one was queued has shown newer cells (or a newer array) already, into
+        // the same spare buffers: this build's result is gone, and nothing is swapped.
         if (build.Serial < shownImmediateSerial) return;
-        if (build.Arrays is not null) TakeArrays(build.Arrays);
+        if (build.Result is not null)
+        {
+            lock (buildLock) Swap(build.Result);
+        }
         SetMesh();
     }
 
@@ -148,29 +180,21 @@ public sealed class Chunk : Behaviour
         if (frame != null && coordinates is not null) frame.AddChunkToUpdateList(coordinates);
     }
 
-    private void TakeArrays(ChunkMeshArrays arrays)
-    {
-        vertArray = arrays.Vertices;
-        uvArray = arrays.Uvs;
-        colorArray = arrays.Colors;
-        indexArray = arrays.Indices;
-    }
-
-    /// <summary>Hands the result arrays to the drawn mesh; an empty result takes the mesh away.</summary>
+    /// <summary>Hands the shown build to the drawn mesh; an empty result takes the mesh away.</summary>
     public void SetMesh()
     {
         var volume = FindVolume();
         var holder = Holder;
-        if (volume == null || vertArray is null || holder == null) return;
+        if (volume == null || shown is null || holder == null) return;
         var collider = Collider;
         bool colliderFollows = collider != null && volume.CollisionMode != CollisionMode.None && !volume.GenerateMeshColliderSeparately;
-        if (vertArray.Length > 0)
+        if (shown.VertexCount > 0)
         {
             // The first mesh shown becomes the chunk's own, so a mesh shared with the template is never changed.
             if (holder.SharedMesh is null) holder.Mesh = new Mesh(GameObject.Name);
             else if (!hasCreatedRuntimeMesh) holder.Mesh = holder.SharedMesh.Copy();
             hasCreatedRuntimeMesh = true;
-            Fill(holder.SharedMesh!);
+            Fill(holder.SharedMesh!, shown);
             if (GetComponent<MeshRenderer>() is { } renderer) renderer.SharedMaterial = volume.Material;
             if (colliderFollows) updateColliderNextFrame = true;
             return;
@@ -195,16 +219,27 @@ public sealed class Chunk : Behaviour
         GiveCollider(collider, drawn);
     }
 
-    /// <summary>Hands the result arrays to the collider's own mesh; an empty result takes the collider's mesh away.</summary>
+    /// <summary>
+    /// Hands the shown build to the collider's own mesh; an empty result takes the collider's mesh away. The collider
+    /// keeps a copy in buffers of its own, as the shown ones go back to the builds when the next build is shown.
+    /// </summary>
     public void SetColliderMesh()
     {
+        if (shown is null) return;
+        var own = ColliderBuffers;
+        if (!ReferenceEquals(own, shown)) own.CopyFrom(shown);
+        ShowCollider(own);
+    }
+
+    private void ShowCollider(ChunkMeshBuffers result)
+    {
         var collider = Collider;
-        if (FindVolume() == null || collider == null || vertArray is null) return;
-        if (vertArray.Length > 0)
+        if (FindVolume() == null || collider == null) return;
+        if (result.VertexCount > 0)
         {
             // Written into a mesh of the collider's own only: the mesh it may share is the drawn one.
             colliderMesh ??= new Mesh(GameObject.Name + " Collider");
-            Fill(colliderMesh);
+            Fill(colliderMesh, result);
             GiveCollider(collider, colliderMesh);
             return;
         }
@@ -215,13 +250,10 @@ public sealed class Chunk : Behaviour
         }
     }
 
-    private void Fill(Mesh mesh)
+    private static void Fill(Mesh mesh, ChunkMeshBuffers result)
     {
         mesh.Clear();
-        mesh.Vertices = vertArray ?? [];
-        mesh.Colors32 = colorArray ?? [];
-        mesh.Uv = uvArray ?? [];
-        mesh.Triangles = indexArray ?? [];
+        result.Show(mesh);
         mesh.RecalculateNormals();
     }
 
@@ -232,11 +264,13 @@ public sealed class Chunk : Behaviour
         collider.Enabled = mesh is not null;
     }
 
+    private ChunkMeshBuffers ColliderBuffers => colliderBuffers ??= new ChunkMeshBuffers();
+
     private MeshFilter? Holder => mf != null ? mf : mf = GetComponent<MeshFilter>();
 
     private MeshCollider? Collider => mc != null ? mc : mc = GetComponent<MeshCollider>();
 
-    private sealed record QueuedBuild(Chunk Chunk, ChunkMeshRequest Request, ChunkMesher Mesher, int Serial);
+    private sealed record QueuedBuild(Chunk Chunk, ChunkMeshRequest Request, ChunkMesher? Mesher, int Serial);
 
-    private sealed record FinishedBuild(int Serial, ChunkMeshArrays? Arrays, Exception? Error);
+    private sealed record FinishedBuild(int Serial, ChunkMeshBuffers? Result, Exception? Error);
 }

@@ -1,9 +1,11 @@
+using System.Numerics;
+
 namespace Voxelcrawl.Game.Voxels.Tessadine;
 
 /// <summary>
-/// One chunk's cells read once into occupancy bit rows, with a one-cell border from the neighbouring chunks, so that
-/// face culling and corner shading work on a whole row of cells at a time instead of looking up neighbours cell by
-/// cell. A row is cut into strips of 62 cells; each strip word also holds the cell before and after it, so shifting
+/// One chunk's occupancy bit rows, with a one-cell border from the neighbouring chunks, taken from the array's kept
+/// occupancy (<see cref="VoxelOccupancy"/>) a row at a time, so that face culling and corner shading work on a whole
+/// row of cells at a time instead of looking up neighbours cell by cell. A row is cut into strips of 62 cells; each strip word also holds the cell before and after it, so shifting
 /// a word by one reaches the x neighbours. Kept per thread and reused by every build.
 /// </summary>
 internal sealed class ChunkFaces
@@ -17,6 +19,7 @@ internal sealed class ChunkFaces
     private readonly ulong[] corners = new ulong[24];
     private ulong[] rows = [];
     private Voxel[] voxels = [];
+    private VoxelOccupancy occupancy = null!;
     private int xOffset, yOffset, zOffset, frameX, frameXy;
     private int rowsY;
     private int stripStride;
@@ -30,11 +33,15 @@ internal sealed class ChunkFaces
 
     public int Strips { get; private set; }
 
+    /// <summary>Corner shading is on: <see cref="Shade"/> gives flags.</summary>
+    public bool Shading => shading;
+
     public static ChunkFaces Load(Voxel[] voxels, int xOffset, int yOffset, int zOffset, int xSize, int ySize, int zSize,
         int ub0, int ub1, int ub2, float selfShadingIntensity)
     {
         var faces = current ??= new ChunkFaces();
         faces.voxels = voxels;
+        faces.occupancy = VoxelOccupancy.Of(voxels);
         faces.xOffset = xOffset;
         faces.yOffset = yOffset;
         faces.zOffset = zOffset;
@@ -46,7 +53,11 @@ internal sealed class ChunkFaces
     }
 
     /// <summary>Forgets the cell array, so that a pool thread's scratch does not keep a frame alive.</summary>
-    public void Release() => voxels = [];
+    public void Release()
+    {
+        voxels = [];
+        occupancy = null!;
+    }
 
     /// <summary>
     /// The colour (<see cref="Voxel.ColorBits"/>) of a chunk-local cell, read when its face is emitted; a cell edited
@@ -67,6 +78,27 @@ internal sealed class ChunkFaces
         if (!shading) return 0;
         var c = corners.AsSpan(side * 4, 4);
         return (int)((c[0] >> bit) & 1) | (int)((c[1] >> bit) & 1) << 1 | (int)((c[2] >> bit) & 1) << 2 | (int)((c[3] >> bit) & 1) << 3;
+    }
+
+    /// <summary>The number of drawn faces of the chunk, all sides.</summary>
+    public int CountFaces()
+    {
+        int count = 0;
+        for (int strip = 0; strip < Strips; strip++)
+        {
+            ulong inside = ((1UL << Math.Min(StripWidth, XSize - strip * StripWidth)) - 1) << 1;
+            for (int z = 0; z < ZSize; z++)
+                for (int y = 0; y < YSize; y++)
+                {
+                    ulong full = At(strip, y, z);
+                    ulong cells = full & inside;
+                    if (cells == 0) continue;
+                    count += BitOperations.PopCount(cells & ~At(strip, y, z - 1)) + BitOperations.PopCount(cells & ~At(strip, y, z + 1))
+                        + BitOperations.PopCount(cells & ~(full >> 1)) + BitOperations.PopCount(cells & ~(full << 1))
+                        + BitOperations.PopCount(cells & ~At(strip, y + 1, z)) + BitOperations.PopCount(cells & ~At(strip, y - 1, z));
+                }
+        }
+        return count;
     }
 
     /// <summary>
@@ -144,53 +176,33 @@ internal sealed class ChunkFaces
         stripStride = rowsY * (zSize + 2);
         int rowCount = Strips * stripStride;
         if (rows.Length < rowCount) rows = new ulong[rowCount];
-        rows.AsSpan(0, rowCount).Clear();
 
+        // Chunk-local x from xFrom to xTo (inclusive) lies inside the frame; the bits beyond belong to other rows.
         int xFrom = xOffset > 0 ? -1 : 0;
         int xTo = Math.Min(xSize, ub0 - xOffset);
-        for (int z = -1; z <= zSize; z++)
+        for (int strip = 0; strip < Strips; strip++)
         {
-            int frameZ = z + zOffset;
-            if (frameZ < 0 || frameZ > ub2) continue;
-            for (int y = -1; y <= ySize; y++)
+            // Bit k of a strip word is chunk-local x = strip × StripWidth + k − 1.
+            int first = strip * StripWidth - 1;
+            int low = Math.Max(xFrom - first, 0), high = Math.Min(xTo - first, 63);
+            ulong valid = low > high ? 0 : (ulong.MaxValue >> (63 - high)) & (ulong.MaxValue << low);
+            var words = rows.AsSpan(strip * stripStride, stripStride);
+            for (int z = -1; z <= zSize; z++)
             {
-                int frameY = y + yOffset;
-                if (frameY < 0 || frameY > ub1) continue;
-                // A short array reads as empty past its end.
-                int first = xOffset + frameX * frameY + frameXy * frameZ + xFrom;
-                int count = Math.Min(xTo - xFrom + 1, voxels.Length - first);
-                if (count <= 0) continue;
-                var cells = voxels.AsSpan(first, count);
-                int row = (z + 1) * rowsY + y + 1;
-                if (Strips == 1) rows[row] = ReadWord(cells, xFrom);
-                else ReadStrips(cells, xFrom, row);
+                int frameZ = z + zOffset;
+                var row = words.Slice((z + 1) * rowsY, rowsY);
+                if (frameZ < 0 || frameZ > ub2)
+                {
+                    row.Clear();
+                    continue;
+                }
+                for (int y = -1; y <= ySize; y++)
+                {
+                    int frameY = y + yOffset;
+                    row[y + 1] = frameY < 0 || frameY > ub1 ? 0
+                        : occupancy.Read(xOffset + first + frameX * (long)frameY + frameXy * (long)frameZ) & valid;
+                }
             }
-        }
-    }
-
-    /// <summary>A row that fits one strip, as its occupancy word; the cells start at chunk-local x = <paramref name="xFrom"/>.</summary>
-    private static ulong ReadWord(Span<Voxel> cells, int xFrom)
-    {
-        ulong word = 0;
-        int shift = xFrom + 1;
-        for (int i = 0; i < cells.Length; i++)
-        {
-            word |= (VoxelArray.Read(cells, i).Active ? 1UL : 0UL) << shift;
-            shift++;
-        }
-        return word;
-    }
-
-    /// <summary>A row wider than one strip: each cell goes to its strip, and the cells at a strip's ends also to the neighbour's.</summary>
-    private void ReadStrips(Span<Voxel> cells, int xFrom, int row)
-    {
-        for (int i = 0; i < cells.Length; i++)
-        {
-            if (!VoxelArray.Read(cells, i).Active) continue;
-            int x = xFrom + i;
-            int strip = (x + 1) / StripWidth, bit = x + 1 - strip * StripWidth;
-            if (strip < Strips) rows[strip * stripStride + row] |= 1UL << bit;
-            if (bit <= 1 && strip > 0) rows[(strip - 1) * stripStride + row] |= 1UL << (bit + StripWidth);
         }
     }
 }

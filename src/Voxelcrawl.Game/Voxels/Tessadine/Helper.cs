@@ -15,6 +15,7 @@ public static class Helper
         var from = sourceBox.BottomLeftFront;
         var to = sourceBox.TopRightBack;
         var start = destinationBox.BottomLeftFront;
+        var occupancy = VoxelOccupancy.Find(destination);
         for (int x = from.X; x <= to.X; x++)
             for (int y = from.Y; y <= to.Y; y++)
                 for (int z = from.Z; z <= to.Z; z++)
@@ -24,7 +25,7 @@ public static class Helper
                     if (!Inside(dx, dy, dz, destinationSize)) continue;
                     var voxel = VoxelArray.ReadOrEmpty(source, VoxelArray.Index(x, y, z, sourceSize.X, sourceSize.Y));
                     if (activeOnly && !voxel.Active) continue;
-                    VoxelArray.TryWrite(destination, VoxelArray.Index(dx, dy, dz, destinationSize.X, destinationSize.Y), voxel);
+                    VoxelArray.TryWrite(destination, VoxelArray.Index(dx, dy, dz, destinationSize.X, destinationSize.Y), voxel, occupancy);
                 }
     }
 

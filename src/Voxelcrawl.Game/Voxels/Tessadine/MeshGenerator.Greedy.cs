@@ -19,12 +19,22 @@ public static partial class MeshGenerator
         Voxel[] voxels, float voxelSize, float overlapAmount, int xOffset, int yOffset, int zOffset,
         int xSize, int ySize, int zSize, int ub0, int ub1, int ub2, float selfShadingIntensity)
     {
+        var buffers = ScratchBuffers;
+        Greedy(buffers, voxels, voxelSize, overlapAmount, xOffset, yOffset, zOffset, xSize, ySize, zSize, ub0, ub1, ub2, selfShadingIntensity);
+        CopyOut(buffers, vertices, uvs, colors, indexes, ref vertArray, ref uvArray, ref colorArray, ref indexArray);
+    }
+
+    /// <summary>The greedy mesher into a build's buffers, allocating nothing once they are large enough.</summary>
+    internal static void Greedy(ChunkMeshBuffers buffers, Voxel[] voxels, float voxelSize, float overlapAmount,
+        int xOffset, int yOffset, int zOffset, int xSize, int ySize, int zSize, int ub0, int ub1, int ub2, float selfShadingIntensity)
+    {
         CheckChunk(voxels, xOffset, yOffset, zOffset, xSize, ySize, zSize, ub0, ub1, ub2);
-        var writer = new QuadWriter(vertices, uvs, colors, indexes, QuadStyle.For(voxelSize, overlapAmount, selfShadingIntensity));
         var faces = ChunkFaces.Load(voxels, xOffset, yOffset, zOffset, xSize, ySize, zSize, ub0, ub1, ub2, selfShadingIntensity);
         var planes = GreedyPlanes.Collect(faces);
         faces.Release();
+        var style = QuadStyle.For(voxelSize, overlapAmount, selfShadingIntensity, Math.Max(xSize, Math.Max(ySize, zSize)));
+        var writer = new QuadWriter(buffers, style, planes.Faces);
         for (int pass = 0; pass < 6; pass++) planes.Merge(GreedySides[pass], backFace: pass < 3, ref writer);
-        writer.Finish(ref vertArray, ref uvArray, ref colorArray, ref indexArray);
+        writer.Finish();
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Voxelcrawl.Engine.Mathematics;
 
 namespace Voxelcrawl.Game.Voxels.Tessadine;
 
@@ -16,6 +15,9 @@ internal sealed class QuadStyle
     private readonly Vector3[] offsets = new Vector3[24];
     private readonly byte[] plain = new byte[256];
     private readonly byte[] dark = new byte[256];
+    private float[] scaled = [];
+    private float[] scaledUnpushed = [];
+    private float scaledSize = float.NaN;
     private float? overlap;
     private float? intensity;
 
@@ -24,12 +26,28 @@ internal sealed class QuadStyle
         for (int c = 0; c < 256; c++) plain[c] = MeshGenerator.ShadeChannel((byte)c, 1f);
     }
 
-    public float VoxelSize { get; private set; }
+    /// <summary>Whole cell coordinates 0, 1, 2, … times the voxel size, as one lane of a vector product gives them.</summary>
+    public ReadOnlySpan<float> Scaled => scaled;
 
-    public static QuadStyle For(float voxelSize, float overlapAmount, float selfShadingIntensity)
+    /// <param name="longestEdge">The chunk's longest edge in cells: corners run from 0 to it.</param>
+    public static QuadStyle For(float voxelSize, float overlapAmount, float selfShadingIntensity, int longestEdge)
     {
         var style = current ??= new QuadStyle();
-        style.VoxelSize = voxelSize;
+        if (style.scaled.Length <= longestEdge || !style.scaledSize.Equals(voxelSize))
+        {
+            if (style.scaled.Length <= longestEdge)
+            {
+                style.scaled = new float[longestEdge + 1];
+                style.scaledUnpushed = new float[longestEdge + 1];
+            }
+            style.scaledSize = voxelSize;
+            for (int k = 0; k < style.scaled.Length; k++)
+            {
+                style.scaled[k] = k * voxelSize;
+                // What adding the zero push gives: the same, but a negative zero turns positive.
+                style.scaledUnpushed[k] = style.scaled[k] + 0f;
+            }
+        }
         if (style.overlap != overlapAmount)
         {
             style.overlap = overlapAmount;
@@ -48,12 +66,22 @@ internal sealed class QuadStyle
         return style;
     }
 
-    public ReadOnlySpan<Vector3> Offsets(int side) => offsets.AsSpan(side * 4, 4);
+    /// <summary>The products of <see cref="Scaled"/> with the zero push of a build without overlap already added.</summary>
+    public ReadOnlySpan<float> ScaledUnpushed => scaledUnpushed;
 
-    /// <summary>A vertex colour of a face colour given as <see cref="Voxel.ColorBits"/>; alpha is never darkened.</summary>
-    public Color32 Plain(uint color) =>
-        new(plain[(byte)color], plain[(byte)(color >> 8)], plain[(byte)(color >> 16)], plain[(byte)(color >> 24)]);
+    /// <summary>Vertices are pushed outward: the overlap amount is above 0.</summary>
+    public bool Pushed => overlap > 0;
 
-    public Color32 Dark(uint color) =>
-        new(dark[(byte)color], dark[(byte)(color >> 8)], dark[(byte)(color >> 16)], plain[(byte)(color >> 24)]);
+    /// <summary>The overlap push of every side's four vertices, side by side.</summary>
+    public ReadOnlySpan<Vector3> AllOffsets => offsets;
+
+    /// <summary>
+    /// A vertex colour of a face colour given as <see cref="Voxel.ColorBits"/>, as the word of a <see cref="Color32"/>
+    /// (r in the low byte); alpha is never darkened.
+    /// </summary>
+    public uint Plain(uint color) =>
+        plain[(byte)color] | (uint)plain[(byte)(color >> 8)] << 8 | (uint)plain[(byte)(color >> 16)] << 16 | (uint)plain[(byte)(color >> 24)] << 24;
+
+    public uint Dark(uint color) =>
+        dark[(byte)color] | (uint)dark[(byte)(color >> 8)] << 8 | (uint)dark[(byte)(color >> 16)] << 16 | (uint)plain[(byte)(color >> 24)] << 24;
 }

@@ -1,111 +1,156 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Voxelcrawl.Engine.Mathematics;
 
 namespace Voxelcrawl.Game.Voxels.Tessadine;
 
 /// <summary>
-/// The meshers' fast form of <see cref="MeshGenerator.Quad"/>: same vertices, colours, triangles and UVs, written
-/// straight into the chunk's build lists. The lists are grown in steps and trimmed at the end, so a chunk whose lists
-/// are already large enough allocates nothing until the result arrays are copied out.
+/// The meshers' fast form of <see cref="MeshGenerator.Quad"/>: same vertices, colours and triangles, written straight
+/// into a build's buffers, which hold room for every quad before the first is written (the texture coordinates are
+/// there already). A vertex is (corner × voxel size) + overlap push, as in the plain emitter, with the corner's
+/// products taken from a table of whole cell coordinates, so the floats come out bit for bit the same. Colours go
+/// as whole 32-bit words and a quad's six indices as one pattern per corner-flag case plus its first vertex in every
+/// lane, since this runs once per quad of every build.
 /// </summary>
 internal ref struct QuadWriter
 {
-    private readonly List<Vector3> vertices;
-    private readonly List<Vector2> uvs;
-    private readonly List<Color32> colors;
-    private readonly List<int> indexes;
+    private readonly ChunkMeshBuffers buffers;
     private readonly QuadStyle style;
-    private Span<Vector3> vertexSpan;
-    private Span<Vector2> uvSpan;
-    private Span<Color32> colorSpan;
-    private Span<int> indexSpan;
+    private readonly ref Vector3 positions;
+    private readonly ref uint colours;
+    private readonly ref int indices;
+    private readonly ref ushort shortIndices;
+    private readonly ref float scaled;
+    private readonly ref Vector3 offsets;
+    private readonly bool pushed;
+    private readonly bool shortForm;
+    private readonly int maxQuads;
     private int quads;
 
-    public QuadWriter(List<Vector3> vertices, List<Vector2> uvs, List<Color32> colors, List<int> indexes, QuadStyle style)
+    /// <summary>Makes room for at most <paramref name="maxQuads"/> quads.</summary>
+    public QuadWriter(ChunkMeshBuffers buffers, QuadStyle style, int maxQuads)
     {
-        this.vertices = vertices;
-        this.uvs = uvs;
-        this.colors = colors;
-        this.indexes = indexes;
+        this.buffers = buffers;
         this.style = style;
-        vertices.Clear();
-        uvs.Clear();
-        colors.Clear();
-        indexes.Clear();
+        this.maxQuads = maxQuads;
+        buffers.Begin(maxQuads * 4, maxQuads * 6, quadUvs: true);
+        positions = ref MemoryMarshal.GetArrayDataReference(buffers.Vertices);
+        colours = ref Unsafe.As<Color32, uint>(ref MemoryMarshal.GetArrayDataReference(buffers.Colors));
+        shortForm = buffers.HasShortIndices;
+        indices = ref MemoryMarshal.GetArrayDataReference(buffers.Indices);
+        shortIndices = ref MemoryMarshal.GetArrayDataReference(buffers.ShortIndices);
+        pushed = style.Pushed;
+        scaled = ref MemoryMarshal.GetReference(pushed ? style.Scaled : style.ScaledUnpushed);
+        offsets = ref MemoryMarshal.GetReference(style.AllOffsets);
     }
 
-    /// <summary>Makes room for <paramref name="more"/> further quads.</summary>
-    public void Reserve(int more)
-    {
-        int needed = quads + more;
-        if (needed * 4 <= vertexSpan.Length) return;
-        Resize(Math.Max(needed, quads * 2));
-    }
+    /// <summary>The plain vertex colour of a face colour (<see cref="Voxel.ColorBits"/>), as a <see cref="Color32"/> word.</summary>
+    public readonly uint Plain(uint color) => style.Plain(color);
 
-    /// <summary>The plain and the darkened vertex colour of a face colour (<see cref="Voxel.ColorBits"/>), for <see cref="Add"/>.</summary>
-    public readonly (Color32 Plain, Color32 Dark) Shades(uint color) => (style.Plain(color), style.Dark(color));
+    /// <summary>The darkened vertex colour of a face colour.</summary>
+    public readonly uint Dark(uint color) => style.Dark(color);
 
-    public void Add(Vector3 bottomLeft, Vector3 bottomRight, Vector3 topLeft, Vector3 topRight, int side, bool backFace,
-        (Color32 Plain, Color32 Dark) shades, int shade)
+    /// <summary>
+    /// One quad from whole cell coordinates: bottomLeft, its step to bottomRight and its step to topLeft (topRight is
+    /// both steps), so each vertex is a table look-up per axis plus the side's overlap push.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Add(int x, int y, int z, int rightX, int rightY, int rightZ, int upX, int upY, int upZ, int side, bool backFace,
+        uint plain, uint dark, int shade)
     {
+        if ((uint)quads >= (uint)maxQuads) ThrowFull();
         int v = quads * 4;
-        var offsets = style.Offsets(side);
-        float size = style.VoxelSize;
-        var positions = vertexSpan.Slice(v, 4);
-        positions[0] = bottomLeft * size + offsets[0];
-        positions[1] = bottomRight * size + offsets[1];
-        positions[2] = topLeft * size + offsets[2];
-        positions[3] = topRight * size + offsets[3];
+        ref var p = ref Unsafe.Add(ref positions, v);
+        float x0 = Unsafe.Add(ref scaled, x), y0 = Unsafe.Add(ref scaled, y), z0 = Unsafe.Add(ref scaled, z);
+        float x1 = Unsafe.Add(ref scaled, x + rightX), y1 = Unsafe.Add(ref scaled, y + rightY), z1 = Unsafe.Add(ref scaled, z + rightZ);
+        float x2 = Unsafe.Add(ref scaled, x + upX), y2 = Unsafe.Add(ref scaled, y + upY), z2 = Unsafe.Add(ref scaled, z + upZ);
+        float x3 = Unsafe.Add(ref scaled, x + rightX + upX), y3 = Unsafe.Add(ref scaled, y + rightY + upY), z3 = Unsafe.Add(ref scaled, z + rightZ + upZ);
+        if (pushed)
+        {
+            ref var off = ref Unsafe.Add(ref offsets, side * 4);
+            p = new Vector3(x0, y0, z0) + off;
+            Unsafe.Add(ref p, 1) = new Vector3(x1, y1, z1) + Unsafe.Add(ref off, 1);
+            Unsafe.Add(ref p, 2) = new Vector3(x2, y2, z2) + Unsafe.Add(ref off, 2);
+            Unsafe.Add(ref p, 3) = new Vector3(x3, y3, z3) + Unsafe.Add(ref off, 3);
+        }
+        else
+        {
+            // Without a push the table already holds each product plus the zero offset, so the floats go as they are.
+            ref float f = ref Unsafe.As<Vector3, float>(ref p);
+            f = x0;
+            Unsafe.Add(ref f, 1) = y0;
+            Unsafe.Add(ref f, 2) = z0;
+            Unsafe.Add(ref f, 3) = x1;
+            Unsafe.Add(ref f, 4) = y1;
+            Unsafe.Add(ref f, 5) = z1;
+            Unsafe.Add(ref f, 6) = x2;
+            Unsafe.Add(ref f, 7) = y2;
+            Unsafe.Add(ref f, 8) = z2;
+            Unsafe.Add(ref f, 9) = x3;
+            Unsafe.Add(ref f, 10) = y3;
+            Unsafe.Add(ref f, 11) = z3;
+        }
 
-        var (plain, dark) = shades;
-        var vertexColors = colorSpan.Slice(v, 4);
-        vertexColors[0] = (shade & MeshGenerator.VertexCorner(0)) != 0 ? dark : plain;
-        vertexColors[1] = (shade & MeshGenerator.VertexCorner(1)) != 0 ? dark : plain;
-        vertexColors[2] = (shade & MeshGenerator.VertexCorner(2)) != 0 ? dark : plain;
-        vertexColors[3] = (shade & MeshGenerator.VertexCorner(3)) != 0 ? dark : plain;
+        ref ulong c = ref Unsafe.As<uint, ulong>(ref Unsafe.Add(ref colours, v));
+        if (shade == 0)
+        {
+            ulong pair = plain | (ulong)plain << 32;
+            c = pair;
+            Unsafe.Add(ref c, 1) = pair;
+        }
+        else
+        {
+            ref uint each = ref Unsafe.Add(ref colours, v);
+            each = (shade & MeshGenerator.VertexCorner(0)) != 0 ? dark : plain;
+            Unsafe.Add(ref each, 1) = (shade & MeshGenerator.VertexCorner(1)) != 0 ? dark : plain;
+            Unsafe.Add(ref each, 2) = (shade & MeshGenerator.VertexCorner(2)) != 0 ? dark : plain;
+            Unsafe.Add(ref each, 3) = (shade & MeshGenerator.VertexCorner(3)) != 0 ? dark : plain;
+        }
 
-        var order = MeshGenerator.TriangleOrderOf(backFace, shade);
-        var triangles = indexSpan.Slice(quads * 6, 6);
-        for (int k = 0; k < 6; k++) triangles[k] = v + order[k];
-
-        var unit = MeshGenerator.UnitUvs;
-        var quadUvs = uvSpan.Slice(v, 4);
-        quadUvs[0] = unit[0];
-        quadUvs[1] = unit[1];
-        quadUvs[2] = unit[2];
-        quadUvs[3] = unit[3];
+        int order = (backFace ? 16 : 0) + shade;
+        if (shortForm)
+        {
+            // Six 16-bit indices: four in one word and two in another, the first vertex added to every lane.
+            ref ushort t = ref Unsafe.Add(ref shortIndices, quads * 6);
+            Unsafe.WriteUnaligned(ref Unsafe.As<ushort, byte>(ref t), TrianglePatterns.Short[order] + (ulong)v * 0x0001_0001_0001_0001UL);
+            Unsafe.WriteUnaligned(ref Unsafe.As<ushort, byte>(ref Unsafe.Add(ref t, 4)), TrianglePatterns.ShortTail[order] + (uint)v * 0x0001_0001u);
+        }
+        else
+        {
+            var triangle = MeshGenerator.TriangleOrderOf(backFace, shade);
+            ref int t = ref Unsafe.Add(ref indices, quads * 6);
+            for (int k = 0; k < 6; k++) Unsafe.Add(ref t, k) = v + triangle[k];
+        }
         quads++;
     }
 
-    /// <summary>Trims the lists to the quads written and copies them into new result arrays.</summary>
-    public void Finish(ref Vector3[] vertArray, ref Vector2[] uvArray, ref Color32[] colorArray, ref int[] indexArray)
+    /// <summary>Sets the build's counts, moving its indices to 16 bits when the mesh came out small enough.</summary>
+    public readonly void Finish()
     {
-        Resize(quads);
-        vertArray = Copy(vertexSpan);
-        uvArray = Copy(uvSpan);
-        colorArray = Copy(colorSpan);
-        indexArray = Copy(indexSpan);
+        buffers.VertexCount = quads * 4;
+        buffers.IndexCount = quads * 6;
+        buffers.Finish();
     }
 
-    /// <summary>Every element is overwritten at once, so the array need not be cleared first.</summary>
-    private static T[] Copy<T>(Span<T> items)
-    {
-        if (items.IsEmpty) return [];
-        var array = GC.AllocateUninitializedArray<T>(items.Length);
-        items.CopyTo(array);
-        return array;
-    }
+    private readonly void ThrowFull() => throw new InvalidOperationException($"more than the {maxQuads} quads room was made for");
 
-    private void Resize(int quadCount)
+    /// <summary>The triangle orders of <see cref="MeshGenerator.TriangleOrderOf"/> packed as 16-bit lanes, per (back face, corner flags).</summary>
+    private static class TrianglePatterns
     {
-        CollectionsMarshal.SetCount(vertices, quadCount * 4);
-        CollectionsMarshal.SetCount(uvs, quadCount * 4);
-        CollectionsMarshal.SetCount(colors, quadCount * 4);
-        CollectionsMarshal.SetCount(indexes, quadCount * 6);
-        vertexSpan = CollectionsMarshal.AsSpan(vertices);
-        uvSpan = CollectionsMarshal.AsSpan(uvs);
-        colorSpan = CollectionsMarshal.AsSpan(colors);
-        indexSpan = CollectionsMarshal.AsSpan(indexes);
+        public static readonly ulong[] Short = new ulong[32];
+        public static readonly uint[] ShortTail = new uint[32];
+
+#pragma warning disable CA1810 // The tables are derived in one loop.
+        static TrianglePatterns()
+#pragma warning restore CA1810
+        {
+            for (int order = 0; order < 32; order++)
+            {
+                var t = MeshGenerator.TriangleOrderOf(order >= 16, order & 15);
+                Short[order] = t[0] | (ulong)t[1] << 16 | (ulong)t[2] << 32 | (ulong)t[3] << 48;
+                ShortTail[order] = t[4] | (uint)t[5] << 16;
+            }
+        }
     }
 }

@@ -49,8 +49,11 @@ public sealed partial class Volume : Behaviour
     /// <summary>Meshes exist only while the game runs: a frame builds all of them when it is created.</summary>
     public bool RuntimOnlyMesh;
 
-    /// <summary>Builds chunk meshes; read on the main thread when a build is requested.</summary>
-    internal ChunkMesher Mesher = ChunkMeshing.Build;
+    /// <summary>
+    /// Builds chunk meshes in place of the meshing modes' own meshers when set (tests count and hold builds through
+    /// it); read on the main thread when a build is requested.
+    /// </summary>
+    internal ChunkMesher? Mesher;
 
     protected override void Awake()
     {
