@@ -4,6 +4,8 @@ using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Engine.Ui.Text;
 
+using static Voxelcrawl.Sandbox.ScreenWidgets;
+
 namespace Voxelcrawl.Sandbox;
 
 /// <summary>
@@ -62,28 +64,5 @@ public static class ServerTestScene
             heading,
             AddLabel(face, "Size", 17, Quiet, new Vector2(0f, 28f), new Vector2(inner, 30f), TextAlignment.Right),
             AddLabel(face, "Text", 15, Color.White, new Vector2(0f, -16f), new Vector2(inner, 46f), TextAlignment.Left));
-    }
-
-    private static Sprite AddSprite(GameObject parent, string name, Color color, Vector2 position, Vector2 size)
-    {
-        var sprite = UiTools.AddWidget<Sprite>(parent, name);
-        sprite.SpriteName = "White";
-        sprite.Color = color;
-        sprite.Size = size;
-        sprite.Transform.LocalPosition = new Vector3(position, 0f);
-        return sprite;
-    }
-
-    private static Label AddLabel(GameObject parent, string name, int fontSize, Color color, Vector2 position, Vector2 box, TextAlignment alignment)
-    {
-        var label = UiTools.AddWidget<Label>(parent, name);
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Size = box;
-        label.Alignment = alignment;
-        label.Overflow = TextOverflow.ClampContent;
-        label.Depth = 2;
-        label.Transform.LocalPosition = new Vector3(position, 0f);
-        return label;
     }
 }
