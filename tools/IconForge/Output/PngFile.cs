@@ -1,6 +1,5 @@
-using System.Buffers.Binary;
 using System.IO.Compression;
-using System.Text;
+using Voxelcrawl.Engine.Services.Mobile;
 using Voxelcrawl.Engine.Ui.Drawing;
 
 namespace Voxelcrawl.IconForge.Output;
@@ -11,8 +10,6 @@ namespace Voxelcrawl.IconForge.Output;
 /// </summary>
 public static class PngFile
 {
-    private static readonly uint[] CrcTable = BuildCrcTable();
-
     public static byte[] Encode(RgbaPicture picture)
     {
         int stride = picture.Width * 4;
@@ -39,19 +36,7 @@ public static class PngFile
             raw[y * (stride + 1)] = filter;
         }
 
-        using var output = new MemoryStream();
-        output.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(0), picture.Width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), picture.Height);
-        header[8] = 8;
-        header[9] = 6;
-        WriteChunk(output, "IHDR", header);
-        using var packed = new MemoryStream();
-        using (var zlib = new ZLibStream(packed, CompressionLevel.SmallestSize, leaveOpen: true)) zlib.Write(raw);
-        WriteChunk(output, "IDAT", packed.ToArray());
-        WriteChunk(output, "IEND", []);
-        return output.ToArray();
+        return PngWriter.Assemble(picture.Width, picture.Height, raw, CompressionLevel.SmallestSize);
     }
 
     private static void Filter(byte filter, ReadOnlySpan<byte> row, ReadOnlySpan<byte> above, Span<byte> result)
@@ -66,36 +51,5 @@ public static class PngFile
         long sum = 0;
         foreach (var b in row) sum += Math.Abs((int)(sbyte)b);
         return sum;
-    }
-
-    private static void WriteChunk(Stream output, string type, byte[] data)
-    {
-        Span<byte> word = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(word, data.Length);
-        output.Write(word);
-        var typeBytes = Encoding.ASCII.GetBytes(type);
-        output.Write(typeBytes);
-        output.Write(data);
-        uint crc = Crc(Crc(0xFFFFFFFFu, typeBytes), data) ^ 0xFFFFFFFFu;
-        BinaryPrimitives.WriteUInt32BigEndian(word, crc);
-        output.Write(word);
-    }
-
-    private static uint Crc(uint crc, byte[] bytes)
-    {
-        foreach (var b in bytes) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        return crc;
-    }
-
-    private static uint[] BuildCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-        return table;
     }
 }

@@ -11,27 +11,32 @@ public static class PngWriter
 
     public static byte[] Encode(ScreenImage image)
     {
+        int stride = image.Width * 4;
+        var scanlines = new byte[image.Height * (stride + 1)];
+        for (int y = 0; y < image.Height; y++)
+            image.Rgba.AsSpan(y * stride, stride).CopyTo(scanlines.AsSpan(y * (stride + 1) + 1));
+        return Assemble(image.Width, image.Height, scanlines, CompressionLevel.Fastest);
+    }
+
+    /// <summary>
+    /// Wraps RGBA scanlines, each already led by its filter byte, into a PNG file: header, one packed IDAT
+    /// chunk and the end chunk.
+    /// </summary>
+    public static byte[] Assemble(int width, int height, byte[] scanlines, CompressionLevel level)
+    {
         using var output = new MemoryStream();
         output.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
 
         var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(0), image.Width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), image.Height);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(0), width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
         header[8] = 8; // bits per channel
         header[9] = 6; // RGBA
         WriteChunk(output, "IHDR", header);
 
-        using var raw = new MemoryStream();
-        using (var zlib = new ZLibStream(raw, CompressionLevel.Fastest, leaveOpen: true))
-        {
-            int stride = image.Width * 4;
-            for (int y = 0; y < image.Height; y++)
-            {
-                zlib.WriteByte(0);
-                zlib.Write(image.Rgba, y * stride, stride);
-            }
-        }
-        WriteChunk(output, "IDAT", raw.ToArray());
+        using var packed = new MemoryStream();
+        using (var zlib = new ZLibStream(packed, level, leaveOpen: true)) zlib.Write(scanlines);
+        WriteChunk(output, "IDAT", packed.ToArray());
         WriteChunk(output, "IEND", []);
         return output.ToArray();
     }
