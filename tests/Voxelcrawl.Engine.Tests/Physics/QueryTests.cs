@@ -3,6 +3,7 @@ using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Physics;
 using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Engine.Tests.Physics;
 
@@ -157,11 +158,8 @@ public class QueryTests : IDisposable
     {
         for (int i = 0; i < 50; i++) Make<BoxCollider>("b" + i, new Vector3(i, 0f, 0f));
         var results = new List<Collider>(64);
-        // Warm up first, so that the runtime's own one-time work (tiered recompilation) is not counted.
-        for (int i = 0; i < 200; i++) PhysicsQueries.OverlapSphere(new Vector3(10f, 0f, 0f), 3f, results);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) PhysicsQueries.OverlapSphere(new Vector3(10f + i * 0.1f, 0f, 0f), 3f, results);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        float x = 10f;
+        Assert.Equal(0L, SteadyAllocation.BytesPerRun(() => PhysicsQueries.OverlapSphere(new Vector3(x += 0.001f, 0f, 0f), 3f, results)));
         Assert.Equal(7, results.Count);
     }
 

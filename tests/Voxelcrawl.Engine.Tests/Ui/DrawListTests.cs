@@ -3,6 +3,7 @@ using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Engine.Ui.Drawing;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Engine.Tests.Ui;
 
@@ -195,11 +196,7 @@ public class DrawListTests
             gauge.FillAmount = 0.3f;
             gauge.StretchToParent(10f);
         }
-        // Warm up well past the runtime's tiered recompilation, whose one-time work would otherwise be counted.
-        for (int i = 0; i < 100; i++) ui.Ui.Run(FramePhase.Tween);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++) ui.Ui.Run(FramePhase.Tween);
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0L, SteadyAllocation.BytesPerRun(() => ui.Ui.Run(FramePhase.Tween), callsPerRun: 50));
     }
 
     private static float Area(UiQuad q)

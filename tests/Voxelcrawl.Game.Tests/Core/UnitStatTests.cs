@@ -1,6 +1,7 @@
 using System.Reflection;
 using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Testing;
 using static Voxelcrawl.Game.Core.GameDefine;
 using static Voxelcrawl.Game.Tests.Core.StatSheetFixture;
 
@@ -483,13 +484,7 @@ public sealed class UnitStatTests : IDisposable
         game.SceneHero(RedSkillID);
         var weapon = Weapon(Bow, options: [Hunter1, RedOption]);
         var sheet = new UnitStat(HeroRow());
-        // Warm up past the runtime's tiered recompilation, whose one-time work would otherwise be counted.
-        for (int i = 0; i < 200; i++) sheet.UpdateHeroStat(weapon, EActorType.Hero);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) sheet.UpdateHeroStat(weapon, EActorType.Hero);
-
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0L, SteadyAllocation.BytesPerRun(() => sheet.UpdateHeroStat(weapon, EActorType.Hero)));
         Assert.Empty(game.Logged(LogLevel.Warning));
     }
 }
