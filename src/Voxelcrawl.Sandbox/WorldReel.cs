@@ -4,14 +4,14 @@ using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Lobby;
 using Voxelcrawl.Game.Server;
-using Voxelcrawl.Game.Stages;
 
 namespace Voxelcrawl.Sandbox;
 
 /// <summary>
 /// What the lobby films with <c>--reel</c>: the lobby once the hero's entrance has played, with the guide and the
-/// figures dressed in gallery models. It signs a player in first, as the title does, and fills the recommended
-/// list with shipped models where the gallery has none, then enters the lobby and waits for the entrance to end.
+/// figures dressed in gallery models. It signs a returning player in first, as the title does, and fills the
+/// recommended list with shipped models where the gallery has none, then enters the lobby and waits for the
+/// entrance to end.
 /// </summary>
 internal sealed class WorldReel : Behaviour
 {
@@ -22,8 +22,8 @@ internal sealed class WorldReel : Behaviour
     private const string Password = "lobby-reel-1";
     private const string PlayerNickname = "로비";
 
-    /// <summary>Seconds after the entrance for the lobby's offerwall ads to play out, the figures to be dressed and the guide to settle.</summary>
-    private const float SettleSeconds = 10f;
+    /// <summary>Seconds after the entrance for the figures to be dressed and the guide to settle.</summary>
+    private const float SettleSeconds = 4f;
 
     private static readonly string[] StandInModels = ["Hero_2", "Wanderer_1", "Merchant_1", "Hero_1", "Goddess_1"];
 
@@ -43,9 +43,12 @@ internal sealed class WorldReel : Behaviour
         yield return null;
         SignIn();
         SeedRecommended();
+        // A returning player, whose lobby opens on its home view, with both of the run's offerwall ads already seen.
+        LocalPlayer.Account.theater[(int)GameDefine.Theater.FirstLobby] = true;
+        hub.placementCount = 2;
         LocalPlayer.ResourceManager.LoadScene(WorldScene.SceneName);
-        // The hero loops its idle once the entrance has played; the lobby's two offerwall ads play over it first.
-        yield return new WaitUntil(() => GameSceneManager.Instance is WorldSceneManager { heroActor: { } hero } && hero.animController.currentAnimName.Contains(WorldSceneManager.IdleAnimName, StringComparison.Ordinal));
+        // The hero loops its idle once the entrance has played.
+        yield return new WaitUntil(static () => FindObjectOfType<WorldSceneManager>() is { heroActor.animController: { } driver } && driver.currentAnimName.Contains(WorldSceneManager.IdleAnimName, StringComparison.Ordinal));
         yield return new WaitForSecondsRealtime(SettleSeconds);
         var reel = EngineContext.Current.Reel;
         reel.Take(EntranceMoment);

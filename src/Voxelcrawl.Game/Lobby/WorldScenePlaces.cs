@@ -44,7 +44,7 @@ public static class WorldScenePlaces
     /// <summary>The figures' spots, the first five at the corners their clips play: weapons, guild, craft, training, dungeon.</summary>
     public static readonly Vector3[] FigurePlaces =
     [
-        new(-14f, 0f, -6f), new(-7f, 0f, 5f), new(-11f, 0f, -15f), new(15f, 0f, -2f), new(14f, 0f, -11f),
+        new(-14f, 0f, -6f), new(-10f, 0f, 1f), new(-11f, 0f, -15f), new(15f, 0f, -2f), new(14f, 0f, -11f),
     ];
 
     /// <summary>The weapon stands beside the weapon corner, each holding one weapon upright.</summary>

@@ -127,6 +127,8 @@ public sealed class WorldSceneManagerTests : IDisposable
         Assert.Equal([true, true, true], figures.Take(3).Select(f => f.GameObject.ActiveSelf));
         Assert.All(figures.Skip(3), f => Assert.False(f.GameObject.ActiveSelf));
         Assert.Equal(WorldSceneNPCManager.RoleAnimNames.Take(3), figures.Take(3).Select(f => f.animController.currentAnimName));
+        int[] worn = figures.Take(3).Select(f => f.parts.Sum(p => p.GetCurrentFrame()!.Voxels!.Count(v => v.Active))).ToArray();
+        Assert.Equal(3, worn.Distinct().Count());
     }
 
     [Fact]
