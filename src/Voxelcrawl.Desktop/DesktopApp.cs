@@ -13,6 +13,7 @@ using Voxelcrawl.Engine.Storage;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Game;
 using Voxelcrawl.Game.Combat.ActionTool;
+using Voxelcrawl.Game.Lobby;
 using Voxelcrawl.Game.Server;
 using Voxelcrawl.Game.Stages;
 using Voxelcrawl.Game.Voxels.ModelBuild;
@@ -51,6 +52,8 @@ internal sealed class DesktopApp
             : options.ModelIconsDirectory is not null ? ModelIconScene.Name
             : options.IconSheetPath is not null ? IconSheetBoard.SceneName
             : options.Stage is not null ? StageEntry.SceneName
+            // The lobby is filmed on a signed-in player, as the title leaves it.
+            : options.Reel && options.Scene == WorldScene.SceneName ? WorldReel.SceneName
             : options.Scene ?? DefaultScene;
         if (!SceneCatalogue.Contains(scene))
         {

@@ -9,6 +9,7 @@ using Voxelcrawl.Game.Combat.HeroStates;
 using Voxelcrawl.Game.Combat.Traps;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Hud;
+using Voxelcrawl.Game.Lobby;
 using Voxelcrawl.Game.Server.Logo;
 using Voxelcrawl.Game.Server.Title;
 using Voxelcrawl.Game.Stages;
@@ -44,6 +45,7 @@ public static class GameBoot
         MonsterStateBehaviours.Register();
         LogoScene.Register();
         TitleSceneStandIn.Register();
+        WorldScene.Register();
         return true;
     });
 

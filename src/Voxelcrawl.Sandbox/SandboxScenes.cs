@@ -23,6 +23,7 @@ public static class SandboxScenes
         ExplosionShowcase.Register();
         ServerTestScene.Register();
         GuildMailScene.Register();
+        WorldReel.Register();
         UiSampleScene.Register();
         DialogShowcase.Register();
         PopupTestScene.Register();

@@ -139,10 +139,10 @@ public sealed class SceneEndTests : IDisposable
         Scene.GameFail();
         fixture.Host.Step(20);
 
-        Scene.LoadScene("World");
+        Scene.LoadScene(SceneGame.MapScene);
         fixture.Host.RunFor(GameSceneManager.LoadDelay + 0.05f);
 
-        Assert.Equal("World", fixture.Host.Context.ActiveSceneName);
+        Assert.Equal(SceneGame.MapScene, fixture.Host.Context.ActiveSceneName);
         Assert.True(fixture.Hero == null, "The hero went with its scene.");
         Assert.Equal(1, fixture.Scene.Log.Count(nameof(GameSceneManager.DeactiveScene)));
         fixture.Host.RunFor(3f);

@@ -12,9 +12,9 @@ namespace Voxelcrawl.Game.Tests.Stages;
 
 /// <summary>
 /// A game launched over the fixture tables with stage 1001 (item level 7, monster crit resistance 0.25, balanced for
-/// growth level 3, played in "World") and stage 1002 played in a scene this build lacks, a HUD template that makes the recording hub and counts what it makes, and the
+/// growth level 3, played in the empty <see cref="MapScene"/>) and stage 1002 played in a scene this build lacks, a HUD template that makes the recording hub and counts what it makes, and the
 /// scenes the controller tests move between: <see cref="StageScene"/>, whose controller is a <see cref="StagedScene"/>,
-/// and empty "Logo", "Title" and "World" until those scenes exist. Nothing is initialised until a scene starts it.
+/// and empty "Logo" and "Title" until those scenes exist. Nothing is initialised until a scene starts it.
 /// </summary>
 internal sealed class SceneGame : IDisposable
 {
@@ -25,14 +25,17 @@ internal sealed class SceneGame : IDisposable
     public const string UnbuiltScene = "Unbuilt_1";
     public const float StageCriResist = 0.25f;
     public const string StageScene = "ControllerTest";
-    public static readonly string[] StandInScenes = ["Logo", "Title", "World"];
+    /// <summary>The scene stage 1001 is played in and the tests leave for: an empty one of the tests' own.</summary>
+    public const string MapScene = "FixtureMap";
+
+    public static readonly string[] StandInScenes = ["Logo", "Title", MapScene];
 
     private readonly TableFixture tables = new();
 
     public SceneGame()
     {
         tables.Rows("Stage", "#title,#mapScene,#itemLevel,#heroLevel,#monsterCriResist",
-            $"{StageID},900,World,{StageItemLevel},{StageHeroLevel},0.25", $"{UnbuiltStageID},901,{UnbuiltScene},1,1,0");
+            $"{StageID},900,{MapScene},{StageItemLevel},{StageHeroLevel},0.25", $"{UnbuiltStageID},901,{UnbuiltScene},1,1,0");
         Game = new TestGame(new HostOptions { Content = new ContentRoot(tables.Directory) });
         Host.Context.Resources.RegisterTemplate(new Prefab(GameSceneManager.HudPrefabPath, () =>
         {

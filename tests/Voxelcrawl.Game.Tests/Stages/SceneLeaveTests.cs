@@ -98,7 +98,7 @@ public sealed class SceneLeaveTests : IDisposable
     [Fact]
     public void Two_leaves_a_tenth_apart_load_the_second_scene_three_tenths_after_it_and_give_every_pool_back_once_in_order()
     {
-        stage.LoadScene("World");
+        stage.LoadScene(SceneGame.MapScene);
         Assert.True(TestGame.BlockerOn);
         Assert.True(UIDialog.Instance.fadeRoot.ActiveSelf);
         game.Host.RunFor(0.1f);
@@ -145,7 +145,7 @@ public sealed class SceneLeaveTests : IDisposable
         monster.StartCoroutine(Count(() => otherTicks++));
         game.Host.Step();
 
-        stage.LoadScene("World");
+        stage.LoadScene(SceneGame.MapScene);
         int ownAtLeave = ownTicks, otherAtLeave = otherTicks;
         game.Host.RunFor(0.2f);
 

@@ -115,8 +115,8 @@ public sealed class SceneStartTests : IDisposable
         Assert.Equal(typeof(GameSceneManager), plain.GetType());
         Assert.False(plain.disableBackKey);
         Assert.Equal(1, game.HudsMade);
-        plain.LoadScene("World");
+        plain.LoadScene(SceneGame.MapScene);
         game.Host.RunFor(GameSceneManager.LoadDelay + 0.05f);
-        Assert.Equal("World", game.Host.Context.ActiveSceneName);
+        Assert.Equal(SceneGame.MapScene, game.Host.Context.ActiveSceneName);
     }
 }

@@ -30,7 +30,7 @@ internal sealed class StageEndFixture : IDisposable
         SoundContent.WriteWav(content, SoundManager.BgmFolder + GameSceneManager.FailBgm, seconds: 2f);
         SoundContent.WriteWav(content, SoundManager.BgmFolder + "Dungeon_1", seconds: 2f);
         SoundContent.WriteWav(content, SoundManager.SoundFolder + GameSceneManager.ClearSound, seconds: 0.5f);
-        if (!SceneCatalogue.Contains("World")) SceneCatalogue.Register("World", static () => { });
+        if (!SceneCatalogue.Contains(SceneGame.MapScene)) SceneCatalogue.Register(SceneGame.MapScene, static () => { });
         Hero = heroes.Hero();
         Hero.Transform.Position = HeroPosition;
         Scene = (RecordingGameSceneManager)GameSceneManager.Instance;

@@ -45,7 +45,7 @@ public sealed class StageRunTests : IDisposable
         AssertRunStartedOn(SceneGame.StageID);
         Assert.True(TestGame.BlockerOn);
         game.Host.RunFor(GameSceneManager.LoadDelay + 0.05f);
-        Assert.Equal("World", Scene);
+        Assert.Equal(SceneGame.MapScene, Scene);
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public sealed class StageRunTests : IDisposable
     {
         new GameObject(nameof(StageEntry)).AddComponent<StageEntry>().stageID = SceneGame.StageID;
 
-        game.Host.RunUntil(() => Scene == "World", 10);
+        game.Host.RunUntil(() => Scene == SceneGame.MapScene, 10);
 
         AssertRunStartedOn(SceneGame.StageID);
         Assert.Equal(SceneGame.StageID, LocalPlayer.GamePlayInfo.selectStageID);

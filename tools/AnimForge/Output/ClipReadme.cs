@@ -8,7 +8,7 @@ namespace Voxelcrawl.AnimForge.Output;
 /// <summary>The readme of the clip folder: how the clips are made, what they drive, what their events name, and what each is for.</summary>
 public static class ClipReadme
 {
-    public static string Text(IReadOnlyList<SampledClip> clips)
+    public static string Text(IReadOnlyList<SampledClip> clips, IReadOnlyList<SampledClip> lobby)
     {
         var records = clips.SelectMany(c => c.Motion.Events().Select(e => (Clip: c.Motion.Name, Event: e))).ToList();
         var text = new StringBuilder();
@@ -74,6 +74,16 @@ public static class ClipReadme
             text.Append(CultureInfo.InvariantCulture, $"| `{m.Name}` | {m.Length:0.00} | {m.Wrap} | {(m.HasRootMotion ? root.ToString("0.0", CultureInfo.InvariantCulture) : "")} | ")
                 .Append(CultureInfo.InvariantCulture, $"{events.OfType<AnimAttackEvent>().Count()} / {events.OfType<AnimEffectEvent>().Count()} / {events.OfType<AnimSoundEvent>().Count()} / {events.OfType<AnimTriggerEvent>().Count()} / {events.OfType<AnimWalkSoundEvent>().Count()}")
                 .Append(" | ").Append(m.Use).Append(" |\n");
+        }
+
+        text.Append("\n## Lobby clips (`AnimationClip/Lobby/`)\n\n")
+            .Append("These move whole objects from the animated object itself (the path \"\"), not a body, and have no event files: ")
+            .Append("the hero's runs between the screens' places, played on the object the lobby hero stands under, and the banner of an opened content.\n\n")
+            .Append("| Clip | Seconds | Use |\n|---|---:|---|\n");
+        foreach (var clip in lobby)
+        {
+            var m = clip.Motion;
+            text.Append(CultureInfo.InvariantCulture, $"| `{m.Name}` | {m.Length:0.00} | {m.Use} |\n");
         }
         return text.ToString();
     }

@@ -2,7 +2,7 @@ using Voxelcrawl.AnimForge.Library;
 
 namespace Voxelcrawl.AnimForge.Output;
 
-/// <summary>Everything the generator writes: each clip's two files and the readme, by path under content/.</summary>
+/// <summary>Everything the generator writes: each body clip's two files, the lobby's clips and the readme, by path under content/.</summary>
 public sealed record ContentOutput(IReadOnlyList<SampledClip> Clips, IReadOnlyDictionary<string, string> Files)
 {
     public const string ReadmePath = ClipFile.ClipFolder + "/README.md";
@@ -19,14 +19,16 @@ public sealed record ContentOutput(IReadOnlyList<SampledClip> Clips, IReadOnlyDi
             files[ClipFile.ClipPath(clip.Motion.Name).Replace('\\', '/')] = ClipFile.ClipText(clip);
             files[ClipFile.EventPath(clip.Motion.Name).Replace('\\', '/')] = ClipFile.EventText(clip.Motion.Events());
         }
-        files[ReadmePath] = ClipReadme.Text(clips);
+        var lobby = LobbyClips.All();
+        foreach (var clip in lobby) files[LobbyClips.Folder + "/" + clip.Motion.Name + ".json"] = ClipFile.ClipText(clip);
+        files[ReadmePath] = ClipReadme.Text(clips, lobby);
         return new ContentOutput(clips, files);
     }
 
     /// <summary>Clip and event files in the content folder that no motion makes.</summary>
     public static IEnumerable<string> StaleFiles(string content, ContentOutput output)
     {
-        foreach (var folder in new[] { ClipFile.ClipFolder, ClipFile.EventFolder })
+        foreach (var folder in new[] { ClipFile.ClipFolder, ClipFile.EventFolder, LobbyClips.Folder })
         {
             var full = Path.Combine(content, folder);
             if (!Directory.Exists(full)) continue;

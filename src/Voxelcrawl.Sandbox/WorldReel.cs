@@ -1,0 +1,74 @@
+using System.Collections;
+using Voxelcrawl.Engine.Hosting;
+using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Lobby;
+using Voxelcrawl.Game.Server;
+
+namespace Voxelcrawl.Sandbox;
+
+/// <summary>
+/// What the lobby films with <c>--reel</c>: the lobby once the hero's entrance has played, with the guide and the
+/// figures dressed in gallery models. It signs a returning player in first, as the title does, and fills the
+/// recommended list with shipped models where the gallery has none, then enters the lobby and waits for the
+/// entrance to end.
+/// </summary>
+internal sealed class WorldReel : Behaviour
+{
+    public const string SceneName = "WorldReel";
+    public const string EntranceMoment = "lobby-entrance";
+
+    private const string PlayerId = "lobbyreel";
+    private const string Password = "lobby-reel-1";
+    private const string PlayerNickname = "로비";
+
+    /// <summary>Seconds after the entrance for the figures to be dressed and the guide to settle.</summary>
+    private const float SettleSeconds = 4f;
+
+    private static readonly string[] StandInModels = ["Hero_2", "Wanderer_1", "Merchant_1", "Hero_1", "Goddess_1"];
+
+    public static void Register() => SceneCatalogue.Register(SceneName, static () =>
+    {
+        var go = new GameObject(nameof(WorldReel));
+        DontDestroyOnLoad(go);
+        go.AddComponent<WorldReel>();
+    });
+
+    protected override void Start() => StartCoroutine(Cor_Run());
+
+    private IEnumerator Cor_Run()
+    {
+        var hub = LocalPlayer.Instance;
+        yield return hub.StartCoroutine(hub.Cor_InitGame());
+        yield return null;
+        SignIn();
+        SeedRecommended();
+        // A returning player, whose lobby opens on its home view, with both of the run's offerwall ads already seen.
+        LocalPlayer.Account.theater[(int)GameDefine.Theater.FirstLobby] = true;
+        hub.placementCount = 2;
+        LocalPlayer.ResourceManager.LoadScene(WorldScene.SceneName);
+        // The hero loops its idle once the entrance has played.
+        yield return new WaitUntil(static () => FindObjectOfType<WorldSceneManager>() is { heroActor.animController: { } driver } && driver.currentAnimName.Contains(WorldSceneManager.IdleAnimName, StringComparison.Ordinal));
+        yield return new WaitForSecondsRealtime(SettleSeconds);
+        var reel = EngineContext.Current.Reel;
+        reel.Take(EntranceMoment);
+        reel.Finish();
+    }
+
+    private static void SignIn()
+    {
+        var client = ServerConnection.Current.Client;
+        if (client.CustomSignIn(PlayerId, Password).IsSuccess) return;
+        client.CustomSignUp(PlayerId, Password);
+        client.CustomSignIn(PlayerId, Password);
+        client.CreateNickname(PlayerNickname);
+    }
+
+    private static void SeedRecommended()
+    {
+        var list = LocalPlayer.GamePlayInfo.serverRecommendModels;
+        if (list.Count > 0) return;
+        var builder = LocalPlayer.BuildManager;
+        foreach (string model in StandInModels) list.Add(new ServerModelData { voxels = builder.LoadModelCsvData(model).GetAllTable() });
+    }
+}

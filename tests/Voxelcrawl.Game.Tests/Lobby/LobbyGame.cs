@@ -1,0 +1,59 @@
+using Voxelcrawl.Engine.Content;
+using Voxelcrawl.Engine.Hosting;
+using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Hud;
+using Voxelcrawl.Game.Lobby;
+using Voxelcrawl.Game.Tests.Core;
+using Voxelcrawl.Testing;
+
+namespace Voxelcrawl.Game.Tests.Lobby;
+
+/// <summary>
+/// The shipped game entering its lobby, signed in on its own server, with a recording theater in place of the
+/// scene's. The profile is readied by the start-up and can be shaped before the lobby's set-up runs.
+/// </summary>
+internal sealed class LobbyGame : IDisposable
+{
+    public const string PlayerId = "lobbytest";
+    public const string Password = "lobby-test-1";
+
+    public LobbyGame()
+    {
+        Game = new TestGame(new HostOptions { Content = ContentRoot.Default });
+        Game.Init();
+        var client = Game.Server.Client;
+        client.CustomSignUp(PlayerId, Password);
+        client.CustomSignIn(PlayerId, Password);
+        client.CreateNickname("로비");
+    }
+
+    public TestGame Game { get; }
+
+    public GameHost Host => Game.Host;
+
+    public WorldSceneManager Lobby { get; private set; } = null!;
+
+    public RecordingTheaterManager Theater { get; private set; } = null!;
+
+    public UIWorldManager Router => Lobby.worldManager;
+
+    /// <summary>Loads the lobby with the theater swapped for the recording one, and steps until its set-up has run.</summary>
+    public WorldSceneManager Enter()
+    {
+        Host.LoadScene(WorldScene.SceneName);
+        Lobby = EngineObject.FindObjectOfType<WorldSceneManager>()!;
+        var built = EngineObject.FindObjectOfType<TheaterManager>()!;
+        var dialog = built.modelDialog;
+        EngineObject.DestroyImmediate(built.GameObject);
+        Theater = StandInRecorders.Place<TheaterManager, RecordingTheaterManager>();
+        Theater.modelDialog = dialog;
+        Host.RunUntil(() => Lobby.goddessActor != null, 600);
+        return Lobby;
+    }
+
+    /// <summary>Steps until the hero idles after its entrance.</summary>
+    public void RunEntrance() => Host.RunUntil(() => Lobby.heroActor!.animController.currentAnimName.Contains(WorldSceneManager.IdleAnimName, StringComparison.Ordinal), 1200);
+
+    public void Dispose() => Game.Dispose();
+}
