@@ -35,7 +35,7 @@ public abstract class BERankBoard
     /// <summary>The id of the player's own row, empty until a read has found or made it.</summary>
     public string indata = "";
 
-    protected readonly ServerConnection server;
+    private readonly ServerConnection server;
     private readonly RankBoardMember member;
     private readonly Func<string> snapshot;
 
