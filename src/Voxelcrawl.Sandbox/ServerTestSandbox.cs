@@ -49,6 +49,7 @@ public sealed class ServerTestSandbox : Behaviour
         var client = ServerConnection.Current.Client;
         SignIn(RivalId, RivalNickname);
         SignIn(PlayerId, PlayerNickname);
+        GetComponent<ServerTestRanks>()?.Show();
 
         LocalPlayer.Account = SampleProfile();
         var saved = LocalPlayer.BackEndManager.gameInfoBE.SaveMyData();

@@ -49,6 +49,7 @@ public static class ServerTestScene
         sandbox.summary = AddCard(root, "Read back", new Vector2(ColumnX, FirstCardY - 4 * CardStep));
         sandbox.chat = ServerTestChatWindow.Build(root);
         ServerTestNotice.Build(root, sandbox);
+        ServerTestRanks.Build(root, sandbox);
     }
 
     private static ServerTestSandbox.ColumnCard AddCard(GameObject root, string name, Vector2 position)

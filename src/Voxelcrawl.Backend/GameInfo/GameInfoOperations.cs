@@ -67,6 +67,7 @@ internal sealed class GameInfoOperations(ServiceContext context)
     {
         var table = Table(call);
         var cells = call.Args.Columns("columns", context.Options.MaxCellTextLength);
+        table.CheckNumbers(cells);
         var caller = call.Caller;
         if (table.Rule == TableWriteRule.ReviewOnly && !caller.IsReview)
             throw BackendFault.Forbidden($"only the review account writes '{table.Name}'");
@@ -89,6 +90,7 @@ internal sealed class GameInfoOperations(ServiceContext context)
         var table = Table(call);
         var key = call.Args.Text("inDate", 64);
         var cells = call.Args.Columns("columns", context.Options.MaxCellTextLength);
+        table.CheckNumbers(cells);
         var caller = call.Caller;
         context.Database.Write("update row", db =>
         {

@@ -37,6 +37,13 @@ public sealed record PlatformSettings
     /// <summary>The id of the game server's guild rank board, as its deployment names it.</summary>
     public string GuildRankBoardId { get; init; } = "";
 
+    /// <summary>The ids of the game server's random dungeon, stage clear and boss tower rank boards.</summary>
+    public string RandomRankBoardId { get; init; } = "";
+
+    public string StageRankBoardId { get; init; } = "";
+
+    public string BossTowerRankBoardId { get; init; } = "";
+
     public List<ProductSetting> Products { get; init; } = new();
 
     public AdFill AdFill { get; init; } = AdFill.Normal;

@@ -108,6 +108,6 @@ public class BEMail
     }
 
     /// <summary>The item type of exactly that member name; the enum parser alone would also take numbers, other cases, blanks and lists of names.</summary>
-    private static GameDefine.ItemType? ItemTypeNamed(string? inName) =>
+    internal static GameDefine.ItemType? ItemTypeNamed(string? inName) =>
         Enum.TryParse(inName, ignoreCase: false, out GameDefine.ItemType type) && Enum.GetName(type) == inName ? type : null;
 }

@@ -81,12 +81,12 @@ public class BackEndManager
         chatBE.SetInit(inLocalContent);
         mailBE = new BEMail(server);
         modelBE = new BEModel();
-        randomRankBE = new BERandomRank();
-        stageRankBE = new BEStageRank();
+        randomRankBE = new BERandomRank(server, PlatformServices.Current.Settings.RandomRankBoardId, GetMyData);
+        stageRankBE = new BEStageRank(server, PlatformServices.Current.Settings.StageRankBoardId, GetMyData);
         logBE = new BELog(server);
         guildBE = new BEGuild(server, PlatformServices.Current.Settings.GuildRankBoardId);
         weaponBE = new BEWeapon();
-        bossTowerRank = new BEBossTowerRank();
+        bossTowerRank = new BEBossTowerRank(server, PlatformServices.Current.Settings.BossTowerRankBoardId, GetMyData);
         server.Start(HandleBackendCallback);
     }
 

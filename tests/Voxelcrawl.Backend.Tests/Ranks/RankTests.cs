@@ -98,4 +98,51 @@ public sealed class RankTests : IDisposable
         Refused(winner.ClaimRankReward(key), BackendStatus.NotFound);
         Assert.Empty(Ok(winner.GetRankRewards()).Rows);
     }
+
+    [Theory]
+    [InlineData("RandomDungeon", "Score", RandomBoard)]
+    [InlineData("StageClear", "score", StageBoard)]
+    [InlineData("BossTower", "Score", BossBoard)]
+    public void A_player_cannot_post_into_another_players_row(string table, string scoreColumn, string board)
+    {
+        var owner = backend.Player("Owner");
+        var other = backend.Player("Other");
+        var key = Ok(owner.InsertRow(table, new BackendParameters().Add(scoreColumn, 40))).Json["inDate"]!.GetValue<string>();
+
+        Refused(other.UpdateRow(table, key, new BackendParameters().Add(scoreColumn, 9_000)), BackendStatus.Forbidden);
+
+        Assert.Equal([(1L, 40L, "Owner")], Entries(Ok(other.GetRankList(board, 30))));
+    }
+
+    [Theory]
+    [InlineData("RandomDungeon", "Score", -1L)]
+    [InlineData("RandomDungeon", "floor", -3L)]
+    [InlineData("RandomDungeon", "Score", 2_147_483_648L)]
+    [InlineData("StageClear", "score", -1_205_993L)]
+    [InlineData("StageClear", "score", 4_000_000_000L)]
+    [InlineData("BossTower", "Score", -5L)]
+    public void A_score_or_floor_the_game_cannot_make_is_refused_and_the_row_keeps_its_score(string table, string column, long number)
+    {
+        var player = backend.Player("Cheat");
+        var scoreColumn = table == "StageClear" ? "score" : "Score";
+        Refused(player.InsertRow(table, new BackendParameters().Add(scoreColumn, 0).Add(column, number)), BackendStatus.BadRequest);
+        var key = Ok(player.InsertRow(table, new BackendParameters().Add(scoreColumn, 25))).Json["inDate"]!.GetValue<string>();
+
+        Refused(player.UpdateRow(table, key, new BackendParameters().Add(column, number)), BackendStatus.BadRequest);
+
+        var row = Ok(player.GetMyRows(table)).Rows.Single();
+        Assert.Equal(25, Cell.GetNumber(row, scoreColumn));
+        if (column != scoreColumn) Assert.Null(Cell.GetNumber(row, column));
+    }
+
+    [Fact]
+    public void The_whole_32_bit_range_from_0_is_a_score()
+    {
+        var player = backend.Player();
+        var key = Ok(player.InsertRow("StageClear", new BackendParameters().Add("score", 0))).Json["inDate"]!.GetValue<string>();
+
+        Ok(player.UpdateRow("StageClear", key, new BackendParameters().Add("score", int.MaxValue)));
+
+        Assert.Equal(int.MaxValue, Cell.GetNumber(Ok(player.GetMyRank(StageBoard)).Rows.Single(), "score"));
+    }
 }

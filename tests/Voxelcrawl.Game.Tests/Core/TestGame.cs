@@ -37,6 +37,11 @@ internal sealed class TestGame : IDisposable
     /// <summary>The guild rank board of the world every test server starts with.</summary>
     public static readonly string GuildRankBoard = OperatorSeed.BuiltIn.GuildRankBoard;
 
+    private static readonly List<OperatorSeed.RankBoardSeed> RankBoards = OperatorSeed.BuiltIn.RankBoards;
+
+    /// <summary>The id of the built-in world's rank board over <paramref name="table"/>.</summary>
+    public static string RankBoard(string table) => RankBoards.Single(b => b.Table == table).Uuid;
+
     /// <summary>Enough hashing rounds to exercise the hasher, few enough for a test.</summary>
     public const int PasswordIterations = 1000;
 
@@ -71,6 +76,9 @@ internal sealed class TestGame : IDisposable
                 InterstitialAdUnitId = InterstitialUnit,
                 OfferwallKey = "offerwall-key",
                 GuildRankBoardId = GuildRankBoard,
+                RandomRankBoardId = RankBoard(BERandomRank.RandomDungeon),
+                StageRankBoardId = RankBoard(BEStageRank.TableName),
+                BossTowerRankBoardId = RankBoard(BEBossTowerRank.BossTower),
                 StorePageUrl = StorePage,
             },
         });

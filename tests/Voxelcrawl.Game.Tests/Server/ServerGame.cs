@@ -35,6 +35,14 @@ internal sealed class ServerGame : IDisposable
 
     public BEGameInfo GameInfo => Hub.gameInfoBE;
 
+    /// <summary>The wrapper of the rank board over <paramref name="table"/>, read without blocking input.</summary>
+    public BERankBoard RankBoard(string table) => table switch
+    {
+        BERandomRank.RandomDungeon => Hub.randomRankBE,
+        BEStageRank.TableName => Hub.stageRankBE,
+        _ => Hub.bossTowerRank,
+    };
+
     public IReadOnlyList<LoggedRecord> Logs => Game.Server.Service!.Operator.ReadLogs();
 
     public static UIDialogConfirm Confirm => UIDialog.Instance.confirm;
