@@ -38,15 +38,14 @@ internal static class ItemCardLayout
         var go = Card(parent, name, ItemCardSize);
         var card = go.AddComponent<UIWeaponInform>();
         (card.weaponGrade, card.weaponIcon) = Framed(go, new Vector2(-112f, 78f), 64f);
-        card.weaponEnchant = Text(go, "WeaponEnchant", 16, new Vector2(-82f, 100f), new Vector2(40f, 20f), Pivot.Right, Highlight);
-        card.weaponEnchant.Depth = 7;
+        card.weaponEnchant = Badge(go, new Vector2(-82f, 102f), 18);
         card.lockIcon = AddSprite(go, "LockIcon", UIWeaponInform.UnlockSprite, Color.White, new Vector2(128f, 98f), new Vector2(24f, 24f), 5);
         card.weaponName = Text(go, "WeaponName", 20, new Vector2(-72f, 96f), new Vector2(186f, 26f), Pivot.Left, Color.White);
         card.weaponLevelLabel = Text(go, "WeaponLevel", 16, new Vector2(-72f, 68f), new Vector2(62f, 22f), Pivot.Left, Color.White);
         card.weaponType = Text(go, "WeaponType", 16, new Vector2(-6f, 68f), new Vector2(150f, 22f), Pivot.Left, Caption);
 
-        Captioned(go, AttackCaption, new Vector2(-138f, 36f), 86f);
-        card.weaponAttackPowerPer = Text(go, "WeaponAttackPowerPer", 14, new Vector2(-6f, 36f), new Vector2(48f, 18f), Pivot.Right, Color.White);
+        Captioned(go, AttackCaption, new Vector2(-138f, 36f), 80f);
+        card.weaponAttackPowerPer = Text(go, "WeaponAttackPowerPer", 15, new Vector2(-6f, 36f), new Vector2(50f, 20f), Pivot.Right, Color.White);
         card.weaponAttackPower = Text(go, "WeaponAttackPower", 18, new Vector2(-138f, 16f), new Vector2(132f, 22f), Pivot.Left, Color.White);
         Captioned(go, CriticalCaption, new Vector2(8f, 36f), 130f);
         card.weaponCriPer = Text(go, "WeaponCriPer", 18, new Vector2(8f, 16f), new Vector2(130f, 22f), Pivot.Left, Color.White);
@@ -55,9 +54,9 @@ internal static class ItemCardLayout
         Captioned(go, RangeCaption, new Vector2(8f, -6f), 130f);
         card.weaponAttackRange = Text(go, "WeaponAttackRange", 18, new Vector2(8f, -26f), new Vector2(130f, 22f), Pivot.Left, Color.White);
 
-        card.optionLabel_1 = Text(go, "Option1", 15, new Vector2(-138f, -56f), new Vector2(276f, 20f), Pivot.Left, Color.White);
-        card.optionLabel_2 = Text(go, "Option2", 15, new Vector2(-138f, -78f), new Vector2(276f, 20f), Pivot.Left, Color.White);
-        card.optionLabel_3 = Text(go, "Option3", 15, new Vector2(-138f, -100f), new Vector2(276f, 20f), Pivot.Left, Color.White);
+        card.optionLabel_1 = Text(go, "Option1", 16, new Vector2(-138f, -56f), new Vector2(276f, 20f), Pivot.Left, Color.White);
+        card.optionLabel_2 = Text(go, "Option2", 16, new Vector2(-138f, -78f), new Vector2(276f, 20f), Pivot.Left, Color.White);
+        card.optionLabel_3 = Text(go, "Option3", 16, new Vector2(-138f, -100f), new Vector2(276f, 20f), Pivot.Left, Color.White);
         return card;
     }
 
@@ -69,7 +68,7 @@ internal static class ItemCardLayout
         card.lockIcon = AddSprite(go, "LockIcon", UIWeaponInform.UnlockSprite, Color.White, new Vector2(128f, 98f), new Vector2(24f, 24f), 5);
         card.runeName = Text(go, "RuneName", 18, new Vector2(-72f, 96f), new Vector2(186f, 26f), Pivot.Left, Color.White);
         card.runeLevelLabel = Text(go, "RuneLevel", 16, new Vector2(-72f, 68f), new Vector2(80f, 22f), Pivot.Left, Color.White);
-        card.runeSetValueLabel = Text(go, "RuneSetValue", 14, new Vector2(-138f, 30f), new Vector2(276f, 36f), Pivot.Left, Highlight);
+        card.runeSetValueLabel = Text(go, "RuneSetValue", 15, new Vector2(-138f, 30f), new Vector2(276f, 36f), Pivot.Left, Highlight);
 
         var gridGo = UiTools.AddChild(go, "StatGrid");
         gridGo.Transform.LocalPosition = new Vector3(0f, 0f, 0f);
@@ -93,8 +92,9 @@ internal static class ItemCardLayout
         {
             // Sorted after every value row: the closed lines come last.
             var closed = UiTools.AddChild(gridGo, "Stat" + (RuneStatRows + i));
-            AddSprite(closed, "Lock", UIWeaponInform.LockSprite, Color.White, new Vector2(-128f, 0f), new Vector2(20f, 20f), 5);
-            AddSprite(closed, "Bar", "RoundedRectSmall", Caption.WithAlpha(0.25f), new Vector2(10f, 0f), new Vector2(250f, 12f), 4).Type = SpriteType.Sliced;
+            // Placed from the row's origin at the card's right edge, as the value labels are.
+            AddSprite(closed, "Lock", UIWeaponInform.LockSprite, Color.White, new Vector2(-258f, 0f), new Vector2(20f, 20f), 5);
+            AddSprite(closed, "Bar", "RoundedRectSmall", Caption.WithAlpha(0.25f), new Vector2(-118f, 0f), new Vector2(244f, 12f), 4).Type = SpriteType.Sliced;
             card.closeStatObjects.Add(closed);
         }
         // The grid's first cell sits at its origin: the value rows hang from the top of the stat block.
@@ -135,7 +135,7 @@ internal static class ItemCardLayout
         var card = go.AddComponent<UIRelicInform>();
         card.relicImg = AddSprite(go, "RelicImg", null, Color.White, new Vector2(0f, 62f), new Vector2(80f, 80f), 5);
         card.relicTitle = Text(go, "RelicTitle", 22, new Vector2(0f, 6f), new Vector2(276f, 28f), Pivot.Center, Color.White);
-        card.relicDesc = Text(go, "RelicDesc", 16, new Vector2(0f, -60f), new Vector2(276f, 96f), Pivot.Center, Caption);
+        card.relicDesc = Text(go, "RelicDesc", 16, new Vector2(0f, -50f), new Vector2(276f, 80f), Pivot.Center, Caption);
         return card;
     }
 
@@ -145,7 +145,7 @@ internal static class ItemCardLayout
         var card = go.AddComponent<UIWeaponCubeInform>();
         card.weaponCubeImg = AddSprite(go, "WeaponCubeImg", null, Color.White, new Vector2(0f, 62f), new Vector2(80f, 80f), 5);
         card.weaponCubeName = Text(go, "WeaponCubeName", 22, new Vector2(0f, 6f), new Vector2(276f, 28f), Pivot.Center, Color.White);
-        card.weaponCubeDesc = Text(go, "WeaponCubeDesc", 16, new Vector2(0f, -60f), new Vector2(276f, 96f), Pivot.Center, Caption);
+        card.weaponCubeDesc = Text(go, "WeaponCubeDesc", 16, new Vector2(0f, -50f), new Vector2(276f, 80f), Pivot.Center, Caption);
         return card;
     }
 
@@ -167,10 +167,19 @@ internal static class ItemCardLayout
         return label;
     }
 
+    /// <summary>The enchant count over a picture's top-right corner, outlined to stand out on any picture.</summary>
+    public static Label Badge(GameObject parent, Vector2 position, int fontSize)
+    {
+        var label = Text(parent, "WeaponEnchant", fontSize, position, new Vector2(50f, fontSize + 6f), Pivot.Right, Highlight);
+        label.OutlineWidth = 2f;
+        label.Depth = 7;
+        return label;
+    }
+
     /// <summary>A small caption in the player's language above a value.</summary>
     public static Label Captioned(GameObject parent, int textID, Vector2 position, float width)
     {
-        var label = Text(parent, "Caption" + textID, 14, position, new Vector2(width, 18f), Pivot.Left, Caption);
+        var label = Text(parent, "Caption" + textID, 16, position, new Vector2(width, 20f), Pivot.Left, Caption);
         label.GameObject.AddComponent<LocalizeLabel>().localizeID = textID;
         return label;
     }

@@ -71,11 +71,10 @@ internal static class UIServerUserInfoLayout
         var go = UiTools.AddChild(slot, "WeaponInform");
         var card = go.AddComponent<UIWeaponInform>();
         (card.weaponGrade, card.weaponIcon) = Framed(go, new Vector2(-80f, 6f), 104f);
-        card.weaponEnchant = Text(go, "WeaponEnchant", 18, new Vector2(-32f, 50f), new Vector2(50f, 22f), Pivot.Right, Highlight);
-        card.weaponEnchant.Depth = 7;
+        card.weaponEnchant = Badge(go, new Vector2(-30f, 52f), 20);
         card.weaponName = Text(go, "WeaponName", 18, new Vector2(-20f, 46f), new Vector2(152f, 24f), Pivot.Left, Color.White);
         card.weaponLevelLabel = Text(go, "WeaponLevel", 16, new Vector2(-20f, 18f), new Vector2(152f, 22f), Pivot.Left, Color.White);
-        card.weaponType = Text(go, "WeaponType", 14, new Vector2(-20f, -6f), new Vector2(152f, 20f), Pivot.Left, Caption);
+        card.weaponType = Text(go, "WeaponType", 16, new Vector2(-20f, -8f), new Vector2(152f, 22f), Pivot.Left, Caption);
         AddSprite(go, "AttackIcon", "Passive_AttackPower", Color.White, new Vector2(-8f, -40f), new Vector2(26f, 26f), 5);
         card.weaponAttackPower = Text(go, "WeaponAttackPower", 18, new Vector2(10f, -40f), new Vector2(122f, 22f), Pivot.Left, Color.White);
         return (button, card);
@@ -100,8 +99,8 @@ internal static class UIServerUserInfoLayout
         (card.gradeImg, card.skillIcon) = Framed(go, new Vector2(0f, 22f), 82f);
         card.outLine = AddSprite(go, "OutLine", "Frame_Grade", Color.White, new Vector2(0f, 22f), new Vector2(92f, 92f), 6);
         card.outLine.Type = SpriteType.Sliced;
-        card.skillLevel = Text(go, "SkillLevel", 15, new Vector2(0f, -36f), new Vector2(160f, 20f), Pivot.Center, Color.White);
-        card.skillName = Text(go, "SkillName", 15, new Vector2(0f, -56f), new Vector2(164f, 20f), Pivot.Center, Caption);
+        card.skillLevel = Text(go, "SkillLevel", 16, new Vector2(0f, -34f), new Vector2(160f, 20f), Pivot.Center, Color.White);
+        card.skillName = Text(go, "SkillName", 17, new Vector2(0f, -56f), new Vector2(166f, 24f), Pivot.Center, Caption);
         return card;
     }
 
@@ -115,7 +114,7 @@ internal static class UIServerUserInfoLayout
         card.bgImg = AddSprite(go, "GradeFrame", "Frame_Grade", Color.White, Vector2.Zero, size, 4);
         card.bgImg.Type = SpriteType.Sliced;
         card.accNameLable = Text(go, "AccName", 16, new Vector2(0f, 34f), new Vector2(104f, 50f), Pivot.Center, Color.White);
-        card.accAbilTypeLabel = Text(go, "AccAbilType", 14, new Vector2(0f, -16f), new Vector2(104f, 36f), Pivot.Center, Caption);
+        card.accAbilTypeLabel = Text(go, "AccAbilType", 16, new Vector2(0f, -16f), new Vector2(104f, 36f), Pivot.Center, Caption);
         card.accAbilAmountLabel = Text(go, "AccAbilAmount", 18, new Vector2(0f, -52f), new Vector2(104f, 22f), Pivot.Center, Highlight);
         return card;
     }
@@ -124,9 +123,9 @@ internal static class UIServerUserInfoLayout
     {
         var slot = Slot(root, "Growth" + k, position, new Vector2(160f, 170f));
         info.growthImg[k] = AddSprite(slot, "GrowthImg", null, Color.White, new Vector2(0f, 44f), new Vector2(60f, 60f), 5);
-        info.growthTypeLabel[k] = Text(slot, "GrowthType", 15, new Vector2(0f, -4f), new Vector2(150f, 34f), Pivot.Center, Caption);
-        info.growthLevelLabel[k] = Text(slot, "GrowthLevel", 16, new Vector2(0f, -38f), new Vector2(150f, 22f), Pivot.Center, Color.White);
-        info.growthValueLabel[k] = Text(slot, "GrowthValue", 18, new Vector2(0f, -64f), new Vector2(150f, 22f), Pivot.Center, Highlight);
+        info.growthTypeLabel[k] = Text(slot, "GrowthType", 18, new Vector2(0f, -8f), new Vector2(152f, 40f), Pivot.Center, Caption);
+        info.growthLevelLabel[k] = Text(slot, "GrowthLevel", 17, new Vector2(0f, -42f), new Vector2(150f, 22f), Pivot.Center, Color.White);
+        info.growthValueLabel[k] = Text(slot, "GrowthValue", 19, new Vector2(0f, -66f), new Vector2(150f, 22f), Pivot.Center, Highlight);
     }
 
     private static GameObject Slot(GameObject root, string name, Vector2 position, Vector2 size)

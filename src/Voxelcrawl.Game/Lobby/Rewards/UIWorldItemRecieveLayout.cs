@@ -10,7 +10,7 @@ using static Voxelcrawl.Game.Lobby.ItemCardLayout;
 namespace Voxelcrawl.Game.Lobby;
 
 /// <summary>Builds the received-rewards popup: a scrolling column of post lines on a card, and a button to close it.</summary>
-internal static class UIWorldItemRecieveLayout
+public static class UIWorldItemRecieveLayout
 {
     public const int PopupDepth = 10;
     public const int VisibleLines = 5;

@@ -10,7 +10,7 @@ using static Voxelcrawl.Game.Lobby.ItemCardLayout;
 namespace Voxelcrawl.Game.Lobby;
 
 /// <summary>Builds the story book: a scrolling column of page titles on the left, the chosen page's text on the right.</summary>
-internal static class UIWorldStoryBookLayout
+public static class UIWorldStoryBookLayout
 {
     public const int BookDepth = 10;
     public const int VisibleSlots = 7;
@@ -49,14 +49,14 @@ internal static class UIWorldStoryBookLayout
         grid.Sorting = GridSorting.Alphabetic;
         book.grid = grid;
 
-        var page = AddSprite(root, "Page", "RoundedRectSmall", PageFace, new Vector2(170f, -10f), new Vector2(640f, 500f), 3);
+        var page = AddSprite(root, "Page", "RoundedRectSmall", PageFace, new Vector2(170f, -20f), new Vector2(640f, 480f), 3);
         page.Type = SpriteType.Sliced;
-        var story = Text(root, "StoryLabel", 22, new Vector2(-135f, 225f), new Vector2(610f, 470f), Pivot.TopLeft, Color.White);
+        var story = Text(root, "StoryLabel", 22, new Vector2(-135f, 205f), new Vector2(610f, 450f), Pivot.TopLeft, Color.White);
         story.Overflow = TextOverflow.ShrinkContent;
         story.Wrap = true;
         book.storyLabel = story;
 
-        book.closeButton = UIDialogPopupLayout.MarkButton(root, "CloseButton", new Vector2(488f, 268f), Back, check: false, size: new Vector2(60f, 60f));
+        book.closeButton = UIDialogPopupLayout.MarkButton(root, "CloseButton", new Vector2(474f, 254f), Back, check: false, size: new Vector2(60f, 60f));
         // The template stays outside the grid, so the grid never counts it among the pages.
         book.storySlotPrefab = UiTools.AddChild(root, SlotTemplate);
         return book;
