@@ -8,7 +8,7 @@ namespace Voxelcrawl.Game.Tests.Lobby;
 
 /// <summary>
 /// A started game over small item tables: one weapon kind with a base damage of 100 at level 1 and a fifth of it per
-/// enchant, one Legend weapon option, all seven growth lines, one costume and three story pages, with a fresh profile.
+/// enchant, one Legend weapon option, a relic, all seven growth lines, one costume and three story pages, with a fresh profile.
 /// </summary>
 internal sealed class CardTables : IDisposable
 {
@@ -16,6 +16,7 @@ internal sealed class CardTables : IDisposable
     public const int WeaponName = 701;
     public const int OptionID = 1;
     public const int AccID = 3;
+    public const int RelicID = 5;
 
     public CardTables(ScriptedInput? input = null)
     {
@@ -30,6 +31,7 @@ internal sealed class CardTables : IDisposable
         Tables.Rows("HeroGrowthLevelUp", "#growthType,#level,#needStone,#needSilverCube,#value",
             "1,AttackPower,1,1,10,5", "2,Hp,1,1,10,40", "3,Hp,2,1,10,90", "4,CriPer,1,1,10,0.0125");
         Tables.Rows("Acc", "#accName,#accImg,#accModelPath,#accType,#accAbility", $"{AccID},2,Acc_Crown,Crown,Head,AttackPower");
+        Tables.Rows("Relic", "#itemName,#itemImg,#itemDesc,#value,#relicType", $"{RelicID},1,Relic_RecoveryHp,2,0.5,RecoveryHp");
         Tables.Rows("StoryBook", "#openCount,#storyTitle,#storyContent", "1,0,The gate,It opened at dusk.", "2,0,The road,It ran north.", "10,3,The keep,It stood empty.");
         Account = Tables.LoadProfile();
         Tables.Hub.resourceManager = new ResourceManager();

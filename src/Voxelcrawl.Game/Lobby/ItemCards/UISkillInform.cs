@@ -66,8 +66,9 @@ public class UISkillInform : Behaviour
         skillCollection = LocalPlayer.TableManager.skillCollectionData[inRow.category];
         if (skillIcon is not null) skillIcon.SpriteName = inRow.skillImg;
         if (skillName is not null) skillName.Text = LocalPlayer.LocaleManager.GetLocaleString(inRow.skillName);
-        if (skillCoolTime is not null) skillCoolTime.Text = inRow.coolTime.ToString(CultureInfo.InvariantCulture);
-        if (skillNeedStemina is not null) skillNeedStemina.Text = inRow.needStemina.ToString(CultureInfo.InvariantCulture);
+        // Seven significant digits, as the game prints its single-precision numbers.
+        if (skillCoolTime is not null) skillCoolTime.Text = inRow.coolTime.ToString("G7", CultureInfo.InvariantCulture);
+        if (skillNeedStemina is not null) skillNeedStemina.Text = inRow.needStemina.ToString("G7", CultureInfo.InvariantCulture);
         if (skillBuff is not null) skillBuff.Text = StaticFunction.GetBuffName(inRow.buff);
         if (skillAttackType is not null) skillAttackType.Text = StaticFunction.GetSkillAttackTypeName(inRow.attackType);
         if (skillRole is not null) skillRole.Text = StaticFunction.GetSkillRoleTypeName(inRow.skillRole);
