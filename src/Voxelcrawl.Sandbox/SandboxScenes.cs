@@ -27,6 +27,7 @@ public static class SandboxScenes
         UiSampleScene.Register();
         DialogShowcase.Register();
         PopupTestScene.Register();
+        ItemCardScene.Register();
         ModelGalleryScene.Register();
         ModelIconScene.Register();
         IconSheetBoard.Register();
