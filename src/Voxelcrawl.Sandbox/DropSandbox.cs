@@ -28,8 +28,8 @@ internal sealed class DropSandbox : GameSandbox
     /// <summary>A weapon, gold, twenty silver cubes, a key, more gold, a rune and gold again.</summary>
     public static readonly List<int> ChestDrops = [10122, 1, 10126, 10105, 1, 10111, 10123, 1];
 
-    /// <summary>How long after the chest opens the burst is filmed: the drops are high up then.</summary>
-    public const float BurstSeconds = 0.7f;
+    /// <summary>The homing is filmed once this many drops are in, the others still closing in.</summary>
+    public const int HomingPickedUp = 2;
 
     private static readonly Vector3 ChestSpot = Vector3.Zero;
 
@@ -64,19 +64,29 @@ internal sealed class DropSandbox : GameSandbox
         var at = chest.Transform.Position;
         var front = Vector3.Transform(Vector3.UnitZ, chest.Transform.Rotation);
         var right = Vector3.Transform(Vector3.UnitX, chest.Transform.Rotation);
-        hero.MoveEnforcePos(at + front * 7f);
-        view.Transform.Position = at + front * 13f - right * 4f + new Vector3(0f, 7f, 0f);
-        view.Transform.LookAt(at + front * 2f + new Vector3(0f, 2.5f, 0f));
+        hero.MoveEnforcePos(at + front * 6f + right * 2f);
+        // From in front of the chest and to its left, high enough for the drops at the top of their throw.
+        view.Transform.Position = at + front * 12f - right * 3f + new Vector3(0f, 6f, 0f);
+        view.Transform.LookAt(at + front * 2.5f + right * 2f + new Vector3(0f, 2f, 0f));
         status = "The hero takes its key to the legend chest.";
-        hero.MoveToPosition(at + front * 1.6f);
+        hero.MoveToPosition(at + right * 1.4f);
         yield return new WaitUntil(() => run.chestKeyCount == 0);
-        hero.MoveToPosition(hero.Transform.Position);
+        // The hero steps back, so that the drops have a way to go to it.
+        hero.MoveToPosition(at + front * 4f + right * 4.5f);
         status = "The chest opens: its drops burst out, spinning.";
         var pool = UIInGameManager.Instance.dropItemPool;
-        yield return new WaitForSeconds(BurstSeconds);
+        // Filmed at the top of the throw, which is higher the faster the frames come.
+        yield return new WaitUntil(() => pool.activeList.Count == ChestDrops.Count);
+        float top = float.MinValue;
+        while (pool.activeList.Max(d => d.Transform.Position.Y) > top)
+        {
+            top = pool.activeList.Max(d => d.Transform.Position.Y);
+            yield return null;
+        }
         EngineContext.Current.Reel.Take(BurstMoment);
-        status = "The drops fall back round the hero and home in.";
-        yield return new WaitUntil(() => pool.activeList.Count(d => Vector3.Distance(d.Transform.Position, hero.centerTransform.Position) < 3f) >= 3);
+        yield return null;
+        status = "The drops fall back to the hero's feet and home in on it.";
+        yield return new WaitUntil(() => pool.deactiveList.Count >= HomingPickedUp);
         EngineContext.Current.Reel.Take(HomingMoment);
         yield return new WaitUntil(() => pool.activeList.Count == 0);
         status = $"Every drop is picked up: {run.goldCount} gold, {run.silverCubeCount} silver cubes, {run.chestKeyCount} key, {run.resultItems.Count} items.";
