@@ -172,6 +172,24 @@ public sealed class DropFlightTests : IDisposable
     }
 
     [Fact]
+    public void Drops_left_in_the_world_are_lost_on_leaving_the_scene_and_the_pool_keeps_them_for_the_next()
+    {
+        var first = Throw(Gold(100), Spot);
+        var second = Throw(Gold(20), Spot);
+        fixture.Host.Step(5);
+        var scene = fixture.Scene;
+
+        scene.LoadScene(DropFixture.NextScene);
+        fixture.Host.RunFor(GameSceneManager.LoadDelay + 0.1f);
+
+        Assert.Equal(0, fixture.Run.goldCount);
+        Assert.Equal(0, scene.Log.Count(nameof(GameSceneManager.GetItem)));
+        Assert.Equal([first, second], Pool.deactiveList);
+        Assert.All(Pool.deactiveList, d => Assert.True(d != null, "a pooled drop went with the scene"));
+        Assert.Same(first, Throw(Gold(1), Spot));
+    }
+
+    [Fact]
     public void A_drop_needs_the_scenes_hero()
     {
         fixture.Scene.heroActor = null;
