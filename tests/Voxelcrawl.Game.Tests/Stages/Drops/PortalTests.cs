@@ -199,4 +199,16 @@ public sealed class PortalTests : IDisposable
         Assert.Equal(0, fixture.Scene.Log.Count(nameof(GameSceneManager.LoadScene)));
         Assert.Equal(0, fixture.Run.goldCount);
     }
+
+    [Fact]
+    public void The_move_to_the_next_stage_waits_a_second_and_a_stage_without_a_row_is_logged_and_left_alone()
+    {
+        Info.loadStageID = 4242;
+
+        fixture.Scene.StartCoroutine(fixture.Scene.Cor_MoveNextStage());
+        fixture.Host.RunFor(GameSceneManager.NextStageDelay + 0.5f);
+
+        Assert.Contains(fixture.Host.Log.Entries, e => e.Level == LogLevel.Error && e.Message == GameSceneManager.NoStageRowMessage + "4242");
+        Assert.Equal(0, fixture.Scene.Log.Count(nameof(GameSceneManager.LoadScene)));
+    }
 }
