@@ -15,6 +15,7 @@ public static class SandboxScenes
         MonsterFightScene.Register();
         StageTestScene.Register();
         StageBuilderScene.Register();
+        DropTestScene.Register();
         TrapRoomScene.Register();
         HudTestScene.Register();
         AnimationTestScene.Register();
