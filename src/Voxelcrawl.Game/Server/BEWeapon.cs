@@ -1,6 +1,9 @@
 namespace Voxelcrawl.Game.Server;
 
-/// <summary>The wrapper of the weapon gallery; its operations come with the gallery service.</summary>
-public class BEWeapon
+/// <summary>The gallery of player-built weapons: "CheckWeapon" for review, "Weapon" approved, "RecommendWeapon" picked.</summary>
+public class BEWeapon : BEGallery
 {
+    public BEWeapon(ServerConnection inServer) : base(inServer, GalleryKind.Weapons)
+    {
+    }
 }
