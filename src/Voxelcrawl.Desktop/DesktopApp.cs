@@ -14,6 +14,7 @@ using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Game;
 using Voxelcrawl.Game.Combat.ActionTool;
 using Voxelcrawl.Game.Server;
+using Voxelcrawl.Game.Server.GalleryReview;
 using Voxelcrawl.Game.Stages;
 using Voxelcrawl.Game.Voxels.ModelBuild;
 using Voxelcrawl.Sandbox;
@@ -44,6 +45,7 @@ internal sealed class DesktopApp
 #if DEBUG
         ModelBuildScene.Register();
         ActionToolScene.Register();
+        GalleryReviewScene.Register();
 #endif
         if (options.Stage is { } stageID) StageEntry.Register(stageID);
         bool picture = options.GalleryPath is not null || options.ModelIconsDirectory is not null || options.IconSheetPath is not null;
@@ -89,7 +91,7 @@ internal sealed class DesktopApp
             host.Log.Info(atlasReport);
             if (!audio.Available) host.Log.Warning("No audio device could be opened: the game runs without sound.");
             var identity = new PlatformIdentity(host.Context.Credentials);
-            using var server = ServerConnection.InDataFolder(host.Context.DataFolder, identity.SigningKey);
+            using var server = ServerConnection.InDataFolder(host.Context.DataFolder, identity.SigningKey, ReviewPasswordFor(scene, host.Context.DataFolder));
             server.Install(host.Context);
             var platform = PlatformServices.CreateDesktop(host.Context, PlatformSettings.Load(content, host.Context.DataFolder), identity.MintToken,
                 capture: new RaylibScreenCapture());
@@ -143,6 +145,18 @@ internal sealed class DesktopApp
         }
 #endif
         return ContentRoot.Default;
+    }
+
+    /// <summary>
+    /// The review account's password for the server in the data folder: the review tool's own settings name it, as
+    /// the deployment of a remote server would. Other scenes run the server without a review account.
+    /// </summary>
+    private static string? ReviewPasswordFor(string scene, DataFolder folder)
+    {
+#if DEBUG
+        if (scene == GalleryReviewScene.SceneName) return GalleryReviewSettings.Read(folder, out _)?.ReviewAccountPassword;
+#endif
+        return null;
     }
 
     private static GlyphAtlas? BuildAtlas(ContentRoot content, out string report)
