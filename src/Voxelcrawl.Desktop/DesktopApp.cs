@@ -106,6 +106,7 @@ internal sealed class DesktopApp
                 host.Log.Info($"The model build scene reads and saves the model tables in {content.Directory}.");
                 if (options.Smoke) new GameObject(nameof(ModelBuildDemo)).AddComponent<ModelBuildDemo>();
             }
+            if (scene == GalleryReviewScene.SceneName && options.Smoke) new GameObject(nameof(GalleryReviewDemo)).AddComponent<GalleryReviewDemo>();
             if (scene == ActionToolScene.SceneName)
             {
                 host.Log.Info($"The action tool lists the clips and saves the event files in {content.Directory}.");

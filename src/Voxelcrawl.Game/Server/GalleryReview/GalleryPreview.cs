@@ -37,7 +37,7 @@ public sealed class GalleryPreview : Behaviour
     /// <summary>A turntable with a figure that can wear a voxel model, its parts' boxes switched off.</summary>
     public static (GalleryPreview Stage, LoadByNameActor Actor) Figure(string inName)
     {
-        var stage = Create(inName, new Vector3(0f, DefaultModelTemplate.PartSize * DefaultModelTemplate.PartVoxelSize * 0.55f, 0f), 9f);
+        var stage = Create(inName, new Vector3(0f, DefaultModelTemplate.PartSize * DefaultModelTemplate.PartVoxelSize * 0.5f, 0f), 7f);
         var actor = new GameObject("Figure").AddComponent<LoadByNameActor>();
         actor.Transform.SetParent(stage.Transform, false);
         actor.Init();
@@ -91,6 +91,8 @@ public sealed class GalleryPreview : Behaviour
     private void Place(Transform inShown)
     {
         Shown = inShown;
+        // Chunks meshed later take their volume's chunk layer.
+        foreach (var volume in inShown.GetComponentsInChildren<Volume>(includeInactive: true)) volume.ChunkLayer = PreviewLayer;
         StaticFunction.ChangeLayer(inShown.GameObject, PreviewLayer);
     }
 }
