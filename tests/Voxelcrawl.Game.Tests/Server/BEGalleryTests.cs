@@ -111,6 +111,31 @@ public sealed class BEGalleryTests : IDisposable
         Assert.Single(Lines, l => l.Contains("\"Eve\"", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("CheckModel")]
+    [InlineData("Model")]
+    [InlineData("Recommend")]
+    [InlineData("CheckWeapon")]
+    [InlineData("Weapon")]
+    [InlineData("RecommendWeapon")]
+    public void Every_row_the_world_ships_in_a_gallery_table_reads_as_a_model_that_fits_its_volumes(string table)
+    {
+        bool weapons = table.Contains("Weapon", StringComparison.Ordinal);
+        int length = weapons ? WeaponModelTemplate.Shape.CellCount
+            : DefaultModelTemplate.PartSize * DefaultModelTemplate.PartSize * DefaultModelTemplate.PartSize;
+        var rows = Ok(server.Client.GetPublicRows(table, 100)).Rows;
+
+        Assert.Equal(10, rows.Count);
+        foreach (var row in rows)
+        {
+            var model = new ServerModelData { keys = Cell.GetText(row, BEGallery.ModelCulume)!, titleName = Cell.GetText(row, BEGallery.NameCulume)! };
+            Assert.True(model.SetInit(), model.titleName);
+            Assert.NotEmpty(model.voxels);
+            Assert.All(model.voxels, v => Assert.Null(VoxelKeyRules.Fault(v, length)));
+            if (weapons) Assert.All(model.voxels, v => Assert.Equal(GameDefine.EPartsType.Body, v.partsType));
+        }
+    }
+
     [Fact]
     public void A_review_read_skips_a_row_whose_keys_are_not_voxel_keys_and_keeps_the_others()
     {
