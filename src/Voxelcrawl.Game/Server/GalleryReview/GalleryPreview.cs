@@ -28,11 +28,22 @@ public sealed class GalleryPreview : Behaviour
     private static readonly Color Backdrop = new(0.2f, 0.23f, 0.3f);
 
     private RenderTexture? texture;
+    private Camera? camera;
 
     /// <summary>The object turned by a drag: the figure or the weapon volume.</summary>
     public Transform Shown { get; private set; } = null!;
 
     public RenderTextureHandle Texture => texture is null ? RenderTextureHandle.None : RenderTextureHandle.For(texture);
+
+    /// <summary>Whether the camera films the turntable; a long list stops the ones scrolled out of sight.</summary>
+    public bool Filming
+    {
+        get => camera != null && camera.Enabled;
+        set
+        {
+            if (camera != null) camera.Enabled = value;
+        }
+    }
 
     /// <summary>A turntable with a figure that can wear a voxel model, its parts' boxes switched off.</summary>
     public static (GalleryPreview Stage, LoadByNameActor Actor) Figure(string inName)
@@ -82,6 +93,7 @@ public sealed class GalleryPreview : Behaviour
         camera.CullingMask = 1 << PreviewLayer;
         camera.BackgroundColor = Backdrop;
         camera.TargetTexture = stage.texture;
+        stage.camera = camera;
         // A little above the object and in front of it (+Z is a model's front).
         camera.Transform.LocalPosition = inCentre + new Vector3(0f, inDistance * 0.25f, inDistance);
         camera.Transform.LookAt(root.Transform.Position + inCentre);

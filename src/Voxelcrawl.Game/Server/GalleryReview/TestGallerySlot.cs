@@ -55,6 +55,11 @@ public abstract class TestGallerySlot : Behaviour
     /// <summary>Puts the model on the entry's turntable, making the turntable the first time.</summary>
     protected abstract void Show(ServerModelData inModel);
 
+    protected override void LateUpdate()
+    {
+        if (stage != null) stage.Filming = preview.IsVisible;
+    }
+
     protected override void OnDestroy()
     {
         if (stage != null) Destroy(stage.GameObject);

@@ -98,6 +98,21 @@ public sealed class TestServerManagerTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_entries_in_sight_keep_filming_their_turntables()
+    {
+        var client = new Backend.Client.BackendClient(new InProcessTransport(server.Game.Server.Service!));
+        Ok(client.CustomSignIn(ReviewId, ReviewPassword));
+        for (int i = 0; i < 5; i++) Ok(client.InsertRow("CheckModel", new BackendParameters().Add("ModelIDs", "12").Add("Nickname", "N").Add("Name", "more " + i)));
+        var screen = Start();
+
+        screen.OnSearchCheckModelAndUpload();
+        server.Game.Host.RunFor(0.3f);
+
+        // Two rows of five fit the list; the third is below it.
+        Assert.Equal([.. Enumerable.Repeat(true, 10), .. Enumerable.Repeat(false, 5)], Entries(screen).Select(e => e.stage!.Filming));
+    }
+
+    [Fact]
     public void An_empty_review_table_destroys_the_earlier_entries_and_their_turntables()
     {
         var screen = Start();
