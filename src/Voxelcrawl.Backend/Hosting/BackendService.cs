@@ -29,6 +29,7 @@ public sealed class BackendService : IDisposable
         var database = BackendDatabase.Open(options.DatabasePath, (change, count) => Faults.AfterWrite?.Invoke(change, count));
         try
         {
+            database.Write("nickname keys", AccountStore.FillNicknameKeys);
             var latest = database.Read(db => (Key: db.ScalarText(Schema.LatestKeySql), Sequence: db.ScalarLong(Schema.LatestSequenceSql)));
             var start = Math.Max(latest.Key is null ? 0 : RowKeys.ToTicks(latest.Key), latest.Sequence ?? 0);
             context = new ServiceContext
@@ -40,7 +41,7 @@ public sealed class BackendService : IDisposable
                 Sessions = new SessionRegistry(options.ElapsedClock, options.SessionIdleLimit),
                 ChatBudget = new TextBudget(options.ElapsedClock, TimeSpan.FromMinutes(1), options.ChatTextPerMinute),
                 LogBudget = new TextBudget(options.ElapsedClock, TimeSpan.FromHours(1), options.LogTextPerHour),
-                Chat = new ChatHub(Clock, options.MaxQueuedChatEvents),
+                Chat = new ChatHub(Clock, options.MaxQueuedChatEvents, options.MaxChatPollSize),
                 Hasher = new PasswordHasher(options.PasswordIterations),
                 World = new WorldSettings(),
             };
