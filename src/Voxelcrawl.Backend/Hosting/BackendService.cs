@@ -71,6 +71,9 @@ public sealed class BackendService : IDisposable
     /// <summary>The names of every operation the service answers.</summary>
     public IEnumerable<string> OperationNames => operations.Names;
 
+    /// <summary>True when the token names a session not yet ended, so a transport can tell a caller's own token from an invented one.</summary>
+    public bool IsSession(string token) => context.Sessions.IsLive(token);
+
     public BackendReply Handle(BackendRequest request)
     {
         if (!operations.TryFind(request.Operation, out var needsSession, out var handler))
