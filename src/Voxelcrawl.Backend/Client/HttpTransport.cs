@@ -19,6 +19,7 @@ public sealed class HttpTransport : IBackendTransport, IDisposable
 
     private readonly HttpClient http;
     private readonly Uri callAddress;
+    private readonly TimeSpan timeout;
 
     /// <param name="serverAddress">The server's base address: https, or http on this machine only, where nothing crosses a network in clear.</param>
     /// <param name="timeout">How long a call may take before it counts as no network.</param>
@@ -27,10 +28,10 @@ public sealed class HttpTransport : IBackendTransport, IDisposable
     {
         if (!serverAddress.IsAbsoluteUri || (serverAddress.Scheme != Uri.UriSchemeHttps && !(serverAddress.Scheme == Uri.UriSchemeHttp && serverAddress.IsLoopback)))
             throw new ArgumentException($"The server address '{serverAddress}' must be https, or http on this machine.", nameof(serverAddress));
+        this.timeout = timeout;
         http = new HttpClient(handler ?? new SocketsHttpHandler { PooledConnectionIdleTimeout = TimeSpan.FromSeconds(30) })
         {
-            Timeout = timeout,
-            MaxResponseContentBufferSize = MaxReplyBytes,
+            Timeout = Timeout.InfiniteTimeSpan,
         };
         callAddress = new Uri(serverAddress, CallPath);
     }
@@ -43,24 +44,28 @@ public sealed class HttpTransport : IBackendTransport, IDisposable
         };
         message.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
         if (request.Session is { } session) message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", session);
+        // One deadline for the whole call, body included: a server that sends its headers and then trickles would
+        // otherwise hold the caller for as long as it likes.
+        using var deadline = new CancellationTokenSource(timeout);
         try
         {
-            using var response = http.Send(message, HttpCompletionOption.ResponseHeadersRead);
+            using var response = http.Send(message, HttpCompletionOption.ResponseHeadersRead, deadline.Token);
             if (response.Content.Headers.ContentLength > MaxReplyBytes) return TooLarge();
-            using var body = response.Content.ReadAsStream();
-            var bytes = ReadCapped(body);
+            using var body = response.Content.ReadAsStream(deadline.Token);
+            byte[]? bytes;
+            using (deadline.Token.Register(body.Dispose)) bytes = ReadCapped(body);
             if (bytes is null) return TooLarge();
             return WireFormat.ReadReply(bytes)
                    ?? BackendReply.Failure(BackendStatus.BadReply, BackendStatus.BadReplyError,
                        $"the server's reply to {request.Operation} is not a reply (HTTP {(int)response.StatusCode})");
         }
+        catch (Exception e) when (deadline.IsCancellationRequested && e is OperationCanceledException or ObjectDisposedException or IOException or HttpRequestException)
+        {
+            return NoNetwork($"the server did not answer within {timeout.TotalSeconds:0.#} s");
+        }
         catch (HttpRequestException e)
         {
             return NoNetwork(e.HttpRequestError == HttpRequestError.Unknown ? e.Message : e.HttpRequestError.ToString());
-        }
-        catch (TaskCanceledException)
-        {
-            return NoNetwork($"the server did not answer within {http.Timeout.TotalSeconds:0.#} s");
         }
         catch (IOException e)
         {
