@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.Json;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Http.Features;
 using Voxelcrawl.Backend.Client;
@@ -17,6 +18,9 @@ public static partial class ServerApp
 {
     public const string HealthPath = "/health";
     public const string ReadyPath = "/ready";
+
+    /// <summary>Pool threads ready at once: enough for every call waiting on the service's locks at a busy moment.</summary>
+    private const int MinPoolThreads = 256;
 
     /// <summary>What a request may hold beyond its texts: names, numbers, punctuation.</summary>
     private const int RequestOverheadBytes = 64 * 1024;
@@ -37,6 +41,10 @@ public static partial class ServerApp
     /// <summary>The server of <paramref name="options"/> on <paramref name="builder"/>'s host, logging where the builder says; it owns the service it opens.</summary>
     public static WebApplication Build(WebApplicationBuilder builder, BackendOptions options, ServerSettings settings)
     {
+        // The service answers each call on the calling thread and serialises its writes, so calls wait on its locks;
+        // the pool would otherwise add a thread or two a second while hundreds of players queue behind them.
+        ThreadPool.GetMinThreads(out var workers, out var ports);
+        ThreadPool.SetMinThreads(Math.Max(workers, MinPoolThreads), ports);
         long maxRequestBytes = (long)options.MaxCellTextLength * BytesPerEscapedCharacter + RequestOverheadBytes;
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
@@ -89,7 +97,7 @@ public static partial class ServerApp
         var reply = request is null
             ? BackendReply.Failure(BackendStatus.BadRequest, BackendStatus.BadParameterError,
                 "the request is not a call: a JSON object with \"operation\" and, optionally, \"arguments\" as an object")
-            : await Task.Run(() => service.Handle(request), http.RequestAborted);
+            : service.Handle(request);
         http.Response.StatusCode = int.TryParse(reply.StatusCode, NumberStyles.None, CultureInfo.InvariantCulture, out var status) && status is >= 200 and < 600
             ? status : StatusCodes.Status500InternalServerError;
         await WriteReply(http, reply, http.RequestAborted);
@@ -123,7 +131,8 @@ public static partial class ServerApp
     private static async Task WriteReply(HttpContext http, BackendReply reply, CancellationToken cancel)
     {
         http.Response.ContentType = "application/json; charset=utf-8";
-        await http.Response.WriteAsync(WireFormat.WriteReply(reply).ToJsonString(), cancel);
+        await using (var writer = new Utf8JsonWriter(http.Response.BodyWriter)) WireFormat.WriteReply(writer, reply);
+        await http.Response.BodyWriter.FlushAsync(cancel);
     }
 
     /// <summary>One line per call: what was asked, how it ended and how long it took; never a session, an argument or a reply body.</summary>

@@ -40,7 +40,7 @@ public sealed class HttpTransport : IBackendTransport, IDisposable
     {
         using var message = new HttpRequestMessage(HttpMethod.Post, callAddress)
         {
-            Content = new ByteArrayContent(System.Text.Encoding.UTF8.GetBytes(WireFormat.WriteRequest(request).ToJsonString())),
+            Content = new ByteArrayContent(WireFormat.WriteRequest(request)),
         };
         message.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
         if (request.Session is { } session) message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", session);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -13,11 +14,19 @@ public static class WireFormat
     /// <summary>Nesting no request or reply of the game comes near; deeper bodies are refused before they are walked.</summary>
     public const int MaxDepth = 64;
 
-    public static JsonObject WriteRequest(BackendRequest request) => new()
+    public static byte[] WriteRequest(BackendRequest request)
     {
-        ["operation"] = request.Operation,
-        ["arguments"] = request.Arguments.DeepClone(),
-    };
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("operation", request.Operation);
+            writer.WritePropertyName("arguments");
+            request.Arguments.WriteTo(writer);
+            writer.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
 
     /// <summary>The request a body holds, with <paramref name="session"/> as its session; null when the body is not one.</summary>
     public static BackendRequest? ReadRequest(ReadOnlySpan<byte> body, string? session)
@@ -35,22 +44,31 @@ public static class WireFormat
     private static BackendRequest? Request(ReadOnlySpan<byte> body, string? session) =>
         Parse(body) is { } json && Text(json["operation"]) is { Length: > 0 } operation
             && json["arguments"] is var arguments && (arguments is null or JsonObject)
-            ? new BackendRequest(operation, session, (JsonObject?)arguments?.DeepClone())
+            ? new BackendRequest(operation, session, Detach(json, "arguments") as JsonObject)
             : null;
 
-    public static JsonObject WriteReply(BackendReply reply)
+    private static JsonNode? Detach(JsonObject parent, string name) => parent.Remove(name, out var node) ? node : null;
+
+    /// <summary>Writes the reply as one JSON object, its body written in place rather than copied.</summary>
+    public static void WriteReply(Utf8JsonWriter writer, BackendReply reply)
     {
-        var wire = new JsonObject
-        {
-            ["isSuccess"] = reply.IsSuccess,
-            ["statusCode"] = reply.StatusCode,
-            ["errorCode"] = reply.ErrorCode,
-            ["message"] = reply.Message,
-            ["json"] = reply.Json.DeepClone(),
-            ["nextPageKey"] = reply.NextPageKey,
-        };
-        if (RowsMember(reply) is { } member) wire["rowsMember"] = member;
-        return wire;
+        writer.WriteStartObject();
+        writer.WriteBoolean("isSuccess", reply.IsSuccess);
+        writer.WriteString("statusCode", reply.StatusCode);
+        writer.WriteString("errorCode", reply.ErrorCode);
+        writer.WriteString("message", reply.Message);
+        writer.WritePropertyName("json");
+        reply.Json.WriteTo(writer);
+        writer.WriteString("nextPageKey", reply.NextPageKey);
+        if (RowsMember(reply) is { } member) writer.WriteString("rowsMember", member);
+        writer.WriteEndObject();
+    }
+
+    public static byte[] WriteReply(BackendReply reply)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer)) WriteReply(writer, reply);
+        return buffer.WrittenSpan.ToArray();
     }
 
     /// <summary>The reply a body holds; null when the body is not one.</summary>
@@ -74,7 +92,8 @@ public static class WireFormat
                 ? BackendReply.Failure(status, error, message)
                 : null;
         if (wire["json"] is not JsonObject json || Text(wire["nextPageKey"]) is not { } nextPage) return null;
-        json = (JsonObject)json.DeepClone();
+        // Taken out of the document rather than copied: a poll's reply can hold hundreds of events.
+        wire.Remove("json");
         return wire["rowsMember"] is null ? BackendReply.Success(json, nextPage)
             : Text(wire["rowsMember"]) is { } member && json[member] is JsonArray ? BackendReply.SuccessWithRows(json, member)
             : null;
