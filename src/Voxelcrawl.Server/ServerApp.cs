@@ -19,6 +19,8 @@ public static partial class ServerApp
     public const string HealthPath = "/health";
     public const string ReadyPath = "/ready";
 
+    private const int MaxLoggedOperation = 64;
+
     /// <summary>Pool threads ready at once: enough for every call waiting on the service's locks at a busy moment.</summary>
     private const int MinPoolThreads = 256;
 
@@ -101,7 +103,9 @@ public static partial class ServerApp
         http.Response.StatusCode = int.TryParse(reply.StatusCode, NumberStyles.None, CultureInfo.InvariantCulture, out var status) && status is >= 200 and < 600
             ? status : StatusCodes.Status500InternalServerError;
         await WriteReply(http, reply, http.RequestAborted);
-        LogCall(log, request?.Operation ?? "?", reply.StatusCode, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        // The name is the caller's own text; a long one is not worth a log line's room.
+        var operation = request?.Operation is { Length: <= MaxLoggedOperation } name ? name : "?";
+        LogCall(log, operation, reply.StatusCode, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
     }
 
     /// <summary>A live session's own budget; anything else (no token, an invented or ended one) spends its address's.</summary>
