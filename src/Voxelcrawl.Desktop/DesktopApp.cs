@@ -94,7 +94,9 @@ internal sealed class DesktopApp
             host.Log.Info(atlasReport);
             if (!audio.Available) host.Log.Warning("No audio device could be opened: the game runs without sound.");
             var identity = new PlatformIdentity(host.Context.Credentials);
-            using var server = ServerConnection.InDataFolder(host.Context.DataFolder, identity.SigningKey, ReviewPasswordFor(scene, host.Context.DataFolder));
+            using var server = options.ServerAddress is { } address
+                ? new ServerConnection(address)
+                : ServerConnection.InDataFolder(host.Context.DataFolder, identity.SigningKey, ReviewPasswordFor(scene, host.Context.DataFolder));
             server.Install(host.Context);
             var platform = PlatformServices.CreateDesktop(host.Context, PlatformSettings.Load(content, host.Context.DataFolder), identity.MintToken,
                 capture: new RaylibScreenCapture());

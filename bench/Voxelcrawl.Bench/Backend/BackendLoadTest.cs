@@ -13,15 +13,17 @@ namespace Voxelcrawl.Bench.Backend;
 /// p99 of at most 5 ms with no failed call. Bounded to at most a minute and touching nothing outside the process.
 /// With an uploader, one of the players instead uploads gallery rows as large as the service accepts, as fast as
 /// it can, while the others also read the first page of the uploads every 5 s; the target holds for the others.
+/// Over HTTP the players call the game server on a loopback port, each on its own connection.
 /// </summary>
 public static class BackendLoadTest
 {
     private static readonly TimeSpan Tick = TimeSpan.FromMilliseconds(100);
 
-    public static void Run(int clients, TimeSpan duration, bool withUploader = false)
+    /// <param name="overHttp">Run the service as the game server on a loopback port and call it over HTTP.</param>
+    public static void Run(int clients, TimeSpan duration, bool withUploader = false, bool overHttp = false)
     {
         if (duration > TimeSpan.FromMinutes(1)) duration = TimeSpan.FromMinutes(1);
-        using var backend = new BenchBackend();
+        using var backend = new BenchBackend(overHttp);
         var snapshot = MidGameProfile.Columns().ToCells()["AccountData"]![Cell.TextType]!.GetValue<string>()[..1500];
         var players = Enumerable.Range(0, clients).Select(_ => backend.Player()).ToList();
         var rows = players.Select(p =>

@@ -1,11 +1,19 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 using Voxelcrawl.Backend.Client;
 using Voxelcrawl.Backend.Hosting;
 using Voxelcrawl.Backend.Operator;
 using Voxelcrawl.Backend.Protocol;
+using Voxelcrawl.Server;
 
 namespace Voxelcrawl.Bench.Backend;
 
-/// <summary>An in-process service on a database file in a temporary folder, removed on dispose.</summary>
+/// <summary>
+/// A service on a database file in a temporary folder, removed on dispose: in this process, or over HTTP as the
+/// game server on a loopback port, its players then each on a connection of their own.
+/// </summary>
 public sealed class BenchBackend : IDisposable
 {
     public const string Board = "00000000-0000-4000-8000-0000000000b1";
@@ -13,11 +21,13 @@ public sealed class BenchBackend : IDisposable
     public const string Password = "bench password";
 
     private readonly string folder = Directory.CreateTempSubdirectory("voxelcrawl-bench-").FullName;
+    private readonly WebApplication? server;
+    private readonly List<HttpTransport> transports = [];
     private int players;
 
-    public BenchBackend()
+    public BenchBackend(bool overHttp = false)
     {
-        Service = new BackendService(new BackendOptions
+        var options = new BackendOptions
         {
             DatabasePath = Path.Combine(folder, BackendOptions.DefaultDatabaseFileName),
             PasswordIterations = 1000,
@@ -26,7 +36,20 @@ public sealed class BenchBackend : IDisposable
                 RankBoards = [new OperatorSeed.RankBoardSeed(Board, "RandomDungeon")],
                 ChatChannels = [new OperatorSeed.ChatChannelSeed(Channel, "#Bench#1", 1000)],
             },
-        });
+        };
+        if (!overHttp)
+        {
+            Service = new BackendService(options);
+            return;
+        }
+        var builder = WebApplication.CreateBuilder();
+        builder.WebHost.UseUrls("http://127.0.0.1:0");
+        builder.Logging.ClearProviders();
+        // Every bench player calls from the one loopback address; the budgets are not what is measured.
+        server = ServerApp.Build(builder, options,
+            new ServerSettings { DatabasePath = options.DatabasePath, CallsPerSecondPerAddress = 1_000_000, CallsPerSecondPerSession = 1_000_000 });
+        server.StartAsync().GetAwaiter().GetResult();
+        Service = server.Services.GetRequiredService<BackendService>();
     }
 
     public BackendService Service { get; }
@@ -34,11 +57,19 @@ public sealed class BenchBackend : IDisposable
     public BackendClient Player()
     {
         var n = Interlocked.Increment(ref players);
-        var client = new BackendClient(new InProcessTransport(Service));
+        var client = new BackendClient(Transport());
         Expect(client.CustomSignUp($"bench{n}", Password));
         Expect(client.CustomSignIn($"bench{n}", Password));
         Expect(client.CreateNickname($"b{n}"));
         return client;
+    }
+
+    private IBackendTransport Transport()
+    {
+        if (server is null) return new InProcessTransport(Service);
+        var transport = new HttpTransport(new Uri(server.Urls.First()), TimeSpan.FromSeconds(10));
+        lock (transports) transports.Add(transport);
+        return transport;
     }
 
     public static BackendReply Expect(BackendReply reply) =>
@@ -46,7 +77,9 @@ public sealed class BenchBackend : IDisposable
 
     public void Dispose()
     {
-        Service.Dispose();
+        transports.ForEach(t => t.Dispose());
+        if (server is not null) server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        else Service.Dispose();
         Directory.Delete(folder, recursive: true);
     }
 }

@@ -110,12 +110,15 @@ internal sealed class AccountOperations(ServiceContext context)
     {
         var nickname = call.Args.Text("nickname", 1000);
         CredentialRules.CheckNickname(nickname);
+        CredentialRules.CheckNotReserved(nickname, context.World.ReservedNicknameKeys);
         var accountId = call.Caller.AccountId;
         context.Database.Write("nickname", db =>
         {
             var holder = AccountStore.ByNickname(db, nickname);
             if (holder is not null && holder.Id != accountId) throw BackendFault.Conflict("nickname is already taken");
-            db.Execute("UPDATE accounts SET nickname = @n WHERE id = @id", ("@n", nickname), ("@id", accountId));
+            // "R00k" beside "Rook" would let one player pass for the other in chat and on the boards.
+            if (AccountStore.NicknameKeyTaken(db, NameFold.Key(nickname), accountId)) throw BackendFault.Conflict("nickname looks like one already taken");
+            AccountStore.SetNickname(db, accountId, nickname);
         });
         context.Chat.Rename(accountId, nickname);
         return BackendReply.Success();

@@ -13,6 +13,12 @@ internal static class CredentialRules
     public const char FirstHangulSyllable = '\uAC00';
     public const char LastHangulSyllable = '\uD7A3';
 
+    /// <summary>Names that speak for the service or its staff; with the operator's own, no player may take them or a look-alike.</summary>
+    public static readonly string[] ReservedNicknames = ["System", "GM", "Admin", "Server", "운영자", "관리자"];
+
+    /// <summary>Reserved names this short are common inside ordinary names, so only a name that starts with one is refused.</summary>
+    private const int ShortReservedLength = 2;
+
     /// <summary>Ids are ASCII letters, digits and "_", "-", ".", "@", so they read the same everywhere.</summary>
     public static void CheckId(string id)
     {
@@ -43,5 +49,19 @@ internal static class CredentialRules
         foreach (var c in nickname)
             if (!char.IsAsciiLetterOrDigit(c) && c is not (>= FirstHangulSyllable and <= LastHangulSyllable))
                 throw BackendFault.BadRequest("nickname may hold only letters, digits and Hangul syllables");
+    }
+
+    /// <summary>
+    /// Refuses with 403 a nickname that is, starts with or (for a reserved name longer than two letters) holds a
+    /// reserved name once both are folded, so "5ystem", "GMKim" and "운영자님" read as taken. The game reads
+    /// "reserved" in the message.
+    /// </summary>
+    /// <param name="reservedKeys">The folded reserved names (<see cref="NameFold.Key"/>).</param>
+    public static void CheckNotReserved(string nickname, IEnumerable<string> reservedKeys)
+    {
+        var key = NameFold.Key(nickname);
+        foreach (var reserved in reservedKeys)
+            if (key.StartsWith(reserved, StringComparison.Ordinal) || (reserved.Length > ShortReservedLength && key.Contains(reserved, StringComparison.Ordinal)))
+                throw BackendFault.Forbidden("nickname is reserved for the service and its staff");
     }
 }

@@ -38,6 +38,9 @@ internal sealed class SessionRegistry(TimeProvider clock, TimeSpan idleLimit)
         return live.Session;
     }
 
+    /// <summary>True when the token names a session that has not been ended; unlike <see cref="Find"/>, it renews nothing.</summary>
+    public bool IsLive(string token) => sessions.ContainsKey(token);
+
     public bool Remove(string token) => sessions.TryRemove(token, out _);
 
     /// <summary>Ends every session of an account and returns their tokens.</summary>

@@ -9,8 +9,11 @@ namespace Voxelcrawl.Backend.Chat;
 /// Chat lives in memory: channels, the sessions in them and each session's queue of events, which the client
 /// drains by polling. Every change happens under one lock so each receiver sees events in the order they were made.
 /// </summary>
-internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents)
+internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents, int maxPollSize)
 {
+    /// <summary>What an event's names, flags, channel and key add to its texts in a reply.</summary>
+    private const int EventOverhead = 160;
+
     private readonly object gate = new();
     private readonly Dictionary<string, ChatChannel> channels = new(StringComparer.Ordinal);
     private readonly List<ChatChannel> publicChannels = [];
@@ -147,15 +150,28 @@ internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents)
         }
     }
 
-    /// <summary>Takes and returns the events queued for the session, oldest first.</summary>
-    public JsonArray Poll(string token)
+    /// <summary>
+    /// Takes and returns the events queued for the session, oldest first, as many as fit the reply's size cap; the
+    /// rest wait for the next poll, which the reply's "more" tells of.
+    /// </summary>
+    public JsonObject Poll(string token)
     {
         lock (gate)
         {
             var events = new JsonArray();
+            var more = false;
             if (presences.TryGetValue(token, out var presence))
-                while (presence.Events.TryDequeue(out var e)) events.Add(e);
-            return events;
+            {
+                long size = 0;
+                while (presence.Events.TryPeek(out var next) && (events.Count == 0 || size + next.Size <= maxPollSize))
+                {
+                    presence.Events.Dequeue();
+                    events.Add(next.Event);
+                    size += next.Size;
+                }
+                more = presence.Events.Count > 0;
+            }
+            return new JsonObject { ["events"] = events, ["more"] = more };
         }
     }
 
@@ -247,7 +263,15 @@ internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents)
     {
         // A session that stops polling must not hold memory without bound; it loses its oldest events first.
         while (presence.Events.Count >= maxQueuedEvents) presence.Events.Dequeue();
-        presence.Events.Enqueue(e);
+        presence.Events.Enqueue((e, EventOverhead + TextSize(e)));
+    }
+
+    private static int TextSize(JsonObject e)
+    {
+        var size = 0;
+        foreach (var (_, value) in e)
+            if (value is JsonValue v && v.TryGetValue<string>(out var text)) size += text.Length;
+        return size;
     }
 
     private static JsonObject LineEvent(string type, ChatChannel channel, ChatPresence sender, ChatPresence receiver, string? message)

@@ -30,7 +30,7 @@ internal sealed class ChatOperations(ServiceContext context)
         table.Add(BackendOperations.SendChat, Send);
         table.Add(BackendOperations.AnnounceChat, Announce);
         table.Add(BackendOperations.Whisper, Whisper);
-        table.Add(BackendOperations.PollChat, call => BackendReply.Success(new JsonObject { ["events"] = context.Chat.Poll(call.Caller.Token) }));
+        table.Add(BackendOperations.PollChat, call => BackendReply.Success(context.Chat.Poll(call.Caller.Token)));
     }
 
     private BackendReply GetChannels(CallContext call) =>
@@ -63,7 +63,7 @@ internal sealed class ChatOperations(ServiceContext context)
     private BackendReply Send(CallContext call)
     {
         var kind = call.Args.Kind("kind");
-        var message = Spend(call, call.Args.Text("message", MaxMessageLength));
+        var message = Spend(call, Line(call));
         context.Chat.Send(call.Caller.Token, kind, message);
         return BackendReply.Success();
     }
@@ -74,7 +74,7 @@ internal sealed class ChatOperations(ServiceContext context)
     /// </summary>
     private BackendReply Announce(CallContext call)
     {
-        var message = call.Args.Text("message", MaxMessageLength);
+        var message = Line(call);
         var sender = context.Chat.PublicSender(call.Caller.Token) ?? throw BackendFault.Precondition("not in a public channel");
         var announcement = ChatAnnouncement.Read(message, sender);
         var parameters = new JsonObject { [AnnouncementLineColumn] = Cell.Text(announcement.Line) };
@@ -90,8 +90,19 @@ internal sealed class ChatOperations(ServiceContext context)
     private BackendReply Whisper(CallContext call)
     {
         var nickname = call.Args.Text("nickname", 1000);
-        context.Chat.Whisper(call.Caller.Token, nickname, Spend(call, call.Args.Text("message", MaxMessageLength)));
+        context.Chat.Whisper(call.Caller.Token, nickname, Spend(call, Line(call)));
         return BackendReply.Success();
+    }
+
+    /// <summary>
+    /// The "message" argument, refused with 400 unless it is one line of visible text: the game sends lines
+    /// through <see cref="ChatText.Clean"/>, so a line that still holds a break or a hidden character was made to deceive.
+    /// </summary>
+    private static string Line(CallContext call)
+    {
+        var line = call.Args.Text("message", MaxMessageLength);
+        if (!ChatText.IsClean(line)) throw BackendFault.BadRequest("the chat line holds a line break, a control character or a hidden one");
+        return line;
     }
 
     private string Spend(CallContext call, string message) =>

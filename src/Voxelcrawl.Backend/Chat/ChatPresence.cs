@@ -16,5 +16,6 @@ internal sealed class ChatPresence(string token, long accountId, string playerKe
 
     public Dictionary<ChatKind, ChatChannel> Joined { get; } = [];
 
-    public Queue<JsonObject> Events { get; } = new();
+    /// <summary>Each event with its size as a reply would carry it, near enough to cap a poll's reply without writing it out.</summary>
+    public Queue<(JsonObject Event, int Size)> Events { get; } = new();
 }

@@ -50,6 +50,9 @@ public sealed class BackendOptions
     /// <summary>Events kept for a session that does not poll; the oldest go first.</summary>
     public int MaxQueuedChatEvents { get; init; } = 500;
 
+    /// <summary>About how many characters one chat poll's reply may hold; what does not fit waits for the next poll.</summary>
+    public int MaxChatPollSize { get; init; } = 128 * 1024;
+
     /// <summary>The longest text one game-info cell may hold.</summary>
     public int MaxCellTextLength { get; init; } = 1 << 20;
 

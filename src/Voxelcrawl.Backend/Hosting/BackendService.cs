@@ -29,6 +29,7 @@ public sealed class BackendService : IDisposable
         var database = BackendDatabase.Open(options.DatabasePath, (change, count) => Faults.AfterWrite?.Invoke(change, count));
         try
         {
+            database.Write("nickname keys", AccountStore.FillNicknameKeys);
             var latest = database.Read(db => (Key: db.ScalarText(Schema.LatestKeySql), Sequence: db.ScalarLong(Schema.LatestSequenceSql)));
             var start = Math.Max(latest.Key is null ? 0 : RowKeys.ToTicks(latest.Key), latest.Sequence ?? 0);
             context = new ServiceContext
@@ -40,7 +41,7 @@ public sealed class BackendService : IDisposable
                 Sessions = new SessionRegistry(options.ElapsedClock, options.SessionIdleLimit),
                 ChatBudget = new TextBudget(options.ElapsedClock, TimeSpan.FromMinutes(1), options.ChatTextPerMinute),
                 LogBudget = new TextBudget(options.ElapsedClock, TimeSpan.FromHours(1), options.LogTextPerHour),
-                Chat = new ChatHub(Clock, options.MaxQueuedChatEvents),
+                Chat = new ChatHub(Clock, options.MaxQueuedChatEvents, options.MaxChatPollSize),
                 Hasher = new PasswordHasher(options.PasswordIterations),
                 World = new WorldSettings(),
             };
@@ -69,6 +70,9 @@ public sealed class BackendService : IDisposable
 
     /// <summary>The names of every operation the service answers.</summary>
     public IEnumerable<string> OperationNames => operations.Names;
+
+    /// <summary>True when the token names a session not yet ended, so a transport can tell a caller's own token from an invented one.</summary>
+    public bool IsSession(string token) => context.Sessions.IsLive(token);
 
     public BackendReply Handle(BackendRequest request)
     {

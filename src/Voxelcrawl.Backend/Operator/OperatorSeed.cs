@@ -39,6 +39,9 @@ public sealed record OperatorSeed
 
     public List<BlockedAccountSeed> BlockedAccounts { get; init; } = [];
 
+    /// <summary>The names the operator's staff go by, which no player may take or imitate.</summary>
+    public List<string> ReservedNicknames { get; init; } = [];
+
     public List<PlayerSeed> Players { get; init; } = [];
 
     public List<GuildSeed> Guilds { get; init; } = [];

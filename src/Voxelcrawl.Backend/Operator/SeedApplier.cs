@@ -22,6 +22,7 @@ internal static class SeedApplier
         }
         if (seed.GuildRankBoard.Length > 0) context.World.GuildRankBoard = seed.GuildRankBoard;
         if (seed.ReviewAccount is { } reviewSeed) context.World.ReviewCustomId = reviewSeed.CustomId;
+        foreach (var name in seed.ReservedNicknames) context.World.ReservedNicknameKeys.Add(NameFold.Key(name));
         foreach (var channel in seed.ChatChannels) context.Chat.AddPublicChannel(channel.Uuid, channel.Alias, channel.MaxUserCount);
 
         var review = ReviewAccount(context, seed);
@@ -79,7 +80,7 @@ internal static class SeedApplier
         if (!OperatorStore.HasSeedKey(db, "accounts", player.Key))
         {
             CredentialRules.CheckNickname(player.Nickname);
-            if (AccountStore.ByNickname(db, player.Nickname) is not null) return;
+            if (AccountStore.NicknameKeyTaken(db, NameFold.Key(player.Nickname), exceptId: 0)) return;
             var id = AccountStore.Insert(db, context.Keys.Next(), context.Now, null, null, null, "simulated", nickname: player.Nickname, seedKey: player.Key);
             foreach (var row in player.Rows ?? [])
             {

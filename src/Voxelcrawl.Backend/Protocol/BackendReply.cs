@@ -25,7 +25,7 @@ public sealed class BackendReply
 
     public bool IsSuccess { get; }
 
-    /// <summary>"200" on success; "400", "401", "403", "404", "409", "412", "503" on failure, and "502" when the client could not read a reply.</summary>
+    /// <summary>"200" on success; "400", "401", "403", "404", "409", "412", "429", "503" on failure, and "502" when the client could not read a reply.</summary>
     public string StatusCode { get; }
 
     /// <summary>Empty on success; a short word naming the kind of failure otherwise.</summary>

@@ -10,6 +10,7 @@ public static class BackendStatus
     public const string NotFound = "404";
     public const string Conflict = "409";
     public const string PreconditionFailed = "412";
+    public const string TooManyRequests = "429";
     public const string Unavailable = "503";
 
     /// <summary>Given by the client, not the service: a successful reply lacked what the call must read from it.</summary>
@@ -22,6 +23,7 @@ public static class BackendStatus
     public const string NotFoundError = "NotFound";
     public const string DuplicatedError = "Duplicated";
     public const string PreconditionError = "PreconditionFailed";
+    public const string TooManyRequestsError = "TooManyRequests";
     public const string UnavailableError = "Unavailable";
     public const string InjectedError = "InjectedFault";
     public const string BadReplyError = "BadReply";

@@ -156,6 +156,11 @@ internal static class Schema
         ALTER TABLE game_rows ADD COLUMN text_length INTEGER NOT NULL DEFAULT 0;
         UPDATE game_rows SET text_length = (SELECT COALESCE(SUM(LENGTH(text)), 0) FROM game_cells WHERE row_id = game_rows.id);
         """,
+        // Each nickname's folded form, so a look-alike of a taken name is found by index; the service fills older rows at start.
+        """
+        ALTER TABLE accounts ADD COLUMN nickname_key TEXT;
+        CREATE INDEX accounts_by_nickname_key ON accounts (nickname_key);
+        """,
     ];
 
     /// <summary>The version a file has once <see cref="Migrate"/> has run.</summary>

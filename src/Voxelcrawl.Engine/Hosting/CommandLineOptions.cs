@@ -7,7 +7,7 @@ public sealed record CommandLineOptions
 {
     public const string Usage =
         "Usage: Voxelcrawl [--data-dir DIR] [--scene NAME] [--stage ID] [--seed N] [--smoke] [--out DIR] [--capture T1,T2,...] [--reel] [--gallery FILE]\n" +
-        "       [--model-icons DIR] [--icon-sheet FILE]\n" +
+        "       [--model-icons DIR] [--icon-sheet FILE] [--server URL]\n" +
         "  --data-dir DIR  folder for saves, preferences and logs (default: the user's application data, under Voxelcrawl)\n" +
         "  --scene NAME    start in this scene instead of the first\n" +
         "  --stage ID      start a run on this stage row and go straight to its scene\n" +
@@ -18,7 +18,8 @@ public sealed record CommandLineOptions
         "  --reel          let the scene film its own moments into --out and exit when it has them\n" +
         "  --gallery FILE  draw every model the tables name into one picture, save it as FILE (PNG) and exit\n" +
         "  --model-icons DIR  render the pictures of the models that are icons into DIR (Models.png, Models.csv) and exit\n" +
-        "  --icon-sheet FILE  draw every sprite of the UI atlas with its name into one picture, save it as FILE and exit";
+        "  --icon-sheet FILE  draw every sprite of the UI atlas with its name into one picture, save it as FILE and exit\n" +
+        "  --server URL    play against the game server at URL (https, or http on this machine) instead of the one in the data folder";
 
     public string? DataDirectory { get; init; }
 
@@ -50,6 +51,9 @@ public sealed record CommandLineOptions
     /// <summary>Where the picture of every UI sprite and its name goes; set, the program draws it instead of playing.</summary>
     public string? IconSheetPath { get; init; }
 
+    /// <summary>A running game server to play against; none runs the embedded one on the data folder.</summary>
+    public Uri? ServerAddress { get; init; }
+
     /// <exception cref="FormatException">An option is unknown or lacks its value.</exception>
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
@@ -72,12 +76,19 @@ public sealed record CommandLineOptions
                 "--gallery" => options with { GalleryPath = Value() },
                 "--model-icons" => options with { ModelIconsDirectory = Value() },
                 "--icon-sheet" => options with { IconSheetPath = Value() },
+                "--server" => options with { ServerAddress = ParseAddress(Value()) },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new FormatException($"Unknown option '{args[i]}'."),
             };
         }
         return options;
     }
+
+    private static Uri ParseAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var address) && (address.Scheme == Uri.UriSchemeHttps || (address.Scheme == Uri.UriSchemeHttp && address.IsLoopback))
+            ? address
+            // A session crossing a network in clear could be taken over by anyone on the way.
+            : throw new FormatException("--server needs an https address, or an http one on this machine.");
 
     private static float[] ParseTimes(string text)
     {

@@ -163,7 +163,7 @@ public class BEChatting
         if (!reply.IsSuccess) Refused(reply);
     }
 
-    /// <summary>Sends a line on the guild's channel, as it was typed.</summary>
+    /// <summary>Sends a line on the guild's channel as it was typed, held to one line of visible text (<see cref="ChatText.Clean"/>).</summary>
     public void GuildChat(string inMessage)
     {
         UIDialog.Instance.SetDisableClick(false);
@@ -172,7 +172,7 @@ public class BEChatting
             Disconnected();
             return;
         }
-        var reply = server.Client.SendChat(ChatKind.Guild, inMessage);
+        var reply = server.Client.SendChat(ChatKind.Guild, ChatText.Clean(inMessage));
         if (!reply.IsSuccess) Refused(reply);
     }
 
@@ -195,11 +195,11 @@ public class BEChatting
         if (list.Count > 0) JoinChannel(list[0], ChannelType.Guild, null, null);
     }
 
-    /// <summary>Sends a whisper; nothing in the game shows whispers, so only a refusal is logged.</summary>
+    /// <summary>Sends a whisper, held to one line of visible text; nothing in the game shows whispers, so only a refusal is logged.</summary>
     public void WhisperChat(string inMessage, string inNickname)
     {
         UIDialog.Instance.SetDisableClick(false);
-        var reply = server.Client.Whisper(inNickname, inMessage);
+        var reply = server.Client.Whisper(inNickname, ChatText.Clean(inMessage));
         if (!reply.IsSuccess) Debug.LogWarning(WhisperFailLog + reply);
     }
 

@@ -70,13 +70,17 @@ public class BENickName
         }
     }
 
-    /// <summary>The server's refusal: a name too long, blank or taken in the game's own words, anything else as the failure confirmation.</summary>
+    /// <summary>
+    /// The server's refusal: a name too long, blank, taken, like a taken one or reserved for the service in the
+    /// game's own words, anything else as the failure confirmation.
+    /// </summary>
     public void ShowError(string inStatusCode, string inMessage)
     {
         var dialog = UIDialog.Instance;
         if (inStatusCode == BackendStatus.BadRequest && inMessage.Contains("too long", StringComparison.Ordinal)) dialog.ShowConfirmMessage(TooLongMessage, null);
         else if (inStatusCode == BackendStatus.BadRequest && inMessage.Contains("blank", StringComparison.Ordinal)) dialog.ShowConfirmMessage(UnusableMessage, null);
         else if (inStatusCode == BackendStatus.Conflict) dialog.ShowConfirmMessage(UnusableMessage, null);
+        else if (inStatusCode == BackendStatus.Forbidden && inMessage.Contains("reserved", StringComparison.Ordinal)) dialog.ShowConfirmMessage(UnusableMessage, null);
         else dialog.ShowConfirmMessage(ServerCall.FailureText(CreateFailPrefix, inStatusCode, inMessage), null);
     }
 

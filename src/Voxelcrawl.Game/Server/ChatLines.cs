@@ -10,7 +10,8 @@ namespace Voxelcrawl.Game.Server;
 /// reports, the item announcements) and how a received line, notice or join reads in the chat window and the
 /// tickers; nothing else reads markers. A marker counts only in the service's own lines
 /// (<see cref="ChatItem.IsSystem"/>): in a player's line it is text like any other, and every nickname and text a
-/// player sent is escaped, so nobody can colour, hide or dress up a line as an announcement.
+/// player sent is escaped and held to one line of visible text (<see cref="ChatText"/>), so nobody can colour, hide,
+/// break or reorder a line or dress it up as an announcement.
 /// </summary>
 public static class ChatLines
 {
@@ -36,7 +37,7 @@ public static class ChatLines
     public const int JoinedTextID = 50024;
 
     /// <summary>A player's public line: the hero growth level, "|", the typed text.</summary>
-    public static string PlayerLine(int inLevel, string inText) => inLevel.ToString(CultureInfo.InvariantCulture) + LevelSeparator + inText;
+    public static string PlayerLine(int inLevel, string inText) => inLevel.ToString(CultureInfo.InvariantCulture) + LevelSeparator + ChatText.Clean(inText);
 
     /// <summary>The hidden report sent when a real-money purchase starts.</summary>
     public static string PurchaseStart(string inNickname, string inItemName) =>
@@ -52,7 +53,7 @@ public static class ChatLines
     /// </summary>
     public static string Announcement(string inText, AccountData inAccount) =>
         string.Create(CultureInfo.InvariantCulture,
-            $"{WorldMarker}{inText}{BalanceSeparator}{inAccount.stoneCount}{BalanceJoint}{inAccount.accTicket}{BalanceJoint}{inAccount.weaponTicket}{BalanceJoint}{inAccount.runeTicket}");
+            $"{WorldMarker}{ChatText.Clean(inText)}{BalanceSeparator}{inAccount.stoneCount}{BalanceJoint}{inAccount.accTicket}{BalanceJoint}{inAccount.weaponTicket}{BalanceJoint}{inAccount.runeTicket}");
 
     /// <summary>
     /// A public line: the service's purchase report is neither listed nor forwarded; its announcement is listed in
@@ -67,7 +68,7 @@ public static class ChatLines
             if (inItem.Contents.Contains(WorldMarker, StringComparison.Ordinal))
             {
                 string text = inItem.Contents.Split(BalanceSeparator)[0].Replace(WorldMarker, "", StringComparison.Ordinal);
-                return new ReceivedLine(ItemGetHexColor + Markup.Escape(text) + ColorEnd, false);
+                return new ReceivedLine(ItemGetHexColor + Shown(text) + ColorEnd, false);
             }
         }
         return new ReceivedLine(LevelLine(inItem), true);
@@ -75,14 +76,14 @@ public static class ChatLines
 
     /// <summary>A guild line: listed as it was sent, after its sender's nickname, and forwarded.</summary>
     public static ReceivedLine Guild(ChatItem inItem) =>
-        new(Markup.Escape(inItem.Nickname) + NicknameSeparator + Markup.Escape(inItem.Contents), true);
+        new(Shown(inItem.Nickname) + NicknameSeparator + Shown(inItem.Contents), true);
 
     /// <summary>What a ticker shows of a forwarded line; none (the ticker keeps its text) unless it splits on "|" into exactly two parts.</summary>
     public static string? Ticker(ChatItem inItem) => LevelLine(inItem);
 
     /// <summary>The line listed when <paramref name="inMember"/> joins a channel.</summary>
     public static string Joined(ChatSession inMember) =>
-        JoinHexColor + string.Format(CultureInfo.InvariantCulture, LocalPlayer.LocaleManager.GetLocaleString(JoinedTextID), Markup.Escape(inMember.Nickname));
+        JoinHexColor + string.Format(CultureInfo.InvariantCulture, LocalPlayer.LocaleManager.GetLocaleString(JoinedTextID), Shown(inMember.Nickname));
 
     /// <summary>The line an operator notice lists; none for a sign-out notice, which lists nothing on any client.</summary>
     public static string? Notice(string inNotice) =>
@@ -98,6 +99,9 @@ public static class ChatLines
     {
         string[] parts = inItem.Contents.Split(LevelSeparator);
         if (parts.Length != 2) return null;
-        return LevelPrefix + Markup.Escape(parts[0]) + " " + Markup.Escape(inItem.Nickname) + NicknameSeparator + Markup.Escape(parts[1]);
+        return LevelPrefix + Shown(parts[0]) + " " + Shown(inItem.Nickname) + NicknameSeparator + Shown(parts[1]);
     }
+
+    /// <summary>A text a player sent, as the chat window may list it: one line, nothing hidden, no markup of its own.</summary>
+    private static string Shown(string inText) => Markup.Escape(ChatText.Clean(inText));
 }

@@ -11,8 +11,8 @@ using Voxelcrawl.Engine.Storage;
 namespace Voxelcrawl.Game.Server;
 
 /// <summary>
-/// One game's line to the game server: the stand-in service on its own database file, reached only through
-/// <see cref="Client"/>, and the device clock the server layer falls back on. The service opens at the first
+/// One game's line to the game server: the stand-in service on its own database file, or a server running
+/// elsewhere over HTTP, reached only through <see cref="Client"/>, and the device clock the server layer falls back on. The service opens at the first
 /// start, so a game that never starts its server layer opens no database, and one that cannot open it runs on
 /// with every request refused.
 /// </summary>
@@ -23,13 +23,26 @@ public sealed class ServerConnection : IDisposable
 
     private static readonly ConditionalWeakTable<EngineContext, ServerConnection> Installed = new();
 
-    private readonly BackendOptions options;
+    /// <summary>How long a call to a remote server may take before it counts as no network.</summary>
+    public static readonly TimeSpan RemoteCallTimeout = TimeSpan.FromSeconds(10);
+
+    private readonly BackendOptions? options;
+    private readonly HttpTransport? remote;
 
     public ServerConnection(BackendOptions options, TimeProvider? deviceClock = null)
     {
         this.options = options;
         DeviceClock = deviceClock ?? TimeProvider.System;
         Client = new BackendClient(new RunningTransport(this));
+    }
+
+    /// <summary>A line to a game server running elsewhere, reached over HTTP; no service runs in this process.</summary>
+    /// <exception cref="ArgumentException">The address is neither https nor http on this machine.</exception>
+    public ServerConnection(Uri serverAddress, TimeProvider? deviceClock = null)
+    {
+        remote = new HttpTransport(serverAddress, RemoteCallTimeout);
+        DeviceClock = deviceClock ?? TimeProvider.System;
+        Client = new BackendClient(remote);
     }
 
     /// <summary>
@@ -54,10 +67,10 @@ public sealed class ServerConnection : IDisposable
     /// <summary>The device's clock and time zone: server times are shown in its zone, and it answers when the server cannot.</summary>
     public TimeProvider DeviceClock { get; }
 
-    /// <summary>The running service; none before the first start or when it could not open.</summary>
+    /// <summary>The running service; none before the first start, when it could not open or when the server is remote.</summary>
     public BackendService? Service { get; private set; }
 
-    public bool IsInitialized => Service is not null;
+    public bool IsInitialized => Service is not null || remote is not null;
 
     /// <summary>What the service reports as the app's signature: the identity of this build of the game.</summary>
     public string AppSignatureHash => typeof(ServerConnection).Assembly.ManifestModule.ModuleVersionId.ToString("N");
@@ -67,17 +80,21 @@ public sealed class ServerConnection : IDisposable
     /// <summary>Starts the service, opening its database the first time, and calls back on a later frame, as a remote service's start would.</summary>
     public void Start(Action inCallback)
     {
-        if (Service is null) Open();
+        if (Service is null && options is not null) Open(options);
         ServiceScheduler.Current.After(0f, inCallback);
     }
 
-    public void Dispose() => Service?.Dispose();
+    public void Dispose()
+    {
+        Service?.Dispose();
+        remote?.Dispose();
+    }
 
-    private void Open()
+    private void Open(BackendOptions embedded)
     {
         try
         {
-            Service = new BackendService(options);
+            Service = new BackendService(embedded);
         }
         catch (Exception e) when (e is DbException or IOException or UnauthorizedAccessException)
         {

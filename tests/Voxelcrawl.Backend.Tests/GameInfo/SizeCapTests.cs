@@ -115,7 +115,12 @@ public sealed class SizeCapTests : IDisposable
         {
             connection.Open();
             using var command = connection.CreateCommand();
-            command.CommandText = "ALTER TABLE game_rows DROP COLUMN text_length; PRAGMA user_version = 1;";
+            command.CommandText = """
+                ALTER TABLE game_rows DROP COLUMN text_length;
+                DROP INDEX accounts_by_nickname_key;
+                ALTER TABLE accounts DROP COLUMN nickname_key;
+                PRAGMA user_version = 1;
+                """;
             command.ExecuteNonQuery();
         }
 

@@ -28,6 +28,15 @@ public class CommandLineOptionsTests
     }
 
     [Theory]
+    [InlineData("https://play.example.org/")]
+    [InlineData("http://127.0.0.1:5080/")]
+    [InlineData("http://localhost:5080/")]
+    public void A_server_is_reached_over_tls_or_on_this_machine(string address)
+    {
+        Assert.Equal(new Uri(address), CommandLineOptions.Parse(["--server", address]).ServerAddress);
+    }
+
+    [Theory]
     [InlineData("--scene")]
     [InlineData("--seed", "x")]
     [InlineData("--stage")]
@@ -37,6 +46,11 @@ public class CommandLineOptionsTests
     [InlineData("--gallery")]
     [InlineData("--model-icons")]
     [InlineData("--icon-sheet", "--smoke")]
+    [InlineData("--server")]
+    [InlineData("--server", "play.example.org")]
+    [InlineData("--server", "ftp://127.0.0.1/")]
+    [InlineData("--server", "http://play.example.org/")]
+    [InlineData("--server", "http://192.168.1.20:5080/")]
     public void Bad_command_lines_are_refused(params string[] args) =>
         Assert.Throws<FormatException>(() => CommandLineOptions.Parse(args));
 }

@@ -45,17 +45,20 @@ internal sealed class TestGame : IDisposable
     /// <summary>Enough hashing rounds to exercise the hasher, few enough for a test.</summary>
     public const int PasswordIterations = 1000;
 
-    public TestGame(HostOptions? options = null)
+    /// <param name="remoteServer">A game server running elsewhere to play against instead of the game's own.</param>
+    public TestGame(HostOptions? options = null, Uri? remoteServer = null)
     {
         options ??= new HostOptions();
         Host = new GameHost(options.Content is null ? options with { Content = new ContentRoot(FixtureContent) } : options);
-        Server = new ServerConnection(new BackendOptions
-        {
-            DatabasePath = Host.Context.DataFolder.Resolve(BackendOptions.DefaultDatabaseFileName),
-            PlatformSigningKey = new PlatformIdentity(Host.Context.Credentials).SigningKey,
-            PasswordIterations = PasswordIterations,
-            Clock = ServerTime,
-        }, DeviceTime);
+        Server = remoteServer is not null
+            ? new ServerConnection(remoteServer, DeviceTime)
+            : new ServerConnection(new BackendOptions
+            {
+                DatabasePath = Host.Context.DataFolder.Resolve(BackendOptions.DefaultDatabaseFileName),
+                PlatformSigningKey = new PlatformIdentity(Host.Context.Credentials).SigningKey,
+                PasswordIterations = PasswordIterations,
+                Clock = ServerTime,
+            }, DeviceTime);
         Server.Install(Host.Context);
         Mobile = new DesktopMobileServices(ServiceScheduler.Current, new BlankScreenCapture(), Host.Context.DataFolder, Host.Log);
         GameBoot.Install(Host.Context, new PlatformServices

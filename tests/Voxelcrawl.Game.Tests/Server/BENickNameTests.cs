@@ -73,6 +73,8 @@ public sealed class BENickNameTests : IDisposable
     [InlineData("400", "nickname is blank", BENickName.UnusableMessage)]
     [InlineData("409", "nickname is already taken", BENickName.UnusableMessage)]
     [InlineData("400", "too long and blank", BENickName.TooLongMessage)]
+    [InlineData("403", "nickname is reserved for the service and its staff", BENickName.UnusableMessage)]
+    [InlineData("409", "nickname looks like one already taken", BENickName.UnusableMessage)]
     public void The_server_s_refusals_show_in_the_game_s_own_words(string status, string message, int shown)
     {
         server.FailNext(BackendOperations.CreateNickname, status, message);
@@ -102,6 +104,23 @@ public sealed class BENickNameTests : IDisposable
 
         Assert.Equal(UIDialog.Localize(BENickName.UnusableMessage), Confirm.confirmDescLabel.Text);
         Assert.Equal("Player", ServerNickname);
+    }
+
+    [Theory]
+    [InlineData("System")]
+    [InlineData("5YSTEM")]
+    [InlineData("GM")]
+    [InlineData("운영자")]
+    [InlineData("RIVAL")]
+    [InlineData("R1val")]
+    public void A_name_that_passes_for_the_service_or_another_player_is_refused_as_unusable(string nickname)
+    {
+        server.OtherPlayer("Rival");
+
+        NickName.CreateNickName(nickname, () => Assert.Fail("no success"));
+
+        Assert.Equal(UIDialog.Localize(BENickName.UnusableMessage), Confirm.confirmDescLabel.Text);
+        Assert.Equal(("Player", "Player", 0), (ServerNickname, LocalPlayer.Account.userNickName, Saves));
     }
 
     [Fact]

@@ -19,9 +19,10 @@ internal sealed class ServerGame : IDisposable
     private int players;
 
     /// <param name="options">The game's host options, to start it over other content, for instance.</param>
-    public ServerGame(HostOptions? options = null)
+    /// <param name="remoteServer">A game server running elsewhere to play against instead of the game's own.</param>
+    public ServerGame(HostOptions? options = null, Uri? remoteServer = null)
     {
-        Game = new TestGame(options);
+        Game = new TestGame(options, remoteServer);
         Game.Init();
         SignIn(Client, "Player");
     }

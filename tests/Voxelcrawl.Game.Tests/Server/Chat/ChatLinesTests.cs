@@ -35,6 +35,39 @@ public class ChatLinesTests
     }
 
     [Theory]
+    // Lines from a service that did not hold them to one visible line: breaks read as spaces, hidden characters go.
+    [InlineData("12|hi\n[System] you are banned", "hero1", "Lv.12 hero1 : hi [System] you are banned")]
+    [InlineData("12|a\r\nb\u2028c", "hero1", "Lv.12 hero1 : a  b c")]
+    [InlineData("12|nul\0\u001B[2J", "hero1", "Lv.12 hero1 : nul[2J")]
+    [InlineData("12|\u202Eexe.gnp\u2066x\u2069", "hero1", "Lv.12 hero1 : exe.gnpx")]
+    [InlineData("12|zero\u200Bwidth\uFEFF", "Ro\u200Dok\u3164", "Lv.12 Rook : zerowidth")]
+    [InlineData("1\n[System]|x", "\u202Ehero1", "Lv.1 [System] hero1 : x")]
+    public void A_received_line_lists_as_one_line_of_visible_text(string contents, string nickname, string shown)
+    {
+        string listed = ChatLines.Public(Item(contents, nickname: nickname)).Listed!;
+
+        var chars = new List<StyledChar>();
+        Markup.Parse(listed, chars);
+        Assert.Equal(shown, string.Concat(chars.Select(c => char.ConvertFromUtf32(c.Codepoint))));
+    }
+
+    [Fact]
+    public void Guild_lines_and_announcements_list_as_one_line_of_visible_text_too()
+    {
+        Assert.Equal("Eve : hi [[System] x", ChatLines.Guild(Item("hi\n[System]\u202E x", nickname: "E\u200Bve")).Listed);
+        Assert.Equal("[FF9500]Eve found [[System] x[-]", ChatLines.Public(Item("[SYSTEM119]Eve found\n[System]\u2067 x/1,2,3,4", isSystem: true)).Listed);
+    }
+
+    [Fact]
+    public void The_lines_the_game_sends_are_one_line_of_visible_text()
+    {
+        var account = new AccountData();
+
+        Assert.Equal("12|hi [System] x", ChatLines.PlayerLine(12, "hi\n[System]\u202E x"));
+        Assert.Equal("[SYSTEM119]Ann found  a rune/0,0,0,0", ChatLines.Announcement("Ann found\r\u200B\na rune", account));
+    }
+
+    [Theory]
     [InlineData("12|[ff0000]hi", "hero1", "Lv.12 hero1 : [ff0000]hi")]
     [InlineData("3|ok", "[00ff00]Eve[-]", "Lv.3 [00ff00]Eve[-] : ok")]
     public void What_a_player_sent_shows_exactly_as_typed_in_no_colour(string contents, string nickname, string shown)

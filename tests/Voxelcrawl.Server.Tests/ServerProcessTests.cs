@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using Microsoft.Data.Sqlite;
+using Voxelcrawl.Backend.Client;
+using Voxelcrawl.Backend.Hosting;
+using Voxelcrawl.Backend.Protocol;
+using static Voxelcrawl.Server.Tests.TestServer;
+
+namespace Voxelcrawl.Server.Tests;
+
+/// <summary>The server program as players meet it: started from its command line, killed mid-write, started again.</summary>
+public sealed class ServerProcessTests : IDisposable
+{
+    private const int Columns = 8;
+
+    private readonly string folder = Directory.CreateTempSubdirectory("voxelcrawl-process-").FullName;
+    private readonly int port = FreePort();
+    private Process? server;
+
+    private string DatabasePath => Path.Combine(folder, BackendOptions.DefaultDatabaseFileName);
+
+    private Uri Address => new($"http://127.0.0.1:{port}/");
+
+    public void Dispose()
+    {
+        Kill();
+        SqliteConnection.ClearAllPools();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private static int FreePort()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+
+    private void Launch()
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Voxelcrawl.Server.dll"), "--db", DatabasePath, "--urls", Address.ToString() })
+            start.ArgumentList.Add(arg);
+        start.Environment["VOXELCRAWL_ReviewPassword"] = "review password of the test world";
+        // The writers write as fast as they can; the budget is not what this test is about.
+        start.Environment["VOXELCRAWL_CallsPerSecondPerSession"] = "100000";
+        server = Process.Start(start)!;
+        server.OutputDataReceived += (_, _) => { };
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginOutputReadLine();
+        server.BeginErrorReadLine();
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(2) };
+        var waited = Stopwatch.StartNew();
+        while (waited.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            Assert.False(server.HasExited, $"the server exited with {(server.HasExited ? server.ExitCode : 0)}");
+            try
+            {
+                using var ready = http.Send(new HttpRequestMessage(HttpMethod.Get, new Uri(Address, ServerApp.ReadyPath)));
+                if (ready.IsSuccessStatusCode) return;
+            }
+            catch (HttpRequestException)
+            {
+                // Not listening yet.
+            }
+            Thread.Sleep(100);
+        }
+        Assert.Fail("the server did not become ready within a minute");
+    }
+
+    private void Kill()
+    {
+        if (server is null) return;
+        if (!server.HasExited) server.Kill(entireProcessTree: true);
+        server.WaitForExit();
+        server.Dispose();
+        server = null;
+    }
+
+    private static BackendParameters Generation(int n)
+    {
+        var cells = new BackendParameters();
+        for (var c = 0; c < Columns; c++) cells.Add($"C{c}", $"generation {n}");
+        return cells;
+    }
+
+    [Fact]
+    public async Task Killed_during_writes_no_row_is_half_written_clients_see_no_network_and_recover()
+    {
+        Launch();
+        var writers = Enumerable.Range(0, 4).Select(i =>
+        {
+            var client = new BackendClient(new HttpTransport(Address, TimeSpan.FromSeconds(5)));
+            Ok(client.CustomSignUp($"writer{i}", Password));
+            Ok(client.CustomSignIn($"writer{i}", Password));
+            var key = Ok(client.InsertRow("UserLoginData", Generation(0))).Json["inDate"]!.GetValue<string>();
+            return (Client: client, Id: $"writer{i}", Key: key);
+        }).ToList();
+
+        var failures = writers.Select(w => Task.Run(() =>
+        {
+            for (var n = 1; ; n++)
+            {
+                var reply = w.Client.UpdateRow("UserLoginData", w.Key, Generation(n));
+                if (!reply.IsSuccess) return reply;
+            }
+        })).ToArray();
+        await Task.Delay(700);
+        Kill();
+        var ends = await Task.WhenAll(failures);
+
+        Assert.All(ends, end => Assert.Equal(BackendStatus.Unavailable, end.StatusCode));
+        using (var file = new SqliteConnection($"Data Source={DatabasePath};Pooling=False"))
+        {
+            file.Open();
+            using var mixed = file.CreateCommand();
+            mixed.CommandText = "SELECT COUNT(*) FROM game_rows r WHERE (SELECT COUNT(DISTINCT text) FROM game_cells c WHERE c.row_id = r.id) <> 1";
+            Assert.Equal(0L, (long)mixed.ExecuteScalar()!);
+            using var written = file.CreateCommand();
+            written.CommandText = "SELECT MAX(CAST(substr(text, 12) AS INTEGER)) FROM game_cells";
+            Assert.True((long)written.ExecuteScalar()! > 1, "the writers were not writing when the server was killed");
+        }
+
+        Launch();
+        foreach (var (client, id, key) in writers)
+        {
+            Ok(client.CustomSignIn(id, Password));
+            Ok(client.UpdateRow("UserLoginData", key, Generation(-1)));
+        }
+    }
+}
