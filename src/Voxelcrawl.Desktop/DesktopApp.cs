@@ -15,6 +15,7 @@ using Voxelcrawl.Game;
 using Voxelcrawl.Game.Combat.ActionTool;
 using Voxelcrawl.Game.Lobby;
 using Voxelcrawl.Game.Server;
+using Voxelcrawl.Game.Server.GalleryReview;
 using Voxelcrawl.Game.Stages;
 using Voxelcrawl.Game.Voxels.ModelBuild;
 using Voxelcrawl.Sandbox;
@@ -45,6 +46,7 @@ internal sealed class DesktopApp
 #if DEBUG
         ModelBuildScene.Register();
         ActionToolScene.Register();
+        GalleryReviewScene.Register();
 #endif
         if (options.Stage is { } stageID) StageEntry.Register(stageID);
         bool picture = options.GalleryPath is not null || options.ModelIconsDirectory is not null || options.IconSheetPath is not null;
@@ -92,7 +94,7 @@ internal sealed class DesktopApp
             host.Log.Info(atlasReport);
             if (!audio.Available) host.Log.Warning("No audio device could be opened: the game runs without sound.");
             var identity = new PlatformIdentity(host.Context.Credentials);
-            using var server = ServerConnection.InDataFolder(host.Context.DataFolder, identity.SigningKey);
+            using var server = ServerConnection.InDataFolder(host.Context.DataFolder, identity.SigningKey, ReviewPasswordFor(scene, host.Context.DataFolder));
             server.Install(host.Context);
             var platform = PlatformServices.CreateDesktop(host.Context, PlatformSettings.Load(content, host.Context.DataFolder), identity.MintToken,
                 capture: new RaylibScreenCapture());
@@ -107,6 +109,7 @@ internal sealed class DesktopApp
                 host.Log.Info($"The model build scene reads and saves the model tables in {content.Directory}.");
                 if (options.Smoke) new GameObject(nameof(ModelBuildDemo)).AddComponent<ModelBuildDemo>();
             }
+            if (scene == GalleryReviewScene.SceneName && options.Smoke) new GameObject(nameof(GalleryReviewDemo)).AddComponent<GalleryReviewDemo>();
             if (scene == ActionToolScene.SceneName)
             {
                 host.Log.Info($"The action tool lists the clips and saves the event files in {content.Directory}.");
@@ -146,6 +149,18 @@ internal sealed class DesktopApp
         }
 #endif
         return ContentRoot.Default;
+    }
+
+    /// <summary>
+    /// The review account's password for the server in the data folder: the review tool's own settings name it, as
+    /// the deployment of a remote server would. Other scenes run the server without a review account.
+    /// </summary>
+    private static string? ReviewPasswordFor(string scene, DataFolder folder)
+    {
+#if DEBUG
+        if (scene == GalleryReviewScene.SceneName) return GalleryReviewSettings.Read(folder, out _)?.ReviewAccountPassword;
+#endif
+        return null;
     }
 
     private static GlyphAtlas? BuildAtlas(ContentRoot content, out string report)

@@ -1,22 +1,30 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Engine.Services;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Stages;
 
 namespace Voxelcrawl.Sandbox;
 
 /// <summary>
-/// The sandbox of the dialog layer's common popups: once the game has started, a reward list opens over a plain
-/// screen with a wallet bar, and <see cref="ConfirmDelay"/> seconds later a confirmation with a currency line opens
-/// over the list.
+/// The sandbox of the dialog layer's popups: once the game has started, a reward list opens over a plain screen with
+/// a wallet bar, and <see cref="ConfirmDelay"/> seconds later a confirmation with a currency line opens over the
+/// list. As long again later both close and another player's panel opens with the snapshot the seed's "Rook" posted
+/// to the random-dungeon board, fetched from the game's own server, with Rook's first weapon held, so its full card
+/// shows beside the slot. With <c>--reel</c> it films the three moments and exits.
 /// </summary>
 internal static class PopupTestScene
 {
     public const string Name = "PopupTest";
     public const float ConfirmDelay = 1.5f;
+    public const string ListMoment = "popups-1-received-items";
+    public const string ConfirmMoment = "popups-2-confirm-over-items";
+    public const string PanelMoment = "other-player-panel";
 
     public static void Register() => SceneCatalogue.Register(Name, Build);
 
@@ -61,6 +69,8 @@ internal static class PopupTestScene
         {
             var hub = LocalPlayer.Instance;
             yield return hub.StartCoroutine(hub.Cor_InitGame());
+            // As a first launch takes it, so the popups show in the language the window runs under (LANG=th_TH.UTF-8).
+            LocalPlayer.Account.locale = InitGameSceneManager.LocaleOf(PlatformServices.Current.Device.UiLanguage);
             // The layer sets its popups up on its first frame.
             yield return null;
             var dialog = UIDialog.Instance;
@@ -70,8 +80,22 @@ internal static class PopupTestScene
                 new(GameDefine.ItemType.WeaponTicket, 2), new(GameDefine.ItemType.RuneTicket, 1), new(GameDefine.ItemType.AccTicket, 3),
                 new(GameDefine.ItemType.GoldCube, 1500),
             ]);
+            var reel = EngineContext.Current.Reel;
+            yield return null;
+            reel.Take(ListMoment);
             yield return new WaitForSecondsRealtime(ConfirmDelay);
             dialog.ShowConfirmMessage(50021, GameDefine.ItemType.Stone, 1500, null);
+            yield return null;
+            reel.Take(ConfirmMoment);
+            yield return new WaitForSecondsRealtime(ConfirmDelay);
+
+            dialog.confirm.OnConfirmBtn();
+            dialog.recieveManager.OnCloseResult();
+            dialog.SetUserInfom(OtherPlayerSnapshot.Fetch(OtherPlayerSnapshot.SeedPlayer));
+            OtherPlayerSnapshot.HoldFirstWeapon(dialog);
+            yield return null;
+            reel.Take(PanelMoment);
+            reel.Finish();
         }
     }
 }

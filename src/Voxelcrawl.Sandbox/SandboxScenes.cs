@@ -15,6 +15,7 @@ public static class SandboxScenes
         MonsterFightScene.Register();
         StageTestScene.Register();
         StageBuilderScene.Register();
+        DropTestScene.Register();
         TrapRoomScene.Register();
         HudTestScene.Register();
         AnimationTestScene.Register();
@@ -27,6 +28,7 @@ public static class SandboxScenes
         UiSampleScene.Register();
         DialogShowcase.Register();
         PopupTestScene.Register();
+        ItemCardScene.Register();
         ModelGalleryScene.Register();
         ModelIconScene.Register();
         IconSheetBoard.Register();

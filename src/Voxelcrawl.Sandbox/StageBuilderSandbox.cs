@@ -15,8 +15,9 @@ namespace Voxelcrawl.Sandbox;
 /// <summary>
 /// The stage builder sandbox's controller: sets the stage hero up through the builder, has it place one spawn
 /// trigger of a shipped stage and walks the hero into it; once the group is out and filmed the builder takes the
-/// monsters back, places a legend chest and the hero, holding one key, walks up to it. The drop rules are not in
-/// the game yet, so the room shows each drop the chest lets out as the drop object standing where it lands.
+/// monsters back, places a legend chest and the hero, holding one key, walks up to it. The room shows each drop the
+/// chest lets out as a still drop object laid out in front of it, one look after the other; the drop test shows
+/// drops in flight.
 /// </summary>
 internal sealed class StageBuilderSandbox : GameSandbox
 {

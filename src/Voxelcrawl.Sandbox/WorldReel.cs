@@ -9,9 +9,8 @@ namespace Voxelcrawl.Sandbox;
 
 /// <summary>
 /// What the lobby films with <c>--reel</c>: the lobby once the hero's entrance has played, with the guide and the
-/// figures dressed in gallery models. It signs a returning player in first, as the title does, and fills the
-/// recommended list with shipped models where the gallery has none, then enters the lobby and waits for the
-/// entrance to end.
+/// figures dressed in the gallery's recommended models. It signs a returning player in first, as the title does,
+/// then enters the lobby and waits for the entrance to end.
 /// </summary>
 internal sealed class WorldReel : Behaviour
 {
@@ -24,8 +23,6 @@ internal sealed class WorldReel : Behaviour
 
     /// <summary>Seconds after the entrance for the figures to be dressed and the guide to settle.</summary>
     private const float SettleSeconds = 4f;
-
-    private static readonly string[] StandInModels = ["Hero_2", "Wanderer_1", "Merchant_1", "Hero_1", "Goddess_1"];
 
     public static void Register() => SceneCatalogue.Register(SceneName, static () =>
     {
@@ -42,7 +39,6 @@ internal sealed class WorldReel : Behaviour
         yield return hub.StartCoroutine(hub.Cor_InitGame());
         yield return null;
         SignIn();
-        SeedRecommended();
         // A returning player, whose lobby opens on its home view, with both of the run's offerwall ads already seen.
         LocalPlayer.Account.theater[(int)GameDefine.Theater.FirstLobby] = true;
         hub.placementCount = 2;
@@ -62,13 +58,5 @@ internal sealed class WorldReel : Behaviour
         client.CustomSignUp(PlayerId, Password);
         client.CustomSignIn(PlayerId, Password);
         client.CreateNickname(PlayerNickname);
-    }
-
-    private static void SeedRecommended()
-    {
-        var list = LocalPlayer.GamePlayInfo.serverRecommendModels;
-        if (list.Count > 0) return;
-        var builder = LocalPlayer.BuildManager;
-        foreach (string model in StandInModels) list.Add(new ServerModelData { voxels = builder.LoadModelCsvData(model).GetAllTable() });
     }
 }

@@ -7,13 +7,14 @@ using Voxelcrawl.Engine.Ui.Text;
 using Voxelcrawl.Engine.Ui.Tweens;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Stages;
+using Voxelcrawl.Game.Stages.Props;
 using static Voxelcrawl.Game.Core.LayoutWidgets;
 
 namespace Voxelcrawl.Game.Hud;
 
 /// <summary>
-/// Builds the HUD: one child per piece in the order of the hub's fields, the pause button in the top-right corner
-/// and the two number templates. Pieces that show nothing yet are bare components on their own objects.
+/// Builds the HUD: one child per piece in the order of the hub's fields, the pause button in the top-right corner,
+/// the two number templates and the drop template. Pieces that show nothing yet are bare components on their own objects.
 /// </summary>
 internal static class UIInGameLayout
 {
@@ -34,6 +35,7 @@ internal static class UIInGameLayout
 
     private static readonly Prefab DamageTemplate = new("UIPrefab/UIDamageHud", BuildDamageHud);
     private static readonly Prefab HealTemplate = new("UIPrefab/UIHealHud", BuildHealHud);
+    private static readonly Prefab DropTemplate = new(StagePropTemplates.DropItem, DropItemProp.Build);
 
     public static void Build(UIInGameManager hud)
     {
@@ -55,7 +57,7 @@ internal static class UIInGameLayout
         hud.pauseWindow = Piece<UIInGamePause>(go, "PauseWindow");
         hud.itemPool = Piece<UIInGameItemGetPool>(go, "ItemPool");
         hud.statePool = Piece<UIInGameStateHudPool>(go, "StatePool");
-        hud.dropItemPool = Piece<DropItemObjectPool>(go, "DropItemPool");
+        hud.dropItemPool = BuildDropPool(go);
         hud.mapHud = Piece<UIInGameMapHud>(go, "MapHud");
         hud.ingameShop = Piece<UIInGameShop>(go, "InGameShop");
         hud.mindStoneHud = Piece<UIInGameMindStoneHud>(go, "MindStoneHud");
@@ -75,6 +77,15 @@ internal static class UIInGameLayout
         pool.healHudTemplate = UiTools.AddChild(pool.GameObject, HealTemplate);
         pool.damageHudTemplate.SetActive(false);
         pool.healHudTemplate.SetActive(false);
+        return pool;
+    }
+
+    /// <summary>The pool of world drops, its template a hidden child.</summary>
+    private static DropItemObjectPool BuildDropPool(GameObject parent)
+    {
+        var pool = Piece<DropItemObjectPool>(parent, "DropItemPool");
+        pool.dropItemObject = UiTools.AddChild(pool.GameObject, DropTemplate);
+        pool.dropItemObject.SetActive(false);
         return pool;
     }
 

@@ -1,8 +1,14 @@
+using Voxelcrawl.Game.Core.Tables;
+
 namespace Voxelcrawl.Game.Server;
 
-/// <summary>The wrapper of the hero-model gallery. Until the gallery service is built every read finds an empty gallery.</summary>
-public class BEModel
+/// <summary>The gallery of player-built hero models: "CheckModel" for review, "Model" approved, "Recommend" picked.</summary>
+public class BEModel : BEGallery
 {
-    /// <summary>Reads the next page of the recommended list; an empty gallery adds nothing.</summary>
-    public virtual void DownLoadRecommendModel(Action? inSCall, Action? inFCall) => inSCall?.Invoke();
+    public BEModel(ServerConnection inServer) : base(inServer, GalleryKind.Models)
+    {
+    }
+
+    /// <summary>Uploads the given voxels for review, without callbacks (the review tool's table upload).</summary>
+    public void UploadModel(List<TVoxel> voxels, string name) => Upload(voxels, name, null, null);
 }

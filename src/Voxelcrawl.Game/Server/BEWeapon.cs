@@ -1,8 +1,9 @@
 namespace Voxelcrawl.Game.Server;
 
-/// <summary>The wrapper of the weapon gallery. Until the gallery service is built every read finds an empty gallery.</summary>
-public class BEWeapon
+/// <summary>The gallery of player-built weapons: "CheckWeapon" for review, "Weapon" approved, "RecommendWeapon" picked.</summary>
+public class BEWeapon : BEGallery
 {
-    /// <summary>Reads the next page of the recommended list; an empty gallery adds nothing.</summary>
-    public virtual void DownLoadRecommendModel(Action? inSCall, Action? inFCall) => inSCall?.Invoke();
+    public BEWeapon(ServerConnection inServer) : base(inServer, GalleryKind.Weapons)
+    {
+    }
 }

@@ -80,12 +80,12 @@ public class BackEndManager
         chatBE = new BEChatting(server);
         chatBE.SetInit(inLocalContent);
         mailBE = new BEMail(server);
-        modelBE = new BEModel();
+        modelBE = new BEModel(server);
         randomRankBE = new BERandomRank(server, PlatformServices.Current.Settings.RandomRankBoardId, GetMyData);
         stageRankBE = new BEStageRank(server, PlatformServices.Current.Settings.StageRankBoardId, GetMyData);
         logBE = new BELog(server);
         guildBE = new BEGuild(server, PlatformServices.Current.Settings.GuildRankBoardId);
-        weaponBE = new BEWeapon();
+        weaponBE = new BEWeapon(server);
         bossTowerRank = new BEBossTowerRank(server, PlatformServices.Current.Settings.BossTowerRankBoardId, GetMyData);
         server.Start(HandleBackendCallback);
     }

@@ -41,10 +41,12 @@ public sealed class ServerConnection : IDisposable
             InDataFolder(context.DataFolder, new PlatformIdentity(context.Credentials).SigningKey));
 
     /// <summary>The server every game keeps in its data folder, trusting the identity tokens signed with <paramref name="signingKey"/>.</summary>
-    public static ServerConnection InDataFolder(DataFolder folder, byte[] signingKey) => new(new BackendOptions
+    /// <param name="reviewPassword">The password of the server's review account, a deployment setting; without one the account is not made.</param>
+    public static ServerConnection InDataFolder(DataFolder folder, byte[] signingKey, string? reviewPassword = null) => new(new BackendOptions
     {
         DatabasePath = folder.Resolve(BackendOptions.DefaultDatabaseFileName),
         PlatformSigningKey = signingKey,
+        ReviewAccountPassword = reviewPassword,
     });
 
     public BackendClient Client { get; }

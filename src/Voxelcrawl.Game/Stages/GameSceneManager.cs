@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
+using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
@@ -15,7 +17,7 @@ namespace Voxelcrawl.Game.Stages;
 /// one gets a plain one on demand. Its start routine readies the scene for the mode's set-up; its hooks are how
 /// actors, triggers, the HUD and the theater report, each mode overriding the ones it needs; it plays the two ends
 /// of a run, at most one per scene, revives the hero after an ad, and is the one way out of a scene, taking every
-/// pooled object back before the next one loads. The kill, drop and portal hooks do nothing until those rules land.
+/// pooled object back before the next one loads.
 /// </summary>
 public class GameSceneManager : Singleton<GameSceneManager>
 {
@@ -31,6 +33,15 @@ public class GameSceneManager : Singleton<GameSceneManager>
     public const string FailBgm = "Fail_1";
     public const string MoveHeroSound = "Ice_4";
     public const string PenaltySound = "UI/Select_1";
+    public const string LevelUpSound = "LevelUp_1";
+    public const string EnterPortalState = "EnterPotal";
+    public const float NextStageDelay = 1f;
+    public const string NoNextStageMessage = "The portal leads nowhere: no stage follows stage ";
+    public const string NoStageRowMessage = "There is no stage row to travel to: ";
+    public const string NoExpEntryMessage = "The stage has no kill experience for this kind of monster: ";
+
+    /// <summary>A curse monster drops this row this many times, each kept by the row's own chance.</summary>
+    public const int CurseDropID = 1001, CurseDropCount = 30;
 
     /// <summary>How far above the fallen hero the dead light hangs.</summary>
     public const float DeadLightHeight = 10f;
@@ -137,22 +148,178 @@ public class GameSceneManager : Singleton<GameSceneManager>
 
     public virtual void DamageHit(AUnitActor inUnitActor, long inDamage, GameDefine.Damage inType) => UIInGameManager.Instance.DamageHit(inUnitActor, inDamage, inType);
 
+    /// <summary>
+    /// The kill bookkeeping: the HUD hears of every death, the hero's included; a monster's also gives a fever
+    /// point, the run experience of its kind below the top run level, its unit category's kill and the curse flag.
+    /// </summary>
     public virtual void OnDieActor(AActorBase inActor)
     {
+        var hud = UIInGameManager.Instance;
+        hud.DieActor(inActor);
+        if (inActor.actorType == GameDefine.EActorType.Hero) return;
+        hud.allyHud.feverManager.AddFeverPoint();
+        var run = StaticFunction.Run;
+        if (run.heroLevel < GameDefine.MaxHeroLevel && KillExp(inActor.actorType) is int exp)
+        {
+            bool isLevelUp = run.AddExp(exp, out int shown);
+            if (isLevelUp)
+            {
+                SoundManager.Instance.PlaySound(LevelUpSound, 1f);
+                LevelUp();
+            }
+            hud.AddExp(shown, isLevelUp);
+        }
+        var unit = inActor.unitTable;
+        if (unit is not null && unit.category != 0) run.unitKillDic[unit.category] = run.unitKillDic.GetValueOrDefault(unit.category) + 1;
+        if (unit?.unitType == GameDefine.EActorType.Curse) run.isCurseMonsterDeath = true;
+        run.deadMonsterCount++;
     }
 
-    /// <summary>The drop of one drop row at a point; chests call it. Nothing comes out until the drop rules land.</summary>
+    /// <summary>The drop of one drop row at a point; chests call it.</summary>
     public virtual void MakeDropItem(int inDropID, Vector3 inPos)
     {
+        var row = LocalPlayer.TableManager.dropItemData[inDropID];
+        if (row is null) return;
+        var item = StaticFunction.ItemIDToDropItemData(row.itemID);
+        if (item is null) return;
+        var hud = UIInGameManager.Instance;
+        if (item.itemType is GameDefine.ItemType.Rune or GameDefine.ItemType.Weapon && HeroDropUp > RandomValues.Range(0f, 1f))
+        {
+            // The bonus item is rolled on its own and flies first.
+            var bonus = StaticFunction.ItemIDToDropItemData(row.itemID);
+            if (bonus is not null)
+            {
+                bonus.itemAmount = row.ItemAmount;
+                hud.ShowDropItem(bonus, inPos);
+            }
+        }
+        item.itemAmount = row.ItemAmount;
+        hud.ShowDropItem(item, inPos);
     }
 
+    /// <summary>A drop reached the hero: into the run, onto the HUD's pick-up rows, back to the pool.</summary>
     public virtual void GetItem(DropItemObject inDropObject)
     {
+        StaticFunction.Run.GetDungeonDropItem(inDropObject.dropItemData);
+        var hud = UIInGameManager.Instance;
+        hud.GetDropItem(inDropObject.dropItemData);
+        hud.dropItemPool.DeactiveDropItemObject(inDropObject);
     }
 
-    public virtual void EnterNextStagePortal(Transform inPortalTr)
+    /// <summary>
+    /// The travel through the portal to the next stage of the chain, the hero's HP and stamina carried. False,
+    /// logged, when the chain has no stage to go to: the portal then stays open and nothing else changes.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The scene has no hero.</exception>
+    public virtual bool EnterNextStagePortal(Transform inPortalTr)
     {
+        var hero = heroActor ?? throw new InvalidOperationException("The hero travels through the portal, and this scene has none.");
+        var info = LocalPlayer.GamePlayInfo;
+        int target = FindNextStageID(info.loadStageID, StaticFunction.Run.isShortCut);
+        if (target == 0)
+        {
+            Debug.LogError(NoNextStageMessage + info.loadStageID.ToString(CultureInfo.InvariantCulture));
+            return false;
+        }
+        disableBackKey = true;
+        UIDialog.Instance.SetDisableClick(true);
+        UIInGameManager.Instance.dropItemPool.GetAllDropItem();
+        var portal = inPortalTr.Position;
+        hero.Transform.LookAt(new Vector3(portal.X, hero.Transform.Position.Y, portal.Z));
+        hero.ChangeAiState(EnterPortalState);
+        info.loadStageID = target;
+        info.currentHp = hero.currentHp;
+        info.currentStemina = hero.unitSkill.currentStemina;
+        StartCoroutine(Cor_MoveNextStage());
+        return true;
     }
+
+    // Kills, drops and travel --------------------------------------------------------------
+
+    /// <summary>Rolls a dead monster's drops by its kind and throws the kept ones from its centre.</summary>
+    /// <exception cref="InvalidOperationException">A monster, elite or boss died in a scene without a stage row.</exception>
+    public void MakeDropItem(AActorBase inMonsterActor)
+    {
+        var list = DropList(inMonsterActor.actorType);
+        if (list is null || list.Count == 0) return;
+        MakeDropItem(StaticFunction.GetDropItemIDs(list, 0f), inMonsterActor.centerTransform.Position);
+    }
+
+    /// <summary>One drop per drop row, in list order.</summary>
+    public void MakeDropItem(List<int> inDropTableIDs, Vector3 inPos)
+    {
+        foreach (int id in inDropTableIDs) MakeDropItem(id, inPos);
+    }
+
+    /// <summary>After a second, leaves for the scene of the stage <see cref="GamePlayInfo.loadStageID"/> names.</summary>
+    public IEnumerator Cor_MoveNextStage()
+    {
+        yield return new WaitForSeconds(NextStageDelay);
+        int stageID = LocalPlayer.GamePlayInfo.loadStageID;
+        if (LocalPlayer.TableManager.stageData[stageID] is not { } row)
+        {
+            Debug.LogError(NoStageRowMessage + stageID.ToString(CultureInfo.InvariantCulture));
+            yield break;
+        }
+        LoadScene(row.mapScene);
+    }
+
+    /// <summary>
+    /// The stage the portal of a stage leads to: the next one, or with the shortcut up to two further, never past
+    /// the last stage of the chain; 0 when the stage or its next stage has no row.
+    /// </summary>
+    public static int FindNextStageID(int inStageID, bool isShortCut)
+    {
+        var stages = LocalPlayer.TableManager.stageData;
+        if (!stages.ContainKey(inStageID)) return 0;
+        int target = stages[inStageID]!.nextStageID;
+        if (!stages.ContainKey(target)) return 0;
+        if (!isShortCut) return target;
+        for (int skipped = 0; skipped < 2; skipped++)
+        {
+            int next = stages[target]!.nextStageID;
+            if (!stages.ContainKey(next)) break;
+            target = next;
+        }
+        return target;
+    }
+
+    /// <summary>The experience of a kill by its kind; none in a scene without a stage row, none (logged) past the stage's entries.</summary>
+    private int? KillExp(GameDefine.EActorType inType)
+    {
+        if (stageTable is null) return null;
+        int index = inType switch
+        {
+            GameDefine.EActorType.Elite or GameDefine.EActorType.Curse => 1,
+            GameDefine.EActorType.Boss => 2,
+            _ => 0,
+        };
+        if (index < stageTable.monsterExps.Count) return stageTable.monsterExps[index];
+        Debug.LogError(NoExpEntryMessage + inType);
+        return null;
+    }
+
+    private List<int>? DropList(GameDefine.EActorType inType)
+    {
+        switch (inType)
+        {
+            case GameDefine.EActorType.Curse:
+                return Enumerable.Repeat(CurseDropID, CurseDropCount).ToList();
+            case GameDefine.EActorType.Monster or GameDefine.EActorType.Elite or GameDefine.EActorType.Boss:
+                var stage = stageTable ?? throw new InvalidOperationException("Monster drops come from the scene's stage row, and this scene has none.");
+                return inType switch
+                {
+                    GameDefine.EActorType.Monster => stage.normalDropItemList,
+                    GameDefine.EActorType.Elite => stage.eliteDropItemList,
+                    _ => stage.bossDropItemList,
+                };
+            default:
+                return null;
+        }
+    }
+
+    /// <exception cref="InvalidOperationException">The scene has no hero.</exception>
+    private float HeroDropUp => (heroActor ?? throw new InvalidOperationException("Weapon and rune drops double by the hero's drop bonus, and this scene has none.")).unitStat.totalDropUp;
 
     // Entry --------------------------------------------------------------------------------
 

@@ -137,7 +137,9 @@ public sealed class StageTemplateTests(ShippedGame game)
     {
         var portal = Make(StagePropTemplates.NextStagePortal);
         Assert.True(portal.GetComponent<Collider>() is { IsTrigger: true });
-        EngineObject.Destroy(portal);
+        Assert.NotNull(portal.GetComponent<NextStagePortal>());
+        // At once: a portal left until the frame's end would send whatever hero a later test steps past it away.
+        EngineObject.DestroyImmediate(portal);
     }
 
     [Fact]

@@ -32,10 +32,16 @@ internal sealed class HeroFixture : IDisposable
     public static readonly string[] EffectNames =
         [AHeroActor.HitEffect, AHeroActor.RecoveryEffect, AHeroActor.RecoveryHealEffect, "LightningExplosionBlue"];
 
-    private readonly UnitActorFixture units = new(moreTables: WriteTables);
+    private readonly UnitActorFixture units;
 
-    public HeroFixture()
+    /// <param name="moreTables">Writes further tables before the game loads them.</param>
+    public HeroFixture(Action<TableFixture>? moreTables = null)
     {
+        units = new UnitActorFixture(moreTables: t =>
+        {
+            WriteTables(t);
+            moreTables?.Invoke(t);
+        });
         foreach (var path in new[] { HatPath, CapePath, HornPath })
         {
             if (PrefabRegistry.Find(path) == null) PrefabRegistry.Register(path, () => new GameObject(path));

@@ -18,10 +18,12 @@ internal sealed class HeroStateFixture : IDisposable
 
     public static readonly string[] SkillClips = ["Skill_1", "Skill_Red", "Skill_Blue"];
 
-    private readonly HeroFixture heroes = new();
+    private readonly HeroFixture heroes;
 
-    public HeroStateFixture()
+    /// <param name="moreTables">Writes further tables before the game loads them.</param>
+    public HeroStateFixture(Action<Game.Tests.Core.Tables.TableFixture>? moreTables = null)
     {
+        heroes = new HeroFixture(moreTables);
         var actors = heroes.Actors;
         HeroTestGraph.Write(actors.Tables.Directory, UnitActorFixture.AiName);
         actors.WriteClips("None", "Idle_1", "Run_1", "Hit_1", "Hit_7", "Die_hero", "Win_Hero", "Idle_9", "Run_9");

@@ -1,3 +1,4 @@
+using Voxelcrawl.Backend.Protocol;
 using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Lobby;
@@ -132,8 +133,9 @@ public sealed class WorldSceneManagerTests : IDisposable
     }
 
     [Fact]
-    public void With_an_empty_gallery_every_figure_stays_hidden_and_no_stand_is_filled()
+    public void A_failed_gallery_read_leaves_every_figure_hidden_and_no_stand_filled()
     {
+        lobby.Game.Server.Service!.Faults.Fail(BackendOperations.GetPublicRows, BackendStatus.Unavailable, "the server is down");
         var scene = lobby.Enter();
         lobby.Host.RunFor(1f);
 

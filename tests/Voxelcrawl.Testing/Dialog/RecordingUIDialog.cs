@@ -1,6 +1,7 @@
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Lobby;
 using Voxelcrawl.Game.Progression;
 
 namespace Voxelcrawl.Testing;

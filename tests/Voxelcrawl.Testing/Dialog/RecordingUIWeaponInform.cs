@@ -1,4 +1,5 @@
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Lobby;
 
 namespace Voxelcrawl.Testing;
 

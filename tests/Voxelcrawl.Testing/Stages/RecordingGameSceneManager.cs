@@ -130,10 +130,10 @@ public class RecordingGameSceneManager : GameSceneManager, IRecorder
         base.ConfirmRevive();
     }
 
-    public override void EnterNextStagePortal(Transform inPortal)
+    public override bool EnterNextStagePortal(Transform inPortal)
     {
         Log.Add(nameof(EnterNextStagePortal), inPortal);
-        base.EnterNextStagePortal(inPortal);
+        return base.EnterNextStagePortal(inPortal);
     }
 
     public override void GameClear()

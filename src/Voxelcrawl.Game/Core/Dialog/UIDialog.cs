@@ -7,6 +7,7 @@ using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Engine.Ui.Tweens;
+using Voxelcrawl.Game.Lobby;
 using Voxelcrawl.Game.Progression;
 
 namespace Voxelcrawl.Game.Core;

@@ -3,6 +3,7 @@ using Voxelcrawl.Engine.Animation;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
+using Voxelcrawl.Game.Lobby;
 using Voxelcrawl.Game.Progression;
 
 namespace Voxelcrawl.Game.Core;
@@ -38,18 +39,18 @@ internal static class UIDialogLayout
         dialog.confirm = UIDialogPopupLayout.BuildConfirm(go);
         dialog.okCancel = UIDialogPopupLayout.BuildOkCancel(go);
         dialog.input = UIDialogPopupLayout.BuildInput(go);
-        dialog.userInfo = UiTools.AddChild(go, "UserInfo").AddComponent<UIServerUserInfo>();
+        dialog.userInfo = UIServerUserInfoLayout.Build(go);
         BuildLogButton(dialog, go);
 
         BuildFade(dialog, go);
         (dialog.ingameSlideRoot, dialog.ingameSlideAnimation, dialog.ingameSlideLabel) = BuildSlide(go, "InGameSlide", 120f, unscaled: false, depth: 300);
         (dialog._slideMessageRoot, dialog._slideAnimation, dialog._slideMessageLabel) = BuildSlide(go, "SlideMessage", 220f, unscaled: true, depth: 310);
 
-        dialog.skillInform = Panel<UISkillInform>(go, "SkillInform", UIDialog.SkillInformOffset);
-        dialog.weaponInform = Panel<UIWeaponInform>(go, "WeaponInform", UIDialog.ItemInformOffset);
-        dialog.relicInform = Panel<UIRelicInform>(go, "RelicInform", UIDialog.ItemInformOffset);
-        dialog.weaponCubeInform = Panel<UIWeaponCubeInform>(go, "WeaponCubeInform", UIDialog.ItemInformOffset);
-        dialog.runeInform = Panel<UIRuneInform>(go, "RuneInform", UIDialog.ItemInformOffset);
+        dialog.skillInform = ItemCardLayout.SkillCard(go, "SkillInform");
+        dialog.weaponInform = ItemCardLayout.WeaponCard(go, "WeaponInform");
+        dialog.relicInform = ItemCardLayout.RelicCard(go, "RelicInform");
+        dialog.weaponCubeInform = ItemCardLayout.WeaponCubeCard(go, "WeaponCubeInform");
+        dialog.runeInform = ItemCardLayout.RuneCard(go, "RuneInform");
 
         // The toolkit's input blocker swallows the touches; this full-screen widget only marks the blocker on screen.
         var blocker = UiTools.AddWidget<Widget>(go, "DisableClick");
@@ -154,16 +155,6 @@ internal static class UIDialogLayout
         animation.Clip = clip;
         animation.AddClip(clip);
         return (root, animation, label);
-    }
-
-    private static T Panel<T>(GameObject parent, string name, Vector2 offset) where T : Component, new()
-    {
-        var card = UiTools.AddWidget<Sprite>(parent, name);
-        Rounded(card);
-        card.Size = offset * 2f - new Vector2(20f, 20f);
-        card.Color = Shade;
-        card.Depth = 400;
-        return card.GameObject.AddComponent<T>();
     }
 
     private static void Rounded(Sprite sprite)

@@ -132,7 +132,7 @@ internal static class UIDialogPopupLayout
     /// A root with its own panel: a dim layer over the whole screen that swallows touches, and a card. It starts
     /// hidden, so nothing shows or takes touches before the layer's first frame hides it again.
     /// </summary>
-    private static GameObject Modal(GameObject parent, string name, int depth, Vector2 cardSize)
+    internal static GameObject Modal(GameObject parent, string name, int depth, Vector2 cardSize)
     {
         var root = UiTools.AddChild(parent, name);
         root.SetActive(false);
@@ -166,7 +166,7 @@ internal static class UIDialogPopupLayout
         return (count, icon);
     }
 
-    private static Button MarkButton(GameObject parent, string name, Vector2 position, Color color, bool check, Vector2? size = null)
+    internal static Button MarkButton(GameObject parent, string name, Vector2 position, Color color, bool check, Vector2? size = null)
     {
         var face = AddSprite(parent, name, "RoundedRect", color, position, size ?? new Vector2(200f, 64f), 3);
         face.Type = SpriteType.Sliced;

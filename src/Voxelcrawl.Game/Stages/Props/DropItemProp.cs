@@ -10,7 +10,7 @@ namespace Voxelcrawl.Game.Stages.Props;
 /// The drop that flies out of a dead monster or an open chest and homes in on the hero: seven small voxel looks as
 /// children, in this order, all hidden until the drop shows the one of its item: 0 a loot gem (keys, weapons,
 /// skills, relics, runes), 1 a gold coin, 2 a key, 3 a gold cube, 4 a potion, 5 a mind-stone shard, 6 a silver
-/// cube. Whatever it shows, it trails golden sparks.
+/// cube. Whatever it shows, it trails golden sparks. The drop component on the root holds the looks.
 /// </summary>
 internal static class DropItemProp
 {
@@ -21,6 +21,7 @@ internal static class DropItemProp
     public static GameObject Build()
     {
         var root = new GameObject("DropItem");
+        var drop = root.AddComponent<DropItemObject>();
         VoxelCells[] looks = [Gem(), Coin(), Key(), Cube(Gold, OldGold, Butter), Potion(), Shard(), Cube(Silver, Steel, White)];
         for (int i = 0; i < looks.Length; i++)
         {
@@ -29,6 +30,7 @@ internal static class DropItemProp
             variant.AddComponent<MeshFilter>().SharedMesh = looks[i].ToMesh(VariantNames[i], Cell);
             variant.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.VoxelLit, "DropItem." + VariantNames[i]);
             variant.SetActive(false);
+            drop.objects.Add(variant);
         }
         EffectParts.Particles(root.Transform, "DropItem.Trail", new Spray(Gold)
         {

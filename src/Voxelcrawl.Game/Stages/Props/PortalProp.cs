@@ -2,6 +2,7 @@ using System.Numerics;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Physics;
 using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Combat.Effects;
 using Voxelcrawl.Game.Voxels;
 using static Voxelcrawl.Game.Voxels.PaletteColors;
@@ -10,7 +11,8 @@ namespace Voxelcrawl.Game.Stages.Props;
 
 /// <summary>
 /// The portal to the next stage: a stone arch facing +Z with violet runes, a turning disc of light inside it and
-/// motes drifting up, and a trigger box across the opening that notices the hero stepping through.
+/// motes drifting up, and a trigger box across the opening on the stage objects' layer, where the portal component
+/// notices the hero stepping through.
 /// </summary>
 internal static class PortalProp
 {
@@ -24,7 +26,7 @@ internal static class PortalProp
 
     public static GameObject Build()
     {
-        var root = new GameObject("NextStagePortal");
+        var root = new GameObject("NextStagePortal") { Layer = StagePropTemplates.ObjectLayer };
         var arch = Arch().Build("NextStagePortal.Arch", Cell, new Vector3(Width / 2f, 0f, Depth / 2f));
         arch.Transform.SetParent(root.Transform, false);
 
@@ -41,6 +43,7 @@ internal static class PortalProp
         trigger.IsTrigger = true;
         trigger.Center = new Vector3(0f, 1.5f, 0f);
         trigger.Size = new Vector3(2.4f, 3f, 1.2f);
+        root.AddComponent<NextStagePortal>().checkMask = 1 << UnitActorTemplates.AllyLayer;
         return root;
     }
 

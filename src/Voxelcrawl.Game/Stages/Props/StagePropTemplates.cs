@@ -14,8 +14,8 @@ namespace Voxelcrawl.Game.Stages.Props;
 /// the drop, the light a failed run is lit by, the monsters' spawn trigger, the merchant's stall and the three
 /// roaming pickups. They bring the models, triggers and named parts the stage components work with (a chest's
 /// "Lid", a stone's "Stone", the find stone's "FindObject", the drop's seven looks, the stall's "Merchant"); the
-/// chests and the spawn trigger carry their components, as do the pickups; the others' come with their stages. A name already registered
-/// (a test's stand-in) is left as it is.
+/// chests, the spawn trigger, the portal, the drop and the pickups carry their components; the others' come with
+/// their stages. A name already registered (a test's stand-in) is left as it is.
 /// </summary>
 public static class StagePropTemplates
 {

@@ -1,5 +1,6 @@
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Hosting;
+using Voxelcrawl.Engine.Input;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Core.Tables;
@@ -38,6 +39,9 @@ public sealed class TableFixture : IDisposable
 
     public TableManager Manager { get; private set; } = null!;
 
+    /// <summary>The scripted input the game is started with, for tests that touch its screens.</summary>
+    public ScriptedInput? Input { get; init; }
+
     /// <summary>Replaces a table ("Skill", "Model/hero_2") with these lines.</summary>
     public TableFixture Write(string table, params string[] lines)
     {
@@ -56,7 +60,7 @@ public sealed class TableFixture : IDisposable
     /// <summary>A game over this table set with a hub holding fresh runtime state and a table manager, not loaded yet.</summary>
     public TableFixture Start()
     {
-        game = new TestGame(new HostOptions { Content = new ContentRoot(Directory) });
+        game = new TestGame(new HostOptions { Content = new ContentRoot(Directory), Input = Input });
         Info = new GamePlayInfo();
         Manager = new TableManager();
         Hub = LocalPlayer.Instance;
