@@ -37,7 +37,6 @@ public static class WorldScene
     private static readonly Color BannerColor = new(0.16f, 0.2f, 0.32f, 0.94f);
     private static readonly Color BannerEdge = new(1f, 0.8f, 0.32f);
     private static readonly Color ButtonColor = new(0.13f, 0.16f, 0.24f, 0.9f);
-    private static readonly Color MailColor = new(0.9f, 0.25f, 0.22f);
 
     public static void Register() => SceneCatalogue.Register(SceneName, static () => Build());
 
@@ -50,7 +49,10 @@ public static class WorldScene
         sun.Intensity = 1f;
         sun.Transform.EulerAngles = WorldScenePlaces.LightAngles[0];
 
+        // The camera glides between the screens' viewpoints; the lobby's zoom moves the root it hangs from.
+        var cameraRoot = new GameObject("CameraRoot").Transform;
         var camera = new GameObject("WorldCamera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.Transform.SetParent(cameraRoot, false);
         camera.BackgroundColor = Sky;
         var (eye, look) = WorldScenePlaces.Viewpoint(WorldType.Lobby);
         camera.Transform.Position = eye;
@@ -78,7 +80,7 @@ public static class WorldScene
         controller.heroActor = hero;
         controller.boxObject = box;
         controller.npcManager = BuildFigures();
-        controller.worldManager = BuildRouter(camera.Transform, sun.Transform, mover);
+        controller.worldManager = BuildRouter(camera.Transform, cameraRoot, sun.Transform, mover);
 
         var theater = new GameObject(nameof(TheaterManager)).AddComponent<TheaterManager>();
         theater.modelDialog = new GameObject(nameof(UIModelDialog)).AddComponent<UIModelDialog>();
@@ -112,7 +114,7 @@ public static class WorldScene
         return dresser;
     }
 
-    private static UIWorldManager BuildRouter(Transform inCamera, Transform inSun, ClipAnimation inMover)
+    private static UIWorldManager BuildRouter(Transform inCamera, Transform inCameraRoot, Transform inSun, ClipAnimation inMover)
     {
         var go = new GameObject(nameof(UIWorldManager));
         var router = go.AddComponent<UIWorldManager>();
@@ -137,10 +139,7 @@ public static class WorldScene
         }).ToArray();
 
         var ui = UiRoot.Create("WorldUI").GameObject;
-        router.lobbyManager = go.AddComponent<UIWorldLobbyManager>();
-        router.lobbyManager.lobbyRoot = UiTools.AddChild(ui, "LobbyRoot");
-        router.wallet = go.AddComponent<UIWorldWallet>();
-        router.wallet.root = UiTools.AddChild(ui, "WalletRoot");
+        LobbyBarsLayout.Build(ui, go, router, inCameraRoot);
         router.equipManager = go.AddComponent<UIWorldEquipmentManager>();
         router.dungeonScreen = go.AddComponent<UIWorldDungeonScreen>();
         router.levelUpManager = go.AddComponent<UIWorldLevelUpManager>();
@@ -150,7 +149,6 @@ public static class WorldScene
         router.accResult = go.AddComponent<UIWorldAccResult>();
         router.guild = go.AddComponent<UIWorldGuildManager>();
         router.chatButton = ChatButton(router.lobbyManager.lobbyRoot);
-        router.mailMark = MailMark(router.lobbyManager.lobbyRoot);
         (router.contentMessageAnim, router.contentMessageLabel) = Banner(ui);
         return router;
     }
@@ -179,16 +177,6 @@ public static class WorldScene
             LayoutWidgets.AddSprite(face.GameObject, "Dot", "Circle", ButtonColor, new Vector2(i * 15f, 6f), new Vector2(9f, 9f), 12);
         }
         return face.GameObject.AddComponent<Button>();
-    }
-
-    /// <summary>A red badge over the top right of the screen, where the mail button will sit.</summary>
-    private static GameObject MailMark(GameObject inParent)
-    {
-        var badge = LayoutWidgets.AddSprite(inParent, "MailMark", "Circle", MailColor, new Vector2(600f, 300f), new Vector2(34f, 34f), 12);
-        var mark = LayoutWidgets.AddLabel(badge.GameObject, "Text", 24, Vector2.Zero, new Vector2(34f, 34f));
-        mark.Text = "!";
-        mark.Depth = 13;
-        return badge.GameObject;
     }
 
     private static (ClipAnimation, Label) Banner(GameObject inParent)

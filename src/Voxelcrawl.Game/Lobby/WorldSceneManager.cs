@@ -7,7 +7,6 @@ using Voxelcrawl.Engine.Services;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Hud;
-using Voxelcrawl.Game.Progression;
 using Voxelcrawl.Game.Stages;
 using static Voxelcrawl.Game.Core.GameDefine;
 
@@ -168,7 +167,7 @@ public class WorldSceneManager : GameSceneManager
         var dialog = TheaterManager.Instance.modelDialog;
         if (account.curAttendDate != LocalPlayer.BackEndManager.Time().Day && (dialog == null || dialog.isEnd))
         {
-            UIWorldAttendManager.Instance.ShowAttend();
+            worldManager.lobbyManager.attendManager.ShowAttend();
         }
         if (account.stageClearData.ContainsKey(ReviewStageID) && !account.theater[(int)Theater.FirstReview])
         {

@@ -18,6 +18,9 @@ public class UIChatManager : Behaviour
     /// <summary>Set at the chat's first channel listing: from then on the window reconnects when the game resumes.</summary>
     public bool isInit;
 
+    /// <summary>The ticker of the screen that shows one (the lobby's wallet bar); it hears every forwarded line.</summary>
+    public Action<ChatItem>? chatCall;
+
     public virtual void SetInit()
     {
         if (!Preferences.HasKey(AlarmPreference)) Preferences.SetInt(AlarmPreference, 1);

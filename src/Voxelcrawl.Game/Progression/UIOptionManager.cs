@@ -22,6 +22,10 @@ public class UIOptionManager : Behaviour
     {
     }
 
+    public virtual void ShowOption()
+    {
+    }
+
     public virtual void SetQualityOption()
     {
         var account = LocalPlayer.Account;

@@ -1,11 +1,14 @@
 using Voxelcrawl.Engine.Scenes;
-using Voxelcrawl.Game.Core;
 
 namespace Voxelcrawl.Game.Progression;
 
-/// <summary>The daily attendance screen. Until it exists the lobby's call opens nothing.</summary>
-public class UIWorldAttendManager : Singleton<UIWorldAttendManager>
+/// <summary>The daily attendance screen, held by the lobby bar. Until it exists it opens nothing.</summary>
+public class UIWorldAttendManager : Behaviour
 {
+    public virtual void SetInit()
+    {
+    }
+
     public virtual void ShowAttend()
     {
     }

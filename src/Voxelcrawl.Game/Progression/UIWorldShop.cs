@@ -1,11 +1,16 @@
 using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Game.Core;
 
 namespace Voxelcrawl.Game.Progression;
 
-/// <summary>The lobby shop. Until it exists it is only set up with the lobby.</summary>
+/// <summary>The lobby shop. Until it exists it opens on no tab.</summary>
 public class UIWorldShop : Behaviour
 {
     public virtual void SetInit()
+    {
+    }
+
+    public virtual void ShowShop(GameDefine.ShopType inType, Action? inCloseCall)
     {
     }
 }

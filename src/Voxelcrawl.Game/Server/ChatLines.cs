@@ -78,8 +78,18 @@ public static class ChatLines
     public static ReceivedLine Guild(ChatItem inItem) =>
         new(Shown(inItem.Nickname) + NicknameSeparator + Shown(inItem.Contents), true);
 
-    /// <summary>What a ticker shows of a forwarded line; none (the ticker keeps its text) unless it splits on "|" into exactly two parts.</summary>
-    public static string? Ticker(ChatItem inItem) => LevelLine(inItem);
+    /// <summary>
+    /// What a ticker shows of a line: the service's item announcement in orange without its marker; any other line
+    /// only when it splits on "|" into exactly two parts, else none (the ticker keeps its text).
+    /// </summary>
+    public static string? Ticker(ChatItem inItem)
+    {
+        if (inItem.IsSystem && inItem.Contents.Contains(WorldMarker, StringComparison.Ordinal))
+        {
+            return ItemGetHexColor + Markup.Escape(inItem.Contents.Replace(WorldMarker, "", StringComparison.Ordinal)) + ColorEnd;
+        }
+        return LevelLine(inItem);
+    }
 
     /// <summary>The line listed when <paramref name="inMember"/> joins a channel.</summary>
     public static string Joined(ChatSession inMember) =>

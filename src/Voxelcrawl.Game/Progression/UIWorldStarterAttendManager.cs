@@ -1,0 +1,11 @@
+using Voxelcrawl.Engine.Scenes;
+
+namespace Voxelcrawl.Game.Progression;
+
+/// <summary>The starter attendance. Until it exists it is only set up with the lobby bar.</summary>
+public class UIWorldStarterAttendManager : Behaviour
+{
+    public virtual void SetInit()
+    {
+    }
+}
