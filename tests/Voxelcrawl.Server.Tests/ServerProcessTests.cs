@@ -119,11 +119,14 @@ public sealed class ServerProcessTests : IDisposable
         using (var file = new SqliteConnection($"Data Source={DatabasePath};Pooling=False"))
         {
             file.Open();
+            // Only the writers' rows: the world's seed brings rows of its own.
+            string theirs = "(" + string.Join(", ", writers.Select(w => "'" + w.Key + "'")) + ")";
             using var mixed = file.CreateCommand();
-            mixed.CommandText = "SELECT COUNT(*) FROM game_rows r WHERE (SELECT COUNT(DISTINCT text) FROM game_cells c WHERE c.row_id = r.id) <> 1";
+            mixed.CommandText = "SELECT COUNT(*) FROM game_rows r WHERE r.in_date IN " + theirs
+                + " AND (SELECT COUNT(DISTINCT text) FROM game_cells c WHERE c.row_id = r.id) <> 1";
             Assert.Equal(0L, (long)mixed.ExecuteScalar()!);
             using var written = file.CreateCommand();
-            written.CommandText = "SELECT MAX(CAST(substr(text, 12) AS INTEGER)) FROM game_cells";
+            written.CommandText = "SELECT MAX(CAST(substr(c.text, 12) AS INTEGER)) FROM game_cells c JOIN game_rows r ON c.row_id = r.id WHERE r.in_date IN " + theirs;
             Assert.True((long)written.ExecuteScalar()! > 1, "the writers were not writing when the server was killed");
         }
 

@@ -154,4 +154,19 @@ public sealed class UIWorldLobbyManagerTests : IDisposable
         var block = Bar.adReward;
         Assert.Equal(inShown, new[] { block.weaponAdsButton, block.runeAdsButton, block.costumeAdsButton }.Select(b => b.GameObject.ActiveSelf));
     }
+
+#if DEBUG
+    [Fact]
+    public void The_developer_login_signs_the_settings_account_in_and_joins_the_public_chat()
+    {
+        lobby.Enter();
+        File.WriteAllText(lobby.Host.Context.DataFolder.Resolve(Game.Server.DeveloperSettings.FileName),
+            $$"""{ "testAccountId": "{{LobbyGame.PlayerId}}", "testAccountPassword": "{{LobbyGame.Password}}" }""");
+
+        Bar.OnEDITORLogin();
+        lobby.Host.RunFor(1.2f);
+
+        Assert.True(LocalPlayer.BackEndManager.chatBE.IsConnected(Game.Server.ChannelType.Public));
+    }
+#endif
 }
