@@ -34,6 +34,23 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public void Update(IReadOnlyList<AudioVoice> voices)
     {
-        if (records) Audible = voices.Where(v => v.Audible).Select(v => v.Clip.Name).ToArray();
+        if (!records) return;
+        int audible = 0;
+        for (int i = 0; i < voices.Count; i++)
+        {
+            if (voices[i].Audible) audible++;
+        }
+        // A silent frame, the usual one, makes no new list.
+        if (audible == 0)
+        {
+            Audible = [];
+            return;
+        }
+        var names = new string[audible];
+        for (int i = 0, n = 0; i < voices.Count; i++)
+        {
+            if (voices[i].Audible) names[n++] = voices[i].Clip.Name;
+        }
+        Audible = names;
     }
 }

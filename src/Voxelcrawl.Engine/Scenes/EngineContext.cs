@@ -18,11 +18,13 @@ public sealed class EngineContext
     private readonly List<Behaviour> lateUpdaters = new();
     private readonly List<Behaviour> fixedUpdaters = new();
     private readonly List<Behaviour> behaviours = new();
+    private readonly List<Behaviour> startQueue = new();
     private readonly List<EngineObject> destroyQueue = new();
     private readonly Stack<List<Component>> deferredAwake = new();
     private readonly Dictionary<Type, IFrameSystem> systemsByType = new();
     private readonly List<IFrameSystem> systems = new();
     private long nextCreationOrder;
+    private long nextBehaviourOrder;
     private bool listsDirty;
 
     public EngineContext(DataFolder dataFolder, EngineLog log, int seed)
@@ -112,6 +114,7 @@ public sealed class EngineContext
         if (component is Behaviour b)
         {
             b.updateKinds = Behaviour.OverriddenUpdates(b.GetType());
+            b.behaviourOrder = nextBehaviourOrder++;
             behaviours.Add(b);
             if ((b.updateKinds & Behaviour.UpdateKinds.Update) != 0) updaters.Add(b);
             if ((b.updateKinds & Behaviour.UpdateKinds.LateUpdate) != 0) lateUpdaters.Add(b);
@@ -244,44 +247,101 @@ public sealed class EngineContext
 
     // Frame phases --------------------------------------------------------------------
 
-    internal void RunFixedUpdates()
+    internal void RunFixedUpdates() => RunPerFrame(fixedUpdaters, Behaviour.UpdateKinds.FixedUpdate);
+
+    internal void RunUpdates() => RunPerFrame(updaters, Behaviour.UpdateKinds.Update);
+
+    internal void RunLateUpdates() => RunPerFrame(lateUpdaters, Behaviour.UpdateKinds.LateUpdate);
+
+    /// <summary>
+    /// One per-frame callback of every started, active behaviour of the list that was there when the pass began.
+    /// The calls are direct, inside one guard for the whole pass: a throwing callback is reported with its object,
+    /// as <see cref="InvokeCallback"/> reports it, and the pass goes on after it.
+    /// </summary>
+    private void RunPerFrame(List<Behaviour> list, Behaviour.UpdateKinds kind)
     {
-        int count = fixedUpdaters.Count;
-        for (int i = 0; i < count; i++)
+        int count = list.Count;
+        int i = 0;
+        while (i < count)
         {
-            var b = fixedUpdaters[i];
-            if (b.started && b.IsActiveAndEnabled) InvokeCallback(b, static x => ((Behaviour)x).RunFixedUpdate());
+            try
+            {
+                for (; i < count; i++)
+                {
+                    var b = list[i];
+                    if (!b.started || !b.IsActiveAndEnabled) continue;
+                    if (kind == Behaviour.UpdateKinds.Update) b.RunUpdate();
+                    else if (kind == Behaviour.UpdateKinds.LateUpdate) b.RunLateUpdate();
+                    else b.RunFixedUpdate();
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, list[i].Name);
+                i++;
+            }
         }
+    }
+
+    /// <summary>A behaviour not yet started has just become active and enabled: its Start is due at the next start pass.</summary>
+    internal void QueueStart(Behaviour b)
+    {
+        if (b.startQueued) return;
+        b.startQueued = true;
+        // Kept in the order the behaviours were added, which is the order their starts run in.
+        int at = startQueue.Count;
+        while (at > 0 && startQueue[at - 1].behaviourOrder > b.behaviourOrder) at--;
+        startQueue.Insert(at, b);
+    }
+
+    /// <summary>
+    /// Starts the queued behaviours that are still active and enabled, in the order they were added. One added during
+    /// the pass waits for the next frame; one added before it but enabled during it starts in this pass if the pass
+    /// has not gone by it yet. Those switched off again leave the queue until they are enabled.
+    /// </summary>
+    private int QueuedAfter(long order)
+    {
+        int low = 0, high = startQueue.Count;
+        while (low < high)
+        {
+            int mid = (low + high) >>> 1;
+            if (startQueue[mid].behaviourOrder <= order) low = mid + 1;
+            else high = mid;
+        }
+        return low;
     }
 
     internal void RunStarts()
     {
-        int count = behaviours.Count;
-        for (int i = 0; i < count; i++)
+        if (startQueue.Count == 0) return;
+        long cutoff = nextBehaviourOrder;
+        long passed = -1;
+        int i = 0;
+        while (i < startQueue.Count)
         {
-            var b = behaviours[i];
-            if (!b.started && b.awoken && b.IsActiveAndEnabled) InvokeCallback(b, static x => ((Behaviour)x).RunStart());
+            var b = startQueue[i];
+            if (b.behaviourOrder >= cutoff) break;
+            if (b.behaviourOrder <= passed)
+            {
+                i++;
+                continue;
+            }
+            passed = b.behaviourOrder;
+            if (!b.started && b.awoken && b.IsActiveAndEnabled)
+            {
+                InvokeCallback(b, static x => ((Behaviour)x).RunStart());
+                // The start may have queued others before this one: carry on after this one's place.
+                i = QueuedAfter(passed);
+                continue;
+            }
+            i++;
         }
-    }
-
-    internal void RunUpdates()
-    {
-        int count = updaters.Count;
-        for (int i = 0; i < count; i++)
+        startQueue.RemoveAll(static b =>
         {
-            var b = updaters[i];
-            if (b.started && b.IsActiveAndEnabled) InvokeCallback(b, static x => ((Behaviour)x).RunUpdate());
-        }
-    }
-
-    internal void RunLateUpdates()
-    {
-        int count = lateUpdaters.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = lateUpdaters[i];
-            if (b.started && b.IsActiveAndEnabled) InvokeCallback(b, static x => ((Behaviour)x).RunLateUpdate());
-        }
+            bool leaves = b.started || b.destroyed || !b.reportedEnabled;
+            if (leaves) b.startQueued = false;
+            return leaves;
+        });
     }
 
     internal void BroadcastPause(bool paused)

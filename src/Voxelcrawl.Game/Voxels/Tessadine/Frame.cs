@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using Voxelcrawl.Engine.Physics;
@@ -33,11 +34,30 @@ public sealed partial class Frame : Behaviour
     /// <summary>Chunk coordinates waiting for a mesh, oldest first, each once.</summary>
     internal readonly List<TessadinePoint> chunksToUpdate = new();
 
+    /// <summary>Chunks with work for the next step: a finished build to show or a collider to refresh. Filled from any thread.</summary>
+    private readonly ConcurrentQueue<Chunk> chunkSteps = new();
+
     internal Quaternion lastRotation;
     internal Vector3 lastPosition;
 
+    // The pose last taken, inverted only when a read at a world point needs it: moving parts are taken every frame.
+    private Matrix4x4 takenLocalToWorld = Matrix4x4.Identity;
+    private Matrix4x4 takenWorldToLocal = Matrix4x4.Identity;
+    private bool inverseDue;
+
     /// <summary>World to local as last taken; reads at world points go through it, writes through the live transform.</summary>
-    internal Matrix4x4 transformMatrix;
+    internal Matrix4x4 TransformMatrix
+    {
+        get
+        {
+            if (inverseDue)
+            {
+                takenWorldToLocal = Matrix4x4.Invert(takenLocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+                inverseDue = false;
+            }
+            return takenWorldToLocal;
+        }
+    }
 
     protected override void Awake()
     {
@@ -60,6 +80,7 @@ public sealed partial class Frame : Behaviour
     protected override void Update()
     {
         if (chunksToUpdate.Count > 0) UpdateChunks(false);
+        if (!chunkSteps.IsEmpty) RunChunkSteps();
         var t = Transform;
         if (t.Rotation != lastRotation || t.Position != lastPosition)
         {
@@ -69,7 +90,30 @@ public sealed partial class Frame : Behaviour
         }
     }
 
-    public void UpdateTransformMatrix() => transformMatrix = Transform.WorldToLocalMatrix;
+    internal void QueueChunkStep(Chunk chunk) => chunkSteps.Enqueue(chunk);
+
+    /// <summary>The steps queued before this one; those the steps queue wait for the next frame.</summary>
+    private void RunChunkSteps()
+    {
+        int count = chunkSteps.Count;
+        for (int i = 0; i < count && chunkSteps.TryDequeue(out var chunk); i++)
+        {
+            try
+            {
+                chunk.RunStep();
+            }
+            catch (Exception e)
+            {
+                Debug.LogError($"{chunk.Name}: {e}");
+            }
+        }
+    }
+
+    public void UpdateTransformMatrix()
+    {
+        takenLocalToWorld = Transform.LocalToWorldMatrix;
+        inverseDue = true;
+    }
 
     /// <summary>Puts the "Chunks" child at −Pivot.</summary>
     public void UpdatePivot()
