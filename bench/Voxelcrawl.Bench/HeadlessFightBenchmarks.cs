@@ -14,6 +14,7 @@ namespace Voxelcrawl.Bench;
 /// and no allocation with 40 monsters; 10 and 20 show the cost of a monster.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class HeadlessFightBenchmarks
 {
     public const string FightScene = "MonsterFight";
