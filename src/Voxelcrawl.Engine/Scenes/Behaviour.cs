@@ -68,6 +68,7 @@ public abstract class Behaviour : Component
         bool now = IsActiveAndEnabled;
         if (now == reportedEnabled) return;
         reportedEnabled = now;
+        GameObject.Context.SetUpdating(this, now);
         if (now && !started) GameObject.Context.QueueStart(this);
         GameObject.Context.InvokeCallback(this, now ? static x => ((Behaviour)x).OnEnable() : static x => ((Behaviour)x).OnDisable());
     }

@@ -14,9 +14,13 @@ public sealed class EngineContext
     [ThreadStatic] private static EngineContext? current;
 
     private readonly List<GameObject> objects = new();
+    // The active and enabled behaviours with each per-frame callback, in the order they were added: pooled and
+    // switched-off objects cost the frame nothing.
     private readonly List<Behaviour> updaters = new();
     private readonly List<Behaviour> lateUpdaters = new();
     private readonly List<Behaviour> fixedUpdaters = new();
+    private List<Behaviour>? passList;
+    private int passCursor;
     private readonly List<Behaviour> behaviours = new();
     private readonly List<Behaviour> startQueue = new();
     private readonly List<EngineObject> destroyQueue = new();
@@ -116,9 +120,6 @@ public sealed class EngineContext
             b.updateKinds = Behaviour.OverriddenUpdates(b.GetType());
             b.behaviourOrder = nextBehaviourOrder++;
             behaviours.Add(b);
-            if ((b.updateKinds & Behaviour.UpdateKinds.Update) != 0) updaters.Add(b);
-            if ((b.updateKinds & Behaviour.UpdateKinds.LateUpdate) != 0) lateUpdaters.Add(b);
-            if ((b.updateKinds & Behaviour.UpdateKinds.FixedUpdate) != 0) fixedUpdaters.Add(b);
         }
         if (deferredAwake.Count > 0) deferredAwake.Peek().Add(component);
         else Wake(component);
@@ -225,6 +226,7 @@ public sealed class EngineContext
             if (b.reportedEnabled)
             {
                 b.reportedEnabled = false;
+                SetUpdating(b, false);
                 InvokeCallback(b, static x => ((Behaviour)x).RunDisableForDestroy());
             }
             Coroutines.StopAll(b);
@@ -239,9 +241,6 @@ public sealed class EngineContext
     {
         objects.RemoveAll(static o => o.destroyed);
         behaviours.RemoveAll(static b => b.destroyed);
-        updaters.RemoveAll(static b => b.destroyed);
-        lateUpdaters.RemoveAll(static b => b.destroyed);
-        fixedUpdaters.RemoveAll(static b => b.destroyed);
         listsDirty = false;
     }
 
@@ -254,33 +253,64 @@ public sealed class EngineContext
     internal void RunLateUpdates() => RunPerFrame(lateUpdaters, Behaviour.UpdateKinds.LateUpdate);
 
     /// <summary>
-    /// One per-frame callback of every started, active behaviour of the list that was there when the pass began.
-    /// The calls are direct, inside one guard for the whole pass: a throwing callback is reported with its object,
-    /// as <see cref="InvokeCallback"/> reports it, and the pass goes on after it.
+    /// One per-frame callback of every started behaviour of the list that was active when the pass reached it, in the
+    /// order they were added; one added during the pass waits for the next frame. The calls are direct: a throwing
+    /// callback is reported with its object, as <see cref="InvokeCallback"/> reports it, and the pass goes on.
     /// </summary>
     private void RunPerFrame(List<Behaviour> list, Behaviour.UpdateKinds kind)
     {
-        int count = list.Count;
-        int i = 0;
-        while (i < count)
+        long cutoff = nextBehaviourOrder;
+        passList = list;
+        passCursor = 0;
+        try
         {
-            try
+            while (passCursor < list.Count)
             {
-                for (; i < count; i++)
+                var b = list[passCursor++];
+                if (b.behaviourOrder >= cutoff) break;
+                if (!b.started || !b.IsActiveAndEnabled) continue;
+                try
                 {
-                    var b = list[i];
-                    if (!b.started || !b.IsActiveAndEnabled) continue;
                     if (kind == Behaviour.UpdateKinds.Update) b.RunUpdate();
                     else if (kind == Behaviour.UpdateKinds.LateUpdate) b.RunLateUpdate();
                     else b.RunFixedUpdate();
                 }
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, list[i].Name);
-                i++;
+                catch (Exception e)
+                {
+                    Log.Exception(e, b.Name);
+                }
             }
         }
+        finally
+        {
+            passList = null;
+        }
+    }
+
+    /// <summary>Puts a behaviour that has become active and enabled on the per-frame lists of its callbacks, or takes one that stopped off them.</summary>
+    internal void SetUpdating(Behaviour b, bool updating)
+    {
+        if ((b.updateKinds & Behaviour.UpdateKinds.Update) != 0) SetListed(updaters, b, updating);
+        if ((b.updateKinds & Behaviour.UpdateKinds.LateUpdate) != 0) SetListed(lateUpdaters, b, updating);
+        if ((b.updateKinds & Behaviour.UpdateKinds.FixedUpdate) != 0) SetListed(fixedUpdaters, b, updating);
+    }
+
+    private void SetListed(List<Behaviour> list, Behaviour b, bool listed)
+    {
+        int low = 0, high = list.Count;
+        while (low < high)
+        {
+            int mid = (low + high) >>> 1;
+            if (list[mid].behaviourOrder < b.behaviourOrder) low = mid + 1;
+            else high = mid;
+        }
+        bool there = low < list.Count && ReferenceEquals(list[low], b);
+        if (listed == there) return;
+        // A change behind the running pass's place moves the place with it, so the pass neither skips nor repeats.
+        bool behindPass = ReferenceEquals(list, passList) && low < passCursor;
+        if (listed) list.Insert(low, b);
+        else list.RemoveAt(low);
+        if (behindPass) passCursor += listed ? 1 : -1;
     }
 
     /// <summary>A behaviour not yet started has just become active and enabled: its Start is due at the next start pass.</summary>

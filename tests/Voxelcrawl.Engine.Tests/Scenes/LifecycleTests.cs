@@ -198,6 +198,35 @@ public class LifecycleTests : IDisposable
         Assert.True(tolerant.Log.Contains("second: System.InvalidOperationException: boom"));
     }
 
+    [Fact]
+    public void An_update_that_switches_others_on_and_off_changes_that_frame_only_for_those_added_after_it()
+    {
+        var log = new List<string>();
+        var before = Tagged(AddRecorder(new GameObject("before"), log), "before.");
+        var switcher = new GameObject("switcher").AddComponent<Switcher>();
+        var later = Tagged(AddRecorder(new GameObject("later"), log), "later.");
+        var last = Tagged(AddRecorder(new GameObject("last"), log), "last.");
+        host.Step();
+        later.Enabled = false;
+        switcher.On = [later];
+        switcher.Off = [before, last];
+        log.Clear();
+        host.Step();
+        Assert.Equal(["before.Update", "later.Update"], Updates(log));
+
+        switcher.On = [before, last];
+        switcher.Off = [];
+        log.Clear();
+        host.Step();
+        Assert.Equal(["later.Update", "last.Update"], Updates(log));
+        log.Clear();
+        host.Step();
+        Assert.Equal(["before.Update", "later.Update", "last.Update"], Updates(log));
+        Assert.Equal(4, switcher.Updates);
+    }
+
+    private static string[] Updates(List<string> log) => [.. log.Where(static l => l.EndsWith(".Update", StringComparison.Ordinal))];
+
     private static Recorder Tagged(Recorder r, string tag)
     {
         r.Tag2 = tag;
@@ -218,6 +247,25 @@ public class LifecycleTests : IDisposable
         public bool SawChild { get; private set; }
 
         protected override void Awake() => SawChild = Transform.Find("child") != null;
+    }
+
+    /// <summary>Switches its targets on and off in its update, once.</summary>
+    private sealed class Switcher : Behaviour
+    {
+        public Behaviour[] On { get; set; } = [];
+
+        public Behaviour[] Off { get; set; } = [];
+
+        public int Updates { get; private set; }
+
+        protected override void Update()
+        {
+            Updates++;
+            foreach (var t in On) t.Enabled = true;
+            foreach (var t in Off) t.Enabled = false;
+            On = [];
+            Off = [];
+        }
     }
 
     /// <summary>Switches its targets on in its start.</summary>
