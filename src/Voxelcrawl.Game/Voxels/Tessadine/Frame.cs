@@ -40,16 +40,32 @@ public sealed partial class Frame : Behaviour
     internal Quaternion lastRotation;
     internal Vector3 lastPosition;
 
-    // The pose last taken, inverted only when a read at a world point needs it: moving parts are taken every frame.
+    // The pose last taken, inverted only when a read at a world point needs it. A frame's step notes that the part
+    // moved; the pose is taken at the next read after that, since most moving parts are never read at a world point.
     private Matrix4x4 takenLocalToWorld = Matrix4x4.Identity;
     private Matrix4x4 takenWorldToLocal = Matrix4x4.Identity;
     private bool inverseDue;
+    private bool movedSinceTaken;
 
-    /// <summary>World to local as last taken; reads at world points go through it, writes through the live transform.</summary>
+    /// <summary>
+    /// World to local as taken at the first read after the frame's step saw the part move; reads at world points go
+    /// through it, writes through the live transform.
+    /// </summary>
     internal Matrix4x4 TransformMatrix
     {
         get
         {
+            if (movedSinceTaken)
+            {
+                movedSinceTaken = false;
+                var t = Transform;
+                if (t.Rotation != lastRotation || t.Position != lastPosition)
+                {
+                    UpdateTransformMatrix();
+                    lastRotation = t.Rotation;
+                    lastPosition = t.Position;
+                }
+            }
             if (inverseDue)
             {
                 takenWorldToLocal = Matrix4x4.Invert(takenLocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
@@ -81,12 +97,11 @@ public sealed partial class Frame : Behaviour
     {
         if (chunksToUpdate.Count > 0) UpdateChunks(false);
         if (!chunkSteps.IsEmpty) RunChunkSteps();
-        var t = Transform;
-        if (t.Rotation != lastRotation || t.Position != lastPosition)
+        // Taking the pose reads the world pose, which leaves the transform clean: its flag comes again with the next move.
+        if (Transform.HasChanged)
         {
-            UpdateTransformMatrix();
-            lastRotation = t.Rotation;
-            lastPosition = t.Position;
+            Transform.HasChanged = false;
+            movedSinceTaken = true;
         }
     }
 
