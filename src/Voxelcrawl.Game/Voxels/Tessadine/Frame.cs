@@ -95,8 +95,11 @@ public sealed partial class Frame : Behaviour
 
     protected override void Update()
     {
+        // Only the steps queued before this one: a build queued just now is never shown in the step that queued it,
+        // however fast its worker.
+        int steps = chunkSteps.Count;
         if (chunksToUpdate.Count > 0) UpdateChunks(false);
-        if (!chunkSteps.IsEmpty) RunChunkSteps();
+        if (steps > 0) RunChunkSteps(steps);
         // Taking the pose reads the world pose, which leaves the transform clean: its flag comes again with the next move.
         if (Transform.HasChanged)
         {
@@ -107,10 +110,8 @@ public sealed partial class Frame : Behaviour
 
     internal void QueueChunkStep(Chunk chunk) => chunkSteps.Enqueue(chunk);
 
-    /// <summary>The steps queued before this one; those the steps queue wait for the next frame.</summary>
-    private void RunChunkSteps()
+    private void RunChunkSteps(int count)
     {
-        int count = chunkSteps.Count;
         for (int i = 0; i < count && chunkSteps.TryDequeue(out var chunk); i++)
         {
             try
