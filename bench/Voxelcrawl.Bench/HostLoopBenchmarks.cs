@@ -5,8 +5,9 @@ using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Bench;
 
-/// <summary>One headless frame with 2,000 active behaviours and 200 running routines. Target: at most 0.3 ms and no allocation.</summary>
+/// <summary>One headless frame with 2,000 active behaviours and 200 running routines. Target: at most 40 µs and no allocation.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class HostLoopBenchmarks
 {
     private GameHost host = null!;

@@ -3,11 +3,13 @@ using Voxelcrawl.Bench;
 using Voxelcrawl.Bench.Backend;
 
 // "render" draws in a real window (needs a display) and times frames itself: a GPU frame cannot be measured by
-// BenchmarkDotNet's many short invocations on pool threads. "--backend-load" is a timed in-process load test,
+// BenchmarkDotNet's many short invocations on pool threads. "startup" times whole starts of the desktop program
+// (needs a display) by the phases it logs. "--backend-load" is a timed in-process load test,
 // "--backend-load-uploader" the same with one player uploading at the service's caps, "--backend-load-http" 200
 // players against the game server over HTTP on a loopback port.
 // Everything else goes to BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "render") return RenderBenchmark.Run(args.Skip(1).ToArray());
+if (args.Length > 0 && args[0] == "startup") return StartupBenchmark.Run(args.Skip(1).ToArray());
 if (args.Length > 0 && args[0] is "--backend-load" or "--backend-load-uploader")
 {
     var seconds = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10;

@@ -13,6 +13,7 @@ using Voxelcrawl.Engine.Storage;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Game;
 using Voxelcrawl.Game.Combat.ActionTool;
+using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Lobby;
 using Voxelcrawl.Game.Server;
 using Voxelcrawl.Game.Server.GalleryReview;
@@ -31,6 +32,7 @@ internal sealed class DesktopApp
     private const string DefaultScene = VoxelTestScene.Name;
 
     private readonly CommandLineOptions options;
+    private readonly StartupPhases startup = new();
 
 #if DEBUG
     /// <summary>A content copy made for this run only, deleted when the window closes.</summary>
@@ -41,6 +43,7 @@ internal sealed class DesktopApp
 
     public int Run()
     {
+        startup.End("runtime");
         GameBoot.RegisterContent();
         SandboxScenes.Register();
 #if DEBUG
@@ -68,16 +71,23 @@ internal sealed class DesktopApp
             ?? (picture ? Directory.CreateTempSubdirectory("voxelcrawl-gallery-").FullName : DataFolder.DefaultRoot);
         using var folderLock = DataFolderLock.TryTake(new DataFolder(dataDirectory));
         if (folderLock is null) return AlreadyRunningNotice.Show(Path.GetFullPath(dataDirectory), inWindow: !options.Smoke);
+        startup.End("registration");
         int antiAliasing = WindowPreferences.ReadAntiAliasing(dataDirectory);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (antiAliasing > 0 ? ConfigFlags.Msaa4xHint : 0));
+        var content = ContentFor(scene);
+        // The glyphs are drawn and the UI's icons decoded on worker threads while the window opens; neither touches it.
+        var glyphs = Task.Run(() => BuildAtlas(content));
+        var icons = Task.Run(() => GameSprites.For(content));
         Raylib.InitWindow(1280, 720, "Voxelcrawl");
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
+        startup.End("window");
         try
         {
-            var content = ContentFor(scene);
-            using var renderer = new RaylibRenderBackend(BuildAtlas(content, out string atlasReport), antiAliasing > 0 ? 4 : 0);
+            var (glyphAtlas, atlasReport) = glyphs.GetAwaiter().GetResult();
+            startup.End("glyph atlas wait");
+            using var renderer = new RaylibRenderBackend(glyphAtlas, antiAliasing > 0 ? 4 : 0);
             using var audio = new RaylibAudioBackend();
             using var host = new GameHost(new HostOptions
             {
@@ -91,6 +101,8 @@ internal sealed class DesktopApp
                 LogFileName = Path.Combine("logs", "voxelcrawl.log"),
                 RethrowExceptions = options.Smoke || picture,
             });
+            startup.End("host");
+            startup.Log(host.Log);
             host.Log.Info(atlasReport);
             if (!audio.Available) host.Log.Warning("No audio device could be opened: the game runs without sound.");
             var identity = new PlatformIdentity(host.Context.Credentials);
@@ -100,11 +112,17 @@ internal sealed class DesktopApp
             server.Install(host.Context);
             var platform = PlatformServices.CreateDesktop(host.Context, PlatformSettings.Load(content, host.Context.DataFolder), identity.MintToken,
                 capture: new RaylibScreenCapture());
+            startup.End("services");
+            // The game's UI atlas, which the install below hands to the UI.
+            icons.GetAwaiter().GetResult();
+            startup.End("UI atlas wait");
             GameBoot.Install(host.Context, platform);
             var display = RenderSystem.Of(host.Context).Display;
             display.AntiAliasing = antiAliasing;
             if (options.Reel) host.Reel.Sink = new ReelFolder(Path.GetFullPath(options.OutputDirectory), display);
             host.LoadScene(scene);
+            startup.End("scene");
+            startup.Log(host.Log);
 #if DEBUG
             if (scene == ModelBuildScene.SceneName)
             {
@@ -165,24 +183,27 @@ internal sealed class DesktopApp
         return null;
     }
 
-    private static GlyphAtlas? BuildAtlas(ContentRoot content, out string report)
+    private static (GlyphAtlas? Atlas, string Report) BuildAtlas(ContentRoot content)
     {
         try
         {
-            var atlas = new GlyphAtlas(FontSet.ForContent(content), TextCodepoints.ForStartup(content));
-            report = $"Glyph atlas: {atlas.GlyphCount} glyphs built in {atlas.BuildTime.TotalMilliseconds:0} ms.";
-            return atlas;
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            var fonts = FontSet.ForContent(content);
+            var codepoints = TextCodepoints.ForStartup(content);
+            var gathered = watch.Elapsed;
+            var atlas = new GlyphAtlas(fonts, codepoints);
+            return (atlas, $"Glyph atlas: fonts and glyph set in {gathered.TotalMilliseconds:0} ms, {atlas.GlyphCount} glyphs built in {atlas.BuildTime.TotalMilliseconds:0} ms, while the window opened.");
         }
         catch (FileNotFoundException e)
         {
-            report = $"No text can be drawn: {e.Message}";
-            return null;
+            return (null, $"No text can be drawn: {e.Message}");
         }
     }
 
     private int Loop(GameHost host, DisplaySettings display, int storedAntiAliasing, GlyphAtlas? glyphs)
     {
         int appliedFrameRate = -1;
+        bool firstFrameLogged = false;
         int frames = 0;
         bool paused = false, focused = true;
         var developerKeys = new DeveloperKeys();
@@ -215,6 +236,12 @@ internal sealed class DesktopApp
             // The UI maps the pointer into its canvas by the window's size, which may have changed since the last frame.
             UiSystem.For(host.Context).ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.Frame(Raylib.GetFrameTime(), Raylib.GetTime());
+            if (!firstFrameLogged)
+            {
+                firstFrameLogged = true;
+                startup.End(StartupPhases.FirstFrame);
+                startup.Log(host.Log);
+            }
             if (options.Smoke && frames >= SmokeFrames && captured == options.CaptureTimes.Count) return ReportSmoke();
             if (gallery?.AfterFrame(host, display) is { } galleryResult) return galleryResult;
             if (modelIcons?.AfterFrame(host, display) is { } iconsResult) return iconsResult;

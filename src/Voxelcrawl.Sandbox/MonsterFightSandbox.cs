@@ -165,6 +165,7 @@ internal sealed class MonsterFightSandbox : GameSandbox
     private void DrawOverlay()
     {
         var overlay = RenderSystem.Current.Overlay;
+        if (!overlay.Drawn) return;
         overlay.FillRect(new Rect(0f, 0f, Screen.Width, TestSceneHud.BarHeight), TestSceneHud.BarColor);
         if (fonts is null) return;
         var builder = StageBuilder.Instance;

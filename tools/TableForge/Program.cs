@@ -1,3 +1,4 @@
+using Voxelcrawl.Engine.Rendering.Text;
 using Voxelcrawl.TableForge;
 using Voxelcrawl.TableForge.Output;
 using Voxelcrawl.TableForge.Readme;
@@ -6,7 +7,8 @@ return TableForgeCommand.Run(args);
 
 /// <summary>
 /// Writes every shipped game table into content/Table from the design and the text sources (or, with --check, only
-/// reports what differs) and refreshes the generated sections of content/README.md. The palette and the model
+/// reports what differs), refreshes the generated sections of content/README.md and the list of the characters of
+/// the shipped texts that the window's glyph atlas starts with. The palette and the model
 /// tables are tools/ModelForge's.
 /// </summary>
 internal static class TableForgeCommand
@@ -25,6 +27,7 @@ internal static class TableForgeCommand
         var readmePath = Path.Combine(content, "README.md");
         var readme = ContentReadme.Update(File.Exists(readmePath) ? File.ReadAllText(readmePath) : "# Content\n");
         files["README.md"] = readme;
+        files[FontSet.TextGlyphsFile] = GlyphList.Of(GlyphList.ShippedTexts(content, files));
 
         int differing = 0;
         foreach (var (path, text) in files)

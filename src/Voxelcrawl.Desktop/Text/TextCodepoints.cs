@@ -3,7 +3,10 @@ using Voxelcrawl.Engine.Rendering.Text;
 
 namespace Voxelcrawl.Desktop.Text;
 
-/// <summary>The codepoints the atlas starts with: the alphabets of the game's languages, all Hangul, and every character of the shipped texts.</summary>
+/// <summary>
+/// The codepoints the atlas starts with: the alphabets of the game's languages, all Hangul, and every character of the
+/// shipped texts, as the content's glyph list (<see cref="FontSet.TextGlyphsFile"/>) names them.
+/// </summary>
 internal static class TextCodepoints
 {
     private static readonly (int First, int Last)[] Blocks =
@@ -20,7 +23,10 @@ internal static class TextCodepoints
         {
             for (int c = first; c <= last; c++) set.Add(c);
         }
-        if (Directory.Exists(content.Directory))
+        // The shipped content lists its characters; a content folder without the list (a developer's copy) is read whole.
+        var list = Path.Combine(content.Directory, FontSet.TextGlyphsFile);
+        if (File.Exists(list)) FontSet.CollectCodepoints(File.ReadAllText(list), set);
+        else if (Directory.Exists(content.Directory))
         {
             foreach (var file in Directory.EnumerateFiles(content.Directory, "*.*", SearchOption.AllDirectories))
             {

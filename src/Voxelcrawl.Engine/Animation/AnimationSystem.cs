@@ -8,10 +8,8 @@ namespace Voxelcrawl.Engine.Animation;
 /// </summary>
 public sealed class AnimationSystem : IFrameSystem
 {
-    private readonly List<Animator> animators = new();
-    private readonly List<ClipAnimation> players = new();
-    private readonly List<Animator> animatorPass = new();
-    private readonly List<ClipAnimation> playerPass = new();
+    private readonly FramePass<Animator> animators = new();
+    private readonly FramePass<ClipAnimation> players = new();
 
     public FramePhase Phases => FramePhase.Animation;
 
@@ -26,18 +24,31 @@ public sealed class AnimationSystem : IFrameSystem
     public void Run(FramePhase phase)
     {
         var time = EngineContext.Current.Time;
-        // Callbacks may enable, disable or destroy components: walk a copy and skip those that left meanwhile.
-        animatorPass.AddRange(animators);
-        foreach (var a in animatorPass)
+        // Callbacks may enable, disable or destroy components: the passes walk the lists as they were and skip those
+        // that left meanwhile.
+        try
         {
-            if (a.IsActiveAndEnabled) a.Tick(time.DeltaTime);
+            animators.Begin();
+            while (animators.Next() is { } a)
+            {
+                if (a.IsActiveAndEnabled) a.Tick(time.DeltaTime);
+            }
         }
-        animatorPass.Clear();
-        playerPass.AddRange(players);
-        foreach (var p in playerPass)
+        finally
         {
-            if (p.IsActiveAndEnabled) p.Tick(time.DeltaTime, time.UnscaledDeltaTime);
+            animators.End();
         }
-        playerPass.Clear();
+        try
+        {
+            players.Begin();
+            while (players.Next() is { } p)
+            {
+                if (p.IsActiveAndEnabled) p.Tick(time.DeltaTime, time.UnscaledDeltaTime);
+            }
+        }
+        finally
+        {
+            players.End();
+        }
     }
 }

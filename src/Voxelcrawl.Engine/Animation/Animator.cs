@@ -20,6 +20,7 @@ public sealed class Animator : Behaviour
 
     private readonly List<ClipSegment> segments = new();
     private readonly List<AnimationEvent> crossed = new();
+    private List<AnimationEvent>? spareEvents;
     private readonly EventRelay relay = new();
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private AnimatorController? controller;
@@ -309,9 +310,10 @@ public sealed class Animator : Behaviour
 
         var transition = Choose(state, before / state.Length, state.Playback.RawTime / state.Length, firstUpdate);
         if (transition is null) return;
-        foreach (var c in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (int k = 0; k < conditions.Count; k++)
         {
-            int i = controller.IndexOfParameter(c.Parameter);
+            int i = controller.IndexOfParameter(conditions[k].Parameter);
             if (controller.Parameters[i].Type == AnimatorControllerParameterType.Trigger) bools[i] = false;
         }
         ChangeState(FindState(transition.Destination)!, transition.Duration);
@@ -326,7 +328,7 @@ public sealed class Animator : Behaviour
         var byTime = state.Clip.EventsByTime;
         if (byTime.Length > 0)
         {
-            foreach (var s in segments) ClipTimeline.CollectEvents(byTime, s, crossed);
+            for (int k = 0; k < segments.Count; k++) ClipTimeline.CollectEvents(byTime, segments[k], crossed);
         }
         Mixer.Add(state.Clip, ClipTimeline.LocalTime(state.Clip.Length, state.Wrap, state.Playback.RawTime), state.Playback.Weight, false);
         if (fading is { } old)
@@ -349,25 +351,41 @@ public sealed class Animator : Behaviour
     /// <summary>False when a handler changed the machine or switched it off, so the frame must end here.</summary>
     private bool DeliverEvents(int gen)
     {
-        var events = crossed.ToArray();
-        relay.Gather(GameObject);
-        foreach (var e in events)
+        // A handler may advance this animator again and refill the crossed list: deliver from a copy, kept for reuse
+        // unless a nested delivery holds it.
+        var events = spareEvents ?? new List<AnimationEvent>();
+        spareEvents = null;
+        events.AddRange(crossed);
+        try
         {
-            relay.Deliver(GameObject.Context, e);
-            if (gen != generation || !IsActiveAndEnabled) return false;
+            relay.Gather(GameObject);
+            for (int k = 0; k < events.Count; k++)
+            {
+                relay.Deliver(GameObject.Context, events[k]);
+                if (gen != generation || !IsActiveAndEnabled) return false;
+            }
+            return true;
         }
-        return true;
+        finally
+        {
+            events.Clear();
+            spareEvents = events;
+        }
     }
 
     private AnimatorStateTransition? Choose(RuntimeState state, double before, double after, bool firstUpdate)
     {
-        foreach (var t in controller!.AnyStateTransitions)
+        // Indexed loops: these lists are arrays behind interfaces, and their enumerators would be made every frame.
+        var any = controller!.AnyStateTransitions;
+        for (int k = 0; k < any.Count; k++)
         {
+            var t = any[k];
             if (t.Destination != state.Definition.Name && Holds(t, before, after, firstUpdate)) return t;
         }
-        foreach (var t in state.Definition.Transitions)
+        var own = state.Definition.Transitions;
+        for (int k = 0; k < own.Count; k++)
         {
-            if (Holds(t, before, after, firstUpdate)) return t;
+            if (Holds(own[k], before, after, firstUpdate)) return own[k];
         }
         return null;
     }
@@ -375,9 +393,10 @@ public sealed class Animator : Behaviour
     private bool Holds(AnimatorStateTransition transition, double before, double after, bool firstUpdate)
     {
         if (transition.HasExitTime && !ExitTimeReached(transition.ExitTime, before, after, firstUpdate)) return false;
-        foreach (var c in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (int k = 0; k < conditions.Count; k++)
         {
-            if (!Holds(c)) return false;
+            if (!Holds(conditions[k])) return false;
         }
         return true;
     }

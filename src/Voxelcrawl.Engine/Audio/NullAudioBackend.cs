@@ -2,11 +2,17 @@ using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Engine.Audio;
 
-/// <summary>Plays nothing; records what was played and stopped, and which voices were audible in the last frame.</summary>
+/// <summary>
+/// Plays nothing; one made to record (the default) keeps what was played and stopped, and which voices were audible
+/// in the last frame. One that records nothing costs a long headless run nothing.
+/// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
     private readonly List<AudioPlayRecord> played = new();
     private readonly List<string> stopped = new();
+    private readonly bool records;
+
+    public NullAudioBackend(bool recordsPlays = true) => records = recordsPlays;
 
     public IReadOnlyList<AudioPlayRecord> Played => played;
 
@@ -16,10 +22,35 @@ public sealed class NullAudioBackend : IAudioBackend
     /// <summary>The clip names heard in the last frame.</summary>
     public IReadOnlyList<string> Audible { get; private set; } = [];
 
-    public void Play(AudioVoice voice) =>
-        played.Add(new AudioPlayRecord(voice.Clip.Name, voice.Channel, voice.Volume, voice.Priority, voice.Loop, EngineContext.CurrentOrNull?.Time.FrameCount ?? 0));
+    public void Play(AudioVoice voice)
+    {
+        if (records) played.Add(new AudioPlayRecord(voice.Clip.Name, voice.Channel, voice.Volume, voice.Priority, voice.Loop, EngineContext.CurrentOrNull?.Time.FrameCount ?? 0));
+    }
 
-    public void Stop(AudioVoice voice) => stopped.Add(voice.Clip.Name);
+    public void Stop(AudioVoice voice)
+    {
+        if (records) stopped.Add(voice.Clip.Name);
+    }
 
-    public void Update(IReadOnlyList<AudioVoice> voices) => Audible = voices.Where(v => v.Audible).Select(v => v.Clip.Name).ToArray();
+    public void Update(IReadOnlyList<AudioVoice> voices)
+    {
+        if (!records) return;
+        int audible = 0;
+        for (int i = 0; i < voices.Count; i++)
+        {
+            if (voices[i].Audible) audible++;
+        }
+        // A silent frame, the usual one, makes no new list.
+        if (audible == 0)
+        {
+            Audible = [];
+            return;
+        }
+        var names = new string[audible];
+        for (int i = 0, n = 0; i < voices.Count; i++)
+        {
+            if (voices[i].Audible) names[n++] = voices[i].Clip.Name;
+        }
+        Audible = names;
+    }
 }

@@ -31,7 +31,8 @@ public sealed class GameHost : IDisposable
         new ResourceCache(options.Content ?? ContentRoot.Default).Install(Context);
         log.FrameSource = () => Context.Time.FrameCount;
         input = options.Input;
-        renderer = options.Renderer ?? new NullRenderBackend();
+        renderer = options.Renderer ?? new NullRenderBackend(recordsDraws: false);
+        if (options.Renderer is null) RenderSystem.Of(Context).Overlay.Drawn = false;
         Audio = options.Audio ?? new NullAudioBackend();
         Context.GetSystem<AudioSystem>().Backend = Audio;
         ResourceCache.RegisterLoader(new AudioClipLoader());

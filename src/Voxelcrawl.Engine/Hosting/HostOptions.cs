@@ -20,6 +20,7 @@ public sealed record HostOptions
 
     public IInputSource? Input { get; init; }
 
+    /// <summary>What draws the frames; null draws and records nothing (a test that looks at the draw lists passes a recording <see cref="NullRenderBackend"/>).</summary>
     public IRenderBackend? Renderer { get; init; }
 
     /// <summary>The speakers; null plays nothing and records what was played.</summary>

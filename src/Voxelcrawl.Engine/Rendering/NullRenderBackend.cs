@@ -3,14 +3,18 @@ using Voxelcrawl.Engine.Scenes;
 namespace Voxelcrawl.Engine.Rendering;
 
 /// <summary>
-/// Draws nothing, but records what each camera would have drawn in the last frame and in which order, so tests can
-/// check what the player would see without a window.
+/// Draws nothing. One made to record keeps what each camera would have drawn in the last frame and in which order,
+/// so tests can check what the player would see without a window; the headless host's own backend records nothing,
+/// so that a stepped game pays nothing for drawing.
 /// </summary>
 public sealed class NullRenderBackend : IRenderBackend
 {
     private readonly List<Camera> order = new();
     private readonly List<CameraDrawRecord> lastFrame = new();
     private readonly List<string> screenshots = new();
+    private readonly bool records;
+
+    public NullRenderBackend(bool recordsDraws = true) => records = recordsDraws;
 
     public int FramesRendered { get; private set; }
 
@@ -30,6 +34,7 @@ public sealed class NullRenderBackend : IRenderBackend
         var system = context.FindSystem<RenderSystem>();
         if (system is null) return;
         screenshots.AddRange(system.Display.TakeScreenshotRequests());
+        if (!records) return;
         if (system.Display.PowerSave)
         {
             LastOverlay = [];

@@ -13,6 +13,9 @@ public sealed class ScreenOverlay
 
     public IReadOnlyList<OverlayItem> Items => items;
 
+    /// <summary>False when nothing will draw the overlay (a headless game that records no draws): what only shows on it need not be built.</summary>
+    public bool Drawn { get; set; } = true;
+
     public void FillRect(Rect rect, Color color) => items.Add(new OverlayItem(OverlayItemKind.Rectangle, rect, color));
 
     /// <summary>Shows a camera's render texture, tinted by <paramref name="tint"/>.</summary>

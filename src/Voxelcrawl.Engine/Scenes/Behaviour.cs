@@ -13,6 +13,8 @@ public abstract class Behaviour : Component
     internal bool started;
     internal int routineCount;
     internal UpdateKinds updateKinds;
+    internal long behaviourOrder;
+    internal bool startQueued;
 
     public bool Enabled
     {
@@ -66,6 +68,8 @@ public abstract class Behaviour : Component
         bool now = IsActiveAndEnabled;
         if (now == reportedEnabled) return;
         reportedEnabled = now;
+        GameObject.Context.SetUpdating(this, now);
+        if (now && !started) GameObject.Context.QueueStart(this);
         GameObject.Context.InvokeCallback(this, now ? static x => ((Behaviour)x).OnEnable() : static x => ((Behaviour)x).OnDisable());
     }
 

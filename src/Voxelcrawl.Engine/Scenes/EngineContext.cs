@@ -14,15 +14,21 @@ public sealed class EngineContext
     [ThreadStatic] private static EngineContext? current;
 
     private readonly List<GameObject> objects = new();
+    // The active and enabled behaviours with each per-frame callback, in the order they were added: pooled and
+    // switched-off objects cost the frame nothing.
     private readonly List<Behaviour> updaters = new();
     private readonly List<Behaviour> lateUpdaters = new();
     private readonly List<Behaviour> fixedUpdaters = new();
+    private List<Behaviour>? passList;
+    private int passCursor;
     private readonly List<Behaviour> behaviours = new();
+    private readonly List<Behaviour> startQueue = new();
     private readonly List<EngineObject> destroyQueue = new();
     private readonly Stack<List<Component>> deferredAwake = new();
     private readonly Dictionary<Type, IFrameSystem> systemsByType = new();
     private readonly List<IFrameSystem> systems = new();
     private long nextCreationOrder;
+    private long nextBehaviourOrder;
     private bool listsDirty;
 
     public EngineContext(DataFolder dataFolder, EngineLog log, int seed)
@@ -112,10 +118,8 @@ public sealed class EngineContext
         if (component is Behaviour b)
         {
             b.updateKinds = Behaviour.OverriddenUpdates(b.GetType());
+            b.behaviourOrder = nextBehaviourOrder++;
             behaviours.Add(b);
-            if ((b.updateKinds & Behaviour.UpdateKinds.Update) != 0) updaters.Add(b);
-            if ((b.updateKinds & Behaviour.UpdateKinds.LateUpdate) != 0) lateUpdaters.Add(b);
-            if ((b.updateKinds & Behaviour.UpdateKinds.FixedUpdate) != 0) fixedUpdaters.Add(b);
         }
         if (deferredAwake.Count > 0) deferredAwake.Peek().Add(component);
         else Wake(component);
@@ -222,6 +226,7 @@ public sealed class EngineContext
             if (b.reportedEnabled)
             {
                 b.reportedEnabled = false;
+                SetUpdating(b, false);
                 InvokeCallback(b, static x => ((Behaviour)x).RunDisableForDestroy());
             }
             Coroutines.StopAll(b);
@@ -236,52 +241,137 @@ public sealed class EngineContext
     {
         objects.RemoveAll(static o => o.destroyed);
         behaviours.RemoveAll(static b => b.destroyed);
-        updaters.RemoveAll(static b => b.destroyed);
-        lateUpdaters.RemoveAll(static b => b.destroyed);
-        fixedUpdaters.RemoveAll(static b => b.destroyed);
         listsDirty = false;
     }
 
     // Frame phases --------------------------------------------------------------------
 
-    internal void RunFixedUpdates()
+    internal void RunFixedUpdates() => RunPerFrame(fixedUpdaters, Behaviour.UpdateKinds.FixedUpdate);
+
+    internal void RunUpdates() => RunPerFrame(updaters, Behaviour.UpdateKinds.Update);
+
+    internal void RunLateUpdates() => RunPerFrame(lateUpdaters, Behaviour.UpdateKinds.LateUpdate);
+
+    /// <summary>
+    /// One per-frame callback of every started behaviour of the list that was active when the pass reached it, in the
+    /// order they were added; one added during the pass waits for the next frame. The calls are direct: a throwing
+    /// callback is reported with its object, as <see cref="InvokeCallback"/> reports it, and the pass goes on.
+    /// </summary>
+    private void RunPerFrame(List<Behaviour> list, Behaviour.UpdateKinds kind)
     {
-        int count = fixedUpdaters.Count;
-        for (int i = 0; i < count; i++)
+        long cutoff = nextBehaviourOrder;
+        passList = list;
+        passCursor = 0;
+        try
         {
-            var b = fixedUpdaters[i];
-            if (b.started && b.IsActiveAndEnabled) InvokeCallback(b, static x => ((Behaviour)x).RunFixedUpdate());
+            while (passCursor < list.Count)
+            {
+                var b = list[passCursor++];
+                if (b.behaviourOrder >= cutoff) break;
+                if (!b.started || !b.IsActiveAndEnabled) continue;
+                try
+                {
+                    if (kind == Behaviour.UpdateKinds.Update) b.RunUpdate();
+                    else if (kind == Behaviour.UpdateKinds.LateUpdate) b.RunLateUpdate();
+                    else b.RunFixedUpdate();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, b.Name);
+                }
+            }
         }
+        finally
+        {
+            passList = null;
+        }
+    }
+
+    /// <summary>Puts a behaviour that has become active and enabled on the per-frame lists of its callbacks, or takes one that stopped off them.</summary>
+    internal void SetUpdating(Behaviour b, bool updating)
+    {
+        if ((b.updateKinds & Behaviour.UpdateKinds.Update) != 0) SetListed(updaters, b, updating);
+        if ((b.updateKinds & Behaviour.UpdateKinds.LateUpdate) != 0) SetListed(lateUpdaters, b, updating);
+        if ((b.updateKinds & Behaviour.UpdateKinds.FixedUpdate) != 0) SetListed(fixedUpdaters, b, updating);
+    }
+
+    private void SetListed(List<Behaviour> list, Behaviour b, bool listed)
+    {
+        int low = 0, high = list.Count;
+        while (low < high)
+        {
+            int mid = (low + high) >>> 1;
+            if (list[mid].behaviourOrder < b.behaviourOrder) low = mid + 1;
+            else high = mid;
+        }
+        bool there = low < list.Count && ReferenceEquals(list[low], b);
+        if (listed == there) return;
+        // A change behind the running pass's place moves the place with it, so the pass neither skips nor repeats.
+        bool behindPass = ReferenceEquals(list, passList) && low < passCursor;
+        if (listed) list.Insert(low, b);
+        else list.RemoveAt(low);
+        if (behindPass) passCursor += listed ? 1 : -1;
+    }
+
+    /// <summary>A behaviour not yet started has just become active and enabled: its Start is due at the next start pass.</summary>
+    internal void QueueStart(Behaviour b)
+    {
+        if (b.startQueued) return;
+        b.startQueued = true;
+        // Kept in the order the behaviours were added, which is the order their starts run in.
+        int at = startQueue.Count;
+        while (at > 0 && startQueue[at - 1].behaviourOrder > b.behaviourOrder) at--;
+        startQueue.Insert(at, b);
+    }
+
+    /// <summary>
+    /// Starts the queued behaviours that are still active and enabled, in the order they were added. One added during
+    /// the pass waits for the next frame; one added before it but enabled during it starts in this pass if the pass
+    /// has not gone by it yet. Those switched off again leave the queue until they are enabled.
+    /// </summary>
+    private int QueuedAfter(long order)
+    {
+        int low = 0, high = startQueue.Count;
+        while (low < high)
+        {
+            int mid = (low + high) >>> 1;
+            if (startQueue[mid].behaviourOrder <= order) low = mid + 1;
+            else high = mid;
+        }
+        return low;
     }
 
     internal void RunStarts()
     {
-        int count = behaviours.Count;
-        for (int i = 0; i < count; i++)
+        if (startQueue.Count == 0) return;
+        long cutoff = nextBehaviourOrder;
+        long passed = -1;
+        int i = 0;
+        while (i < startQueue.Count)
         {
-            var b = behaviours[i];
-            if (!b.started && b.awoken && b.IsActiveAndEnabled) InvokeCallback(b, static x => ((Behaviour)x).RunStart());
+            var b = startQueue[i];
+            if (b.behaviourOrder >= cutoff) break;
+            if (b.behaviourOrder <= passed)
+            {
+                i++;
+                continue;
+            }
+            passed = b.behaviourOrder;
+            if (!b.started && b.awoken && b.IsActiveAndEnabled)
+            {
+                InvokeCallback(b, static x => ((Behaviour)x).RunStart());
+                // The start may have queued others before this one: carry on after this one's place.
+                i = QueuedAfter(passed);
+                continue;
+            }
+            i++;
         }
-    }
-
-    internal void RunUpdates()
-    {
-        int count = updaters.Count;
-        for (int i = 0; i < count; i++)
+        startQueue.RemoveAll(static b =>
         {
-            var b = updaters[i];
-            if (b.started && b.IsActiveAndEnabled) InvokeCallback(b, static x => ((Behaviour)x).RunUpdate());
-        }
-    }
-
-    internal void RunLateUpdates()
-    {
-        int count = lateUpdaters.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = lateUpdaters[i];
-            if (b.started && b.IsActiveAndEnabled) InvokeCallback(b, static x => ((Behaviour)x).RunLateUpdate());
-        }
+            bool leaves = b.started || b.destroyed || !b.reportedEnabled;
+            if (leaves) b.startQueued = false;
+            return leaves;
+        });
     }
 
     internal void BroadcastPause(bool paused)

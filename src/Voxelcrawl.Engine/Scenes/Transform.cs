@@ -17,6 +17,7 @@ public sealed class Transform : Component
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool worldDirty = true;
+    private bool hasChanged = true;
     private int worldVersion;
 
     public Transform? Parent
@@ -109,6 +110,16 @@ public sealed class Transform : Component
             Refresh();
             return localToWorld;
         }
+    }
+
+    /// <summary>
+    /// Set whenever this transform or one of its parents moves, turns or scales; the engine never clears it. A cache
+    /// of the world pose clears it when it takes the pose, and need not look again until it is set.
+    /// </summary>
+    public bool HasChanged
+    {
+        get => hasChanged;
+        set => hasChanged = value;
     }
 
     /// <summary>Changes whenever the world pose is recomputed, so caches of world-space data know when to rebuild.</summary>
@@ -259,6 +270,8 @@ public sealed class Transform : Component
 
     private void MarkDirty()
     {
+        hasChanged = true;
+        // Dirty already: so is every child, each flagged when it was made dirty.
         if (worldDirty) return;
         worldDirty = true;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();

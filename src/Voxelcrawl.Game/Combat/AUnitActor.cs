@@ -49,6 +49,7 @@ public partial class AUnitActor : AAnimActor
     public TWeapon? weaponTable;
 
     private readonly List<Collider> foundColliders = new();
+    private readonly List<AActorBase> liveActors = new();
 
     public long CurrentHp
     {
@@ -266,15 +267,20 @@ public partial class AUnitActor : AAnimActor
         return best;
     }
 
-    /// <summary>Live actors whose colliders touch the sphere on the layers outside the unit's own side, in query order.</summary>
-    private IEnumerable<AActorBase> LiveActorsAround(Vector3 inCenter, float inRadius)
+    /// <summary>
+    /// Live actors whose colliders touch the sphere on the layers outside the unit's own side, in query order, in a
+    /// list the unit reuses: every AI unit asks several times a frame.
+    /// </summary>
+    private List<AActorBase> LiveActorsAround(Vector3 inCenter, float inRadius)
     {
         PhysicsQueries.OverlapSphere(inCenter, inRadius, foundColliders, ~ignoreLayer);
-        foreach (var collider in foundColliders)
+        liveActors.Clear();
+        for (int i = 0; i < foundColliders.Count; i++)
         {
-            var actor = collider.GetComponent<AActorBase>();
-            if (actor != null && !actor.IsDie) yield return actor;
+            var actor = foundColliders[i].GetComponent<AActorBase>();
+            if (actor != null && !actor.IsDie) liveActors.Add(actor);
         }
+        return liveActors;
     }
 
     /// <summary>Unsigned angle in degrees between two directions; 0 when either has no length.</summary>

@@ -15,6 +15,27 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_host_given_no_renderer_records_no_draws_and_says_its_overlay_is_not_drawn()
+    {
+        using var host = new GameHost();
+        AddCamera();
+        AddCube("rock", new Vector3(0, 0, 5));
+        host.Step();
+        var backend = Assert.IsType<NullRenderBackend>(host.Renderer);
+        Assert.Empty(backend.LastFrame);
+        Assert.Equal(1, backend.FramesRendered);
+        Assert.False(RenderSystem.Current.Overlay.Drawn);
+
+        var (recorded, recording) = Start();
+        using var _ = recorded;
+        AddCamera();
+        AddCube("rock", new Vector3(0, 0, 5));
+        recorded.Step();
+        Assert.Equal(["rock"], Names(recording.LastFrame.Single().Items));
+        Assert.True(RenderSystem.Current.Overlay.Drawn);
+    }
+
+    [Fact]
     public void Queues_draw_in_order_geometry_front_to_back_and_transparent_back_to_front()
     {
         var (host, backend) = Start();

@@ -142,6 +142,97 @@ public class LifecycleTests : IDisposable
         Assert.True(host.Log.Contains("boom"));
     }
 
+    [Fact]
+    public void Starts_run_in_the_order_behaviours_were_added_whenever_each_was_enabled()
+    {
+        var log = new List<string>();
+        var early = Tagged(AddRecorder(new GameObject("early"), log), "early.");
+        var late = Tagged(AddRecorder(new GameObject("late"), log), "late.");
+        early.GameObject.SetActive(false);
+        host.Step();
+        Assert.Contains("late.Start", log);
+        Assert.DoesNotContain("early.Start", log);
+
+        // Off and on again before its first frame, then switched on for good: one start, in the next frame.
+        early.GameObject.SetActive(true);
+        early.GameObject.SetActive(false);
+        early.GameObject.SetActive(true);
+        log.Clear();
+        host.Step(2);
+        Assert.Equal(["early.Start", "early.Update", "late.Update", "early.LateUpdate", "late.LateUpdate", "early.Update", "late.Update", "early.LateUpdate", "late.LateUpdate"],
+            log.Where(static l => !l.EndsWith("Enable", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_start_that_enables_an_earlier_behaviour_leaves_its_start_to_the_next_frame_and_a_later_one_starts_at_once()
+    {
+        var log = new List<string>();
+        var before = Tagged(AddRecorder(new GameObject("before"), log), "before.");
+        var opener = new GameObject("opener").AddComponent<Opener>();
+        var after = Tagged(AddRecorder(new GameObject("after"), log), "after.");
+        before.Enabled = false;
+        after.Enabled = false;
+        opener.Targets = [before, after];
+        log.Clear();
+        host.Step();
+        Assert.Equal(["before.OnEnable", "after.OnEnable", "after.Start", "after.Update"], log.Where(static l => !l.EndsWith("LateUpdate", StringComparison.Ordinal)));
+
+        log.Clear();
+        host.Step();
+        Assert.Equal(["before.Start", "before.Update", "after.Update"], log.Where(static l => !l.EndsWith("LateUpdate", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_throwing_update_is_reported_with_its_object_and_the_others_of_the_pass_still_run()
+    {
+        using var tolerant = new GameHost(new HostOptions { RethrowExceptions = false });
+        var log = new List<string>();
+        new GameObject("first").AddComponent<Thrower>();
+        Tagged(AddRecorder(new GameObject("a"), log), "a.");
+        new GameObject("second").AddComponent<Thrower>();
+        Tagged(AddRecorder(new GameObject("b"), log), "b.");
+        tolerant.Step(2);
+        Assert.Equal(2, log.Count(static l => l == "a.Update"));
+        Assert.Equal(2, log.Count(static l => l == "b.Update"));
+        Assert.True(tolerant.Log.Contains("first: System.InvalidOperationException: boom"));
+        Assert.True(tolerant.Log.Contains("second: System.InvalidOperationException: boom"));
+    }
+
+    [Fact]
+    public void An_update_that_switches_others_on_and_off_changes_that_frame_only_for_those_added_after_it()
+    {
+        var log = new List<string>();
+        var before = Tagged(AddRecorder(new GameObject("before"), log), "before.");
+        var switcher = new GameObject("switcher").AddComponent<Switcher>();
+        var later = Tagged(AddRecorder(new GameObject("later"), log), "later.");
+        var last = Tagged(AddRecorder(new GameObject("last"), log), "last.");
+        host.Step();
+        later.Enabled = false;
+        switcher.On = [later];
+        switcher.Off = [before, last];
+        log.Clear();
+        host.Step();
+        Assert.Equal(["before.Update", "later.Update"], Updates(log));
+
+        switcher.On = [before, last];
+        switcher.Off = [];
+        log.Clear();
+        host.Step();
+        Assert.Equal(["later.Update", "last.Update"], Updates(log));
+        log.Clear();
+        host.Step();
+        Assert.Equal(["before.Update", "later.Update", "last.Update"], Updates(log));
+        Assert.Equal(4, switcher.Updates);
+    }
+
+    private static string[] Updates(List<string> log) => [.. log.Where(static l => l.EndsWith(".Update", StringComparison.Ordinal))];
+
+    private static Recorder Tagged(Recorder r, string tag)
+    {
+        r.Tag2 = tag;
+        return r;
+    }
+
     private static Recorder AddRecorder(GameObject go, List<string> log)
     {
         // Awake runs inside AddComponent, before the log can be set: record it by hand.
@@ -156,6 +247,36 @@ public class LifecycleTests : IDisposable
         public bool SawChild { get; private set; }
 
         protected override void Awake() => SawChild = Transform.Find("child") != null;
+    }
+
+    /// <summary>Switches its targets on and off in its update, once.</summary>
+    private sealed class Switcher : Behaviour
+    {
+        public Behaviour[] On { get; set; } = [];
+
+        public Behaviour[] Off { get; set; } = [];
+
+        public int Updates { get; private set; }
+
+        protected override void Update()
+        {
+            Updates++;
+            foreach (var t in On) t.Enabled = true;
+            foreach (var t in Off) t.Enabled = false;
+            On = [];
+            Off = [];
+        }
+    }
+
+    /// <summary>Switches its targets on in its start.</summary>
+    private sealed class Opener : Behaviour
+    {
+        public Behaviour[] Targets { get; set; } = [];
+
+        protected override void Start()
+        {
+            foreach (var t in Targets) t.Enabled = true;
+        }
     }
 
     private sealed class Thrower : Behaviour

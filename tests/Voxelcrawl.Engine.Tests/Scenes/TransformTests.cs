@@ -12,6 +12,39 @@ public class TransformTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
+    public void Has_changed_is_set_by_a_move_of_the_transform_or_any_parent_once_its_world_pose_was_read()
+    {
+        var root = new GameObject("root").Transform;
+        var middle = new GameObject("middle").Transform;
+        var leaf = new GameObject("leaf").Transform;
+        middle.SetParent(root);
+        leaf.SetParent(middle);
+        Assert.True(leaf.HasChanged);
+
+        leaf.HasChanged = false;
+        _ = leaf.Position;
+        root.LocalPosition = new Vector3(1f, 0f, 0f);
+        Assert.True(leaf.HasChanged);
+
+        // Cleared while its pose was not read since: the parents' next move still shows once the pose is read.
+        leaf.HasChanged = false;
+        root.LocalPosition = new Vector3(2f, 0f, 0f);
+        Assert.False(leaf.HasChanged);
+        Assert.Equal(new Vector3(2f, 0f, 0f), leaf.Position);
+        middle.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        Assert.True(leaf.HasChanged);
+
+        leaf.HasChanged = false;
+        _ = leaf.Position;
+        leaf.LocalScale = new Vector3(2f, 2f, 2f);
+        Assert.True(leaf.HasChanged);
+        Assert.True(root.HasChanged);
+        root.HasChanged = false;
+        leaf.LocalPosition = Vector3.One;
+        Assert.False(root.HasChanged);
+    }
+
+    [Fact]
     public void World_pose_composes_parent_translation_rotation_and_scale()
     {
         var parent = new GameObject("p").Transform;

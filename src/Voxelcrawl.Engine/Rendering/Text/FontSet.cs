@@ -21,6 +21,13 @@ public sealed class FontSet
     ];
 
     /// <summary>
+    /// Every character of the shipped tables and data files (content's CSV and JSON files), each once in codepoint
+    /// order: what a window's glyph atlas starts with beside its alphabets, so that start-up reads one small file
+    /// instead of every table. tools/TableForge writes it; a content test checks it against the files.
+    /// </summary>
+    public const string TextGlyphsFile = "Fonts/TextGlyphs.txt";
+
+    /// <summary>
     /// The Korean face serves Hangul only: its Chinese characters are the Korean forms, and Chinese and Japanese
     /// text should come from one face rather than two.
     /// </summary>

@@ -9,9 +9,11 @@ namespace Voxelcrawl.Game.Voxels.Tessadine;
 /// <summary>
 /// One box of a frame's cells as a drawn mesh and, when the volume asks for collision, a collider mesh.
 /// A build runs at once on the calling thread, or on a pool worker that computes plain arrays only: the worker
-/// publishes them by writing <see cref="ChunkStatus.Ready"/> last (release), the per-frame step reads the status
-/// (acquire) before it touches them, uploads them and alone sets the status back. Engine objects are touched on the
-/// main thread only. A build writes into the chunk's spare buffers while the drawn mesh reads the shown ones; showing
+/// hands the chunk to its frame's queue of chunk steps (the game's main-thread dispatcher for a chunk without a frame)
+/// and then publishes the arrays by writing <see cref="ChunkStatus.Ready"/> (release); the step reads the status
+/// (acquire) before it touches them, uploads them and alone sets the status back. A chunk has no per-frame step of its
+/// own: with thousands of them in a scene, only those with a finished build or a collider to refresh do any work in a
+/// frame. Engine objects are touched on the main thread only. A build writes into the chunk's spare buffers while the drawn mesh reads the shown ones; showing
 /// a build swaps the two, so that rebuilding allocates nothing once the buffers are large enough.
 /// </summary>
 public sealed class Chunk : Behaviour
@@ -44,6 +46,9 @@ public sealed class Chunk : Behaviour
     private int shownImmediateSerial;
     private Frame? frame;
     private TessadinePoint? coordinates;
+    private MainThreadDispatcher? dispatcher;
+    private Action? dispatchedStep;
+    private bool stepPosted;
 
     public ChunkStatus Status => (ChunkStatus)Volatile.Read(ref status);
 
@@ -126,6 +131,7 @@ public sealed class Chunk : Behaviour
             return;
         }
         Volatile.Write(ref status, (int)ChunkStatus.CalculatingMesh);
+        dispatcher ??= EngineContext.Current.Dispatcher;
         var build = new QueuedBuild(this, meshRequest, mesher, ++requestSerial);
         if (!ThreadPool.QueueUserWorkItem(static b => b.Chunk.GenerateThreaded(b), build, preferLocal: false)) GenerateThreaded(build);
     }
@@ -144,14 +150,41 @@ public sealed class Chunk : Behaviour
             // Thrown on a pool thread it would end the process; the per-frame step reports it instead.
             error = e;
         }
-        finished = new FinishedBuild(build.Serial, result, error);
+        Volatile.Write(ref finished, new FinishedBuild(build.Serial, result, error));
+        // Posted before the status is published, so that whoever sees Ready finds the step already waiting.
+        PostStep();
         Volatile.Write(ref status, (int)ChunkStatus.Ready);
     }
 
-    protected override void Update()
+    /// <summary>Asks for one run of <see cref="RunStep"/> in the frame's next step; once while one waits. Any thread.</summary>
+    private void PostStep()
     {
+        lock (buildLock)
+        {
+            if (stepPosted) return;
+            stepPosted = true;
+        }
+        if (frame is { } owner) owner.QueueChunkStep(this);
+        else (dispatcher ??= EngineContext.Current.Dispatcher).Post(dispatchedStep ??= RunStep);
+    }
+
+    /// <summary>
+    /// The chunk's work of a frame: show a published build, refresh the collider. A chunk that is switched off keeps
+    /// its work until it is enabled again; a destroyed one drops it.
+    /// </summary>
+    internal void RunStep()
+    {
+        lock (buildLock) stepPosted = false;
+        if (IsDestroyed || !IsActiveAndEnabled) return;
         if (Volatile.Read(ref status) == (int)ChunkStatus.Ready) ShowFinishedBuild();
+        // The worker hands the chunk over just before it publishes the status: look again in the next step.
+        else if (Volatile.Read(ref status) == (int)ChunkStatus.CalculatingMesh && Volatile.Read(ref finished) is not null) PostStep();
         if (updateColliderNextFrame) UpdateCollider();
+    }
+
+    protected override void OnEnable()
+    {
+        if (updateColliderNextFrame || Status == ChunkStatus.Ready) PostStep();
     }
 
     private void ShowFinishedBuild()
@@ -196,7 +229,11 @@ public sealed class Chunk : Behaviour
             hasCreatedRuntimeMesh = true;
             Fill(holder.SharedMesh!, shown);
             if (GetComponent<MeshRenderer>() is { } renderer) renderer.SharedMaterial = volume.Material;
-            if (colliderFollows) updateColliderNextFrame = true;
+            if (colliderFollows)
+            {
+                updateColliderNextFrame = true;
+                PostStep();
+            }
             return;
         }
         if (holder.SharedMesh is { } old)

@@ -12,12 +12,12 @@ public sealed partial class Frame
         Voxels is { } voxels && Contains(x, y, z) ? VoxelArray.ReadOrEmpty(voxels, VoxelArray.Index(x, y, z, XSize, YSize)) : null;
 
     /// <summary>
-    /// The voxel whose cell holds the world point, through the cached <see cref="transformMatrix"/>. Coordinates
+    /// The voxel whose cell holds the world point, through the cached <see cref="TransformMatrix"/>. Coordinates
     /// truncate toward zero, so a point just below a low face still reads cell 0.
     /// </summary>
     public Voxel? GetVoxelAtWorldPosition(Vector3 world)
     {
-        var local = Vector3.Transform(world, transformMatrix);
+        var local = Vector3.Transform(world, TransformMatrix);
         if (!IsLocalPositionInBounds(local)) return null;
         var cell = new TessadinePoint(local / CellSize);
         return GetVoxelAtArrayPosition(cell.X, cell.Y, cell.Z);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using Voxelcrawl.Engine.Physics;
@@ -33,11 +34,46 @@ public sealed partial class Frame : Behaviour
     /// <summary>Chunk coordinates waiting for a mesh, oldest first, each once.</summary>
     internal readonly List<TessadinePoint> chunksToUpdate = new();
 
+    /// <summary>Chunks with work for the next step: a finished build to show or a collider to refresh. Filled from any thread.</summary>
+    private readonly ConcurrentQueue<Chunk> chunkSteps = new();
+
     internal Quaternion lastRotation;
     internal Vector3 lastPosition;
 
-    /// <summary>World to local as last taken; reads at world points go through it, writes through the live transform.</summary>
-    internal Matrix4x4 transformMatrix;
+    // The pose last taken, inverted only when a read at a world point needs it. A frame's step notes that the part
+    // moved; the pose is taken at the next read after that, since most moving parts are never read at a world point.
+    private Matrix4x4 takenLocalToWorld = Matrix4x4.Identity;
+    private Matrix4x4 takenWorldToLocal = Matrix4x4.Identity;
+    private bool inverseDue;
+    private bool movedSinceTaken;
+
+    /// <summary>
+    /// World to local as taken at the first read after the frame's step saw the part move; reads at world points go
+    /// through it, writes through the live transform.
+    /// </summary>
+    internal Matrix4x4 TransformMatrix
+    {
+        get
+        {
+            if (movedSinceTaken)
+            {
+                movedSinceTaken = false;
+                var t = Transform;
+                if (t.Rotation != lastRotation || t.Position != lastPosition)
+                {
+                    UpdateTransformMatrix();
+                    lastRotation = t.Rotation;
+                    lastPosition = t.Position;
+                }
+            }
+            if (inverseDue)
+            {
+                takenWorldToLocal = Matrix4x4.Invert(takenLocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+                inverseDue = false;
+            }
+            return takenWorldToLocal;
+        }
+    }
 
     protected override void Awake()
     {
@@ -59,17 +95,41 @@ public sealed partial class Frame : Behaviour
 
     protected override void Update()
     {
+        // Only the steps queued before this one: a build queued just now is never shown in the step that queued it,
+        // however fast its worker.
+        int steps = chunkSteps.Count;
         if (chunksToUpdate.Count > 0) UpdateChunks(false);
-        var t = Transform;
-        if (t.Rotation != lastRotation || t.Position != lastPosition)
+        if (steps > 0) RunChunkSteps(steps);
+        // Taking the pose reads the world pose, which leaves the transform clean: its flag comes again with the next move.
+        if (Transform.HasChanged)
         {
-            UpdateTransformMatrix();
-            lastRotation = t.Rotation;
-            lastPosition = t.Position;
+            Transform.HasChanged = false;
+            movedSinceTaken = true;
         }
     }
 
-    public void UpdateTransformMatrix() => transformMatrix = Transform.WorldToLocalMatrix;
+    internal void QueueChunkStep(Chunk chunk) => chunkSteps.Enqueue(chunk);
+
+    private void RunChunkSteps(int count)
+    {
+        for (int i = 0; i < count && chunkSteps.TryDequeue(out var chunk); i++)
+        {
+            try
+            {
+                chunk.RunStep();
+            }
+            catch (Exception e)
+            {
+                Debug.LogError($"{chunk.Name}: {e}");
+            }
+        }
+    }
+
+    public void UpdateTransformMatrix()
+    {
+        takenLocalToWorld = Transform.LocalToWorldMatrix;
+        inverseDue = true;
+    }
 
     /// <summary>Puts the "Chunks" child at −Pivot.</summary>
     public void UpdatePivot()

@@ -122,6 +122,33 @@ public class CellWriteTests : IDisposable
     }
 
     [Fact]
+    public void After_a_step_world_reads_follow_a_moved_volume_and_its_parent_and_stay_while_nothing_moves()
+    {
+        var (volume, _) = FreshVolume();
+        var holder = new Engine.Scenes.GameObject("holder").Transform;
+        volume.Transform.SetParent(holder);
+        volume.UpdateAllChunks();
+        volume.SetVoxelAtArrayPosition(3, 0, 0, VolumeScene.Red);
+        var inCell = new Vector3(0.35f, 0.05f, 0.05f);
+        scene.Host.Step();
+        Assert.Equal(VolumeScene.Red, volume.GetVoxelAtWorldPosition(inCell));
+
+        volume.Transform.Position = new Vector3(10f, 0f, 0f);
+        scene.Host.Step();
+        Assert.Equal(VolumeScene.Red, volume.GetVoxelAtWorldPosition(inCell + new Vector3(10f, 0f, 0f)));
+
+        // The parent moves twice between reads, the second time while its pose is unread.
+        holder.Position = new Vector3(0f, 5f, 0f);
+        scene.Host.Step();
+        holder.Position = new Vector3(0f, 7f, 0f);
+        scene.Host.Step();
+        Assert.Equal(VolumeScene.Red, volume.GetVoxelAtWorldPosition(inCell + new Vector3(10f, 7f, 0f)));
+        scene.Host.Step(3);
+        Assert.Equal(VolumeScene.Red, volume.GetVoxelAtWorldPosition(inCell + new Vector3(10f, 7f, 0f)));
+        Assert.Null(volume.GetVoxelAtWorldPosition(inCell + new Vector3(10f, 5f, 0f)));
+    }
+
+    [Fact]
     public void A_cell_array_shorter_than_the_frame_reads_empty_past_its_end()
     {
         var (volume, frame) = FreshVolume();

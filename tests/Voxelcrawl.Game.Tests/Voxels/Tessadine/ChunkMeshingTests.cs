@@ -53,6 +53,24 @@ public class ChunkMeshingTests : IDisposable
     }
 
     [Fact]
+    public void A_build_finished_while_its_chunk_is_switched_off_is_shown_once_it_is_on_again()
+    {
+        var (volume, _, chunk) = Meshed();
+        volume.SetVoxelAtArrayPosition(5, 5, 5, VolumeScene.Red);
+        scene.Host.Step();
+        VolumeScene.WaitForReady(chunk);
+        chunk.Enabled = false;
+        scene.Host.Step(3);
+        Assert.Equal(ChunkStatus.Ready, chunk.Status);
+        Assert.Null(VolumeScene.DrawnMesh(chunk));
+
+        chunk.Enabled = true;
+        scene.Host.Step();
+        Assert.Equal(1, VolumeScene.Quads(chunk));
+        Assert.Equal(ChunkStatus.NoChange, chunk.Status);
+    }
+
+    [Fact]
     public void A_second_edit_while_the_first_build_runs_is_shown_too()
     {
         var (volume, frame, chunk) = Meshed();
