@@ -43,7 +43,8 @@ public static class GameBoot
         HeroStateBehaviours.Register();
         MonsterStateBehaviours.Register();
         LogoScene.Register();
-        TitleSceneStandIn.Register();
+        TitleScene.Register();
+        StandInScenes.Register();
         return true;
     });
 

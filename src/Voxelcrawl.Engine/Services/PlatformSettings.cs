@@ -37,6 +37,9 @@ public sealed record PlatformSettings
     /// <summary>The id of the game server's guild rank board, as its deployment names it.</summary>
     public string GuildRankBoardId { get; init; } = "";
 
+    /// <summary>The code support staff type into the title's hidden key; empty, as shipped, switches the key off.</summary>
+    public string SupportCode { get; init; } = "";
+
     public List<ProductSetting> Products { get; init; } = new();
 
     public AdFill AdFill { get; init; } = AdFill.Normal;
