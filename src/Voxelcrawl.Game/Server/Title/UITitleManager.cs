@@ -186,7 +186,7 @@ public class UITitleManager : Behaviour, IBackKeyPopUp
         Preferences.SetInt(LoginTypePreference, (int)curLoginType);
         loginButtonRoot.SetActive(false);
         customLoginRoot.SetActive(false);
-        LocalPlayer.BackEndManager.userInfoBE.GetUserInfo(OnCompleteUserInfo, FailInternet);
+        LocalPlayer.BackEndManager.userInfoBE.GetUserInfo(OnCompleteUserInfo, OnUserInfoFail);
         if (curLoginType != LoginType.Custom) return;
         Preferences.SetString(LoginIDPreference, loginIDInput.Value);
         EngineContext.Current.Credentials.Set(LoginPassCredential, loginPassInput.Value);
@@ -239,6 +239,12 @@ public class UITitleManager : Behaviour, IBackKeyPopUp
         string welcome = LocalPlayer.LocaleManager.GetLocaleString(WelcomeMessage);
         UIDialog.Instance.ShowSlideMessage(string.Format(CultureInfo.InvariantCulture, welcome, Markup.Escape(LocalPlayer.Account.userNickName)));
     }
+
+    /// <summary>
+    /// The wrapper shows its failure confirmation after this callback, and one confirmation replaces another: the
+    /// internet confirmation waits a frame, so that it is the one left open and its button leads back to the start.
+    /// </summary>
+    public void OnUserInfoFail() => Invoke(FailInternet, 0f);
 
     public void OnLoginFail()
     {
