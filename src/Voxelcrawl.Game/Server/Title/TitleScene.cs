@@ -19,12 +19,12 @@ public static class TitleScene
 {
     public const string SceneName = "Title";
     public const string HeroWeaponModel = "Weapon/Sword_4";
-    public const string BossWeaponModel = "Weapon/GreatSword_4";
+    public const string BossWeaponModel = "Weapon/Sword_2";
     public const string NoWeaponLog = "The title figure's weapon model cannot be read, so it stands unarmed: ";
 
-    public static readonly Vector3 HeroPosition = new(-1.7f, 0f, 0f);
-    public static readonly Vector3 BossPosition = new(1.9f, 0f, 0.4f);
-    public const float BossScale = 1.25f;
+    public static readonly Vector3 HeroPosition = new(-2f, 0f, 0f);
+    public static readonly Vector3 BossPosition = new(2.1f, 0f, 0.4f);
+    public const float BossScale = 1.15f;
 
     private static readonly Color Backdrop = new(0.09f, 0.1f, 0.16f);
     private static readonly Vector3 PivotHeight = new(0f, 3.8f, 0f);
@@ -42,8 +42,8 @@ public static class TitleScene
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.FieldOfView = 30f;
         camera.BackgroundColor = Backdrop;
-        camera.Transform.Position = new Vector3(0f, 2.6f, -12.5f);
-        camera.Transform.LookAt(new Vector3(0f, 1.45f, 0f));
+        camera.Transform.Position = new Vector3(0f, 2.9f, -14.5f);
+        camera.Transform.LookAt(new Vector3(0f, 1.95f, 0f));
 
         var actors = new GameObject(nameof(TitleSceneDialogActor)).AddComponent<TitleSceneDialogActor>();
         actors.heroActor = Figure("TitleHero", HeroPosition, 1f, -20f, HeroWeaponModel, out actors.heroWeapon);

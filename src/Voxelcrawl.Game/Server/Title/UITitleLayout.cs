@@ -114,6 +114,7 @@ public static class UITitleLayout
         var text = LayoutWidgets.AddLabel(face.GameObject, "Text", 24, new Vector2(24f, 0f), new Vector2(136f, 48f));
         text.Overflow = TextOverflow.ShrinkContent;
         text.GameObject.AddComponent<LocalizeLabel>().localizeID = PrologText;
+        face.GameObject.SetActive(false);
         return face.GameObject.AddComponent<Button>();
     }
 

@@ -113,6 +113,8 @@ public class UITitleManager : Behaviour, IBackKeyPopUp
         loginButtonRoot.SetActive(false);
         startButton.GameObject.SetActive(false);
         googleLoginButton.GameObject.SetActive(true);
+        // Built hidden, so that its words are taken when it shows, after the game has started.
+        prologButton.GameObject.SetActive(true);
 
         googleLoginButton.OnClick.Set(OnGoogleLoginBtn);
         faceBookLoginButton.OnClick.Set(OnFaceBookLoginBtn);
