@@ -1,11 +1,13 @@
 using Voxelcrawl.Backend.Protocol;
 using Voxelcrawl.Engine.Input;
 using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Engine.Services;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Server;
 using Voxelcrawl.Game.Server.Title;
 using Voxelcrawl.Game.Stages;
 using Voxelcrawl.Game.Tests.Core;
+using Voxelcrawl.Testing;
 using static Voxelcrawl.Game.Server.Title.UITitleManager;
 using static Voxelcrawl.Game.Tests.Server.Title.TitleFixture;
 
@@ -83,6 +85,25 @@ public sealed class TitleLoginTests : IDisposable
         Assert.Equal(LoginType.Max, Screen.curLoginType);
         Assert.Contains(UIDialog.Localize(NoPlatformTokenMessage), Slides);
         Assert.False(Preferences.HasKey(LoginIDPreference));
+    }
+
+    [Fact]
+    public void A_platform_login_with_a_token_signs_in_and_stores_only_its_kind()
+    {
+        var platform = (ScriptedPlatformSignIn)PlatformServices.Current.SignIn;
+        platform.Token = new PlatformIdentity(title.Host.Context.Credentials, title.Game.ServerTime).MintToken("platform-player-7");
+        platform.SignIn(static _ => { });
+        platform.Complete(true);
+        title.Store(LoginType.Google);
+
+        title.Launch();
+
+        // A new platform account has no nickname yet.
+        Assert.True(Shown(Screen.nicknameRoot));
+        Assert.Equal((false, true), (Shown(Screen.loginButtonRoot), Shown(Screen.loginMark)));
+        Assert.Equal((int)LoginType.Google, Preferences.GetInt(LoginTypePreference));
+        Assert.False(Preferences.HasKey(LoginIDPreference));
+        Assert.Null(title.Host.Context.Credentials.Get(LoginPassCredential));
     }
 
     [Fact]
@@ -334,7 +355,7 @@ public sealed class TitleLoginTests : IDisposable
     {
         title.Launch();
 
-        string version = "Ver." + Voxelcrawl.Engine.Services.PlatformServices.Current.Device.AppVersion;
+        string version = "Ver." + PlatformServices.Current.Device.AppVersion;
         Assert.Equal(version, EngineObject.FindObjectOfType<TitleSceneManager>()!.versionLabel.Text);
         Assert.Equal(version, LocalPlayer.Account.version);
         Assert.Equal("03/14/2025", LocalPlayer.Account.loginDate);
