@@ -59,6 +59,21 @@ public sealed class TitleLoginTests : IDisposable
     }
 
     [Fact]
+    public void A_launch_at_the_first_scene_goes_through_the_logo_to_the_title_s_login_buttons()
+    {
+        title.Host.LoadScene(InitGameSceneManager.SceneName);
+        title.Host.RunUntil(() => SceneManager.ActiveSceneName == Voxelcrawl.Game.Server.Logo.LogoScene.SceneName);
+        ((ScriptedPlatformSignIn)PlatformServices.Current.SignIn).Complete(false);
+
+        title.Host.RunUntil(() => SceneManager.ActiveSceneName == TitleScene.SceneName);
+        title.Host.RunFor(SetInitDelay + 0.1f);
+
+        Assert.Equal((true, false, false), Shows());
+        Assert.False(UIDialog.Instance.fadeRoot.ActiveSelf);
+        Assert.Equal(UIDialog.Localize(UITitleLayout.PrologText), Screen.prologButton.GetComponentInChildren<Voxelcrawl.Engine.Ui.Label>()!.Text);
+    }
+
+    [Fact]
     public void Nothing_signs_in_before_the_version_check_a_fifth_of_a_second_after_set_up()
     {
         title.Account(PlayerId, Nick);
