@@ -29,7 +29,9 @@ internal sealed class DesktopApp
 {
     public const int SmokeFrames = 300;
     public const string SmokeScreenshot = "smoke.png";
-    private const string DefaultScene = VoxelTestScene.Name;
+
+    /// <summary>The game starts where every launch starts: the first-launch scene, then the logo and the title.</summary>
+    private const string DefaultScene = InitGameSceneManager.SceneName;
 
     private readonly CommandLineOptions options;
     private readonly StartupPhases startup = new();

@@ -44,7 +44,8 @@ public static class GameBoot
         HeroStateBehaviours.Register();
         MonsterStateBehaviours.Register();
         LogoScene.Register();
-        TitleSceneStandIn.Register();
+        TitleScene.Register();
+        StandInScenes.Register();
         WorldScene.Register();
         return true;
     });

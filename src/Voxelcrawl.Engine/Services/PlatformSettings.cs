@@ -44,6 +44,9 @@ public sealed record PlatformSettings
 
     public string BossTowerRankBoardId { get; init; } = "";
 
+    /// <summary>The code support staff type into the title's hidden key; empty, as shipped, switches the key off.</summary>
+    public string SupportCode { get; init; } = "";
+
     public List<ProductSetting> Products { get; init; } = new();
 
     public AdFill AdFill { get; init; } = AdFill.Normal;

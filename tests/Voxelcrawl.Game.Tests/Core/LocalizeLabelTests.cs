@@ -43,6 +43,22 @@ public sealed class LocalizeLabelTests : IDisposable
     }
 
     [Fact]
+    public void A_label_added_to_a_shown_object_after_start_up_takes_its_id_when_next_shown()
+    {
+        game.Init();
+        var go = new GameObject("Title");
+        var label = go.AddComponent<Label>();
+        label.Text = BuiltText;
+
+        // Enabled on being added, before the layout sets the id.
+        go.AddComponent<LocalizeLabel>().localizeID = 1;
+        go.SetActive(false);
+        go.SetActive(true);
+
+        Assert.Equal("시작", label.Text);
+    }
+
+    [Fact]
     public void The_text_is_set_once_per_language_and_only_when_the_label_is_enabled()
     {
         game.Init();

@@ -80,18 +80,18 @@ public sealed class LogoSceneTests : IDisposable
         Assert.Equal(LogoScene.SceneName, SceneManager.ActiveSceneName);
         game.Host.RunFor(0.7f);
 
-        Assert.Equal(TitleSceneStandIn.SceneName, SceneManager.ActiveSceneName);
+        Assert.Equal(TitleScene.SceneName, SceneManager.ActiveSceneName);
         Assert.Equal(attempts, Platform.Attempts);
         Assert.Equal(!succeeded, game.Host.Log.Entries.Any(e => e.Message == BEGoogleLogin.NotSignedInLog));
         Assert.Null(EngineObject.FindObjectOfType<LogoSceneManager>());
     }
 
     [Fact]
-    public void Leaving_for_the_title_covers_the_screen_and_the_stand_in_title_uncovers_it()
+    public void Leaving_for_the_title_covers_the_screen_and_the_title_uncovers_it()
     {
         using var game = Launch();
         Platform.Complete(true);
-        game.Host.RunUntil(() => SceneManager.ActiveSceneName == TitleSceneStandIn.SceneName);
+        game.Host.RunUntil(() => SceneManager.ActiveSceneName == TitleScene.SceneName);
         Assert.True(UIDialog.Instance.fadeRoot.ActiveSelf);
 
         game.Host.RunFor(1f);

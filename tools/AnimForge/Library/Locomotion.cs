@@ -18,6 +18,7 @@ public static class Locomotion
         yield return HeroRun("Run_3", 0.48f, lean: 8f, bounce: 0.24f).For("Hero motion set 3 (the skins): a bounding run.");
         yield return HeroIdle("Idle_hero", Relaxed, 2.8f).For("The story hero standing in cut-scenes (the driver plays the idle clip for any name holding \"Idle\").");
         yield return HeroIdle("Idle_hero_1", Stances.Blade, 2.4f).For("The title screen's hero, added as its idle clip and looped at half speed.");
+        yield return HeroIdle("Idle_EleKnight", Stances.Heavy, 3.2f).For("The title screen's knight beside the hero: a great blade held low, slow breaths, looped at half speed.");
         yield return MonsterIdle("Idle_Monster", Stances.Brute, 1.8f).For("Monsters, elites, curses and summons standing.");
         yield return MonsterRun("Run_Monster", 0.5f).For("Monsters, elites, curses and summons running: a loping scuttle.");
         yield return MonsterIdle("Idle_Boss", Stances.Boss, 2.6f).For("Bosses standing: slow heavy breaths.");

@@ -6,8 +6,8 @@ using static Voxelcrawl.ModelForge.Catalogue.Humanoid;
 namespace Voxelcrawl.ModelForge.Catalogue;
 
 /// <summary>
-/// The other figures: the prologue's wanderer, the goddess and the merchant of the dialogues, the trap, the hero's
-/// summoned wolf and the day boss.
+/// The other figures: the prologue's wanderer, the goddess and the merchant of the dialogues, the title's knight,
+/// the trap, the hero's summoned wolf and the day boss.
 /// </summary>
 public static class Figures
 {
@@ -16,6 +16,7 @@ public static class Figures
         new("Wanderer_1", Wanderer()),
         new("Goddess_1", Goddess()),
         new("Merchant_1", Merchant()),
+        new("EleKnight_1", EleKnight()),
         new("Trap_1", Trap()),
         new("Summon_Wolf", Wolf(), Grips: false),
         new("DayBoss_1", Mimic()),
@@ -67,6 +68,31 @@ public static class Figures
         s.CarvePair(10, (26, 29), 11).CarvePair(10, (26, 29), 20);
         Eyes(s, Ink, White, Blush, 19);
         s.Front(DarkBrown, (12, 19), 17).Front(DarkBrown, (11, 12), 16).Front(DarkBrown, (19, 20), 16).Front(SkinTan, (15, 16), 18);
+        return s;
+    }
+
+    /// <summary>
+    /// The title's elemental knight: steel plate over a navy surcoat, a closed helm whose visor slit glows, a flame
+    /// plume, one frost and one ember pauldron, and a royal-blue cape.
+    /// </summary>
+    private static Sculpt EleKnight()
+    {
+        var s = Plain(Steel, Navy, Iron, Gunmetal, Charcoal);
+        Cape(s, Royal, Navy, 1);
+        Broad(s, Steel, Iron, Gold);
+        s.Box(Body, Navy, (12, 19), (8, 13), 19).Front(Gold, (14, 17), (10, 12)).Front(GlowCyan, (15, 16), 11);
+        Belt(s, Leather, Gold);
+        s.Pair(RightArm, Steel, (21, 23), (7, 9), (13, 18)).Pair(RightArm, Iron, (21, 23), 9, (13, 18));
+        s.Pair(RightLeg, Steel, (16, 19), (2, 4), (14, 18)).Pair(RightLeg, Silver, (16, 19), 4, 18);
+
+        s.Wrap(Head, Steel, (9, 22), (15, 26), (10, 21)).CarvePair(9, 26, 10).CarvePair(9, 26, 21);
+        s.Box(Head, Silver, (10, 21), 26, (11, 20)).Front(Iron, (10, 21), (15, 17)).Front(Silver, (15, 16), (15, 24));
+        s.Front(Ink, (11, 20), (19, 20)).Front(GlowCyan, (11, 14), 19).Front(GlowCyan, (17, 20), 19);
+        s.Box(Head, Flame, (15, 16), (27, 29), (12, 17)).Box(Head, Ember, (15, 16), (28, 30), (10, 13)).Box(Head, Lava, (15, 16), 27, (9, 10));
+
+        // Frost on the left shoulder, embers on the right: the knight of both elements.
+        s.Box(RightArm, Ember, (22, 25), (15, 16), (13, 18)).Box(RightArm, Flame, (23, 24), 17, (14, 17)).Box(RightArm, Lava, 25, (13, 15), 15);
+        s.Box(LeftArm, Ice, (6, 9), (15, 16), (13, 18)).Box(LeftArm, Frost, (7, 8), 17, (14, 17)).Box(LeftArm, GlowCyan, 6, (13, 15), 15);
         return s;
     }
 

@@ -6,7 +6,7 @@ using static Voxelcrawl.Game.Core.GameDefine;
 namespace Voxelcrawl.TableForge.Tables;
 
 /// <summary>
-/// The unit table: the hero and its skins, the story figures, six levels of monsters, the trap, the summon and the
+/// The unit table: the hero and its skins, the story figures and the title's knight, six levels of monsters, the trap, the summon and the
 /// day boss. Stage monsters take their attack and hit points from the stage row; the values here are their other
 /// stats and what the hero screens and the training mode read.
 /// </summary>
@@ -17,6 +17,9 @@ public static class UnitRows
     public const int Wanderer = 23;
     public const int Goddess = 24;
     public const int Merchant = 25;
+
+    /// <summary>The knight standing beside the hero on the title.</summary>
+    public const int EleKnight = 40;
     public const int SpiritWolf = 901;
     public const int DayBoss = 1901;
 
@@ -34,6 +37,9 @@ public static class UnitRows
         rows.Add(HeroUnit(Wanderer, "Wanderer_1", "Idle_1", "Run_1"));
         rows.Add(Figure(Goddess, "Goddess_1"));
         rows.Add(Figure(Merchant, "Merchant_1"));
+        var knight = Figure(EleKnight, "EleKnight_1");
+        knight.idleAnimName = "Idle_EleKnight";
+        rows.Add(knight);
         rows.Add(new TUnit
         {
             id = GameDefine.TrapID, unitName = TextIds.UnitName + GameDefine.TrapID, unitImg = "Unit_Trap", unitType = EActorType.Trap,

@@ -1,0 +1,15 @@
+using Voxelcrawl.Engine.Scenes;
+
+namespace Voxelcrawl.Game.Stages;
+
+/// <summary>
+/// The prologue "IntroTutorial" until its own controller is built: it holds a plain scene controller, which waits
+/// for the game's start-up and uncovers the screen the scene change covered.
+/// </summary>
+public static class StandInScenes
+{
+    public const string PrologScene = "IntroTutorial";
+
+    public static void Register() =>
+        SceneCatalogue.Register(PrologScene, static () => new GameObject(nameof(GameSceneManager)).AddComponent<GameSceneManager>());
+}
