@@ -1,5 +1,4 @@
 using Voxelcrawl.Game.Core;
-using Voxelcrawl.Game.Voxels;
 
 namespace Voxelcrawl.Game.Combat;
 
@@ -26,12 +25,6 @@ public class ADialogActor : AUnitActor
             ?? throw new InvalidOperationException($"{Name} has no animated model (AnimEventController).");
         animEventContoller.SetInit(this);
         rootMotionTransform = animEventContoller.Transform;
-        // The body the figure wears, so that it can be re-dressed in another model.
-        if (defaultModel == null && GetComponentInChildren<DefaultModel>(includeInactive: true) is { } body)
-        {
-            defaultModel = body;
-            parts = body.parts;
-        }
         unitStat = new UnitStat { unitAttackRange = DialogAttackRange };
         unitStat.AfterSetting();
         // A figure placed with its own pivot keeps it; one without a "Hud_Pivot" child stays without.

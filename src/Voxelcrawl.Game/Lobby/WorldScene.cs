@@ -25,7 +25,6 @@ public static class WorldScene
 {
     public const string SceneName = "World";
     public const string HeroPathName = "HeroPath";
-    public const string FigureModel = "Wanderer_1";
     public const int FigureCount = 6;
     public static readonly Vector3 FigurePivotHeight = new(0f, 3.2f, 0f);
 
@@ -98,7 +97,7 @@ public static class WorldScene
         {
             var place = i < WorldScenePlaces.FigurePlaces.Length ? WorldScenePlaces.FigurePlaces[i] : SpareFigurePlace;
             var go = new GameObject("Figure" + (i + 1));
-            var figure = DialogFigure.Build<ADialogActor>(go, FigureModel, FigurePivotHeight);
+            var figure = DialogFigure.Build<ADialogActor>(go, FigurePivotHeight);
             go.Transform.Position = place;
             go.Transform.Rotation = QuaternionUtil.Euler(0f, WorldScenePlaces.YawTowards(place, Vector3.Zero), 0f);
             go.SetActive(false);

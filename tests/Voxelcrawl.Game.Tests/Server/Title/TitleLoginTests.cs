@@ -1,9 +1,10 @@
 using Voxelcrawl.Backend.Protocol;
+using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Input;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Services;
+using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
-using Voxelcrawl.Game.Lobby;
 using Voxelcrawl.Game.Server;
 using Voxelcrawl.Game.Server.Title;
 using Voxelcrawl.Game.Stages;
@@ -315,6 +316,13 @@ public sealed class TitleLoginTests : IDisposable
         title.Account(PlayerId, Nick);
         title.Store(LoginType.Custom, PlayerId, Password);
         title.Launch();
+        // The fixture tables hold no guide model: the lobby gets a guide with an empty body.
+        title.Host.Context.Resources.RegisterTemplate(new Prefab(GoddessTemplate.Path, static () =>
+        {
+            var guide = new GameObject("Goddess");
+            DialogFigure.Build<AGoddessActor>(guide, GoddessTemplate.PivotHeight);
+            return guide;
+        }));
 
         Screen.OnStartBtn();
         Screen.OnStartBtn();
@@ -323,11 +331,11 @@ public sealed class TitleLoginTests : IDisposable
         Assert.True(UIDialog.Instance.fadeRoot.ActiveSelf);
         Assert.DoesNotContain(Screen, BackKeyManager.Instance.popups);
         title.Host.RunFor(StartDelay + 0.05f);
-        Assert.Equal(WorldScene.SceneName, SceneManager.ActiveSceneName);
+        Assert.Equal(Voxelcrawl.Game.Lobby.WorldScene.SceneName, SceneManager.ActiveSceneName);
         var lobby = EngineObject.FindObjectOfType<GameSceneManager>();
         title.Host.RunFor(1f);
         Assert.Same(lobby, EngineObject.FindObjectOfType<GameSceneManager>());
-        Assert.Equal(WorldScene.SceneName, SceneManager.ActiveSceneName);
+        Assert.Equal(Voxelcrawl.Game.Lobby.WorldScene.SceneName, SceneManager.ActiveSceneName);
     }
 
     [Fact]
