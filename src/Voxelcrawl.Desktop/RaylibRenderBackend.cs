@@ -22,6 +22,8 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public RaylibRenderBackend(GlyphAtlas? atlas = null, int activeAntiAliasing = 0)
     {
         cameraRenderer = new CameraRenderer(cache);
+        // Made on the window's thread, so the atlas, which may have been built off it, can send its pages now.
+        atlas?.UploadPages();
         Atlas = atlas;
         ActiveAntiAliasing = activeAntiAliasing;
     }

@@ -7,8 +7,9 @@ namespace Voxelcrawl.Desktop.Text;
 /// <summary>
 /// One merged glyph atlas for every face of the font set, rasterised at <see cref="BaseSize"/> pixels from the
 /// codepoints the game's texts use plus all Hangul syllables (players type Korean freely). Faces are rasterised on
-/// several threads and packed into shelves of one texture. A glyph first met while drawing is queued and lands on an
-/// extra page at the end of the frame. Lookups go through a map, never a scan.
+/// several threads and packed into shelves of one texture. The atlas may be built off the window's thread; its pages
+/// reach the graphics card only in <see cref="UploadPages"/>, on the thread that owns the window. A glyph first met
+/// while drawing is queued and lands on an extra page at the end of the frame. Lookups go through a map, never a scan.
 /// </summary>
 internal sealed unsafe class GlyphAtlas : IDisposable
 {
@@ -22,6 +23,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private readonly Dictionary<long, AtlasGlyph> glyphs = new();
     private readonly List<Texture2D> pages = new();
     private readonly HashSet<long> pending = new();
+
+    /// <summary>Packed pages not yet on the graphics card, by page index.</summary>
+    private readonly List<(int Page, byte[] Pixels, int Height)> unsent = new();
 
     public GlyphAtlas(FontSet fonts, IEnumerable<int> codepoints)
     {
@@ -60,12 +64,30 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         return false;
     }
 
-    /// <summary>Adds the glyphs asked for since the last call on a page of their own.</summary>
+    /// <summary>Adds the glyphs asked for since the last call on a page of their own; on the window's thread.</summary>
     public void AddPending()
     {
         if (pending.Count == 0) return;
         AddPage(pending.ToArray());
         pending.Clear();
+        UploadPages();
+    }
+
+    /// <summary>Sends the packed pages to the graphics card; only the thread that opened the window may.</summary>
+    public void UploadPages()
+    {
+        foreach (var (page, pixels, height) in unsent)
+        {
+            Texture2D texture;
+            fixed (byte* p = pixels)
+            {
+                uint id = Rlgl.LoadTexture(p, PageSize, height, PixelFormat.UncompressedGrayAlpha, 1);
+                texture = new Texture2D { Id = id, Width = PageSize, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            }
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            pages[page] = texture;
+        }
+        unsent.Clear();
     }
 
     private static long Key(int codepoint, int face) => ((long)face << 32) | (uint)codepoint;
@@ -148,15 +170,10 @@ internal sealed unsafe class GlyphAtlas : IDisposable
                 for (int col = 0; col < r.Width; col++) atlas[dst + col * 2] = r.Pixels[row * r.Width + col];
             }
         }
-        Texture2D texture;
-        fixed (byte* p = atlas)
-        {
-            uint id = Rlgl.LoadTexture(p, PageSize, height, PixelFormat.UncompressedGrayAlpha, 1);
-            texture = new Texture2D { Id = id, Width = PageSize, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-        }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         int page = pages.Count;
-        pages.Add(texture);
+        // Its size now, its texture once uploaded.
+        pages.Add(new Texture2D { Width = PageSize, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+        unsent.Add((page, atlas, height));
         for (int i = from; i < to; i++)
         {
             var r = rasters[i];
@@ -166,7 +183,10 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     public void Dispose()
     {
-        foreach (var page in pages) Raylib.UnloadTexture(page);
+        foreach (var page in pages)
+        {
+            if (page.Id != 0) Raylib.UnloadTexture(page);
+        }
         pages.Clear();
     }
 

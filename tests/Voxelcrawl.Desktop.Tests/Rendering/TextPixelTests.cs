@@ -18,12 +18,20 @@ public sealed class TextPixelTests(WindowFixture window)
     private static readonly Vector2 Origin = new(100f, 100f);
 
     /// <summary>The box of lit pixels of <paramref name="text"/> drawn white on black, and its run.</summary>
-    private (int MinX, int MaxX, int MinY, int MaxY, TextRun Run) DrawText(string text) => window.Run(() =>
+    private (int MinX, int MaxX, int MinY, int MaxY, TextRun Run) DrawText(string text, bool atlasOffThread = false)
+    {
+        var (minX, maxX, minY, maxY, _, run) = DrawAndCount(text, atlasOffThread);
+        return (minX, maxX, minY, maxY, run);
+    }
+
+    /// <summary>The box of lit pixels, how many there are, and the run.</summary>
+    private (int MinX, int MaxX, int MinY, int MaxY, int Lit, TextRun Run) DrawAndCount(string text, bool atlasOffThread) => window.Run(() =>
     {
         var fonts = FontSet.ForContent(new ContentRoot(Path.Combine(AppContext.BaseDirectory, "content")));
         var codepoints = new HashSet<int>();
         FontSet.CollectCodepoints(text, codepoints);
-        using var renderer = new RaylibRenderBackend(new GlyphAtlas(fonts, codepoints));
+        var atlas = atlasOffThread ? Task.Run(() => new GlyphAtlas(fonts, codepoints)).GetAwaiter().GetResult() : new GlyphAtlas(fonts, codepoints);
+        using var renderer = new RaylibRenderBackend(atlas);
         using var host = new GameHost(new HostOptions { Renderer = renderer });
         new GameObject("Camera").AddComponent<Camera>().BackgroundColor = EngineColor.Black;
         var run = TextRun.Create(fonts, text, Size, Origin, EngineColor.White);
@@ -33,19 +41,30 @@ public sealed class TextPixelTests(WindowFixture window)
         host.Step();
         var image = Raylib.LoadImage(path);
         File.Delete(path);
-        int minX = int.MaxValue, maxX = -1, minY = int.MaxValue, maxY = -1;
+        int minX = int.MaxValue, maxX = -1, minY = int.MaxValue, maxY = -1, lit = 0;
         for (int y = 0; y < image.Height; y++)
             for (int x = 0; x < image.Width; x++)
             {
                 if (Raylib.GetImageColor(image, x, y).R < 128) continue;
+                lit++;
                 minX = Math.Min(minX, x);
                 maxX = Math.Max(maxX, x);
                 minY = Math.Min(minY, y);
                 maxY = Math.Max(maxY, y);
             }
         Raylib.UnloadImage(image);
-        return (minX, maxX, minY, maxY, run);
+        return (minX, maxX, minY, maxY, lit, run);
     });
+
+    [SkippableFact]
+    public void An_atlas_built_off_the_windows_thread_draws_its_text_once_the_renderer_has_it()
+    {
+        Skip.IfNot(WindowFixture.HasDisplay, "No display to open a window on.");
+        var onThread = DrawAndCount("Voxelcrawl", atlasOffThread: false);
+        var offThread = DrawAndCount("Voxelcrawl", atlasOffThread: true);
+        Assert.True(onThread.Lit > 0, "nothing was drawn");
+        Assert.Equal((onThread.MinX, onThread.MaxX, onThread.MinY, onThread.MaxY, onThread.Lit), (offThread.MinX, offThread.MaxX, offThread.MinY, offThread.MaxY, offThread.Lit));
+    }
 
     [SkippableTheory]
     [InlineData("Voxelcrawl")]
