@@ -21,5 +21,25 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public void Stop(AudioVoice voice) => stopped.Add(voice.Clip.Name);
 
-    public void Update(IReadOnlyList<AudioVoice> voices) => Audible = voices.Where(v => v.Audible).Select(v => v.Clip.Name).ToArray();
+    /// <summary>A new list only when what is heard changed: a frame like the one before allocates nothing.</summary>
+    public void Update(IReadOnlyList<AudioVoice> voices)
+    {
+        // Indexed loops: a foreach over the interface would allocate its enumerator.
+        int heard = 0;
+        bool same = true;
+        for (int i = 0; i < voices.Count; i++)
+        {
+            if (!voices[i].Audible) continue;
+            same = same && heard < Audible.Count && Audible[heard] == voices[i].Clip.Name;
+            heard++;
+        }
+        if (same && heard == Audible.Count) return;
+        var names = new string[heard];
+        heard = 0;
+        for (int i = 0; i < voices.Count; i++)
+        {
+            if (voices[i].Audible) names[heard++] = voices[i].Clip.Name;
+        }
+        Audible = names;
+    }
 }

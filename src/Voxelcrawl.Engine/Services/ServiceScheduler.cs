@@ -36,12 +36,15 @@ public sealed class ServiceScheduler : IFrameSystem
     public void Run(FramePhase phase)
     {
         if (pending.Count == 0) return;
-        var time = (context ?? EngineContext.Current).Time;
+        var now = (context ?? EngineContext.Current).Time.UnscaledTime;
+        // One pass, no predicate: a reply waiting far ahead is looked at every frame.
+        int kept = 0;
         for (int i = 0; i < pending.Count; i++)
         {
-            if (pending[i].DueAt <= time.UnscaledTime) due.Add(pending[i].Action);
+            if (pending[i].DueAt <= now) due.Add(pending[i].Action);
+            else pending[kept++] = pending[i];
         }
-        pending.RemoveAll(p => p.DueAt <= time.UnscaledTime);
+        pending.RemoveRange(kept, pending.Count - kept);
         foreach (var action in due)
         {
             try
