@@ -18,11 +18,12 @@ public class UIInGameStageName : Behaviour
     public virtual void SetInit()
     {
         stageNameAnim.GameObject.SetActive(false);
+        // The title of the stage before must not show over this one.
+        StopCoroutine(nameof(Cor_ShowStageName));
         var stage = GameSceneManager.Instance.stageTable;
         if (stage?.stageType != GameDefine.StageType.Normal) return;
         // A bare test game has no texts to name the stage with.
         stageNameLabel.Text = LocalPlayer.Instance.localemanager is null ? "" : stage.GetNormalStageName();
-        StopCoroutine(nameof(Cor_ShowStageName));
         StartCoroutine(nameof(Cor_ShowStageName));
     }
 
