@@ -12,7 +12,7 @@ namespace Voxelcrawl.Game.Hud;
 /// <summary>
 /// Builds the hero panel: the level button, HP, stamina and experience bars and the relic icon down the top left,
 /// the wallet at the top, the fever gauge, potion and weapon swap down the right over the skill buttons, the
-/// directions in the middle, and the stage title banner of the hub.
+/// directions in the middle, and the hub's stage title banner low in the middle.
 /// </summary>
 internal static class HeroPanelLayout
 {
@@ -55,12 +55,12 @@ internal static class HeroPanelLayout
         return ally;
     }
 
-    /// <summary>The stage title across the upper middle, sliding in and out.</summary>
+    /// <summary>The stage title low in the middle, under the hero and clear of the numbers over the fight, opening and closing.</summary>
     public static UIInGameStageName StageName(GameObject hub)
     {
         var stageName = UiTools.AddWidget<UIInGameStageName>(hub, "StageName");
         var banner = UiTools.AddWidget<Widget>(stageName.GameObject, "Banner");
-        banner.Transform.LocalPosition = new Vector3(0f, 170f, 0f);
+        banner.Transform.LocalPosition = new Vector3(0f, -250f, 0f);
         var plate = AddSprite(banner.GameObject, "Plate", "RoundedRect", Plate, Vector2.Zero, new Vector2(560f, 84f), 40);
         plate.Type = SpriteType.Sliced;
         stageName.stageNameLabel = Text(banner.GameObject, "Title", 40, Vector2.Zero, new Vector2(540f, 70f), 41);
@@ -113,7 +113,7 @@ internal static class HeroPanelLayout
         var stamina = UiTools.AddWidget<UIInGameSteminaHud>(parent, "SteminaHud");
         var at = new Vector2(Left + 260f, Top - 70f);
         stamina.steminaBar = Bar(stamina.GameObject, "SteminaBar", at, new Vector2(300f, 14f), StaminaColour);
-        stamina.steminaLabel = Text(stamina.steminaBar.GameObject, "SteminaLabel", 18, new Vector2(190f, 0f), new Vector2(80f, 24f), 24);
+        stamina.steminaLabel = Text(stamina.steminaBar.GameObject, "SteminaLabel", 18, new Vector2(206f, 0f), new Vector2(90f, 24f), 24);
         stamina.steminaLabel.Alignment = TextAlignment.Left;
         return stamina;
     }
@@ -153,11 +153,11 @@ internal static class HeroPanelLayout
         icon.Collider = WidgetCollider.Box;
         relics.customButton = icon.GameObject.AddComponent<UICustomButton>();
         relics.root = UiTools.AddChild(relics.GameObject, "Root");
-        var panel = AddSprite(relics.root, "Panel", "RoundedRect", Plate, at + new Vector2(290f, -90f), new Vector2(500f, 240f), 30);
+        var panel = AddSprite(relics.root, "Panel", "RoundedRect", Plate, at + new Vector2(350f, -55f), new Vector2(620f, 160f), 30);
         panel.Type = SpriteType.Sliced;
-        relics.informLabel = Text(relics.root, "InformLabel", 20, at + new Vector2(290f, -90f), new Vector2(470f, 220f), 31);
+        relics.informLabel = Text(relics.root, "InformLabel", 20, at + new Vector2(350f, -55f), new Vector2(596f, 150f), 31);
         relics.informLabel.Alignment = TextAlignment.Left;
-        relics.informLabel.Overflow = TextOverflow.ShrinkContent;
+        relics.informLabel.Overflow = TextOverflow.ResizeHeight;
         relics.informLabel.Pivot = Pivot.Center;
         return relics;
     }
