@@ -168,7 +168,7 @@ internal static class HeroPanelLayout
         var plate = AddSprite(root, "Plate", "RoundedRectSmall", Plate, new Vector2(0f, Top - 34f), new Vector2(300f, 48f), 20);
         plate.Type = SpriteType.Sliced;
         AddSprite(root, "GoldIcon", "Item_gold", Color.White, new Vector2(-120f, Top - 34f), new Vector2(40f, 40f), 22);
-        var cubes = Text(root, "CubeCount", 24, new Vector2(-50f, Top - 34f), new Vector2(100f, 32f), 23);
+        var cubes = Text(root, "GoldCount", 24, new Vector2(-50f, Top - 34f), new Vector2(100f, 32f), 23);
         AddSprite(root, "KeyIcon", "Item_Key", Color.White, new Vector2(30f, Top - 34f), new Vector2(40f, 40f), 22);
         var keys = Text(root, "KeyCount", 24, new Vector2(95f, Top - 34f), new Vector2(80f, 32f), 23);
         return (root, cubes, keys);
