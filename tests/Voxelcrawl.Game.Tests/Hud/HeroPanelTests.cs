@@ -396,4 +396,31 @@ public sealed class HeroPanelTests : IDisposable
         fixture.Host.RunFor(0.1f);
         Assert.False(Panel.chainSkillAnimation.ActiveSelf);
     }
+
+    [Fact]
+    public void A_floating_experience_number_leaves_through_its_owner_after_its_clip_and_the_stamina_polling_can_be_stopped()
+    {
+        var inform = Panel.heroInform;
+        var go = Engine.Ui.UiTools.AddChild(inform.GameObject, "Exp");
+        var exp = go.AddComponent<UIInGameExp>();
+        exp.expLabel = Engine.Ui.UiTools.AddWidget<Engine.Ui.Label>(go, "Label");
+        exp.expAnim = go.AddComponent<Engine.Animation.ClipAnimation>();
+        exp.expAnim.Clip = new Engine.Animation.AnimationClip("Exp", 0.5f);
+        inform.activeExpList.Add(exp);
+
+        exp.SetInit(inform, 12);
+        Assert.Equal("+12", exp.expLabel.Text);
+        fixture.Host.RunFor(0.45f);
+        Assert.True(go.ActiveSelf);
+        fixture.Host.RunFor(0.1f);
+
+        Assert.False(go.ActiveSelf);
+        Assert.Equal([exp], inform.deactiveExpList);
+        Assert.Empty(inform.activeExpList);
+        Panel.steminaHud.DeactiveHud();
+        string shown = Panel.steminaHud.steminaLabel.Text;
+        Hero.unitSkill.currentStemina = 1f;
+        fixture.Host.RunFor(0.3f);
+        Assert.Equal(shown, Panel.steminaHud.steminaLabel.Text);
+    }
 }
