@@ -1,26 +1,20 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Hosting;
-using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Services;
 using Voxelcrawl.Game;
-using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Core.Tables;
-using Voxelcrawl.Game.Hud;
-using Voxelcrawl.Game.Stages;
-using static Voxelcrawl.Game.Core.GameDefine;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Bench;
 
 /// <summary>
-/// The HUD's damage numbers under a brawl: 200 actors each hit once a frame, every hit through the hub (bars, run
-/// tallies, the number that adds up, restarts its clip and its count), then the frame that counts, animates, fades,
-/// lays out and lists the numbers for drawing. Target: a frame well inside 16 ms, and after warm-up the pool makes
-/// no new numbers; what a hit still allocates is the engine's record and iterator of its two routines and the texts
-/// of its count.
+/// The HUD's damage numbers under a brawl: 200 actors each hit once a frame, every hit through the hub, then the
+/// frame that counts, animates, fades, lays out and lists the numbers for drawing. Target: a frame well inside
+/// 16 ms, and nothing allocated after warm-up (the pool reuses its numbers, each number its two routines and their
+/// records, and the texts are written into the labels' own buffers).
 /// </summary>
 [MemoryDiagnoser]
 public class DamageNumberBenchmarks
@@ -29,9 +23,7 @@ public class DamageNumberBenchmarks
 
     private string contentDirectory = "";
     private GameHost host = null!;
-    private UIInGameManager hud = null!;
-    private readonly List<AUnitActor> actors = new();
-    private int frame;
+    private DamageBrawl brawl = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -48,26 +40,19 @@ public class DamageNumberBenchmarks
         player.gamePlayInfo = info;
         player.gametableManager = tables;
         player.account = new AccountData();
+        // Set up here: the scene controller's start must not set the game up again over this run.
+        player.isInit = true;
         tables.LoadAllTables(info);
         info.dungeonData = new DungeonData();
-
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 25f, -30f);
-        camera.Transform.LookAt(Vector3.Zero);
-        var scene = GameSceneManager.Instance;
-        scene.stageTable = new TStage { stageType = StageType.Normal };
-        scene.heroActor = new GameObject("Hero").AddComponent<AHeroActor>();
-        for (int i = 0; i < Actors; i++) actors.Add(Monster(i));
-        scene.SetUI();
-        hud = scene.ingameUIManager!;
+        brawl = new DamageBrawl(host, Actors);
         // Every actor's number made once: the measured frames only reuse them.
-        HitEveryActorAndStep();
+        brawl.HitEveryActorAndStep();
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        int made = hud.damageHud.damageHudRoot.Transform.ChildCount;
+        int made = brawl.NumbersMade;
         host.Dispose();
         Directory.Delete(contentDirectory, recursive: true);
         if (made != Actors) throw new InvalidOperationException($"The pool made {made} numbers for {Actors} actors.");
@@ -75,25 +60,5 @@ public class DamageNumberBenchmarks
 
     /// <summary>One frame of the brawl.</summary>
     [Benchmark]
-    public void HitEveryActorAndStep()
-    {
-        frame++;
-        for (int i = 0; i < actors.Count; i++) hud.DamageHit(actors[i], 50 + (frame + i) % 400, (frame + i) % 7 == 0 ? Damage.Cri : Damage.Normal);
-        host.Step();
-    }
-
-    /// <summary>A bare monster on a 20 × 10 grid, its HUD anchor above its head.</summary>
-    private static AUnitActor Monster(int i)
-    {
-        var unit = new GameObject("Monster" + i).AddComponent<AUnitActor>();
-        unit.actorType = EActorType.Monster;
-        unit.actorIdx = i + 1;
-        unit.myTransform = unit.Transform;
-        unit.Transform.Position = new Vector3(i % 20 * 2f - 19f, 0f, i / 20 * 2f - 9f);
-        var anchor = new GameObject("HUD");
-        anchor.Transform.SetParent(unit.Transform, false);
-        anchor.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
-        unit.hudTransform = anchor.Transform;
-        return unit;
-    }
+    public void HitEveryActorAndStep() => brawl.HitEveryActorAndStep();
 }

@@ -20,11 +20,18 @@ namespace Voxelcrawl.Sandbox;
 /// sets the HUD up through the scene controller. Then, round after round, the actors take their damage as a fight
 /// deals it and every hit reaches the HUD: seven quick blows on the brawler (the counter from the fifth, the last a
 /// critical), a blow, a burn and poison on the burner (the over-time line), heavy blows on the boss (its number at
-/// the top of the screen), a blow and a heal on the hero. With <c>--reel</c> it films the first round's peak.
+/// the top of the screen), a blow and a heal on the hero. Then the hero panel shows a run in trouble: low HP, two
+/// potions, a full fever gauge, gold, keys and three relics, their list held open. With <c>--reel</c> it films the
+/// first round's peak and that panel. The environment variable VOXELCRAWL_HUD_LOCALE ("KR", "TH", "DE" …) picks
+/// the text language.
 /// </summary>
 internal sealed class HudTestSandbox : GameSandbox
 {
     public const string Moment = "hud-numbers";
+    public const string PanelMoment = "hud-hero-panel";
+    public const string LocaleVariable = "VOXELCRAWL_HUD_LOCALE";
+
+    private static readonly RelicItem[] ShownRelics = [RelicItem.RecoveryHp, RelicItem.PotionPowerUp, RelicItem.AllBuffPotion];
 
     private const int StageID = 1001, HeroUnitID = 1, BrawlerUnitID = 1101, BurnerUnitID = 1201, BossUnitID = 1105;
     private const float BlowGap = 0.12f, PeakAfterLastBlow = 0.2f, RoundGap = 2.4f;
@@ -47,6 +54,7 @@ internal sealed class HudTestSandbox : GameSandbox
 
     protected override IEnumerator Cor_Ready()
     {
+        if (Enum.TryParse<Locale>(Environment.GetEnvironmentVariable(LocaleVariable), ignoreCase: true, out var locale)) LocalPlayer.Account.locale = locale;
         var scene = GameSceneManager.Instance;
         scene.stageTable = LocalPlayer.TableManager.stageData[StageID];
         hero = BuildHero(new Vector3(0f, 0f, -1.5f));
@@ -102,17 +110,44 @@ internal sealed class HudTestSandbox : GameSandbox
                 yield return new WaitForSeconds(BlowGap);
             }
             yield return new WaitForSeconds(PeakAfterLastBlow - BlowGap);
-            if (EngineContext.Current.Reel is { Filming: true } reel)
-            {
-                reel.Take(Moment);
-                reel.Finish();
-            }
+            var reel = EngineContext.Current.Reel is { Filming: true } filming ? filming : null;
+            reel?.Take(Moment);
             // The filmed frame keeps the line it was drawn with.
             yield return null;
             status = "Every number counts down and goes back to its pool.";
-            yield return new WaitForSeconds(RoundGap);
+            yield return new WaitForSeconds(RoundGap / 2f);
+            status = "The hero panel of a run in trouble: low HP, two potions, the fever gauge full, three relics listed.";
+            yield return StartCoroutine(Cor_RunInTrouble());
+            reel?.Take(PanelMoment);
+            reel?.Finish();
+            yield return new WaitForSeconds(RoundGap / 2f);
+            UIInGameManager.Instance.allyHud.relicInform.OnPressEnd();
             foreach (var unit in new AUnitActor?[] { hero, brawler, burner, boss }) Sturdy(unit!);
         }
+    }
+
+    /// <summary>The run and hero as the panel shows them late in a hard stage; the relic icon held down.</summary>
+    private IEnumerator Cor_RunInTrouble()
+    {
+        // The stage title has had its turn.
+        var title = UIInGameManager.Instance.stageName.stageNameAnim.GameObject;
+        yield return new WaitWhile(() => title.ActiveSelf);
+        var run = LocalPlayer.GamePlayInfo.dungeonData!;
+        var panel = UIInGameManager.Instance.allyHud;
+        hero!.CurrentHp = SturdyHp * 15 / 100;
+        panel.UpdateHp(hero);
+        run.potionCount = 2;
+        run.goldCount = 1250;
+        run.chestKeyCount = 3;
+        foreach (var relic in ShownRelics) run.relicItems[(int)relic] = true;
+        UIInGameManager.Instance.UpdateHeroInform();
+        run.feverPoint = panel.feverManager.maxPoint - 1;
+        panel.feverManager.AddFeverPoint();
+        run.expPer = 0.65f;
+        panel.AddExp(35, isLevelUp: false);
+        panel.relicInform.OnPressStart();
+        // The bar's colour tween and the experience pop settle.
+        yield return new WaitForSeconds(0.45f);
     }
 
     private void Blow(int i)

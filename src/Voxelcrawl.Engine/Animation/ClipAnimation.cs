@@ -102,7 +102,7 @@ public sealed class ClipAnimation : Behaviour
     public bool Play()
     {
         if (Clip is null) return false;
-        var state = states.Find(s => ReferenceEquals(s.Clip, Clip));
+        var state = StateOf(Clip);
         if (state is null)
         {
             AddClip(Clip);
@@ -165,6 +165,15 @@ public sealed class ClipAnimation : Behaviour
         }
         state.Start(1f);
         Mixer.Rebind();
+    }
+
+    private AnimationState? StateOf(AnimationClip clip)
+    {
+        foreach (var s in states)
+        {
+            if (ReferenceEquals(s.Clip, clip)) return s;
+        }
+        return null;
     }
 
     private AnimationState? Find(string name)

@@ -32,24 +32,25 @@ public sealed class NullAudioBackend : IAudioBackend
         if (records) stopped.Add(voice.Clip.Name);
     }
 
+    /// <summary>A new list only when what is heard changed: a frame like the one before allocates nothing.</summary>
     public void Update(IReadOnlyList<AudioVoice> voices)
     {
         if (!records) return;
-        int audible = 0;
+        // Indexed loops: a foreach over the interface would allocate its enumerator.
+        int heard = 0;
+        bool same = true;
         for (int i = 0; i < voices.Count; i++)
         {
-            if (voices[i].Audible) audible++;
+            if (!voices[i].Audible) continue;
+            same = same && heard < Audible.Count && Audible[heard] == voices[i].Clip.Name;
+            heard++;
         }
-        // A silent frame, the usual one, makes no new list.
-        if (audible == 0)
+        if (same && heard == Audible.Count) return;
+        var names = new string[heard];
+        heard = 0;
+        for (int i = 0; i < voices.Count; i++)
         {
-            Audible = [];
-            return;
-        }
-        var names = new string[audible];
-        for (int i = 0, n = 0; i < voices.Count; i++)
-        {
-            if (voices[i].Audible) names[n++] = voices[i].Clip.Name;
+            if (voices[i].Audible) names[heard++] = voices[i].Clip.Name;
         }
         Audible = names;
     }

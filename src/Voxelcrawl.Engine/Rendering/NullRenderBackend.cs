@@ -5,13 +5,16 @@ namespace Voxelcrawl.Engine.Rendering;
 /// <summary>
 /// Draws nothing. One made to record keeps what each camera would have drawn in the last frame and in which order,
 /// so tests can check what the player would see without a window; the headless host's own backend records nothing,
-/// so that a stepped game pays nothing for drawing.
+/// so that a stepped game pays nothing for drawing. A camera that draws what it drew the frame before keeps its
+/// record, and an unchanged overlay its list, so that a still frame allocates nothing.
 /// </summary>
 public sealed class NullRenderBackend : IRenderBackend
 {
     private readonly List<Camera> order = new();
-    private readonly List<CameraDrawRecord> lastFrame = new();
+    private readonly List<DrawItem> collected = new();
     private readonly List<string> screenshots = new();
+    private List<CameraDrawRecord> lastFrame = new();
+    private List<CameraDrawRecord> frameBefore = new();
     private readonly bool records;
 
     public NullRenderBackend(bool recordsDraws = true) => records = recordsDraws;
@@ -30,6 +33,7 @@ public sealed class NullRenderBackend : IRenderBackend
     public void Render(EngineContext context)
     {
         FramesRendered++;
+        (frameBefore, lastFrame) = (lastFrame, frameBefore);
         lastFrame.Clear();
         var system = context.FindSystem<RenderSystem>();
         if (system is null) return;
@@ -43,10 +47,30 @@ public sealed class NullRenderBackend : IRenderBackend
         system.GetCamerasInRenderOrder(order);
         foreach (var camera in order)
         {
-            var items = new List<DrawItem>();
-            system.CollectDrawItems(camera, items);
-            lastFrame.Add(new CameraDrawRecord(camera, items));
+            collected.Clear();
+            system.CollectDrawItems(camera, collected);
+            lastFrame.Add(Unchanged(camera) ?? new CameraDrawRecord(camera, collected.ToArray()));
         }
-        LastOverlay = system.Overlay.Items.ToArray();
+        var overlay = system.Overlay.Items;
+        if (!SameItems(LastOverlay, overlay)) LastOverlay = [.. overlay];
+    }
+
+    private CameraDrawRecord? Unchanged(Camera camera)
+    {
+        foreach (var record in frameBefore)
+        {
+            if (ReferenceEquals(record.Camera, camera)) return SameItems(record.Items, collected) ? record : null;
+        }
+        return null;
+    }
+
+    private static bool SameItems<T>(IReadOnlyList<T> before, IReadOnlyList<T> now) where T : struct, IEquatable<T>
+    {
+        if (before.Count != now.Count) return false;
+        for (int i = 0; i < now.Count; i++)
+        {
+            if (!before[i].Equals(now[i])) return false;
+        }
+        return true;
     }
 }

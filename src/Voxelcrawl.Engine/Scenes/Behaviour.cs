@@ -97,6 +97,13 @@ public abstract class Behaviour : Component
     public Coroutine? StartCoroutine(IEnumerator routine) => GameObject.Context.Coroutines.Start(this, routine, null);
 
     /// <summary>
+    /// Starts a routine in a record this behaviour got from an earlier start, stopping whatever still runs in it, so
+    /// that a routine restarted again and again (at every hit) makes no new record; with none, as a new one. Whoever
+    /// else kept the record sees the new run.
+    /// </summary>
+    public Coroutine? StartCoroutine(IEnumerator routine, Coroutine? reuse) => GameObject.Context.Coroutines.Start(this, routine, null, reuse);
+
+    /// <summary>
     /// Starts the routine method of this name (with an optional argument). The method is resolved on the
     /// runtime type, so a name started from a base class runs the most derived override.
     /// </summary>

@@ -13,6 +13,12 @@ public sealed class Coroutine
     internal int resumeAfterFrame;
     internal bool atEndOfFrame;
 
+    // In the scheduler's list (a finished record stays there until the frame's clean-up).
+    internal bool listed;
+
+    // Counts the runs begun in this record, so that a run restarted from inside its own step is not stepped on.
+    internal int run;
+
     internal Coroutine(Behaviour owner, IEnumerator root, string? methodName)
     {
         Owner = owner;
@@ -23,11 +29,25 @@ public sealed class Coroutine
 
     public Behaviour Owner { get; }
 
-    internal IEnumerator Root { get; }
+    internal IEnumerator Root { get; private set; }
 
-    internal string? MethodName { get; }
+    internal string? MethodName { get; private set; }
 
     public bool IsDone { get; internal set; }
 
     public bool IsRunning => !IsDone;
+
+    /// <summary>Begins a new run of <paramref name="root"/> in this finished record.</summary>
+    internal void Rerun(IEnumerator root, string? methodName)
+    {
+        stack.Clear();
+        stack.Push(root);
+        Root = root;
+        MethodName = methodName;
+        waitingOn = null;
+        resumeAfterFrame = 0;
+        atEndOfFrame = false;
+        IsDone = false;
+        run++;
+    }
 }

@@ -14,16 +14,33 @@ internal sealed class CoroutineScheduler
 
     public int RunningCount => running.Count;
 
-    public Coroutine? Start(Behaviour owner, IEnumerator routine, string? methodName)
+    /// <summary>Starts a routine in a new record, or in <paramref name="reuse"/> (a record of the same owner, stopped first if it runs).</summary>
+    public Coroutine? Start(Behaviour owner, IEnumerator routine, string? methodName, Coroutine? reuse = null)
     {
         ArgumentNullException.ThrowIfNull(routine);
+        if (reuse is not null && !ReferenceEquals(reuse.Owner, owner))
+            throw new ArgumentException($"The routine record belongs to '{reuse.Owner.Name}', not to '{owner.Name}'.", nameof(reuse));
         if (owner.destroyed || !owner.GameObject.ActiveInHierarchy)
         {
             context.Log.Error($"Routine {methodName ?? routine.GetType().Name} couldn't be started because the object '{owner.Name}' is inactive.");
             return null;
         }
-        var c = new Coroutine(owner, routine, methodName);
-        running.Add(c);
+        Coroutine c;
+        if (reuse is null)
+        {
+            c = new Coroutine(owner, routine, methodName);
+        }
+        else
+        {
+            Finish(reuse);
+            reuse.Rerun(routine, methodName);
+            c = reuse;
+        }
+        if (!c.listed)
+        {
+            running.Add(c);
+            c.listed = true;
+        }
         owner.routineCount++;
         Advance(c);
         return c;
@@ -65,6 +82,7 @@ internal sealed class CoroutineScheduler
         while (true)
         {
             var top = c.stack.Peek();
+            int run = c.run;
             bool moved;
             try
             {
@@ -73,10 +91,10 @@ internal sealed class CoroutineScheduler
             catch (Exception e)
             {
                 context.Log.Exception(e, $"{c.Owner.Name}.{c.MethodName ?? "routine"}");
-                Finish(c);
+                if (c.run == run) Finish(c);
                 return;
             }
-            if (c.IsDone) return;
+            if (c.IsDone || c.run != run) return;
             if (!moved)
             {
                 c.stack.Pop();
@@ -164,7 +182,14 @@ internal sealed class CoroutineScheduler
     private void Compact()
     {
         if (!anyDone) return;
-        running.RemoveAll(static c => c.IsDone);
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var c = running[i];
+            if (c.IsDone) c.listed = false;
+            else running[kept++] = c;
+        }
+        running.RemoveRange(kept, running.Count - kept);
         anyDone = false;
     }
 }

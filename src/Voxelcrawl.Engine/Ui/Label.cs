@@ -14,7 +14,12 @@ namespace Voxelcrawl.Engine.Ui;
 public sealed class Label : Widget
 {
     private readonly TextLayout layout = new();
-    private string text = "";
+
+    // The text is a string, or characters copied into the buffer (a number that changes every frame); a string of
+    // the buffer is made only when someone reads Text.
+    private string? text = "";
+    private char[] buffer = [];
+    private int bufferLength;
     private int fontSize = 20;
     private TextAlignment alignment;
     private TextOverflow overflow = TextOverflow.ShrinkContent;
@@ -31,9 +36,28 @@ public sealed class Label : Widget
 
     public string Text
     {
-        get => text;
-        set => Set(ref text, value ?? "");
+        get => text ??= new string(buffer, 0, bufferLength);
+        set
+        {
+            value ??= "";
+            if (text is null ? value.AsSpan().SequenceEqual(Characters) : text == value) return;
+            text = value;
+            dirty = true;
+        }
     }
+
+    /// <summary>Sets the text to these characters, copied; no string is made. Same characters, no new layout.</summary>
+    public void SetText(ReadOnlySpan<char> characters)
+    {
+        if (characters.SequenceEqual(Characters)) return;
+        if (buffer.Length < characters.Length) buffer = new char[Math.Max(characters.Length, Math.Max(16, 2 * buffer.Length))];
+        characters.CopyTo(buffer);
+        bufferLength = characters.Length;
+        text = null;
+        dirty = true;
+    }
+
+    private ReadOnlySpan<char> Characters => text is null ? buffer.AsSpan(0, bufferLength) : text.AsSpan();
 
     public int FontSize
     {
@@ -195,7 +219,7 @@ public sealed class Label : Widget
             FirstLine = firstLine,
             Markup = supportMarkup,
         };
-        layout.Layout(text, ui.TextMetrics, settings);
+        layout.Layout(Characters, ui.TextMetrics, settings);
         var printed = layout.PrintedSize;
         if (free) Size = new Vector2(MathF.Ceiling(printed.X), MathF.Ceiling(printed.Y));
         else if (overflow == TextOverflow.ResizeHeight) Height = MathF.Ceiling(printed.Y);

@@ -87,10 +87,17 @@ public sealed class UiCamera
     /// the canvas, into the local space of <paramref name="ui"/>'s parent, and is rounded to whole units
     /// (halves to even) with z 0. False, with nothing changed, when the camera or the transform is missing.
     /// </summary>
-    public bool PlaceOverWorldPoint(Func<Vector3, Vector3>? worldToViewport, Vector3 worldPoint, Transform? ui)
+    public bool PlaceOverWorldPoint(Func<Vector3, Vector3>? worldToViewport, Vector3 worldPoint, Transform? ui) =>
+        worldToViewport is not null && PlaceOverViewportPoint(worldToViewport(worldPoint), ui);
+
+    /// <summary>
+    /// <see cref="PlaceOverWorldPoint"/> from a point already through the world camera's viewport: no delegate,
+    /// for what is placed many times a frame.
+    /// </summary>
+    public bool PlaceOverViewportPoint(Vector3 viewportPoint, Transform? ui)
     {
-        if (worldToViewport is null || ui == null) return false;
-        var local = CanvasToLocal(WorldToCanvas(worldToViewport, worldPoint), ui.Parent);
+        if (ui == null) return false;
+        var local = CanvasToLocal(ViewportToCanvas(new Vector2(viewportPoint.X, viewportPoint.Y)), ui.Parent);
         ui.LocalPosition = new Vector3(Mathf.RoundToInt(local.X), Mathf.RoundToInt(local.Y), 0f);
         return true;
     }

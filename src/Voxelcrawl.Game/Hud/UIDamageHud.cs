@@ -29,6 +29,10 @@ public class UIDamageHud : Behaviour
     public const string ElectricShockPrefix = "감전 +";
     public const string AddictionPrefix = "독 +";
 
+    // A long in digits, and with its thousands separators.
+    private const int MaxDigits = 20;
+    private const int MaxGroupedDigits = 27;
+
     public static readonly Color burnDamageColor = Color.Red;
     public static readonly Color electricShockColor = Color.Yellow;
     public static readonly Color addictionColor = Color.Green;
@@ -48,10 +52,15 @@ public class UIDamageHud : Behaviour
     public long hitCount;
     public long addDamage;
 
-    // One of each per element, begun afresh at every wait: the count-up of 200 numbers a frame allocates no waits.
+    // One of each per element, begun afresh at every wait, and the two routines rewound and run again in their
+    // records at every hit: 200 numbers hit every frame allocate nothing once made.
     private readonly WaitForSeconds countStep = new(CountStepSeconds);
     private readonly WaitForSeconds lastHitWait = new(LeaveAfterLastHit);
     private WaitForSeconds? clipEndWait;
+    private CheckDeactiveTime? checkDeactiveTime;
+    private DamageDirection? damageDirection;
+    private Coroutine? checkDeactiveRoutine;
+    private Coroutine? damageDirectionRoutine;
 
     public void ShowDamageHud(UIDamageHudPool inEventSender, AActorBase inActor, long inDamage, GameDefine.Damage inDamageType, int inDepth)
     {
@@ -92,8 +101,8 @@ public class UIDamageHud : Behaviour
         label_Damage.Depth = inDepth + UIDamageHudPool.DamageDepthBase;
 
         StopAllCoroutines();
-        StartCoroutine(Cor_CheckDeactiveTime());
-        StartCoroutine(Cor_DamageDirection());
+        checkDeactiveRoutine = StartCoroutine(Cor_CheckDeactiveTime(), checkDeactiveRoutine);
+        damageDirectionRoutine = StartCoroutine(Cor_DamageDirection(), damageDirectionRoutine);
     }
 
     /// <summary>Back to nothing counted, the over-time line hidden; the pool calls it when the number goes idle.</summary>
@@ -110,39 +119,128 @@ public class UIDamageHud : Behaviour
     {
         addDamage += inDamage;
         label_AddDamage.Color = inColor;
-        label_AddDamage.Text = inPrefix + addDamage.ToString(CultureInfo.InvariantCulture);
+        Span<char> text = stackalloc char[inPrefix.Length + MaxDigits];
+        inPrefix.CopyTo(text);
+        addDamage.TryFormat(text[inPrefix.Length..], out int written, default, CultureInfo.InvariantCulture);
+        label_AddDamage.SetText(text[..(inPrefix.Length + written)]);
     }
 
+    /// <summary>Leaves 2 s after the last hit.</summary>
     public IEnumerator Cor_CheckDeactiveTime()
     {
-        yield return lastHitWait;
-        StopAllCoroutines();
-        eventSender.DeactiveDamageHud(this);
+        checkDeactiveTime ??= new CheckDeactiveTime(this);
+        checkDeactiveTime.Reset();
+        return checkDeactiveTime;
     }
 
+    /// <summary>Shows the counter from its hit, counts the total up step by step, then leaves shortly before the clip ends.</summary>
     public IEnumerator Cor_DamageDirection()
+    {
+        damageDirection ??= new DamageDirection(this);
+        damageDirection.Reset();
+        return damageDirection;
+    }
+
+    private void ShowHitCount()
     {
         bool counted = hitCount >= CounterFromHit;
         hitLabel.GameObject.SetActive(counted);
-        if (counted) hitLabel.Text = hitCount.ToString(CultureInfo.InvariantCulture);
-
-        long shown = 0;
-        while (true)
-        {
-            shown += upDamage;
-            if (shown >= totalDamageValue)
-            {
-                label_Damage.Text = Thousands(totalDamageValue);
-                break;
-            }
-            label_Damage.Text = Thousands(shown);
-            yield return countStep;
-        }
-        float clipLength = anim?.Clip?.Length ?? 0f;
-        clipEndWait ??= new WaitForSeconds(clipLength - LeaveBeforeClipEnd);
-        yield return clipEndWait;
-        eventSender.DeactiveDamageHud(this);
+        if (!counted) return;
+        Span<char> text = stackalloc char[MaxDigits];
+        hitCount.TryFormat(text, out int written, default, CultureInfo.InvariantCulture);
+        hitLabel.SetText(text[..written]);
     }
 
-    private static string Thousands(long inValue) => inValue.ToString("N0", CultureInfo.InvariantCulture);
+    private void ShowDamage(long inValue)
+    {
+        Span<char> text = stackalloc char[MaxGroupedDigits];
+        inValue.TryFormat(text, out int written, "N0", CultureInfo.InvariantCulture);
+        label_Damage.SetText(text[..written]);
+    }
+
+    private WaitForSeconds ClipEndWait()
+    {
+        float seconds = (anim?.Clip?.Length ?? 0f) - LeaveBeforeClipEnd;
+        if (clipEndWait is null || clipEndWait.Seconds != seconds) clipEndWait = new WaitForSeconds(seconds);
+        return clipEndWait;
+    }
+
+    // The routines as rewindable steps: a compiler-made iterator cannot start over, and a new one at every hit
+    // is garbage at 200 hits a frame.
+    private sealed class CheckDeactiveTime(UIDamageHud hud) : IEnumerator
+    {
+        private int step;
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0:
+                    Current = hud.lastHitWait;
+                    return true;
+                case 1:
+                    Current = null;
+                    hud.StopAllCoroutines();
+                    hud.eventSender.DeactiveDamageHud(hud);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset()
+        {
+            step = 0;
+            Current = null;
+        }
+    }
+
+    private sealed class DamageDirection(UIDamageHud hud) : IEnumerator
+    {
+        private const int Begin = 0, Counting = 1, Leaving = 2, Ended = 3;
+        private int state;
+        private long shown;
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            switch (state)
+            {
+                case Begin:
+                    hud.ShowHitCount();
+                    shown = 0;
+                    state = Counting;
+                    goto case Counting;
+                case Counting:
+                    shown += hud.upDamage;
+                    if (shown < hud.totalDamageValue)
+                    {
+                        hud.ShowDamage(shown);
+                        Current = hud.countStep;
+                        return true;
+                    }
+                    hud.ShowDamage(hud.totalDamageValue);
+                    Current = hud.ClipEndWait();
+                    state = Leaving;
+                    return true;
+                case Leaving:
+                    Current = null;
+                    state = Ended;
+                    hud.eventSender.DeactiveDamageHud(hud);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset()
+        {
+            state = Begin;
+            shown = 0;
+            Current = null;
+        }
+    }
 }

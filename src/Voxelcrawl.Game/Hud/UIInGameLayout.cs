@@ -44,12 +44,7 @@ internal static class UIInGameLayout
         root.Depth = RootDepth;
         hud.uiCamera = root.Camera;
 
-        hud.allyHud = Piece<UIInGameAllyHud>(go, "AllyHud");
-        var ally = hud.allyHud.GameObject;
-        hud.allyHud.feverManager = Piece<UIInGameFeverManager>(ally, "FeverManager");
-        hud.allyHud.skillHud = Piece<UIInGameSkillHud>(ally, "SkillHud");
-        hud.allyHud.potionHud = Piece<UIInGamePotion>(ally, "PotionHud");
-        hud.allyHud.buffHud = Piece<UIInGameBuffHud>(ally, "BuffHud");
+        hud.allyHud = HeroPanelLayout.Build(go);
         hud.enemyHud = Piece<UIInGameEnemyHud>(go, "EnemyHud");
         hud.enemyHud.bossHpHud = Piece<UIInGameBossHpHud>(hud.enemyHud.GameObject, "BossHpHud");
         hud.damageHud = BuildDamagePool(go);
@@ -61,7 +56,7 @@ internal static class UIInGameLayout
         hud.mapHud = Piece<UIInGameMapHud>(go, "MapHud");
         hud.ingameShop = Piece<UIInGameShop>(go, "InGameShop");
         hud.mindStoneHud = Piece<UIInGameMindStoneHud>(go, "MindStoneHud");
-        hud.stageName = Piece<UIInGameStageName>(go, "StageName");
+        hud.stageName = HeroPanelLayout.StageName(go);
         hud.buffInstancePool = Piece<UIInGameBuffInstancePool>(go, "BuffInstancePool");
         hud.pauseButton = BuildPauseButton(go);
     }

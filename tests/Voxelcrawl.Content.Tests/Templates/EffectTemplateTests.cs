@@ -9,6 +9,7 @@ using Voxelcrawl.Game.Combat.AiStates;
 using Voxelcrawl.Game.Combat.Effects;
 using Voxelcrawl.Game.Combat.HeroStates;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Hud;
 
 namespace Voxelcrawl.Content.Tests.Templates;
 
@@ -27,6 +28,7 @@ public sealed class EffectTemplateTests(ShippedGame game)
         GameDefine.EngageSkillEffect_3, GameDefine.ItemGetEffectName, AMonsterActor.HitEffectName, AHeroActor.HitEffect,
         AHeroActor.RecoveryEffect, AHeroActor.RecoveryHealEffect, ASummonActor.DieEffectName, ACDeactiveMonster.EffectName,
         ACTeleportToEnemy.TeleportEffect, ACLeaderStartSkill.ChainEffect, DungeonData.RelicEffect,
+        UIInGamePotion.BlastEffect, UIInGamePotion.HealEffect, UIInGameFeverManager.StrikeEffect,
         // Named by stage objects, totems and cut-scenes that are still to come.
         "SwordHitRed", "SoftBodySlam", "DustDirtyPoofSoft", "MagicNovaYellow", "MagicNovaBlue", "LightningStrikeTall", "MysticMuzzleWhite",
     ];

@@ -1,5 +1,6 @@
 using Voxelcrawl.Engine.Audio;
 using Voxelcrawl.Engine.Hosting;
+using Voxelcrawl.Testing;
 using static Voxelcrawl.Engine.Tests.Audio.AudioFixture;
 
 namespace Voxelcrawl.Engine.Tests.Audio;
@@ -71,6 +72,30 @@ public class AudioSourceTests
         host.Step();
         Assert.Equal(["200", "150", "199"], audio.Audible);
         Assert.Equal(5, AudioSystem.Current.Voices.Count);
+    }
+
+    [Fact]
+    public void The_voices_heard_are_listed_anew_only_when_they_change_so_a_steady_frame_allocates_nothing()
+    {
+        var (host, audio) = Start();
+        using var _ = host;
+        var wind = Source("wind");
+        wind.Clip = Clip("Wind", 60f);
+        var hit = Source("hit");
+        hit.Clip = Clip("Hit", 60f);
+        wind.Play();
+        host.Step();
+        var heard = audio.Audible;
+
+        Assert.Equal(0L, SteadyAllocation.BytesPerRun(() => host.Step()));
+        Assert.Same(heard, audio.Audible);
+        hit.Play();
+        host.Step();
+        Assert.Equal(["Wind", "Hit"], audio.Audible);
+        wind.Stop();
+        host.Step();
+        Assert.Equal(["Hit"], audio.Audible);
+        Assert.Equal(["Wind"], heard);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Testing;
 using static Voxelcrawl.Engine.Tests.Rendering.RenderFixture;
 
 namespace Voxelcrawl.Engine.Tests.Rendering;
@@ -52,6 +53,25 @@ public class DrawListTests
         var items = backend.LastFrame.Single().Items;
         Assert.Equal(["near rock", "far rock", "leaves", "far glass", "near glass"], Names(items));
         Assert.Equal([2000, 2000, 2450, 3000, 3000], items.Select(i => i.Queue));
+    }
+
+    [Fact]
+    public void A_still_frame_keeps_the_record_before_it_and_allocates_nothing_and_a_changed_one_leaves_the_old_record_as_it_was()
+    {
+        var (host, backend) = Start();
+        using var _ = host;
+        AddCamera();
+        AddCube("rock", new Vector3(0, 0, 10));
+        host.Step();
+        var before = backend.LastFrame.Single();
+
+        Assert.Equal(0L, SteadyAllocation.BytesPerRun(() => host.Step()));
+        Assert.Same(before, backend.LastFrame.Single());
+        AddCube("near", new Vector3(0, 0, 5));
+        host.Step();
+
+        Assert.Equal(["near", "rock"], Names(backend.LastFrame.Single().Items));
+        Assert.Equal(["rock"], Names(before.Items));
     }
 
     [Fact]

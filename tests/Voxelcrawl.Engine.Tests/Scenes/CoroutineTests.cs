@@ -1,6 +1,7 @@
 using System.Collections;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Engine.Tests.Scenes;
 
@@ -152,6 +153,90 @@ public class CoroutineTests : IDisposable
         Assert.Equal([0, 1], b);
     }
 
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 0)]
+    [InlineData(true, 3)]
+    public void A_routine_started_in_a_record_it_had_runs_there_anew_once_a_frame(bool letItEnd, int framesAfter)
+    {
+        var first = new List<int>();
+        var second = new List<int>();
+        var record = runner.StartCoroutine(Count(first, letItEnd ? 1 : 100));
+        host.Step(1 + framesAfter);
+        Assert.Equal(letItEnd, record!.IsDone);
+
+        var again = runner.StartCoroutine(Count(second, 100), record);
+        host.Step(3);
+
+        Assert.Same(record, again);
+        Assert.True(record.IsRunning);
+        Assert.Equal(letItEnd ? [0] : [0, 1], first);
+        Assert.Equal([0, 1, 2, 3], second);
+        runner.StopAllCoroutines();
+        Assert.True(record.IsDone);
+    }
+
+    [Fact]
+    public void A_routine_that_restarts_its_own_record_mid_step_leaves_only_the_new_run_going()
+    {
+        var log = new List<string>();
+        Coroutine? record = null;
+        IEnumerator Fresh()
+        {
+            while (true)
+            {
+                log.Add("fresh");
+                yield return null;
+            }
+        }
+        IEnumerator Old()
+        {
+            yield return null;
+            log.Add("old");
+            record = runner.StartCoroutine(Fresh(), record);
+            yield return new WaitForSeconds(100f);
+            log.Add("old again");
+        }
+        record = runner.StartCoroutine(Old());
+
+        host.Step(3);
+
+        Assert.Equal(["old", "fresh", "fresh", "fresh"], log);
+        Assert.True(record!.IsRunning);
+    }
+
+    [Fact]
+    public void A_record_is_reused_only_by_its_own_behaviour_and_not_on_an_inactive_object()
+    {
+        var other = new GameObject("other").AddComponent<Runner>();
+        var record = runner.StartCoroutine(Count([], 100));
+
+        Assert.Throws<ArgumentException>(() => other.StartCoroutine(Count([], 1), record));
+        Assert.True(record!.IsRunning);
+        runner.GameObject.SetActive(false);
+        Assert.Null(runner.StartCoroutine(Count([], 1), record));
+        Assert.True(record.IsDone);
+    }
+
+    [Fact]
+    public void A_rewound_routine_restarted_in_its_record_every_frame_allocates_nothing_and_is_listed_once()
+    {
+        var routine = new TwoWaits();
+        Coroutine? record = null;
+
+        long bytes = SteadyAllocation.BytesPerRun(() =>
+        {
+            runner.StopAllCoroutines();
+            routine.Reset();
+            record = runner.StartCoroutine(routine, record);
+            host.Step();
+        });
+
+        Assert.Equal(0L, bytes);
+        Assert.True(routine.Waited > 0);
+        Assert.Equal(1, host.Context.Coroutines.RunningCount);
+    }
+
     private static IEnumerator Count(List<int> into, int n)
     {
         for (int i = 0; i < n; i++)
@@ -165,6 +250,26 @@ public class CoroutineTests : IDisposable
     {
         yield return wait;
         then();
+    }
+
+    /// <summary>Waits one frame, then a second, counting: an iterator that can start over.</summary>
+    private sealed class TwoWaits : IEnumerator
+    {
+        private int step;
+
+        public int Waited { get; private set; }
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (step == 2) return false;
+            step++;
+            Waited++;
+            return true;
+        }
+
+        public void Reset() => step = 0;
     }
 
     private sealed class Runner : Behaviour

@@ -14,7 +14,7 @@ public static class Markup
     public static string Escape(string text) => text.Contains('[') ? text.Replace("[", "[[", StringComparison.Ordinal) : text;
 
     /// <summary>Appends the characters of <paramref name="text"/> with their colours to <paramref name="output"/>.</summary>
-    public static void Parse(string text, List<StyledChar> output)
+    public static void Parse(ReadOnlySpan<char> text, List<StyledChar> output)
     {
         Span<Color32> stack = stackalloc Color32[16];
         int depth = 0;
@@ -63,7 +63,7 @@ public static class Markup
     }
 
     /// <summary>Appends the characters of <paramref name="text"/> with no markup read.</summary>
-    public static void ParsePlain(string text, List<StyledChar> output)
+    public static void ParsePlain(ReadOnlySpan<char> text, List<StyledChar> output)
     {
         for (int i = 0; i < text.Length;)
         {
@@ -127,7 +127,7 @@ public static class Markup
         Close,
     }
 
-    private static int ReadTag(string text, int start, out Tag tag, out Color32 color)
+    private static int ReadTag(ReadOnlySpan<char> text, int start, out Tag tag, out Color32 color)
     {
         color = default;
         int rest = text.Length - start;
@@ -141,7 +141,7 @@ public static class Markup
             tag = Tag.Close;
             return 3;
         }
-        if (rest >= 8 && text[start + 7] == ']' && TryParseHex(text.AsSpan(start + 1, 6), out color))
+        if (rest >= 8 && text[start + 7] == ']' && TryParseHex(text.Slice(start + 1, 6), out color))
         {
             tag = Tag.Open;
             return 8;

@@ -45,7 +45,7 @@ public sealed class TextLayout
 
     public float Ascent => ascent;
 
-    public void Layout(string text, ITextMetrics metrics, in TextSettings settings)
+    public void Layout(ReadOnlySpan<char> text, ITextMetrics metrics, in TextSettings settings)
     {
         chars.Clear();
         if (settings.Markup) Markup.Parse(text, chars);

@@ -33,6 +33,7 @@ internal static class MagicEffects
         new("StarVortex_red", () => Vortex("StarVortex_red", Coral, Red, Peach)),
         new("LightningExplosionBlue", LightningBurst),
         new("LightningStrikeTall", LightningStrike),
+        new("LightningStrikeTallRed", LightningStrikeRed),
         new(WarningName, WarningCircle),
     ];
 
@@ -122,6 +123,14 @@ internal static class MagicEffects
         .Shape(VoxelShapes.Bolt(22, 11, White, Sky), 0.09f, Tweens.Flash(1f, 1f, 0.5f, 14f))
         .Shape(VoxelShapes.Ring(4, 1, White, Sky), 0.1f, Tweens.Pop(0.3f, 1.6f, 0.35f), new Vector3(0f, 0.05f, 0f))
         .Particles(new Spray(GlowCyan) { Burst = 16, Speed = 3f, Size = 0.06f, SizeEnd = 0.2f, Life = 0.35f, Angle = 60f, Gravity = 0.8f }, euler: Up)
+        .Build();
+
+    /// <summary>The fever's bolt: the same strike in red and flame, with embers where it lands.</summary>
+    private static GameObject LightningStrikeRed() => new EffectBuilder("LightningStrikeTallRed", 0.7f)
+        .Upright()
+        .Shape(VoxelShapes.Bolt(22, 11, Peach, Red), 0.09f, Tweens.Flash(1f, 1f, 0.5f, 14f))
+        .Shape(VoxelShapes.Ring(4, 1, Coral, Red), 0.1f, Tweens.Pop(0.3f, 1.6f, 0.35f), new Vector3(0f, 0.05f, 0f))
+        .Particles(new Spray(Flame) { Burst = 16, Speed = 3f, Size = 0.06f, SizeEnd = 0.2f, Life = 0.35f, Angle = 60f, Gravity = 0.8f }, euler: Up)
         .Build();
 
     /// <summary>

@@ -39,7 +39,7 @@ public static partial class StaticFunction
     public static bool GetWorldToUILocation(Camera? inWorldCamera, UiCamera? inUICamera, Vector3 inWorldPos, Transform? inTr)
     {
         if (inTr == null || inWorldCamera == null || inUICamera is null) return false;
-        return inUICamera.PlaceOverWorldPoint(inWorldCamera.WorldToViewportPoint, inWorldPos, inTr);
+        return inUICamera.PlaceOverViewportPoint(inWorldCamera.WorldToViewportPoint(inWorldPos), inTr);
     }
 
     /// <summary>
