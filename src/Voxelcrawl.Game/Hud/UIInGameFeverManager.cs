@@ -44,8 +44,10 @@ public class UIInGameFeverManager : Behaviour
         StopAllCoroutines();
     }
 
+    /// <summary>A kill's point; a gauge not yet set up for a hero (a scene that never bound its HUD) counts nothing.</summary>
     public virtual void AddFeverPoint()
     {
+        if (heroActor == null) return;
         var run = StaticFunction.Run;
         if (run.feverPoint >= maxPoint || heroActor.HasBuff(GameDefine.Buff.FeverMode)) return;
         run.feverPoint++;
