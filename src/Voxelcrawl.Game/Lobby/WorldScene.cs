@@ -142,7 +142,7 @@ public static class WorldScene
         router.wallet = go.AddComponent<UIWorldWallet>();
         router.wallet.root = UiTools.AddChild(ui, "WalletRoot");
         router.equipManager = go.AddComponent<UIWorldEquipmentManager>();
-        router.dungeonScreen = go.AddComponent<UIWorldDungeonScreen>();
+        router.dungeonScreen = UIWorldDungeonLayout.Build(go, ui);
         router.levelUpManager = go.AddComponent<UIWorldLevelUpManager>();
         router.myHeroManager = go.AddComponent<UIWorldMyHeroManager>();
         router.rankManager = go.AddComponent<UIWorldRankManager>();
