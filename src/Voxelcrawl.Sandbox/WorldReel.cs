@@ -17,6 +17,18 @@ internal sealed class WorldReel : Behaviour
 {
     public const string SceneName = "WorldReel";
     public const string EntranceMoment = "lobby-entrance";
+    public const string DungeonMoment = "dungeon-select";
+
+    /// <summary>The languages the dungeon screen is filmed in, with their moments' endings.</summary>
+    private static readonly (GameDefine.Locale Locale, string Suffix)[] DungeonLanguages =
+        [(GameDefine.Locale.EN, ""), (GameDefine.Locale.KR, "-ko"), (GameDefine.Locale.TH, "-th"), (GameDefine.Locale.DE, "-de")];
+
+    /// <summary>The first two story stages cleared, the second with one mission done, and the second last entered.</summary>
+    private static readonly int[] ClearedStages = [1000, 2000];
+    private const int LastEnteredStage = 2000;
+
+    /// <summary>Seconds for the camera to glide to the dungeon gate and the carousel to centre.</summary>
+    private const float GlideSeconds = 3f;
 
     private const string PlayerId = "lobbyreel";
     private const string Password = "lobby-reel-1";
@@ -52,7 +64,35 @@ internal sealed class WorldReel : Behaviour
         yield return new WaitForSecondsRealtime(SettleSeconds);
         var reel = EngineContext.Current.Reel;
         reel.Take(EntranceMoment);
+        yield return null;
+
+        // The dungeon screen with its level list open, for a player two stages in, in each language.
+        var account = LocalPlayer.Account;
+        foreach (int stage in ClearedStages) account.stageClearData[stage] = 1;
+        account.stageMission.Add(LastEnteredStage * 10 + 1);
+        account.curSelectDungeonID = LastEnteredStage;
+        account.clearDungeonLevel = 2;
+        var own = account.locale;
+        foreach (var (locale, suffix) in DungeonLanguages)
+        {
+            account.locale = locale;
+            yield return StartCoroutine(FilmDungeonScreen(DungeonMoment + suffix));
+        }
+        account.locale = own;
         reel.Finish();
+    }
+
+    /// <summary>Routes to the dungeon screen (which rebuilds it), opens the level list and films it.</summary>
+    private IEnumerator FilmDungeonScreen(string inMoment)
+    {
+        var router = FindObjectOfType<UIWorldManager>()!;
+        router.OnWorldType(UIWorldManager.WorldType.Dungeon);
+        yield return new WaitForSecondsRealtime(GlideSeconds);
+        router.dungeonScreen.levelButton.OnClick.Invoke();
+        yield return null;
+        EngineContext.Current.Reel.Take(inMoment);
+        yield return null;
+        router.dungeonScreen.levelButton.OnClick.Invoke();
     }
 
     private static void SignIn()

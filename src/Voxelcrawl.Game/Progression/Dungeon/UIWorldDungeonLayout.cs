@@ -21,6 +21,9 @@ internal static class UIWorldDungeonLayout
     public const float CardStep = 250f;
     public const float LevelEntryHeight = 52f;
 
+    /// <summary>The level button and its list, clear of the tab column.</summary>
+    public const float LevelColumn = -396f;
+
     public static readonly Vector2 CarouselCentre = new(20f, 50f);
     public static readonly Vector2 CarouselSize = new(860f, 320f);
 
@@ -52,7 +55,7 @@ internal static class UIWorldDungeonLayout
         screen.infiniteManager.root = BuildInfinitePage(root);
 
         screen.dungeonDesc = inHost.AddComponent<UIWorldDungeonDesc>();
-        var name = AddLabel(root, "StageName", 30, new Vector2(CarouselCentre.X, -132f), new Vector2(820f, 46f));
+        var name = AddLabel(root, "StageName", 30, new Vector2(CarouselCentre.X, -152f), new Vector2(820f, 46f));
         name.Color = Gold;
         name.OutlineColor = Outline;
         name.OutlineWidth = 2f;
@@ -102,7 +105,7 @@ internal static class UIWorldDungeonLayout
 
     private static void BuildLevelButton(GameObject root, UIWorldDungeonScreen screen)
     {
-        var face = Plate(root, "LevelButton", Face, new Vector2(-420f, 302f), new Vector2(170f, 72f), 30);
+        var face = Plate(root, "LevelButton", Face, new Vector2(LevelColumn, 302f), new Vector2(170f, 72f), 30);
         var label = AddLabel(face.GameObject, "Level", 34, new Vector2(-14f, 0f), new Vector2(124f, 60f));
         label.Color = Gold;
         label.Overflow = TextOverflow.ShrinkContent;
@@ -192,12 +195,12 @@ internal static class UIWorldDungeonLayout
         frame.Type = SpriteType.Sliced;
         Chevron(frameGo, CarouselCentre + new Vector2(0f, CardHeight / 2f + 4f), 22f, -90f, Gold, 2);
 
-        var enter = Plate(page, "EnterButton", EnterColor, new Vector2(CarouselCentre.X, -222f), new Vector2(300f, 96f), 30);
+        var enter = Plate(page, "EnterButton", EnterColor, new Vector2(CarouselCentre.X, -248f), new Vector2(300f, 96f), 30);
         AddSprite(enter.GameObject, "Icon", "Map_Portal", Color.White, new Vector2(-30f, 0f), new Vector2(70f, 70f), 32);
         Chevron(enter.GameObject, new Vector2(62f, 0f), 34f, 0f, Color.White, 32);
         tab.enterButton = ButtonOn(enter);
 
-        var shortcut = Plate(page, "ShortcutButton", ShortcutColor, new Vector2(CarouselCentre.X + 250f, -222f), new Vector2(150f, 96f), 30);
+        var shortcut = Plate(page, "ShortcutButton", ShortcutColor, new Vector2(CarouselCentre.X + 250f, -248f), new Vector2(150f, 96f), 30);
         Chevron(shortcut.GameObject, new Vector2(-2f, 0f), 34f, 0f, Color.White, 32);
         Chevron(shortcut.GameObject, new Vector2(28f, 0f), 34f, 0f, Color.White, 32);
         var openMark = AddSprite(shortcut.GameObject, "OpenMark", "Icon_LockOpenedIcon", Color.White, new Vector2(56f, 32f), new Vector2(30f, 30f), 34);
@@ -275,7 +278,7 @@ internal static class UIWorldDungeonLayout
     private static UISlotPool<UIWorldDungeonLevelSlot> BuildLevelList(GameObject root)
     {
         float height = LevelEntryHeight * UIWorldDungeonScreen.maxLevel + 16f;
-        var back = AddSprite(root, "LevelList", "RoundedRect", Face, new Vector2(-420f, 262f - height / 2f), new Vector2(174f, height), 1);
+        var back = AddSprite(root, "LevelList", "RoundedRect", Face, new Vector2(LevelColumn, 262f - height / 2f), new Vector2(174f, height), 1);
         back.Type = SpriteType.Sliced;
         back.GameObject.AddComponent<Panel>().Depth = 3;
         var grid = back.GameObject.AddComponent<Grid>();
