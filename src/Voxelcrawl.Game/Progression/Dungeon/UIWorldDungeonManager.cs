@@ -161,7 +161,9 @@ public class UIWorldDungeonManager : Behaviour
             return;
         }
         if (LocalPlayer.Account.isAdRemove_1) OnConfirmShortcut();
-        else LocalPlayer.Instance.ADShowInit(OnConfirmShortcut, null);
+        // The ad lifts the click blocker once its callback has run: the run starts after that, so that its own
+        // blocker holds until the scene changes.
+        else LocalPlayer.Instance.ADShowInit(() => Invoke(OnConfirmShortcut, 0f), null);
     }
 
     private void OnConfirmShortcut()
