@@ -7,12 +7,6 @@ public class UIWorldDungeonInfo : Behaviour
 {
     public int stageID;
 
-    public void SetStageInfo(int inStageID)
-    {
-        stageID = inStageID;
-        CheckStageAbility(inStageID);
-    }
-
     public void CheckStageAbility(int inStageID)
     {
     }

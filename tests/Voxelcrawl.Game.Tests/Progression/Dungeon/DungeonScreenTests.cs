@@ -106,6 +106,20 @@ public sealed class DungeonScreenTests : IDisposable
     }
 
     [Fact]
+    public void Selecting_a_stage_by_code_centres_it_but_leaves_the_panels_on_the_stage_they_show()
+    {
+        Clear(1000, 2000);
+        game.Open();
+
+        game.Story.OnSelectStageBtn(2000);
+
+        Assert.Same(game.Card(2000).GameObject, game.Story.centerOnChild.CenteredObject);
+        Assert.Equal(2000, game.Story.currentSelectStageID);
+        Assert.Equal(3000, game.Screen.dungeonDesc.stageID);
+        Assert.False(game.Story.shortcutButton.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_centred_object_that_is_no_stage_entry_is_logged_and_changes_nothing()
     {
         game.Open();
