@@ -11,7 +11,7 @@ namespace Voxelcrawl.Sandbox;
 /// What the lobby films with <c>--reel</c>: the lobby once the hero's entrance has played, with the guide and the
 /// figures dressed in gallery models. It signs a returning player in first, as the title does, and fills the
 /// recommended list with shipped models where the gallery has none, then enters the lobby and waits for the
-/// entrance to end.
+/// entrance to end. Then the dungeon screen, with its level list open, in four languages.
 /// </summary>
 internal sealed class WorldReel : Behaviour
 {
@@ -69,7 +69,7 @@ internal sealed class WorldReel : Behaviour
         // The dungeon screen with its level list open, for a player two stages in, in each language.
         var account = LocalPlayer.Account;
         foreach (int stage in ClearedStages) account.stageClearData[stage] = 1;
-        account.stageMission.Add(LastEnteredStage * 10 + 1);
+        if (!account.stageMission.Contains(LastEnteredStage * 10 + 1)) account.stageMission.Add(LastEnteredStage * 10 + 1);
         account.curSelectDungeonID = LastEnteredStage;
         account.clearDungeonLevel = 2;
         var own = account.locale;
