@@ -225,7 +225,7 @@ internal static class UIWorldDungeonLayout
         var slot = go.AddComponent<UIWorldDungeonStageSlot>();
         slot.stageButton = ButtonOn(card);
         slot.stageImg = AddSprite(go, "StageImg", null, Color.White, new Vector2(0f, 52f), new Vector2(150f, 150f), 5);
-        var name = AddLabel(go, "StageName", 22, new Vector2(0f, -56f), new Vector2(CardWidth - 20f, 58f));
+        var name = AddLabel(go, "StageName", 24, new Vector2(0f, -56f), new Vector2(CardWidth - 20f, 58f));
         name.Wrap = true;
         name.Overflow = TextOverflow.ShrinkContent;
         name.Depth = 6;
