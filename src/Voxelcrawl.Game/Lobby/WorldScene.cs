@@ -140,7 +140,7 @@ public static class WorldScene
         var ui = UiRoot.Create("WorldUI").GameObject;
         LobbyBarsLayout.Build(ui, go, router, inCameraRoot);
         router.equipManager = go.AddComponent<UIWorldEquipmentManager>();
-        router.dungeonScreen = go.AddComponent<UIWorldDungeonScreen>();
+        router.dungeonScreen = UIWorldDungeonLayout.Build(go, ui);
         router.levelUpManager = go.AddComponent<UIWorldLevelUpManager>();
         router.myHeroManager = go.AddComponent<UIWorldMyHeroManager>();
         router.rankManager = go.AddComponent<UIWorldRankManager>();

@@ -1,5 +1,6 @@
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Hosting;
+using Voxelcrawl.Engine.Input;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Hud;
@@ -20,7 +21,7 @@ internal sealed class LobbyGame : IDisposable
 
     public LobbyGame()
     {
-        Game = new TestGame(new HostOptions { Content = ContentRoot.Default });
+        Game = new TestGame(new HostOptions { Content = ContentRoot.Default, Input = Input });
         Game.Init();
         var client = Game.Server.Client;
         client.CustomSignUp(PlayerId, Password);
@@ -29,6 +30,11 @@ internal sealed class LobbyGame : IDisposable
     }
 
     public TestGame Game { get; }
+
+    /// <summary>The input the host reads, for driving the lobby's screens.</summary>
+    public ScriptedInput Input { get; } = new();
+
+    public UiDriver Ui => new(Host, Input);
 
     public GameHost Host => Game.Host;
 

@@ -27,9 +27,10 @@ public sealed class WorldSceneManagerTests : IDisposable
         lobby.Enter();
         lobby.RunEntrance();
 
-        Assert.Equal([TheaterEvent.LobbyStart, TheaterEvent.FirstLobbyEnd], Events);
+        // The dungeon screen's own event is its opening, not a progress talk.
+        Assert.Equal([TheaterEvent.LobbyStart, TheaterEvent.FirstLobbyEnd, TheaterEvent.DungeonEnter], Events);
         var calls = lobby.Theater.Log.Calls.Where(c => c.Member == "CheckTheater").ToList();
-        Assert.Equal([true, false], calls.Select(c => (bool)c.Args[1]!));
+        Assert.Equal([true, false, true], calls.Select(c => (bool)c.Args[1]!));
         Assert.Equal(UIWorldManager.WorldType.Dungeon, lobby.Router.currentWorld);
         Assert.Equal(0, lobby.Host.Log.Count(LogLevel.Error));
     }
