@@ -18,4 +18,8 @@ public class DropItemObjectPool : Behaviour
     public virtual void DeactivePool()
     {
     }
+
+    public virtual void GetAllDropItem()
+    {
+    }
 }
