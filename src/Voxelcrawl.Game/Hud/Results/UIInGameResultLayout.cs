@@ -74,6 +74,8 @@ internal static class UIInGameResultLayout
     private static GameObject Common(UIInGameResultPanel panel, string rootName, string mark)
     {
         var root = UiTools.AddChild(panel.GameObject, rootName);
+        // Hidden before anything is added: a text label takes its language when first shown, not while built.
+        root.SetActive(false);
         root.AddComponent<Panel>().Depth = PanelDepth;
         var shade = AddSprite(root, "Shade", "White", Shade, Vector2.Zero, new Vector2(UiRoot.CanvasWidth, UiRoot.CanvasHeight), 0);
         shade.StretchToParent();
@@ -98,8 +100,6 @@ internal static class UIInGameResultLayout
         var lobby = UIDialogPopupLayout.MarkButton(root, "LobbyButton", new Vector2(310f, -236f), Go, check: true, new Vector2(240f, 76f));
         panel.lobbyButton = lobby;
         panel.tipMark = AddSprite(lobby.GameObject, "TipMark", "Mark_New", Color.White, new Vector2(112f, 34f), new Vector2(44f, 44f), 6).GameObject;
-
-        root.SetActive(false);
         return root;
     }
 
@@ -128,7 +128,6 @@ internal static class UIInGameResultLayout
         list.ClipRegion = new Vector4(0f, 0f, width, CellSize.Y + 30f);
         var view = listGo.AddComponent<ScrollView>();
         view.Movement = ScrollMovement.Horizontal;
-        view.DisableDragIfFits = true;
         panel.scrollView = view;
 
         var gridGo = UiTools.AddChild(listGo, "ItemGrid");

@@ -93,6 +93,18 @@ public sealed class ResultAdTests : IDisposable
         Assert.Equal("0", panel.silverCubeCountLabel.Text);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_ad_button_says_so_in_the_language_the_profile_had_when_the_HUD_was_built(bool success)
+    {
+        var panel = fixture.Panel(success);
+        fixture.Open(success);
+        fixture.Host.RunFor(6f);
+
+        Assert.Equal("watch ad", panel.adsButton.GetComponentInChildren<Engine.Ui.Label>()!.Text);
+    }
+
     [Fact]
     public void With_no_kills_the_ad_pays_nothing_and_shows_0()
     {

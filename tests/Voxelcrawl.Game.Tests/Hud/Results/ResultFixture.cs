@@ -35,7 +35,7 @@ internal sealed class ResultFixture : IDisposable
             [
                 Text(UIInGameResultPanel.HourText, Hour), Text(UIInGameResultPanel.MinuteText, Minute), Text(UIInGameResultPanel.SecondText, Second),
                 .. Enumerable.Range(UIInGameResultFail.FirstTipText, 8).Select(id => Text(id, "tip " + id)),
-                Text(UIInGameResultSuccess.RecordSavedMessage, "record saved"),
+                Text(UIInGameResultSuccess.RecordSavedMessage, "record saved"), Text(UIInGameResultLayout.WatchAdText, "watch ad"),
                 Text(LocalPlayer.NoConnectionMessage, "no network"), Text(LocalPlayer.NoAdTryLaterMessage, "no ad"),
             ]);
         });
