@@ -20,12 +20,17 @@ internal static class UIInGameResultLayout
     /// <summary>Over every other HUD piece.</summary>
     public const int PanelDepth = 40;
 
-    public const int VisibleCells = 7;
+    /// <summary>
+    /// The reveal centres the list on each cell it turns over: with nine in view, the four before the centre stay
+    /// in sight, so a run's first five finds are all on screen when the last of them is turned.
+    /// </summary>
+    public const int VisibleCells = 9;
     public const int WatchAdText = 374;
 
     public static readonly Vector2 CardSize = new(1000f, 620f);
-    public static readonly Vector2 CellSize = new(112f, 112f);
-    public const float CellGap = 16f;
+    public static readonly Vector2 CellSize = new(92f, 92f);
+    public const float CellGap = 10f;
+    private const float ListY = -20f;
 
     private static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
     private static readonly Color CardFace = new(0.14f, 0.16f, 0.22f, 0.97f);
@@ -55,7 +60,7 @@ internal static class UIInGameResultLayout
     {
         var panel = UiTools.AddWidget<UIInGameResultFail>(parent, "FailResult");
         panel.failRoot = Common(panel, "FailRoot", "Mark_Fail");
-        panel.failTipLabel = ItemCardLayout.Text(panel.failRoot, "FailTip", 22, new Vector2(0f, -120f), new Vector2(860f, 56f), Pivot.Center, ItemCardLayout.Caption);
+        panel.failTipLabel = ItemCardLayout.Text(panel.failRoot, "FailTip", 22, new Vector2(0f, -142f), new Vector2(860f, 56f), Pivot.Center, ItemCardLayout.Caption);
         panel.failTipLabel.Overflow = TextOverflow.ShrinkContent;
         return panel;
     }
@@ -119,9 +124,9 @@ internal static class UIInGameResultLayout
     private static void BuildList(UIInGameResultPanel panel, GameObject root)
     {
         float width = (CellSize.X + CellGap) * VisibleCells;
-        AddSprite(root, "ListBack", "RoundedRectSmall", ListFace, new Vector2(0f, 20f), new Vector2(width + 24f, CellSize.Y + 40f), 2).Type = SpriteType.Sliced;
+        AddSprite(root, "ListBack", "RoundedRectSmall", ListFace, new Vector2(0f, ListY), new Vector2(width + 24f, CellSize.Y + 40f), 2).Type = SpriteType.Sliced;
         var listGo = UiTools.AddChild(root, "ItemList");
-        listGo.Transform.LocalPosition = new Vector3(0f, 20f, 0f);
+        listGo.Transform.LocalPosition = new Vector3(0f, ListY, 0f);
         var list = listGo.AddComponent<Panel>();
         list.Depth = PanelDepth + 1;
         list.Clipping = PanelClipping.SoftClip;
@@ -174,7 +179,7 @@ internal static class UIInGameResultLayout
 
         var weapon = Card(go, "WeaponInform").AddComponent<UIWeaponInform>();
         (weapon.weaponGrade, weapon.weaponIcon) = ItemCardLayout.Framed(weapon.GameObject, Vector2.Zero, CellSize.X);
-        weapon.weaponEnchant = ItemCardLayout.Badge(weapon.GameObject, new Vector2(46f, 40f), 18);
+        weapon.weaponEnchant = ItemCardLayout.Badge(weapon.GameObject, new Vector2(CellSize.X * 0.42f, CellSize.Y * 0.36f), 16);
         weapon.weaponLevelLabel = Corner(weapon.GameObject, "WeaponLevel");
         slot.weaponInform = weapon;
 
@@ -209,7 +214,7 @@ internal static class UIInGameResultLayout
     /// <summary>The level or piece count in the cell's lower-right corner, outlined over any picture.</summary>
     private static Label Corner(GameObject card, string name)
     {
-        var label = ItemCardLayout.Text(card, name, 18, new Vector2(50f, -42f), new Vector2(100f, 24f), Pivot.Right, Color.White);
+        var label = ItemCardLayout.Text(card, name, 16, new Vector2(CellSize.X / 2f - 4f, -CellSize.Y / 2f + 12f), new Vector2(CellSize.X, 22f), Pivot.Right, Color.White);
         label.OutlineWidth = 2f;
         label.Depth = 7;
         return label;
