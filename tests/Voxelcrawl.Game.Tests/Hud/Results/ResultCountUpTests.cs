@@ -112,6 +112,19 @@ public sealed class ResultCountUpTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
+    public void Opening_collects_the_drops_still_lying_in_the_stage_once(bool success)
+    {
+        fixture.Hud.Hud.ClearLogs();
+
+        fixture.Open(success);
+        fixture.Host.RunFor(8f);
+
+        Assert.Equal(["dropItemPool.GetAllDropItem"], fixture.Hud.HudCalls.Where(c => c.StartsWith("dropItemPool.", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
     public void A_stage_set_up_hides_the_panel_again_and_binds_its_buttons_once(bool success)
     {
         var panel = fixture.Panel(success);

@@ -133,6 +133,20 @@ public sealed class ResultItemCellTests : IDisposable
         Assert.Equal("", Held());
     }
 
+    [Fact]
+    public void A_weapon_gone_from_the_profile_since_its_pick_up_turns_over_and_holds_without_a_card()
+    {
+        fixture.Run.resultItems.Add(new DropItemData { itemType = ItemType.Weapon, resultItemUID = 424_242 });
+        fixture.Open(true);
+        var slot = Assert.Single(fixture.Success.activeList);
+
+        fixture.Host.RunUntil(() => slot.isShow);
+        slot.customButton!.onStartPressEvent!();
+
+        Assert.False(ResultFixture.Shown(UIDialog.Instance.weaponInform));
+        Assert.Null(slot.weaponInform!.weaponTable);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
