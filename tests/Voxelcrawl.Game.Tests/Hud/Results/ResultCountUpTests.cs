@@ -97,6 +97,8 @@ public sealed class ResultCountUpTests : IDisposable
         // The run's own silver count is replaced by the one the kills earn.
         Assert.Equal((130L, 4L), (fixture.Account.silverCubeCount, fixture.Account.goldCubeCount));
         Assert.Equal(saves + 1, fixture.Saves);
+        var stored = fixture.Host.Context.Saves.Load<AccountData>(LocalDataSetting.AccountDataKey).Value!;
+        Assert.Equal((130L, 4L), (stored.silverCubeCount, stored.goldCubeCount));
         Assert.NotSame(run, LocalPlayer.GamePlayInfo.dungeonData);
         Assert.Equal("0", fixture.Panel(success).silverCubeCountLabel.Text);
 
