@@ -7,6 +7,7 @@ using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Rendering.Text;
 using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Engine.Services;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Hud;
@@ -21,9 +22,11 @@ namespace Voxelcrawl.Sandbox;
 /// deals it and every hit reaches the HUD: seven quick blows on the brawler (the counter from the fifth, the last a
 /// critical), a blow, a burn and poison on the burner (the over-time line), heavy blows on the boss (its number at
 /// the top of the screen), a blow and a heal on the hero. Then the hero panel shows a run in trouble: low HP, two
-/// potions, a full fever gauge, gold, keys and three relics, their list held open. With <c>--reel</c> it films the
-/// first round's peak and that panel. The environment variable VOXELCRAWL_HUD_LOCALE ("KR", "TH", "DE" …) picks
-/// the text language.
+/// potions, a full fever gauge, gold, keys and three relics, their list held open. After the first round the stage is
+/// cleared with the run's kills and finds, and the success result counts up and turns its items over; then the fail
+/// result shows the same run lost. With <c>--reel</c> it films the first round's peak, that panel and both results
+/// once settled. The texts are in the device's language, or in the one the environment variable
+/// VOXELCRAWL_HUD_LOCALE ("KR", "TH", "DE" …) names.
 /// </summary>
 internal sealed class HudTestSandbox : GameSandbox
 {
@@ -31,7 +34,14 @@ internal sealed class HudTestSandbox : GameSandbox
     public const string PanelMoment = "hud-hero-panel";
     public const string LocaleVariable = "VOXELCRAWL_HUD_LOCALE";
 
+    public const string SuccessMoment = "hud-result-success";
+    public const string FailMoment = "hud-result-fail";
+
     private static readonly RelicItem[] ShownRelics = [RelicItem.RecoveryHp, RelicItem.PotionPowerUp, RelicItem.AllBuffPotion];
+
+    /// <summary>The run as the result finds it: the first dungeon chosen, four minutes played, these kills.</summary>
+    private const int ChosenStageID = 1000, RunKills = 37;
+    private const double RunSeconds = 245;
 
     private const int StageID = 1001, HeroUnitID = 1, BrawlerUnitID = 1101, BurnerUnitID = 1201, BossUnitID = 1105;
     private const float BlowGap = 0.12f, PeakAfterLastBlow = 0.2f, RoundGap = 2.4f;
@@ -54,7 +64,9 @@ internal sealed class HudTestSandbox : GameSandbox
 
     protected override IEnumerator Cor_Ready()
     {
-        if (Enum.TryParse<Locale>(Environment.GetEnvironmentVariable(LocaleVariable), ignoreCase: true, out var locale)) LocalPlayer.Account.locale = locale;
+        LocalPlayer.Account.locale = Enum.TryParse<Locale>(Environment.GetEnvironmentVariable(LocaleVariable), ignoreCase: true, out var locale)
+            ? locale
+            : InitGameSceneManager.LocaleOf(PlatformServices.Current.Device.UiLanguage);
         var scene = GameSceneManager.Instance;
         scene.stageTable = LocalPlayer.TableManager.stageData[StageID];
         hero = BuildHero(new Vector3(0f, 0f, -1.5f));
@@ -119,9 +131,13 @@ internal sealed class HudTestSandbox : GameSandbox
             status = "The hero panel of a run in trouble: low HP, two potions, the fever gauge full, three relics listed.";
             yield return StartCoroutine(Cor_RunInTrouble());
             reel?.Take(PanelMoment);
-            reel?.Finish();
             yield return new WaitForSeconds(RoundGap / 2f);
             UIInGameManager.Instance.allyHud.relicInform.OnPressEnd();
+            if (round == 1)
+            {
+                yield return StartCoroutine(Cor_Results());
+                reel?.Finish();
+            }
             foreach (var unit in new AUnitActor?[] { hero, brawler, burner, boss }) Sturdy(unit!);
         }
     }
@@ -148,6 +164,48 @@ internal sealed class HudTestSandbox : GameSandbox
         panel.relicInform.OnPressStart();
         // The bar's colour tween and the experience pop settle.
         yield return new WaitForSeconds(0.45f);
+    }
+
+    /// <summary>The stage cleared with the run's kills and finds, then the same run lost, each result left to settle.</summary>
+    private IEnumerator Cor_Results()
+    {
+        var reel = EngineContext.Current.Reel;
+        var info = LocalPlayer.GamePlayInfo;
+        var run = info.dungeonData ??= new DungeonData();
+        Finds(run);
+        info.selectStageID = ChosenStageID;
+        GameSceneManager.Instance.GameClear();
+        status = "Stage cleared: the rewards count up, then the finds turn over one by one.";
+        var result = UIInGameManager.Instance.resultWindow;
+        yield return new WaitUntil(() => result.successResult.activeList.Count > 0 && result.successResult.activeList.All(c => c.isShow));
+        yield return new WaitForSeconds(0.6f);
+        if (reel.Filming) reel.Take(SuccessMoment);
+        yield return null;
+
+        Finds(LocalPlayer.GamePlayInfo.dungeonData!);
+        result.SetInit();
+        result.ShowFail();
+        status = "The same run lost: a tip in place of the score.";
+        yield return new WaitUntil(() => result.failResult.activeList.All(c => c.isShow));
+        yield return new WaitForSeconds(0.6f);
+        if (reel.Filming) reel.Take(FailMoment);
+        yield return null;
+    }
+
+    /// <summary>Four minutes, the kills and what a dungeon run finds: two skill pieces, two weapons and a rune.</summary>
+    private static void Finds(DungeonData inRun)
+    {
+        inRun.gameStartTick = DateTime.Now.Ticks - (long)(RunSeconds * TimeSpan.TicksPerSecond);
+        inRun.deadMonsterCount = RunKills;
+        DropItemData[] finds =
+        [
+            new() { itemType = ItemType.Weapon, itemID = 103, itemLevel = 1, itemGrade = Grade.Legend, imgViewGrade = Grade.Legend },
+            new() { itemType = ItemType.Rune, itemID = 3, itemGrade = Grade.Hero, imgViewGrade = Grade.Hero },
+            new() { itemType = ItemType.Weapon, itemID = 101, itemLevel = 1, itemGrade = Grade.Magic, imgViewGrade = Grade.Magic },
+            new() { itemType = ItemType.SkillPiece, itemID = 10004, itemAmount = 2, imgViewGrade = Grade.Hero },
+            new() { itemType = ItemType.SkillPiece, itemID = 10001, itemAmount = 5, imgViewGrade = Grade.Legend },
+        ];
+        foreach (var find in finds) inRun.GetDungeonDropItem(find);
     }
 
     private void Blow(int i)

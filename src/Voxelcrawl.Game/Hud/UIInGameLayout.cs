@@ -48,7 +48,7 @@ internal static class UIInGameLayout
         hud.enemyHud = Piece<UIInGameEnemyHud>(go, "EnemyHud");
         hud.enemyHud.bossHpHud = Piece<UIInGameBossHpHud>(hud.enemyHud.GameObject, "BossHpHud");
         hud.damageHud = BuildDamagePool(go);
-        hud.resultWindow = Piece<UIIngameResult>(go, "ResultWindow");
+        hud.resultWindow = UIInGameResultLayout.Build(go);
         hud.pauseWindow = Piece<UIInGamePause>(go, "PauseWindow");
         hud.itemPool = Piece<UIInGameItemGetPool>(go, "ItemPool");
         hud.statePool = Piece<UIInGameStateHudPool>(go, "StatePool");

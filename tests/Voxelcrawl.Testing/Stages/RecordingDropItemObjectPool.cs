@@ -4,7 +4,7 @@ using Voxelcrawl.Game.Stages;
 
 namespace Voxelcrawl.Testing;
 
-/// <summary>A drop pool that records the drops it is asked to throw.</summary>
+/// <summary>A drop pool that records the drops it is asked to throw and when it is asked to collect them all.</summary>
 public sealed class RecordingDropItemObjectPool : DropItemObjectPool, IRecorder
 {
     public CallLog Log { get; } = new();
@@ -25,5 +25,11 @@ public sealed class RecordingDropItemObjectPool : DropItemObjectPool, IRecorder
     {
         Log.Add(nameof(DeactivePool));
         base.DeactivePool();
+    }
+
+    public override void GetAllDropItem()
+    {
+        Log.Add(nameof(GetAllDropItem));
+        base.GetAllDropItem();
     }
 }
