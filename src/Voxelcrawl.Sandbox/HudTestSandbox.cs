@@ -7,6 +7,7 @@ using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Rendering.Text;
 using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Engine.Services;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Hud;
@@ -20,14 +21,17 @@ namespace Voxelcrawl.Sandbox;
 /// sets the HUD up through the scene controller. Then, round after round, the actors take their damage as a fight
 /// deals it and every hit reaches the HUD: seven quick blows on the brawler (the counter from the fifth, the last a
 /// critical), a blow, a burn and poison on the burner (the over-time line), heavy blows on the boss (its number at
-/// the top of the screen), a blow and a heal on the hero. With <c>--reel</c> it films the first round's peak.
+/// the top of the screen), a blow and a heal on the hero. Once the numbers have faded the brawler speaks, the burner
+/// scowls and the hero picks up gold and a weapon. With <c>--reel</c> it films the first round's peak and its talk.
 /// </summary>
 internal sealed class HudTestSandbox : GameSandbox
 {
     public const string Moment = "hud-numbers";
+    public const string BubblesMoment = "hud-bubbles";
 
     private const int StageID = 1001, HeroUnitID = 1, BrawlerUnitID = 1101, BurnerUnitID = 1201, BossUnitID = 1105;
-    private const float BlowGap = 0.12f, PeakAfterLastBlow = 0.2f, RoundGap = 2.4f;
+    private const float BlowGap = 0.12f, PeakAfterLastBlow = 0.2f, RoundGap = 2.4f, NumbersGone = 1.1f, BubblesPeak = 0.4f;
+    private const int GateTalkText = 91000001, GoldItemID = 2, WeaponItemID = 5;
     private const int Blows = 7;
 
     /// <summary>HP enough for every round: the sandbox shows numbers, not deaths.</summary>
@@ -48,6 +52,8 @@ internal sealed class HudTestSandbox : GameSandbox
     protected override IEnumerator Cor_Ready()
     {
         var scene = GameSceneManager.Instance;
+        // As a first launch takes it, so the bubbles and the banner speak the window's language (LANG=th_TH.UTF-8).
+        LocalPlayer.Account.locale = InitGameSceneManager.LocaleOf(PlatformServices.Current.Device.UiLanguage);
         scene.stageTable = LocalPlayer.TableManager.stageData[StageID];
         hero = BuildHero(new Vector3(0f, 0f, -1.5f));
         brawler = Monster(BrawlerUnitID, new Vector3(-4.5f, 0f, 2f));
@@ -102,17 +108,38 @@ internal sealed class HudTestSandbox : GameSandbox
                 yield return new WaitForSeconds(BlowGap);
             }
             yield return new WaitForSeconds(PeakAfterLastBlow - BlowGap);
-            if (EngineContext.Current.Reel is { Filming: true } reel)
-            {
-                reel.Take(Moment);
-                reel.Finish();
-            }
+            var reel = EngineContext.Current.Reel;
+            if (reel.Filming) reel.Take(Moment);
             // The filmed frame keeps the line it was drawn with.
             yield return null;
             status = "Every number counts down and goes back to its pool.";
-            yield return new WaitForSeconds(RoundGap);
+            yield return new WaitForSeconds(NumbersGone);
+            // Big-item banners wait for the stage's opening to end.
+            yield return new WaitWhile(() => GameSceneManager.Instance.disableBackKey);
+            Talk();
+            status = "The brawler speaks, the burner scowls, the hero picks up gold and a weapon.";
+            yield return new WaitForSeconds(BubblesPeak);
+            if (reel.Filming)
+            {
+                reel.Take(BubblesMoment);
+                reel.Finish();
+            }
+            yield return null;
+            yield return new WaitForSeconds(RoundGap - NumbersGone - BubblesPeak);
             foreach (var unit in new AUnitActor?[] { hero, brawler, burner, boss }) Sturdy(unit!);
         }
+    }
+
+    /// <summary>A line over the brawler, a face over the burner, and two pick-ups whose rows stack over the hero.</summary>
+    private void Talk()
+    {
+        var theater = TheaterManager.Instance;
+        var camera = Camera.Main;
+        theater.SimpleConversation(camera, brawler, LocalPlayer.LocaleManager.GetLocaleString(GateTalkText));
+        theater.SetEmotion(camera, burner!, Emotion.Angry);
+        var hud = UIInGameManager.Instance;
+        hud.GetDropItem(new DropItemData { itemType = ItemType.Gold, itemID = GoldItemID, itemAmount = 25, itemImg = "Item_gold" });
+        hud.GetDropItem(new DropItemData { itemType = ItemType.Weapon, itemID = WeaponItemID });
     }
 
     private void Blow(int i)

@@ -16,7 +16,7 @@ internal static class UIInGameTextLayout
     public const float StateClipSeconds = 1f;
     public const float ItemRowClipSeconds = 1.6f;
     public const float ItemRowHeight = 50f;
-    public static readonly Vector2 BannerPosition = new(0f, 190f);
+    public static readonly Vector2 BannerPosition = new(0f, 250f);
 
     private static readonly Color Outline = new(0.05f, 0.04f, 0.06f, 1f);
     private static readonly Color StateColour = new(1f, 0.92f, 0.45f);
