@@ -86,6 +86,18 @@ public sealed class ItemGetTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_camera_the_grid_stays_where_it_is_instead_of_climbing_at_every_pick_up()
+    {
+        Pool.SetInit(null, fixture.Hud.uiCamera, fixture.Hero.hudTransform);
+        var at = Pool.grid.Transform.LocalPosition;
+
+        for (int i = 0; i < 3; i++) Pool.ShowItemGet(Drop(ItemType.Gold, GoldID, 1, "Item_gold"));
+
+        Assert.Equal(at, Pool.grid.Transform.LocalPosition);
+        Assert.Equal("+3", Pool.activeDic[GoldID].itemCount.Text);
+    }
+
+    [Fact]
     public void A_row_showing_when_the_stage_is_left_starts_the_next_stage_from_nothing()
     {
         fixture.Hud.GetDropItem(Drop(ItemType.Gold, GoldID, 40, "Item_gold"));
