@@ -73,6 +73,24 @@ public sealed class EmotionIconTests : IDisposable
     }
 
     [Fact]
+    public void Clearing_the_icons_hides_them_all_and_the_next_icon_reuses_an_idle_one()
+    {
+        Feel(fixture.Actor(EActorType.Monster), Emotion.Cry);
+        Feel(fixture.Actor(EActorType.Monster), Emotion.Kiss);
+        int made = Layer.Transform.ChildCount;
+
+        Layer.DeactiveAllList();
+        Assert.Empty(Layer.activeList);
+        Assert.All(Layer.deactiveList, i => Assert.False(i.GameObject.ActiveSelf));
+        var firstIdle = Layer.deactiveList[0];
+        Feel(fixture.Actor(EActorType.Monster), Emotion.Drool);
+
+        Assert.Same(firstIdle, Assert.Single(Layer.activeList).Value);
+        Assert.Equal("Icon_drool", firstIdle.emotionSprite.SpriteName);
+        Assert.Equal(made, Layer.Transform.ChildCount);
+    }
+
+    [Fact]
     public void Every_face_and_picture_these_pieces_name_is_in_the_game_atlas()
     {
         fixture.Host.Step();
