@@ -21,10 +21,11 @@ namespace Voxelcrawl.Sandbox;
 /// sets the HUD up through the scene controller. Then, round after round, the actors take their damage as a fight
 /// deals it and every hit reaches the HUD: seven quick blows on the brawler (the counter from the fifth, the last a
 /// critical), a blow, a burn and poison on the burner (the over-time line), heavy blows on the boss (its number at
-/// the top of the screen), a blow and a heal on the hero. Then the hero panel shows a run in trouble: low HP, two
-/// potions, a full fever gauge, gold, keys and three relics, their list held open. After the first round the stage is
-/// cleared with the run's kills and finds, and the success result counts up and turns its items over; then the fail
-/// result shows the same run lost. With <c>--reel</c> it films the first round's peak, that panel and both results
+/// the top of the screen), a blow and a heal on the hero. Once the numbers have faded the brawler speaks, the burner
+/// scowls and the hero picks up gold and a weapon. Then the hero panel shows a run in trouble: low HP, two potions, a
+/// full fever gauge, gold, keys and three relics, their list held open. After the first round the stage is cleared
+/// with the run's kills and finds, and the success result counts up and turns its items over; then the fail result
+/// shows the same run lost. With <c>--reel</c> it films the first round's peak, its talk, that panel and both results
 /// once settled. The texts are in the device's language, or in the one the environment variable
 /// VOXELCRAWL_HUD_LOCALE ("KR", "TH", "DE" …) names.
 /// </summary>
@@ -42,9 +43,11 @@ internal sealed class HudTestSandbox : GameSandbox
     /// <summary>The run as the result finds it: the first dungeon chosen, four minutes played, these kills.</summary>
     private const int ChosenStageID = 1000, RunKills = 37;
     private const double RunSeconds = 245;
+    public const string BubblesMoment = "hud-bubbles";
 
     private const int StageID = 1001, HeroUnitID = 1, BrawlerUnitID = 1101, BurnerUnitID = 1201, BossUnitID = 1105;
-    private const float BlowGap = 0.12f, PeakAfterLastBlow = 0.2f, RoundGap = 2.4f;
+    private const float BlowGap = 0.12f, PeakAfterLastBlow = 0.2f, RoundGap = 2.4f, NumbersGone = 1.1f, BubblesPeak = 0.4f;
+    private const int GateTalkText = 91000001, GoldItemID = 2, WeaponItemID = 5;
     private const int Blows = 7;
 
     /// <summary>HP enough for every round: the sandbox shows numbers, not deaths.</summary>
@@ -127,7 +130,15 @@ internal sealed class HudTestSandbox : GameSandbox
             // The filmed frame keeps the line it was drawn with.
             yield return null;
             status = "Every number counts down and goes back to its pool.";
-            yield return new WaitForSeconds(RoundGap / 2f);
+            yield return new WaitForSeconds(NumbersGone);
+            // Big-item banners wait for the stage's opening to end.
+            yield return new WaitWhile(() => GameSceneManager.Instance.disableBackKey);
+            Talk();
+            status = "The brawler speaks, the burner scowls, the hero picks up gold and a weapon.";
+            yield return new WaitForSeconds(BubblesPeak);
+            reel?.Take(BubblesMoment);
+            // The talk and the rows have their time before the panel is filmed alone.
+            yield return new WaitForSeconds(RoundGap);
             status = "The hero panel of a run in trouble: low HP, two potions, the fever gauge full, three relics listed.";
             yield return StartCoroutine(Cor_RunInTrouble());
             reel?.Take(PanelMoment);
@@ -206,6 +217,18 @@ internal sealed class HudTestSandbox : GameSandbox
             new() { itemType = ItemType.SkillPiece, itemID = 10001, itemAmount = 5, imgViewGrade = Grade.Legend },
         ];
         foreach (var find in finds) inRun.GetDungeonDropItem(find);
+    }
+
+    /// <summary>A line over the brawler, a face over the burner, and two pick-ups whose rows stack over the hero.</summary>
+    private void Talk()
+    {
+        var theater = TheaterManager.Instance;
+        var camera = Camera.Main;
+        theater.SimpleConversation(camera, brawler, LocalPlayer.LocaleManager.GetLocaleString(GateTalkText));
+        theater.SetEmotion(camera, burner!, Emotion.Angry);
+        var hud = UIInGameManager.Instance;
+        hud.GetDropItem(new DropItemData { itemType = ItemType.Gold, itemID = GoldItemID, itemAmount = 25, itemImg = "Item_gold" });
+        hud.GetDropItem(new DropItemData { itemType = ItemType.Weapon, itemID = WeaponItemID });
     }
 
     private void Blow(int i)

@@ -50,8 +50,8 @@ internal static class UIInGameLayout
         hud.damageHud = BuildDamagePool(go);
         hud.resultWindow = UIInGameResultLayout.Build(go);
         hud.pauseWindow = Piece<UIInGamePause>(go, "PauseWindow");
-        hud.itemPool = Piece<UIInGameItemGetPool>(go, "ItemPool");
-        hud.statePool = Piece<UIInGameStateHudPool>(go, "StatePool");
+        hud.itemPool = UIInGameTextLayout.BuildItemPool(go, PauseButtonPosition + new Vector2(-30f, 30f));
+        hud.statePool = UIInGameTextLayout.BuildStatePool(go);
         hud.dropItemPool = BuildDropPool(go);
         hud.mapHud = Piece<UIInGameMapHud>(go, "MapHud");
         hud.ingameShop = Piece<UIInGameShop>(go, "InGameShop");

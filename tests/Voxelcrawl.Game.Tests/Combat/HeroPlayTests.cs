@@ -79,13 +79,11 @@ public sealed class HeroPlayTests : IDisposable
         var hit = Assert.Single(AttackTemplates.Placements);
         Assert.Equal(2, hit.skillUpCount);
         Assert.Same(skill, hero.unitSkill.currentSkill);
-        var bubble = Assert.Single(TheaterCalls());
-        Assert.Equal("[FF0000]차지 Lv.2[-] " + HeroFixture.ActiveSkillName, bubble[2]);
+        var bubble = Assert.Single(TheaterBubbles.Shown());
+        Assert.Equal("[FF0000]차지 Lv.2[-] " + HeroFixture.ActiveSkillName, bubble.Text);
         Assert.Equal(1, HeroFixture.SceneCalls.Count(nameof(GameSceneManager.StartSkill)));
 
         fixture.Host.RunUntil(() => HeroStateFixture.State(hero) == "Idle", 120);
         Assert.Equal(0, hero.aiStateData.skillBuildUpCount);
     }
-
-    private static IReadOnlyList<object?>[] TheaterCalls() => [.. new CallLogView(CallLog.Of(TheaterManager.Instance)).Of(nameof(TheaterManager.SimpleConversation))];
 }

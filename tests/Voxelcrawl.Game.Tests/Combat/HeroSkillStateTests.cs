@@ -169,8 +169,8 @@ public sealed class HeroSkillStateTests : IDisposable
     {
         StartReserved(HeroFixture.RedSkill, 0);
 
-        var bubble = Assert.Single(new CallLogView(CallLog.Of(TheaterManager.Instance)).Of(nameof(TheaterManager.SimpleConversation)));
-        Assert.Equal(new object?[] { Engine.Rendering.Camera.Main, hero, HeroFixture.RedSkillName }, bubble);
+        var bubble = Assert.Single(TheaterBubbles.Shown());
+        Assert.Equal((Engine.Rendering.Camera.Main, hero.actorIdx, HeroFixture.RedSkillName), bubble);
         Assert.Equal(EnableSkillHudType.DisableNormal, HeroFixture.SkillButtonCalls.Of(nameof(UIInGameSkillHud.EnableSkillHud))[^1][0]);
     }
 
@@ -186,7 +186,7 @@ public sealed class HeroSkillStateTests : IDisposable
 
         Assert.Equal("Idle", HeroStateFixture.State(hero));
         Assert.Null(hero.unitSkill.currentSkill);
-        Assert.Equal(HeroFixture.ActiveSkillName, new CallLogView(CallLog.Of(TheaterManager.Instance)).Of(nameof(TheaterManager.SimpleConversation)).Single()[2]);
+        Assert.Equal(HeroFixture.ActiveSkillName, TheaterBubbles.Shown().Single().Text);
         Assert.Equal(EnableSkillHudType.DisableNormal, HeroFixture.SkillButtonCalls.Of(nameof(UIInGameSkillHud.EnableSkillHud))[hudLocks][0]);
     }
 

@@ -72,9 +72,9 @@ public sealed class WorldSceneManagerTests : IDisposable
 
         Assert.False(LocalPlayer.GamePlayInfo.isRevive);
         Assert.False(scene.boxObject.ActiveSelf);
-        var bubble = Assert.Single(lobby.Theater.Log.Calls, c => c.Member == "SimpleConversation");
-        Assert.Same(scene.goddessActor, bubble.Args[1]);
-        Assert.Equal(LocalPlayer.LocaleManager.GetLocaleString(WorldSceneManager.ReviveTalkText), bubble.Args[2]);
+        var bubble = Assert.Single(TheaterBubbles.Shown());
+        Assert.Equal(scene.goddessActor!.actorIdx, bubble.Actor);
+        Assert.Equal(LocalPlayer.LocaleManager.GetLocaleString(WorldSceneManager.ReviveTalkText), bubble.Text);
         Assert.Equal([TheaterEvent.FirstDie], Events);
     }
 

@@ -5,7 +5,7 @@ using Voxelcrawl.Game.Hud;
 
 namespace Voxelcrawl.Testing;
 
-/// <summary>A theater that records the events raised and the bubbles it is asked for.</summary>
+/// <summary>A theater that records the events raised; its bubbles show on its own layer.</summary>
 public sealed class RecordingTheaterManager : TheaterManager, IRecorder
 {
     public CallLog Log { get; } = new();
@@ -14,11 +14,5 @@ public sealed class RecordingTheaterManager : TheaterManager, IRecorder
     {
         Log.Add(nameof(CheckTheater), inEventType, isSkip, inEndCall);
         base.CheckTheater(inEventType, isSkip, inEndCall);
-    }
-
-    public override void SimpleConversation(Component? inCamera, AActorBase inTarget, string inText)
-    {
-        Log.Add(nameof(SimpleConversation), inCamera, inTarget, inText);
-        base.SimpleConversation(inCamera, inTarget, inText);
     }
 }
