@@ -46,6 +46,7 @@ public static class GameBoot
         LogoScene.Register();
         TitleSceneStandIn.Register();
         WorldScene.Register();
+        DungeonScene.Register();
         return true;
     });
 
