@@ -44,7 +44,8 @@ public static class DungeonScene
         }
     }
 
-    private static GameSceneDungeonManager Build(int inTheme)
+    /// <summary>Builds the scene of the dungeon numbered <paramref name="inTheme"/> + 1 into the loading scene.</summary>
+    public static GameSceneDungeonManager Build(int inTheme)
     {
         var (sunColor, ambient, sky) = Themes[inTheme];
         RenderSystem.Current.Settings.AmbientLight = ambient;

@@ -40,6 +40,7 @@ public class GameSceneDungeonManager : GameSceneManager
     public const string NoStartEndReason = "the layout has no two furthest rooms to start and end in";
     public const string NoShopRoomReason = "the layout has no room to spare for the merchant";
     public const string NoFindStoneReason = "the layout has no corridor left for the find stone";
+    public const string LayoutFaultMessage = "The layout is built again: ";
     public const string ReloadLimitMessage = "The dungeon could not build a playable layout after this many reloads, so the run ends: ";
 
     private static readonly PerGame<LayoutReloads> Reloads = new(static () => new LayoutReloads());
@@ -63,6 +64,7 @@ public class GameSceneDungeonManager : GameSceneManager
         if (dungeon != null && LayoutFault() is { } fault)
         {
             SetUI();
+            Debug.LogWarning(LayoutFaultMessage + fault);
             RejectLayout(fault);
             return;
         }
