@@ -20,6 +20,9 @@ public static class DungeonScene
     public const string ScenePrefix = "Dungeon_";
     public const int SceneCount = 6;
 
+    /// <summary>Room sides in grid units of 2 world units: rooms of 34 to 44 units.</summary>
+    public const int RoomSizeMin = 17, RoomSizeMax = 22;
+
     /// <summary>Each dungeon's sun colour and ambient light, by its number from 1.</summary>
     private static readonly (Color Sun, Color Ambient, Color Sky)[] Themes =
     [
@@ -57,6 +60,9 @@ public static class DungeonScene
 
         var dungeonObject = new GameObject("Dungeon");
         var generator = dungeonObject.AddComponent<DungeonGenerator>();
+        // A chest stands 15 units off its room's middle along both axes, so every room is more than 30 across.
+        generator.Config.RoomSizeMin = RoomSizeMin;
+        generator.Config.RoomSizeMax = RoomSizeMax;
         generator.AddTransformRule(DungeonPieceKind.Floor, new RandomRotYTransformRule90());
         generator.AddTransformRule(DungeonPieceKind.Wall, new RandomPosYTransformRule());
         var view = dungeonObject.AddComponent<DungeonLayoutView>();
