@@ -160,9 +160,9 @@ public class GameSceneDungeonManager : GameSceneManager
     /// </summary>
     public void MakeTrap()
     {
+        var finder = RoomFinder ?? throw new InvalidOperationException("Axes and maces stand on the room finder's spots, and the scene has none.");
         foreach (var (kind, rate) in Stage.trapRates)
         {
-            var finder = RoomFinder ?? roomFinder;
             List<Vector3>? candidates = kind switch
             {
                 GameDefine.TrapType.Axe => finder.axePos,

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Dungeons;
 using Voxelcrawl.Engine.Hosting;
@@ -19,16 +20,27 @@ internal sealed class DungeonGame : IDisposable
     public const int FirstStage = 2000, SecondStage = 2001;
     public const string SabotageScene = "DungeonSabotage";
 
+    // The scene catalogue is the process's: one sabotage scene serves every game, each build going to the game it runs in.
+    private static readonly ConditionalWeakTable<EngineContext, DungeonGame> Games = new();
+
+    private static readonly Lazy<bool> SabotageRegistered = new(static () =>
+    {
+        SceneCatalogue.Register(SabotageScene, static () =>
+        {
+            if (!Games.TryGetValue(EngineContext.Current, out var game)) throw new InvalidOperationException("The sabotage scene is built by a dungeon test's game only.");
+            game.SceneBuilds++;
+            var controller = DungeonScene.Build(0);
+            if (game.OnBuilt is { } sabotage) controller.dungeon!.AddListener(controller.dungeon.GameObject.AddComponent<BuildHook>().With(sabotage));
+        });
+        return true;
+    });
+
     public DungeonGame(int inSeed = 1)
     {
         Game = new TestGame(new HostOptions { Content = ContentRoot.Default, Seed = inSeed });
         Game.Init();
-        SceneCatalogue.Register(SabotageScene, () =>
-        {
-            SceneBuilds++;
-            var controller = DungeonScene.Build(0);
-            if (OnBuilt is { } sabotage) controller.dungeon!.AddListener(controller.dungeon.GameObject.AddComponent<BuildHook>().With(sabotage));
-        });
+        Games.AddOrUpdate(Host.Context, this);
+        _ = SabotageRegistered.Value;
     }
 
     public TestGame Game { get; }

@@ -11,6 +11,9 @@ namespace Voxelcrawl.Game.Tests.Stages.Dungeon;
 /// <summary>Layouts the dungeon turns down: rooms the hero cannot reach, too few rooms, and the limit on building again.</summary>
 public sealed class DungeonReloadTests : IDisposable
 {
+    private const string NoShop = GameSceneDungeonManager.NoShopRoomReason;
+    private const string NoFindStone = GameSceneDungeonManager.NoFindStoneReason;
+
     private readonly DungeonGame game = new(5);
 
     public void Dispose() => game.Dispose();
@@ -71,20 +74,24 @@ public sealed class DungeonReloadTests : IDisposable
         Assert.Equal(1 + GameSceneDungeonManager.MaxLayoutReloads, game.SceneBuilds);
     }
 
-    [Fact]
-    public void A_stage_too_small_for_a_merchant_room_is_turned_down_like_an_unreachable_room()
+    [Theory]
+    [InlineData(2, 1, NoShop)]
+    [InlineData(5, 99, NoFindStone)]
+    public void A_layout_without_a_merchant_room_or_a_corridor_left_for_the_find_stone_is_turned_down_like_an_unreachable_room(int rooms, int mindStones, string reason)
     {
-        LocalPlayer.TableManager.stageData[DungeonGame.FirstStage]!.minRoomCount = 2;
+        var row = LocalPlayer.TableManager.stageData[DungeonGame.FirstStage]!;
+        row.minRoomCount = rooms;
+        row.mindStoneCount = mindStones;
 
         game.Enter();
         game.Host.RunUntil(() => EngineObject.FindObjectOfType<GameSceneDungeonManager>() is { isGameOver: true }, 60 * 30);
 
         var turnedDown = Logged(GameSceneDungeonManager.LayoutFaultMessage);
         Assert.Equal(1 + GameSceneDungeonManager.MaxLayoutReloads, turnedDown.Count);
-        Assert.All(turnedDown, e => Assert.Equal(GameSceneDungeonManager.LayoutFaultMessage + GameSceneDungeonManager.NoShopRoomReason, e.Message));
+        Assert.All(turnedDown, e => Assert.Equal(GameSceneDungeonManager.LayoutFaultMessage + reason, e.Message));
         Assert.Empty(Logged(GameSceneDungeonManager.PathNotFoundMessage));
         Assert.Contains(game.Host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith(GameSceneDungeonManager.ReloadLimitMessage, StringComparison.Ordinal));
-        // Nothing was placed from the merchant-less layout.
+        // Nothing was placed from the layouts turned down.
         Assert.Null(EngineObject.FindObjectOfType<NextStagePortal>());
     }
 }
