@@ -47,6 +47,7 @@ public static class GameBoot
         TitleScene.Register();
         StandInScenes.Register();
         WorldScene.Register();
+        DungeonScene.Register();
         return true;
     });
 
