@@ -143,7 +143,10 @@ internal static class UIChatManagerLayout
         var send = AddSprite(panel, sendName, "RoundedRect", Go, new Vector2(x, InputY), new Vector2(100f, 60f), 3);
         Sliced(send);
         send.Collider = WidgetCollider.Box;
-        AddSprite(send.GameObject, "Arrow", "Icon_Arrow", Color.White, Vector2.Zero, new Vector2(38f, 38f), 4).Transform.LocalRotation = QuaternionUtil.Euler(0f, 0f, -90f);
+        // An arrow to the right: the shaft and the two strokes of its head.
+        Stroke(send.GameObject, new Vector2(-3f, 0f), new Vector2(36f, 7f), 0f);
+        Stroke(send.GameObject, new Vector2(8f, 7f), new Vector2(22f, 7f), -45f);
+        Stroke(send.GameObject, new Vector2(8f, -7f), new Vector2(22f, 7f), 45f);
         return (input, send.GameObject.AddComponent<Button>());
     }
 
@@ -160,6 +163,13 @@ internal static class UIChatManagerLayout
         input.Label = text;
         input.MaxLength = UIChatManager.InputLength;
         return input;
+    }
+
+    private static void Stroke(GameObject parent, Vector2 centre, Vector2 size, float degrees)
+    {
+        var bar = AddSprite(parent, "Stroke", "RoundedRectSmall", Color.White, centre, size, 4);
+        Sliced(bar);
+        bar.Transform.LocalRotation = QuaternionUtil.Euler(0f, 0f, degrees);
     }
 
     private static void Sliced(Sprite sprite) => sprite.Type = SpriteType.Sliced;
