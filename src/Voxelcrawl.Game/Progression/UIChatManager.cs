@@ -212,6 +212,8 @@ public class UIChatManager : Behaviour, IBackKeyPopUp
             return;
         }
         if (!ChatLines.SignsOut(inText, LocalPlayer.Account.userNickName)) return;
+        // The window outlives the scene: left open, it would cover the title.
+        DisableChatting();
         var backend = LocalPlayer.BackEndManager;
         backend.chatBE.LeaveChannel();
         backend.logoutBE.LogOut(null);

@@ -38,12 +38,14 @@ public sealed class ChatWindowLobbyTests : IDisposable
     }
 
     [Fact]
-    public void A_sign_out_notice_for_the_player_leaves_the_lobby_for_the_title_through_its_controller()
+    public void A_sign_out_notice_for_the_player_closes_the_window_and_leaves_the_lobby_for_the_title()
     {
+        lobby.Router.chatButton.OnClick.Invoke();
         Operator.BroadcastChatNotice("[Logout]" + Nickname);
         lobby.Host.RunUntil(() => SceneManager.ActiveSceneName == UIChatManager.TitleScene, 300);
 
         Assert.Equal(UIChatManager.TitleScene, SceneManager.ActiveSceneName);
         Assert.False(lobby.Game.Server.Client.IsSignedIn);
+        Assert.False(Window.chatRoot.ActiveSelf);
     }
 }
