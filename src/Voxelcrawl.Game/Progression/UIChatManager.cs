@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Engine.Ui.Text;
@@ -94,7 +95,7 @@ public class UIChatManager : Behaviour, IBackKeyPopUp
         if (!Preferences.HasKey(Alarm)) Preferences.SetInt(Alarm, 1);
         isAlarm = Preferences.GetInt(Alarm) == 1;
         aralamMark.SetActive(isAlarm);
-        chatRoot.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        chatRoot.Transform.LocalPosition = Vector3.Zero;
         chatRoot.SetActive(false);
         closeButton.OnClick.Set(DisableChatting);
         sendButton.OnClick.Set(OnSendPublic);
