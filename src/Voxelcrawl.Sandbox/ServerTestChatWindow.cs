@@ -25,8 +25,6 @@ public sealed class ServerTestChatWindow : UIChatManager
     public const string ResidentLine = "9|anyone up for the tower tonight?";
     public const string WeaponName = "Skyforge";
 
-    /// <summary>"{0} found the {2} weapon {3} {1}!", the announcement of a weapon from a chest.</summary>
-    public const int WeaponFoundTextID = 50022;
     public const string ForgedText = ChatLines.WorldMarker + ServerTestSandbox.RivalNickname + " got a Genesis sword/0,0,0,0";
 
     private const float PanelWidth = 560f;
@@ -88,6 +86,11 @@ public sealed class ServerTestChatWindow : UIChatManager
     }
 
     public override void SetChatTItle(string inTitle) => heading.Text = "Chat " + inTitle + ": three lines as the chat window lists them";
+
+    /// <summary>The panel lists the public lines alone.</summary>
+    public override void JoinMember(ChatSession inSession)
+    {
+    }
 
     public override void AddChat(ChatItem inItem)
     {

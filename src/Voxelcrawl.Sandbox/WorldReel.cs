@@ -1,23 +1,30 @@
 using System.Collections;
+using Voxelcrawl.Backend.Client;
+using Voxelcrawl.Backend.Protocol;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Engine.Services;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Lobby;
 using Voxelcrawl.Game.Server;
+using Voxelcrawl.Game.Stages;
 
 namespace Voxelcrawl.Sandbox;
 
 /// <summary>
 /// What the lobby films with <c>--reel</c>: the lobby once the hero's entrance has played, with the guide and the
-/// figures dressed in the gallery's recommended models; the bars with a line of chat on the ticker; then the dungeon
-/// screen, with its level list open, in four languages. It signs a returning player in first, as the title does,
-/// then enters the lobby and waits for the entrance to end.
+/// figures dressed in the gallery's recommended models; the bars with a line of chat on the ticker; the dungeon screen,
+/// with its level list open, in four languages; and last, back in the lobby, the chat window opened from the lobby's
+/// button over a resident's line, an announcement, a notice and a join. It signs a returning player in first, as the
+/// title does, in the language the window runs under (LANG=th_TH.UTF-8), then enters the lobby and waits for the
+/// entrance to end.
 /// </summary>
 internal sealed class WorldReel : Behaviour
 {
     public const string SceneName = "WorldReel";
     public const string EntranceMoment = "lobby-entrance";
     public const string BarsMoment = "lobby-bars";
+    public const string ChatMoment = "chat-window";
 
     /// <summary>The line the ticker shows, as another player's chat reaches it.</summary>
     private static readonly ChatItem TickerLine = new(new ChatSession("Rook", "", true, false), "Rook", "12|Anyone for the boss tower tonight?", true);
@@ -33,6 +40,16 @@ internal sealed class WorldReel : Behaviour
 
     /// <summary>Seconds for the camera to glide to the dungeon gate and the carousel to centre.</summary>
     private const float GlideSeconds = 3f;
+
+    private const string Resident = "Rook";
+    private const string ResidentLine = "12|Anyone for the boss tower tonight?";
+    private const string Notice = "Server maintenance tonight at 02:00";
+    private const string VisitorId = "lobbyreelvisitor";
+    private const string VisitorNickname = "Juno";
+
+    /// <summary>A Legend "Swift Dagger" the player has just drawn; taken out again once announced.</summary>
+    private const long FoundWeaponUID = 990001;
+    private const int FoundWeaponID = 201;
 
     private const string PlayerId = "lobbyreel";
     private const string Password = "lobby-reel-1";
@@ -61,6 +78,7 @@ internal sealed class WorldReel : Behaviour
         // and with both of the run's offerwall ads already seen.
         var account = LocalPlayer.Account;
         account.userNickName = PlayerNickname;
+        account.locale = InitGameSceneManager.LocaleOf(PlatformServices.Current.Device.UiLanguage);
         account.theater[(int)GameDefine.Theater.FirstLobby] = true;
         account.theater[(int)GameDefine.Theater.Tutorial] = true;
         account.stageClearData[FirstStageID] = 1;
@@ -88,6 +106,12 @@ internal sealed class WorldReel : Behaviour
             yield return StartCoroutine(FilmDungeonScreen(DungeonMoment + suffix));
         }
         account.locale = own;
+        var router = FindObjectOfType<UIWorldManager>()!;
+        router.OnWorldType(UIWorldManager.WorldType.Lobby);
+        yield return new WaitForSecondsRealtime(GlideSeconds);
+
+        yield return Cor_Chat();
+        reel.Take(ChatMoment);
         reel.Finish();
     }
 
@@ -102,6 +126,37 @@ internal sealed class WorldReel : Behaviour
         EngineContext.Current.Reel.Take(inMoment);
         yield return null;
         router.dungeonScreen.levelButton.OnClick.Invoke();
+    }
+
+    /// <summary>Joins the public channel as the title does, lets it fill, and opens the window as the player would.</summary>
+    private static IEnumerator Cor_Chat()
+    {
+        var chat = LocalPlayer.BackEndManager.chatBE;
+        chat.GetChatList(chat.OnCompleteChatList, null);
+        var channels = LocalPlayer.GamePlayInfo.chatList;
+        if (ServerConnection.Current.Service is not { } service || channels.Count == 0) yield break;
+        var window = UIDialog.Instance.chatManager;
+        // The notice's slide has left the screen by the time the picture is taken.
+        service.Operator.BroadcastChatNotice(Notice);
+        service.Operator.SayInChat(Resident, channels[0].uuid, ResidentLine);
+
+        var account = LocalPlayer.Account;
+        account.weaponDatas[FoundWeaponUID] = new WeaponData { UID = FoundWeaponUID, id = FoundWeaponID, level = 4, grade = GameDefine.Grade.Legend };
+        window.GetWeaponItem(FoundWeaponUID);
+        account.weaponDatas.Remove(FoundWeaponUID);
+
+        var visitor = new BackendClient(new InProcessTransport(service));
+        if (!visitor.CustomSignIn(VisitorId, Password).IsSuccess)
+        {
+            visitor.CustomSignUp(VisitorId, Password);
+            visitor.CustomSignIn(VisitorId, Password);
+            visitor.CreateNickname(VisitorNickname);
+        }
+        visitor.JoinChat(ChatKind.Public, channels[0].serverHostName, channels[0].serverPort, channels[0].uuid);
+
+        yield return new WaitForSecondsRealtime(0.5f);
+        FindObjectOfType<UIWorldManager>()?.OnChatBtn();
+        yield return new WaitForSecondsRealtime(2.5f);
     }
 
     private static void SignIn()

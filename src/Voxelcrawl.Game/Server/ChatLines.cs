@@ -39,6 +39,18 @@ public static class ChatLines
     /// <summary>A player's public line: the hero growth level, "|", the typed text.</summary>
     public static string PlayerLine(int inLevel, string inText) => inLevel.ToString(CultureInfo.InvariantCulture) + LevelSeparator + ChatText.Clean(inText);
 
+    /// <summary>
+    /// What the player typed, as it may go out: one line, without the system markers, which a player may not send;
+    /// a marker left whole by taking out another (or a hidden character) is taken out too.
+    /// </summary>
+    public static string Typed(string inText)
+    {
+        string text = ChatText.Clean(inText);
+        while (text.Contains(WorldMarker, StringComparison.Ordinal) || text.Contains(SystemMarker, StringComparison.Ordinal))
+            text = text.Replace(WorldMarker, "", StringComparison.Ordinal).Replace(SystemMarker, "", StringComparison.Ordinal);
+        return text;
+    }
+
     /// <summary>The hidden report sent when a real-money purchase starts.</summary>
     public static string PurchaseStart(string inNickname, string inItemName) =>
         SystemMarker + string.Format(CultureInfo.InvariantCulture, PurchaseStartText, inNickname, inItemName);

@@ -66,6 +66,22 @@ public sealed partial class TextTests(ShippedGame game)
         Assert.True(wrong.Count == 0, string.Join('\n', wrong.Take(100)));
     }
 
+    /// <summary>
+    /// An item announcement travels as one chat line that receivers cut at its first "/" and show as plain text
+    /// inside the game's colour: neither the texts nor the names filled into them may hold a "/" or markup.
+    /// </summary>
+    [Fact]
+    public void The_item_announcements_and_the_names_they_carry_hold_no_slash_and_no_markup()
+    {
+        var ids = new List<int> { 50022, 50023, 50025, 214, 215, 216, 217, 218, 219 };
+        ids.AddRange(T.weaponData.GetAllTable().Select(r => r.weaponName));
+        ids.AddRange(T.accData.GetAllTable().Select(r => r.accName));
+        var wrong = ids.Distinct().Order().SelectMany(id => T.locale.GetTable(id) is { } row
+            ? Languages.Zip(Cells(row)).Where(c => c.Second.IndexOfAny(['/', '[']) >= 0).Select(c => $"{id} {c.First}: {c.Second}")
+            : []).ToList();
+        Assert.True(wrong.Count == 0, string.Join('\n', wrong.Take(100)));
+    }
+
     [Fact]
     public void Every_character_of_every_text_has_a_glyph_in_the_shipped_fonts()
     {

@@ -2,6 +2,7 @@ using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Progression;
+using Voxelcrawl.Game.Tests.Core;
 using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Game.Tests.Progression;
@@ -27,5 +28,24 @@ public class UIChatManagerTests : IDisposable
         Assert.Equal(expectedPreference, Preferences.GetInt(UIChatManager.AlarmPreference, -1));
         Assert.Equal(expectedAlarm, chat.isAlarm);
         Assert.Equal(["SetInit"], CallLog.Of(chat).Members);
+        Assert.Equal(expectedAlarm, chat.aralamMark.ActiveSelf);
+        Assert.False(chat.chatRoot.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_alarm_turned_off_stays_off_after_a_restart()
+    {
+        using var launches = new Launches();
+        using (var first = launches.Launch())
+        {
+            first.Host.Step();
+            UIDialog.Instance.chatManager.OnChangeAlarm();
+        }
+
+        using var second = launches.Launch();
+        second.Host.Step();
+
+        var chat = UIDialog.Instance.chatManager;
+        Assert.Equal((false, false, 0), (chat.isAlarm, chat.aralamMark.ActiveSelf, Preferences.GetInt(UIChatManager.Alarm, -1)));
     }
 }

@@ -34,7 +34,7 @@ internal static class UIDialogLayout
         dialog.Dialog = go;
         dialog.dialogCamera = root.Camera;
         dialog.optionManager = UiTools.AddChild(go, "OptionManager").AddComponent<UIOptionManager>();
-        dialog.chatManager = UiTools.AddChild(go, "ChatManager").AddComponent<UIChatManager>();
+        dialog.chatManager = UIChatManagerLayout.Build(go);
         dialog.recieveManager = UIDialogPopupLayout.BuildRecieveItem(go);
         dialog.confirm = UIDialogPopupLayout.BuildConfirm(go);
         dialog.okCancel = UIDialogPopupLayout.BuildOkCancel(go);
