@@ -98,14 +98,14 @@ internal static class UIWorldDungeonLayout
 
     private static Button BackButton(GameObject root)
     {
-        var face = Plate(root, "LobbyButton", Face, new Vector2(-582f, 302f), new Vector2(84f, 84f), 30);
+        var face = Plate(root, "LobbyButton", Face, new Vector2(-582f, 234f), new Vector2(84f, 84f), 30);
         Chevron(face.GameObject, new Vector2(-10f, 0f), 36f, 180f, Color.White, 32);
         return ButtonOn(face);
     }
 
     private static void BuildLevelButton(GameObject root, UIWorldDungeonScreen screen)
     {
-        var face = Plate(root, "LevelButton", Face, new Vector2(LevelColumn, 302f), new Vector2(170f, 72f), 30);
+        var face = Plate(root, "LevelButton", Face, new Vector2(LevelColumn, 234f), new Vector2(170f, 72f), 30);
         var label = AddLabel(face.GameObject, "Level", 34, new Vector2(-14f, 0f), new Vector2(124f, 60f));
         label.Color = Gold;
         label.Overflow = TextOverflow.ShrinkContent;
@@ -122,11 +122,11 @@ internal static class UIWorldDungeonLayout
     {
         var tabs = UiTools.AddChild(root, "Tabs");
         var size = new Vector2(120f, 96f);
-        var story = Plate(tabs, "DungeonButton", Face, new Vector2(-560f, 170f), size, 30);
+        var story = Plate(tabs, "DungeonButton", Face, new Vector2(-560f, 128f), size, 30);
         AddSprite(story.GameObject, "Icon", "Map_Door", Color.White, Vector2.Zero, new Vector2(64f, 64f), 32);
         screen.dungeonButton = ButtonOn(story);
 
-        var infinite = Plate(tabs, "InfinityButton", Face, new Vector2(-560f, 60f), size, 30);
+        var infinite = Plate(tabs, "InfinityButton", Face, new Vector2(-560f, 22f), size, 30);
         AddSprite(infinite.GameObject, "Icon", "Icon_GemIcon6", Color.White, Vector2.Zero, new Vector2(64f, 64f), 32);
         var open = AddSprite(infinite.GameObject, "OpenMark", "Mark_Star", Color.White, new Vector2(42f, 30f), new Vector2(28f, 28f), 34);
         screen.runeOpenMark = open.GameObject;
@@ -136,15 +136,15 @@ internal static class UIWorldDungeonLayout
         screen.runeLockMark = locked.GameObject;
         screen.infinityButton = ButtonOn(infinite);
 
-        var mark = AddSprite(tabs, "SelectMark", "RoundedFrame", Gold, new Vector2(-560f, 170f), size + new Vector2(10f, 10f), 36);
+        var mark = AddSprite(tabs, "SelectMark", "RoundedFrame", Gold, new Vector2(-560f, 128f), size + new Vector2(10f, 10f), 36);
         mark.Type = SpriteType.Sliced;
         screen.selectMark = mark.GameObject;
 
-        var rank = Plate(root, "ClearRankButton", Face, new Vector2(-560f, -60f), size, 30);
+        var rank = Plate(root, "ClearRankButton", Face, new Vector2(-560f, -84f), size, 30);
         AddSprite(rank.GameObject, "Icon", "Rank_Mark", Color.White, Vector2.Zero, new Vector2(60f, 60f), 32);
         screen.clearRankButton = ButtonOn(rank);
 
-        var tutorial = Plate(root, "TutoButton", Face, new Vector2(-560f, -170f), size, 30);
+        var tutorial = Plate(root, "TutoButton", Face, new Vector2(-560f, -190f), size, 30);
         AddSprite(tutorial.GameObject, "Icon", "Icon_BookIcon", Color.White, Vector2.Zero, new Vector2(60f, 60f), 32);
         screen.tutoButton = ButtonOn(tutorial);
     }
@@ -278,7 +278,7 @@ internal static class UIWorldDungeonLayout
     private static UISlotPool<UIWorldDungeonLevelSlot> BuildLevelList(GameObject root)
     {
         float height = LevelEntryHeight * UIWorldDungeonScreen.maxLevel + 16f;
-        var back = AddSprite(root, "LevelList", "RoundedRect", Face, new Vector2(LevelColumn, 262f - height / 2f), new Vector2(174f, height), 1);
+        var back = AddSprite(root, "LevelList", "RoundedRect", Face, new Vector2(LevelColumn, 194f - height / 2f), new Vector2(174f, height), 1);
         back.Type = SpriteType.Sliced;
         back.GameObject.AddComponent<Panel>().Depth = 3;
         var grid = back.GameObject.AddComponent<Grid>();
