@@ -47,7 +47,9 @@ public sealed class DungeonPlacementTests : IDisposable
         var shop = Assert.Single(Named("InGameShop"), t => t.GameObject.Layer == StagePropTemplates.ObjectLayer);
         Assert.Equal(finder.shopPos, shop.Position);
         Assert.True(Quaternion.Dot(QuaternionUtil.Euler(0f, 135f, 0f), shop.Rotation) > 0.9999f);
-        Assert.Equal(finder.startRoomPos + new Vector3(-6f, 0f, 6f), Only("BuffStone"));
+        // The hero panel's buff-stone button shares the stone's name.
+        var buffStone = Assert.Single(Named("BuffStone"), t => t.GameObject.GetComponent<UIInGameBuffStone>() is null);
+        Assert.Equal(finder.startRoomPos + new Vector3(-6f, 0f, 6f), buffStone.Position);
         Assert.Equal(Row(TrapStage).mindStoneCount, finder.mindStonePos.Count);
         Assert.Equal(finder.mindStonePos, Named("MindStone").Select(t => t.Position));
         Assert.Equal(finder.findStonePos, Only("FindPosStone"));
