@@ -9,7 +9,7 @@ namespace Voxelcrawl.Game.Stages;
 
 /// <summary>
 /// "DungeonTuto", the scene of the first story stages: the first dungeon's scene held by the tutorial controller,
-/// with a message panel per lesson high in the middle, clear of the wallet above and the fight below.
+/// with a message panel per lesson low in the middle: under the hero and the bubbles over it, above the stage title.
 /// </summary>
 public static class DungeonTutoScene
 {
@@ -23,7 +23,7 @@ public static class DungeonTutoScene
 
     private static readonly Color Plate = new(0.08f, 0.09f, 0.13f, 0.8f);
     private static readonly Color Edge = new(1f, 0.85f, 0.3f, 0.9f);
-    private static readonly Vector2 PanelAt = new(0f, 200f);
+    private static readonly Vector2 PanelAt = new(0f, -160f);
     private static readonly Vector2 PanelSize = new(640f, 64f);
 
     public static void Register() => SceneCatalogue.Register(SceneName, static () => Build());
