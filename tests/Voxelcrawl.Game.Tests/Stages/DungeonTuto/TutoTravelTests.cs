@@ -10,7 +10,7 @@ using Step = Voxelcrawl.Game.Stages.GameSceneDungeonTutoManager.TutoStep;
 
 namespace Voxelcrawl.Game.Tests.Stages.DungeonTuto;
 
-/// <summary>Leaving the tutorial dungeon through its portal, and the two scene pieces scripted stages place.</summary>
+/// <summary>Leaving the tutorial dungeon through its portal, and the two scene components scripted stages place.</summary>
 public sealed class TutoTravelTests
 {
     [Theory]
