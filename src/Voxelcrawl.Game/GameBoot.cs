@@ -48,6 +48,7 @@ public static class GameBoot
         StandInScenes.Register();
         WorldScene.Register();
         DungeonScene.Register();
+        DungeonTutoScene.Register();
         return true;
     });
 

@@ -48,7 +48,10 @@ public static class DungeonScene
     }
 
     /// <summary>Builds the scene of the dungeon numbered <paramref name="inTheme"/> + 1 into the loading scene.</summary>
-    public static GameSceneDungeonManager Build(int inTheme)
+    public static GameSceneDungeonManager Build(int inTheme) => Build<GameSceneDungeonManager>(inTheme);
+
+    /// <summary>The same scene held by a controller of type <typeparamref name="T"/>; the tutorial's is one.</summary>
+    public static T Build<T>(int inTheme) where T : GameSceneDungeonManager, new()
     {
         var (sunColor, ambient, sky) = Themes[inTheme];
         RenderSystem.Current.Settings.AmbientLight = ambient;
@@ -74,7 +77,7 @@ public static class DungeonScene
         UnitActorTemplates.Build<AHeroActor>("Hero", UnitActorTemplates.AllyLayer);
 
         // Before the camera rig, which hands itself to the controller.
-        var controller = new GameObject(nameof(GameSceneDungeonManager)).AddComponent<GameSceneDungeonManager>();
+        var controller = new GameObject(typeof(T).Name).AddComponent<T>();
         controller.dungeon = generator;
         controller.dungeonConfig = generator.Config;
         controller.roomFinder = finder;

@@ -238,7 +238,7 @@ public class GameSceneDungeonManager : GameSceneManager
     /// Asks the hero's agent for a path to every room but the start room, then to the end room; the first that
     /// does not arrive turns the layout down.
     /// </summary>
-    private void CheckNavigation()
+    protected bool CheckNavigation()
     {
         var agent = heroActor!.myMovement.MoveAgent;
         foreach (var target in roomFinder.roomPos.Append(roomFinder.endRoomPos))
@@ -247,13 +247,14 @@ public class GameSceneDungeonManager : GameSceneManager
             if (checkPath.Status == NavPathStatus.Complete) continue;
             Debug.Log(PathNotFoundMessage + checkPath.Status + target.ToString(null, CultureInfo.InvariantCulture));
             RejectLayout(PathNotFoundMessage);
-            return;
+            return false;
         }
         Reloads.Value.count = 0;
+        return true;
     }
 
     /// <summary>Why the last build cannot hold this stage, or null when it can.</summary>
-    private string? LayoutFault()
+    protected virtual string? LayoutFault()
     {
         if (!roomFinder.hasStartEndRoom) return NoStartEndReason;
         if (!roomFinder.hasShopRoom) return NoShopRoomReason;
@@ -265,7 +266,7 @@ public class GameSceneDungeonManager : GameSceneManager
     /// Builds the stage again with a new layout by reloading the scene; once the stage has reloaded
     /// <see cref="MaxLayoutReloads"/> times in a row the run ends as a failure instead, keeping what it gained.
     /// </summary>
-    private void RejectLayout(string inReason)
+    protected void RejectLayout(string inReason)
     {
         var reloads = Reloads.Value;
         int stageID = LocalPlayer.GamePlayInfo.loadStageID;
@@ -292,7 +293,7 @@ public class GameSceneDungeonManager : GameSceneManager
     }
 
     /// <exception cref="InvalidOperationException">The scene has no stage row.</exception>
-    private TStage Stage => stageTable ?? throw new InvalidOperationException("A dungeon is built from its stage row, and this scene has none.");
+    protected TStage Stage => stageTable ?? throw new InvalidOperationException("A dungeon is built from its stage row, and this scene has none.");
 
     private sealed class LayoutReloads
     {

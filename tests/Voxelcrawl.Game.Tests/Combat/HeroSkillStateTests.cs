@@ -6,6 +6,7 @@ using Voxelcrawl.Game.Combat.HeroStates;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Core.Tables;
 using Voxelcrawl.Game.Hud;
+using Voxelcrawl.Game.Stages;
 using Voxelcrawl.Testing;
 using static Voxelcrawl.Game.Core.GameDefine;
 
@@ -85,6 +86,22 @@ public sealed class HeroSkillStateTests : IDisposable
 
         Assert.Equal([text], HeroFixture.StateTexts());
         Assert.Equal(buildUp, State.skillBuildUpCount);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    public void Only_a_built_up_skill_that_chains_reports_the_chain_state_of_the_hero_to_the_scene(int buildUp, int reports)
+    {
+        StartReserved(HeroFixture.ActiveSkill, buildUp);
+
+        Tap(HeroFixture.RedSkill);
+        fixture.Host.Step();
+
+        var shown = HeroFixture.SceneCalls.Of(nameof(GameSceneManager.ShowActorState));
+        Assert.Equal(reports, shown.Count(a => a[1] is StateHudType.ChainSkill));
+        Assert.All(shown, a => Assert.Same(hero, a[0]));
     }
 
     [Fact]

@@ -95,6 +95,8 @@ public class ACLeaderStartSkill : ACStartSkill
             if (bulletTimer != null) bulletTimer.StartChainSkillBulletTime();
             LocalPlayer.Account.chainSkillCount++;
             UIInGameManager.Instance.ShowStateText(aiActor.hudTransform, count >= AHeroActor.MaxBuildUpCount ? AHeroActor.BuildUpText2 : AHeroActor.BuildUpText1);
+            // The scene hears of the chain as of any state, so that a lesson waiting for one can end.
+            GameSceneManager.Instance.ShowActorState(aiActor, GameDefine.StateHudType.ChainSkill);
         }
         SoundManager.Instance.PlaySound(ChainSound, ChainSoundVolume);
         EffectManager.Instance.CreateEffectOnWorldPos(ChainEffect, aiActor.centerTransform.Position, ChainEffectScale);
