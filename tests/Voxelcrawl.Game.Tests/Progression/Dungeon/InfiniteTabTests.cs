@@ -64,6 +64,7 @@ public sealed class InfiniteTabTests : IDisposable
         Account.infiniteTicket = 0;
         Account.lastUpTicketDay = Today;
         Account.stoneCount = inStones;
+        Tab.SetInform();
         var question = UIDialog.Instance.okCancel;
 
         Tab.enterButton.OnClick.Invoke();
@@ -78,7 +79,7 @@ public sealed class InfiniteTabTests : IDisposable
         Assert.Equal(inStonesAfter, Account.stoneCount);
         Assert.Equal([Localize(inSlide)], Slides);
         Assert.Equal(inTickets > 0 ? saves + 1 : saves, Saves);
-        if (inTickets > 0) Assert.Equal("3/3", Tab.ticketCountLabel.Text);
+        Assert.Equal(inTickets.ToString(CultureInfo.InvariantCulture) + "/3", Tab.ticketCountLabel.Text);
         game.Lobby.Host.RunFor(1.5f);
         Assert.False(SceneRequested);
     }
