@@ -115,9 +115,13 @@ internal sealed class WorldReel : Behaviour
             if (!account.stageMission.Contains(mission)) account.stageMission.Add(mission);
         }
         var router = FindObjectOfType<UIWorldManager>()!;
+        // Through the lobby, so that the screen is built again over the new profile.
+        router.OnWorldType(UIWorldManager.WorldType.Lobby);
+        yield return new WaitForSecondsRealtime(GlideSeconds);
         router.OnWorldType(UIWorldManager.WorldType.Dungeon);
         yield return new WaitForSecondsRealtime(GlideSeconds);
         reel.Take(PanelsMoment);
+        yield return null;
         router.OnWorldType(UIWorldManager.WorldType.Lobby);
         yield return new WaitForSecondsRealtime(GlideSeconds);
 

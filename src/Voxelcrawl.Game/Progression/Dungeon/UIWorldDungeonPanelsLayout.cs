@@ -119,10 +119,10 @@ internal static class UIWorldDungeonPanelsLayout
         slot.gradeImg = back;
         var inner = AddSprite(go, "Inner", "RoundedRectSmall", new Color(0.08f, 0.1f, 0.16f, 0.85f), new Vector2(0f, 4f), new Vector2(PreviewStep - 14f, 76f), 2);
         inner.Type = SpriteType.Sliced;
-        slot.weaponImg = AddSprite(go, "WeaponImg", "Icon_WinWarIcon", Color.White, new Vector2(0f, 10f), new Vector2(52f, 52f), 3).GameObject;
-        slot.runeImg = AddSprite(go, "RuneImg", "Icon_GemIcon6", Color.White, new Vector2(0f, 10f), new Vector2(52f, 52f), 3).GameObject;
-        slot.skillImg = AddSprite(go, "SkillImg", "Icon_BookIcon", Color.White, new Vector2(0f, 10f), new Vector2(52f, 52f), 3).GameObject;
-        slot.levelLabel = Text(go, "Level", 18, new Vector2(0f, 30f), new Vector2(64f, 22f), TextAlignment.Left, 4);
+        slot.weaponImg = AddSprite(go, "WeaponImg", "Icon_WinWarIcon", Color.White, new Vector2(0f, 2f), new Vector2(46f, 46f), 3).GameObject;
+        slot.runeImg = AddSprite(go, "RuneImg", "Icon_GemIcon6", Color.White, new Vector2(0f, 2f), new Vector2(46f, 46f), 3).GameObject;
+        slot.skillImg = AddSprite(go, "SkillImg", "Icon_BookIcon", Color.White, new Vector2(0f, 2f), new Vector2(46f, 46f), 3).GameObject;
+        slot.levelLabel = Text(go, "Level", 16, new Vector2(0f, 34f), new Vector2(62f, 18f), TextAlignment.Left, 4);
         slot.descLabel = Text(go, "Desc", 16, new Vector2(0f, -34f), new Vector2(PreviewStep - 8f, 22f), TextAlignment.Center, 4);
         return go;
     }
@@ -207,7 +207,7 @@ internal static class UIWorldDungeonPanelsLayout
         AddSprite(plate, "StarIcon", "Mark_Star", Color.White, new Vector2(ColumnWidth / 2f - 70f, -32f), new Vector2(26f, 26f), 24);
         track.curCountLabel = Text(plate, "CurCount", 20, new Vector2(ColumnWidth / 2f - 44f, -32f), new Vector2(28f, 26f), TextAlignment.Right, 24);
         track.totalCountLabel = Text(plate, "TotalCount", 20, new Vector2(ColumnWidth / 2f - 12f, -32f), new Vector2(20f, 26f), TextAlignment.Left, 24);
-        AddLabel(plate, "Slash", 20, new Vector2(ColumnWidth / 2f - 26f, -32f), new Vector2(10f, 26f)).Text = "/";
+        Text(plate, "Slash", 20, new Vector2(ColumnWidth / 2f - 24f, -32f), new Vector2(14f, 26f), TextAlignment.Center, 24).Text = "/";
         BuildRewardRow(plate, barLeft, bar.X, out track.slotObject, out track.reciveMark, out track.rewardImg, out track.rewardCount, out track.missionCount);
         track.getButton = ClaimButton(plate);
         return track;
