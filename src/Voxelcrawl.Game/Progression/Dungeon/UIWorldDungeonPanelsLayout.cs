@@ -184,10 +184,11 @@ internal static class UIWorldDungeonPanelsLayout
 
     private static Button ClaimButton(GameObject plate)
     {
-        var face = AddSprite(plate, "GetButton", "RoundedRectSmall", Claim, Vector2.Zero, new Vector2(64f, 56f), 27);
+        // A frame over the reward it claims, so that the reward stays readable under it.
+        var face = AddSprite(plate, "GetButton", "RoundedFrame", Claim, Vector2.Zero, new Vector2(66f, 58f), 27);
         face.Type = SpriteType.Sliced;
         face.Collider = WidgetCollider.Box;
-        AddSprite(face.GameObject, "Icon", "Icon_RewardChest", Color.White, Vector2.Zero, new Vector2(40f, 40f), 28);
+        AddSprite(face.GameObject, "Icon", "Icon_RewardChest", Color.White, new Vector2(26f, 24f), new Vector2(28f, 28f), 28);
         return face.GameObject.AddComponent<Button>();
     }
 
@@ -235,9 +236,9 @@ internal static class UIWorldDungeonPanelsLayout
 
         var hero = UiTools.AddChild(page, "HeroWarning");
         info.heroRoot = hero;
-        var warnBack = AddSprite(hero, "Back", "RoundedRect", new Color(0.3f, 0.08f, 0.06f, 0.85f), new Vector2(-375f, -262f), new Vector2(220f, 150f), 20);
+        var warnBack = AddSprite(hero, "Back", "RoundedRect", new Color(0.3f, 0.08f, 0.06f, 0.85f), new Vector2(-375f, -248f), new Vector2(220f, 96f), 20);
         warnBack.Type = SpriteType.Sliced;
-        info.heroDescLabel = Text(warnBack.GameObject, "Desc", 16, Vector2.Zero, new Vector2(204f, 138f), TextAlignment.Left, 22);
+        info.heroDescLabel = Text(warnBack.GameObject, "Desc", 16, Vector2.Zero, new Vector2(204f, 86f), TextAlignment.Left, 22);
         info.heroDescLabel.Wrap = true;
         info.heroDescLabel.Color = Warning;
         return info;
