@@ -14,7 +14,7 @@ namespace Voxelcrawl.Sandbox;
 /// <summary>
 /// What the lobby films with <c>--reel</c>: the lobby once the hero's entrance has played, with the guide and the
 /// figures dressed in the gallery's recommended models; the bars with a line of chat on the ticker; the dungeon screen,
-/// with its level list open, in four languages; and last, back in the lobby, the chat window opened from the lobby's
+/// with its level list open, in four languages, then with its panels over a stage cleared five times; and last, back in the lobby, the chat window opened from the lobby's
 /// button over a resident's line, an announcement, a notice and a join. It signs a returning player in first, as the
 /// title does, in the language the window runs under (LANG=th_TH.UTF-8), then enters the lobby and waits for the
 /// entrance to end.
@@ -29,6 +29,7 @@ internal sealed class WorldReel : Behaviour
     /// <summary>The line the ticker shows, as another player's chat reaches it.</summary>
     private static readonly ChatItem TickerLine = new(new ChatSession("Rook", "", true, false), "Rook", "12|Anyone for the boss tower tonight?", true);
     public const string DungeonMoment = "dungeon-select";
+    public const string PanelsMoment = "stage-panels";
 
     /// <summary>The languages the dungeon screen is filmed in, with their moments' endings.</summary>
     private static readonly (GameDefine.Locale Locale, string Suffix)[] DungeonLanguages =
@@ -106,7 +107,21 @@ internal sealed class WorldReel : Behaviour
             yield return StartCoroutine(FilmDungeonScreen(DungeonMoment + suffix));
         }
         account.locale = own;
+
+        // The second stage cleared five times, its first repeat reward earned, and three of level 1's missions met.
+        account.stageClearData[LastEnteredStage] = 5;
+        foreach (int mission in (int[])[FirstStageID * 10 + 1, FirstStageID * 10 + 2, LastEnteredStage * 10 + 2])
+        {
+            if (!account.stageMission.Contains(mission)) account.stageMission.Add(mission);
+        }
         var router = FindObjectOfType<UIWorldManager>()!;
+        // Through the lobby, so that the screen is built again over the new profile.
+        router.OnWorldType(UIWorldManager.WorldType.Lobby);
+        yield return new WaitForSecondsRealtime(GlideSeconds);
+        router.OnWorldType(UIWorldManager.WorldType.Dungeon);
+        yield return new WaitForSecondsRealtime(GlideSeconds);
+        reel.Take(PanelsMoment);
+        yield return null;
         router.OnWorldType(UIWorldManager.WorldType.Lobby);
         yield return new WaitForSecondsRealtime(GlideSeconds);
 

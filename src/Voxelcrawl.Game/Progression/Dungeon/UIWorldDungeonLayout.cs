@@ -11,8 +11,9 @@ namespace Voxelcrawl.Game.Progression;
 /// <summary>
 /// Builds the dungeon screen: the back and level buttons along the top left with the level list dropping below,
 /// the tab column down the left edge (story, infinite, clear rank, tutorial), the story carousel across the middle
-/// with its centre frame, the centred stage's name under it and the enter and shortcut buttons at the bottom. The
-/// panels' components sit on the host; their widgets under the lobby's interface.
+/// with its centre frame, the centred stage's name under it and the enter and shortcut buttons at the bottom; the
+/// panels about the stage come from <see cref="UIWorldDungeonPanelsLayout"/>. The panels' components sit on the
+/// host; their widgets under the lobby's interface.
 /// </summary>
 internal static class UIWorldDungeonLayout
 {
@@ -24,8 +25,10 @@ internal static class UIWorldDungeonLayout
     /// <summary>The level button and its list, clear of the tab column.</summary>
     public const float LevelColumn = -396f;
 
-    public static readonly Vector2 CarouselCentre = new(20f, 50f);
-    public static readonly Vector2 CarouselSize = new(860f, 320f);
+    /// <summary>Left of the description column.</summary>
+    public static readonly Vector2 CarouselCentre = new(-100f, 50f);
+
+    public static readonly Vector2 CarouselSize = new(760f, 320f);
 
     private static readonly Color Face = new(0.12f, 0.15f, 0.24f, 0.92f);
     private static readonly Color Edge = new(0.42f, 0.48f, 0.62f);
@@ -51,11 +54,10 @@ internal static class UIWorldDungeonLayout
         BuildTabs(root, screen);
 
         screen.dungeonManager = BuildStoryTab(inHost, root);
-        screen.infiniteManager = inHost.AddComponent<UIWorldInfiniteManager>();
-        screen.infiniteManager.root = BuildInfinitePage(root);
+        screen.infiniteManager = UIWorldDungeonPanelsLayout.BuildInfiniteTab(inHost, root);
 
-        screen.dungeonDesc = inHost.AddComponent<UIWorldDungeonDesc>();
-        var name = AddLabel(root, "StageName", 30, new Vector2(CarouselCentre.X, -152f), new Vector2(820f, 46f));
+        screen.dungeonDesc = UIWorldDungeonPanelsLayout.BuildDesc(inHost, root);
+        var name = AddLabel(root, "StageName", 30, new Vector2(CarouselCentre.X, -152f), new Vector2(CarouselSize.X, 46f));
         name.Color = Gold;
         name.OutlineColor = Outline;
         name.OutlineWidth = 2f;
@@ -152,10 +154,10 @@ internal static class UIWorldDungeonLayout
     private static UIWorldDungeonManager BuildStoryTab(GameObject host, GameObject root)
     {
         var tab = host.AddComponent<UIWorldDungeonManager>();
-        tab.dungeonInfo = host.AddComponent<UIWorldDungeonInfo>();
-        tab.missionReward = host.AddComponent<UIWorldDungeonStageMissionReward>();
         var page = UiTools.AddChild(root, "StoryTab");
         tab.root = page;
+        tab.dungeonInfo = UIWorldDungeonPanelsLayout.BuildInfo(host, page);
+        tab.missionReward = UIWorldDungeonPanelsLayout.BuildMissionTrack(host, page);
 
         // Drags anywhere over the carousel's band move it, not only drags that start on a card.
         var band = AddSprite(page, "DragArea", "RoundedRect", new Color(0.05f, 0.06f, 0.1f, 0.45f), CarouselCentre, CarouselSize + new Vector2(20f, 20f), 20);
@@ -210,7 +212,7 @@ internal static class UIWorldDungeonLayout
     }
 
     /// <summary>The carousel's entry: the stage picture over its name and the three mission stars.</summary>
-    private static GameObject BuildStageCard()
+    internal static GameObject BuildStageCard()
     {
         var go = new GameObject("StageSlot");
         var card = go.AddComponent<Sprite>();
@@ -264,14 +266,6 @@ internal static class UIWorldDungeonLayout
         current.Type = SpriteType.Sliced;
         slot.curSelectMark = current.GameObject;
         return go;
-    }
-
-    /// <summary>The infinite tab's page: until its carousel exists, only its orb.</summary>
-    private static GameObject BuildInfinitePage(GameObject root)
-    {
-        var page = UiTools.AddChild(root, "InfiniteTab");
-        AddSprite(page, "Orb", "Icon_GemIcon6", new Color(1f, 1f, 1f, 0.6f), CarouselCentre, new Vector2(180f, 180f), 20);
-        return page;
     }
 
     /// <summary>The level list drops from the level button, over the carousel. Its backing is the grid's own widget: every child of a grid takes a cell.</summary>
