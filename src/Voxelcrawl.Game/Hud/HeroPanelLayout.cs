@@ -41,8 +41,8 @@ internal static class HeroPanelLayout
         ally.relicInform = RelicInform(go);
         ally.feverManager = Fever(go);
         ally.leaderHpHud = HpBar(go, out ally.damageMark);
-        ally.joystick = UiTools.AddWidget<UIJoyStick>(go, "JoyStick");
-        ally.skillHud = UiTools.AddWidget<UIInGameSkillHud>(go, "SkillHud");
+        ally.joystick = SkillHudLayout.JoyStick(go);
+        ally.skillHud = SkillHudLayout.SkillHud(go);
         ally.steminaHud = Stamina(go);
         ally.potionHud = Potion(go, ally.leaderHpHud);
         ally.buffHud = UiTools.AddWidget<UIInGameBuffHud>(go, "BuffHud");
