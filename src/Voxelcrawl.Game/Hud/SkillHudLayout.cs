@@ -11,7 +11,7 @@ namespace Voxelcrawl.Game.Hud;
 
 /// <summary>
 /// Builds the hero's controls: the stick low on the left under the left thumb, and low on the right the big
-/// normal-attack button with the three skill buttons in an arc round it and the dodge further in. In craft stages
+/// normal-attack button with the three skill buttons in an arc round it and the dodge beyond the arc. In craft stages
 /// the buttons gather low in the middle.
 /// </summary>
 internal static class SkillHudLayout
@@ -25,15 +25,17 @@ internal static class SkillHudLayout
     private const float Right = UiRoot.CanvasWidth / 2f;
 
     private static readonly Color Plate = new(0.08f, 0.09f, 0.13f, 0.75f);
-    private static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
+    // Dark enough to read the seconds on, which take its alpha.
+    private static readonly Color Shade = new(0.02f, 0.02f, 0.04f, 0.9f);
     private static readonly Color Lock = new(0.05f, 0.05f, 0.07f, 0.8f);
     private static readonly Color StickColour = new(0.85f, 0.9f, 1f, 0.85f);
 
     private static readonly Vector3 NormalHudPos = new(Right - 120f, -240f, 0f);
     private static readonly Vector3 CraftHudPos = new(0f, -250f, 0f);
-    private static readonly Vector3[] SlotPos = [new(Right - 300f, -285f, 0f), new(Right - 290f, -145f, 0f), new(Right - 175f, -100f, 0f)];
+    private static readonly Vector3[] SlotPos = [new(Right - 300f, -285f, 0f), new(Right - 290f, -165f, 0f), new(Right - 200f, -75f, 0f)];
     private static readonly Vector3[] CraftSlotPos = [new(-150f, -270f, 0f), new(150f, -270f, 0f), new(-270f, -280f, 0f)];
-    private static readonly Vector3 AvoidPos = new(Right - 440f, -300f, 0f);
+    // Above the stage title banner, which opens low in the middle.
+    private static readonly Vector3 AvoidPos = new(Right - 410f, -110f, 0f);
     private static readonly Vector3 CraftAvoidPos = new(270f, -280f, 0f);
 
     public static UIJoyStick JoyStick(GameObject parent)
@@ -94,7 +96,7 @@ internal static class SkillHudLayout
         slot.coolTimeImg.FillDirection = FillDirection.Radial360;
         if (withLabel)
         {
-            var label = AddLabel(slot.coolTimeImg.GameObject, "CoolTimeLabel", 34, Vector2.Zero, new Vector2(size, 44f));
+            var label = AddLabel(slot.coolTimeImg.GameObject, "CoolTimeLabel", 40, Vector2.Zero, new Vector2(size, 44f));
             label.Depth = 24;
             label.Wrap = false;
             label.OutlineColor = Color.Black;
