@@ -3,8 +3,8 @@ using Voxelcrawl.Engine.Scenes;
 namespace Voxelcrawl.Sandbox;
 
 /// <summary>
-/// The hero sandbox: the stage hero on an open floor, driven through its AI controller by keys standing in for the
-/// HUD's joystick and buttons, its normal-attack button held down so that it plays its combo.
+/// The hero sandbox: the stage hero on an open floor under the stage HUD, driven through its AI controller by the
+/// HUD's stick and buttons. Film it with <c>--reel --seed 1 --out DIR</c>.
 /// </summary>
 internal static class HeroTestScene
 {

@@ -41,8 +41,8 @@ internal static class HeroPanelLayout
         ally.relicInform = RelicInform(go);
         ally.feverManager = Fever(go);
         ally.leaderHpHud = HpBar(go, out ally.damageMark);
-        ally.joystick = UiTools.AddWidget<UIJoyStick>(go, "JoyStick");
-        ally.skillHud = UiTools.AddWidget<UIInGameSkillHud>(go, "SkillHud");
+        ally.joystick = SkillHudLayout.JoyStick(go);
+        ally.skillHud = SkillHudLayout.SkillHud(go);
         ally.steminaHud = Stamina(go);
         ally.potionHud = Potion(go, ally.leaderHpHud);
         ally.buffHud = UiTools.AddWidget<UIInGameBuffHud>(go, "BuffHud");
@@ -182,7 +182,7 @@ internal static class HeroPanelLayout
 
     private static (GameObject Root, Label Count) SkillUpCount(GameObject parent)
     {
-        var root = AddSprite(parent, "SkillUpCountRoot", "Circle", new Color(0.95f, 0.55f, 0.1f, 0.9f), new Vector2(Right - 200f, -150f), new Vector2(64f, 64f), 30);
+        var root = AddSprite(parent, "SkillUpCountRoot", "Circle", new Color(0.95f, 0.55f, 0.1f, 0.9f), new Vector2(Right - 300f, -40f), new Vector2(64f, 64f), 30);
         var label = Text(root.GameObject, "SkillUpCountLabel", 34, Vector2.Zero, new Vector2(64f, 50f), 31);
         return (root.GameObject, label);
     }

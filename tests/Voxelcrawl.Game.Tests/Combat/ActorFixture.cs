@@ -3,6 +3,7 @@ using System.Text.Json;
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Hosting;
+using Voxelcrawl.Engine.Input;
 using Voxelcrawl.Engine.Navigation;
 using Voxelcrawl.Engine.Physics;
 using Voxelcrawl.Engine.Scenes;
@@ -42,8 +43,10 @@ internal sealed class ActorFixture : IDisposable
 
     /// <param name="moreUnits">Further rows of the unit table, in its column order.</param>
     /// <param name="moreTables">Writes further tables before the game loads them.</param>
-    public ActorFixture(IEnumerable<string>? moreUnits = null, Action<TableFixture>? moreTables = null)
+    /// <param name="input">Scripted input for the host, for tests that touch or press keys.</param>
+    public ActorFixture(IEnumerable<string>? moreUnits = null, Action<TableFixture>? moreTables = null, ScriptedInput? input = null)
     {
+        Tables = new TableFixture { Input = input };
         Tables.Write("ColorCsv/Color", "#id,#colorR,#colorG,#colorB", "#int,#int,#int,#int", "1,200,100,50", "2,255,0,0", "3,0,0,255");
         var header = File.ReadLines(UnitTable).Take(2);
         Tables.Write("Unit", [.. header,
@@ -66,7 +69,7 @@ internal sealed class ActorFixture : IDisposable
         NavigationWorld.Current.BuildFromRectangles([new NavRect(-20f, -20f, 20f, 20f)]);
     }
 
-    public TableFixture Tables { get; } = new();
+    public TableFixture Tables { get; }
 
     public GameHost Host => Tables.Host;
 

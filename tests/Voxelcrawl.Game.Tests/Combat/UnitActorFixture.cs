@@ -1,5 +1,6 @@
 using System.Numerics;
 using Voxelcrawl.Engine.Animation;
+using Voxelcrawl.Engine.Input;
 using Voxelcrawl.Engine.Physics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
@@ -25,9 +26,10 @@ internal sealed class UnitActorFixture : IDisposable
 
     /// <param name="moreUnits">Further rows of the unit table, in its column order.</param>
     /// <param name="moreTables">Writes further tables before the game loads them.</param>
-    public UnitActorFixture(IEnumerable<string>? moreUnits = null, Action<TableFixture>? moreTables = null)
+    /// <param name="input">Scripted input for the host, for tests that touch or press keys.</param>
+    public UnitActorFixture(IEnumerable<string>? moreUnits = null, Action<TableFixture>? moreTables = null, ScriptedInput? input = null)
     {
-        actors = new ActorFixture(moreUnits, moreTables);
+        actors = new ActorFixture(moreUnits, moreTables, input);
         AiTestGraph.Write(actors.Tables.Directory, AiName);
         Run = new DungeonData();
         actors.Tables.Info.dungeonData = Run;

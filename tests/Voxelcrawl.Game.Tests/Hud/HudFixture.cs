@@ -1,5 +1,6 @@
 using System.Numerics;
 using Voxelcrawl.Engine.Hosting;
+using Voxelcrawl.Engine.Input;
 using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
@@ -26,9 +27,9 @@ internal sealed class HudFixture : IDisposable
     private readonly UnitActorFixture units;
     private long nextIdx = 1000;
 
-    public HudFixture(int stageID = NormalStageID, Action<TableFixture>? moreTables = null)
+    public HudFixture(int stageID = NormalStageID, Action<TableFixture>? moreTables = null, ScriptedInput? input = null)
     {
-        units = new UnitActorFixture(moreTables: t =>
+        units = new UnitActorFixture(input: input, moreTables: t =>
         {
             t.Rows("Stage", "#stageType", $"{NormalStageID},Normal", $"{DayStageID},Day", $"{TowerStageID},BossTower", $"{FarStageID},Normal");
             moreTables?.Invoke(t);
