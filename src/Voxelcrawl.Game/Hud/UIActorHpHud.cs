@@ -45,6 +45,8 @@ public class UIActorHpHud : Behaviour
     private readonly WaitForSeconds showWait = new(ShowSeconds);
     private Coroutine? traceRoutine;
     private Coroutine? timerRoutine;
+    private ShowTimer? showTimer;
+    private TraceTarget? traceTarget;
 
     public static HpState BandOf(float inHpPer) => inHpPer > GoodAbove ? HpState.Good : inHpPer < WarningBelow ? HpState.Warning : HpState.Normal;
 
@@ -89,30 +91,83 @@ public class UIActorHpHud : Behaviour
 
     public void EndBuff(GameDefine.Buff inBuff) => buffHud.EndBuff(inBuff);
 
+    /// <summary>Returns the bar 4 s after it was last started.</summary>
     public IEnumerator Cor_ShowHpHudTimer()
     {
-        yield return showWait;
-        StopAllCoroutines();
-        hpHudPool.DeactiveHpHud(this);
+        showTimer ??= new ShowTimer(this);
+        showTimer.Reset();
+        return showTimer;
     }
 
+    /// <summary>Keeps the bar over the anchor every frame; returns it once the anchor is gone.</summary>
     public IEnumerator Cor_TraceTarget()
     {
-        while (true)
-        {
-            if (traceTransform == null)
-            {
-                StopAllCoroutines();
-                hpHudPool.DeactiveHpHud(this);
-                yield break;
-            }
-            StaticFunction.GetWorldToUILocation(UIInGameManager.Instance.gameCamera, uiCamera, traceTransform.Position, Transform);
-            yield return null;
-        }
+        traceTarget ??= new TraceTarget(this);
+        traceTarget.Reset();
+        return traceTarget;
+    }
+
+    private void Return()
+    {
+        StopAllCoroutines();
+        hpHudPool.DeactiveHpHud(this);
     }
 
     private void TweenBar(float inSeconds)
     {
         if (hpBar.Foreground is { } fill) TweenColor.Begin(fill.GameObject, inSeconds, ColorOf(hpState));
+    }
+
+    // The routines as rewindable steps: every hit restarts the timer, and a new iterator per hit is garbage at
+    // 200 bars hit every frame.
+    private sealed class ShowTimer(UIActorHpHud hud) : IEnumerator
+    {
+        private int step;
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0:
+                    Current = hud.showWait;
+                    return true;
+                case 1:
+                    Current = null;
+                    hud.Return();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset()
+        {
+            step = 0;
+            Current = null;
+        }
+    }
+
+    private sealed class TraceTarget(UIActorHpHud hud) : IEnumerator
+    {
+        private bool ended;
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (ended) return false;
+            if (hud.traceTransform == null)
+            {
+                ended = true;
+                hud.Return();
+                return false;
+            }
+            StaticFunction.GetWorldToUILocation(UIInGameManager.Instance.gameCamera, hud.uiCamera, hud.traceTransform.Position, hud.Transform);
+            return true;
+        }
+
+        public void Reset() => ended = false;
     }
 }
