@@ -29,6 +29,8 @@ internal static class EnemyHudLayout
     private static readonly Color ArmorColour = new(0.55f, 0.8f, 1f);
     private static readonly Color MeterFace = new(0.08f, 0.09f, 0.13f, 0.8f);
 
+    private static readonly Vector3 PopupLift = new(0f, 44f, 0f);
+
     private static readonly Prefab IconTemplate = new("UIPrefab/UIBuffIcon", BuildIcon);
     private static readonly Prefab PopupTemplate = new("UIPrefab/UIInGameBuffIntanceSlot", BuildPopup);
     private static readonly Prefab BarTemplate = new("UIPrefab/UIActorHpHud", BuildActorBar);
@@ -91,7 +93,10 @@ internal static class EnemyHudLayout
         return go;
     }
 
-    /// <summary>The start clip pops the body in and lifts it; the end clip lifts it and squeezes it away.</summary>
+    /// <summary>
+    /// The start clip pops the body in and lifts it; the end clip lifts it and squeezes it away. The body starts
+    /// above the anchor, clear of an HP bar's name there.
+    /// </summary>
     private static GameObject BuildPopup()
     {
         var go = new GameObject("BuffInstance");
@@ -111,12 +116,12 @@ internal static class EnemyHudLayout
         start.SetCurve(new TransformCurve("Body", TransformProperty.LocalScale,
             [new CurveKey(0f, new Vector3(0.4f)), new CurveKey(0.1f, new Vector3(1.2f)), new CurveKey(0.2f, Vector3.One), new CurveKey(PopupStartSeconds, Vector3.One)]));
         start.SetCurve(new TransformCurve("Body", TransformProperty.LocalPosition,
-            [new CurveKey(0f, Vector3.Zero), new CurveKey(PopupStartSeconds, new Vector3(0f, 30f, 0f))]));
+            [new CurveKey(0f, PopupLift), new CurveKey(PopupStartSeconds, PopupLift + new Vector3(0f, 30f, 0f))]));
         var end = new AnimationClip(UIInGameBuffIntanceSlot.EndClip, PopupEndSeconds);
         end.SetCurve(new TransformCurve("Body", TransformProperty.LocalScale,
             [new CurveKey(0f, Vector3.One), new CurveKey(PopupEndSeconds - 0.2f, Vector3.One), new CurveKey(PopupEndSeconds, new Vector3(1f, 0f, 1f))]));
         end.SetCurve(new TransformCurve("Body", TransformProperty.LocalPosition,
-            [new CurveKey(0f, Vector3.Zero), new CurveKey(PopupEndSeconds, new Vector3(0f, 20f, 0f))]));
+            [new CurveKey(0f, PopupLift), new CurveKey(PopupEndSeconds, PopupLift + new Vector3(0f, 20f, 0f))]));
         var animation = go.AddComponent<ClipAnimation>();
         animation.AddClip(start);
         animation.AddClip(end);
@@ -148,14 +153,14 @@ internal static class EnemyHudLayout
         var go = new GameObject("BossHpHud");
         go.AddComponent<Widget>();
         var boss = go.AddComponent<UIInGameBossHpHud>();
-        var at = new Vector2(0f, Top - 92f);
-        boss.bossHp = Bar(go, "BossHp", at, new Vector2(520f, 26f), BossHpColour, 20);
-        boss.bossHpLabel = AddLabel(boss.bossHp.GameObject, "HpLabel", 20, Vector2.Zero, new Vector2(500f, 26f));
+        var at = new Vector2(0f, Top - 150f);
+        boss.bossHp = Bar(go, "BossHp", at, new Vector2(480f, 26f), BossHpColour, 20);
+        boss.bossHpLabel = AddLabel(boss.bossHp.GameObject, "HpLabel", 20, Vector2.Zero, new Vector2(460f, 26f));
         boss.bossHpLabel.OutlineColor = Outline;
         boss.bossHpLabel.OutlineWidth = 2f;
         boss.bossHpLabel.Depth = 23;
-        boss.bossSuperArmorBar = Bar(go, "SuperArmor", at + new Vector2(0f, -22f), new Vector2(520f, 7f), ArmorColour, 20);
-        boss.buffHud = BuffStrip(go, "BuffHud", at + new Vector2(-258f, -46f));
+        boss.bossSuperArmorBar = Bar(go, "SuperArmor", at + new Vector2(0f, -22f), new Vector2(480f, 7f), ArmorColour, 20);
+        boss.buffHud = BuffStrip(go, "BuffHud", at + new Vector2(-238f, -46f));
         return go;
     }
 
