@@ -52,9 +52,5 @@ public class UIInGameEnemyHud : Behaviour
         else hpHudPool.EndBuff(inActor, inBuffType);
     }
 
-    public void Heal()
-    {
-    }
-
     public virtual void DeactiveUI() => hpHudPool.DeactiveUI();
 }

@@ -109,6 +109,16 @@ public sealed class BossBarTests : IDisposable
         Assert.Equal(0.2f, Bar.armorValue, 0.006f);
     }
 
+    [Fact]
+    public void The_bars_own_buff_forwards_reach_its_icons()
+    {
+        Bar.StartBuff(Buff.FrostBite_1);
+        Bar.StartBuff(Buff.ArmorUp_1);
+        Bar.EndBuff(Buff.FrostBite_1);
+
+        Assert.Equal(["002"], Bar.buffHud.grid.GetChildList().Select(t => t.Name));
+    }
+
     [Theory]
     [InlineData(HudFixture.NormalStageID, false)]
     [InlineData(HudFixture.DayStageID, false)]
