@@ -43,6 +43,8 @@ public class BuffBarBenchmarks
         player.gamePlayInfo = info;
         player.gametableManager = tables;
         player.account = new AccountData();
+        // The popups name their buffs.
+        player.localemanager = new LocaleManager();
         player.isInit = true;
         tables.LoadAllTables(info);
         info.dungeonData = new DungeonData();
