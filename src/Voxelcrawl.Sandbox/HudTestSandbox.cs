@@ -26,8 +26,9 @@ namespace Voxelcrawl.Sandbox;
 /// full fever gauge, gold, keys and three relics, their list held open. After the first round the stage is cleared
 /// with the run's kills and finds, and the success result counts up and turns its items over; then the fail result
 /// shows the same run lost. With <c>--reel</c> it films the first round's peak, its talk, that panel and both results
-/// once settled. The texts are in the device's language, or in the one the environment variable
-/// VOXELCRAWL_HUD_LOCALE ("KR", "TH", "DE" …) names.
+/// once settled, and between them buffs on every actor with the enemy bars, the boss bar and the meter. The texts
+/// are in the device's language, or in the one the environment variable VOXELCRAWL_HUD_LOCALE ("KR", "TH", "DE" …)
+/// names.
 /// </summary>
 internal sealed class HudTestSandbox : GameSandbox
 {
@@ -44,7 +45,10 @@ internal sealed class HudTestSandbox : GameSandbox
     private const int ChosenStageID = 1000, RunKills = 37;
     private const double RunSeconds = 245;
     public const string BubblesMoment = "hud-bubbles";
+    public const string BarsMoment = "hud-bars";
 
+    private const int BossStageID = 1002;
+    private const float PopupsPeak = 0.35f;
     private const int StageID = 1001, HeroUnitID = 1, BrawlerUnitID = 1101, BurnerUnitID = 1201, BossUnitID = 1105;
     private const float BlowGap = 0.12f, PeakAfterLastBlow = 0.2f, RoundGap = 2.4f, NumbersGone = 1.1f, BubblesPeak = 0.4f;
     private const int GateTalkText = 91000001, GoldItemID = 2, WeaponItemID = 5;
@@ -146,6 +150,10 @@ internal sealed class HudTestSandbox : GameSandbox
             UIInGameManager.Instance.allyHud.relicInform.OnPressEnd();
             if (round == 1)
             {
+                yield return StartCoroutine(Cor_BuffsAndBars());
+                reel?.Take(BarsMoment);
+                GameSceneManager.Instance.stageTable = LocalPlayer.TableManager.stageData[StageID];
+                yield return new WaitForSeconds(RoundGap);
                 yield return StartCoroutine(Cor_Results());
                 reel?.Finish();
             }
@@ -175,6 +183,34 @@ internal sealed class HudTestSandbox : GameSandbox
         panel.relicInform.OnPressStart();
         // The bar's colour tween and the experience pop settle.
         yield return new WaitForSeconds(0.45f);
+    }
+
+    /// <summary>
+    /// The boss area of a boss stage: the boss bar takes the boss and its gauge runs, the meter floats over it; buffs
+    /// start on every actor (popups over them, icons under the bars) and blows bring up the bars and fill the gauge.
+    /// </summary>
+    private IEnumerator Cor_BuffsAndBars()
+    {
+        status = "Buffs and debuffs on every actor, enemy bars with their icons, the boss bar with its gauge and the meter.";
+        var hud = UIInGameManager.Instance;
+        GameSceneManager.Instance.stageTable = LocalPlayer.TableManager.stageData[BossStageID];
+        hud.enemyHud.bossHpHud.SetInit();
+        hud.enemyHud.bossMeterHud.ShowBossMeter(boss!);
+        hero!.unitBuff.StartBuff(Buff.AttackUp_1);
+        hero.unitBuff.StartBuff(Buff.CriUp_1);
+        brawler!.unitBuff.StartBuff(Buff.AttackSpeedUp_1);
+        brawler.unitBuff.StartBuff(Buff.ArmorDown_1);
+        burner!.unitBuff.StartBuff(Buff.Burn_1);
+        burner.unitBuff.StartBuff(Buff.FrostBite_1);
+        boss!.unitBuff.StartBuff(Buff.ArmorUp_1);
+        brawler.TakeDamage(SturdyHp * 3 / 4, Damage.Normal);
+        burner.TakeDamage(SturdyHp * 17 / 20, Damage.Normal);
+        for (int i = 0; i < 3; i++)
+        {
+            boss.TakeDamage(SturdyHp / 8, Damage.Normal);
+            hud.enemyHud.bossHpHud.AddArmor();
+        }
+        yield return new WaitForSeconds(PopupsPeak);
     }
 
     /// <summary>The stage cleared with the run's kills and finds, then the same run lost, each result left to settle.</summary>

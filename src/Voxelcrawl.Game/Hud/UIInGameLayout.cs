@@ -45,8 +45,7 @@ internal static class UIInGameLayout
         hud.uiCamera = root.Camera;
 
         hud.allyHud = HeroPanelLayout.Build(go);
-        hud.enemyHud = Piece<UIInGameEnemyHud>(go, "EnemyHud");
-        hud.enemyHud.bossHpHud = Piece<UIInGameBossHpHud>(hud.enemyHud.GameObject, "BossHpHud");
+        hud.enemyHud = EnemyHudLayout.Build(go);
         hud.damageHud = BuildDamagePool(go);
         hud.resultWindow = UIInGameResultLayout.Build(go);
         hud.pauseWindow = Piece<UIInGamePause>(go, "PauseWindow");
@@ -57,7 +56,7 @@ internal static class UIInGameLayout
         hud.ingameShop = Piece<UIInGameShop>(go, "InGameShop");
         hud.mindStoneHud = Piece<UIInGameMindStoneHud>(go, "MindStoneHud");
         hud.stageName = HeroPanelLayout.StageName(go);
-        hud.buffInstancePool = Piece<UIInGameBuffInstancePool>(go, "BuffInstancePool");
+        hud.buffInstancePool = EnemyHudLayout.BuffPool(go);
         hud.pauseButton = BuildPauseButton(go);
     }
 
