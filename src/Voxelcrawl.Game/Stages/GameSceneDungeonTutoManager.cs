@@ -112,6 +112,7 @@ public class GameSceneDungeonTutoManager : GameSceneDungeonManager
         uiTutoManager.SetInit(this);
         if (StageID == TutoStageID)
         {
+            UIInGameManager.Instance.allyHud.skillHud.SetActiveButton(false);
             ShowTutoButtons(false);
             StartCoroutine(nameof(Cor_TutoStep), TutoStep.Move);
         }
@@ -242,7 +243,11 @@ public class GameSceneDungeonTutoManager : GameSceneDungeonManager
         var hud = UIInGameManager.Instance;
         switch (inStep)
         {
-            case TutoStep.Skill or TutoStep.SkillUp or TutoStep.Chain:
+            case TutoStep.Skill:
+                hud.allyHud.skillHud.SetActiveButton(true);
+                isShow = true;
+                break;
+            case TutoStep.SkillUp or TutoStep.Chain:
                 isShow = true;
                 break;
             case TutoStep.Inven:

@@ -38,8 +38,10 @@ public sealed class TutoLessonTests
         var scene = game.Scene;
         var hud = UIInGameManager.Instance;
 
+        Assert.Equal(UIInGameSkillHud.HiddenPos, hud.allyHud.skillHud.normalSkillButton.Transform.LocalPosition);
         game.Spawn();
         Assert.Equal((Step.Skill, true), (scene.curStep, scene.isShow));
+        Assert.Equal(hud.allyHud.skillHud.normalHudPos, hud.allyHud.skillHud.normalSkillButton.Transform.LocalPosition);
         game.Host.RunFor(0.1f);
         game.Spawn();
         game.Host.RunFor(0.1f);

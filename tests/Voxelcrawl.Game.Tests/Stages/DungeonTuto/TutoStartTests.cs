@@ -28,6 +28,7 @@ public sealed class TutoStartTests
         Assert.False(hud.allyHud.changeWeaponButton.GameObject.ActiveSelf);
         Assert.False(hud.allyHud.potionHud.root.ActiveSelf);
         Assert.False(hud.allyHud.feverManager.feverButton.GameObject.ActiveSelf);
+        Assert.Equal(UIInGameSkillHud.HiddenPos, hud.allyHud.skillHud.normalSkillButton.Transform.LocalPosition);
 
         var said = new List<string>();
         game.Host.RunUntil(() =>
