@@ -163,6 +163,8 @@ public class UIModelDialog : Behaviour
         if (dialog_1.Length == 0 && dialog_2.Length == 0)
         {
             conversationRoot.GameObject.SetActive(false);
+            // A hidden typewriter never updates; a row without text has nothing left to type.
+            writeEffect.Finish();
             return;
         }
         conversationRoot.GameObject.SetActive(true);
