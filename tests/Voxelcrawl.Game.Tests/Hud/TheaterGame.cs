@@ -21,6 +21,7 @@ internal sealed class TheaterGame : IDisposable
     {
         if (!SceneCatalogue.Contains(TutorialScene)) SceneCatalogue.Register(TutorialScene, static () => { });
         if (!firstVisit) Account.theater[(int)GameDefine.Theater.FirstLobby] = true;
+        Lobby.Game.Social.CompleteInitialization();
         Lobby.Enter(playScenes: true);
         Lobby.Host.Step();
     }
