@@ -88,11 +88,12 @@ public static class UIModelDialogLayout
         camera.BackgroundColor = new Color(0f, 0f, 0f, 0f);
         camera.TargetTexture = new RenderTexture(StageWidth, StageHeight, "ModelDialog");
         // Framed so the speakers stand in the upper part of the picture, above the speech box.
-        camera.Transform.LocalPosition = new Vector3(0f, 1.1f, 16f);
-        camera.Transform.LookAt(StagePosition + new Vector3(0f, 0.5f, 0f));
+        camera.Transform.LocalPosition = new Vector3(0f, 1.4f, 13f);
+        camera.Transform.LookAt(StagePosition + new Vector3(0f, 1.4f, 0f));
         dialog.modelCamera = camera;
-        dialog.dialogActor_1 = Speaker(stage, "DialogActor_1", -2.6f, 25f);
-        dialog.dialogActor_2 = Speaker(stage, "DialogActor_2", 2.6f, -25f);
+        // The camera looks back at the speakers' fronts, so the first speaker, on the picture's left, stands at +x.
+        dialog.dialogActor_1 = Speaker(stage, "DialogActor_1", 2.6f, -25f);
+        dialog.dialogActor_2 = Speaker(stage, "DialogActor_2", -2.6f, 25f);
         StaticFunction.ChangeLayer(stage, StageLayer);
     }
 
@@ -109,9 +110,11 @@ public static class UIModelDialogLayout
 
     private static void BuildBox(UIModelDialog dialog, GameObject conver, GameObject next)
     {
-        var box = UiTools.AddWidget<Widget>(conver, "ConversationRoot");
+        // The root stays at the centre, as the dialog resets it; the box hangs below it at the bottom of the screen.
+        var root = UiTools.AddWidget<Widget>(conver, "ConversationRoot");
+        dialog.conversationRoot = root;
+        var box = UiTools.AddWidget<Widget>(root.GameObject, "Box");
         box.Transform.LocalPosition = new Vector3(0f, -250f, 0f);
-        dialog.conversationRoot = box;
 
         var bg = UiTools.AddWidget<Widget>(box.GameObject, "DialogBg");
         var face = AddSprite(bg.GameObject, "Face", "RoundedRect", BoxFace, Vector2.Zero, new Vector2(960f, 170f), 20);
@@ -129,7 +132,7 @@ public static class UIModelDialogLayout
         dialog.dialogLabel = label;
         dialog.writeEffect = label.GameObject.AddComponent<Typewriter>();
 
-        var arrow = AddSprite(next, "NextMark", "White", BoxEdge, new Vector2(440f, -310f), new Vector2(16f, 16f), 23);
+        var arrow = AddSprite(next, "NextMark", "White", BoxEdge, new Vector2(440f, -300f), new Vector2(16f, 16f), 23);
         arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
     }
 
