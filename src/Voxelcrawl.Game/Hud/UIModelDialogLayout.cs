@@ -67,7 +67,7 @@ public static class UIModelDialogLayout
         skip.Type = SpriteType.Sliced;
         skip.Collider = WidgetCollider.Box;
         var skipMark = AddLabel(skip.GameObject, "Mark", 28, Vector2.Zero, new Vector2(96f, 40f));
-        skipMark.Text = "▶▶";
+        skipMark.Text = ">>";
         skipMark.Depth = 37;
         dialog.skipButton = skip.GameObject.AddComponent<Button>();
 
