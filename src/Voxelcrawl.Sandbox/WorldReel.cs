@@ -5,6 +5,7 @@ using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Services;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Lobby;
 using Voxelcrawl.Game.Server;
 using Voxelcrawl.Game.Stages;
@@ -14,7 +15,8 @@ namespace Voxelcrawl.Sandbox;
 /// <summary>
 /// What the lobby films with <c>--reel</c>: the lobby once the hero's entrance has played, with the guide and the
 /// figures dressed in the gallery's recommended models; the bars with a line of chat on the ticker; the dungeon screen,
-/// with its level list open, in four languages, then with its panels over a stage cleared five times; and last, back in the lobby, the chat window opened from the lobby's
+/// with its level list open, in four languages, then with its panels over a stage cleared five times; back in the
+/// lobby, the first lobby talk in the same languages; and last, the chat window opened from the lobby's
 /// button over a resident's line, an announcement, a notice and a join. It signs a returning player in first, as the
 /// title does, in the language the window runs under (LANG=th_TH.UTF-8), then enters the lobby and waits for the
 /// entrance to end.
@@ -25,6 +27,11 @@ internal sealed class WorldReel : Behaviour
     public const string EntranceMoment = "lobby-entrance";
     public const string BarsMoment = "lobby-bars";
     public const string ChatMoment = "chat-window";
+    public const string TalkMoment = "lobby-talk";
+
+    /// <summary>The first lobby talk's group, and how long into its first line the picture is taken: the cover has faded and the line is half typed.</summary>
+    private const int FirstTalkGroup = 100000;
+    private const float TalkSeconds = 1.4f;
 
     /// <summary>The line the ticker shows, as another player's chat reaches it.</summary>
     private static readonly ChatItem TickerLine = new(new ChatSession("Rook", "", true, false), "Rook", "12|Anyone for the boss tower tonight?", true);
@@ -125,6 +132,13 @@ internal sealed class WorldReel : Behaviour
         router.OnWorldType(UIWorldManager.WorldType.Lobby);
         yield return new WaitForSecondsRealtime(GlideSeconds);
 
+        foreach (var (locale, suffix) in DungeonLanguages)
+        {
+            account.locale = locale;
+            yield return Cor_FilmTalk(TalkMoment + suffix);
+        }
+        account.locale = own;
+
         yield return Cor_Chat();
         reel.Take(ChatMoment);
         reel.Finish();
@@ -141,6 +155,23 @@ internal sealed class WorldReel : Behaviour
         EngineContext.Current.Reel.Take(inMoment);
         yield return null;
         router.dungeonScreen.levelButton.OnClick.Invoke();
+    }
+
+    /// <summary>The first lobby talk on the model dialog, from a copy of its rows so the group stays in the table.</summary>
+    private static IEnumerator Cor_FilmTalk(string inMoment)
+    {
+        // The talk plays during the hero's entrance, before the lobby's bars come up.
+        var router = FindObjectOfType<UIWorldManager>()!;
+        router.lobbyManager.lobbyRoot.SetActive(false);
+        router.wallet.root.SetActive(false);
+        var theater = TheaterManager.Instance;
+        theater.SetModelDialog([.. LocalPlayer.TableManager.conversationList[FirstTalkGroup]], true, null);
+        yield return new WaitForSecondsRealtime(TalkSeconds);
+        EngineContext.Current.Reel.Take(inMoment);
+        yield return null;
+        theater.modelDialog!.OnSkipBtn();
+        router.lobbyManager.lobbyRoot.SetActive(true);
+        router.wallet.root.SetActive(true);
     }
 
     /// <summary>Joins the public channel as the title does, lets it fill, and opens the window as the player would.</summary>

@@ -12,4 +12,9 @@ public class UIWorldEquipmentManager : Behaviour
     public virtual void ShowEquipment()
     {
     }
+
+    /// <summary>Switches the screen to its costume tab.</summary>
+    public virtual void OnAccBtn()
+    {
+    }
 }

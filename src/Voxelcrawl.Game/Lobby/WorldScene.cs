@@ -82,8 +82,7 @@ public static class WorldScene
         controller.worldManager = BuildRouter(camera.Transform, cameraRoot, sun.Transform, mover);
 
         var theater = new GameObject(nameof(TheaterManager)).AddComponent<TheaterManager>();
-        theater.modelDialog = new GameObject(nameof(UIModelDialog)).AddComponent<UIModelDialog>();
-        theater.modelDialog.Transform.SetParent(theater.Transform, false);
+        theater.modelDialog = UIModelDialogLayout.Build(theater.Transform);
         return controller;
     }
 

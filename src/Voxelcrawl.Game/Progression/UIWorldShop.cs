@@ -13,4 +13,13 @@ public class UIWorldShop : Behaviour
     public virtual void ShowShop(GameDefine.ShopType inType, Action? inCloseCall)
     {
     }
+
+    public virtual void OnCloseBtn()
+    {
+    }
+
+    /// <summary>Buys a world-shop row as the player's own buy action would.</summary>
+    public virtual void OnBuyItem(int inShopID)
+    {
+    }
 }

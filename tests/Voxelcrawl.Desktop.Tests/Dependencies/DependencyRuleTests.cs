@@ -34,6 +34,7 @@ public class DependencyRuleTests
         ("Stages", "Lobby", "the craft HUD hosts the hero-growth panel; the defense and craft modes use the lobby's training list"),
         ("Stages", "Progression", "the craft mode listens to the chat window's ticker and opens the shop"),
         ("Hud", "Core", "the HUD shows the run, skills and profile and pops up through the dialog layer"),
+        ("Hud", "Voxels", "the model dialog films its voxel speakers on a layer of their own"),
         ("Hud", "Combat", "the joystick and skill buttons drive the hero; HP bars and popups follow actors"),
         ("Hud", "Stages", "pause, revive and result screens end or change the stage through the scene controller"),
         ("Hud", "Server", "result screens post the stage and random-dungeon rank scores"),

@@ -44,15 +44,22 @@ internal sealed class LobbyGame : IDisposable
 
     public UIWorldManager Router => Lobby.worldManager;
 
-    /// <summary>Loads the lobby with the theater swapped for the recording one, and steps until its set-up has run.</summary>
-    public WorldSceneManager Enter()
+    /// <summary>
+    /// Loads the lobby with the theater swapped for the recording one (keeping the scene's model dialog), and steps
+    /// until its set-up has run.
+    /// </summary>
+    /// <param name="playScenes">The theater plays its scenes as the real one does; otherwise every event reads as seen.</param>
+    public WorldSceneManager Enter(bool playScenes = false)
     {
         Host.LoadScene(WorldScene.SceneName);
         Lobby = EngineObject.FindObjectOfType<WorldSceneManager>()!;
         var built = EngineObject.FindObjectOfType<TheaterManager>()!;
-        var dialog = built.modelDialog;
+        var dialog = built.modelDialog!;
+        dialog.Transform.SetParent(null, false);
         EngineObject.DestroyImmediate(built.GameObject);
         Theater = StandInRecorders.Place<TheaterManager, RecordingTheaterManager>();
+        Theater.PlayScenes = playScenes;
+        dialog.Transform.SetParent(Theater.Transform, false);
         Theater.modelDialog = dialog;
         Host.RunUntil(() => Lobby.goddessActor != null, 600);
         return Lobby;
