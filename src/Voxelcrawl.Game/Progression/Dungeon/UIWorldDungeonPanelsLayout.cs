@@ -62,8 +62,8 @@ internal static class UIWorldDungeonPanelsLayout
 
         AddSprite(panel, "HeroIcon", "Map_Hero", Color.White, new Vector2(left + 16f, 140f), new Vector2(34f, 34f), 23);
         desc.needLevelLabel = Text(panel, "NeedLevel", 24, new Vector2(left + 100f, 140f), new Vector2(120f, 34f), TextAlignment.Left, 23);
-        AddSprite(panel, "CubeIcon", StaticFunction.GetItemImgName(GameDefine.ItemType.SilverCube), Color.White, new Vector2(46f, 140f), new Vector2(34f, 34f), 23);
-        desc.cubeCountlabel = Text(panel, "CubeCount", 24, new Vector2(112f, 140f), new Vector2(90f, 34f), TextAlignment.Left, 23);
+        AddSprite(panel, "SilverIcon", StaticFunction.GetItemImgName(GameDefine.ItemType.SilverCube), Color.White, new Vector2(46f, 140f), new Vector2(34f, 34f), 23);
+        desc.cubeCountlabel = Text(panel, "SilverCount", 24, new Vector2(112f, 140f), new Vector2(90f, 34f), TextAlignment.Left, 23);
 
         var missions = UiTools.AddChild(panel, "Missions");
         desc.missionRoot = missions;
