@@ -349,7 +349,8 @@ public class UIOptionManager : Behaviour, IBackKeyPopUp
         }
         if (LocalPlayer.BackEndManager.tokenBE.UseCoupon(code, null, null) is not { } granted) return;
         Dialog.ShowItemList(new ItemUIData(granted.item.itemtype, granted.itemCount));
-        if (UIWorldManager.IsInit) UIWorldManager.Instance.wallet.UpdateWallet();
+        // The wallet bar is the lobby's; the popup opens from the lobby alone, but a scene without the bar is no fault.
+        FindObjectOfType<UIWorldManager>()?.wallet.UpdateWallet();
         LocalPlayer.LocalData?.SaveAccountData();
     }
 
