@@ -15,7 +15,7 @@ namespace Voxelcrawl.Sandbox;
 /// What the lobby films with <c>--reel</c>: the lobby once the hero's entrance has played, with the guide and the
 /// figures dressed in the gallery's recommended models; the bars with a line of chat on the ticker; the dungeon screen,
 /// with its level list open, in four languages; and last, back in the lobby, the chat window opened from the lobby's
-/// button over a resident's line, an announcement, a notice and a join. It signs a returning player in first, as the
+/// button over a resident's line, an announcement, a notice and a join; then the options popup and its language page. It signs a returning player in first, as the
 /// title does, in the language the window runs under (LANG=th_TH.UTF-8), then enters the lobby and waits for the
 /// entrance to end.
 /// </summary>
@@ -25,6 +25,8 @@ internal sealed class WorldReel : Behaviour
     public const string EntranceMoment = "lobby-entrance";
     public const string BarsMoment = "lobby-bars";
     public const string ChatMoment = "chat-window";
+    public const string OptionsMoment = "options";
+    public const string OptionsLanguageMoment = "options-language";
 
     /// <summary>The line the ticker shows, as another player's chat reaches it.</summary>
     private static readonly ChatItem TickerLine = new(new ChatSession("Rook", "", true, false), "Rook", "12|Anyone for the boss tower tonight?", true);
@@ -112,6 +114,7 @@ internal sealed class WorldReel : Behaviour
 
         yield return Cor_Chat();
         reel.Take(ChatMoment);
+        yield return Cor_Options();
         reel.Finish();
     }
 
@@ -126,6 +129,21 @@ internal sealed class WorldReel : Behaviour
         EngineContext.Current.Reel.Take(inMoment);
         yield return null;
         router.dungeonScreen.levelButton.OnClick.Invoke();
+    }
+
+    /// <summary>The options popup as the lobby bar's button opens it, then its language page.</summary>
+    private static IEnumerator Cor_Options()
+    {
+        UIDialog.Instance.chatManager.DisableChatting();
+        var options = UIDialog.Instance.optionManager;
+        options.ShowOption();
+        yield return null;
+        yield return new WaitForSecondsRealtime(1f);
+        EngineContext.Current.Reel.Take(OptionsMoment);
+        options.languageButton.OnClick.Invoke();
+        yield return new WaitForSecondsRealtime(0.5f);
+        EngineContext.Current.Reel.Take(OptionsLanguageMoment);
+        options.CloseOption();
     }
 
     /// <summary>Joins the public channel as the title does, lets it fill, and opens the window as the player would.</summary>

@@ -22,7 +22,7 @@ internal static class UIOptionManagerLayout
 
     /// <summary>Each language's name for itself, in the order of the locales.</summary>
     public static readonly string[] LanguageNames =
-        ["한국어", "English", "日本語", "简体中文", "繁體中文", "Español", "Français", "Deutsch", "Português", "Bahasa Indonesia", "ภาษาไทย", "Tiếng Việt"];
+        ["한국어", "English", "日本語", "简体中文", "正體中文", "Español", "Français", "Deutsch", "Português", "Bahasa Indonesia", "ภาษาไทย", "Tiếng Việt"];
 
     private static readonly Color Shade = new(0f, 0f, 0f, 0.45f);
     private static readonly Color Card = new(0.17f, 0.2f, 0.27f, 0.97f);
