@@ -140,9 +140,11 @@ internal sealed class WorldReel : Behaviour
         yield return null;
         yield return new WaitForSecondsRealtime(1f);
         EngineContext.Current.Reel.Take(OptionsMoment);
+        yield return null;
         options.languageButton.OnClick.Invoke();
         yield return new WaitForSecondsRealtime(0.5f);
         EngineContext.Current.Reel.Take(OptionsLanguageMoment);
+        yield return null;
         options.CloseOption();
     }
 

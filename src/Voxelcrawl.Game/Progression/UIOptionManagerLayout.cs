@@ -151,9 +151,9 @@ internal static class UIOptionManagerLayout
 
     private static Slider VolumeSlider(GameObject page, string name, float y)
     {
-        var track = AddSprite(page, name, "RoundedRectSmall", Track, new Vector2(40f, y), new Vector2(760f, 34f), 3);
+        var track = AddSprite(page, name, "RoundedRectSmall", Track, new Vector2(20f, y), new Vector2(700f, 34f), 3);
         Sliced(track);
-        var fill = AddSprite(track.GameObject, "Foreground", "White", Fill, Vector2.Zero, new Vector2(750f, 24f), 4);
+        var fill = AddSprite(track.GameObject, "Foreground", "White", Fill, Vector2.Zero, new Vector2(690f, 24f), 4);
         fill.Type = SpriteType.Filled;
         fill.FillDirection = FillDirection.Horizontal;
         var thumb = AddSprite(track.GameObject, "Thumb", "Circle", Color.White, Vector2.Zero, new Vector2(44f, 44f), 5);
