@@ -16,8 +16,9 @@ namespace Voxelcrawl.Sandbox;
 /// What the lobby films with <c>--reel</c>: the lobby once the hero's entrance has played, with the guide and the
 /// figures dressed in the gallery's recommended models; the bars with a line of chat on the ticker; the dungeon screen,
 /// with its level list open, in four languages, then with its panels over a stage cleared five times; back in the
-/// lobby, the first lobby talk in the same languages; and last, the chat window opened from the lobby's
-/// button over a resident's line, an announcement, a notice and a join. It signs a returning player in first, as the
+/// lobby, the first lobby talk in the same languages; the chat window opened from the lobby's button over a
+/// resident's line, an announcement, a notice and a join; and last the options popup and its language page. It signs
+/// a returning player in first, as the
 /// title does, in the language the window runs under (LANG=th_TH.UTF-8), then enters the lobby and waits for the
 /// entrance to end.
 /// </summary>
@@ -32,6 +33,8 @@ internal sealed class WorldReel : Behaviour
     /// <summary>The first lobby talk's group, and how long into its first line the picture is taken: the cover has faded and the line is half typed.</summary>
     private const int FirstTalkGroup = 100000;
     private const float TalkSeconds = 1.4f;
+    public const string OptionsMoment = "options";
+    public const string OptionsLanguageMoment = "options-language";
 
     /// <summary>The line the ticker shows, as another player's chat reaches it.</summary>
     private static readonly ChatItem TickerLine = new(new ChatSession("Rook", "", true, false), "Rook", "12|Anyone for the boss tower tonight?", true);
@@ -141,6 +144,7 @@ internal sealed class WorldReel : Behaviour
 
         yield return Cor_Chat();
         reel.Take(ChatMoment);
+        yield return Cor_Options();
         reel.Finish();
     }
 
@@ -172,6 +176,23 @@ internal sealed class WorldReel : Behaviour
         theater.modelDialog!.OnSkipBtn();
         router.lobbyManager.lobbyRoot.SetActive(true);
         router.wallet.root.SetActive(true);
+    }
+
+    /// <summary>The options popup as the lobby bar's button opens it, then its language page.</summary>
+    private static IEnumerator Cor_Options()
+    {
+        UIDialog.Instance.chatManager.DisableChatting();
+        var options = UIDialog.Instance.optionManager;
+        options.ShowOption();
+        yield return null;
+        yield return new WaitForSecondsRealtime(1f);
+        EngineContext.Current.Reel.Take(OptionsMoment);
+        yield return null;
+        options.languageButton.OnClick.Invoke();
+        yield return new WaitForSecondsRealtime(0.5f);
+        EngineContext.Current.Reel.Take(OptionsLanguageMoment);
+        yield return null;
+        options.CloseOption();
     }
 
     /// <summary>Joins the public channel as the title does, lets it fill, and opens the window as the player would.</summary>

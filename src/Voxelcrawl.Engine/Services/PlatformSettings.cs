@@ -34,6 +34,22 @@ public sealed record PlatformSettings
 
     public string StorePageUrl { get; init; } = "";
 
+    /// <summary>The outside pages of the options screen: the publisher's community, its forum, its page in the store, the terms.</summary>
+    public string CommunityPageUrl { get; init; } = "";
+
+    public string ForumPageUrl { get; init; } = "";
+
+    public string DeveloperPageUrl { get; init; } = "";
+
+    public string PrivacyPolicyUrl { get; init; } = "";
+
+    /// <summary>The support form; Korean players get its Korean variant.</summary>
+    public string SupportPageUrl { get; init; } = "";
+
+    public string SupportPageUrlKR { get; init; } = "";
+
+    public string SupportMailAddress { get; init; } = "";
+
     /// <summary>The id of the game server's guild rank board, as its deployment names it.</summary>
     public string GuildRankBoardId { get; init; } = "";
 

@@ -1,3 +1,4 @@
+using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Progression;
@@ -25,9 +26,9 @@ public class UIOptionManagerTests : IDisposable
 
         LocalPlayer.Instance.InitOption();
 
-        var options = UIDialog.Instance.optionManager;
-        Assert.Equal(antiAliasing, options.antiAliasing);
-        Assert.Equal(width, options.outlineWidth);
+        var render = RenderSystem.Current;
+        Assert.Equal(antiAliasing, render.Display.AntiAliasing);
+        Assert.Equal(width, render.Settings.OutlineWidth);
         Assert.Equal(fps, Time.TargetFrameRate);
     }
 }

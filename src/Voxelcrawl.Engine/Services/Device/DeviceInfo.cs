@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using System.Runtime.InteropServices;
 
 namespace Voxelcrawl.Engine.Services.Device;
 
@@ -20,6 +21,11 @@ public sealed class DeviceInfo
     }
 
     public string AppVersion { get; set; } = ReadVersion();
+
+    /// <summary>What the machine is, for support: its processor architecture on the desktop.</summary>
+    public string DeviceModel { get; set; } = "Desktop " + RuntimeInformation.OSArchitecture;
+
+    public string OperatingSystem { get; set; } = RuntimeInformation.OSDescription;
 
     private static string ReadVersion()
     {

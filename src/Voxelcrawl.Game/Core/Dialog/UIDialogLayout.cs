@@ -33,7 +33,7 @@ internal static class UIDialogLayout
         root.Depth = RootDepth;
         dialog.Dialog = go;
         dialog.dialogCamera = root.Camera;
-        dialog.optionManager = UiTools.AddChild(go, "OptionManager").AddComponent<UIOptionManager>();
+        dialog.optionManager = UIOptionManagerLayout.Build(go);
         dialog.chatManager = UIChatManagerLayout.Build(go);
         dialog.recieveManager = UIDialogPopupLayout.BuildRecieveItem(go);
         dialog.confirm = UIDialogPopupLayout.BuildConfirm(go);
