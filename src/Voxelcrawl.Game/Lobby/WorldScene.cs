@@ -141,7 +141,7 @@ public static class WorldScene
         LobbyBarsLayout.Build(ui, go, router, inCameraRoot);
         router.equipManager = go.AddComponent<UIWorldEquipmentManager>();
         router.dungeonScreen = UIWorldDungeonLayout.Build(go, ui);
-        router.levelUpManager = go.AddComponent<UIWorldLevelUpManager>();
+        router.levelUpManager = LevelUpLayout.Build(go, ui);
         router.myHeroManager = go.AddComponent<UIWorldMyHeroManager>();
         router.rankManager = go.AddComponent<UIWorldRankManager>();
         router.worldShop = go.AddComponent<UIWorldShop>();
