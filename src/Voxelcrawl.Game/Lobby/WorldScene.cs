@@ -139,7 +139,7 @@ public static class WorldScene
 
         var ui = UiRoot.Create("WorldUI").GameObject;
         LobbyBarsLayout.Build(ui, go, router, inCameraRoot);
-        router.equipManager = go.AddComponent<UIWorldEquipmentManager>();
+        router.equipManager = EquipmentLayout.Build(go, ui);
         router.dungeonScreen = UIWorldDungeonLayout.Build(go, ui);
         router.levelUpManager = LevelUpLayout.Build(go, ui);
         router.myHeroManager = go.AddComponent<UIWorldMyHeroManager>();
