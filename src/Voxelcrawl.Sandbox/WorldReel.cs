@@ -14,7 +14,7 @@ namespace Voxelcrawl.Sandbox;
 /// <summary>
 /// What the lobby films with <c>--reel</c>: the lobby once the hero's entrance has played, with the guide and the
 /// figures dressed in the gallery's recommended models; the bars with a line of chat on the ticker; the dungeon screen,
-/// with its level list open, in four languages; and last, back in the lobby, the chat window opened from the lobby's
+/// with its level list open, in four languages; the level-up screen just after a bought growth step; and last, back in the lobby, the chat window opened from the lobby's
 /// button over a resident's line, an announcement, a notice and a join. It signs a returning player in first, as the
 /// title does, in the language the window runs under (LANG=th_TH.UTF-8), then enters the lobby and waits for the
 /// entrance to end.
@@ -29,6 +29,7 @@ internal sealed class WorldReel : Behaviour
     /// <summary>The line the ticker shows, as another player's chat reaches it.</summary>
     private static readonly ChatItem TickerLine = new(new ChatSession("Rook", "", true, false), "Rook", "12|Anyone for the boss tower tonight?", true);
     public const string DungeonMoment = "dungeon-select";
+    public const string LevelUpMoment = "level-up";
 
     /// <summary>The languages the dungeon screen is filmed in, with their moments' endings.</summary>
     private static readonly (GameDefine.Locale Locale, string Suffix)[] DungeonLanguages =
@@ -106,6 +107,7 @@ internal sealed class WorldReel : Behaviour
             yield return StartCoroutine(FilmDungeonScreen(DungeonMoment + suffix));
         }
         account.locale = own;
+        yield return StartCoroutine(FilmLevelUp());
         var router = FindObjectOfType<UIWorldManager>()!;
         router.OnWorldType(UIWorldManager.WorldType.Lobby);
         yield return new WaitForSecondsRealtime(GlideSeconds);
@@ -126,6 +128,20 @@ internal sealed class WorldReel : Behaviour
         EngineContext.Current.Reel.Take(inMoment);
         yield return null;
         router.dungeonScreen.levelButton.OnClick.Invoke();
+    }
+
+    /// <summary>The level-up screen with its growth list, just after a step of attack power was bought with cubes.</summary>
+    private static IEnumerator FilmLevelUp()
+    {
+        var router = FindObjectOfType<UIWorldManager>()!;
+        router.OnWorldType(UIWorldManager.WorldType.LevelUp);
+        yield return new WaitForSecondsRealtime(GlideSeconds);
+        var account = LocalPlayer.Account;
+        account.silverCubeCount += 5000;
+        account.cubeGrowthLevel[(int)GameDefine.GrowthType.Hp] = Math.Max(account.cubeGrowthLevel[(int)GameDefine.GrowthType.Hp], 3);
+        router.levelUpManager.heroGrowth.growthSlotList[GameDefine.GrowthType.AttackPower].OnClickBtn_Cube();
+        yield return new WaitForSecondsRealtime(0.8f);
+        EngineContext.Current.Reel.Take(LevelUpMoment);
     }
 
     /// <summary>Joins the public channel as the title does, lets it fill, and opens the window as the player would.</summary>

@@ -44,7 +44,7 @@ internal static class EquipmentLayout
             screen.tapButton[i] = Button(tabs, names[i], FirstTab - new Vector2(0f, i * TabStep), new Vector2(TabSize, TabSize));
             LayoutWidgets.AddSprite(screen.tapButton[i].GameObject, "Icon", icons[i], Color.White, Vector2.Zero, new Vector2(60f, 60f), 6);
         }
-        screen.lobbyButton = Button(root, "LobbyButton", new Vector2(592f, 236f), new Vector2(78f, 78f));
+        screen.lobbyButton = Button(root, "EquipmentLobbyButton", new Vector2(592f, 236f), new Vector2(78f, 78f));
         var cross = LayoutWidgets.AddLabel(screen.lobbyButton.GameObject, "Text", 34, Vector2.Zero, new Vector2(70f, 70f));
         cross.Text = "X";
         cross.Depth = 10;

@@ -23,9 +23,9 @@ internal static class LevelUpLayout
     private static readonly Color Gold = new(1f, 0.82f, 0.3f);
     private static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
 
-    public static readonly Vector2 SlotSize = new(600f, 76f);
-    public static readonly Vector2 ListCentre = new(-280f, -20f);
-    public const float ListHeight = 520f;
+    public static readonly Vector2 SlotSize = new(600f, 72f);
+    public static readonly Vector2 ListCentre = new(-280f, -40f);
+    public const float ListHeight = 500f;
     public static readonly Vector2 TrainingSlotSize = new(420f, 60f);
     public const float WindowClipSeconds = 0.6f;
 
@@ -39,10 +39,10 @@ internal static class LevelUpLayout
         root.AddComponent<Panel>().Depth = 3;
         screen.root = root;
         screen.heroGrowth = Growth(inHost, root);
-        screen.lobbyButton = SquareButton(root, "LobbyButton", new Vector2(592f, 236f), new Vector2(78f, 78f));
+        screen.lobbyButton = SquareButton(root, "LevelUpLobbyButton", new Vector2(592f, 236f), new Vector2(78f, 78f));
         Text(screen.lobbyButton.GameObject, "Text", 34, Vector2.Zero, new Vector2(70f, 70f), Color.White).Text = "X";
 
-        var side = Card(root, "SideModes", new Vector2(330f, -20f), new Vector2(380f, 520f), 2);
+        var side = Card(root, "SideModes", new Vector2(330f, -40f), new Vector2(380f, 520f), 2);
         screen.trainingRoot = UiTools.AddChild(side, "TrainingRoot");
         screen.craftDungeonBtn = Gate(side, "CraftDungeonBtn", "Shop_Stone_1", new Vector2(0f, 160f));
         (screen.idleLockMark, screen.idleOpenMark) = Marks(screen.craftDungeonBtn.GameObject);
@@ -108,9 +108,9 @@ internal static class LevelUpLayout
         slot.nameLabel = LeftText(go, "Name", 20, new Vector2(left + 76f, 16f), new Vector2(170f, 28f), Color.White);
         slot.cubeLevelLabel = LeftText(go, "Level", 18, new Vector2(left + 76f, -16f), new Vector2(170f, 26f), Color.White);
         slot.cubeValueLabel = LeftText(go, "Value", 18, new Vector2(left + 250f, 0f), new Vector2(140f, 30f), Color.White);
-        slot.cubeButton = PriceButton(go, "CubeButton", StaticFunction.GetItemImgName(ItemType.SilverCube), new Vector2(166f, 0f), out slot.cubeNeedLabel, out slot.cubeImg);
+        slot.cubeButton = PriceButton(go, "SilverCubeButton", StaticFunction.GetItemImgName(ItemType.SilverCube), new Vector2(166f, 0f), out slot.cubeNeedLabel, out slot.cubeImg);
         slot.stoneButton = PriceButton(go, "StoneButton", StaticFunction.GetItemImgName(ItemType.Stone), new Vector2(250f, 0f), out slot.stoneNeedLabel, out _);
-        var max = LayoutWidgets.AddSprite(go, "CubeMaxMark", "RoundedRectSmall", Gold, new Vector2(208f, 0f), new Vector2(150f, 50f), 3);
+        var max = LayoutWidgets.AddSprite(go, "MaxMark", "RoundedRectSmall", Gold, new Vector2(208f, 0f), new Vector2(150f, 50f), 3);
         max.Type = SpriteType.Sliced;
         Text(max.GameObject, "Text", 24, Vector2.Zero, new Vector2(140f, 40f), new Color(0.2f, 0.12f, 0.04f)).Text = "MAX";
         slot.cubeMaxMark = max.GameObject;

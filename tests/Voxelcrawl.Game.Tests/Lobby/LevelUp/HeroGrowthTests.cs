@@ -1,3 +1,5 @@
+using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Lobby;
 using Voxelcrawl.Testing;
@@ -169,5 +171,28 @@ public sealed class HeroGrowthTests : IDisposable
         Assert.True(Growth.levelUpRoot.ActiveSelf);
         lobby.Host.RunFor(0.4f);
         Assert.False(Growth.levelUpRoot.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_summary_card_fills_only_its_wired_labels_with_each_lines_level_and_value()
+    {
+        Account.cubeGrowthLevel[(int)GrowthType.AttackRating] = 2;
+        Account.cubeGrowthLevel[(int)GrowthType.BuffResist] = 1;
+        var card = new GameObject("GrowthInfo").AddComponent<UIHeroGrowthInfo>();
+        Label Wire(string inName) => new GameObject(inName).AddComponent<Label>();
+        card.levelLabel = Wire("Level");
+        card.attackSpeedLabel = Wire("Speed");
+        card.attackSpeedLevel = Wire("SpeedLevel");
+        card.moveLabel = Wire("Move");
+        card.hpLevel = Wire("HpLevel");
+
+        card.SetInform();
+
+        var rows = LocalPlayer.TableManager.growthData;
+        Assert.Equal("Lv. 4", card.levelLabel.Text);
+        Assert.Equal(StaticFunction.GetHeroGrowthValueText(GrowthType.AttackRating, rows[GrowthType.AttackRating].levelUpValue[2]), card.attackSpeedLabel.Text);
+        Assert.Equal("Lv.2", card.attackSpeedLevel.Text);
+        Assert.Equal(StaticFunction.GetHeroGrowthValueText(GrowthType.BuffResist, rows[GrowthType.BuffResist].levelUpValue[1]), card.moveLabel.Text);
+        Assert.Equal("Lv.0", card.hpLevel.Text);
     }
 }
