@@ -15,10 +15,10 @@ namespace Voxelcrawl.Sandbox;
 /// <summary>
 /// What the lobby films with <c>--reel</c>: the lobby once the hero's entrance has played, with the guide and the
 /// figures dressed in the gallery's recommended models; the bars with a line of chat on the ticker; the dungeon screen,
-/// with its level list open, in four languages, then with its panels over a stage cleared five times; back in the
-/// lobby, the first lobby talk in the same languages; the chat window opened from the lobby's button over a
-/// resident's line, an announcement, a notice and a join; and last the options popup and its language page. It signs
-/// a returning player in first, as the
+/// with its level list open, in four languages, then with its panels over a stage cleared five times; the level-up
+/// screen just after a bought growth step; back in the lobby, the first lobby talk in the same languages; the chat
+/// window opened from the lobby's button over a resident's line, an announcement, a notice and a join; and last the
+/// options popup and its language page. It signs a returning player in first, as the
 /// title does, in the language the window runs under (LANG=th_TH.UTF-8), then enters the lobby and waits for the
 /// entrance to end.
 /// </summary>
@@ -40,6 +40,7 @@ internal sealed class WorldReel : Behaviour
     private static readonly ChatItem TickerLine = new(new ChatSession("Rook", "", true, false), "Rook", "12|Anyone for the boss tower tonight?", true);
     public const string DungeonMoment = "dungeon-select";
     public const string PanelsMoment = "stage-panels";
+    public const string LevelUpMoment = "level-up";
 
     /// <summary>The languages the dungeon screen is filmed in, with their moments' endings.</summary>
     private static readonly (GameDefine.Locale Locale, string Suffix)[] DungeonLanguages =
@@ -124,6 +125,7 @@ internal sealed class WorldReel : Behaviour
         {
             if (!account.stageMission.Contains(mission)) account.stageMission.Add(mission);
         }
+        yield return StartCoroutine(FilmLevelUp());
         var router = FindObjectOfType<UIWorldManager>()!;
         // Through the lobby, so that the screen is built again over the new profile.
         router.OnWorldType(UIWorldManager.WorldType.Lobby);
@@ -193,6 +195,20 @@ internal sealed class WorldReel : Behaviour
         EngineContext.Current.Reel.Take(OptionsLanguageMoment);
         yield return null;
         options.CloseOption();
+    }
+
+    /// <summary>The level-up screen with its growth list, just after a step of attack power was bought with cubes.</summary>
+    private static IEnumerator FilmLevelUp()
+    {
+        var router = FindObjectOfType<UIWorldManager>()!;
+        router.OnWorldType(UIWorldManager.WorldType.LevelUp);
+        yield return new WaitForSecondsRealtime(GlideSeconds);
+        var account = LocalPlayer.Account;
+        account.silverCubeCount += 5000;
+        account.cubeGrowthLevel[(int)GameDefine.GrowthType.Hp] = Math.Max(account.cubeGrowthLevel[(int)GameDefine.GrowthType.Hp], 3);
+        router.levelUpManager.heroGrowth.growthSlotList[GameDefine.GrowthType.AttackPower].OnClickBtn_Cube();
+        yield return new WaitForSecondsRealtime(0.8f);
+        EngineContext.Current.Reel.Take(LevelUpMoment);
     }
 
     /// <summary>Joins the public channel as the title does, lets it fill, and opens the window as the player would.</summary>

@@ -138,9 +138,9 @@ public static class WorldScene
 
         var ui = UiRoot.Create("WorldUI").GameObject;
         LobbyBarsLayout.Build(ui, go, router, inCameraRoot);
-        router.equipManager = go.AddComponent<UIWorldEquipmentManager>();
+        router.equipManager = EquipmentLayout.Build(go, ui);
         router.dungeonScreen = UIWorldDungeonLayout.Build(go, ui);
-        router.levelUpManager = go.AddComponent<UIWorldLevelUpManager>();
+        router.levelUpManager = LevelUpLayout.Build(go, ui);
         router.myHeroManager = go.AddComponent<UIWorldMyHeroManager>();
         router.rankManager = go.AddComponent<UIWorldRankManager>();
         router.worldShop = go.AddComponent<UIWorldShop>();
