@@ -93,6 +93,8 @@ internal sealed class WorldReel : Behaviour
         account.locale = InitGameSceneManager.LocaleOf(PlatformServices.Current.Device.UiLanguage);
         account.theater[(int)GameDefine.Theater.FirstLobby] = true;
         account.theater[(int)GameDefine.Theater.Tutorial] = true;
+        // Past the first dungeon's talk, which would otherwise play over the entrance.
+        account.theater[(int)GameDefine.Theater.FirstDungeonClear] = true;
         account.stageClearData[FirstStageID] = 1;
         hub.placementCount = 2;
         LocalPlayer.ResourceManager.LoadScene(WorldScene.SceneName);
@@ -200,10 +202,15 @@ internal sealed class WorldReel : Behaviour
     /// <summary>The level-up screen with its growth list, just after a step of attack power was bought with cubes.</summary>
     private static IEnumerator FilmLevelUp()
     {
+        var account = LocalPlayer.Account;
+        // The screen's opening talks already seen, so no dialog covers the list.
+        foreach (var seen in (GameDefine.Theater[])[GameDefine.Theater.FirstTraining, GameDefine.Theater.DefenceOpen, GameDefine.Theater.IdleOpen])
+        {
+            account.theater[(int)seen] = true;
+        }
         var router = FindObjectOfType<UIWorldManager>()!;
         router.OnWorldType(UIWorldManager.WorldType.LevelUp);
         yield return new WaitForSecondsRealtime(GlideSeconds);
-        var account = LocalPlayer.Account;
         account.silverCubeCount += 5000;
         account.cubeGrowthLevel[(int)GameDefine.GrowthType.Hp] = Math.Max(account.cubeGrowthLevel[(int)GameDefine.GrowthType.Hp], 3);
         router.levelUpManager.heroGrowth.growthSlotList[GameDefine.GrowthType.AttackPower].OnClickBtn_Cube();
