@@ -76,7 +76,7 @@ public static partial class ServerApp
         return app;
     }
 
-    private static async Task Call(HttpContext http, BackendService service, ILogger<CallLogCategory> log)
+    private static async Task Call(HttpContext http, BackendService service, ILogger<ServedCalls> log)
     {
         var started = Stopwatch.GetTimestamp();
         byte[] body;
@@ -144,5 +144,5 @@ public static partial class ServerApp
     private static partial void LogCall(ILogger log, string operation, string status, double elapsedMs);
 
     /// <summary>The log category of the call lines.</summary>
-    private sealed class CallLogCategory;
+    private sealed class ServedCalls;
 }
