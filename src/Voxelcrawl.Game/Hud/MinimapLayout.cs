@@ -39,7 +39,7 @@ internal static class MinimapLayout
     private static readonly Color Outline = new(0.05f, 0.04f, 0.06f, 1f);
 
     private static readonly Prefab CellTemplate = new("UIPrefab/MinimapCell", BuildCell);
-    private static readonly Prefab ChestTemplate = new("UIPrefab/MinimapChest", () => BuildIcon("Chest", "Map_Chest", IconSize).GameObject);
+    private static readonly Prefab ChestTemplate = new("UIPrefab/MinimapChest", () => BuildIcon("ChestMark", "Map_Chest", IconSize).GameObject);
     private static readonly Prefab DoorTemplate = new("UIPrefab/MinimapDoor", BuildDoor);
 
     public static UIInGameMapHud Build(GameObject hub)
@@ -82,9 +82,9 @@ internal static class MinimapLayout
         map.informMark = note.GameObject;
         map.informMark.SetActive(false);
 
-        map.portalImg = BuildIcon("Portal", "Map_Portal", IconSize).Transform;
-        map.shopImg = BuildIcon("Shop", "Map_Shop", IconSize).GameObject;
-        for (int i = 0; i < MindStoneIcons; i++) map.mindStoneImgs.Add(BuildIcon("MindStone", "Map_MindStone", IconSize));
+        map.portalImg = BuildIcon("PortalMark", "Map_Portal", IconSize).Transform;
+        map.shopImg = BuildIcon("ShopMark", "Map_Shop", IconSize).GameObject;
+        for (int i = 0; i < MindStoneIcons; i++) map.mindStoneImgs.Add(BuildIcon("MindStoneMark", "Map_MindStone", IconSize));
         foreach (var icon in map.mindStoneImgs.Select(b => b.GameObject).Append(map.shopImg).Append(map.portalImg.GameObject))
         {
             icon.Transform.SetParent(map.imgRoot.Transform, false);
@@ -105,7 +105,7 @@ internal static class MinimapLayout
 
     private static GameObject BuildCell()
     {
-        var go = new GameObject("Cell");
+        var go = new GameObject("CellMark");
         var cell = go.AddComponent<Sprite>();
         cell.SpriteName = "White";
         cell.Color = UIInGameMapHud.roomColor.ToColor();
@@ -115,7 +115,7 @@ internal static class MinimapLayout
 
     private static GameObject BuildDoor()
     {
-        var go = new GameObject("Door");
+        var go = new GameObject("DoorMark");
         var door = go.AddComponent<Sprite>();
         door.SpriteName = "Map_Door";
         door.Size = new Vector2(DoorSize, DoorSize);

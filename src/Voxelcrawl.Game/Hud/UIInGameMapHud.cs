@@ -95,7 +95,7 @@ public partial class UIInGameMapHud : Behaviour
     /// </summary>
     public virtual void SetInit()
     {
-        if (!SetStageName() || GameSceneManager.Instance.RoomFinder is not { } roomFinder)
+        if (GameSceneManager.Instance.RoomFinder is not { } roomFinder || !SetStageName())
         {
             root.SetActive(false);
             return;
