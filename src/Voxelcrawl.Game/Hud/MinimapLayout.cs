@@ -16,24 +16,26 @@ namespace Voxelcrawl.Game.Hud;
 /// </summary>
 internal static class MinimapLayout
 {
-    public const int MapPanelDepth = 1;
-    public const int MarkPanelDepth = 2;
+    /// <summary>The frame, the cells and the marks over the HUD's buttons, which the big view covers, and under the result window.</summary>
+    public const int FramePanelDepth = 19;
+    public const int MapPanelDepth = 20;
+    public const int MarkPanelDepth = 21;
     public const int MindStoneIcons = 8;
     public const int NoteText = 90001412;
 
     /// <summary>The clipped view in the panel's own units.</summary>
     public static readonly Vector2 ViewSize = new(300f, 170f);
 
-    public static readonly Vector3 SmallPos = new(390f, 268f, 0f);
-    public const float SmallScale = 0.8f;
+    public static readonly Vector3 SmallPos = new(392f, 252f, 0f);
+    public const float SmallScale = 0.75f;
     public static readonly Vector3 BigPos = new(0f, 10f, 0f);
     public const float BigScale = 2f;
 
     private const float IconSize = 44f;
     private const float DoorSize = 22f;
-    private const float HeroMarkSize = 18f;
+    private const float HeroMarkSize = 24f;
 
-    private static readonly Color Plate = new(0.05f, 0.06f, 0.09f, 0.82f);
+    private static readonly Color Plate = new(0.05f, 0.06f, 0.09f, 0.93f);
     private static readonly Color Rim = new(0.75f, 0.68f, 0.5f, 0.9f);
     private static readonly Color ButtonFace = new(0.08f, 0.09f, 0.13f, 0.9f);
     private static readonly Color Outline = new(0.05f, 0.04f, 0.06f, 1f);
@@ -54,6 +56,7 @@ internal static class MinimapLayout
         root.Transform.LocalPosition = SmallPos;
         root.Transform.LocalScale = new Vector3(SmallScale);
         map.root = root;
+        root.AddComponent<Panel>().Depth = FramePanelDepth;
         var frame = AddSprite(root, "Frame", "RoundedRectSmall", Rim, Vector2.Zero, ViewSize + new Vector2(10f, 10f), 20);
         frame.Type = SpriteType.Sliced;
         var plate = AddSprite(root, "Plate", "RoundedRectSmall", Plate, Vector2.Zero, ViewSize + new Vector2(4f, 4f), 21);
@@ -75,7 +78,7 @@ internal static class MinimapLayout
         var marks = UiTools.AddChild(root, "Marks");
         marks.AddComponent<Panel>().Depth = MarkPanelDepth;
         map.actorPoint = AddSprite(marks, "ActorPoint", "Map_Hero", Color.White, Vector2.Zero, new Vector2(HeroMarkSize, HeroMarkSize), 5).Transform;
-        map.stageNameLabel = Caption(marks, "StageName", 18, new Vector2(-ViewSize.X / 2f, ViewSize.Y / 2f + 18f), new Vector2(ViewSize.X - 50f, 26f), Pivot.Left);
+        map.stageNameLabel = Caption(marks, "StageName", 20, new Vector2(-ViewSize.X / 2f, ViewSize.Y / 2f + 18f), new Vector2(ViewSize.X - 50f, 26f), Pivot.Left);
         map.mapButton = BuildMapButton(marks, new Vector2(ViewSize.X / 2f - 4f, ViewSize.Y / 2f - 4f));
         var note = Caption(marks, "InformMark", 12, new Vector2(0f, -ViewSize.Y / 2f - 16f), new Vector2(ViewSize.X, 20f), Pivot.Center);
         note.GameObject.AddComponent<LocalizeLabel>().localizeID = NoteText;
