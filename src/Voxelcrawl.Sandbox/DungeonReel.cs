@@ -4,6 +4,7 @@ using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat.Traps;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Stages;
 
 namespace Voxelcrawl.Sandbox;
@@ -11,8 +12,8 @@ namespace Voxelcrawl.Sandbox;
 /// <summary>
 /// What a story dungeon films with <c>--reel</c>: a run started on stage 7000, the third dungeon's first stage with
 /// all three kinds of trap, as the stage option starts it; once the hero has come in it is teleported through the
-/// controller beside the merchant, and then into a chest room, the one with a spike group when there is one. Film it
-/// with <c>--reel --seed 3</c>.
+/// controller beside the merchant, and then into a chest room, the one with a spike group when there is one; there the
+/// minimap is filmed in its small view and in its big one. Film it with <c>--reel --seed 3</c>.
 /// </summary>
 internal sealed class DungeonReel : Behaviour
 {
@@ -20,6 +21,8 @@ internal sealed class DungeonReel : Behaviour
     public const int StageID = 7000;
     public const string MerchantMoment = "dungeon-stage-1";
     public const string ChestMoment = "dungeon-stage-2";
+    public const string SmallMapMoment = "hud-minimap-small";
+    public const string BigMapMoment = "hud-minimap-big";
 
     /// <summary>Frames for the camera to catch up with a teleported hero; its follow moves by the frame.</summary>
     private const int SettleFrames = 150;
@@ -63,6 +66,13 @@ internal sealed class DungeonReel : Behaviour
         scene.OnMoveHero((room + chest) / 2f - new Vector3(GameSceneDungeonManager.MoveHeroOffset, 0f, 0f));
         for (int i = 0; i < SettleFrames; i++) yield return null;
         reel.Take(ChestMoment);
+        yield return null;
+        reel.Take(SmallMapMoment);
+        yield return null;
+
+        UIInGameManager.Instance.mapHud.OnChangeMapType();
+        for (int i = 0; i < 10; i++) yield return null;
+        reel.Take(BigMapMoment);
         reel.Finish();
     }
 }

@@ -52,7 +52,7 @@ internal static class UIInGameLayout
         hud.itemPool = UIInGameTextLayout.BuildItemPool(go, PauseButtonPosition + new Vector2(-30f, 30f));
         hud.statePool = UIInGameTextLayout.BuildStatePool(go);
         hud.dropItemPool = BuildDropPool(go);
-        hud.mapHud = Piece<UIInGameMapHud>(go, "MapHud");
+        hud.mapHud = MinimapLayout.Build(go);
         hud.ingameShop = Piece<UIInGameShop>(go, "InGameShop");
         hud.mindStoneHud = Piece<UIInGameMindStoneHud>(go, "MindStoneHud");
         hud.stageName = HeroPanelLayout.StageName(go);
