@@ -200,9 +200,10 @@ internal static class WeaponScreenLayout
         var face = AddSprite(inParent, "EquipButton", "RoundedRectSmall", Gold, inPosition, ButtonSize, 4);
         face.Type = SpriteType.Sliced;
         face.Collider = WidgetCollider.Box;
-        Sprite(face.GameObject, "Weapon", "Weapon_Sword_1", Color.White, new Vector2(10f, 0f), 44f, 0f);
+        AddSprite(face.GameObject, "Edge", "RoundedFrame", Edge, Vector2.Zero, ButtonSize, 5).Type = SpriteType.Sliced;
+        Sprite(face.GameObject, "Weapon", "Weapon_Sword_1", Color.White, new Vector2(14f, 0f), 42f, 0f);
         // Pointing from the selection toward the hand.
-        Sprite(face.GameObject, "Arrow", "Icon_Arrow", new Color(0.2f, 0.12f, 0.04f), new Vector2(-24f, 0f), 30f, 90f);
+        Sprite(face.GameObject, "Arrow", "Icon_Arrow", Color.White, new Vector2(-22f, 0f), 30f, 90f);
         return face.GameObject.AddComponent<Button>();
     }
 
