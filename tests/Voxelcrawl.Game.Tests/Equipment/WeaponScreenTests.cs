@@ -283,6 +283,20 @@ public sealed class WeaponScreenTests : IDisposable
     }
 
     [Fact]
+    public void Material_and_sell_candidates_leave_out_the_worn_two_the_locked_and_the_weapon_being_improved()
+    {
+        var locked = Give(203, Grade.Hero, 2, inLocked: true);
+        var target = Give(305, Grade.Magic, 3);
+        var spare = Give(402, Grade.Magic, 3);
+        Screen.OnChangeWeaponSlotBtn();
+
+        Assert.Equal([209, 409, 509, 609, 402], UIWorldWeaponManager.GetCandidateWeapons(target.UID).Select(w => w.id));
+        Assert.Equal([209, 409, 509, 609, 305, 402], UIWorldWeaponManager.GetCandidateWeapons(0).Select(w => w.id));
+        Assert.DoesNotContain(locked, UIWorldWeaponManager.GetCandidateWeapons(0));
+        Assert.Contains(spare, UIWorldWeaponManager.GetCandidateWeapons(target.UID));
+    }
+
+    [Fact]
     public void Sorting_puts_the_highest_total_attack_first_and_the_next_rebuild_returns_to_profile_order()
     {
         Give(203, Grade.Hero, 4, 6);

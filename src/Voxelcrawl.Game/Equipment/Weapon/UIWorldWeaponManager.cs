@@ -182,6 +182,20 @@ public class UIWorldWeaponManager : Behaviour
     /// <summary>The option panel's return: options change cards, never the list.</summary>
     public void OnCloseWeaponOption() => SetWeaponInform();
 
+    /// <summary>
+    /// The weapons the enchant, upgrade and sell panels may take as material or sell, in the profile's order: neither
+    /// worn one, none locked, and not the weapon being improved (0 when none is). Each panel filters and orders further.
+    /// </summary>
+    public static IEnumerable<WeaponData> GetCandidateWeapons(long inTargetUID)
+    {
+        var account = LocalPlayer.Account;
+        foreach (var (uid, weapon) in account.weaponDatas)
+        {
+            if (uid == account.equipWeaponUID || uid == account.equipWeaponUID_2 || uid == inTargetUID || weapon.isLock) continue;
+            yield return weapon;
+        }
+    }
+
     /// <summary>Higher total attack first; equal attacks keep no particular order.</summary>
     public static int SortAttackPower(UIWorldWeaponSlot slotA, UIWorldWeaponSlot slotB) =>
         slotB.weaponData.TotalAttackDamage.CompareTo(slotA.weaponData.TotalAttackDamage);
