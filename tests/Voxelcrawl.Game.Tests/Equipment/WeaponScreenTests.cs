@@ -353,6 +353,21 @@ public sealed class WeaponScreenTests : IDisposable
         Assert.Equal(Owned(109).UID, Screen.curSelectUID);
     }
 
+    [Fact]
+    public void An_entry_reused_for_a_weapon_the_table_lacks_shows_a_blank_card_rather_than_its_last_weapon()
+    {
+        Open();
+        var first = Listed[0];
+        Assert.Equal(Owned(209).weaponTable!.weaponImg, first.weaponInform.weaponIcon!.SpriteName);
+        Owned(209).id = 99_999;
+
+        Screen.CreateWeaponList();
+
+        Assert.Same(first, Listed[0]);
+        Assert.True(string.IsNullOrEmpty(first.weaponInform.weaponIcon.SpriteName));
+        Assert.Equal("Lv.0", first.weaponInform.weaponLevelLabel!.Text);
+    }
+
     [Theory]
     [InlineData(100, 0, true)]
     [InlineData(250, 150, true)]

@@ -1,6 +1,7 @@
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Core.Tables;
 using Voxelcrawl.Game.Lobby;
 
 namespace Voxelcrawl.Game.Equipment;
@@ -22,8 +23,8 @@ public class UIWorldWeaponSlot : Behaviour
     public void SetInit(SlotEvent inEventSender, WeaponData inWeaponData)
     {
         SetSelectMark(false);
-        weaponInform.SetWeaponInform(inWeaponData);
         weaponData = inWeaponData;
+        UpdateInform();
         weaponUID = inWeaponData.UID;
         eventSender = inEventSender;
         slotButon.OnClick.Set(OnSeletSlot);
@@ -33,6 +34,13 @@ public class UIWorldWeaponSlot : Behaviour
 
     public void SetSelectMark(bool isActive) => selectMark.SetActive(isActive);
 
-    /// <summary>After a lock change.</summary>
-    public void UpdateInform() => weaponInform.SetWeaponInform(weaponData);
+    /// <summary>
+    /// Also after a lock change. A weapon the table lacks (logged by the table) gets a blank card: a card left as it
+    /// was would go on showing the weapon this pooled entry held before.
+    /// </summary>
+    public void UpdateInform()
+    {
+        if (weaponData.weaponTable is null) weaponInform.SetWeaponInform(new TWeapon());
+        else weaponInform.SetWeaponInform(weaponData);
+    }
 }
