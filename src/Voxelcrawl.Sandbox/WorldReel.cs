@@ -16,7 +16,8 @@ namespace Voxelcrawl.Sandbox;
 /// What the lobby films with <c>--reel</c>: the lobby once the hero's entrance has played, with the guide and the
 /// figures dressed in the gallery's recommended models; the bars with a line of chat on the ticker; the dungeon screen,
 /// with its level list open, in four languages, then with its panels over a stage cleared five times; the level-up
-/// screen just after a bought growth step; back in the lobby, the first lobby talk in the same languages; the chat
+/// screen just after a bought growth step; back in the lobby, the first lobby talk in the same languages; the weapon
+/// tab of the equipment screen with a weapon selected, in the same languages; the chat
 /// window opened from the lobby's button over a resident's line, an announcement, a notice and a join; and last the
 /// options popup and its language page. It signs a returning player in first, as the
 /// title does, in the language the window runs under (LANG=th_TH.UTF-8), then enters the lobby and waits for the
@@ -41,6 +42,14 @@ internal sealed class WorldReel : Behaviour
     public const string DungeonMoment = "dungeon-select";
     public const string PanelsMoment = "stage-panels";
     public const string LevelUpMoment = "level-up";
+    public const string WeaponMoment = "weapon-screen";
+
+    /// <summary>Weapons found on the way, lent to the weapon screen's pictures: UID, id, level, grade, enchant, locked.</summary>
+    private static readonly (long UID, int ID, int Level, GameDefine.Grade Grade, int Enchant, bool Locked)[] FoundWeapons =
+    [
+        (990101, 203, 5, GameDefine.Grade.Legend, 9, true), (990102, 402, 3, GameDefine.Grade.Magic, 4, false),
+        (990103, 305, 2, GameDefine.Grade.Hero, 0, false), (990104, 102, 4, GameDefine.Grade.Mythology, 12, false),
+    ];
 
     /// <summary>The languages the dungeon screen is filmed in, with their moments' endings.</summary>
     private static readonly (GameDefine.Locale Locale, string Suffix)[] DungeonLanguages =
@@ -146,6 +155,8 @@ internal sealed class WorldReel : Behaviour
         }
         account.locale = own;
 
+        yield return Cor_FilmWeapons(own);
+
         yield return Cor_Chat();
         reel.Take(ChatMoment);
         yield return Cor_Options();
@@ -180,6 +191,40 @@ internal sealed class WorldReel : Behaviour
         theater.modelDialog!.OnSkipBtn();
         router.lobbyManager.lobbyRoot.SetActive(true);
         router.wallet.root.SetActive(true);
+    }
+
+    /// <summary>
+    /// The equipment screen on its weapon tab with a found Legend weapon selected, in each language; the found
+    /// weapons are given back afterwards.
+    /// </summary>
+    private static IEnumerator Cor_FilmWeapons(GameDefine.Locale inOwn)
+    {
+        var account = LocalPlayer.Account;
+        account.theater[(int)GameDefine.Theater.WeaponDesc] = true;
+        foreach (var (uid, id, level, grade, enchant, locked) in FoundWeapons)
+        {
+            var weapon = new WeaponData();
+            weapon.SetWeaponData(id, level, grade, false);
+            weapon.UID = uid;
+            weapon.enchant = enchant;
+            weapon.isLock = locked;
+            account.weaponDatas[uid] = weapon;
+        }
+        var router = FindObjectOfType<UIWorldManager>()!;
+        foreach (var (locale, suffix) in DungeonLanguages)
+        {
+            account.locale = locale;
+            router.lobbyManager.OnEquipBtn();
+            yield return new WaitForSecondsRealtime(GlideSeconds);
+            router.equipManager.weaponManager.OnSelectWeapon(FoundWeapons[0].UID);
+            yield return null;
+            EngineContext.Current.Reel.Take(WeaponMoment + suffix);
+            yield return null;
+            router.equipManager.DIsableWindow();
+            yield return new WaitForSecondsRealtime(0.5f);
+        }
+        account.locale = inOwn;
+        foreach (var found in FoundWeapons) account.weaponDatas.Remove(found.UID);
     }
 
     /// <summary>The options popup as the lobby bar's button opens it, then its language page.</summary>

@@ -32,7 +32,7 @@ public static class WorldScenePlaces
         WorldType.CustomModel => (new Vector3(-8.4f, 3f, 2.2f), new Vector3(-9.7f, 2f, -3f)),
         WorldType.Dungeon => (new Vector3(4f, 5.5f, 4f), new Vector3(10.5f, 2.6f, -9f)),
         WorldType.LevelUp => (new Vector3(-2.5f, 5f, -3f), new Vector3(-7.5f, 1.8f, -12f)),
-        WorldType.Equipment => (new Vector3(3.2f, 3.2f, 8.5f), new Vector3(1.6f, 2f, 0f)),
+        WorldType.Equipment => (new Vector3(1.9f, 3.2f, 8.5f), new Vector3(0.3f, 2f, 0f)),
         WorldType.Rank => (new Vector3(8f, 4.2f, 12f), new Vector3(10f, 2.2f, 4f)),
         WorldType.Guild => (new Vector3(-3f, 4.4f, 13f), new Vector3(-7f, 2f, 5f)),
         _ => throw new ArgumentOutOfRangeException(nameof(inType), inType, "The lobby has no such screen."),

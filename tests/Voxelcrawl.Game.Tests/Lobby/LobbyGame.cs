@@ -19,9 +19,10 @@ internal sealed class LobbyGame : IDisposable
     public const string PlayerId = "lobbytest";
     public const string Password = "lobby-test-1";
 
-    public LobbyGame()
+    /// <param name="dataDirectory">A data folder to launch on, as a player starting the game again would; a fresh one by default.</param>
+    public LobbyGame(string? dataDirectory = null)
     {
-        Game = new TestGame(new HostOptions { Content = ContentRoot.Default, Input = Input });
+        Game = new TestGame(new HostOptions { Content = ContentRoot.Default, Input = Input, DataDirectory = dataDirectory });
         Game.Init();
         var client = Game.Server.Client;
         client.CustomSignUp(PlayerId, Password);

@@ -12,14 +12,17 @@ namespace Voxelcrawl.Game.Core;
 public sealed class UISlotPool<T> where T : Component
 {
     private readonly string nameFormat;
+    private readonly int firstNumber;
 
-    /// <param name="inNameFormat">The entries' names, formatted with their place from 1 ("{0:0000}").</param>
-    public UISlotPool(GameObject inTemplate, Grid inGrid, ScrollView? inScrollView, string inNameFormat)
+    /// <param name="inNameFormat">The entries' names, formatted with their number ("{0:0000}").</param>
+    /// <param name="inFirstNumber">The first entry's number; the others count on from it.</param>
+    public UISlotPool(GameObject inTemplate, Grid inGrid, ScrollView? inScrollView, string inNameFormat, int inFirstNumber = 1)
     {
         template = inTemplate;
         grid = inGrid;
         scrollView = inScrollView;
         nameFormat = inNameFormat;
+        firstNumber = inFirstNumber;
     }
 
     public readonly GameObject template;
@@ -45,7 +48,7 @@ public sealed class UISlotPool<T> where T : Component
     {
         var slot = StaticFunction.SetClassPool(activeList, deactiveList, template, grid.GameObject);
         slot.GameObject.SetActive(true);
-        slot.GameObject.Name = string.Format(CultureInfo.InvariantCulture, nameFormat, activeList.Count);
+        slot.GameObject.Name = string.Format(CultureInfo.InvariantCulture, nameFormat, firstNumber + activeList.Count - 1);
         return slot;
     }
 

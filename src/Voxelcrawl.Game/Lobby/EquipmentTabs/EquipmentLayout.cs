@@ -49,8 +49,7 @@ internal static class EquipmentLayout
         cross.Text = "X";
         cross.Depth = 10;
 
-        screen.weaponManager = inHost.AddComponent<UIWorldWeaponManager>();
-        screen.weaponManager.root = PanelCard(root, "WeaponPanel");
+        screen.weaponManager = WeaponScreenLayout.Build(inHost, root);
         screen.skillManager = inHost.AddComponent<UIWorldSkillManager>();
         screen.skillManager.root = PanelCard(root, "SkillPanel");
         screen.runeManager = inHost.AddComponent<UIWorldRuneManager>();

@@ -26,7 +26,7 @@ public sealed class EquipmentTabsTests : IDisposable
 
     private static int Saves => ((RecordingLocalDataSetting)LocalPlayer.LocalData!).Log.Count(nameof(LocalDataSetting.SaveAccountData));
 
-    private GameObject[] Roots => [Screen.weaponManager.root, Screen.skillManager.root, Screen.runeManager.root, Screen.accManager.root];
+    private GameObject[] Roots => [Screen.weaponManager.weaponRoot, Screen.skillManager.root, Screen.runeManager.root, Screen.accManager.root];
 
     private Vector3 MarkAt(UIWorldEquipmentManager.State inState) => Screen.tapButton[(int)inState].Transform.LocalPosition;
 
