@@ -107,13 +107,23 @@ public abstract class Behaviour : Component
     /// Starts the routine method of this name (with an optional argument). The method is resolved on the
     /// runtime type, so a name started from a base class runs the most derived override.
     /// </summary>
-    public Coroutine? StartCoroutine(string methodName, object? argument = null)
+    public Coroutine? StartCoroutine(string methodName, object? argument = null) =>
+        GameObject.Context.Coroutines.Start(this, NamedRoutine(methodName, argument), methodName);
+
+    /// <summary>
+    /// Starts the routine method of this name, without an argument, in a record this behaviour got from an earlier
+    /// start: a routine that is started by name again and again (at every clip) makes no new record. Stopping it by
+    /// name works as for any routine started by name.
+    /// </summary>
+    public Coroutine? RestartCoroutine(string methodName, Coroutine? record) =>
+        GameObject.Context.Coroutines.Start(this, NamedRoutine(methodName, null), methodName, record);
+
+    private IEnumerator NamedRoutine(string methodName, object? argument)
     {
         var method = RoutineMethods.Find(GetType(), methodName, argument is not null)
             ?? throw new MissingMethodException(GetType().Name, methodName);
-        var args = method.GetParameters().Length == 0 ? null : new[] { argument };
-        var routine = (IEnumerator)method.Invoke(this, args)!;
-        return GameObject.Context.Coroutines.Start(this, routine, methodName);
+        // The look-up matched a method taking one parameter exactly when there is an argument.
+        return (IEnumerator)method.Invoke(this, argument is null ? null : [argument])!;
     }
 
     public void StopCoroutine(Coroutine? routine)

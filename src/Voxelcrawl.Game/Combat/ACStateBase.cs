@@ -29,8 +29,11 @@ public class ACStateBase : StateMachineBehaviour
     /// <summary>Floats, integers and bools to 0 and false; every trigger fired.</summary>
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
-        foreach (var parameter in animator.Parameters)
+        // Indexed: a foreach over the read-only list would box its enumerator at every state entry.
+        var parameters = animator.Parameters;
+        for (int i = 0; i < parameters.Count; i++)
         {
+            var parameter = parameters[i];
             switch (parameter.Type)
             {
                 case AnimatorControllerParameterType.Float:

@@ -56,6 +56,8 @@ public class AnimEventController : Behaviour, IAnimationEventHandler
     public bool walkIndex;
 
     private readonly HashSet<string> reportedRecords = new(StringComparer.Ordinal);
+    private PlayEndWatch? endWatch;
+    private Coroutine? endWatchRun;
     private AAnimActor? actor;
 
     private AAnimActor Actor => actor ?? throw new InvalidOperationException($"{Name}: the animation driver is not set up (SetInit).");
@@ -276,18 +278,11 @@ public class AnimEventController : Behaviour, IAnimationEventHandler
         walkIndex = !walkIndex;
     }
 
-    /// <summary>Marks the play running for its computed length of game time, then reports its end once.</summary>
-    public IEnumerator Cor_CheckPlayEnd()
-    {
-        isPlay = true;
-        yield return new WaitForSeconds(animLength);
-        isPlay = false;
-        if (animEndEvent != null)
-        {
-            animEndEvent();
-            animEndEvent = null;
-        }
-    }
+    /// <summary>
+    /// Marks the play running for its computed length of game time, then reports its end once. Restarted at every
+    /// clip, so its steps live in one reusable watch rather than a new routine each time.
+    /// </summary>
+    public IEnumerator Cor_CheckPlayEnd() => (endWatch ??= new PlayEndWatch(this)).Begin();
 
     /// <summary>Restarts the current clip from its start; speed, wrap and length stay as the first play set them.</summary>
     private void Replay(ClipAnimation player, AnimationState state)
@@ -312,7 +307,48 @@ public class AnimEventController : Behaviour, IAnimationEventHandler
     private void RestartEndWatch()
     {
         StopCoroutine(AnimCheckCorName);
-        StartCoroutine(AnimCheckCorName);
+        endWatchRun = RestartCoroutine(AnimCheckCorName, endWatchRun);
+    }
+
+    /// <summary>The end watch's steps: mark the play, wait its length, clear the mark and call the end callback once.</summary>
+    private sealed class PlayEndWatch(AnimEventController owner) : IEnumerator
+    {
+        private readonly WaitForSeconds wait = new(0f);
+        private int step;
+
+        public object? Current { get; private set; }
+
+        public PlayEndWatch Begin()
+        {
+            step = 0;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0:
+                    owner.isPlay = true;
+                    wait.Seconds = owner.animLength;
+                    Current = wait;
+                    return true;
+                case 1:
+                    owner.isPlay = false;
+                    Current = null;
+                    if (owner.animEndEvent is { } end)
+                    {
+                        end();
+                        owner.animEndEvent = null;
+                    }
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => Begin();
     }
 
     /// <summary>The clip with the events of its file, replacing those it carried; none when the clip cannot be loaded.</summary>

@@ -237,6 +237,51 @@ public class CoroutineTests : IDisposable
         Assert.Equal(1, host.Context.Coroutines.RunningCount);
     }
 
+    [Fact]
+    public void A_routine_restarted_by_name_in_its_record_stops_by_name_and_allocates_nothing()
+    {
+        var named = new GameObject("named").AddComponent<NamedRunner>();
+        Coroutine? record = null;
+
+        long bytes = SteadyAllocation.BytesPerRun(() =>
+        {
+            named.StopCoroutine(NamedRunner.RoutineName);
+            record = named.RestartCoroutine(NamedRunner.RoutineName, record);
+            host.Step();
+        });
+
+        Assert.Equal(0L, bytes);
+        Assert.Equal(1, host.Context.Coroutines.RunningCount);
+        int waited = named.Routine.Waited;
+        named.StopCoroutine(NamedRunner.RoutineName);
+        host.Step(3);
+        Assert.Equal(waited, named.Routine.Waited);
+        Assert.True(record!.IsDone);
+    }
+
+    [Fact]
+    public void A_wait_yielded_again_with_a_new_span_waits_that_span()
+    {
+        var wait = new WaitForSeconds(0.5f);
+        int resumed = 0;
+        IEnumerator Twice()
+        {
+            yield return wait;
+            resumed++;
+            wait.Seconds = 1f;
+            yield return wait;
+            resumed++;
+        }
+        runner.StartCoroutine(Twice());
+
+        host.RunFor(0.55f);
+        Assert.Equal(1, resumed);
+        host.RunFor(0.9f);
+        Assert.Equal(1, resumed);
+        host.RunFor(0.2f);
+        Assert.Equal(2, resumed);
+    }
+
     private static IEnumerator Count(List<int> into, int n)
     {
         for (int i = 0; i < n; i++)
@@ -270,6 +315,20 @@ public class CoroutineTests : IDisposable
         }
 
         public void Reset() => step = 0;
+    }
+
+    /// <summary>A behaviour whose routine method hands out the same rewound iterator at every start.</summary>
+    private sealed class NamedRunner : Behaviour
+    {
+        public const string RoutineName = nameof(Cor_Again);
+
+        public TwoWaits Routine { get; } = new();
+
+        private IEnumerator Cor_Again()
+        {
+            Routine.Reset();
+            return Routine;
+        }
     }
 
     private sealed class Runner : Behaviour
