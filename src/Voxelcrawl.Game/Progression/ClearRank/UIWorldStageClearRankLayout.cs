@@ -21,11 +21,12 @@ internal static class UIWorldStageClearRankLayout
 
     public const int VisibleSlots = 5;
 
-    public static readonly Vector2 CardSize = new(900f, 620f);
+    public static readonly Vector2 CardSize = new(900f, 640f);
     public static readonly Vector2 SlotSize = new(820f, 96f);
 
     private static readonly Color SlotFace = new(0.24f, 0.28f, 0.38f);
-    private static readonly Color Badge = new(0.12f, 0.14f, 0.2f);
+    private static readonly Color Badge = new(0.34f, 0.38f, 0.5f);
+    private static readonly Color Outline = new(0.04f, 0.04f, 0.08f);
     private static readonly Color Back = new(0.7f, 0.3f, 0.3f);
     private static readonly Color Info = new(0.2f, 0.4f, 0.72f, 0.96f);
     private static readonly Color Gold = new(1f, 0.8f, 0.32f);
@@ -40,7 +41,7 @@ internal static class UIWorldStageClearRankLayout
         AddSprite(root, "Emblem", "Rank_Mark", Color.White, new Vector2(0f, CardSize.Y / 2f), new Vector2(84f, 84f), 4);
 
         var listGo = UiTools.AddChild(root, "RankList");
-        listGo.Transform.LocalPosition = new Vector3(0f, -12f, 0f);
+        listGo.Transform.LocalPosition = new Vector3(0f, -20f, 0f);
         var list = listGo.AddComponent<Panel>();
         list.Depth = PanelDepth + 1;
         list.Clipping = PanelClipping.SoftClip;
@@ -61,7 +62,7 @@ internal static class UIWorldStageClearRankLayout
         // The template stays outside the grid, so the grid never counts it among the entries.
         var template = UiTools.AddChild(root, SlotTemplate);
         rank.rankSlots = new UISlotPool<UIWorldStageClearRankSlot>(template, grid, view, UIWorldStageClearRank.SlotNameFormat);
-        rank.closeButton = CloseButton(root, new Vector2(CardSize.X / 2f - 46f, CardSize.Y / 2f - 46f));
+        rank.closeButton = CloseButton(root, new Vector2(CardSize.X / 2f - 46f, CardSize.Y / 2f - 42f));
         return rank;
     }
 
@@ -79,9 +80,10 @@ internal static class UIWorldStageClearRankLayout
 
         float left = -SlotSize.X / 2f;
         var badge = AddSprite(go, "RankBadge", "Circle", Badge, new Vector2(left + 50f, 0f), new Vector2(72f, 72f), 3);
-        var place = Text(badge.GameObject, "RankLabel", 30, Vector2.Zero, new Vector2(66f, 40f), Pivot.Center, Color.White);
+        var place = Text(badge.GameObject, "RankLabel", 38, Vector2.Zero, new Vector2(66f, 46f), Pivot.Center, Color.White);
         place.Overflow = TextOverflow.ShrinkContent;
-        place.OutlineWidth = 2f;
+        place.OutlineColor = Outline;
+        place.OutlineWidth = 3f;
         slot.rankLabel = place;
 
         slot.stageImg = AddSprite(go, "StageImg", null, Color.White, new Vector2(left + 142f, 0f), new Vector2(80f, 80f), 4);

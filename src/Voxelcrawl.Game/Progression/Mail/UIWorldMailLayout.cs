@@ -22,8 +22,8 @@ internal static class UIWorldMailLayout
 
     public const int VisibleSlots = 4;
 
-    public static readonly Vector2 CardSize = new(900f, 620f);
-    public static readonly Vector2 SlotSize = new(820f, 100f);
+    public static readonly Vector2 CardSize = new(900f, 640f);
+    public static readonly Vector2 SlotSize = new(820f, 96f);
 
     private static readonly Color SlotFace = new(0.24f, 0.28f, 0.38f);
     private static readonly Color ItemBack = new(0.14f, 0.16f, 0.23f);
@@ -43,7 +43,7 @@ internal static class UIWorldMailLayout
         Envelope(root, "Emblem", new Vector2(0f, CardSize.Y / 2f), 1.6f, 4, Paper);
 
         var listGo = UiTools.AddChild(root, "MailList");
-        listGo.Transform.LocalPosition = new Vector3(0f, 30f, 0f);
+        listGo.Transform.LocalPosition = Vector3.Zero;
         var list = listGo.AddComponent<Panel>();
         list.Depth = PanelDepth + 1;
         list.Clipping = PanelClipping.SoftClip;
@@ -66,21 +66,20 @@ internal static class UIWorldMailLayout
         mail.mailSlots = new UISlotPool<UIWorldMailSlot>(template, grid, view, UIWorldMailManager.SlotNameFormat);
 
         var none = UiTools.AddChild(root, "NoneListMark");
-        none.Transform.LocalPosition = new Vector3(0f, 30f, 0f);
-        Envelope(none, "Empty", Vector2.Zero, 3f, 3, Paper.WithAlpha(0.35f));
+                Envelope(none, "Empty", Vector2.Zero, 3f, 3, Paper.WithAlpha(0.35f));
         mail.noneListMark = none;
 
         float top = CardSize.Y / 2f;
-        mail.closeButton = UIDialogPopupLayout.MarkButton(root, "CloseButton", new Vector2(CardSize.X / 2f - 46f, top - 46f), Back, check: false, size: new Vector2(60f, 60f));
+        mail.closeButton = UIDialogPopupLayout.MarkButton(root, "CloseButton", new Vector2(CardSize.X / 2f - 46f, top - 42f), Back, check: false, size: new Vector2(60f, 60f));
 
-        float bottom = -top + 56f;
+        float bottom = -top + 50f;
         mail.sortButton = ToolButton(root, "SortButton", new Vector2(-CardSize.X / 2f + 80f, bottom));
         SortMark(mail.sortButton.GameObject);
         mail.refreshButton = ToolButton(root, "RefreshButton", new Vector2(-CardSize.X / 2f + 200f, bottom));
         RefreshMark(mail.refreshButton.GameObject);
 
-        mail.recieveAllButton = UIDialogPopupLayout.MarkButton(root, "RecieveAllButton", new Vector2(CardSize.X / 2f - 160f, bottom), Go, check: true, size: new Vector2(260f, 76f));
-        AddSprite(mail.recieveAllButton.GameObject, "Chest", GameSprites.RewardIcon, Color.White, new Vector2(-84f, 0f), new Vector2(58f, 58f), 5);
+        mail.recieveAllButton = UIDialogPopupLayout.MarkButton(root, "RecieveAllButton", new Vector2(CardSize.X / 2f - 160f, bottom), Go, check: true, size: new Vector2(260f, 70f));
+        AddSprite(mail.recieveAllButton.GameObject, "Chest", GameSprites.RewardIcon, Color.White, new Vector2(-62f, 0f), new Vector2(58f, 58f), 5);
         return mail;
     }
 
@@ -126,7 +125,7 @@ internal static class UIWorldMailLayout
 
     private static Button ToolButton(GameObject parent, string name, Vector2 position)
     {
-        var face = AddSprite(parent, name, "RoundedRect", Tool, position, new Vector2(100f, 76f), 3);
+        var face = AddSprite(parent, name, "RoundedRect", Tool, position, new Vector2(100f, 70f), 3);
         face.Type = SpriteType.Sliced;
         return face.GameObject.AddComponent<Button>();
     }

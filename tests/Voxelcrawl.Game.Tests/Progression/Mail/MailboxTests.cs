@@ -217,6 +217,11 @@ public sealed class MailboxTests : IDisposable
         lobby.Ui.Click(Mailbox.closeButton.GameObject);
         Open();
         Assert.True(Mailbox.noneListMark.ActiveSelf);
+
+        // The server holds none of them any more.
+        lobby.Ui.Click(Mailbox.refreshButton.GameObject);
+        Assert.Empty(Shown);
+        Assert.Empty(Cache);
     }
 
     [Theory]
