@@ -66,7 +66,7 @@ internal static class UIWorldMailLayout
         mail.mailSlots = new UISlotPool<UIWorldMailSlot>(template, grid, view, UIWorldMailManager.SlotNameFormat);
 
         var none = UiTools.AddChild(root, "NoneListMark");
-                Envelope(none, "Empty", Vector2.Zero, 3f, 3, Paper.WithAlpha(0.35f));
+        Envelope(none, "Empty", Vector2.Zero, 3f, 3, Paper.WithAlpha(0.35f));
         mail.noneListMark = none;
 
         float top = CardSize.Y / 2f;
