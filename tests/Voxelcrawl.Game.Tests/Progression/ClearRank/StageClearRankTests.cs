@@ -104,6 +104,21 @@ public sealed class StageClearRankTests : IDisposable
     }
 
     [Fact]
+    public void An_entry_whose_score_is_no_32_bit_number_is_left_out_and_the_rest_keep_their_places()
+    {
+        ServerDatabase.Execute(game.Lobby.Game, "UPDATE game_rows SET rank_score = 5000000000 WHERE table_name = 'StageClear' AND owner_id = (SELECT id FROM accounts WHERE nickname = 'Mira')");
+        game.Open();
+
+        OpenBoard();
+
+        Assert.Equal(["Rook", "Tamsin", "Bram", "Oona"], Board.activeList.Select(s => s.nicknameLabel.Text));
+        // The server ranks the oversized score first; the others keep the places it gives them.
+        Assert.Equal(["2", "3", "4", "5"], Board.activeList.Select(s => s.rankLabel.Text));
+        Assert.Contains(game.Lobby.Host.Log.Entries, e => e.Message.StartsWith(RankListData.SkippedEntryLog, StringComparison.Ordinal));
+        Assert.False(Confirm.IsOpen);
+    }
+
+    [Fact]
     public void The_list_is_read_once_per_run_and_again_after_a_run()
     {
         game.Open();

@@ -224,6 +224,25 @@ public sealed class MailboxTests : IDisposable
         Assert.Empty(Cache);
     }
 
+    [Fact]
+    public void A_claimed_post_the_game_cannot_read_is_left_out_with_a_log_and_the_rest_are_granted()
+    {
+        string sword = Send("Sword", "Stone", 1, TimeSpan.FromDays(1));
+        Open();
+        // Changed on the server after the fetch into an item the game has no name for.
+        ServerDatabase.Execute(lobby.Game, $"UPDATE posts SET item_type = 'Sword' WHERE in_date = '{sword}'");
+        var before = Goods(Account);
+
+        lobby.Ui.Click(Mailbox.recieveAllButton.GameObject);
+
+        Assert.Equal(before with { Stone = before.Stone + 300 }, Goods(Account));
+        Assert.Equal([(ItemType.Stone, 300)], Received.recieveList.Select(i => (i.itemType, i.itemCount)));
+        Assert.Contains(lobby.Host.Log.Entries, e => e.Message.StartsWith(BEMail.SkippedPostLog, StringComparison.Ordinal) && e.Message.Contains("\"Sword\"", StringComparison.Ordinal));
+        Assert.Empty(Cache);
+        Assert.False(Confirm.IsOpen);
+        Assert.False(TestGame.BlockerOn);
+    }
+
     [Theory]
     [InlineData(BackendOperations.ClaimMail, BEMail.ClaimFailPrefix)]
     [InlineData(BackendOperations.ClaimAllMail, BEMail.ClaimAllFailPrefix)]
