@@ -17,7 +17,8 @@ namespace Voxelcrawl.Sandbox;
 /// figures dressed in the gallery's recommended models; the bars with a line of chat on the ticker; the dungeon screen,
 /// with its level list open, in four languages, then with its panels over a stage cleared five times; the level-up
 /// screen just after a bought growth step; back in the lobby, the first lobby talk in the same languages; the weapon
-/// tab of the equipment screen with a weapon selected, in the same languages; the chat
+/// tab of the equipment screen with a weapon selected, in the same languages; the mailbox after three operator posts
+/// and the stage clear board, in the same languages; the chat
 /// window opened from the lobby's button over a resident's line, an announcement, a notice and a join; and last the
 /// options popup and its language page. It signs a returning player in first, as the
 /// title does, in the language the window runs under (LANG=th_TH.UTF-8), then enters the lobby and waits for the
@@ -49,6 +50,17 @@ internal sealed class WorldReel : Behaviour
     [
         (990101, 203, 5, GameDefine.Grade.Legend, 9, true), (990102, 402, 3, GameDefine.Grade.Magic, 4, false),
         (990103, 305, 2, GameDefine.Grade.Hero, 0, false), (990104, 102, 4, GameDefine.Grade.Mythology, 12, false),
+    ];
+
+    public const string MailboxMoment = "mailbox";
+    public const string ClearRankMoment = "stage-clear-rank";
+
+    /// <summary>The operator's posts the mailbox is filmed with, beside the server's welcome gift.</summary>
+    private static readonly (string Title, string Content, string ItemType, int Count, TimeSpan Lifetime)[] ReelPosts =
+    [
+        ("Maintenance apology", "Thank you for waiting through tonight's maintenance.", "GoldCube", 50, TimeSpan.FromDays(3)),
+        ("Weekend event", "A gift for every dungeon diver this weekend.", "SilverCube", 2000, TimeSpan.FromHours(5)),
+        ("Rune festival", "Three rune tickets to try your luck.", "RuneTicket", 3, TimeSpan.FromMinutes(40)),
     ];
 
     /// <summary>The languages the dungeon screen is filmed in, with their moments' endings.</summary>
@@ -157,6 +169,7 @@ internal sealed class WorldReel : Behaviour
 
         yield return Cor_FilmWeapons(own);
 
+        yield return Cor_MailAndClearRank();
         yield return Cor_Chat();
         reel.Take(ChatMoment);
         yield return Cor_Options();
@@ -261,6 +274,50 @@ internal sealed class WorldReel : Behaviour
         router.levelUpManager.heroGrowth.growthSlotList[GameDefine.GrowthType.AttackPower].OnClickBtn_Cube();
         yield return new WaitForSecondsRealtime(0.8f);
         EngineContext.Current.Reel.Take(LevelUpMoment);
+    }
+
+    /// <summary>
+    /// The mailbox after the operator has sent three posts, opened from the lobby bar once the list is fetched again,
+    /// then the dungeon screen's stage clear board, each in the four languages.
+    /// </summary>
+    private static IEnumerator Cor_MailAndClearRank()
+    {
+        var client = ServerConnection.Current.Client;
+        if (ServerConnection.Current.Service is { } service && client.PlayerKey is { } player)
+        {
+            foreach (var post in ReelPosts) service.Operator.SendMail(post.Title, post.Content, post.ItemType, post.Count, post.Lifetime, player);
+        }
+        var router = FindObjectOfType<UIWorldManager>()!;
+        LocalPlayer.BackEndManager.mailBE.SetMailList(router.OnCompleteMail, null);
+        var account = LocalPlayer.Account;
+        var own = account.locale;
+        var mailbox = router.lobbyManager.mailManager;
+        foreach (var (locale, suffix) in DungeonLanguages)
+        {
+            account.locale = locale;
+            router.lobbyManager.OnMailBtn();
+            yield return new WaitForSecondsRealtime(0.5f);
+            EngineContext.Current.Reel.Take(MailboxMoment + suffix);
+            yield return null;
+            mailbox.DisableMail();
+        }
+
+        var board = router.dungeonScreen.stageClearRank;
+        foreach (var (locale, suffix) in DungeonLanguages)
+        {
+            // Routed again in each language, so the screen behind the board is built in it too.
+            account.locale = locale;
+            router.OnWorldType(UIWorldManager.WorldType.Dungeon);
+            yield return new WaitForSecondsRealtime(GlideSeconds);
+            router.dungeonScreen.clearRankButton.OnClick.Invoke();
+            yield return new WaitForSecondsRealtime(0.5f);
+            EngineContext.Current.Reel.Take(ClearRankMoment + suffix);
+            yield return null;
+            board.OnCloseRank();
+        }
+        account.locale = own;
+        router.OnWorldType(UIWorldManager.WorldType.Lobby);
+        yield return new WaitForSecondsRealtime(GlideSeconds);
     }
 
     /// <summary>Joins the public channel as the title does, lets it fill, and opens the window as the player would.</summary>

@@ -76,7 +76,7 @@ internal static class LobbyBarsLayout
         bar.cameraRoot = inCameraRoot;
         bar.attendManager = inHost.AddComponent<UIWorldAttendManager>();
         bar.starterAttendManager = inHost.AddComponent<UIWorldStarterAttendManager>();
-        bar.mailManager = inHost.AddComponent<UIWorldMailManager>();
+        bar.mailManager = UIWorldMailLayout.Build(inHost, inUi);
         bar.missionManager = inHost.AddComponent<UIWorldMissionManager>();
 
         // Behind every button: dragging turns the hero, the wheel or a pinch zooms.

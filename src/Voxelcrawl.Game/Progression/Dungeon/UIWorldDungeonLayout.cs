@@ -65,7 +65,7 @@ internal static class UIWorldDungeonLayout
         name.Depth = 34;
         screen.dungeonDesc.stageNameLabel = name;
 
-        screen.stageClearRank = inHost.AddComponent<UIWorldStageClearRank>();
+        screen.stageClearRank = UIWorldStageClearRankLayout.Build(inHost, root);
         screen.levelList = BuildLevelList(root);
         return screen;
     }
