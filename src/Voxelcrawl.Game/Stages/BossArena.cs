@@ -8,6 +8,7 @@ using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Stages.Props;
 
 namespace Voxelcrawl.Game.Stages;
@@ -15,7 +16,8 @@ namespace Voxelcrawl.Game.Stages;
 /// <summary>
 /// The hand-built arena both boss modes fight in: a walled hall entered from the south, the hero's mark in the
 /// entry, the boss's mark in the north facing it, the boss area's edge across the hall with the wall that drops
-/// behind the hero, a hidden portal high over the north end, the light, the music source and the camera rig.
+/// behind the hero, a hidden portal high over the north end, the light, the music source, the camera rig and the
+/// theater with its model dialog.
 /// </summary>
 internal sealed class BossArena
 {
@@ -85,6 +87,10 @@ internal sealed class BossArena
         show.LookAt(BossStart + new Vector3(0f, 2.5f, 0f));
         inController.inGameCamera = rig;
         inController.bulletTimer = rig.GameObject.AddComponent<BulletTimer>();
+
+        // The theater plays the boss's entrance on its model dialog.
+        var theater = new GameObject(nameof(TheaterManager)).AddComponent<TheaterManager>();
+        theater.modelDialog = UIModelDialogLayout.Build(theater.Transform);
         return new BossArena { heroStartPos = heroMark, bossStartPos = bossMark, bossWall = wall, camera = rig };
     }
 
