@@ -1,5 +1,6 @@
 using System.Numerics;
 using Voxelcrawl.Engine.Scenes;
+using Time = Voxelcrawl.Engine.Scenes.Time;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Hud;
@@ -152,6 +153,35 @@ public sealed class BossStageTests : IDisposable
             Assert.False(scene.isGameOver);
         }
     }
+
+    [Fact]
+    public void The_unused_berserk_routine_warns_at_six_minutes_counts_down_a_minute_later_and_enrages_the_boss()
+    {
+        var scene = Fight(BossGame.MiddleStage);
+        var boss = scene.bossActor!;
+        scene.SetEnableActor(false);
+        var slides = UIDialog.Instance.inGameSlideMessages;
+        slides.Clear();
+        // Four game seconds to the real one, so that seven minutes pass in a few thousand frames.
+        Time.TimeScale = 4f;
+        scene.StartCoroutine(scene.Cor_BossBerserk());
+
+        RunForGame(359.5f);
+        Assert.Empty(slides);
+        RunForGame(1f);
+        string warning = LocalPlayer.LocaleManager.GetLocaleString(GameSceneBossManager.BerserkWarningMessage);
+        Assert.Equal([warning], slides);
+        RunForGame(59f);
+        Assert.Equal([warning], slides);
+        RunForGame(3f);
+        Assert.Equal([warning, "5", "4", "3"], slides);
+        Assert.False(boss.HasBuff(GameDefine.Buff.Berserker));
+        RunForGame(3.5f);
+        Assert.Equal([warning, "5", "4", "3", "2", "1", LocalPlayer.LocaleManager.GetLocaleString(GameSceneBossManager.BerserkMessage)], slides);
+        Assert.True(boss.HasBuff(GameDefine.Buff.Berserker));
+    }
+
+    private void RunForGame(float inSeconds) => game.Host.RunFor(inSeconds / Time.TimeScale);
 
     /// <summary>Enters the stage, walks into the boss area and steps through the entrance.</summary>
     private GameSceneBossManager Fight(int inStageID, int? inSelectedStageID = null)
