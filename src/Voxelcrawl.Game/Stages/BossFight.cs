@@ -25,6 +25,17 @@ internal static class BossFight
         return 0;
     }
 
+    /// <summary>
+    /// Keeps a new boss out of the fight until the entrance: the dead flag makes hits and state changes pass it by,
+    /// and its AI is held off too, since the AI's own transitions do not read the flag and would walk it to the hero.
+    /// The fight's start switches it on with every other actor.
+    /// </summary>
+    public static void HoldInert(AMonsterActor inBoss)
+    {
+        inBoss.isDie = true;
+        inBoss.SetPlayAI(false);
+    }
+
     /// <summary>Readies the scene's hero on its start mark with the HP and stamina it brought from the last stage; the caller points the camera.</summary>
     /// <exception cref="InvalidOperationException">The scene has no hero.</exception>
     public static AHeroActor StartHero(GameSceneManager inScene, Transform inStartPos)

@@ -59,7 +59,7 @@ public class GameSceneBossManager : GameSceneManager
         if (bossID == 0) return;
         var boss = MakeEnemy(bossStartPos.Position, bossID);
         boss.Transform.LocalRotation = bossStartPos.LocalRotation;
-        boss.isDie = true;
+        BossFight.HoldInert(boss);
         bossActor = boss;
     }
 

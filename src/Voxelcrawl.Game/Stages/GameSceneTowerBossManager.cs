@@ -93,7 +93,7 @@ public class GameSceneTowerBossManager : GameSceneManager
         var boss = MakeEnemy(bossStartPos.Position, bossID);
         boss.UpdateStageStat(stage);
         boss.Transform.LocalRotation = bossStartPos.LocalRotation;
-        boss.isDie = true;
+        BossFight.HoldInert(boss);
         bossActor = boss;
     }
 

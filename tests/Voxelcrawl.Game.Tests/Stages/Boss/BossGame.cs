@@ -74,6 +74,9 @@ internal sealed class BossGame : IDisposable
         Assert.True(Hero.aiController.Enabled, "the entrance ended and the fight started");
     }
 
+    /// <summary>Steps until the boss has shown itself and can be hit.</summary>
+    public void UntilBossShown(AMonsterActor inBoss) => Host.RunUntil(() => !inBoss.isImmune, 600);
+
     public static string StateOf(AAIActor inActor) => inActor.aiController.GetCurrentAnimatorStateInfo(0).Name;
 
     public void Dispose() => Game.Dispose();

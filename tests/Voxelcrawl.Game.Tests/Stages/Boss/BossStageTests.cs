@@ -31,8 +31,9 @@ public sealed class BossStageTests : IDisposable
         boss.TakeDamage(10, GameDefine.Damage.Normal);
         Assert.Equal(boss.unitStat.Hp, boss.CurrentHp);
 
-        game.Host.RunFor(1f);
+        game.Host.RunFor(3f);
         Assert.True(boss.isDie, "standing in the entry wakes nothing");
+        Assert.Equal(scene.bossStartPos.Position, boss.Transform.Position);
         game.WalkIntoBossArea();
 
         Assert.False(boss.isDie);
@@ -190,6 +191,7 @@ public sealed class BossStageTests : IDisposable
         var scene = game.UntilReady<GameSceneBossManager>();
         game.WalkIntoBossArea();
         game.UntilFight();
+        if (scene.bossActor is { } boss) game.UntilBossShown(boss);
         return scene;
     }
 }

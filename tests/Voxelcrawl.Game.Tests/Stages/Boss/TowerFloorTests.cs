@@ -177,6 +177,7 @@ public sealed class TowerFloorTests : IDisposable
         Assert.True(Panel.introRoot.ActiveSelf, "the intro banner shows");
         game.WalkIntoBossArea();
         game.UntilFight();
+        if (scene.bossActor is { } boss) game.UntilBossShown(boss);
         return scene;
     }
 }
