@@ -83,8 +83,8 @@ internal sealed class BossArena
         var rig = DungeonScene.BuildCameraRig(out var view);
         view.BackgroundColor = inSky;
         var show = rig.bossShowCameraPos;
-        show.Position = BossStart + new Vector3(0f, 9f, -23f);
-        show.LookAt(BossStart + new Vector3(0f, 2f, 0f));
+        show.Position = BossStart + new Vector3(0f, 11f, -28f);
+        show.LookAt(BossStart + new Vector3(0f, 3f, 0f));
         inController.inGameCamera = rig;
         inController.bulletTimer = rig.GameObject.AddComponent<BulletTimer>();
 

@@ -10,7 +10,7 @@ namespace Voxelcrawl.Game.Stages;
 
 /// <summary>
 /// "BossTower", the scene of every tower floor: the boss arena without a portal, held by the tower controller, and
-/// the floor's panel: the tower's name as the intro banner, the clock under the boss bar, the countdown in the
+/// the floor's panel: the tower's name as the intro banner, the clock low in the middle, the countdown in the
 /// middle of the screen and the result card.
 /// </summary>
 public static class BossTowerScene
@@ -63,7 +63,8 @@ public static class BossTowerScene
 
         panel.timerRoot = UiTools.AddChild(ui, "TimerRoot");
         panel.timerRoot.SetActive(false);
-        var at = new Vector2(0f, UiRoot.CanvasHeight / 2f - 240f);
+        // Low in the middle, between the joystick and the skill buttons: the boss bar and the boss's meter keep the top.
+        var at = new Vector2(0f, -UiRoot.CanvasHeight / 2f + 40f);
         AddSprite(panel.timerRoot, "Clock", "Result_Time", Color.White, at + new Vector2(-196f, 0f), new Vector2(36f, 36f), 3);
         var track = AddSprite(panel.timerRoot, "TimerBar", "RoundedRectSmall", Track, at, new Vector2(324f, 20f), 1);
         track.Type = SpriteType.Sliced;
@@ -74,7 +75,7 @@ public static class BossTowerScene
         panel.timerBar.Foreground = fill;
         panel.timerBar.Background = track;
         panel.timerBar.Value = 1f;
-        panel.timerLabel = AddLabel(panel.timerRoot, "TimerLabel", 24, at + new Vector2(0f, -26f), new Vector2(200f, 30f));
+        panel.timerLabel = AddLabel(panel.timerRoot, "TimerLabel", 26, at + new Vector2(0f, 30f), new Vector2(200f, 32f));
         panel.timerLabel.OutlineWidth = 2f;
 
         panel.limitTimeLabel = AddLabel(ui, "LimitTimeLabel", 96, new Vector2(0f, 40f), new Vector2(700f, 120f));
