@@ -1,12 +1,12 @@
 using System.Numerics;
 using Voxelcrawl.Engine.Scenes;
-using Time = Voxelcrawl.Engine.Scenes.Time;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Stages;
 using Voxelcrawl.Game.Tests.Combat;
 using Voxelcrawl.Testing;
+using Time = Voxelcrawl.Engine.Scenes.Time;
 
 namespace Voxelcrawl.Game.Tests.Stages.Boss;
 
@@ -99,9 +99,12 @@ public sealed class BossStageTests : IDisposable
         int daily = account.dailyDungeonClear;
 
         var scene = Fight(BossGame.LastStage, BossGame.FirstOfLastDungeon);
+        var saves = ((RecordingLocalDataSetting)LocalPlayer.LocalData!).Log;
+        int saved = saves.Count(nameof(LocalDataSetting.SaveAccountData));
         scene.bossActor!.TakeDamage(scene.bossActor.CurrentHp, GameDefine.Damage.Normal);
 
         Assert.True(scene.isGameOver, "the run ends won");
+        Assert.Equal(saved, saves.Count(nameof(LocalDataSetting.SaveAccountData)));
         Assert.Equal(2, account.clearDungeonLevel);
         Assert.Equal(0, account.curSelectDungeonID);
         Assert.Equal(daily + 1, account.dailyDungeonClear);
@@ -112,8 +115,9 @@ public sealed class BossStageTests : IDisposable
         Assert.Equal([string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalPlayer.LocaleManager.GetLocaleString(ContentMessageManager.StageOpenedTextID), opened.GetLevelStageName())],
             LocalPlayer.GamePlayInfo.contentMessage.contentOpenMessage);
 
-        // The win's slow motion and the result's count-up play out before the player goes again.
+        // The win's slow motion and the result's count-up play out before the player goes again; the result saves the clear.
         game.Host.RunFor(8f);
+        Assert.True(saves.Count(nameof(LocalDataSetting.SaveAccountData)) > saved, "the clear reaches the disk with the result's save");
 
         // A later clear of a higher dungeon's player, on a lower dungeon: counted, nothing announced, no level lost.
         account.clearDungeonLevel = 5;
