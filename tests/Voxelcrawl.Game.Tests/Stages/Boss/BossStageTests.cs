@@ -58,7 +58,7 @@ public sealed class BossStageTests : IDisposable
     }
 
     [Fact]
-    public void A_middle_bosss_death_opens_the_wall_heals_the_hero_in_full_puts_the_fight_away_and_lets_the_portal_glide_to_the_ground()
+    public void A_middle_bosss_death_opens_the_wall_heals_the_hero_in_full_puts_the_fight_away_and_lets_the_portal_glide_to_the_ground_and_lead_on()
     {
         var scene = Fight(BossGame.MiddleStage);
         var boss = scene.bossActor!;
@@ -86,6 +86,11 @@ public sealed class BossStageTests : IDisposable
         game.Host.RunFor(1.1f);
         Assert.Equal(new Vector3(start.X, 0f, start.Z), portal.Position);
         Assert.False(scene.isGameOver);
+
+        // The boss is gone, so the portal lets the hero on to the next stage.
+        hero.aiStateData.joystickDir = Vector3.UnitZ;
+        game.Host.RunUntil(() => LocalPlayer.GamePlayInfo.loadStageID == 13003, 900);
+        Assert.Equal(13003, LocalPlayer.GamePlayInfo.loadStageID);
     }
 
     [Fact]
