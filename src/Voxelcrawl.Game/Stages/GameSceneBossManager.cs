@@ -52,7 +52,7 @@ public class GameSceneBossManager : GameSceneManager
         SoundManager.Instance.PlayBgm(Stage.bgm, true, BgmVolume);
     }
 
-    /// <summary>Makes the stage's boss at its mark, inert: its dead flag holds it until the hero enters its area.</summary>
+    /// <summary>Makes the stage's boss at its mark, held inert until the hero enters its area.</summary>
     public void CreateBoss()
     {
         int bossID = BossFight.FindBossID(Stage);
