@@ -17,10 +17,10 @@ namespace Voxelcrawl.Sandbox;
 /// figures dressed in the gallery's recommended models; the bars with a line of chat on the ticker; the dungeon screen,
 /// with its level list open, in four languages, then with its panels over a stage cleared five times; the level-up
 /// screen just after a bought growth step; back in the lobby, the first lobby talk in the same languages; the chat
-/// window opened from the lobby's button over a resident's line, an announcement, a notice and a join; and last the
-/// options popup and its language page. It signs a returning player in first, as the
-/// title does, in the language the window runs under (LANG=th_TH.UTF-8), then enters the lobby and waits for the
-/// entrance to end.
+/// window opened from the lobby's button over a resident's line, an announcement, a notice and a join; the
+/// options popup and its language page; and last the shop on its package tab in the same four languages. It signs
+/// a returning player in first, as the title does, in the language the window runs under (LANG=th_TH.UTF-8), then
+/// enters the lobby and waits for the entrance to end.
 /// </summary>
 internal sealed class WorldReel : Behaviour
 {
@@ -41,6 +41,7 @@ internal sealed class WorldReel : Behaviour
     public const string DungeonMoment = "dungeon-select";
     public const string PanelsMoment = "stage-panels";
     public const string LevelUpMoment = "level-up";
+    public const string ShopMoment = "shop-package";
 
     /// <summary>The languages the dungeon screen is filmed in, with their moments' endings.</summary>
     private static readonly (GameDefine.Locale Locale, string Suffix)[] DungeonLanguages =
@@ -149,6 +150,13 @@ internal sealed class WorldReel : Behaviour
         yield return Cor_Chat();
         reel.Take(ChatMoment);
         yield return Cor_Options();
+
+        foreach (var (locale, suffix) in DungeonLanguages)
+        {
+            account.locale = locale;
+            yield return Cor_FilmShop(ShopMoment + suffix);
+        }
+        account.locale = own;
         reel.Finish();
     }
 
@@ -216,6 +224,21 @@ internal sealed class WorldReel : Behaviour
         router.levelUpManager.heroGrowth.growthSlotList[GameDefine.GrowthType.AttackPower].OnClickBtn_Cube();
         yield return new WaitForSecondsRealtime(0.8f);
         EngineContext.Current.Reel.Take(LevelUpMoment);
+    }
+
+    /// <summary>The shop on its package tab as the lobby's shop button opens it, for a player with a little of everything.</summary>
+    private static IEnumerator Cor_FilmShop(string inMoment)
+    {
+        var account = LocalPlayer.Account;
+        (account.stoneCount, account.goldCubeCount, account.accTicket, account.weaponTicket, account.runeTicket) = (12_450, 830, 3, 1, 2);
+        var shop = FindObjectOfType<UIWorldManager>()!.worldShop;
+        shop.ShowShop(GameDefine.ShopType.Package, null);
+        // Reopened on its tab the shop keeps its entries; their texts follow the language.
+        shop.shopManagers[(int)GameDefine.ShopType.Package].UpdateShopItems();
+        yield return new WaitForSecondsRealtime(1f);
+        EngineContext.Current.Reel.Take(inMoment);
+        yield return null;
+        shop.OnCloseBtn();
     }
 
     /// <summary>Joins the public channel as the title does, lets it fill, and opens the window as the player would.</summary>
