@@ -197,6 +197,8 @@ internal static class UIWorldShopLayout
     private static GameObject RatePopup(GameObject inRoot, UIWorldShop inShop)
     {
         var popup = UiTools.AddChild(inRoot, "ProbabilityRoot");
+        // Over the lists, which draw in panels of their own.
+        popup.AddComponent<Panel>().Depth = PanelDepth + 2;
         var card = Card(popup, "Rates", new Vector2(ListCentre.X, ListCentre.Y), new Vector2(SlotSize.X + 16f, ListHeight + 10f), 20);
         var cell = new Vector2((SlotSize.X - 20f) / 2f, 120f);
         for (int k = 0; k < UIWorldShop.ChestRateTitles.Length; k++)
@@ -220,6 +222,7 @@ internal static class UIWorldShopLayout
     {
         var shade = AddSprite(inRoot, "ItemBuyMark", "White", new Color(0f, 0f, 0f, 0.45f), Vector2.Zero, new Vector2(UiRoot.CanvasWidth, UiRoot.CanvasHeight), 40);
         shade.Collider = WidgetCollider.Box;
+        shade.GameObject.AddComponent<Panel>().Depth = PanelDepth + 3;
         AddSprite(shade.GameObject, "Loading", GameSprites.LoadingSprite, Color.White, Vector2.Zero, new Vector2(96f, 96f), 41);
         return shade.GameObject;
     }

@@ -63,6 +63,8 @@ public sealed class ShopStoreTests : IDisposable
     public void A_second_store_purchase_waits_until_the_first_ends()
     {
         game.Buy(SmallPackRow);
+        var touch = Assert.Throws<InvalidOperationException>(() => game.Ui.Click(game.Slot(LargePackRow).buyButton.GameObject));
+        Assert.Contains("'ItemBuyMark' lies over it", touch.Message, StringComparison.Ordinal);
         game.Shop.OnBuyItem(LargePackRow);
 
         Assert.Equal([SmallPack], game.Store.Started);
@@ -117,6 +119,23 @@ public sealed class ShopStoreTests : IDisposable
         Assert.Equal(1, Account.onlyBuyOnceShopItem[LargePackRow]);
         Assert.False(Account.onlyBuyOnceShopItem.ContainsKey(SmallPackRow));
         Assert.True(game.Shop.itemBuyMark.ActiveSelf, "the pack still being bought keeps its mark");
+    }
+
+    [Fact]
+    public void Unreadable_receipts_are_reported_and_set_aside_and_the_shop_still_sells()
+    {
+        using var broken = new ShopGame(static _ =>
+        {
+            string path = EngineContext.Current.Saves.PathOf(ShopReceipts.SaveKey);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, "{ not receipts");
+        });
+
+        Assert.Contains(broken.Lobby.Host.Log.Entries, e => e.Message.StartsWith(ShopReceipts.UnreadableLog, StringComparison.Ordinal));
+        Assert.Equal(0, broken.Shop.receipts.Count);
+        broken.Buy(SmallPackRow);
+        broken.Store.Complete(SmallPack, "order-9");
+        Assert.Equal(["order-9"], EngineContext.Current.Saves.Load<List<string>>(ShopReceipts.SaveKey).Value);
     }
 
     [Fact]
