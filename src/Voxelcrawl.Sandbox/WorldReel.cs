@@ -18,11 +18,10 @@ namespace Voxelcrawl.Sandbox;
 /// with its level list open, in four languages, then with its panels over a stage cleared five times; the level-up
 /// screen just after a bought growth step; back in the lobby, the first lobby talk in the same languages; the weapon
 /// tab of the equipment screen with a weapon selected, in the same languages; the mailbox after three operator posts
-/// and the stage clear board, in the same languages; the chat
-/// window opened from the lobby's button over a resident's line, an announcement, a notice and a join; and last the
-/// options popup and its language page. It signs a returning player in first, as the
-/// title does, in the language the window runs under (LANG=th_TH.UTF-8), then enters the lobby and waits for the
-/// entrance to end.
+/// and the stage clear board, in the same languages; the chat window opened from the lobby's button over a resident's
+/// line, an announcement, a notice and a join; the options popup and its language page; and last the shop on its
+/// package tab in the same four languages. It signs a returning player in first, as the title does, in the language
+/// the window runs under (LANG=th_TH.UTF-8), then enters the lobby and waits for the entrance to end.
 /// </summary>
 internal sealed class WorldReel : Behaviour
 {
@@ -62,6 +61,8 @@ internal sealed class WorldReel : Behaviour
         ("Weekend event", "A gift for every dungeon diver this weekend.", "SilverCube", 2000, TimeSpan.FromHours(5)),
         ("Rune festival", "Three rune tickets to try your luck.", "RuneTicket", 3, TimeSpan.FromMinutes(40)),
     ];
+
+    public const string ShopMoment = "shop-package";
 
     /// <summary>The languages the dungeon screen is filmed in, with their moments' endings.</summary>
     private static readonly (GameDefine.Locale Locale, string Suffix)[] DungeonLanguages =
@@ -173,6 +174,13 @@ internal sealed class WorldReel : Behaviour
         yield return Cor_Chat();
         reel.Take(ChatMoment);
         yield return Cor_Options();
+
+        foreach (var (locale, suffix) in DungeonLanguages)
+        {
+            account.locale = locale;
+            yield return Cor_FilmShop(ShopMoment + suffix);
+        }
+        account.locale = own;
         reel.Finish();
     }
 
@@ -318,6 +326,21 @@ internal sealed class WorldReel : Behaviour
         account.locale = own;
         router.OnWorldType(UIWorldManager.WorldType.Lobby);
         yield return new WaitForSecondsRealtime(GlideSeconds);
+    }
+
+    /// <summary>The shop on its package tab as the lobby's shop button opens it, for a player with a little of everything.</summary>
+    private static IEnumerator Cor_FilmShop(string inMoment)
+    {
+        var account = LocalPlayer.Account;
+        (account.stoneCount, account.goldCubeCount, account.accTicket, account.weaponTicket, account.runeTicket) = (12_450, 830, 3, 1, 2);
+        var shop = FindObjectOfType<UIWorldManager>()!.worldShop;
+        shop.ShowShop(GameDefine.ShopType.Package, null);
+        // Reopened on its tab the shop keeps its entries; their texts follow the language.
+        shop.shopManagers[(int)GameDefine.ShopType.Package].UpdateShopItems();
+        yield return new WaitForSecondsRealtime(1f);
+        EngineContext.Current.Reel.Take(inMoment);
+        yield return null;
+        shop.OnCloseBtn();
     }
 
     /// <summary>Joins the public channel as the title does, lets it fill, and opens the window as the player would.</summary>

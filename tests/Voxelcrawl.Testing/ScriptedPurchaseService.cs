@@ -17,7 +17,12 @@ public sealed class ScriptedPurchaseService(IEnumerable<StoreProduct> catalogue)
 
     public void Purchase(string productId) => Started.Add(productId);
 
-    public void Complete(string productId) => Outcomes.Complete(new PurchaseOutcome(productId, true, "receipt-" + productId, null));
+    /// <summary>Puts a product on sale, with the price text the store would show.</summary>
+    public void Stock(StoreProduct product) => products.Add(product);
+
+    public void Complete(string productId) => Complete(productId, "receipt-" + productId);
+
+    public void Complete(string productId, string receiptId) => Outcomes.Complete(new PurchaseOutcome(productId, true, receiptId, null));
 
     public void Fail(string productId) => Outcomes.Fail(new PurchaseOutcome(productId, false, null, "scripted failure"));
 }

@@ -143,7 +143,7 @@ public static class WorldScene
         router.levelUpManager = LevelUpLayout.Build(go, ui);
         router.myHeroManager = go.AddComponent<UIWorldMyHeroManager>();
         router.rankManager = go.AddComponent<UIWorldRankManager>();
-        router.worldShop = go.AddComponent<UIWorldShop>();
+        router.worldShop = UIWorldShopLayout.Build(go, ui);
         router.accResult = go.AddComponent<UIWorldAccResult>();
         router.guild = go.AddComponent<UIWorldGuildManager>();
         router.chatButton = ChatButton(router.lobbyManager.lobbyRoot);

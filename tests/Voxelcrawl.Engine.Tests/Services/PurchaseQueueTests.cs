@@ -49,6 +49,51 @@ public class PurchaseQueueTests : IDisposable
         Assert.Equal(0, store.Outcomes.PendingCount);
     }
 
+    [Fact]
+    public void A_completion_taken_but_not_acknowledged_goes_to_the_next_listener_when_its_taker_leaves_and_an_acknowledged_one_never_returns()
+    {
+        var queue = new PurchaseQueue();
+        var first = new Listener();
+        var second = new Listener();
+        var granted = new PurchaseOutcome("stone_100", true, "r-1", null);
+        var unfinished = new PurchaseOutcome("stone_550", true, "r-2", null);
+        queue.Subscribe(first);
+        queue.Complete(granted);
+        queue.Complete(unfinished);
+        queue.Acknowledge(granted);
+        Assert.Equal((0, 1), (queue.PendingCount, queue.UnacknowledgedCount));
+
+        queue.Subscribe(second);
+        Assert.Empty(second.Completed);
+        queue.Unsubscribe(first);
+
+        Assert.Equal([unfinished], second.Completed);
+        queue.Acknowledge(unfinished);
+        queue.Unsubscribe(second);
+        queue.Subscribe(new Listener());
+        Assert.Equal((0, 0), (queue.PendingCount, queue.UnacknowledgedCount));
+    }
+
+    [Fact]
+    public void Completions_wait_in_order_for_a_listener_and_go_back_first_in_line()
+    {
+        var queue = new PurchaseQueue();
+        var taker = new Listener();
+        var a = new PurchaseOutcome("a", true, "r-a", null);
+        var b = new PurchaseOutcome("b", true, "r-b", null);
+        var c = new PurchaseOutcome("c", true, "r-c", null);
+        queue.Subscribe(taker);
+        queue.Complete(a);
+        queue.Unsubscribe(taker);
+        queue.Complete(b);
+        queue.Complete(c);
+
+        var next = new Listener();
+        queue.Subscribe(next);
+
+        Assert.Equal([a, b, c], next.Completed);
+    }
+
     private sealed class Listener : IPurchaseListener
     {
         public List<PurchaseOutcome> Completed { get; } = new();
