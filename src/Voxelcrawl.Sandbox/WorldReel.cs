@@ -222,8 +222,8 @@ internal sealed class WorldReel : Behaviour
     /// <summary>Collected pieces: three looks complete, one part way, the rest not begun.</summary>
     private static readonly (int Unit, int Count)[] HeroCollections = [(10, 300), (12, 500), (13, 600), (11, 240)];
 
-    /// <summary>How long after a look goes on its pillar is at its height.</summary>
-    private const float HeroEffectSeconds = 0.5f;
+    /// <summary>How long after a look goes on the picture is taken: the pillar is fading and the new look shows through.</summary>
+    private const float HeroEffectSeconds = 0.9f;
 
     /// <summary>The options popup as the lobby bar's button opens it, then its language page.</summary>
     private static IEnumerator Cor_Options()

@@ -27,8 +27,8 @@ internal static class HeroScreenLayout
     /// <summary>The poses the hero screen offers, in button order.</summary>
     public static readonly string[] PoseNames = ["Pose_Wave", "Pose_Bow", "Pose_Flex", "Pose_Salute", "Pose_Spin", "Pose_Jump"];
 
-    public static readonly Vector2 MenuCentre = new(390f, -55f);
-    public static readonly Vector2 MenuSize = new(400f, 490f);
+    public static readonly Vector2 MenuCentre = new(390f, -70f);
+    public static readonly Vector2 MenuSize = new(400f, 520f);
     public static readonly Vector2 SlotSize = new(186f, 64f);
     public const float ListHeight = 280f;
     public const float CustomButtonSize = 54f;
@@ -56,7 +56,7 @@ internal static class HeroScreenLayout
         screen.selectMark = Bar(root, "SelectMark", new Vector2(60f, 6f));
         screen.hideWeaponButton = IconButton(root, "HideWeaponButton", "Weapon_Sword_1", new Vector2(-592f, -120f));
         var slash = LayoutWidgets.AddSprite(screen.hideWeaponButton.GameObject, "Slash", "White", new Color(0.9f, 0.3f, 0.26f), Vector2.Zero, new Vector2(64f, 6f), 7);
-        slash.Transform.LocalRotation = QuaternionUtil.Euler(0f, 0f, 45f);
+        slash.Transform.LocalRotation = QuaternionUtil.Euler(0f, 0f, -45f);
 
         var poses = UiTools.AddChild(root, "PoseGrid");
         poses.Transform.LocalPosition = new Vector3(-592f, -290f, 0f);
@@ -112,7 +112,7 @@ internal static class HeroScreenLayout
         float step = CustomButtonSize + 10f;
         for (int i = 0; i < custom.Length; i++)
         {
-            var at = new Vector2((i - 2.5f) * step, -top + 124f);
+            var at = new Vector2((i - 2.5f) * step, -top + 126f);
             custom[i] = SquareButton(select, "CustomSelectButton_" + (i + 1), at, new Vector2(CustomButtonSize, CustomButtonSize));
             Text(custom[i].GameObject, "Number", 24, Vector2.Zero, new Vector2(48f, 40f), Color.White).Text = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             var cover = LayoutWidgets.AddSprite(custom[i].GameObject, "DisableMark", "RoundedRectSmall", Shade, Vector2.Zero, new Vector2(CustomButtonSize, CustomButtonSize), 11);
@@ -127,7 +127,7 @@ internal static class HeroScreenLayout
         mark.Type = SpriteType.Sliced;
         menu.customSelectMark = mark.GameObject;
 
-        float bottom = -top + 48f;
+        float bottom = -top + 50f;
         menu.customButton = SquareButton(select, "CustomButton", new Vector2(-96f, bottom), new Vector2(72f, 56f));
         Pencil(menu.customButton.GameObject);
         menu.downLoadButton = SquareButton(select, "DownLoadButton", new Vector2(0f, bottom), new Vector2(72f, 56f));

@@ -165,7 +165,7 @@ public sealed class HeroScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_wheel_reaches_the_pinch_through_the_touch_area()
+    public void A_wheel_notch_zooms_the_hero_screen_by_one_step_and_the_hidden_lobby_bar_does_not_zoom_as_well()
     {
         game.Open();
 
