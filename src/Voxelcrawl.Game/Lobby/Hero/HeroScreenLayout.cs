@@ -168,6 +168,8 @@ internal static class HeroScreenLayout
     {
         var builder = inHost.AddComponent<UIWorldBuildManager>();
         var root = UiTools.AddChild(inRoot, "BuildRoot");
+        // Over the model menu, whose tabs stay shown while the bench is open.
+        root.AddComponent<Panel>().Depth = 5;
         builder.buildRoot = root;
         var card = Card(root, "Bench", MenuCentre, MenuSize, 2);
         builder.backButton = SquareButton(card, "BackButton", new Vector2(MenuSize.X / 2f - 40f, MenuSize.Y / 2f - 40f), new Vector2(56f, 56f));
