@@ -16,12 +16,13 @@ namespace Voxelcrawl.Sandbox;
 /// What the lobby films with <c>--reel</c>: the lobby once the hero's entrance has played, with the guide and the
 /// figures dressed in the gallery's recommended models; the bars with a line of chat on the ticker; the dungeon screen,
 /// with its level list open, in four languages, then with its panels over a stage cleared five times; the level-up
-/// screen just after a bought growth step; back in the lobby, the first lobby talk in the same languages; the weapon
-/// tab of the equipment screen with a weapon selected, in the same languages; the mailbox after three operator posts
-/// and the stage clear board, in the same languages; the chat window opened from the lobby's button over a resident's
-/// line, an announcement, a notice and a join; the options popup and its language page; and last the shop on its
-/// package tab in the same four languages. It signs a returning player in first, as the title does, in the language
-/// the window runs under (LANG=th_TH.UTF-8), then enters the lobby and waits for the entrance to end.
+/// screen just after a bought growth step; back in the lobby, the first lobby talk in the same languages; the
+/// hero screen's look list just after a look was put on, the weapon tab of the equipment screen with a weapon
+/// selected, the mailbox after three operator posts and the stage clear board, each in the same languages; the chat
+/// window opened from the lobby's button over a resident's line, an announcement, a notice and a join; the options
+/// popup and its language page; and last the shop on its package tab in the same four languages. It signs a
+/// returning player in first, as the title does, in the language the window runs under (LANG=th_TH.UTF-8), then
+/// enters the lobby and waits for the entrance to end.
 /// </summary>
 internal sealed class WorldReel : Behaviour
 {
@@ -168,6 +169,8 @@ internal sealed class WorldReel : Behaviour
         }
         account.locale = own;
 
+        yield return Cor_FilmHeroScreen();
+
         yield return Cor_FilmWeapons(own);
 
         yield return Cor_MailAndClearRank();
@@ -247,6 +250,47 @@ internal sealed class WorldReel : Behaviour
         account.locale = inOwn;
         foreach (var found in FoundWeapons) account.weaponDatas.Remove(found.UID);
     }
+
+    /// <summary>
+    /// The hero screen's look list, for a player with three collected looks and two on the way, just after a look
+    /// was put on (so the pillar still rises), once per language with a different look each time.
+    /// </summary>
+    private static IEnumerator Cor_FilmHeroScreen()
+    {
+        var account = LocalPlayer.Account;
+        account.theater[(int)GameDefine.Theater.FirstCraftHero] = true;
+        foreach (var (unit, count) in HeroCollections) account.unitCollections[unit] = count;
+        var router = FindObjectOfType<UIWorldManager>()!;
+        var screen = router.myHeroManager;
+        router.OnWorldType(UIWorldManager.WorldType.MyHero);
+        yield return new WaitForSecondsRealtime(GlideSeconds);
+        var own = account.locale;
+        for (int i = 0; i < DungeonLanguages.Length; i++)
+        {
+            account.locale = DungeonLanguages[i].Locale;
+            // The list reads its names and locks when it is built, so it is built again in each language.
+            screen.modelManager.CreateModelList();
+            screen.modelManager.SetSelectMark(account.equipModelID);
+            screen.modelManager.OnSelectSlot(HeroLooks[i]);
+            yield return new WaitForSecondsRealtime(HeroEffectSeconds);
+            EngineContext.Current.Reel.Take(HeroMoment + DungeonLanguages[i].Suffix);
+            yield return new WaitForSecondsRealtime(HeroEffectSeconds);
+        }
+        account.locale = own;
+        screen.OnLobbyButton();
+        yield return new WaitForSecondsRealtime(GlideSeconds);
+    }
+
+    public const string HeroMoment = "hero-screen";
+
+    /// <summary>The looks put on in the hero screen's pictures, one per language.</summary>
+    private static readonly int[] HeroLooks = [10, 12, 13, 2];
+
+    /// <summary>Collected pieces: three looks complete, one part way, the rest not begun.</summary>
+    private static readonly (int Unit, int Count)[] HeroCollections = [(10, 300), (12, 500), (13, 600), (11, 240)];
+
+    /// <summary>How long after a look goes on the picture is taken: the pillar is fading and the new look shows through.</summary>
+    private const float HeroEffectSeconds = 0.9f;
 
     /// <summary>The options popup as the lobby bar's button opens it, then its language page.</summary>
     private static IEnumerator Cor_Options()

@@ -79,13 +79,14 @@ internal static class LobbyBarsLayout
         bar.mailManager = UIWorldMailLayout.Build(inHost, inUi);
         bar.missionManager = inHost.AddComponent<UIWorldMissionManager>();
 
-        // Behind every button: dragging turns the hero, the wheel or a pinch zooms.
-        var touch = LayoutWidgets.AddSprite(inUi, "TouchArea", "White", new Color(1f, 1f, 1f, 0f), Vector2.Zero, new Vector2(UiRoot.CanvasWidth, UiRoot.CanvasHeight), 0);
-        touch.Collider = WidgetCollider.Box;
-        bar.customButton = touch.GameObject.AddComponent<UICustomButton>();
-
         var root = UiTools.AddChild(inUi, "LobbyRoot");
         bar.lobbyRoot = root;
+
+        // Behind every button: dragging turns the hero, the wheel or a pinch zooms. It goes with the bar, so the
+        // other screens' own touch areas are the only ones that hear a pinch while they are open.
+        var touch = LayoutWidgets.AddSprite(root, "TouchArea", "White", new Color(1f, 1f, 1f, 0f), Vector2.Zero, new Vector2(UiRoot.CanvasWidth, UiRoot.CanvasHeight), 0);
+        touch.Collider = WidgetCollider.Box;
+        bar.customButton = touch.GameObject.AddComponent<UICustomButton>();
         bar.lobbyRoot2 = UiTools.AddChild(root, "LobbyRoot2");
 
         string[] bottom = ["Model", "Equip", "BuildUp", "Rank", "Guild", "Shop", "Mission", "Mail"];

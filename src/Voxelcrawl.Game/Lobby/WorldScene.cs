@@ -141,7 +141,7 @@ public static class WorldScene
         router.equipManager = EquipmentLayout.Build(go, ui);
         router.dungeonScreen = UIWorldDungeonLayout.Build(go, ui);
         router.levelUpManager = LevelUpLayout.Build(go, ui);
-        router.myHeroManager = go.AddComponent<UIWorldMyHeroManager>();
+        router.myHeroManager = HeroScreenLayout.Build(go, ui, inCameraRoot);
         router.rankManager = go.AddComponent<UIWorldRankManager>();
         router.worldShop = UIWorldShopLayout.Build(go, ui);
         router.accResult = go.AddComponent<UIWorldAccResult>();

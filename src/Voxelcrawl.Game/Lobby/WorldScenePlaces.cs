@@ -28,7 +28,9 @@ public static class WorldScenePlaces
     public static (Vector3 Position, Vector3 LookAt) Viewpoint(WorldType inType) => inType switch
     {
         WorldType.Lobby => (new Vector3(0f, 5f, 13f), new Vector3(0f, 2.2f, 0f)),
-        WorldType.MyHero => (new Vector3(-7.6f, 3.4f, 4.5f), new Vector3(-9.4f, 1.8f, -3f)),
+        // From the hero's left front, so that the guild figure in front of the hero stands behind the model menu and
+        // the hero shows left of it.
+        WorldType.MyHero => (new Vector3(-5.9f, 2.8f, 0.6f), new Vector3(-10.5f, 1.5f, -2.5f)),
         WorldType.CustomModel => (new Vector3(-8.4f, 3f, 2.2f), new Vector3(-9.7f, 2f, -3f)),
         WorldType.Dungeon => (new Vector3(4f, 5.5f, 4f), new Vector3(10.5f, 2.6f, -9f)),
         WorldType.LevelUp => (new Vector3(-2.5f, 5f, -3f), new Vector3(-7.5f, 1.8f, -12f)),
