@@ -16,7 +16,8 @@ namespace Voxelcrawl.Sandbox;
 /// What the lobby films with <c>--reel</c>: the lobby once the hero's entrance has played, with the guide and the
 /// figures dressed in the gallery's recommended models; the bars with a line of chat on the ticker; the dungeon screen,
 /// with its level list open, in four languages, then with its panels over a stage cleared five times; the level-up
-/// screen just after a bought growth step; back in the lobby, the first lobby talk in the same languages; the chat
+/// screen just after a bought growth step; back in the lobby, the first lobby talk and the hero stat panel in the same
+/// languages; the chat
 /// window opened from the lobby's button over a resident's line, an announcement, a notice and a join; and last the
 /// options popup and its language page. It signs a returning player in first, as the
 /// title does, in the language the window runs under (LANG=th_TH.UTF-8), then enters the lobby and waits for the
@@ -41,6 +42,10 @@ internal sealed class WorldReel : Behaviour
     public const string DungeonMoment = "dungeon-select";
     public const string PanelsMoment = "stage-panels";
     public const string LevelUpMoment = "level-up";
+    public const string HeroStatsMoment = "hero-stats";
+
+    /// <summary>The four runes of one set the lobby hero wears for the stat panel's picture, by UID; taken off again after.</summary>
+    private static readonly long[] ShownRunes = [990201, 990202, 990203, 990204];
 
     /// <summary>The languages the dungeon screen is filmed in, with their moments' endings.</summary>
     private static readonly (GameDefine.Locale Locale, string Suffix)[] DungeonLanguages =
@@ -146,6 +151,13 @@ internal sealed class WorldReel : Behaviour
         }
         account.locale = own;
 
+        foreach (var (locale, suffix) in DungeonLanguages)
+        {
+            account.locale = locale;
+            yield return Cor_FilmHeroStats(HeroStatsMoment + suffix);
+        }
+        account.locale = own;
+
         yield return Cor_Chat();
         reel.Take(ChatMoment);
         yield return Cor_Options();
@@ -180,6 +192,31 @@ internal sealed class WorldReel : Behaviour
         theater.modelDialog!.OnSkipBtn();
         router.lobbyManager.lobbyRoot.SetActive(true);
         router.wallet.root.SetActive(true);
+    }
+
+    /// <summary>The hero stat panel as the lobby bar's button opens it, the hero in four runes of one set.</summary>
+    private static IEnumerator Cor_FilmHeroStats(string inMoment)
+    {
+        var account = LocalPlayer.Account;
+        long[] worn = [.. account.equipRunes];
+        long nextRuneUID = account.curRuneUID;
+        for (int i = 0; i < ShownRunes.Length; i++)
+        {
+            var rune = new RuneData();
+            rune.SetData(7, GameDefine.Grade.Legend);
+            (rune.UID, rune.runeSet, rune.slot) = (ShownRunes[i], GameDefine.RuneSet.Cri, (GameDefine.RuneSlot)i);
+            account.runeDatas[rune.UID] = rune;
+            account.equipRunes[i] = rune.UID;
+        }
+        var bar = FindObjectOfType<UIWorldManager>()!.lobbyManager;
+        bar.OnShowHeroInformBtn();
+        yield return new WaitForSecondsRealtime(0.5f);
+        EngineContext.Current.Reel.Take(inMoment);
+        yield return null;
+        bar.OnHideHeroInformBtn();
+        foreach (long uid in ShownRunes) account.runeDatas.Remove(uid);
+        worn.CopyTo(account.equipRunes, 0);
+        account.curRuneUID = nextRuneUID;
     }
 
     /// <summary>The options popup as the lobby bar's button opens it, then its language page.</summary>

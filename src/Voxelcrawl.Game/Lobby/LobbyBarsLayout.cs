@@ -119,7 +119,7 @@ internal static class LobbyBarsLayout
 
         bar.heroInformRoot = UiTools.AddChild(inUi, "HeroInformRoot");
         bar.heroInform = UIWorldHeroInformLayout.Build(bar.heroInformRoot, out var panel);
-        bar.hideHeroInformButton = RoundButton(panel, "HideHeroInformButton", "", UIWorldHeroInformLayout.CardSize / 2f - new Vector2(12f, 12f));
+        bar.hideHeroInformButton = RoundButton(panel, "HideHeroInformButton", "", UIWorldHeroInformLayout.CardSize / 2f - new Vector2(56f, 56f));
         bar.heroInform.hideHeroInformButton = bar.hideHeroInformButton;
         Cross(bar.hideHeroInformButton.GameObject);
         return bar;

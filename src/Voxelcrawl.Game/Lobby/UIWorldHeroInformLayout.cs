@@ -18,10 +18,10 @@ internal static class UIWorldHeroInformLayout
     /// <summary>Over the lobby bar, under the dialog layer.</summary>
     public const int PanelDepth = 8;
 
-    public static readonly Vector2 CardSize = new(920f, 540f);
-    public static readonly Vector2 CardCentre = new(-160f, -10f);
+    public static readonly Vector2 CardSize = new(900f, 590f);
+    public static readonly Vector2 CardCentre = new(-175f, -22f);
 
-    private static readonly Color Plate = new(0.1f, 0.12f, 0.19f, 0.94f);
+    private static readonly Color Plate = new(0.1f, 0.12f, 0.19f, 1f);
     private static readonly Color Edge = new(0.55f, 0.62f, 0.78f, 0.9f);
     private static readonly Color Gold = new(1f, 0.82f, 0.3f);
 
@@ -37,25 +37,25 @@ internal static class UIWorldHeroInformLayout
         var panel = card.AddComponent<UIWorldHeroInform>();
 
         var sheet = UIActorInformLayout.SheetSize;
-        panel.actorInform = UIActorInformLayout.Build(card, new Vector2(-CardSize.X / 2f + 20f + sheet.X / 2f, -20f));
+        panel.actorInform = UIActorInformLayout.Build(card, new Vector2(-CardSize.X / 2f + 20f + sheet.X / 2f, 0f));
 
         var socket = UIInGamePauseLayout.Socket;
         float pitch = UIInGamePauseLayout.SocketPitch;
         float x0 = -CardSize.X / 2f + 20f + sheet.X + 24f + socket.X / 2f;
-        var weaponSocket = UIInGamePauseLayout.SocketAt(card, "WeaponSlot", new Vector2(x0, 150f));
+        var weaponSocket = UIInGamePauseLayout.SocketAt(card, "WeaponSlot", new Vector2(x0, 140f));
         panel.weaponInform = UIInGamePauseLayout.WeaponTile(weaponSocket);
 
         panel.skillInforms = new UISkillInform[3];
         for (int i = 0; i < 3; i++)
         {
-            var skill = UIInGamePauseLayout.SocketAt(card, "SkillSlot" + (i + 1), new Vector2(x0 + i * pitch, 30f));
+            var skill = UIInGamePauseLayout.SocketAt(card, "SkillSlot" + (i + 1), new Vector2(x0 + i * pitch, 16f));
             panel.skillInforms[i] = UIInGamePauseLayout.SkillTile(skill);
         }
 
         // The rune row is narrower than four sockets at the pause screen's pitch: its sockets close up.
         float runePitch = (CardSize.X / 2f - 24f - (x0 - socket.X / 2f)) / 4f;
         var runeSize = new Vector2(runePitch - 8f, runePitch - 8f);
-        float runeY = -100f;
+        float runeY = -118f;
         panel.runeInforms = new UIRuneInform[4];
         panel.runeButtons = new UICustomButton[4];
         for (int i = 0; i < 4; i++)

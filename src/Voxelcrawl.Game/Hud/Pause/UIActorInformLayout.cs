@@ -16,10 +16,13 @@ namespace Voxelcrawl.Game.Hud;
 /// </summary>
 internal static class UIActorInformLayout
 {
-    public static readonly Vector2 SheetSize = new(480f, 416f);
+    private const float RowStep = 46f;
+    private const float BattlePointHalf = 34f;
+    private const float ArmorGap = 52f;
+    private const float FirstRowGap = 48f;
+    private const int RowsPerColumn = 9;
 
-    private const float RowStep = 35f;
-    private const float FirstRowY = 92f;
+    public static readonly Vector2 SheetSize = new(480f, 2f * BattlePointHalf + ArmorGap + FirstRowGap + (RowsPerColumn - 1) * RowStep);
     private const float ColumnWidth = 224f;
     private const float ValueWidth = 64f;
 
@@ -66,28 +69,29 @@ internal static class UIActorInformLayout
         var sheet = go.AddComponent<UIActorInform>();
 
         float left = -SheetSize.X / 2f + 12f;
-        AddSprite(go, "BattlePointIcon", "Mark_Star", Color.White, new Vector2(left + 22f, 168f), new Vector2(44f, 44f), 4);
-        sheet.battlePoint = ItemCardLayout.Text(go, "BattlePoint", 34, new Vector2(left + 54f, 168f), new Vector2(360f, 44f), Pivot.Left, ItemCardLayout.Highlight);
+        float battleY = SheetSize.Y / 2f - BattlePointHalf;
+        AddSprite(go, "BattlePointIcon", "Mark_Star", Color.White, new Vector2(left + 22f, battleY), new Vector2(44f, 44f), 4);
+        sheet.battlePoint = ItemCardLayout.Text(go, "BattlePoint", 34, new Vector2(left + 54f, battleY), new Vector2(360f, 44f), Pivot.Left, ItemCardLayout.Highlight);
         sheet.battlePoint.Overflow = TextOverflow.ShrinkContent;
 
-        float armorY = FirstRowY + RowStep + 4f;
+        float armorY = battleY - ArmorGap;
         Row(go, new Vector2(left, armorY), SheetSize.X - 24f, "Passive_Armor", 107, 96f);
-        sheet.armorLabel = ItemCardLayout.Text(go, "Armor", 18, new Vector2(SheetSize.X / 2f - 16f, armorY), new Vector2(300f, 26f), Pivot.Right, Color.White);
+        sheet.armorLabel = ItemCardLayout.Text(go, "Armor", 20, new Vector2(SheetSize.X / 2f - 16f, armorY), new Vector2(300f, 26f), Pivot.Right, Color.White);
         sheet.armorLabel.Overflow = TextOverflow.ShrinkContent;
 
-        Column(sheet, go, left, LeftColumn);
-        Column(sheet, go, left + ColumnWidth + 8f, RightColumn);
+        Column(sheet, go, left, armorY - FirstRowGap, LeftColumn);
+        Column(sheet, go, left + ColumnWidth + 8f, armorY - FirstRowGap, RightColumn);
         return sheet;
     }
 
-    private static void Column(UIActorInform inSheet, GameObject inSheetObject, float inLeft, (string Name, string Icon, int Caption, Wire Wire)[] inRows)
+    private static void Column(UIActorInform inSheet, GameObject inSheetObject, float inLeft, float inTop, (string Name, string Icon, int Caption, Wire Wire)[] inRows)
     {
         for (int i = 0; i < inRows.Length; i++)
         {
             var (name, icon, caption, wire) = inRows[i];
-            float y = FirstRowY - i * RowStep;
-            Row(inSheetObject, new Vector2(inLeft, y), ColumnWidth, icon, caption, ColumnWidth - 40f - ValueWidth - 6f);
-            var value = ItemCardLayout.Text(inSheetObject, name, 18, new Vector2(inLeft + ColumnWidth - 6f, y), new Vector2(ValueWidth, 24f), Pivot.Right, Color.White);
+            float y = inTop - i * RowStep;
+            Row(inSheetObject, new Vector2(inLeft, y), ColumnWidth, icon, caption, ColumnWidth - 44f - ValueWidth - 6f);
+            var value = ItemCardLayout.Text(inSheetObject, name, 20, new Vector2(inLeft + ColumnWidth - 6f, y), new Vector2(ValueWidth, 24f), Pivot.Right, Color.White);
             value.Overflow = TextOverflow.ShrinkContent;
             wire(inSheet, value);
         }
@@ -96,11 +100,11 @@ internal static class UIActorInformLayout
     /// <summary>A faint strip with the stat's icon at its left and the caption after it.</summary>
     private static void Row(GameObject inSheet, Vector2 inLeftEdge, float inWidth, string inIcon, int inCaption, float inCaptionWidth)
     {
-        var strip = AddSprite(inSheet, "Row", "RoundedRectSmall", RowFace, inLeftEdge + new Vector2(inWidth / 2f, 0f), new Vector2(inWidth, RowStep - 5f), 3);
+        var strip = AddSprite(inSheet, "Row", "RoundedRectSmall", RowFace, inLeftEdge + new Vector2(inWidth / 2f, 0f), new Vector2(inWidth, RowStep - 8f), 3);
         strip.Type = SpriteType.Sliced;
-        AddSprite(inSheet, "Icon", inIcon, Color.White, inLeftEdge + new Vector2(16f, 0f), new Vector2(26f, 26f), 5);
+        AddSprite(inSheet, "Icon", inIcon, Color.White, inLeftEdge + new Vector2(18f, 0f), new Vector2(30f, 30f), 5);
         if (inCaption == NoCaption) return;
-        var label = ItemCardLayout.Captioned(inSheet, inCaption, inLeftEdge + new Vector2(34f, 0f), inCaptionWidth);
+        var label = ItemCardLayout.Captioned(inSheet, inCaption, inLeftEdge + new Vector2(38f, 0f), inCaptionWidth);
         label.Overflow = TextOverflow.ShrinkContent;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
+using Voxelcrawl.Engine.Ui.Text;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Lobby;
 using static Voxelcrawl.Game.Core.LayoutWidgets;
@@ -28,7 +29,9 @@ internal static class UIInGamePauseLayout
 
     public static readonly Vector2 Socket = new(100f, 100f);
     public const float SocketPitch = 112f;
-    private static readonly Vector2 FindsBox = new(560f, 224f);
+    private static readonly Vector2 FindsBox = new(528f, 208f);
+    private const float FindsGap = 8f;
+    private const float RightEdge = -10f;
 
     private static readonly Color Shade = new(0f, 0f, 0f, 0.62f);
     private static readonly Color CardFace = new(0.14f, 0.16f, 0.22f, 0.97f);
@@ -58,7 +61,7 @@ internal static class UIInGamePauseLayout
         var tabs = UiTools.AddChild(root, "Tabs");
         pause.selectMark = AddSprite(tabs, "SelectMark", "RoundedFrame", Gold, new Vector2(TabX, 0f), TabSize + new Vector2(14f, 14f), 5).GameObject;
         pause.selectMark.GetComponent<Sprite>()!.Type = SpriteType.Sliced;
-        pause.unitButton = Tab(tabs, "UnitButton", "Map_Hero", 228f);
+        pause.unitButton = Tab(tabs, "UnitButton", "Unit_Hero_1", 228f);
         pause.weaponButton = Tab(tabs, "WeaponButton", "Weapon_Sword_1", 116f);
         pause.skillButton = Tab(tabs, "SkillButton", "Item_Skill", 4f);
         pause.relicButton = Tab(tabs, "RelicButton", "Item_Relic", -108f);
@@ -94,16 +97,16 @@ internal static class UIInGamePauseLayout
         var at = UiTools.AddChild(root, "Content");
         at.Transform.LocalPosition = new Vector3(AreaCentre, 0f);
 
-        tab.actorInform = UIActorInformLayout.Build(at, new Vector2(-AreaSize.X / 2f + 16f + UIActorInformLayout.SheetSize.X / 2f, 6f));
+        tab.actorInform = UIActorInformLayout.Build(at, new Vector2(-AreaSize.X / 2f + 16f + UIActorInformLayout.SheetSize.X / 2f, 0f));
 
-        float x0 = 0f + Socket.X / 2f + 8f;
-        var weaponSocket = SocketAt(at, "WeaponSlot", new Vector2(x0, 232f));
+        float x0 = RightEdge + Socket.X / 2f;
+        var weaponSocket = SocketAt(at, "WeaponSlot", new Vector2(x0, 226f));
         tab.weaponButton = weaponSocket.AddComponent<UICustomButton>();
         tab.weaponInform = WeaponTile(weaponSocket);
         tab.weaponCubeButtons = new UICustomButton[3];
         for (int i = 0; i < 3; i++)
         {
-            var option = SocketAt(at, "WeaponCubeSlot" + (i + 1), new Vector2(x0 + 90f + i * 56f, 202f), new Vector2(46f, 46f));
+            var option = SocketAt(at, "WeaponCubeSlot" + (i + 1), new Vector2(x0 + 90f + i * 56f, 196f), new Vector2(46f, 46f));
             AddSprite(option, "Empty", "Icon_Plus", ItemCardLayout.Caption.WithAlpha(0.35f), Vector2.Zero, new Vector2(20f, 20f), 5);
             tab.weaponCubeButtons[i] = option.AddComponent<UICustomButton>();
         }
@@ -112,7 +115,7 @@ internal static class UIInGamePauseLayout
         tab.skillButtons = new UICustomButton[3];
         for (int i = 0; i < 3; i++)
         {
-            var socket = SocketAt(at, "SkillSlot" + (i + 1), new Vector2(x0 + i * SocketPitch, 112f));
+            var socket = SocketAt(at, "SkillSlot" + (i + 1), new Vector2(x0 + i * SocketPitch, 100f));
             tab.skillButtons[i] = socket.AddComponent<UICustomButton>();
             tab.skillInforms[i] = SkillTile(socket);
         }
@@ -121,12 +124,12 @@ internal static class UIInGamePauseLayout
         tab.runeButtons = new UICustomButton[4];
         for (int i = 0; i < 4; i++)
         {
-            var socket = SocketAt(at, "RuneSlot" + (i + 1), new Vector2(x0 + i * SocketPitch, 0f));
+            var socket = SocketAt(at, "RuneSlot" + (i + 1), new Vector2(x0 + i * SocketPitch, -12f));
             tab.runeButtons[i] = socket.AddComponent<UICustomButton>();
             tab.runeInforms[i] = RuneTile(socket);
         }
 
-        Finds(tab, at, new Vector2(FindsBox.X / 2f, -170f));
+        Finds(tab, at, new Vector2(RightEdge + FindsBox.X / 2f, -AreaSize.Y / 2f + 8f + FindsBox.Y / 2f));
         return tab;
     }
 
@@ -134,7 +137,6 @@ internal static class UIInGamePauseLayout
     private static void Finds(UIInGameUnitInform inTab, GameObject inAt, Vector2 inCentre)
     {
         AddSprite(inAt, "FindsBox", "RoundedRectSmall", SocketFace, inCentre, FindsBox, 2).Type = SpriteType.Sliced;
-        AddSprite(inAt, "FindsIcon", GameSprites.RewardIcon, Color.White, inCentre + new Vector2(-FindsBox.X / 2f + 4f, FindsBox.Y / 2f - 4f), new Vector2(44f, 44f), 7);
         inTab.noneBoxMark = AddSprite(inAt, "NoneBoxMark", "Icon_Chest1", Color.White.WithAlpha(0.25f), inCentre, new Vector2(110f, 110f), 4).GameObject;
 
         var listGo = UiTools.AddChild(inAt, "FindList");
@@ -142,14 +144,14 @@ internal static class UIInGamePauseLayout
         var list = listGo.AddComponent<Panel>();
         list.Depth = PanelDepth + 1;
         list.Clipping = PanelClipping.SoftClip;
-        list.ClipRegion = new Vector4(0f, 0f, FindsBox.X - 16f, FindsBox.Y - 16f);
+        list.ClipRegion = new Vector4(0f, 0f, FindsBox.X - FindsGap, FindsBox.Y - FindsGap);
         var view = listGo.AddComponent<ScrollView>();
         view.Movement = ScrollMovement.Vertical;
         view.DisableDragIfFits = true;
 
-        var pitch = UIInGameResultLayout.CellSize + new Vector2(UIInGameResultLayout.CellGap, UIInGameResultLayout.CellGap);
+        var pitch = UIInGameResultLayout.CellSize + new Vector2(FindsGap, FindsGap);
         var gridGo = UiTools.AddChild(listGo, "FindGrid");
-        gridGo.Transform.LocalPosition = new Vector3(-pitch.X * (FindsPerLine - 1) / 2f, FindsBox.Y / 2f - 16f - UIInGameResultLayout.CellSize.Y / 2f, 0f);
+        gridGo.Transform.LocalPosition = new Vector3(-pitch.X * (FindsPerLine - 1) / 2f, FindsBox.Y / 2f - FindsGap - UIInGameResultLayout.CellSize.Y / 2f, 0f);
         var grid = gridGo.AddComponent<Grid>();
         grid.Arrangement = GridArrangement.Horizontal;
         grid.MaxPerLine = FindsPerLine;
@@ -167,7 +169,8 @@ internal static class UIInGamePauseLayout
         var card = Tile(inSocket, "WeaponInform").AddComponent<UIWeaponInform>();
         (card.weaponGrade, card.weaponIcon) = ItemCardLayout.Framed(card.GameObject, Vector2.Zero, Socket.X - 8f);
         card.weaponEnchant = ItemCardLayout.Badge(card.GameObject, new Vector2(44f, 34f), 18);
-        card.weaponName = ItemCardLayout.Text(card.GameObject, "WeaponName", 20, new Vector2(62f, 30f), new Vector2(300f, 26f), Pivot.Left, Color.White);
+        card.weaponName = ItemCardLayout.Text(card.GameObject, "WeaponName", 20, new Vector2(62f, 30f), new Vector2(220f, 26f), Pivot.Left, Color.White);
+        card.weaponName.Overflow = TextOverflow.ShrinkContent;
         card.weaponLevelLabel = Corner(card.GameObject, "WeaponLevel");
         return card;
     }
