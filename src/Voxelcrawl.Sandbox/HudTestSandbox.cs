@@ -233,15 +233,13 @@ internal sealed class HudTestSandbox : GameSandbox
         var info = LocalPlayer.GamePlayInfo;
         var account = LocalPlayer.Account;
         var run = info.dungeonData;
+        // Nothing here draws from the seeded random source, so the results after are filmed as without the pause.
         info.dungeonData = new DungeonData();
-        Finds(info.dungeonData);
+        info.dungeonData.resultItems.AddRange(FoundItems());
         long[] worn = [.. account.equipRunes];
-        long nextRuneUID = account.curRuneUID;
         for (int i = 0; i < PauseRunes.Length; i++)
         {
-            var rune = new RuneData();
-            rune.SetData(5, Grade.Hero);
-            (rune.UID, rune.runeSet, rune.slot) = (PauseRunes[i], RuneSet.CriPower, (RuneSlot)i);
+            var rune = new RuneData { UID = PauseRunes[i], runeSet = RuneSet.CriPower, slot = (RuneSlot)i, grade = Grade.Hero, level = 5 };
             account.runeDatas[rune.UID] = rune;
             account.equipRunes[i] = rune.UID;
         }
@@ -259,7 +257,6 @@ internal sealed class HudTestSandbox : GameSandbox
         account.locale = own;
         foreach (long uid in PauseRunes) account.runeDatas.Remove(uid);
         worn.CopyTo(account.equipRunes, 0);
-        account.curRuneUID = nextRuneUID;
         info.dungeonData = run;
     }
 
@@ -294,16 +291,17 @@ internal sealed class HudTestSandbox : GameSandbox
     {
         inRun.gameStartTick = DateTime.Now.Ticks - (long)(RunSeconds * TimeSpan.TicksPerSecond);
         inRun.deadMonsterCount = RunKills;
-        DropItemData[] finds =
-        [
-            new() { itemType = ItemType.Weapon, itemID = 103, itemLevel = 1, itemGrade = Grade.Legend, imgViewGrade = Grade.Legend },
-            new() { itemType = ItemType.Rune, itemID = 3, itemGrade = Grade.Hero, imgViewGrade = Grade.Hero },
-            new() { itemType = ItemType.Weapon, itemID = 101, itemLevel = 1, itemGrade = Grade.Magic, imgViewGrade = Grade.Magic },
-            new() { itemType = ItemType.SkillPiece, itemID = 10004, itemAmount = 2, imgViewGrade = Grade.Hero },
-            new() { itemType = ItemType.SkillPiece, itemID = 10001, itemAmount = 5, imgViewGrade = Grade.Legend },
-        ];
-        foreach (var find in finds) inRun.GetDungeonDropItem(find);
+        foreach (var find in FoundItems()) inRun.GetDungeonDropItem(find);
     }
+
+    private static DropItemData[] FoundItems() =>
+    [
+        new() { itemType = ItemType.Weapon, itemID = 103, itemLevel = 1, itemGrade = Grade.Legend, imgViewGrade = Grade.Legend },
+        new() { itemType = ItemType.Rune, itemID = 3, itemGrade = Grade.Hero, imgViewGrade = Grade.Hero },
+        new() { itemType = ItemType.Weapon, itemID = 101, itemLevel = 1, itemGrade = Grade.Magic, imgViewGrade = Grade.Magic },
+        new() { itemType = ItemType.SkillPiece, itemID = 10004, itemAmount = 2, imgViewGrade = Grade.Hero },
+        new() { itemType = ItemType.SkillPiece, itemID = 10001, itemAmount = 5, imgViewGrade = Grade.Legend },
+    ];
 
     /// <summary>A line over the brawler, a face over the burner, and two pick-ups whose rows stack over the hero.</summary>
     private void Talk()

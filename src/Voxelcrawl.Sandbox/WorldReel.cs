@@ -199,12 +199,9 @@ internal sealed class WorldReel : Behaviour
     {
         var account = LocalPlayer.Account;
         long[] worn = [.. account.equipRunes];
-        long nextRuneUID = account.curRuneUID;
         for (int i = 0; i < ShownRunes.Length; i++)
         {
-            var rune = new RuneData();
-            rune.SetData(7, GameDefine.Grade.Legend);
-            (rune.UID, rune.runeSet, rune.slot) = (ShownRunes[i], GameDefine.RuneSet.Cri, (GameDefine.RuneSlot)i);
+            var rune = new RuneData { UID = ShownRunes[i], runeSet = GameDefine.RuneSet.Cri, slot = (GameDefine.RuneSlot)i, grade = GameDefine.Grade.Legend, level = 7 };
             account.runeDatas[rune.UID] = rune;
             account.equipRunes[i] = rune.UID;
         }
@@ -216,7 +213,6 @@ internal sealed class WorldReel : Behaviour
         bar.OnHideHeroInformBtn();
         foreach (long uid in ShownRunes) account.runeDatas.Remove(uid);
         worn.CopyTo(account.equipRunes, 0);
-        account.curRuneUID = nextRuneUID;
     }
 
     /// <summary>The options popup as the lobby bar's button opens it, then its language page.</summary>
