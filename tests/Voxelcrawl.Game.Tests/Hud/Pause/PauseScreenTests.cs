@@ -83,6 +83,9 @@ public sealed class PauseScreenTests : IDisposable
 
         Assert.False(UIDialog.Instance.okCancel.IsOpen);
         Assert.True(Pause.pauseRoot.ActiveSelf);
+        driver.Click(Pause.lobbyButton.GameObject);
+        Assert.True(UIDialog.Instance.okCancel.IsOpen);
+        UIDialog.Instance.okCancel.cancelButton.OnClick.Invoke();
         Assert.False(waited);
         driver.Click("StartButton");
         fixture.Host.RunFor(0.2f);
