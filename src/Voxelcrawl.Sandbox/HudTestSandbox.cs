@@ -26,7 +26,8 @@ namespace Voxelcrawl.Sandbox;
 /// full fever gauge, gold, keys and three relics, their list held open. After the first round the stage is cleared
 /// with the run's kills and finds, and the success result counts up and turns its items over; then the fail result
 /// shows the same run lost. With <c>--reel</c> it films the first round's peak, its talk, that panel and both results
-/// once settled, and between them buffs on every actor with the enemy bars, the boss bar and the meter. The texts
+/// once settled, and between them buffs on every actor with the enemy bars, the boss bar and the meter, then the
+/// pause screen's hero tab in four languages. The texts
 /// are in the device's language, or in the one the environment variable VOXELCRAWL_HUD_LOCALE ("KR", "TH", "DE" …)
 /// names.
 /// </summary>
@@ -45,6 +46,13 @@ internal sealed class HudTestSandbox : GameSandbox
     private const int ChosenStageID = 1000, RunKills = 37;
     private const double RunSeconds = 245;
     public const string BubblesMoment = "hud-bubbles";
+    public const string PauseMoment = "hud-pause";
+
+    /// <summary>The languages the pause screen is filmed in, with their moments' endings.</summary>
+    private static readonly (Locale Locale, string Suffix)[] PauseLanguages = [(Locale.EN, ""), (Locale.KR, "-ko"), (Locale.TH, "-th"), (Locale.DE, "-de")];
+
+    /// <summary>The four runes of one set the paused hero wears, by UID.</summary>
+    private static readonly long[] PauseRunes = [990101, 990102, 990103, 990104];
     public const string BarsMoment = "hud-bars";
 
     private const int BossStageID = 1002;
@@ -152,6 +160,7 @@ internal sealed class HudTestSandbox : GameSandbox
             {
                 yield return StartCoroutine(Cor_BuffsAndBars());
                 reel?.Take(BarsMoment);
+                yield return StartCoroutine(Cor_Pause());
                 GameSceneManager.Instance.stageTable = LocalPlayer.TableManager.stageData[StageID];
                 yield return new WaitForSeconds(RoundGap);
                 yield return StartCoroutine(Cor_Results());
@@ -213,6 +222,44 @@ internal sealed class HudTestSandbox : GameSandbox
         yield return new WaitForSeconds(PopupsPeak);
     }
 
+    /// <summary>
+    /// The pause screen's hero tab over a run of its own with the result's finds, the hero in four runes of one set,
+    /// opened once per language; the sandbox's run and runes are put back after.
+    /// </summary>
+    private IEnumerator Cor_Pause()
+    {
+        status = "Paused: the hero's stats, weapon, skills and runes, and the run's finds face down.";
+        var reel = EngineContext.Current.Reel;
+        var info = LocalPlayer.GamePlayInfo;
+        var account = LocalPlayer.Account;
+        var run = info.dungeonData;
+        // Nothing here draws from the seeded random source, so the results after are filmed as without the pause.
+        info.dungeonData = new DungeonData();
+        info.dungeonData.resultItems.AddRange(FoundItems());
+        long[] worn = [.. account.equipRunes];
+        for (int i = 0; i < PauseRunes.Length; i++)
+        {
+            var rune = new RuneData { UID = PauseRunes[i], runeSet = RuneSet.CriPower, slot = (RuneSlot)i, grade = Grade.Hero, level = 5 };
+            account.runeDatas[rune.UID] = rune;
+            account.equipRunes[i] = rune.UID;
+        }
+        var own = account.locale;
+        var pause = UIInGameManager.Instance.pauseWindow;
+        foreach (var (locale, suffix) in PauseLanguages)
+        {
+            account.locale = locale;
+            pause.ShowPauseWIndow();
+            yield return new WaitForSecondsRealtime(0.4f);
+            if (reel.Filming) reel.Take(PauseMoment + suffix);
+            yield return null;
+            pause.OnCloseBtn();
+        }
+        account.locale = own;
+        foreach (long uid in PauseRunes) account.runeDatas.Remove(uid);
+        worn.CopyTo(account.equipRunes, 0);
+        info.dungeonData = run;
+    }
+
     /// <summary>The stage cleared with the run's kills and finds, then the same run lost, each result left to settle.</summary>
     private IEnumerator Cor_Results()
     {
@@ -244,16 +291,17 @@ internal sealed class HudTestSandbox : GameSandbox
     {
         inRun.gameStartTick = DateTime.Now.Ticks - (long)(RunSeconds * TimeSpan.TicksPerSecond);
         inRun.deadMonsterCount = RunKills;
-        DropItemData[] finds =
-        [
-            new() { itemType = ItemType.Weapon, itemID = 103, itemLevel = 1, itemGrade = Grade.Legend, imgViewGrade = Grade.Legend },
-            new() { itemType = ItemType.Rune, itemID = 3, itemGrade = Grade.Hero, imgViewGrade = Grade.Hero },
-            new() { itemType = ItemType.Weapon, itemID = 101, itemLevel = 1, itemGrade = Grade.Magic, imgViewGrade = Grade.Magic },
-            new() { itemType = ItemType.SkillPiece, itemID = 10004, itemAmount = 2, imgViewGrade = Grade.Hero },
-            new() { itemType = ItemType.SkillPiece, itemID = 10001, itemAmount = 5, imgViewGrade = Grade.Legend },
-        ];
-        foreach (var find in finds) inRun.GetDungeonDropItem(find);
+        foreach (var find in FoundItems()) inRun.GetDungeonDropItem(find);
     }
+
+    private static DropItemData[] FoundItems() =>
+    [
+        new() { itemType = ItemType.Weapon, itemID = 103, itemLevel = 1, itemGrade = Grade.Legend, imgViewGrade = Grade.Legend },
+        new() { itemType = ItemType.Rune, itemID = 3, itemGrade = Grade.Hero, imgViewGrade = Grade.Hero },
+        new() { itemType = ItemType.Weapon, itemID = 101, itemLevel = 1, itemGrade = Grade.Magic, imgViewGrade = Grade.Magic },
+        new() { itemType = ItemType.SkillPiece, itemID = 10004, itemAmount = 2, imgViewGrade = Grade.Hero },
+        new() { itemType = ItemType.SkillPiece, itemID = 10001, itemAmount = 5, imgViewGrade = Grade.Legend },
+    ];
 
     /// <summary>A line over the brawler, a face over the burner, and two pick-ups whose rows stack over the hero.</summary>
     private void Talk()

@@ -16,8 +16,8 @@ namespace Voxelcrawl.Sandbox;
 /// What the lobby films with <c>--reel</c>: the lobby once the hero's entrance has played, with the guide and the
 /// figures dressed in the gallery's recommended models; the bars with a line of chat on the ticker; the dungeon screen,
 /// with its level list open, in four languages, then with its panels over a stage cleared five times; the level-up
-/// screen just after a bought growth step; back in the lobby, the first lobby talk in the same languages; the
-/// hero screen's look list just after a look was put on, the weapon tab of the equipment screen with a weapon
+/// screen just after a bought growth step; back in the lobby, the first lobby talk and the hero stat panel in the same
+/// languages; the hero screen's look list just after a look was put on, the weapon tab of the equipment screen with a weapon
 /// selected, the mailbox after three operator posts and the stage clear board, each in the same languages; the chat
 /// window opened from the lobby's button over a resident's line, an announcement, a notice and a join; the options
 /// popup and its language page; and last the shop on its package tab in the same four languages. It signs a
@@ -64,6 +64,11 @@ internal sealed class WorldReel : Behaviour
     ];
 
     public const string ShopMoment = "shop-package";
+
+    public const string HeroStatsMoment = "hero-stats";
+
+    /// <summary>The four runes of one set the lobby hero wears for the stat panel's picture, by UID; taken off again after.</summary>
+    private static readonly long[] ShownRunes = [990201, 990202, 990203, 990204];
 
     /// <summary>The languages the dungeon screen is filmed in, with their moments' endings.</summary>
     private static readonly (GameDefine.Locale Locale, string Suffix)[] DungeonLanguages =
@@ -130,6 +135,8 @@ internal sealed class WorldReel : Behaviour
         UIDialog.Instance.chatManager.chatCall?.Invoke(TickerLine);
         yield return new WaitForSecondsRealtime(0.5f);
         reel.Take(BarsMoment);
+        // The picture is taken when the frame is drawn: the dungeon screen is routed to only after it.
+        yield return null;
 
         // The dungeon screen with its level list open, for a player two stages in, in each language.
         foreach (int stage in ClearedStages) account.stageClearData[stage] = 1;
@@ -166,6 +173,13 @@ internal sealed class WorldReel : Behaviour
         {
             account.locale = locale;
             yield return Cor_FilmTalk(TalkMoment + suffix);
+        }
+        account.locale = own;
+
+        foreach (var (locale, suffix) in DungeonLanguages)
+        {
+            account.locale = locale;
+            yield return Cor_FilmHeroStats(HeroStatsMoment + suffix);
         }
         account.locale = own;
 
@@ -291,6 +305,27 @@ internal sealed class WorldReel : Behaviour
 
     /// <summary>How long after a look goes on the picture is taken: the pillar is fading and the new look shows through.</summary>
     private const float HeroEffectSeconds = 0.9f;
+
+    /// <summary>The hero stat panel as the lobby bar's button opens it, the hero in four runes of one set.</summary>
+    private static IEnumerator Cor_FilmHeroStats(string inMoment)
+    {
+        var account = LocalPlayer.Account;
+        long[] worn = [.. account.equipRunes];
+        for (int i = 0; i < ShownRunes.Length; i++)
+        {
+            var rune = new RuneData { UID = ShownRunes[i], runeSet = GameDefine.RuneSet.Cri, slot = (GameDefine.RuneSlot)i, grade = GameDefine.Grade.Legend, level = 7 };
+            account.runeDatas[rune.UID] = rune;
+            account.equipRunes[i] = rune.UID;
+        }
+        var bar = FindObjectOfType<UIWorldManager>()!.lobbyManager;
+        bar.OnShowHeroInformBtn();
+        yield return new WaitForSecondsRealtime(0.5f);
+        EngineContext.Current.Reel.Take(inMoment);
+        yield return null;
+        bar.OnHideHeroInformBtn();
+        foreach (long uid in ShownRunes) account.runeDatas.Remove(uid);
+        worn.CopyTo(account.equipRunes, 0);
+    }
 
     /// <summary>The options popup as the lobby bar's button opens it, then its language page.</summary>
     private static IEnumerator Cor_Options()

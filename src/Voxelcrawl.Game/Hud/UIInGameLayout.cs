@@ -48,7 +48,7 @@ internal static class UIInGameLayout
         hud.enemyHud = EnemyHudLayout.Build(go);
         hud.damageHud = BuildDamagePool(go);
         hud.resultWindow = UIInGameResultLayout.Build(go);
-        hud.pauseWindow = Piece<UIInGamePause>(go, "PauseWindow");
+        hud.pauseWindow = UIInGamePauseLayout.Build(go);
         hud.itemPool = UIInGameTextLayout.BuildItemPool(go, PauseButtonPosition + new Vector2(-30f, 30f));
         hud.statePool = UIInGameTextLayout.BuildStatePool(go);
         hud.dropItemPool = BuildDropPool(go);

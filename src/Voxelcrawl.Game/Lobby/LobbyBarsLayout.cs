@@ -119,9 +119,9 @@ internal static class LobbyBarsLayout
         bar.adReward = AdBlock(root, inHost);
 
         bar.heroInformRoot = UiTools.AddChild(inUi, "HeroInformRoot");
-        var panel = Card(bar.heroInformRoot, "Panel", new Vector2(-400f, 10f), new Vector2(400f, 460f), 30);
-        bar.heroInform = panel.AddComponent<UIWorldHeroInform>();
-        bar.hideHeroInformButton = RoundButton(panel, "HideHeroInformButton", "", new Vector2(178f, 208f));
+        bar.heroInform = UIWorldHeroInformLayout.Build(bar.heroInformRoot, out var panel);
+        bar.hideHeroInformButton = RoundButton(panel, "HideHeroInformButton", "", UIWorldHeroInformLayout.CardSize / 2f - new Vector2(56f, 56f));
+        bar.heroInform.hideHeroInformButton = bar.hideHeroInformButton;
         Cross(bar.hideHeroInformButton.GameObject);
         return bar;
     }
