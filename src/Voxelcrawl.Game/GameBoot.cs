@@ -49,6 +49,8 @@ public static class GameBoot
         WorldScene.Register();
         DungeonScene.Register();
         DungeonTutoScene.Register();
+        InfiniteScene.Register();
+        DayBossScene.Register();
         return true;
     });
 

@@ -89,7 +89,7 @@ public static class DungeonScene
     }
 
     /// <summary>A root that follows the hero, the main camera under a shake node, the basic and boss anchors.</summary>
-    private static InGameCamera BuildCameraRig(out Camera view)
+    internal static InGameCamera BuildCameraRig(out Camera view)
     {
         var root = new GameObject("CameraRoot").Transform;
         var cameraTr = Child("Camera", root);
