@@ -23,7 +23,7 @@ public static class DayBossScene
     public static readonly Vector3 BossStart = new(0f, 0f, 12f);
 
     private const float Top = UiRoot.CanvasHeight / 2f;
-    private const float PanelX = 130f;
+    private const float PanelX = 330f;
 
     private static readonly ModeArena.Look Look = new(new Color(1f, 0.86f, 0.62f), new Color(0.46f, 0.4f, 0.32f), new Color(0.16f, 0.1f, 0.04f),
         new Color32(120, 100, 70), new Color32(106, 88, 60), new Color32(80, 64, 42));
@@ -49,7 +49,7 @@ public static class DayBossScene
         var ui = UiRoot.Create("DayBossUI", PanelDepth).GameObject;
         var panel = ui.AddComponent<UIInGameDayBossManager>();
         var mission = UiTools.AddChild(ui, "MissionObject");
-        // Right of the hero panel's bars; a day fight shows no wallet in the middle.
+        // Right of the middle, clear of the hero panel and of the boss coming down the arena.
         mission.Transform.LocalPosition = new Vector3(PanelX, Top - 64f, 0f);
         AddSprite(mission, "Plate", "RoundedRectSmall", Plate, Vector2.Zero, new Vector2(400f, 104f), 1).Type = SpriteType.Sliced;
         panel.TimeLabel = ModeArena.Text(mission, "TimeLabel", 28, new Vector2(0f, 26f), new Vector2(200f, 34f), 4);

@@ -37,7 +37,7 @@ internal sealed class ArenaGame : IDisposable
     /// <summary>Every monster that has come out, in order: the unit, where it came out and the game time.</summary>
     public List<(AMonsterActor Monster, int UnitID, Vector3 Spawn, double Time)> Spawned { get; } = new();
 
-    /// <summary>A hero whose HP is made whole before and after every step, so that only a test's own blow fells it.</summary>
+    /// <summary>A hero made immune and whole before and after every step, so that only a test's own blow fells it.</summary>
     public AUnitActor? KeepAlive { get; set; }
 
     public static GamePlayInfo Info => LocalPlayer.GamePlayInfo;
@@ -114,7 +114,9 @@ internal sealed class ArenaGame : IDisposable
 
     private void TopUp()
     {
-        if (KeepAlive is { IsDie: false } hero) hero.CurrentHp = hero.unitStat.Hp;
+        if (KeepAlive is not { IsDie: false } hero) return;
+        hero.isImmune = true;
+        hero.CurrentHp = hero.unitStat.Hp;
     }
 
     public void Dispose() => Game.Dispose();
