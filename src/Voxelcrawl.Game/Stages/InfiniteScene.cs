@@ -67,9 +67,9 @@ public static class InfiniteScene
             [new CurveKey(0f, new Vector3(1.3f, 0f, 1f)), new CurveKey(0.25f, Vector3.One), new CurveKey(MissionSeconds - 0.3f, Vector3.One), new CurveKey(MissionSeconds, new Vector3(1f, 0f, 1f))]));
         panel.missionMark = ModeArena.Animate(mission.GameObject, missionClip);
 
-        panel.waveLabel = ModeArena.Text(ui, "WaveLabel", 64, new Vector2(0f, 120f), new Vector2(480f, 80f), 5);
+        panel.waveLabel = ModeArena.Text(ui, "WaveLabel", 64, new Vector2(0f, 220f), new Vector2(480f, 80f), 5);
         panel.waveLabel.Color = Gold;
-        panel.countLabel = ModeArena.Text(ui, "CountLabel", 96, new Vector2(0f, 20f), new Vector2(160f, 110f), 5);
+        panel.countLabel = ModeArena.Text(ui, "CountLabel", 96, new Vector2(0f, 125f), new Vector2(160f, 110f), 5);
         var pop = new AnimationClip("Count_Pop", CountPopSeconds);
         pop.SetCurve(new TransformCurve("", TransformProperty.LocalScale,
             [new CurveKey(0f, new Vector3(1.8f)), new CurveKey(0.15f, new Vector3(0.9f)), new CurveKey(0.25f, Vector3.One), new CurveKey(CountPopSeconds, Vector3.One)]));

@@ -85,17 +85,21 @@ public class UIInfiniteDungeon : Behaviour
         countLabel.GameObject.SetActive(false);
         waveLabel.GameObject.SetActive(false);
         sounds.PlaySound(CountSound, 1f);
-        checkWaveLimitTime = StartCoroutine(Cor_CheckWaveLimitTime());
+        checkWaveLimitTime = StartCoroutine(Cor_CheckWaveLimitTime(inCount));
     }
 
-    /// <summary>Starts as the wave's monsters begin to come out; the last wave of the row that is played has no limit.</summary>
-    public IEnumerator Cor_CheckWaveLimitTime()
+    /// <summary>
+    /// Starts as the wave's monsters begin to come out; the last wave of the row that is played has no limit. The
+    /// wave is the one announced, not the controller's count read now: the count goes up once the wave is out, and
+    /// at a low frame rate the announcement's five waits can end after that.
+    /// </summary>
+    public IEnumerator Cor_CheckWaveLimitTime(int inWave)
     {
         var scene = infiniteDungeon;
         int total = scene.WaveTotal;
-        if (scene.waveCount + 1 >= total) yield break;
+        if (inWave + 1 >= total) yield break;
         timeRoot.SetActive(true);
-        curWaveCountLabel.Text = WaveName + scene.waveCount.ToString(CultureInfo.InvariantCulture);
+        curWaveCountLabel.Text = WaveName + inWave.ToString(CultureInfo.InvariantCulture);
         float elapsed = 0f;
         progressBar.Value = 0f;
         limitTimeLabel.Text = TimeText(LimitSeconds);

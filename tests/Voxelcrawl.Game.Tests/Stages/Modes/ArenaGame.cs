@@ -13,7 +13,7 @@ namespace Voxelcrawl.Game.Tests.Stages.Modes;
 
 /// <summary>
 /// The shipped game entered on an arena stage as the dungeon screen enters it, the engine's random source seeded,
-/// stepped at the host's fixed rate. <see cref="Spawned"/> notes every monster that comes out, in order, while the
+/// stepped at the host's fixed rate (60 steps a second unless given). <see cref="Spawned"/> notes every monster that comes out, in order, while the
 /// test steps through <see cref="RunFor"/> or <see cref="RunUntil"/>.
 /// </summary>
 internal sealed class ArenaGame : IDisposable
@@ -24,9 +24,12 @@ internal sealed class ArenaGame : IDisposable
 
     private readonly HashSet<long> seen = new();
 
-    public ArenaGame(int inSeed = 1)
+    private readonly float stepSeconds;
+
+    public ArenaGame(int inSeed = 1, float inStepSeconds = 1f / StepsPerSecond)
     {
-        Game = new TestGame(new HostOptions { Content = ContentRoot.Default, Seed = inSeed });
+        stepSeconds = inStepSeconds;
+        Game = new TestGame(new HostOptions { Content = ContentRoot.Default, Seed = inSeed, StepSeconds = inStepSeconds });
         Game.Init();
     }
 
@@ -75,13 +78,13 @@ internal sealed class ArenaGame : IDisposable
 
     public void RunFor(float inSeconds)
     {
-        int frames = (int)MathF.Ceiling(inSeconds * StepsPerSecond - 1e-3f);
+        int frames = (int)MathF.Ceiling(inSeconds / stepSeconds - 1e-3f);
         for (int i = 0; i < frames; i++) Step();
     }
 
     public void RunUntil(Func<bool> inCondition, float inSeconds)
     {
-        int frames = (int)MathF.Ceiling(inSeconds * StepsPerSecond - 1e-3f);
+        int frames = (int)MathF.Ceiling(inSeconds / stepSeconds - 1e-3f);
         for (int i = 0; i < frames && !inCondition(); i++) Step();
         Assert.True(inCondition(), $"not reached within {inSeconds} s");
     }

@@ -162,6 +162,30 @@ public sealed class InfiniteWaveTests : IDisposable
         Assert.Equal(1 + 2 + 3 + 4 + 5 + 6 + 7 + 8 + 9, spawned);
     }
 
+    /// <summary>At 0.15 s a frame the count's five waits overrun the controller's one wait by 0.3 s, longer than the first wave takes to come out.</summary>
+    [Theory]
+    [InlineData(1f / StepsPerSecond)]
+    [InlineData(0.15f)]
+    public void At_any_frame_rate_the_timer_names_the_wave_being_fought_and_only_the_ninth_goes_without(float inStepSeconds)
+    {
+        using var slow = new ArenaGame(inStepSeconds: inStepSeconds);
+        slow.Enter(InfiniteStage);
+        var scene = slow.UntilSetUp<GameSceneInfiniteDungeonManager>();
+        slow.KeepAlive = scene.heroActor;
+        var panel = scene.uiInfinite;
+
+        var named = new List<string>();
+        for (int wave = 1; wave <= 9; wave++)
+        {
+            slow.RunUntil(() => !scene.isMake && scene.waveCount == wave + 1, 40f);
+            slow.RunFor(0.5f);
+            named.Add(panel.timeRoot.ActiveSelf ? panel.curWaveCountLabel.Text : "");
+            KillAll();
+        }
+
+        Assert.Equal(["Wave1", "Wave2", "Wave3", "Wave4", "Wave5", "Wave6", "Wave7", "Wave8", ""], named);
+    }
+
     [Fact]
     public void The_mission_banner_shows_on_the_first_arena_of_a_run_only()
     {
