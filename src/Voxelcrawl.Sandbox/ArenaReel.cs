@@ -1,6 +1,7 @@
 using System.Collections;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Engine.Services;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Stages;
 
@@ -9,7 +10,7 @@ namespace Voxelcrawl.Sandbox;
 /// <summary>
 /// What the two arenas film with <c>--reel</c>: a run on the first infinite stage, its hero on the training
 /// controller so that it fights by itself, pictured during the first wave's count and in the second wave's fight
-/// under its timer; then a run on the day boss, pictured once the clock runs and the boss is on its way. Film it with
+/// under its timer; then a run on the day boss, pictured once the clock runs and the boss is closing in. Film it with
 /// <c>--reel --seed 1</c>.
 /// </summary>
 internal sealed class ArenaReel : Behaviour
@@ -24,8 +25,11 @@ internal sealed class ArenaReel : Behaviour
     /// <summary>Into the fight long enough for the second wave to be on the hero and its timer to have run a while.</summary>
     private const float WaveFightSeconds = 2.5f;
 
-    /// <summary>The clock has run a while and the boss, out of its entrance, is closing on the idle hero.</summary>
-    private const float DayBossClockSeconds = 5f;
+    /// <summary>
+    /// The clock has run a while and the boss, out of its entrance, is closing in; the hero stands idle, as the boss
+    /// fells a fresh hero in two blows.
+    /// </summary>
+    private const float DayBossClockSeconds = 6.5f;
 
     public static void Register() => SceneCatalogue.Register(SceneName, static () =>
     {
@@ -40,6 +44,8 @@ internal sealed class ArenaReel : Behaviour
     {
         var hub = LocalPlayer.Instance;
         yield return hub.StartCoroutine(hub.Cor_InitGame());
+        // In the window's language, as the first launch would take it, for the names over the monsters.
+        LocalPlayer.Account.locale = InitGameSceneManager.LocaleOf(PlatformServices.Current.Device.UiLanguage);
         var reel = EngineContext.Current.Reel;
 
         Enter(InfiniteStageID, null);
