@@ -22,8 +22,8 @@ internal sealed class ArenaReel : Behaviour
     public const string DayBossMoment = "day-boss-panel";
     private const string TrainingHeroController = "CraftHero";
 
-    /// <summary>Into the fight long enough for the second wave to be on the hero and its timer to have run a while.</summary>
-    private const float WaveFightSeconds = 2.5f;
+    /// <summary>The second wave out and on its way to the hero, its timer running, before the fight crowds the picture.</summary>
+    private const float WaveFightSeconds = 1f;
 
     /// <summary>
     /// The clock has run a while and the boss, out of its entrance, is closing in; the hero stands idle, as the boss
