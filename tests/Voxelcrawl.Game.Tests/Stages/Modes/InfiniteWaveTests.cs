@@ -63,7 +63,7 @@ public sealed class InfiniteWaveTests : IDisposable
     }
 
     [Fact]
-    public void A_wave_wiped_out_before_its_timer_is_followed_at_once_by_the_next_announcement_a_run_level_and_the_warning()
+    public void A_wave_wiped_out_before_its_timer_is_followed_at_once_by_the_next_announcement_a_run_level_and_the_warning_each_kill_a_fever_point()
     {
         var scene = Enter();
         for (int wave = 1; wave <= 2; wave++)
@@ -76,7 +76,7 @@ public sealed class InfiniteWaveTests : IDisposable
         Assert.True(Panel.timeRoot.ActiveSelf);
         Assert.Equal("Wave3", Panel.curWaveCountLabel.Text);
         int level = Run.heroLevel, warnings = game.Played(GameSceneInfiniteDungeonManager.NextWaveSound);
-        int exp = Run.totalExp;
+        int exp = Run.totalExp, fever = Run.feverPoint, deaths = Run.deadMonsterCount;
 
         var last = Alive[^1];
         foreach (var monster in Alive.SkipLast(1)) Kill(monster);
@@ -88,6 +88,7 @@ public sealed class InfiniteWaveTests : IDisposable
         Assert.Equal(4, scene.waveCount);
         Assert.False(Panel.timeRoot.ActiveSelf);
         Assert.Equal(level + 1, Run.heroLevel);
+        Assert.Equal((fever + 3, deaths + 3), (Run.feverPoint, Run.deadMonsterCount));
         game.RunFor(Frame);
         Assert.Equal(warnings + 1, game.Played(GameSceneInfiniteDungeonManager.NextWaveSound));
         game.RunFor(UIInfiniteDungeon.TitleDelay + 0.1f);
