@@ -222,6 +222,17 @@ public sealed class InfiniteWaveTests : IDisposable
     }
 
     [Fact]
+    public void An_arena_without_a_boss_shows_neither_the_boss_bar_nor_its_armour_gauge()
+    {
+        var scene = Enter();
+        UntilWaveOut(scene, 1);
+
+        var bar = UIInGameManager.Instance.enemyHud.bossHpHud;
+        Assert.False(bar.bossHp.GameObject.ActiveInHierarchy);
+        Assert.False(bar.bossSuperArmorBar.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_heros_fall_fails_the_run_without_a_revive_question_and_brings_no_more_waves()
     {
         var scene = Enter(inKeptAlive: false);
