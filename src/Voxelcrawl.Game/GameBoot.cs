@@ -51,6 +51,8 @@ public static class GameBoot
         DungeonTutoScene.Register();
         BossScene.Register();
         BossTowerScene.Register();
+        InfiniteScene.Register();
+        DayBossScene.Register();
         return true;
     });
 

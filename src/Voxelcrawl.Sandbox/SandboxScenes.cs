@@ -26,6 +26,7 @@ public static class SandboxScenes
         GuildMailScene.Register();
         WorldReel.Register();
         DungeonReel.Register();
+        ArenaReel.Register();
         UiSampleScene.Register();
         DialogShowcase.Register();
         PopupTestScene.Register();

@@ -159,7 +159,8 @@ internal static class EnemyHudLayout
         boss.bossHpLabel.OutlineColor = Outline;
         boss.bossHpLabel.OutlineWidth = 2f;
         boss.bossHpLabel.Depth = 23;
-        boss.bossSuperArmorBar = Bar(go, "SuperArmor", at + new Vector2(0f, -22f), new Vector2(480f, 7f), ArmorColour, 20);
+        // Under the HP bar, so that the gauge shows and hides with it.
+        boss.bossSuperArmorBar = Bar(boss.bossHp.GameObject, "SuperArmor", new Vector2(0f, -22f), new Vector2(480f, 7f), ArmorColour, 20);
         boss.buffHud = BuffStrip(go, "BuffHud", at + new Vector2(-238f, -46f));
         return go;
     }
