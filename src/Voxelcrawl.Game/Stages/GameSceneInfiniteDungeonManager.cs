@@ -110,6 +110,9 @@ public class GameSceneInfiniteDungeonManager : GameSceneManager
         }
         isMake = false;
         waveCount++;
+        // A wave wiped out while it was still coming in had no death left to move the run on; without this the
+        // last wave, which has no timer, would leave the run stuck.
+        if (StageBuilder.Instance.IsAllMonsterDie()) CheckNextWave();
     }
 
     public override AMonsterActor MakeEnemy(Vector3 inPos, int inMonsterID)

@@ -120,6 +120,27 @@ public sealed class InfiniteWaveTests : IDisposable
     }
 
     [Fact]
+    public void A_last_wave_wiped_out_while_it_is_still_coming_in_clears_the_run_once_it_is_all_out()
+    {
+        var scene = Enter();
+        for (int wave = 1; wave <= 8; wave++)
+        {
+            UntilWaveOut(scene, wave);
+            KillAll();
+        }
+        // Every monster of the ninth wave falls the moment it comes in, so no death happens once the wave is out.
+        game.RunUntil(() => scene.isMake, 40f);
+        while (scene.isMake && !scene.isGameOver)
+        {
+            KillAll();
+            game.RunFor(Frame);
+        }
+
+        Assert.True(scene.isGameOver);
+        Assert.Equal(1, Account.stageClearData[InfiniteStage]);
+    }
+
+    [Fact]
     public void The_ninth_wave_has_no_timer_and_the_run_clears_once_every_monster_of_every_wave_is_dead_counting_once_into_the_profile()
     {
         var scene = Enter();
