@@ -1,14 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Voxelcrawl.Engine.Content;
-using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Scenes;
-using Voxelcrawl.Engine.Services;
-using Voxelcrawl.Game;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Hud;
-using Voxelcrawl.Game.Server;
 using Voxelcrawl.Game.Stages;
 
 namespace Voxelcrawl.Bench;
@@ -27,31 +22,18 @@ public class MinimapBenchmarks
     private const int Ticks = 5 * 60 * 5;
     private const int TicksPerRoom = 50;
 
-    private string dataDirectory = "";
-    private GameHost host = null!;
-    private ServerConnection server = null!;
+    private ShippedGame game = null!;
     private UIInGameMapHud map = null!;
     private HeroWalk walk = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        dataDirectory = Path.Combine(Path.GetTempPath(), "voxelcrawl-bench-minimap-" + Guid.NewGuid().ToString("N"));
-        host = new GameHost(new HostOptions { Content = ContentRoot.Default, DataDirectory = dataDirectory, Seed = 1 });
-        var identity = new PlatformIdentity(host.Context.Credentials);
-        server = ServerConnection.InDataFolder(host.Context.DataFolder, identity.SigningKey);
-        server.Install(host.Context);
-        GameBoot.Install(host.Context, PlatformServices.CreateDesktop(host.Context, PlatformSettings.Load(ContentRoot.Default, host.Context.DataFolder), identity.MintToken));
-        var hub = LocalPlayer.Instance;
-        hub.StartCoroutine(hub.Cor_InitGame());
-        host.RunUntil(() => hub.isInit, 6000);
-        var info = LocalPlayer.GamePlayInfo;
-        info.loadStageID = StageID;
-        info.selectStageID = StageID;
-        info.dungeonData!.DungeonStart();
+        game = new ShippedGame("minimap");
+        ShippedGame.StartRun(StageID);
         LocalPlayer.TableManager.stageData[StageID]!.minRoomCount = Rooms;
-        host.LoadScene(DungeonScene.SceneName(1));
-        host.RunUntil(static () => EngineObject.FindObjectOfType<GameSceneDungeonManager>() is { heroActor: not null }, 6000);
+        game.Host.LoadScene(DungeonScene.SceneName(1));
+        game.Host.RunUntil(static () => EngineObject.FindObjectOfType<GameSceneDungeonManager>() is { heroActor: not null }, 6000);
         var scene = EngineObject.FindObjectOfType<GameSceneDungeonManager>()!;
         map = UIInGameManager.Instance.mapHud;
         walk = new HeroWalk(scene.heroActor!.Transform, scene.roomFinder.roomPos);
@@ -59,12 +41,7 @@ public class MinimapBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        server.Dispose();
-        host.Dispose();
-        Directory.Delete(dataDirectory, recursive: true);
-    }
+    public void Cleanup() => game.Dispose();
 
     [Benchmark(Description = "minimap set-up, ~2,000 cells")]
     public int SetUp()

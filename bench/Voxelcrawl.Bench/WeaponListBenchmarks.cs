@@ -1,13 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Voxelcrawl.Engine.Content;
-using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Scenes;
-using Voxelcrawl.Engine.Services;
-using Voxelcrawl.Game;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Equipment;
 using Voxelcrawl.Game.Lobby;
-using Voxelcrawl.Game.Server;
 
 namespace Voxelcrawl.Bench;
 
@@ -24,23 +19,15 @@ public class WeaponListBenchmarks
     private const string PlayerId = "benchweapons";
     private const string Password = "bench-weapons-1";
 
-    private string dataDirectory = "";
-    private GameHost host = null!;
-    private ServerConnection server = null!;
+    private ShippedGame game = null!;
     private UIWorldWeaponManager screen = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        dataDirectory = Path.Combine(Path.GetTempPath(), "voxelcrawl-bench-weapons-" + Guid.NewGuid().ToString("N"));
-        host = new GameHost(new HostOptions { Content = ContentRoot.Default, DataDirectory = dataDirectory, Seed = 1 });
-        var identity = new PlatformIdentity(host.Context.Credentials);
-        server = ServerConnection.InDataFolder(host.Context.DataFolder, identity.SigningKey);
-        server.Install(host.Context);
-        GameBoot.Install(host.Context, PlatformServices.CreateDesktop(host.Context, PlatformSettings.Load(ContentRoot.Default, host.Context.DataFolder), identity.MintToken));
-        var hub = LocalPlayer.Instance;
-        hub.StartCoroutine(hub.Cor_InitGame());
-        host.RunUntil(() => hub.isInit, 6000);
+        game = new ShippedGame("weapons");
+        var server = game.Server;
+        var host = game.Host;
         server.Client.CustomSignUp(PlayerId, Password);
         server.Client.CustomSignIn(PlayerId, Password);
         server.Client.CreateNickname("벤치");
@@ -62,17 +49,12 @@ public class WeaponListBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        server.Dispose();
-        host.Dispose();
-        Directory.Delete(dataDirectory, recursive: true);
-    }
+    public void Cleanup() => game.Dispose();
 
     [Benchmark(Description = "rebuild a pooled list of 10,000 weapons")]
     public int Rebuild()
     {
-        host.MakeCurrent();
+        game.Host.MakeCurrent();
         screen.CreateWeaponList();
         return screen.weaponList.activeList.Count;
     }
