@@ -1,14 +1,13 @@
 using System.Runtime.CompilerServices;
-using Voxelcrawl.Backend.Protocol;
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Input;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Services;
-using Voxelcrawl.Engine.Storage;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Lobby;
+using Voxelcrawl.Game.Progression;
 using Voxelcrawl.Game.Server;
 using Voxelcrawl.Game.Server.Title;
 using Voxelcrawl.Game.Stages;
@@ -165,13 +164,51 @@ internal sealed class RoadGame : IDisposable
 
     private bool PopupOpen => Ui.Find("AdOverlay") is { ActiveInHierarchy: true } || TheaterManager.Instance.modelDialog is { isEnd: false } || UIDialog.Instance.disableClick.ActiveSelf;
 
+    /// <summary>
+    /// A returning player's first launch: signed in with a nickname, and before the start button is pressed the
+    /// profile shaped by <paramref name="shape"/>, past the lobby's first talks; the lobby is handed over.
+    /// </summary>
+    public WorldSceneManager LaunchReturning(string nickname, Action<AccountData>? shape = null)
+    {
+        Launch();
+        SignInFirstTime(nickname);
+        foreach (var seen in (GameDefine.Theater[])[GameDefine.Theater.FirstLobby, GameDefine.Theater.FirstLobbyEnd]) Account.theater[(int)seen] = true;
+        // The dungeon screen's first opening starts the tutorial by itself.
+        Account.theater[TheaterScenes.Find(GameDefine.TheaterEvent.DungeonEnter)!.Flag] = true;
+        shape?.Invoke(Account);
+        StartGame();
+        return UntilLobby();
+    }
+
+    /// <summary>The lobby's dungeon button, then the wait until the carousel has centred.</summary>
+    public UIWorldDungeonScreen OpenDungeonScreen()
+    {
+        var lobby = UntilLobby();
+        Ui.Click(lobby.worldManager.lobbyManager.dungeonButton.GameObject);
+        var screen = lobby.worldManager.dungeonScreen;
+        Settle(() => screen.dungeonManager.currentSelectStageID != 0 && screen.dungeonManager.enterButton.GameObject.ActiveInHierarchy, 10, "the dungeon screen's carousel");
+        Host.RunFor(UIWorldDungeonManager.CentreDelay + 0.1f);
+        return screen;
+    }
+
+    /// <summary>Enters the stage the carousel has centred with its enter button; returns the stage's id.</summary>
+    public int EnterCentredStage()
+    {
+        var screen = OpenDungeonScreen();
+        int stageID = screen.dungeonManager.currentSelectStageID;
+        Ui.Click(screen.dungeonManager.enterButton.GameObject);
+        RunUntil(() => ActiveScene != WorldScene.SceneName, 10, "the stage's scene");
+        return stageID;
+    }
+
     // The run ---------------------------------------------------------------------------
 
     /// <summary>
     /// Plays the run from the stage scene it is entering until a result panel opens: every stage of the chain by
     /// its pilot, talks read on the way.
     /// </summary>
-    public UIInGameResultPanel PlayRun(float seconds = 600f)
+    /// <param name="onStage">Called with each stage as it becomes playable, before its pilot takes it.</param>
+    public UIInGameResultPanel PlayRun(Action<GameSceneManager>? onStage = null, float seconds = 900f)
     {
         for (double start = Host.Context.Time.UnscaledTime; ;)
         {
@@ -181,6 +218,7 @@ internal sealed class RoadGame : IDisposable
             if (Result is { } ended) return ended;
             var scene = Stage!;
             var pilot = Pilots.FirstOrDefault(p => p.Plays(scene)) ?? throw new InvalidOperationException($"No pilot plays the scene '{ActiveScene}' ({scene.GetType().Name}).");
+            onStage?.Invoke(scene);
             pilot.Play(this, scene);
             Settle(() => Result is not null || EngineObject.FindObjectOfType<GameSceneManager>() != scene, 60, "the stage's end");
         }
@@ -217,13 +255,13 @@ internal sealed class RoadGame : IDisposable
     public AccountData SavedProfile() => Host.Context.Saves.Load<AccountData>(LocalDataSetting.AccountDataKey).Value
         ?? throw new InvalidOperationException("The save store holds no profile.");
 
-    /// <summary>The profile in this player's row on the server.</summary>
+    /// <summary>The profile in this player's row on the server, read back as the game reads it.</summary>
     public AccountData ServerProfile()
     {
-        var reply = Server.Client.GetMyRows(BEGameInfo.TableName, 10);
-        if (!reply.IsSuccess) throw new InvalidOperationException("The server refused the profile rows: " + reply);
-        var row = Assert.Single(reply.Rows);
-        return System.Text.Json.JsonSerializer.Deserialize<AccountData>(Cell.GetText(row, BEGameInfo.AccountDataColumn)!, SaveStore.DefaultOptions)!;
+        bool read = false;
+        LocalPlayer.BackEndManager.gameInfoBE.LoadUserInfo(() => read = true, () => throw new InvalidOperationException("The server's profile row could not be read."));
+        RunUntil(() => read, 5, "the server's profile row");
+        return LocalPlayer.GamePlayInfo.serverAccountData ?? throw new InvalidOperationException("The server holds no profile row.");
     }
 
     private void Close()
