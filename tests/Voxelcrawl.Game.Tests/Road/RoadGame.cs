@@ -37,7 +37,7 @@ internal sealed class RoadGame : IDisposable
     }
 
     /// <summary>How each kind of stage is played, first match first; a mode's road tests put their own in front.</summary>
-    public List<IRoadPilot> Pilots { get; } = [new DungeonPilot()];
+    public List<IRoadPilot> Pilots { get; } = [new DungeonPilot(), new FightPilot()];
 
     /// <summary>The hero may fall: a pilot stops topping its HP up.</summary>
     public bool Mortal { get; set; }
