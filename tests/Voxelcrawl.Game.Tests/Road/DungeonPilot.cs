@@ -62,7 +62,7 @@ internal sealed class DungeonPilot : IRoadPilot
         int frames = 0, quiet = 0, sinceKill = 0, lastAlive = -1;
         while (!over() && frames++ < RoomSeconds * 60)
         {
-            if (!road.Mortal && hero.CurrentHp < hero.unitStat.Hp / 2) hero.CurrentHp = hero.unitStat.Hp;
+            if (!road.Mortal) hero.CurrentHp = hero.unitStat.Hp;
             var alive = builder.activeEnemyActors.Values.Where(m => !m.IsDie).ToList();
             if (alive.Count == 0)
             {

@@ -27,7 +27,7 @@ internal sealed class FightPilot : IRoadPilot
         for (int frame = 0; !Over(); frame++)
         {
             if (frame > StageSeconds * 60) throw new TimeoutException($"The stage '{road.ActiveScene}' did not end within {StageSeconds} s of fighting.");
-            if (!road.Mortal && hero.CurrentHp < hero.unitStat.Hp / 2) hero.CurrentHp = hero.unitStat.Hp;
+            if (!road.Mortal) hero.CurrentHp = hero.unitStat.Hp;
             if (frame % 15 == 0 && road.DealWithPopup()) continue;
             bool fighting = StageBuilder.Instance.activeEnemyActors.Values.Any(m => !m.IsDie && m.aiController.Enabled);
             if (fighting || ++idle < DungeonPilot.StuckSeconds * 60)
