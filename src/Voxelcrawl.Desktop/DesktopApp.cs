@@ -54,13 +54,17 @@ internal sealed class DesktopApp
         GalleryReviewScene.Register();
 #endif
         if (options.Stage is { } stageID) StageEntry.Register(stageID);
-        bool picture = options.GalleryPath is not null || options.ModelIconsDirectory is not null || options.IconSheetPath is not null;
+        bool picture = options.GalleryPath is not null || options.ModelIconsDirectory is not null || options.IconSheetPath is not null
+            // The road's reel films a first launch.
+            || (options.Reel && options.Scene == DefaultScene);
         string scene = options.GalleryPath is not null ? ModelGalleryScene.Name
             : options.ModelIconsDirectory is not null ? ModelIconScene.Name
             : options.IconSheetPath is not null ? IconSheetBoard.SceneName
             : options.Stage is not null ? StageEntry.SceneName
             // The lobby is filmed on a signed-in player, as the title leaves it.
             : options.Reel && options.Scene == WorldScene.SceneName ? WorldReel.SceneName
+            // The main road is filmed from its first scene, played through by the reel.
+            : options.Reel && options.Scene == DefaultScene ? RoadReel.SceneName
             : options.Scene ?? DefaultScene;
         if (!SceneCatalogue.Contains(scene))
         {

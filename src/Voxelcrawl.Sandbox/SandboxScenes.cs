@@ -25,6 +25,7 @@ public static class SandboxScenes
         ServerTestScene.Register();
         GuildMailScene.Register();
         WorldReel.Register();
+        RoadReel.Register();
         DungeonReel.Register();
         ArenaReel.Register();
         UiSampleScene.Register();

@@ -11,12 +11,16 @@ namespace Voxelcrawl.Game.Hud;
 
 /// <summary>
 /// One speech bubble: it follows its actor's HUD point every frame for one length of its pop clip, never higher on
-/// the screen than <see cref="MaxLocalY"/>, and ends early when the camera that sees the actor is destroyed.
+/// the screen than <see cref="MaxLocalY"/> nor further to a side than <see cref="MaxLocalX"/>, and ends early when the
+/// camera that sees the actor is destroyed.
 /// </summary>
 public class UISimpleConversationSlot : Behaviour
 {
     /// <summary>Keeps a bubble over a tall or near actor on the screen.</summary>
     public const float MaxLocalY = 260f;
+
+    /// <summary>Keeps the whole bubble (300 wide) on the 1280-wide canvas over an actor at or past a side of the screen.</summary>
+    public const float MaxLocalX = 490f;
 
     public UiCamera? uiCamera;
     public Transform? target;
@@ -67,7 +71,10 @@ public class UISimpleConversationSlot : Behaviour
             // A target gone with its actor leaves the bubble where it last stood until its time is up.
             if (target != null) StaticFunction.GetWorldToUILocation(worldCamera, uiCamera, target.Position, simpleConversationAnim.Transform);
             var local = Transform.LocalPosition;
-            if (local.Y > MaxLocalY) Transform.LocalPosition = new Vector3(local.X, MaxLocalY, 0f);
+            if (local.Y > MaxLocalY || Math.Abs(local.X) > MaxLocalX)
+            {
+                Transform.LocalPosition = new Vector3(Math.Clamp(local.X, -MaxLocalX, MaxLocalX), Math.Min(local.Y, MaxLocalY), 0f);
+            }
             yield return null;
         }
     }

@@ -62,7 +62,8 @@ public static class WorldScene
         var heroPath = new GameObject(HeroPathName);
         var mover = heroPath.AddComponent<ClipAnimation>();
         mover.PlayAutomatically = false;
-        var resources = LocalPlayer.ResourceManager;
+        // A launch straight into the lobby builds it before the start-up has made the hub's resource manager.
+        var resources = LocalPlayer.ResourceManager ?? new ResourceManager();
         foreach (var from in WorldScenePlaces.RoutedScreens)
         {
             foreach (var to in WorldScenePlaces.RoutedScreens)
@@ -79,7 +80,7 @@ public static class WorldScene
         controller.heroActor = hero;
         controller.boxObject = box;
         controller.npcManager = BuildFigures();
-        controller.worldManager = BuildRouter(camera.Transform, cameraRoot, sun.Transform, mover);
+        controller.worldManager = BuildRouter(camera.Transform, cameraRoot, sun.Transform, mover, resources);
 
         var theater = new GameObject(nameof(TheaterManager)).AddComponent<TheaterManager>();
         theater.modelDialog = UIModelDialogLayout.Build(theater.Transform);
@@ -112,7 +113,7 @@ public static class WorldScene
         return dresser;
     }
 
-    private static UIWorldManager BuildRouter(Transform inCamera, Transform inCameraRoot, Transform inSun, ClipAnimation inMover)
+    private static UIWorldManager BuildRouter(Transform inCamera, Transform inCameraRoot, Transform inSun, ClipAnimation inMover, ResourceManager inResources)
     {
         var go = new GameObject(nameof(UIWorldManager));
         var router = go.AddComponent<UIWorldManager>();
@@ -147,7 +148,7 @@ public static class WorldScene
         router.accResult = go.AddComponent<UIWorldAccResult>();
         router.guild = go.AddComponent<UIWorldGuildManager>();
         router.chatButton = ChatButton(router.lobbyManager.lobbyRoot);
-        (router.contentMessageAnim, router.contentMessageLabel) = Banner(ui);
+        (router.contentMessageAnim, router.contentMessageLabel) = Banner(ui, inResources);
         return router;
     }
 
@@ -177,7 +178,7 @@ public static class WorldScene
         return face.GameObject.AddComponent<Button>();
     }
 
-    private static (ClipAnimation, Label) Banner(GameObject inParent)
+    private static (ClipAnimation, Label) Banner(GameObject inParent, ResourceManager inResources)
     {
         var banner = UiTools.AddChild(inParent, "ContentMessage");
         var plate = LayoutWidgets.AddSprite(banner, "Plate", "RoundedRect", BannerColor, new Vector2(0f, 170f), new Vector2(720f, 84f), 20);
@@ -189,7 +190,7 @@ public static class WorldScene
         label.Color = BannerEdge;
         label.Overflow = Engine.Ui.Text.TextOverflow.ShrinkContent;
         var anim = banner.AddComponent<ClipAnimation>();
-        if (LocalPlayer.ResourceManager.LoadAnimClip(LobbyClipFolder + BannerClipName) is { } clip)
+        if (inResources.LoadAnimClip(LobbyClipFolder + BannerClipName) is { } clip)
         {
             anim.AddClip(clip, clip.Name);
             anim.Clip = clip;

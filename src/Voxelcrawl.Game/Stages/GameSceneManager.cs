@@ -346,9 +346,12 @@ public class GameSceneManager : Singleton<GameSceneManager>
         }
         isGameOver = false;
         SetInitStage();
-        yield return new WaitForSeconds(BackKeyDelay);
-        disableBackKey = false;
+        // A delayed call, not a wait here: a mode that stops its own routines in its first seconds (a lesson starting)
+        // would otherwise stop this one too and leave the back key off for the whole stage.
+        Invoke(EnableBackKey, BackKeyDelay);
     }
+
+    private void EnableBackKey() => disableBackKey = false;
 
     /// <summary>The HUD outlives its first scene, so only the first controller of the app makes it; a missing template is logged by the loader.</summary>
     private static void CreateHud()
@@ -400,6 +403,7 @@ public class GameSceneManager : Singleton<GameSceneManager>
     public virtual void LoadScene(string inSceneName)
     {
         StopAllCoroutines();
+        CancelInvoke(EnableBackKey);
         StartCoroutine(Cor_Load(inSceneName));
     }
 

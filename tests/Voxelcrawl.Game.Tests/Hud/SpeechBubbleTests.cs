@@ -93,6 +93,21 @@ public sealed class SpeechBubbleTests : IDisposable
         Assert.Equal(ScreenPoint(actor.hudTransform.Position), Theater.emotion.activeList[actor.actorIdx].Transform.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(1f)]
+    public void A_bubble_over_an_actor_past_a_side_of_the_screen_stays_whole_on_it_at_the_actor_s_height(float side)
+    {
+        var actor = Talker(new Vector3(side * 40f, 0f, 0f));
+        var point = ScreenPoint(actor.hudTransform.Position);
+        Assert.True(Math.Abs(point.X) > 640f);
+
+        Say(actor, "Over here");
+        fixture.Host.Step();
+
+        Assert.Equal(new Vector3(side * UISimpleConversationSlot.MaxLocalX, point.Y, 0f), Layer.activeList[actor.actorIdx].Transform.LocalPosition);
+    }
+
     [Fact]
     public void Bubbles_end_on_the_frame_after_their_camera_is_destroyed()
     {

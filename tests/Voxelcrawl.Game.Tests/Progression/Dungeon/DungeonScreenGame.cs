@@ -4,6 +4,7 @@ using Voxelcrawl.Game.Core.Tables;
 using Voxelcrawl.Game.Lobby;
 using Voxelcrawl.Game.Progression;
 using Voxelcrawl.Game.Tests.Lobby;
+using Voxelcrawl.Game.Tests.Road;
 using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Game.Tests.Progression.Dungeon;
@@ -21,6 +22,7 @@ internal sealed class DungeonScreenGame : IDisposable
 
     public DungeonScreenGame()
     {
+        AwaitedScenes.Register();
         foreach (string scene in StageScenes)
         {
             if (!SceneCatalogue.Contains(scene)) SceneCatalogue.Register(scene, static () => { });

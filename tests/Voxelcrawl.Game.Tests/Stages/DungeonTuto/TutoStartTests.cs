@@ -65,4 +65,21 @@ public sealed class TutoStartTests
         hud.pauseButton.onClickEvent!();
         Assert.True(hud.pauseWindow.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_lesson_that_starts_in_the_stage_s_first_two_seconds_still_lets_the_back_key_come_on()
+    {
+        using var dungeon = new Dungeon.DungeonGame();
+        dungeon.Enter(GameSceneDungeonTutoManager.TutoStageID2);
+        dungeon.Host.RunUntil(() => Engine.Scenes.EngineObject.FindObjectOfType<GameSceneDungeonTutoManager>() is { uiTutoManager.dungeonTuto: not null }, 600);
+        var scene = (GameSceneDungeonTutoManager)dungeon.Scene;
+        Assert.True(scene.disableBackKey);
+
+        // The first spawn stops every routine of the controller to start its lesson.
+        scene.MakeEnemy(scene.roomFinder.endRoomPos, TutoGame.UnitID).SetPlayAI(false);
+        Assert.True(scene.isShow);
+        dungeon.Host.RunFor(GameSceneManager.BackKeyDelay + 0.1f);
+
+        Assert.False(scene.disableBackKey);
+    }
 }
