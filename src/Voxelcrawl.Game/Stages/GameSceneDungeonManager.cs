@@ -218,6 +218,8 @@ public class GameSceneDungeonManager : GameSceneManager
         switch (inActor.actorType)
         {
             case GameDefine.EActorType.Hero:
+                // A blow still in flight when the run ended fells nobody who could be asked to revive.
+                if (isGameOver) break;
                 int left = StaticFunction.Run.remainReviveCount;
                 if (left < 1)
                 {

@@ -84,6 +84,8 @@ public class GameSceneManager : Singleton<GameSceneManager>
         if (isGameOver) return;
         disableBackKey = true;
         isGameOver = true;
+        // The hero fell just before the last blow landed: its revive question has no run left to revive into.
+        if (UIDialog.IsInit && UIDialog.Instance.okCancel is { IsOpen: true } question && question.okEvent == (Action)ShowReviveADS) question.Dismiss();
         heroActor?.ChangeAiState(WinState);
         StartCoroutine(Cor_ClearDirection());
     }

@@ -68,7 +68,6 @@ internal sealed class RoadGame : IDisposable
     {
         Close();
         GameBoot.RegisterContent();
-        AwaitedScenes.Register();
         Input = new ScriptedInput();
         Host = new GameHost(new HostOptions { DataDirectory = DataDirectory, Content = ContentRoot.Default, Seed = Seed, Input = Input });
         Games.AddOrUpdate(Host.Context, this);

@@ -56,6 +56,9 @@ public class UIDialogOkCancel : Behaviour, IBackKeyPopUp
         Close(cancelEvent);
     }
 
+    /// <summary>Closes the question without answering it, for a question that events have made moot.</summary>
+    public void Dismiss() => Close(null);
+
     /// <summary>The back key answers Cancel.</summary>
     public void BackKeyResponse() => OnCancelBtn();
 

@@ -22,7 +22,6 @@ internal sealed class DungeonScreenGame : IDisposable
 
     public DungeonScreenGame()
     {
-        AwaitedScenes.Register();
         foreach (string scene in StageScenes)
         {
             if (!SceneCatalogue.Contains(scene)) SceneCatalogue.Register(scene, static () => { });

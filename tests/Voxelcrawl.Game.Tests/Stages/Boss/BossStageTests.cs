@@ -165,6 +165,43 @@ public sealed class BossStageTests : IDisposable
     }
 
     [Fact]
+    public void A_hero_felled_after_the_last_boss_is_no_longer_asked_to_revive()
+    {
+        var scene = Fight(BossGame.LastStage, BossGame.FirstOfLastDungeon);
+        StaticFunction.Run.remainReviveCount = 2;
+        var question = (RecordingUIDialogOkCancel)UIDialog.Instance.okCancel;
+        var boss = scene.bossActor!;
+        boss.TakeDamage(boss.CurrentHp * 2, GameDefine.Damage.Normal);
+        game.Host.Step(3);
+        Assert.True(scene.isGameOver);
+        question.Log.Clear();
+
+        BossGame.Hero.TakeDamage(BossGame.Hero.CurrentHp * 2, GameDefine.Damage.Normal);
+        game.Host.Step(3);
+
+        Assert.Empty(new CallLogView(question.Log).Of(nameof(UIDialogOkCancel.ShowOkCancelMessage)));
+    }
+
+    [Fact]
+    public void A_revive_question_still_open_when_the_last_boss_falls_is_closed_unanswered_by_the_clear()
+    {
+        var scene = Fight(BossGame.LastStage, BossGame.FirstOfLastDungeon);
+        StaticFunction.Run.remainReviveCount = 2;
+        var question = UIDialog.Instance.okCancel;
+        BossGame.Hero.TakeDamage(BossGame.Hero.CurrentHp * 2, GameDefine.Damage.Normal);
+        game.Host.Step(3);
+        Assert.True(question.IsOpen);
+
+        var boss = scene.bossActor!;
+        boss.TakeDamage(boss.CurrentHp * 2, GameDefine.Damage.Normal);
+        game.Host.Step(3);
+
+        Assert.True(scene.isGameOver);
+        Assert.False(question.IsOpen);
+        Assert.Equal(2, StaticFunction.Run.remainReviveCount);
+    }
+
+    [Fact]
     public void The_unused_berserk_routine_warns_at_six_minutes_counts_down_a_minute_later_and_enrages_the_boss()
     {
         var scene = Fight(BossGame.MiddleStage);
