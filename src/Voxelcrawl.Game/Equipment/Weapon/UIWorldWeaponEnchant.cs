@@ -90,6 +90,8 @@ public class UIWorldWeaponEnchant : UIWorldEquipmentPanel
             OnCloseBtn();
             return;
         }
+        // A material picked from the list the sequence left standing may be gone by now.
+        if (!LocalPlayer.Account.weaponDatas.ContainsKey(selectMaterialUID)) selectMaterialUID = 0;
         var row = LocalPlayer.TableManager.weaponEnchant[weapon.Enchant + 1];
         long next = NextEnchantDamage(weapon, row?.value ?? 0f);
         weaponInform.SetWeaponInform(weapon);
