@@ -18,7 +18,7 @@ namespace Voxelcrawl.Game.Equipment;
 /// </summary>
 internal static class WeaponEnchantSellLayout
 {
-    private static readonly Color Plate = new(0.1f, 0.12f, 0.19f, 0.96f);
+    private static readonly Color Plate = new(0.1f, 0.12f, 0.19f);
     private static readonly Color Edge = new(0.55f, 0.62f, 0.78f, 0.9f);
     private static readonly Color Face = new(0.16f, 0.2f, 0.3f, 0.96f);
     private static readonly Color Row = new(0.14f, 0.17f, 0.26f, 0.96f);
@@ -30,10 +30,10 @@ internal static class WeaponEnchantSellLayout
     private static readonly Vector2 EntrySize = WeaponScreenLayout.EntrySize;
     private static readonly Vector2 CloseSize = new(56f, 56f);
 
-    private static readonly Vector2 EnchantPlateSize = new(900f, 560f);
-    private static readonly Vector2 EnchantCardAt = new(-210f, 110f);
+    private static readonly Vector2 EnchantPlateSize = new(880f, 500f);
+    private static readonly Vector2 EnchantCardAt = new(-200f, 90f);
     private const int MaterialColumns = 4;
-    private static readonly Vector2 MaterialListAt = new(215f, 0f);
+    private static readonly Vector2 MaterialListAt = new(210f, -10f);
     private static readonly Vector2 MaterialListSize = new(MaterialColumns * EntrySize.X + 16f, 3f * EntrySize.Y + 24f);
 
     private static readonly Vector2 SellPlateSize = new(1040f, 580f);
@@ -57,30 +57,34 @@ internal static class WeaponEnchantSellLayout
         var over = UiTools.AddChild(root, "Direction");
         over.AddComponent<Panel>().Depth = WeaponScreenLayout.PopupDepth + 2;
         over.Transform.LocalPosition = new Vector3(EnchantCardAt, 0f);
-        panel.enchantEffect_1 = AddSprite(over, "EnchantEffect_1", "Ring", new Color(1f, 0.82f, 0.3f, 0.85f), Vector2.Zero, new Vector2(330f, 330f), 1).GameObject;
+        var glow = AddSprite(over, "EnchantEffect_1", "RoundedFrame", Gold, Vector2.Zero, ItemCardLayout.ItemCardSize + new Vector2(18f, 18f), 1);
+        glow.Type = SpriteType.Sliced;
+        panel.enchantEffect_1 = glow.GameObject;
         panel.enchantEffect_2 = Burst(over);
-        panel.successMark = AddSprite(over, "SuccessMark", "Mark_Clear", Color.White, Vector2.Zero, new Vector2(200f, 200f), 4).GameObject;
-        panel.failMark = AddSprite(over, "FailMark", "Mark_Fail", Color.White, Vector2.Zero, new Vector2(200f, 200f), 4).GameObject;
+        // At the card's lower corner, clear of its enchant and name.
+        var markAt = ItemCardLayout.ItemCardSize / 2f * new Vector2(1f, -1f) + new Vector2(-30f, 30f);
+        panel.successMark = AddSprite(over, "SuccessMark", "Mark_Clear", Color.White, markAt, new Vector2(110f, 110f), 4).GameObject;
+        panel.failMark = AddSprite(over, "FailMark", "Mark_Fail", Color.White, markAt, new Vector2(110f, 110f), 4).GameObject;
 
         // The attack now, an arrow, and the attack after success with its gain.
-        var attack = Bar(root, "AttackBar", new Vector2(-210f, -60f), new Vector2(360f, 70f));
+        var attack = Bar(root, "AttackBar", new Vector2(-200f, -90f), new Vector2(360f, 70f));
         var caption = ItemCardLayout.Captioned(attack, ItemCardLayout.AttackCaption, new Vector2(-166f, 20f), 200f);
         caption.Depth = 6;
         panel.curAttack = Text(attack, "CurAttack", 24, new Vector2(-100f, -10f), new Vector2(120f, 30f), Color.White);
         Icon(attack, "Arrow", "Icon_Arrow", Gold, new Vector2(-18f, -10f), 26f, -90f);
         panel.nextAttack = Text(attack, "NextAttack", 24, new Vector2(86f, -10f), new Vector2(170f, 30f), Ready);
 
-        var chance = Bar(root, "PercentBar", new Vector2(-300f, -144f), new Vector2(180f, 64f));
+        var chance = Bar(root, "PercentBar", new Vector2(-290f, -174f), new Vector2(180f, 64f));
         Icon(chance, "Icon", "Mark_Star", Color.White, new Vector2(-58f, 0f), 40f, 0f);
         panel.percentLabel = Text(chance, "PercentLabel", 28, new Vector2(20f, 0f), new Vector2(110f, 36f), Gold);
 
-        panel.enchantButton = Button(root, "EnchantButton", new Vector2(-120f, -144f), new Vector2(170f, 64f), Gold);
+        panel.enchantButton = Button(root, "EnchantButton", new Vector2(-110f, -174f), new Vector2(170f, 64f), Gold);
         Icon(panel.enchantButton.GameObject, "Icon", "Icon_Star", Color.White, new Vector2(-56f, 0f), 40f, 0f);
         Icon(panel.enchantButton.GameObject, "Cube", "CubeGold", Color.White, new Vector2(-8f, 0f), 34f, 0f);
         panel.enchantCountLabel = Text(panel.enchantButton.GameObject, "EnchantCountLabel", 26, new Vector2(44f, 0f), new Vector2(70f, 34f), Color.White);
         panel.enchantCountLabel.OutlineWidth = 2f;
 
-        panel.materialList = List(root, MaterialListAt, MaterialListSize, MaterialColumns, inSlotTemplate, UIWorldWeaponEnchant.MaterialNameFormat, out _);
+        panel.materialList = List(root, MaterialListAt, MaterialListSize, MaterialColumns, inSlotTemplate, UIWorldWeaponEnchant.MaterialNameFormat);
         return panel;
     }
 
@@ -89,7 +93,8 @@ internal static class WeaponEnchantSellLayout
         var panel = inHost.AddComponent<UIWorldWeaponSell>();
         var root = Popup(inRoot, "WeaponSell", SellPlateSize, out panel.closeButton);
         panel.root = root;
-        panel.sellList = List(root, SellListAt, SellListSize, SellColumns, inSlotTemplate, UIWorldWeaponSell.ListNameFormat, out panel.noneListMark);
+        panel.sellList = List(root, SellListAt, SellListSize, SellColumns, inSlotTemplate, UIWorldWeaponSell.ListNameFormat);
+        panel.noneListMark = Icon(root, "NoneListMark", "Weapon_Sword_1", Faint, SellListAt, 96f, 0f).GameObject;
 
         var chosen = UiTools.AddChild(root, "SelectWeapons");
         chosen.AddComponent<Panel>().Depth = WeaponScreenLayout.PopupDepth + 1;
@@ -136,8 +141,8 @@ internal static class WeaponEnchantSellLayout
         return root;
     }
 
-    /// <summary>A clipped, vertically scrolled grid of the tab's entries, sorted by name, with an empty-list mark.</summary>
-    private static UISlotPool<UIWorldWeaponSlot> List(GameObject inRoot, Vector2 inAt, Vector2 inSize, int inColumns, GameObject inTemplate, string inNameFormat, out GameObject outNoneMark)
+    /// <summary>A clipped, vertically scrolled grid of the tab's entries, sorted by name.</summary>
+    private static UISlotPool<UIWorldWeaponSlot> List(GameObject inRoot, Vector2 inAt, Vector2 inSize, int inColumns, GameObject inTemplate, string inNameFormat)
     {
         AddSprite(inRoot, "ListFrame", "RoundedFrame", Faint, inAt, inSize + new Vector2(8f, 8f), 2).Type = SpriteType.Sliced;
         var viewGo = UiTools.AddChild(inRoot, "List");
@@ -159,7 +164,6 @@ internal static class WeaponEnchantSellLayout
         grid.CellHeight = EntrySize.Y;
         grid.Sorting = GridSorting.Alphabetic;
         grid.HideInactive = true;
-        outNoneMark = Icon(inRoot, "NoneListMark", "Weapon_Sword_1", Faint, inAt, 96f, 0f).GameObject;
         return new UISlotPool<UIWorldWeaponSlot>(UiTools.AddChild(gridGo, inTemplate), grid, view, inNameFormat);
     }
 
@@ -178,12 +182,12 @@ internal static class WeaponEnchantSellLayout
         return (card, go.AddComponent<Button>());
     }
 
-    /// <summary>The success burst: a wide ring and stars around the card.</summary>
+    /// <summary>The success burst: stars at the card's corners.</summary>
     private static GameObject Burst(GameObject inParent)
     {
         var burst = UiTools.AddChild(inParent, "EnchantEffect_2");
-        AddSprite(burst, "Ring", "Ring", new Color(1f, 0.95f, 0.6f, 0.7f), Vector2.Zero, new Vector2(420f, 420f), 2);
-        Vector2[] stars = [new(-170f, 130f), new(170f, 130f), new(-170f, -130f), new(170f, -130f)];
+        var corner = ItemCardLayout.ItemCardSize / 2f + new Vector2(6f, 6f);
+        Vector2[] stars = [corner * new Vector2(-1f, 1f), corner, -corner, corner * new Vector2(1f, -1f)];
         for (int i = 0; i < stars.Length; i++) Icon(burst, "Star" + i, "Mark_Star", Color.White, stars[i], 56f, 0f).Depth = 3;
         return burst;
     }
