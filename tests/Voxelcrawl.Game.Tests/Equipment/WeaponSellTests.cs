@@ -149,7 +149,7 @@ public sealed class WeaponSellTests : IDisposable
     }
 
     [Fact]
-    public void Selling_ten_counts_ten_pays_their_sum_in_one_line_rebuilds_the_list_and_saves()
+    public void Selling_ten_asks_nothing_counts_ten_pays_their_sum_in_one_line_rebuilds_the_list_and_saves()
     {
         for (int i = 0; i < 8; i++) Give(203 + i % 3, (Grade)(i % 6), 1 + i % 6);
         Open();
@@ -159,8 +159,11 @@ public sealed class WeaponSellTests : IDisposable
         Account.goldCubeCount = 7;
         int daily = Account.dailyWeaponSell;
         int saves = Saves;
+        int asked = CallLog.Of(UIDialog.Instance.okCancel).Calls.Count;
 
         lobby.Ui.Click(Panel.sellButton.GameObject);
+
+        Assert.Equal(asked, CallLog.Of(UIDialog.Instance.okCancel).Calls.Count);
 
         Assert.Equal(daily + 10, Account.dailyWeaponSell);
         Assert.Equal(7 + sum, Account.goldCubeCount);
