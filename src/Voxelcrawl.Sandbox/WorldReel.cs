@@ -18,7 +18,8 @@ namespace Voxelcrawl.Sandbox;
 /// with its level list open, in four languages, then with its panels over a stage cleared five times; the level-up
 /// screen just after a bought growth step; back in the lobby, the first lobby talk and the hero stat panel in the same
 /// languages; the hero screen's look list just after a look was put on, the weapon tab of the equipment screen with a weapon
-/// selected, the mailbox after three operator posts and the stage clear board, each in the same languages; the chat
+/// selected (then its enchant panel mid-success and its sell panel after the automatic choice, in English and
+/// German), the mailbox after three operator posts and the stage clear board, each in the same languages; the chat
 /// window opened from the lobby's button over a resident's line, an announcement, a notice and a join; the options
 /// popup and its language page; and last the shop on its package tab in the same four languages. It signs a
 /// returning player in first, as the title does, in the language the window runs under (LANG=th_TH.UTF-8), then
@@ -186,6 +187,7 @@ internal sealed class WorldReel : Behaviour
         yield return Cor_FilmHeroScreen();
 
         yield return Cor_FilmWeapons(own);
+        yield return Cor_FilmEnchantSell(own);
 
         yield return Cor_MailAndClearRank();
         yield return Cor_Chat();
@@ -325,6 +327,64 @@ internal sealed class WorldReel : Behaviour
         bar.OnHideHeroInformBtn();
         foreach (long uid in ShownRunes) account.runeDatas.Remove(uid);
         worn.CopyTo(account.equipRunes, 0);
+    }
+
+    public const string EnchantMoment = "weapon-enchant";
+    public const string SellMoment = "weapon-sell";
+
+    /// <summary>Languages of the enchant and sell pictures.</summary>
+    private static readonly (GameDefine.Locale Locale, string Suffix)[] EnchantSellLanguages = [(GameDefine.Locale.EN, ""), (GameDefine.Locale.DE, "-de")];
+
+    /// <summary>A Hero weapon at +0, whose first step cannot fail, three Hero materials and four more for the sale.</summary>
+    private static readonly (long UID, int ID, int Level, GameDefine.Grade Grade)[] EnchantSellWeapons =
+    [
+        (990201, 305, 3, GameDefine.Grade.Hero), (990202, 302, 1, GameDefine.Grade.Hero), (990203, 402, 2, GameDefine.Grade.Hero),
+        (990204, 202, 4, GameDefine.Grade.Hero), (990205, 103, 1, GameDefine.Grade.Magic), (990206, 503, 2, GameDefine.Grade.Legend),
+        (990207, 604, 1, GameDefine.Grade.Normal), (990208, 403, 5, GameDefine.Grade.Mythology),
+    ];
+
+    /// <summary>
+    /// In each language, the enchant panel a second into a success (the enchant enlarged, the burst and the success
+    /// mark over the card), then the sell panel after its automatic choice. The weapons are lent afresh each time and
+    /// taken back at the end.
+    /// </summary>
+    private static IEnumerator Cor_FilmEnchantSell(GameDefine.Locale inOwn)
+    {
+        var account = LocalPlayer.Account;
+        var router = FindObjectOfType<UIWorldManager>()!;
+        var weapons = router.equipManager.weaponManager;
+        foreach (var (locale, suffix) in EnchantSellLanguages)
+        {
+            account.locale = locale;
+            foreach (var (uid, id, level, grade) in EnchantSellWeapons)
+            {
+                var weapon = new WeaponData();
+                weapon.SetWeaponData(id, level, grade, false);
+                weapon.UID = uid;
+                account.weaponDatas[uid] = weapon;
+            }
+            account.goldCubeCount = Math.Max(account.goldCubeCount, 500);
+            router.lobbyManager.OnEquipBtn();
+            yield return new WaitForSecondsRealtime(GlideSeconds);
+            weapons.enchant.ShowWeaponEnchant(EnchantSellWeapons[0].UID);
+            weapons.enchant.OnSelectSlot(EnchantSellWeapons[2].UID);
+            weapons.enchant.OnEnchantBtn();
+            UIDialog.Instance.okCancel.OnOkBtn();
+            yield return new WaitForSeconds(1.17f);
+            EngineContext.Current.Reel.Take(EnchantMoment + suffix);
+            yield return new WaitForSeconds(1.5f);
+            weapons.enchant.OnCloseBtn();
+            weapons.weaponSell.ShowWeaponSell();
+            weapons.weaponSell.OnAutoSelect();
+            yield return new WaitForSecondsRealtime(0.3f);
+            EngineContext.Current.Reel.Take(SellMoment + suffix);
+            yield return null;
+            weapons.weaponSell.OnCloseBtn();
+            router.equipManager.DIsableWindow();
+            foreach (var lent in EnchantSellWeapons) account.weaponDatas.Remove(lent.UID);
+            yield return new WaitForSecondsRealtime(0.5f);
+        }
+        account.locale = inOwn;
     }
 
     /// <summary>The options popup as the lobby bar's button opens it, then its language page.</summary>

@@ -89,17 +89,14 @@ internal static class WeaponScreenLayout
         screen.weaponSellBtn = IconButton(side, "WeaponSellBtn", "CubeGold", new Vector2(85f, bar), new Vector2(60f, 44f));
         screen.collectionButton = IconButton(side, "CollectionButton", "Icon_BookIcon", new Vector2(160f, bar), new Vector2(60f, 44f));
 
-        screen.enchant = inHost.AddComponent<UIWorldWeaponEnchant>();
-        screen.enchant.root = Popup(inRoot, "WeaponEnchant", out screen.enchant.closeButton);
-        screen.enchant.weaponInform = PopupCard(screen.enchant.root);
+        screen.enchant = WeaponEnchantSellLayout.BuildEnchant(inHost, inRoot, screen.weaponList.template);
         screen.option = inHost.AddComponent<UIWorldWeaponOptionManager>();
         screen.option.root = Popup(inRoot, "WeaponOption", out screen.option.closeBtn);
         screen.option.weaponInform = PopupCard(screen.option.root);
         screen.weaponUpgrade = inHost.AddComponent<UIWorldWeaponUpgrade>();
         screen.weaponUpgrade.root = Popup(inRoot, "WeaponUpgrade", out screen.weaponUpgrade.closeButton);
         screen.weaponUpgrade.selectWeaponInform = PopupCard(screen.weaponUpgrade.root);
-        screen.weaponSell = inHost.AddComponent<UIWorldWeaponSell>();
-        screen.weaponSell.root = Popup(inRoot, "WeaponSell", out screen.weaponSell.closeButton);
+        screen.weaponSell = WeaponEnchantSellLayout.BuildSell(inHost, inRoot, screen.weaponList.template);
         screen.collection = inHost.AddComponent<UIWorldWeaponCollectionManager>();
         screen.collection.collectionRoot = Popup(inRoot, "WeaponCollection", out screen.collection.closeButton);
         return screen;
