@@ -17,7 +17,8 @@ namespace Voxelcrawl.Sandbox;
 /// figures dressed in the gallery's recommended models; the bars with a line of chat on the ticker; the dungeon screen,
 /// with its level list open, in four languages, then with its panels over a stage cleared five times; the level-up
 /// screen just after a bought growth step; back in the lobby, the first lobby talk in the same languages; the weapon
-/// tab of the equipment screen with a weapon selected, in the same languages; the mailbox after three operator posts
+/// tab of the equipment screen with a weapon selected, in the same languages, and its upgrade panel with three
+/// materials picked, in English and Korean; the mailbox after three operator posts
 /// and the stage clear board, in the same languages; the chat window opened from the lobby's button over a resident's
 /// line, an announcement, a notice and a join; the options popup and its language page; and last the shop on its
 /// package tab in the same four languages. It signs a returning player in first, as the title does, in the language
@@ -49,6 +50,15 @@ internal sealed class WorldReel : Behaviour
     [
         (990101, 203, 5, GameDefine.Grade.Legend, 9, true), (990102, 402, 3, GameDefine.Grade.Magic, 4, false),
         (990103, 305, 2, GameDefine.Grade.Hero, 0, false), (990104, 102, 4, GameDefine.Grade.Mythology, 12, false),
+    ];
+
+    public const string UpgradeMoment = "weapon-upgrade";
+
+    /// <summary>The upgrade panel's weapon and its three picked materials: UID, id, level, grade.</summary>
+    private static readonly (long UID, int ID, int Level, GameDefine.Grade Grade)[] UpgradeWeapons =
+    [
+        (990201, 403, 4, GameDefine.Grade.Hero), (990202, 101, 2, GameDefine.Grade.Magic),
+        (990203, 302, 3, GameDefine.Grade.Hero), (990204, 504, 1, GameDefine.Grade.Normal),
     ];
 
     public const string MailboxMoment = "mailbox";
@@ -169,6 +179,7 @@ internal sealed class WorldReel : Behaviour
         account.locale = own;
 
         yield return Cor_FilmWeapons(own);
+        yield return Cor_FilmUpgrade(own);
 
         yield return Cor_MailAndClearRank();
         yield return Cor_Chat();
@@ -246,6 +257,38 @@ internal sealed class WorldReel : Behaviour
         }
         account.locale = inOwn;
         foreach (var found in FoundWeapons) account.weaponDatas.Remove(found.UID);
+    }
+
+    /// <summary>The weapon tab's upgrade panel on a Hero weapon with three materials picked, in English and Korean.</summary>
+    private static IEnumerator Cor_FilmUpgrade(GameDefine.Locale inOwn)
+    {
+        var account = LocalPlayer.Account;
+        foreach (var (uid, id, level, grade) in UpgradeWeapons)
+        {
+            var weapon = new WeaponData();
+            weapon.SetWeaponData(id, level, grade, false);
+            weapon.UID = uid;
+            account.weaponDatas[uid] = weapon;
+        }
+        account.weaponDatas[UpgradeWeapons[0].UID].upgrade = 70;
+        var router = FindObjectOfType<UIWorldManager>()!;
+        var panel = router.equipManager.weaponManager.weaponUpgrade;
+        foreach (var (locale, suffix) in DungeonLanguages.Take(2))
+        {
+            account.locale = locale;
+            router.lobbyManager.OnEquipBtn();
+            yield return new WaitForSecondsRealtime(GlideSeconds);
+            panel.ShowWeaponUpgrade(account.weaponDatas[UpgradeWeapons[0].UID]);
+            foreach (var material in UpgradeWeapons.Skip(1)) panel.OnSelectEvent(material.UID);
+            yield return null;
+            EngineContext.Current.Reel.Take(UpgradeMoment + suffix);
+            yield return null;
+            panel.OnCloseBtn();
+            router.equipManager.DIsableWindow();
+            yield return new WaitForSecondsRealtime(0.5f);
+        }
+        account.locale = inOwn;
+        foreach (var weapon in UpgradeWeapons) account.weaponDatas.Remove(weapon.UID);
     }
 
     /// <summary>The options popup as the lobby bar's button opens it, then its language page.</summary>

@@ -15,7 +15,7 @@ namespace Voxelcrawl.Game.Equipment;
 /// </summary>
 internal static class WeaponCollectionLayout
 {
-    private static readonly Color Plate = new(0.1f, 0.12f, 0.19f, 0.96f);
+    private static readonly Color Plate = new(0.1f, 0.12f, 0.19f, 1f);
     private static readonly Color Edge = new(0.55f, 0.62f, 0.78f, 0.9f);
     private static readonly Color Face = new(0.16f, 0.2f, 0.3f, 0.96f);
     private static readonly Color Row = new(0.14f, 0.17f, 0.26f, 0.96f);

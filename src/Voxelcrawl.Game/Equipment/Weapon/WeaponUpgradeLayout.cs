@@ -15,7 +15,7 @@ namespace Voxelcrawl.Game.Equipment;
 /// </summary>
 internal static class WeaponUpgradeLayout
 {
-    private static readonly Color Plate = new(0.1f, 0.12f, 0.19f, 0.96f);
+    private static readonly Color Plate = new(0.1f, 0.12f, 0.19f, 1f);
     private static readonly Color Edge = new(0.55f, 0.62f, 0.78f, 0.9f);
     private static readonly Color Face = new(0.16f, 0.2f, 0.3f, 0.96f);
     private static readonly Color Row = new(0.14f, 0.17f, 0.26f, 0.96f);
@@ -26,6 +26,7 @@ internal static class WeaponUpgradeLayout
     private static readonly Color ExpAdded = new(0.55f, 1f, 0.6f, 0.8f);
     private static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
     private static readonly Color Faint = new(0.55f, 0.62f, 0.78f, 0.35f);
+    private static readonly Color Place = new(0.08f, 0.1f, 0.16f, 1f);
 
     public static readonly Vector2 PlateSize = new(1000f, 600f);
     public static readonly Vector2 CardAt = new(-250f, 140f);
@@ -83,7 +84,8 @@ internal static class WeaponUpgradeLayout
         for (int i = 0; i < count; i++)
         {
             var at = new Vector2(-250f + (i - (count - 1) / 2f) * (MaterialSize.X + 8f), materialRow);
-            var place = AddSprite(root, "MaterialPlace" + i, "RoundedFrame", Faint, at, MaterialSize, 2);
+            // Opaque, since a place's colour carries over to the card it holds.
+            var place = AddSprite(root, "MaterialPlace" + i, "RoundedRectSmall", Place, at, MaterialSize, 2);
             place.Type = SpriteType.Sliced;
             place.Collider = WidgetCollider.Box;
             Icon(place.GameObject, "Empty", "Icon_Plus", Vector2.Zero, 28f).Color = Faint;
