@@ -19,7 +19,7 @@ namespace Voxelcrawl.Sandbox;
 /// screen just after a bought growth step; back in the lobby, the first lobby talk and the hero stat panel in the same
 /// languages; the hero screen's look list just after a look was put on, the weapon tab of the equipment screen with a weapon
 /// selected (then its enchant panel mid-success and its sell panel after the automatic choice, in English and
-/// German), the mailbox after three operator posts and the stage clear board, each in the same languages; the chat
+/// German, and its upgrade panel with three materials picked, in English and Korean), the mailbox after three operator posts and the stage clear board, each in the same languages; the chat
 /// window opened from the lobby's button over a resident's line, an announcement, a notice and a join; the options
 /// popup and its language page; and last the shop on its package tab in the same four languages. It signs a
 /// returning player in first, as the title does, in the language the window runs under (LANG=th_TH.UTF-8), then
@@ -51,6 +51,15 @@ internal sealed class WorldReel : Behaviour
     [
         (990101, 203, 5, GameDefine.Grade.Legend, 9, true), (990102, 402, 3, GameDefine.Grade.Magic, 4, false),
         (990103, 305, 2, GameDefine.Grade.Hero, 0, false), (990104, 102, 4, GameDefine.Grade.Mythology, 12, false),
+    ];
+
+    public const string UpgradeMoment = "weapon-upgrade";
+
+    /// <summary>The upgrade panel's weapon and its three picked materials: UID, id, level, grade.</summary>
+    private static readonly (long UID, int ID, int Level, GameDefine.Grade Grade)[] UpgradeWeapons =
+    [
+        (990201, 403, 4, GameDefine.Grade.Hero), (990202, 101, 2, GameDefine.Grade.Magic),
+        (990203, 302, 3, GameDefine.Grade.Hero), (990204, 504, 1, GameDefine.Grade.Normal),
     ];
 
     public const string MailboxMoment = "mailbox";
@@ -188,6 +197,7 @@ internal sealed class WorldReel : Behaviour
 
         yield return Cor_FilmWeapons(own);
         yield return Cor_FilmEnchantSell(own);
+        yield return Cor_FilmUpgrade(own);
 
         yield return Cor_MailAndClearRank();
         yield return Cor_Chat();
@@ -385,6 +395,38 @@ internal sealed class WorldReel : Behaviour
             yield return new WaitForSecondsRealtime(0.5f);
         }
         account.locale = inOwn;
+    }
+
+    /// <summary>The weapon tab's upgrade panel on a Hero weapon with three materials picked, in English and Korean.</summary>
+    private static IEnumerator Cor_FilmUpgrade(GameDefine.Locale inOwn)
+    {
+        var account = LocalPlayer.Account;
+        foreach (var (uid, id, level, grade) in UpgradeWeapons)
+        {
+            var weapon = new WeaponData();
+            weapon.SetWeaponData(id, level, grade, false);
+            weapon.UID = uid;
+            account.weaponDatas[uid] = weapon;
+        }
+        account.weaponDatas[UpgradeWeapons[0].UID].upgrade = 70;
+        var router = FindObjectOfType<UIWorldManager>()!;
+        var panel = router.equipManager.weaponManager.weaponUpgrade;
+        foreach (var (locale, suffix) in DungeonLanguages.Take(2))
+        {
+            account.locale = locale;
+            router.lobbyManager.OnEquipBtn();
+            yield return new WaitForSecondsRealtime(GlideSeconds);
+            panel.ShowWeaponUpgrade(account.weaponDatas[UpgradeWeapons[0].UID]);
+            foreach (var material in UpgradeWeapons.Skip(1)) panel.OnSelectEvent(material.UID);
+            yield return null;
+            EngineContext.Current.Reel.Take(UpgradeMoment + suffix);
+            yield return null;
+            panel.OnCloseBtn();
+            router.equipManager.DIsableWindow();
+            yield return new WaitForSecondsRealtime(0.5f);
+        }
+        account.locale = inOwn;
+        foreach (var weapon in UpgradeWeapons) account.weaponDatas.Remove(weapon.UID);
     }
 
     /// <summary>The options popup as the lobby bar's button opens it, then its language page.</summary>

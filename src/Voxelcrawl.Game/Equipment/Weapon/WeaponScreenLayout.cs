@@ -40,7 +40,7 @@ internal static class WeaponScreenLayout
     /// <summary>Above the cards' own panels, so a panel covers the screen's cards.</summary>
     public const int PopupDepth = ItemCardLayout.CardPanelDepth + 10;
 
-    private static readonly Prefab SlotTemplate = new("UIPrefab/UIWorldWeaponSlot", BuildSlot);
+    public static readonly Prefab SlotTemplate = new("UIPrefab/UIWorldWeaponSlot", BuildSlot);
 
     public static UIWorldWeaponManager Build(GameObject inHost, GameObject inRoot)
     {
@@ -93,12 +93,9 @@ internal static class WeaponScreenLayout
         screen.option = inHost.AddComponent<UIWorldWeaponOptionManager>();
         screen.option.root = Popup(inRoot, "WeaponOption", out screen.option.closeBtn);
         screen.option.weaponInform = PopupCard(screen.option.root);
-        screen.weaponUpgrade = inHost.AddComponent<UIWorldWeaponUpgrade>();
-        screen.weaponUpgrade.root = Popup(inRoot, "WeaponUpgrade", out screen.weaponUpgrade.closeButton);
-        screen.weaponUpgrade.selectWeaponInform = PopupCard(screen.weaponUpgrade.root);
+        screen.weaponUpgrade = WeaponUpgradeLayout.Build(inHost, inRoot);
         screen.weaponSell = WeaponEnchantSellLayout.BuildSell(inHost, inRoot, screen.weaponList.template);
-        screen.collection = inHost.AddComponent<UIWorldWeaponCollectionManager>();
-        screen.collection.collectionRoot = Popup(inRoot, "WeaponCollection", out screen.collection.closeButton);
+        screen.collection = WeaponCollectionLayout.Build(inHost, inRoot, screen.collectionButton);
         return screen;
     }
 
