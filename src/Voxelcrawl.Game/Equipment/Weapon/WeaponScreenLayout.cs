@@ -92,9 +92,7 @@ internal static class WeaponScreenLayout
         screen.enchant = inHost.AddComponent<UIWorldWeaponEnchant>();
         screen.enchant.root = Popup(inRoot, "WeaponEnchant", out screen.enchant.closeButton);
         screen.enchant.weaponInform = PopupCard(screen.enchant.root);
-        screen.option = inHost.AddComponent<UIWorldWeaponOptionManager>();
-        screen.option.root = Popup(inRoot, "WeaponOption", out screen.option.closeBtn);
-        screen.option.weaponInform = PopupCard(screen.option.root);
+        screen.option = WeaponOptionLayout.Build(inHost, inRoot);
         screen.weaponUpgrade = inHost.AddComponent<UIWorldWeaponUpgrade>();
         screen.weaponUpgrade.root = Popup(inRoot, "WeaponUpgrade", out screen.weaponUpgrade.closeButton);
         screen.weaponUpgrade.selectWeaponInform = PopupCard(screen.weaponUpgrade.root);
