@@ -1,12 +1,7 @@
-using System.Numerics;
-using Voxelcrawl.Engine.Content;
-using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Equipment;
 using Voxelcrawl.Game.Lobby;
-using Voxelcrawl.Game.Tests.Lobby;
-using Voxelcrawl.Testing;
 using static Voxelcrawl.Game.Core.GameDefine;
 
 namespace Voxelcrawl.Game.Tests.Equipment;
