@@ -60,7 +60,7 @@ public sealed class WeaponOptionTests : IDisposable
         Assert.Same(weapon, Panel.weaponData);
         Assert.Equal(0, Panel.curSelectSlot);
         Assert.Equal(inButtons, ShownButtons);
-        Assert.Equal(Panel.selectSlotBtn_1.Transform.LocalPosition.X, Panel.selectMark.Transform.LocalPosition.X);
+        Assert.Same(Panel.selectSlotBtn_1.Transform, Panel.selectMark.Transform.Parent);
         Assert.Equal(inPrice, Panel.needGold);
         Assert.Equal(inPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), Panel.needGoldLabel.Text);
         Assert.Equal(7, Panel.slots[1].optionID);
@@ -113,7 +113,7 @@ public sealed class WeaponOptionTests : IDisposable
         lobby.Ui.Click(Panel.selectSlotBtn_2.GameObject);
         Assert.Equal(1, Panel.curSelectSlot);
         Assert.Equal(2, Panel.slots[1].optionID);
-        Assert.Equal(Panel.selectSlotBtn_2.Transform.LocalPosition.X, Panel.selectMark.Transform.LocalPosition.X);
+        Assert.Same(Panel.selectSlotBtn_2.Transform, Panel.selectMark.Transform.Parent);
 
         var column = RestingColumn;
         for (int i = 0; i < 20; i++) Panel.OnSelectSlotBtn_2();
@@ -242,7 +242,7 @@ public sealed class WeaponOptionTests : IDisposable
         Assert.Equal(result, Panel.startID);
         Assert.Equal(result, Panel.weaponInform.optionID_2);
         Assert.True(Panel.endEffect.ActiveSelf);
-        Assert.Equal(Panel.selectSlotBtn_2.Transform.LocalPosition.X, Panel.endEffect.Transform.LocalPosition.X);
+        Assert.Same(Panel.selectSlotBtn_2.Transform, Panel.endEffect.Transform.Parent);
         Assert.Contains(UIWorldWeaponOptionManager.ResultSound, SoundManager.Instance.activeList.Keys);
 
         // Nothing of the spin is left running to move the column afterwards.

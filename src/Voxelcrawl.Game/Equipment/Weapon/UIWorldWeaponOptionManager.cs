@@ -365,10 +365,11 @@ public class UIWorldWeaponOptionManager : UIWorldEquipmentPanel
         return tickWait;
     }
 
+    /// <summary>Carried by the button, so that it hides while the buttons are hidden.</summary>
     private static void PlaceOn(GameObject inMark, Button inButton)
     {
-        var at = inButton.Transform.LocalPosition;
-        inMark.Transform.LocalPosition = new Vector3(at.X, at.Y, inMark.Transform.LocalPosition.Z);
+        inMark.Transform.SetParent(inButton.Transform, false);
+        inMark.Transform.LocalPosition = Vector3.Zero;
     }
 
     private static void Restart(GameObject inEffect)

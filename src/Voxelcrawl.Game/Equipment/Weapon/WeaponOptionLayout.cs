@@ -53,13 +53,13 @@ internal static class WeaponOptionLayout
         option.weaponInform.GameObject.SetActive(true);
 
         float buttonsY = CardAt.Y - ItemCardLayout.ItemCardSize.Y / 2f - 60f;
-        option.endEffect = Effect(root, "EndEffect", SlotButtonSize + new Vector2(26f, 26f), new Vector2(CardAt.X, buttonsY));
         option.selectSlotBtn_1 = SlotButton(root, 1, new Vector2(CardAt.X - 100f, buttonsY));
         option.selectSlotBtn_2 = SlotButton(root, 2, new Vector2(CardAt.X, buttonsY));
         option.selectSlotBtn_3 = SlotButton(root, 3, new Vector2(CardAt.X + 100f, buttonsY));
-        var mark = AddSprite(root, "SelectMark", "RoundedFrame", Gold, new Vector2(CardAt.X - 100f, buttonsY), SlotButtonSize + new Vector2(10f, 10f), 8);
+        var mark = AddSprite(option.selectSlotBtn_1.GameObject, "SelectMark", "RoundedFrame", Gold, Vector2.Zero, SlotButtonSize + new Vector2(10f, 10f), 8);
         mark.Type = SpriteType.Sliced;
         option.selectMark = mark.GameObject;
+        option.endEffect = Effect(option.selectSlotBtn_1.GameObject, "EndEffect", SlotButtonSize + new Vector2(26f, 26f), Vector2.Zero);
 
         Column(option, root, depth);
 
