@@ -19,7 +19,8 @@ namespace Voxelcrawl.Sandbox;
 /// screen just after a bought growth step; back in the lobby, the first lobby talk and the hero stat panel in the same
 /// languages; the hero screen's look list just after a look was put on, the weapon tab of the equipment screen with a weapon
 /// selected (then its enchant panel mid-success and its sell panel after the automatic choice, in English and
-/// German, and its upgrade panel with three materials picked, in English and Korean), the mailbox after three operator posts and the stage clear board, each in the same languages; the chat
+/// German, its upgrade panel with three materials picked and its option panel mid-spin, each in English and
+/// Korean), the mailbox after three operator posts and the stage clear board, each in the same languages; the chat
 /// window opened from the lobby's button over a resident's line, an announcement, a notice and a join; the options
 /// popup and its language page; and last the shop on its package tab in the same four languages. It signs a
 /// returning player in first, as the title does, in the language the window runs under (LANG=th_TH.UTF-8), then
@@ -45,6 +46,12 @@ internal sealed class WorldReel : Behaviour
     public const string PanelsMoment = "stage-panels";
     public const string LevelUpMoment = "level-up";
     public const string WeaponMoment = "weapon-screen";
+    public const string WeaponOptionsMoment = "weapon-options";
+
+    /// <summary>A Legend weapon whose first option is redrawn on film, and how far into the spin the picture is taken.</summary>
+    private const long OptionWeaponUID = 990301;
+    private const float OptionSpinSeconds = 1.3f;
+    private static readonly (GameDefine.Locale Locale, string Suffix)[] OptionLanguages = [(GameDefine.Locale.EN, ""), (GameDefine.Locale.KR, "-ko")];
 
     /// <summary>Weapons found on the way, lent to the weapon screen's pictures: UID, id, level, grade, enchant, locked.</summary>
     private static readonly (long UID, int ID, int Level, GameDefine.Grade Grade, int Enchant, bool Locked)[] FoundWeapons =
@@ -196,6 +203,7 @@ internal sealed class WorldReel : Behaviour
         yield return Cor_FilmHeroScreen();
 
         yield return Cor_FilmWeapons(own);
+        yield return Cor_FilmWeaponOptions(own);
         yield return Cor_FilmEnchantSell(own);
         yield return Cor_FilmUpgrade(own);
 
@@ -427,6 +435,43 @@ internal sealed class WorldReel : Behaviour
         }
         account.locale = inOwn;
         foreach (var weapon in UpgradeWeapons) account.weaponDatas.Remove(weapon.UID);
+    }
+
+    /// <summary>
+    /// The option panel on a Legend weapon, its column mid-spin after a paid draw, in English and Korean; the weapon,
+    /// the cubes and the draw count are given back afterwards.
+    /// </summary>
+    private static IEnumerator Cor_FilmWeaponOptions(GameDefine.Locale inOwn)
+    {
+        var account = LocalPlayer.Account;
+        var weapon = new WeaponData();
+        weapon.SetWeaponData(203, 5, GameDefine.Grade.Legend, false);
+        weapon.UID = OptionWeaponUID;
+        weapon.optionIDS = [3, 14, 27, 0, 0];
+        account.weaponDatas[weapon.UID] = weapon;
+        (long cubes, int draws) = (account.goldCubeCount, account.weaponOptionGachaCount);
+        var router = FindObjectOfType<UIWorldManager>()!;
+        var screen = router.equipManager.weaponManager;
+        foreach (var (locale, suffix) in OptionLanguages)
+        {
+            account.locale = locale;
+            router.lobbyManager.OnEquipBtn();
+            yield return new WaitForSecondsRealtime(GlideSeconds);
+            screen.OnSelectWeapon(weapon.UID);
+            screen.OnOptionBtn_2();
+            screen.option.OnSelectSlotBtn_2();
+            account.goldCubeCount = cubes + screen.option.needGold;
+            screen.option.OnConfirmAddOption();
+            yield return new WaitForSeconds(OptionSpinSeconds);
+            EngineContext.Current.Reel.Take(WeaponOptionsMoment + suffix);
+            yield return null;
+            screen.option.DisableOption();
+            router.equipManager.DIsableWindow();
+            yield return new WaitForSecondsRealtime(0.5f);
+        }
+        account.locale = inOwn;
+        (account.goldCubeCount, account.weaponOptionGachaCount) = (cubes, draws);
+        account.weaponDatas.Remove(weapon.UID);
     }
 
     /// <summary>The options popup as the lobby bar's button opens it, then its language page.</summary>

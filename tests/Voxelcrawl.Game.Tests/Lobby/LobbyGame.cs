@@ -20,9 +20,10 @@ internal sealed class LobbyGame : IDisposable
     public const string Password = "lobby-test-1";
 
     /// <param name="dataDirectory">A data folder to launch on, as a player starting the game again would; a fresh one by default.</param>
-    public LobbyGame(string? dataDirectory = null)
+    /// <param name="content">The game's content; the shipped content by default.</param>
+    public LobbyGame(string? dataDirectory = null, ContentRoot? content = null)
     {
-        Game = new TestGame(new HostOptions { Content = ContentRoot.Default, Input = Input, DataDirectory = dataDirectory });
+        Game = new TestGame(new HostOptions { Content = content ?? ContentRoot.Default, Input = Input, DataDirectory = dataDirectory });
         Game.Init();
         var client = Game.Server.Client;
         client.CustomSignUp(PlayerId, Password);

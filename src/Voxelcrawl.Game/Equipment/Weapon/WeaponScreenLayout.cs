@@ -90,9 +90,7 @@ internal static class WeaponScreenLayout
         screen.collectionButton = IconButton(side, "CollectionButton", "Icon_BookIcon", new Vector2(160f, bar), new Vector2(60f, 44f));
 
         screen.enchant = WeaponEnchantSellLayout.BuildEnchant(inHost, inRoot, screen.weaponList.template);
-        screen.option = inHost.AddComponent<UIWorldWeaponOptionManager>();
-        screen.option.root = Popup(inRoot, "WeaponOption", out screen.option.closeBtn);
-        screen.option.weaponInform = PopupCard(screen.option.root);
+        screen.option = WeaponOptionLayout.Build(inHost, inRoot);
         screen.weaponUpgrade = WeaponUpgradeLayout.Build(inHost, inRoot);
         screen.weaponSell = WeaponEnchantSellLayout.BuildSell(inHost, inRoot, screen.weaponList.template);
         screen.collection = WeaponCollectionLayout.Build(inHost, inRoot, screen.collectionButton);
