@@ -149,6 +149,11 @@ public partial class UIWorldShop : Behaviour, IBackKeyPopUp, IPurchaseListener
             Debug.Log(NoTrainingTargetLog);
             return;
         }
+        if (ShopChests.IsUndrawable(row))
+        {
+            Debug.LogError(UIWorldEquipGetDirection.NoChestLog + row.id.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
         currentShopTable = row;
         var account = LocalPlayer.Account;
         var dialog = UIDialog.Instance;

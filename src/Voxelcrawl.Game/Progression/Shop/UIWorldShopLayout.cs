@@ -1,9 +1,11 @@
 using System.Numerics;
+using Voxelcrawl.Engine.Animation;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Engine.Ui.Text;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Stages.Props;
 using static Voxelcrawl.Game.Core.GameDefine;
 using static Voxelcrawl.Game.Core.LayoutWidgets;
 
@@ -32,6 +34,15 @@ internal static class UIWorldShopLayout
     /// <summary>The picture on each tab, by <see cref="ShopType"/>.</summary>
     public static readonly string[] TabIcons =
         ["Shop_Stone_3", "Shop_AccBox_1", "Shop_WeaponBox_1", "Shop_Package_Bag", "Shop_GoldCube_1", "Shop_SkillBox_1", "Shop_RuneBox_1"];
+
+    public const float RevealCell = 112f;
+    public const int RevealPerLine = 5;
+    public const float RevealGridTop = 120f;
+    public const string ChestOpenClip = "ChestOpen";
+    public const float ChestOpenSeconds = 2f;
+    public const string NormalChestName = "NormalChest";
+    public const string HeroChestName = "HeroChest";
+    public const float ChestScale = 60f;
 
     private static readonly Color Shade = new(0f, 0f, 0f, 0.62f);
     private static readonly Color Plate = new(0.1f, 0.12f, 0.19f, 0.97f);
@@ -70,10 +81,8 @@ internal static class UIWorldShopLayout
         shop.probabilityRoot = RatePopup(root, shop);
         shop.stoneDirection = inHost.AddComponent<UIWorldWalletDirection>();
         shop.stoneDirection.root = UiTools.AddChild(root, "StoneDirection");
-        shop.equipDirection = inHost.AddComponent<UIWorldEquipGetDirection>();
-        shop.equipDirection.root = UiTools.AddChild(root, "EquipGetDirection");
-        shop.accDirection = inHost.AddComponent<UIWorldAccGetDirection>();
-        shop.accDirection.root = UiTools.AddChild(root, "AccGetDirection");
+        shop.equipDirection = EquipDirection(inHost, root);
+        shop.accDirection = AccDirection(inHost, root);
         shop.mileManager = inHost.AddComponent<UIWorldMileManager>();
         shop.itemBuyMark = BusyMark(root);
         return shop;
@@ -215,6 +224,68 @@ internal static class UIWorldShopLayout
             inShop.chestRates.Add(slot);
         }
         return popup;
+    }
+
+    /// <summary>
+    /// The chest reveal over the whole shop: a shade that takes the touches, the cards in rows of five, the skip
+    /// button under them while they turn and the close button once all are shown.
+    /// </summary>
+    private static UIWorldEquipGetDirection EquipDirection(GameObject inHost, GameObject inRoot)
+    {
+        var panel = inHost.AddComponent<UIWorldEquipGetDirection>();
+        var root = UiTools.AddChild(inRoot, "EquipGetDirection");
+        root.AddComponent<Panel>().Depth = PanelDepth + 4;
+        panel.root = root;
+        AddSprite(root, "Shade", "White", new Color(0f, 0f, 0f, 0.8f), Vector2.Zero, new Vector2(UiRoot.CanvasWidth, UiRoot.CanvasHeight), 0).Collider = WidgetCollider.Box;
+        var gridGo = UiTools.AddChild(root, "Grid");
+        gridGo.Transform.LocalPosition = new Vector3(0f, RevealGridTop, 0f);
+        var grid = gridGo.AddComponent<Grid>();
+        grid.CellWidth = RevealCell;
+        grid.CellHeight = RevealCell;
+        grid.MaxPerLine = RevealPerLine;
+        grid.Pivot = Pivot.Top;
+        grid.Sorting = GridSorting.Alphabetic;
+        grid.HideInactive = true;
+        panel.grid = grid;
+        panel.slotPrefab = UiTools.AddChild(gridGo, Hud.UIInGameResultLayout.CellTemplate);
+        panel.skipButton = SquareButton(root, "SkipButton", new Vector2(0f, -250f), new Vector2(200f, 64f), Face);
+        Text(panel.skipButton.GameObject, "Text", 30, Vector2.Zero, new Vector2(190f, 56f), Color.White).Text = ">>";
+        panel.closeButton = SquareButton(root, "CloseButton", new Vector2(0f, -250f), new Vector2(200f, 64f), BuyColor);
+        Text(panel.closeButton.GameObject, "Text", 30, Vector2.Zero, new Vector2(190f, 56f), Color.White).Text = "OK";
+        return panel;
+    }
+
+    /// <summary>The costume chest: both chest models under the root, whose clip lifts their lids.</summary>
+    private static UIWorldAccGetDirection AccDirection(GameObject inHost, GameObject inRoot)
+    {
+        var panel = inHost.AddComponent<UIWorldAccGetDirection>();
+        var root = UiTools.AddChild(inRoot, "AccGetDirection");
+        AddSprite(root, "Shade", "White", new Color(0f, 0f, 0f, 0.8f), Vector2.Zero, new Vector2(UiRoot.CanvasWidth, UiRoot.CanvasHeight), 30).Collider = WidgetCollider.Box;
+        panel.normalChest = Chest(root, StagePropTemplates.NormalChest, NormalChestName);
+        panel.heroChest = Chest(root, StagePropTemplates.HeroChest, HeroChestName);
+        var clip = new AnimationClip(ChestOpenClip, ChestOpenSeconds);
+        foreach (var chest in (string[])[NormalChestName, HeroChestName])
+        {
+            clip.SetCurve(new TransformCurve(chest + "/" + StagePropTemplates.LidName, TransformProperty.LocalRotation,
+                [new CurveKey(0f, Vector3.Zero), new CurveKey(ChestOpenSeconds * 0.4f, Vector3.Zero), new CurveKey(ChestOpenSeconds * 0.7f, new Vector3(-110f, 0f, 0f)), new CurveKey(ChestOpenSeconds, new Vector3(-110f, 0f, 0f))]));
+        }
+        var animation = root.AddComponent<ClipAnimation>();
+        animation.Clip = clip;
+        animation.AddClip(clip);
+        animation.PlayAutomatically = false;
+        panel.accDirectionRoot = animation;
+        return panel;
+    }
+
+    /// <summary>A shipped chest model, or an empty stand where its template is missing.</summary>
+    private static GameObject Chest(GameObject inRoot, string inTemplate, string inName)
+    {
+        var template = LocalPlayer.ResourceManager.LoadReource<Prefab>(inTemplate);
+        var chest = template == null ? UiTools.AddChild(inRoot, inName) : EngineObject.Instantiate(template, inRoot.Transform);
+        chest.Name = inName;
+        chest.Transform.LocalScale = new Vector3(ChestScale);
+        chest.SetActive(false);
+        return chest;
     }
 
     /// <summary>Over the whole shop while a store purchase or a server save runs, taking every touch.</summary>
