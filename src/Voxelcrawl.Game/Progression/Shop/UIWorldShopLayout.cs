@@ -35,6 +35,9 @@ internal static class UIWorldShopLayout
     public static readonly string[] TabIcons =
         ["Shop_Stone_3", "Shop_AccBox_1", "Shop_WeaponBox_1", "Shop_Package_Bag", "Shop_GoldCube_1", "Shop_SkillBox_1", "Shop_RuneBox_1"];
 
+    public const float MileY = 238f;
+    public const float MileBarWidth = 520f;
+    public const int StonePieces = 12;
     public const float RevealCell = 112f;
     public const int RevealPerLine = 5;
     public const float RevealGridTop = 120f;
@@ -79,11 +82,10 @@ internal static class UIWorldShopLayout
         for (int i = 0; i < (int)ShopType.Max; i++) shop.shopManagers[i] = Page(inHost, window, (ShopType)i);
 
         shop.probabilityRoot = RatePopup(root, shop);
-        shop.stoneDirection = inHost.AddComponent<UIWorldWalletDirection>();
-        shop.stoneDirection.root = UiTools.AddChild(root, "StoneDirection");
+        shop.stoneDirection = StoneDirection(inHost, root);
         shop.equipDirection = EquipDirection(inHost, root);
         shop.accDirection = AccDirection(inHost, root);
-        shop.mileManager = inHost.AddComponent<UIWorldMileManager>();
+        shop.mileManager = MileGauges(inHost, window);
         shop.itemBuyMark = BusyMark(root);
         return shop;
     }
@@ -286,6 +288,67 @@ internal static class UIWorldShopLayout
         chest.Transform.LocalScale = new Vector3(ChestScale);
         chest.SetActive(false);
         return chest;
+    }
+
+    /// <summary>The three mileage gauges, one place between the balances and the list: count, bar with its two stops, claim button.</summary>
+    private static UIWorldMileManager MileGauges(GameObject inHost, GameObject inWindow)
+    {
+        var mile = inHost.AddComponent<UIWorldMileManager>();
+        (mile.weaponRoot, mile.weaponCountLabel, mile.weaponBar, mile.weaponDisableMark_1, mile.weaponDisableMark_2, mile.weaponGetMark, mile.weaponGetButton) = Gauge(inWindow, "WeaponMile", TabIcons[(int)ShopType.Weapon]);
+        (mile.runeRoot, mile.runeCountLabel, mile.runeBar, mile.runeDisableMark_1, mile.runeDisableMark_2, mile.runeGetMark, mile.runeGetButton) = Gauge(inWindow, "RuneMile", TabIcons[(int)ShopType.Rune]);
+        (mile.accRoot, mile.accCountLabel, mile.accBar, mile.accDisableMark_1, mile.accDisableMark_2, mile.accGetMark, mile.accGetButton) = Gauge(inWindow, "AccMile", TabIcons[(int)ShopType.Acc]);
+        return mile;
+    }
+
+    private static (GameObject, Label, ProgressBar, GameObject, GameObject, GameObject, Button) Gauge(GameObject inWindow, string inName, string inIcon)
+    {
+        var root = UiTools.AddChild(inWindow, inName);
+        root.Transform.LocalPosition = new Vector3(ListCentre.X, MileY, 0f);
+        var count = LeftText(root, "Count", 20, new Vector2(-MileBarWidth / 2f - 150f, 0f), new Vector2(130f, 30f), Gold);
+        var track = AddSprite(root, "Bar", "RoundedRectSmall", Chip, Vector2.Zero, new Vector2(MileBarWidth + 6f, 22f), 3);
+        track.Type = SpriteType.Sliced;
+        var fill = AddSprite(track.GameObject, "Foreground", "White", Gold, Vector2.Zero, new Vector2(MileBarWidth, 16f), 4);
+        fill.Type = SpriteType.Filled;
+        fill.FillDirection = FillDirection.Horizontal;
+        var bar = track.GameObject.AddComponent<ProgressBar>();
+        bar.Foreground = fill;
+        bar.Background = track;
+        GameObject Stop(string inStop, float inX, Color inColor)
+        {
+            var stop = AddSprite(root, "Stop" + inStop, "Circle", inColor, new Vector2(inX, 0f), new Vector2(30f, 30f), 5);
+            return AddSprite(stop.GameObject, "DisableMark", "Icon_Lock", Color.White, Vector2.Zero, new Vector2(22f, 22f), 6).GameObject;
+        }
+        var mark1 = Stop("40", 0f, new Color(1f, 0.92f, 0.2f));
+        var mark2 = Stop("80", MileBarWidth / 2f, new Color(1f, 0.6f, 0.04f));
+        var button = SquareButton(root, "GetButton", new Vector2(MileBarWidth / 2f + 70f, 0f), new Vector2(76f, 40f), BuyColor);
+        AddSprite(button.GameObject, "Icon", inIcon, Color.White, Vector2.Zero, new Vector2(34f, 34f), 7);
+        var got = AddSprite(button.GameObject, "GetMark", "Circle", new Color(1f, 0.92f, 0.2f), new Vector2(32f, 14f), new Vector2(16f, 16f), 8).GameObject;
+        root.SetActive(false);
+        return (root, count, bar, mark1, mark2, got, button);
+    }
+
+    /// <summary>The stone counter in the middle of the shop and the stones that fly from under it to the stone balance.</summary>
+    private static UIWorldWalletDirection StoneDirection(GameObject inHost, GameObject inRoot)
+    {
+        var direction = inHost.AddComponent<UIWorldWalletDirection>();
+        var root = UiTools.AddChild(inRoot, "StoneDirection");
+        root.AddComponent<Panel>().Depth = PanelDepth + 5;
+        direction.root = root;
+        var count = Text(root, "AddCount", 56, new Vector2(0f, 40f), new Vector2(400f, 80f), Gold);
+        count.OutlineWidth = 3f;
+        direction.addCountLabel = count;
+        var wallet = new Vector3(-400f - 74f, WindowSize.Y / 2f - 46f, 0f);
+        for (int i = 0; i < StonePieces; i++)
+        {
+            var piece = AddSprite(root, "Stone" + i.ToString("00", System.Globalization.CultureInfo.InvariantCulture), "Icon_GemCube", Color.White, Vector2.Zero, new Vector2(24f, 24f), 2);
+            var slot = piece.GameObject.AddComponent<UIWorldWalletDirectionSlot>();
+            slot.startPos = new Vector3(0f, -60f, 0f);
+            slot.endPos = wallet;
+            piece.GameObject.SetActive(false);
+            direction.walletSlot.Add(slot);
+        }
+        root.SetActive(false);
+        return direction;
     }
 
     /// <summary>Over the whole shop while a store purchase or a server save runs, taking every touch.</summary>
