@@ -63,6 +63,11 @@ internal sealed class WorldReel : Behaviour
     ];
 
     public const string ShopMoment = "shop-package";
+    public const string ChestRevealMoment = "chest-reveal";
+    private const int TenWeaponChestRow = 303;
+
+    /// <summary>Ten cards dealt, a second held, then half of them turned.</summary>
+    private const float HalfTurnedSeconds = 4.3f;
 
     /// <summary>The languages the dungeon screen is filmed in, with their moments' endings.</summary>
     private static readonly (GameDefine.Locale Locale, string Suffix)[] DungeonLanguages =
@@ -181,6 +186,7 @@ internal sealed class WorldReel : Behaviour
             yield return Cor_FilmShop(ShopMoment + suffix);
         }
         account.locale = own;
+        yield return Cor_FilmChestReveal();
         reel.Finish();
     }
 
@@ -340,6 +346,19 @@ internal sealed class WorldReel : Behaviour
         yield return new WaitForSecondsRealtime(1f);
         EngineContext.Current.Reel.Take(inMoment);
         yield return null;
+        shop.OnCloseBtn();
+    }
+
+    /// <summary>A ten-weapon chest drawn on the shop's weapon tab, filmed with half its cards turned.</summary>
+    private static IEnumerator Cor_FilmChestReveal()
+    {
+        var shop = FindObjectOfType<UIWorldManager>()!.worldShop;
+        shop.ShowShop(GameDefine.ShopType.Weapon, null);
+        shop.equipDirection.ShowDirection(LocalPlayer.TableManager.worldShop[TenWeaponChestRow]!);
+        yield return new WaitForSeconds(HalfTurnedSeconds);
+        EngineContext.Current.Reel.Take(ChestRevealMoment);
+        yield return null;
+        shop.equipDirection.OnCloseButton();
         shop.OnCloseBtn();
     }
 
