@@ -66,9 +66,6 @@ internal sealed class WorldReel : Behaviour
     public const string ChestRevealMoment = "chest-reveal";
     private const int TenWeaponChestRow = 303;
 
-    /// <summary>Ten cards dealt, a second held, then half of them turned.</summary>
-    private const float HalfTurnedSeconds = 4.3f;
-
     /// <summary>The languages the dungeon screen is filmed in, with their moments' endings.</summary>
     private static readonly (GameDefine.Locale Locale, string Suffix)[] DungeonLanguages =
         [(GameDefine.Locale.EN, ""), (GameDefine.Locale.KR, "-ko"), (GameDefine.Locale.TH, "-th"), (GameDefine.Locale.DE, "-de")];
@@ -349,13 +346,14 @@ internal sealed class WorldReel : Behaviour
         shop.OnCloseBtn();
     }
 
-    /// <summary>A ten-weapon chest drawn on the shop's weapon tab, filmed with half its cards turned.</summary>
+    /// <summary>A ten-weapon chest bought in stones on the shop's weapon tab, filmed with half its cards turned.</summary>
     private static IEnumerator Cor_FilmChestReveal()
     {
         var shop = FindObjectOfType<UIWorldManager>()!.worldShop;
         shop.ShowShop(GameDefine.ShopType.Weapon, null);
-        shop.equipDirection.ShowDirection(LocalPlayer.TableManager.worldShop[TenWeaponChestRow]!);
-        yield return new WaitForSeconds(HalfTurnedSeconds);
+        shop.OnBuyItem(TenWeaponChestRow);
+        var cards = shop.equipDirection.activeList;
+        yield return new WaitUntil(() => cards.Count(c => c.isShow) >= cards.Count / 2);
         EngineContext.Current.Reel.Take(ChestRevealMoment);
         yield return null;
         shop.equipDirection.OnCloseButton();

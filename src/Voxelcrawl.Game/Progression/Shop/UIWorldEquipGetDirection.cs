@@ -124,7 +124,12 @@ public class UIWorldEquipGetDirection : Behaviour
         StartReveal();
     }
 
-    public virtual void OnCloseButton() => root.SetActive(false);
+    /// <summary>Also ends a reveal still running, as when the shop is left or opened again.</summary>
+    public virtual void OnCloseButton()
+    {
+        StopReveal();
+        root.SetActive(false);
+    }
 
     private WeaponData MakeWeapon(int inLevel, Grade inGrade)
     {

@@ -130,6 +130,8 @@ public partial class UIWorldShop : Behaviour, IBackKeyPopUp, IPurchaseListener
         UIWorldManager.Instance.lobbyManager.adReward.CheckAdsButton();
         // A server save not yet started is dropped with its routine; an open store purchase keeps its mark.
         StopAllCoroutines();
+        // A reveal left running would turn cards under a hidden shop; what it shows is already granted.
+        equipDirection.OnCloseButton();
         itemBuyMark.SetActive(pendingProduct.Length > 0);
         root.SetActive(false);
     }

@@ -262,6 +262,7 @@ internal static class UIWorldShopLayout
     {
         var panel = inHost.AddComponent<UIWorldAccGetDirection>();
         var root = UiTools.AddChild(inRoot, "AccGetDirection");
+        root.AddComponent<Panel>().Depth = PanelDepth + 4;
         AddSprite(root, "Shade", "White", new Color(0f, 0f, 0f, 0.8f), Vector2.Zero, new Vector2(UiRoot.CanvasWidth, UiRoot.CanvasHeight), 30).Collider = WidgetCollider.Box;
         panel.normalChest = Chest(root, StagePropTemplates.NormalChest, NormalChestName);
         panel.heroChest = Chest(root, StagePropTemplates.HeroChest, HeroChestName);
@@ -305,7 +306,7 @@ internal static class UIWorldShopLayout
         var root = UiTools.AddChild(inWindow, inName);
         root.Transform.LocalPosition = new Vector3(ListCentre.X, MileY, 0f);
         var count = LeftText(root, "Count", 20, new Vector2(-MileBarWidth / 2f - 150f, 0f), new Vector2(130f, 30f), Gold);
-        var track = AddSprite(root, "Bar", "RoundedRectSmall", Chip, Vector2.Zero, new Vector2(MileBarWidth + 6f, 22f), 3);
+        var track = AddSprite(root, "Bar", "RoundedRectSmall", Face, Vector2.Zero, new Vector2(MileBarWidth + 6f, 22f), 3);
         track.Type = SpriteType.Sliced;
         var fill = AddSprite(track.GameObject, "Foreground", "White", Gold, Vector2.Zero, new Vector2(MileBarWidth, 16f), 4);
         fill.Type = SpriteType.Filled;

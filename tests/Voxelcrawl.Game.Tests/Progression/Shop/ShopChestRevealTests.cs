@@ -119,6 +119,22 @@ public sealed class ShopChestRevealTests : IDisposable
     }
 
     [Fact]
+    public void Leaving_the_shop_during_a_reveal_ends_it_and_keeps_the_cards_granted()
+    {
+        Panel.ShowDirection(ChestRow(10));
+        game.Lobby.Host.RunFor(2.2f);
+        int runes = ShopGame.Account.runeDatas.Count;
+
+        game.Shop.BackKeyResponse();
+        game.Lobby.Host.RunFor(6f);
+
+        Assert.False(game.Shop.root.ActiveSelf);
+        Assert.False(Panel.root.ActiveSelf);
+        Assert.Equal(runes, ShopGame.Account.runeDatas.Count);
+        Assert.DoesNotContain(game.Lobby.Host.Log.Entries, e => e.Level == Voxelcrawl.Engine.Diagnostics.LogLevel.Error);
+    }
+
+    [Fact]
     public void A_rate_line_shows_per_grade_in_colour_and_a_zero_grade_gets_none()
     {
         var slot = game.Shop.chestRates[0];

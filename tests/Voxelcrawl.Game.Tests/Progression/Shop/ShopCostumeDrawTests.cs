@@ -83,6 +83,18 @@ public sealed class ShopCostumeDrawTests : IDisposable
     }
 
     [Fact]
+    public void Closing_the_costume_panel_hides_it_and_keeps_what_it_granted()
+    {
+        game.Buy(StoneChestRow);
+        int owned = Account.accCollections.Count;
+
+        Panel.CloseGetDirection();
+
+        Assert.False(Panel.root.ActiveSelf);
+        Assert.Equal(owned, Account.accCollections.Count);
+    }
+
+    [Fact]
     public void Every_grade_is_drawn_before_the_first_costume_is_picked()
     {
         game.Open(ShopType.Acc);
