@@ -81,6 +81,8 @@ internal sealed class WorldReel : Behaviour
     ];
 
     public const string ShopMoment = "shop-package";
+    public const string ChestRevealMoment = "chest-reveal";
+    private const int TenWeaponChestRow = 303;
 
     public const string HeroStatsMoment = "hero-stats";
 
@@ -218,6 +220,7 @@ internal sealed class WorldReel : Behaviour
             yield return Cor_FilmShop(ShopMoment + suffix);
         }
         account.locale = own;
+        yield return Cor_FilmChestReveal();
         reel.Finish();
     }
 
@@ -566,6 +569,20 @@ internal sealed class WorldReel : Behaviour
         yield return new WaitForSecondsRealtime(1f);
         EngineContext.Current.Reel.Take(inMoment);
         yield return null;
+        shop.OnCloseBtn();
+    }
+
+    /// <summary>A ten-weapon chest bought in stones on the shop's weapon tab, filmed with half its cards turned.</summary>
+    private static IEnumerator Cor_FilmChestReveal()
+    {
+        var shop = FindObjectOfType<UIWorldManager>()!.worldShop;
+        shop.ShowShop(GameDefine.ShopType.Weapon, null);
+        shop.OnBuyItem(TenWeaponChestRow);
+        var cards = shop.equipDirection.activeList;
+        yield return new WaitUntil(() => cards.Count(c => c.isShow) >= cards.Count / 2);
+        EngineContext.Current.Reel.Take(ChestRevealMoment);
+        yield return null;
+        shop.equipDirection.OnCloseButton();
         shop.OnCloseBtn();
     }
 

@@ -10,6 +10,7 @@ public class UIWorldAccManager : Behaviour
     public GameObject root = null!;
     public UIWorldEquipmentManager eventSender = null!;
     public AHeroActor target = null!;
+    public UIWorldAccCollection accCollection = null!;
 
     public virtual void SetInit(UIWorldEquipmentManager inSender, AHeroActor inTarget)
     {

@@ -43,7 +43,7 @@ internal static class UIInGameResultLayout
     private static readonly Color Silver = new(0.85f, 0.9f, 1f);
     private static readonly Color Flash = new(1f, 0.97f, 0.8f, 0.9f);
 
-    /// <summary>The found-item cell, also pooled by the pause screen's hero tab.</summary>
+    /// <summary>The found-item cell, also pooled by the pause screen's hero tab and the shop's chest reveal.</summary>
     public static readonly Prefab CellTemplate = new("UIPrefab/UIInGameResultItemSlot", BuildCell);
 
     public static UIIngameResult Build(GameObject parent)

@@ -56,6 +56,7 @@ internal static class EquipmentLayout
         screen.runeManager.root = PanelCard(root, "RunePanel");
         screen.accManager = inHost.AddComponent<UIWorldAccManager>();
         screen.accManager.root = PanelCard(root, "AccPanel");
+        screen.accManager.accCollection = inHost.AddComponent<UIWorldAccCollection>();
         return screen;
     }
 

@@ -130,6 +130,8 @@ public partial class UIWorldShop : Behaviour, IBackKeyPopUp, IPurchaseListener
         UIWorldManager.Instance.lobbyManager.adReward.CheckAdsButton();
         // A server save not yet started is dropped with its routine; an open store purchase keeps its mark.
         StopAllCoroutines();
+        // A reveal left running would turn cards under a hidden shop; what it shows is already granted.
+        equipDirection.OnCloseButton();
         itemBuyMark.SetActive(pendingProduct.Length > 0);
         root.SetActive(false);
     }
@@ -147,6 +149,11 @@ public partial class UIWorldShop : Behaviour, IBackKeyPopUp, IPurchaseListener
         if (row.returnItems.Any(r => r.returnItemType == ItemType.Training) && UIWorldShopSlot.NextTraining() is null)
         {
             Debug.Log(NoTrainingTargetLog);
+            return;
+        }
+        if (ShopChests.IsUndrawable(row))
+        {
+            Debug.LogError(UIWorldEquipGetDirection.NoChestLog + row.id.ToString(CultureInfo.InvariantCulture));
             return;
         }
         currentShopTable = row;

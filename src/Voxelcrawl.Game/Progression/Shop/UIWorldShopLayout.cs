@@ -1,9 +1,11 @@
 using System.Numerics;
+using Voxelcrawl.Engine.Animation;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Engine.Ui.Text;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Stages.Props;
 using static Voxelcrawl.Game.Core.GameDefine;
 using static Voxelcrawl.Game.Core.LayoutWidgets;
 
@@ -32,6 +34,18 @@ internal static class UIWorldShopLayout
     /// <summary>The picture on each tab, by <see cref="ShopType"/>.</summary>
     public static readonly string[] TabIcons =
         ["Shop_Stone_3", "Shop_AccBox_1", "Shop_WeaponBox_1", "Shop_Package_Bag", "Shop_GoldCube_1", "Shop_SkillBox_1", "Shop_RuneBox_1"];
+
+    public const float MileY = 238f;
+    public const float MileBarWidth = 520f;
+    public const int StonePieces = 12;
+    public const float RevealCell = 112f;
+    public const int RevealPerLine = 5;
+    public const float RevealGridTop = 120f;
+    public const string ChestOpenClip = "ChestOpen";
+    public const float ChestOpenSeconds = 2f;
+    public const string NormalChestName = "NormalChest";
+    public const string HeroChestName = "HeroChest";
+    public const float ChestScale = 60f;
 
     private static readonly Color Shade = new(0f, 0f, 0f, 0.62f);
     private static readonly Color Plate = new(0.1f, 0.12f, 0.19f, 0.97f);
@@ -68,13 +82,10 @@ internal static class UIWorldShopLayout
         for (int i = 0; i < (int)ShopType.Max; i++) shop.shopManagers[i] = Page(inHost, window, (ShopType)i);
 
         shop.probabilityRoot = RatePopup(root, shop);
-        shop.stoneDirection = inHost.AddComponent<UIWorldWalletDirection>();
-        shop.stoneDirection.root = UiTools.AddChild(root, "StoneDirection");
-        shop.equipDirection = inHost.AddComponent<UIWorldEquipGetDirection>();
-        shop.equipDirection.root = UiTools.AddChild(root, "EquipGetDirection");
-        shop.accDirection = inHost.AddComponent<UIWorldAccGetDirection>();
-        shop.accDirection.root = UiTools.AddChild(root, "AccGetDirection");
-        shop.mileManager = inHost.AddComponent<UIWorldMileManager>();
+        shop.stoneDirection = StoneDirection(inHost, root);
+        shop.equipDirection = EquipDirection(inHost, root);
+        shop.accDirection = AccDirection(inHost, root);
+        shop.mileManager = MileGauges(inHost, window);
         shop.itemBuyMark = BusyMark(root);
         return shop;
     }
@@ -215,6 +226,130 @@ internal static class UIWorldShopLayout
             inShop.chestRates.Add(slot);
         }
         return popup;
+    }
+
+    /// <summary>
+    /// The chest reveal over the whole shop: a shade that takes the touches, the cards in rows of five, the skip
+    /// button under them while they turn and the close button once all are shown.
+    /// </summary>
+    private static UIWorldEquipGetDirection EquipDirection(GameObject inHost, GameObject inRoot)
+    {
+        var panel = inHost.AddComponent<UIWorldEquipGetDirection>();
+        var root = UiTools.AddChild(inRoot, "EquipGetDirection");
+        root.AddComponent<Panel>().Depth = PanelDepth + 4;
+        panel.root = root;
+        AddSprite(root, "Shade", "White", new Color(0f, 0f, 0f, 0.8f), Vector2.Zero, new Vector2(UiRoot.CanvasWidth, UiRoot.CanvasHeight), 0).Collider = WidgetCollider.Box;
+        var gridGo = UiTools.AddChild(root, "Grid");
+        gridGo.Transform.LocalPosition = new Vector3(0f, RevealGridTop, 0f);
+        var grid = gridGo.AddComponent<Grid>();
+        grid.CellWidth = RevealCell;
+        grid.CellHeight = RevealCell;
+        grid.MaxPerLine = RevealPerLine;
+        grid.Pivot = Pivot.Top;
+        grid.Sorting = GridSorting.Alphabetic;
+        grid.HideInactive = true;
+        panel.grid = grid;
+        panel.slotPrefab = UiTools.AddChild(gridGo, Hud.UIInGameResultLayout.CellTemplate);
+        panel.skipButton = SquareButton(root, "SkipButton", new Vector2(0f, -250f), new Vector2(200f, 64f), Face);
+        Text(panel.skipButton.GameObject, "Text", 30, Vector2.Zero, new Vector2(190f, 56f), Color.White).Text = ">>";
+        panel.closeButton = SquareButton(root, "CloseButton", new Vector2(0f, -250f), new Vector2(200f, 64f), BuyColor);
+        Text(panel.closeButton.GameObject, "Text", 30, Vector2.Zero, new Vector2(190f, 56f), Color.White).Text = "OK";
+        return panel;
+    }
+
+    /// <summary>The costume chest: both chest models under the root, whose clip lifts their lids.</summary>
+    private static UIWorldAccGetDirection AccDirection(GameObject inHost, GameObject inRoot)
+    {
+        var panel = inHost.AddComponent<UIWorldAccGetDirection>();
+        var root = UiTools.AddChild(inRoot, "AccGetDirection");
+        root.AddComponent<Panel>().Depth = PanelDepth + 4;
+        AddSprite(root, "Shade", "White", new Color(0f, 0f, 0f, 0.8f), Vector2.Zero, new Vector2(UiRoot.CanvasWidth, UiRoot.CanvasHeight), 30).Collider = WidgetCollider.Box;
+        panel.normalChest = Chest(root, StagePropTemplates.NormalChest, NormalChestName);
+        panel.heroChest = Chest(root, StagePropTemplates.HeroChest, HeroChestName);
+        var clip = new AnimationClip(ChestOpenClip, ChestOpenSeconds);
+        foreach (var chest in (string[])[NormalChestName, HeroChestName])
+        {
+            clip.SetCurve(new TransformCurve(chest + "/" + StagePropTemplates.LidName, TransformProperty.LocalRotation,
+                [new CurveKey(0f, Vector3.Zero), new CurveKey(ChestOpenSeconds * 0.4f, Vector3.Zero), new CurveKey(ChestOpenSeconds * 0.7f, new Vector3(-110f, 0f, 0f)), new CurveKey(ChestOpenSeconds, new Vector3(-110f, 0f, 0f))]));
+        }
+        var animation = root.AddComponent<ClipAnimation>();
+        animation.Clip = clip;
+        animation.AddClip(clip);
+        animation.PlayAutomatically = false;
+        panel.accDirectionRoot = animation;
+        return panel;
+    }
+
+    /// <summary>A shipped chest model, or an empty stand where its template is missing.</summary>
+    private static GameObject Chest(GameObject inRoot, string inTemplate, string inName)
+    {
+        var template = LocalPlayer.ResourceManager.LoadReource<Prefab>(inTemplate);
+        var chest = template == null ? UiTools.AddChild(inRoot, inName) : EngineObject.Instantiate(template, inRoot.Transform);
+        chest.Name = inName;
+        chest.Transform.LocalScale = new Vector3(ChestScale);
+        chest.SetActive(false);
+        return chest;
+    }
+
+    /// <summary>The three mileage gauges, one place between the balances and the list: count, bar with its two stops, claim button.</summary>
+    private static UIWorldMileManager MileGauges(GameObject inHost, GameObject inWindow)
+    {
+        var mile = inHost.AddComponent<UIWorldMileManager>();
+        (mile.weaponRoot, mile.weaponCountLabel, mile.weaponBar, mile.weaponDisableMark_1, mile.weaponDisableMark_2, mile.weaponGetMark, mile.weaponGetButton) = Gauge(inWindow, "WeaponMile", TabIcons[(int)ShopType.Weapon]);
+        (mile.runeRoot, mile.runeCountLabel, mile.runeBar, mile.runeDisableMark_1, mile.runeDisableMark_2, mile.runeGetMark, mile.runeGetButton) = Gauge(inWindow, "RuneMile", TabIcons[(int)ShopType.Rune]);
+        (mile.accRoot, mile.accCountLabel, mile.accBar, mile.accDisableMark_1, mile.accDisableMark_2, mile.accGetMark, mile.accGetButton) = Gauge(inWindow, "AccMile", TabIcons[(int)ShopType.Acc]);
+        return mile;
+    }
+
+    private static (GameObject, Label, ProgressBar, GameObject, GameObject, GameObject, Button) Gauge(GameObject inWindow, string inName, string inIcon)
+    {
+        var root = UiTools.AddChild(inWindow, inName);
+        root.Transform.LocalPosition = new Vector3(ListCentre.X, MileY, 0f);
+        var count = LeftText(root, "Count", 20, new Vector2(-MileBarWidth / 2f - 150f, 0f), new Vector2(130f, 30f), Gold);
+        var track = AddSprite(root, "Bar", "RoundedRectSmall", Face, Vector2.Zero, new Vector2(MileBarWidth + 6f, 22f), 3);
+        track.Type = SpriteType.Sliced;
+        var fill = AddSprite(track.GameObject, "Foreground", "White", Gold, Vector2.Zero, new Vector2(MileBarWidth, 16f), 4);
+        fill.Type = SpriteType.Filled;
+        fill.FillDirection = FillDirection.Horizontal;
+        var bar = track.GameObject.AddComponent<ProgressBar>();
+        bar.Foreground = fill;
+        bar.Background = track;
+        GameObject Stop(string inStop, float inX, Color inColor)
+        {
+            var stop = AddSprite(root, "Stop" + inStop, "Circle", inColor, new Vector2(inX, 0f), new Vector2(30f, 30f), 5);
+            return AddSprite(stop.GameObject, "DisableMark", "Icon_Lock", Color.White, Vector2.Zero, new Vector2(22f, 22f), 6).GameObject;
+        }
+        var mark1 = Stop("40", 0f, new Color(1f, 0.92f, 0.2f));
+        var mark2 = Stop("80", MileBarWidth / 2f, new Color(1f, 0.6f, 0.04f));
+        var button = SquareButton(root, "GetButton", new Vector2(MileBarWidth / 2f + 70f, 0f), new Vector2(76f, 40f), BuyColor);
+        AddSprite(button.GameObject, "Icon", inIcon, Color.White, Vector2.Zero, new Vector2(34f, 34f), 7);
+        var got = AddSprite(button.GameObject, "GetMark", "Circle", new Color(1f, 0.92f, 0.2f), new Vector2(32f, 14f), new Vector2(16f, 16f), 8).GameObject;
+        root.SetActive(false);
+        return (root, count, bar, mark1, mark2, got, button);
+    }
+
+    /// <summary>The stone counter in the middle of the shop and the stones that fly from under it to the stone balance.</summary>
+    private static UIWorldWalletDirection StoneDirection(GameObject inHost, GameObject inRoot)
+    {
+        var direction = inHost.AddComponent<UIWorldWalletDirection>();
+        var root = UiTools.AddChild(inRoot, "StoneDirection");
+        root.AddComponent<Panel>().Depth = PanelDepth + 5;
+        direction.root = root;
+        var count = Text(root, "AddCount", 56, new Vector2(0f, 40f), new Vector2(400f, 80f), Gold);
+        count.OutlineWidth = 3f;
+        direction.addCountLabel = count;
+        var wallet = new Vector3(-400f - 74f, WindowSize.Y / 2f - 46f, 0f);
+        for (int i = 0; i < StonePieces; i++)
+        {
+            var piece = AddSprite(root, "Stone" + i.ToString("00", System.Globalization.CultureInfo.InvariantCulture), "Icon_GemCube", Color.White, Vector2.Zero, new Vector2(24f, 24f), 2);
+            var slot = piece.GameObject.AddComponent<UIWorldWalletDirectionSlot>();
+            slot.startPos = new Vector3(0f, -60f, 0f);
+            slot.endPos = wallet;
+            piece.GameObject.SetActive(false);
+            direction.walletSlot.Add(slot);
+        }
+        root.SetActive(false);
+        return direction;
     }
 
     /// <summary>Over the whole shop while a store purchase or a server save runs, taking every touch.</summary>

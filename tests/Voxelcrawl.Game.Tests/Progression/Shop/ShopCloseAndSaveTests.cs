@@ -89,7 +89,8 @@ public sealed class ShopCloseAndSaveTests : IDisposable
         Assert.False(game.Shop.itemBuyMark.ActiveSelf);
         Assert.False(TestGame.BlockerOn);
         Assert.Equal(700, Account.stoneCount);
-        Assert.Equal(saves + 1, ShopGame.Saves);
+        // The chest's draw saves before its reveal, then the grant saves the payment.
+        Assert.Equal(saves + 2, ShopGame.Saves);
         Assert.Contains(game.Lobby.Host.Log.Entries, e => e.Message.StartsWith(BEGameInfo.SaveReadFailLog, StringComparison.Ordinal));
         Assert.True(game.Shop.root.ActiveSelf);
     }
