@@ -7,6 +7,7 @@ using Voxelcrawl.Engine.Ui.Tweens;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Core.Tables;
 using Voxelcrawl.Game.Hud;
+using Voxelcrawl.Game.Lobby;
 using static Voxelcrawl.Game.Core.GameDefine;
 
 namespace Voxelcrawl.Game.Progression;
@@ -125,10 +126,12 @@ public class UIWorldEquipGetDirection : Behaviour
     }
 
     /// <summary>Also ends a reveal still running, as when the shop is left or opened again.</summary>
+    /// <summary>Hides the reveal; weapons it brought may have completed a collection entry, so its marks are refreshed.</summary>
     public virtual void OnCloseButton()
     {
         StopReveal();
         root.SetActive(false);
+        UIWorldManager.Instance.equipManager.weaponManager.collection.SetReward();
     }
 
     private WeaponData MakeWeapon(int inLevel, Grade inGrade)

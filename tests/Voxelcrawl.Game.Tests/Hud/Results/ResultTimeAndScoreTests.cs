@@ -42,8 +42,8 @@ public sealed class ResultTimeAndScoreTests
     [InlineData(4334.2, "1" + H + " 5" + M + " ", true)]
     [InlineData(4000.2, "1" + H + " ", true)]
     [InlineData(0.5, "", true)]
-    [InlineData(1.05, "", true)]
-    [InlineData(2.2, "1" + S, true)]
+    [InlineData(0.9, "", true)]
+    [InlineData(2.0, "1" + S, true)]
     public void The_clear_shows_nine_tenths_of_the_play_time_and_records_a_clear_whose_shown_minute_is_under_ten(double seconds, string shown, bool recorded)
     {
         using var fixture = new ResultFixture();

@@ -91,6 +91,23 @@ public sealed class ShopChestRevealTests : IDisposable
     }
 
     [Fact]
+    public void Closing_the_reveal_refreshes_the_weapon_collection_marks()
+    {
+        var collection = Voxelcrawl.Game.Lobby.UIWorldManager.Instance.equipManager.weaponManager.collection;
+        Panel.ShowDirection(ChestRow(10));
+        game.Lobby.Host.RunFor(0.5f);
+        game.Ui.Click(Panel.skipButton.GameObject);
+        game.Lobby.Host.RunFor(0.2f);
+        // A collection entry earned by the draw, its marks not yet shown.
+        ShopGame.Account.weaponCollect.Add(1011);
+        collection.rewardMark1.SetActive(false);
+
+        game.Ui.Click(Panel.closeButton.GameObject);
+
+        Assert.True(collection.rewardMark1.ActiveSelf);
+    }
+
+    [Fact]
     public void A_single_card_chest_offers_no_skip()
     {
         game.Buy(WeaponOneRow);
