@@ -144,7 +144,7 @@ public static class WorldScene
         router.levelUpManager = LevelUpLayout.Build(go, ui);
         router.myHeroManager = HeroScreenLayout.Build(go, ui, inCameraRoot);
         router.rankManager = go.AddComponent<UIWorldRankManager>();
-        router.worldShop = UIWorldShopLayout.Build(go, ui);
+        router.worldShop = UIWorldShopLayout.Build(go, ui, inResources);
         router.accResult = go.AddComponent<UIWorldAccResult>();
         router.guild = go.AddComponent<UIWorldGuildManager>();
         router.chatButton = ChatButton(router.lobbyManager.lobbyRoot);

@@ -62,7 +62,7 @@ internal static class UIWorldShopLayout
     private static readonly Prefab SlotTemplate = new("UIPrefab/UIWorldShopSlot", () => BuildSlot(SlotSize));
     private static readonly Prefab PackageSlotTemplate = new("UIPrefab/UIWorldShopPackageSlot", () => BuildSlot(PackageSlotSize));
 
-    public static UIWorldShop Build(GameObject inHost, GameObject inUi)
+    public static UIWorldShop Build(GameObject inHost, GameObject inUi, ResourceManager inResources)
     {
         var shop = inHost.AddComponent<UIWorldShop>();
         var root = UiTools.AddChild(inUi, "ShopRoot");
@@ -84,7 +84,7 @@ internal static class UIWorldShopLayout
         shop.probabilityRoot = RatePopup(root, shop);
         shop.stoneDirection = StoneDirection(inHost, root);
         shop.equipDirection = EquipDirection(inHost, root);
-        shop.accDirection = AccDirection(inHost, root);
+        shop.accDirection = AccDirection(inHost, root, inResources);
         shop.mileManager = MileGauges(inHost, window);
         shop.itemBuyMark = BusyMark(root);
         return shop;
@@ -258,14 +258,14 @@ internal static class UIWorldShopLayout
     }
 
     /// <summary>The costume chest: both chest models under the root, whose clip lifts their lids.</summary>
-    private static UIWorldAccGetDirection AccDirection(GameObject inHost, GameObject inRoot)
+    private static UIWorldAccGetDirection AccDirection(GameObject inHost, GameObject inRoot, ResourceManager inResources)
     {
         var panel = inHost.AddComponent<UIWorldAccGetDirection>();
         var root = UiTools.AddChild(inRoot, "AccGetDirection");
         root.AddComponent<Panel>().Depth = PanelDepth + 4;
         AddSprite(root, "Shade", "White", new Color(0f, 0f, 0f, 0.8f), Vector2.Zero, new Vector2(UiRoot.CanvasWidth, UiRoot.CanvasHeight), 30).Collider = WidgetCollider.Box;
-        panel.normalChest = Chest(root, StagePropTemplates.NormalChest, NormalChestName);
-        panel.heroChest = Chest(root, StagePropTemplates.HeroChest, HeroChestName);
+        panel.normalChest = Chest(root, inResources, StagePropTemplates.NormalChest, NormalChestName);
+        panel.heroChest = Chest(root, inResources, StagePropTemplates.HeroChest, HeroChestName);
         var clip = new AnimationClip(ChestOpenClip, ChestOpenSeconds);
         foreach (var chest in (string[])[NormalChestName, HeroChestName])
         {
@@ -280,10 +280,13 @@ internal static class UIWorldShopLayout
         return panel;
     }
 
-    /// <summary>A shipped chest model, or an empty stand where its template is missing.</summary>
-    private static GameObject Chest(GameObject inRoot, string inTemplate, string inName)
+    /// <summary>
+    /// A shipped chest model, or an empty stand where its template is missing. Read through the scene's resources: a
+    /// launch straight into the lobby builds it before the game's start-up has made its own.
+    /// </summary>
+    private static GameObject Chest(GameObject inRoot, ResourceManager inResources, string inTemplate, string inName)
     {
-        var template = LocalPlayer.ResourceManager.LoadReource<Prefab>(inTemplate);
+        var template = inResources.LoadReource<Prefab>(inTemplate);
         var chest = template == null ? UiTools.AddChild(inRoot, inName) : EngineObject.Instantiate(template, inRoot.Transform);
         chest.Name = inName;
         chest.Transform.LocalScale = new Vector3(ChestScale);
