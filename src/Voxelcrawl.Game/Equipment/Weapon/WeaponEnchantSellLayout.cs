@@ -6,6 +6,7 @@ using Voxelcrawl.Engine.Ui.Text;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Lobby;
 using static Voxelcrawl.Game.Core.LayoutWidgets;
+using static Voxelcrawl.Game.Core.PanelWidgets;
 
 namespace Voxelcrawl.Game.Equipment;
 
@@ -19,8 +20,6 @@ namespace Voxelcrawl.Game.Equipment;
 internal static class WeaponEnchantSellLayout
 {
     private static readonly Color Plate = new(0.1f, 0.12f, 0.19f);
-    private static readonly Color Edge = new(0.55f, 0.62f, 0.78f, 0.9f);
-    private static readonly Color Face = new(0.16f, 0.2f, 0.3f, 0.96f);
     private static readonly Color Row = new(0.14f, 0.17f, 0.26f, 0.96f);
     private static readonly Color Gold = new(1f, 0.82f, 0.3f);
     private static readonly Color Ready = new(0.35f, 0.9f, 0.45f);

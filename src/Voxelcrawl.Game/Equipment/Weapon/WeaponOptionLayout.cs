@@ -6,6 +6,7 @@ using Voxelcrawl.Engine.Ui.Text;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Lobby;
 using static Voxelcrawl.Game.Core.LayoutWidgets;
+using static Voxelcrawl.Game.Core.PanelWidgets;
 
 namespace Voxelcrawl.Game.Equipment;
 
@@ -18,8 +19,6 @@ namespace Voxelcrawl.Game.Equipment;
 internal static class WeaponOptionLayout
 {
     private static readonly Color Plate = new(0.1f, 0.12f, 0.19f, 0.96f);
-    private static readonly Color Edge = new(0.55f, 0.62f, 0.78f, 0.9f);
-    private static readonly Color Face = new(0.16f, 0.2f, 0.3f, 0.96f);
     private static readonly Color Gold = new(1f, 0.82f, 0.3f);
     private static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
     private static readonly Color Glow = new(1f, 0.9f, 0.45f, 0.55f);
@@ -217,13 +216,5 @@ internal static class WeaponOptionLayout
             AddSprite(face.GameObject, "Icon", inIcon, Color.White, Vector2.Zero, new Vector2(side, side), 6);
         }
         return face.GameObject.AddComponent<Button>();
-    }
-
-    private static Label Text(GameObject inParent, string inName, int inSize, Vector2 inPosition, Vector2 inBox, Color inColor)
-    {
-        var label = AddLabel(inParent, inName, inSize, inPosition, inBox);
-        label.Color = inColor;
-        label.Depth = 10;
-        return label;
     }
 }

@@ -7,6 +7,7 @@ using Voxelcrawl.Engine.Ui.Text;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Lobby;
 using static Voxelcrawl.Game.Core.LayoutWidgets;
+using static Voxelcrawl.Game.Core.PanelWidgets;
 
 namespace Voxelcrawl.Game.Equipment;
 
@@ -19,9 +20,6 @@ namespace Voxelcrawl.Game.Equipment;
 /// </summary>
 internal static class WeaponScreenLayout
 {
-    private static readonly Color Plate = new(0.1f, 0.12f, 0.19f, 0.92f);
-    private static readonly Color Edge = new(0.55f, 0.62f, 0.78f, 0.9f);
-    private static readonly Color Face = new(0.16f, 0.2f, 0.3f, 0.96f);
     private static readonly Color Row = new(0.14f, 0.17f, 0.26f, 0.96f);
     private static readonly Color Gold = new(1f, 0.82f, 0.3f);
     private static readonly Color Ready = new(0.35f, 0.9f, 0.45f);
@@ -48,7 +46,7 @@ internal static class WeaponScreenLayout
         var root = UiTools.AddChild(inRoot, "WeaponPanel");
         screen.weaponRoot = root;
 
-        var worn = Card(root, "EquipPlate", new Vector2(-300f, -20f), new Vector2(320f, 540f));
+        var worn = Card(root, "EquipPlate", new Vector2(-300f, -20f), new Vector2(320f, 540f), 1);
         screen.equipWeaponInform = ShownCard(root, "EquipWeaponInform", EquipCardAt);
         screen.equipLockButton = LockButton(screen.equipWeaponInform);
         screen.equipEnchantButton = IconButton(worn, "EquipEnchantButton", "Icon_Star", new Vector2(-94f, -15f));
@@ -63,7 +61,7 @@ internal static class WeaponScreenLayout
         drag.Collider = WidgetCollider.Box;
         screen.modelDrag = drag.GameObject.AddComponent<UICustomButton>();
 
-        var side = Card(root, "SelectPlate", new Vector2(340f, -20f), new Vector2(410f, 540f));
+        var side = Card(root, "SelectPlate", new Vector2(340f, -20f), new Vector2(410f, 540f), 1);
         Frame(side, "SelectPlace", SelectCardAt - new Vector2(340f, -20f), ItemCardLayout.ItemCardSize);
         screen.selectWeaponInform = ItemCardLayout.WeaponCard(root, "SelectWeaponInform");
         screen.selectWeaponInform.Transform.LocalPosition = new Vector3(SelectCardAt, 0f);
@@ -226,7 +224,7 @@ internal static class WeaponScreenLayout
         var shade = AddSprite(root, "Shade", "White", Shade, Vector2.Zero, new Vector2(UiRoot.CanvasWidth, UiRoot.CanvasHeight), 0);
         shade.Collider = WidgetCollider.Box;
         var size = new Vector2(520f, 380f);
-        var plate = Card(root, "Plate", new Vector2(0f, -10f), size);
+        var plate = Card(root, "Plate", new Vector2(0f, -10f), size, 1);
         outClose = IconButton(plate, "CloseButton", null, new Vector2(size.X / 2f - 36f, size.Y / 2f - 36f), new Vector2(56f, 56f));
         Text(outClose.GameObject, "Text", 28, Vector2.Zero, new Vector2(50f, 50f), Color.White).Text = "X";
         root.SetActive(false);
@@ -239,14 +237,6 @@ internal static class WeaponScreenLayout
         var card = ShownCard(inPopup, "WeaponInform", new Vector2(0f, -10f));
         card.GetComponent<Panel>()!.Depth = PopupDepth + 1;
         return card;
-    }
-
-    private static GameObject Card(GameObject inParent, string inName, Vector2 inPosition, Vector2 inSize)
-    {
-        var plate = AddSprite(inParent, inName, "RoundedRect", Plate, inPosition, inSize, 1);
-        plate.Type = SpriteType.Sliced;
-        AddSprite(plate.GameObject, "Edge", "RoundedFrame", Edge, Vector2.Zero, inSize, 2).Type = SpriteType.Sliced;
-        return plate.GameObject;
     }
 
     private static void Frame(GameObject inParent, string inName, Vector2 inPosition, Vector2 inSize) =>
@@ -274,22 +264,5 @@ internal static class WeaponScreenLayout
         var sprite = AddSprite(inParent, inName, inSprite, inColor, inPosition, new Vector2(inSide, inSide), 6);
         if (inDegrees != 0f) sprite.Transform.LocalRotation = QuaternionUtil.Euler(0f, 0f, inDegrees);
         return sprite;
-    }
-
-    private static Label LeftText(GameObject inParent, string inName, int inSize, Vector2 inPosition, Vector2 inBox, Color inColor)
-    {
-        var label = Text(inParent, inName, inSize, inPosition, inBox, inColor);
-        label.Pivot = Pivot.Left;
-        label.Alignment = TextAlignment.Left;
-        label.Overflow = TextOverflow.ShrinkContent;
-        return label;
-    }
-
-    private static Label Text(GameObject inParent, string inName, int inSize, Vector2 inPosition, Vector2 inBox, Color inColor)
-    {
-        var label = AddLabel(inParent, inName, inSize, inPosition, inBox);
-        label.Color = inColor;
-        label.Depth = 10;
-        return label;
     }
 }

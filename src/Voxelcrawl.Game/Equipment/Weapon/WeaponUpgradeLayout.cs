@@ -5,6 +5,7 @@ using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Lobby;
 using static Voxelcrawl.Game.Core.LayoutWidgets;
+using static Voxelcrawl.Game.Core.PanelWidgets;
 
 namespace Voxelcrawl.Game.Equipment;
 
@@ -16,8 +17,6 @@ namespace Voxelcrawl.Game.Equipment;
 internal static class WeaponUpgradeLayout
 {
     private static readonly Color Plate = new(0.1f, 0.12f, 0.19f, 1f);
-    private static readonly Color Edge = new(0.55f, 0.62f, 0.78f, 0.9f);
-    private static readonly Color Face = new(0.16f, 0.2f, 0.3f, 0.96f);
     private static readonly Color Row = new(0.14f, 0.17f, 0.26f, 0.96f);
     private static readonly Color Gold = new(1f, 0.82f, 0.3f);
     private static readonly Color Ready = new(0.35f, 0.9f, 0.45f);
@@ -193,12 +192,4 @@ internal static class WeaponUpgradeLayout
 
     private static Sprite Icon(GameObject inParent, string inName, string inSprite, Vector2 inPosition, float inSide) =>
         AddSprite(inParent, inName, inSprite, Color.White, inPosition, new Vector2(inSide, inSide), 6);
-
-    private static Label Text(GameObject inParent, string inName, int inSize, Vector2 inPosition, Vector2 inBox, Color inColor)
-    {
-        var label = AddLabel(inParent, inName, inSize, inPosition, inBox);
-        label.Color = inColor;
-        label.Depth = 10;
-        return label;
-    }
 }

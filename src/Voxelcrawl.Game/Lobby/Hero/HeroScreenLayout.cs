@@ -4,6 +4,7 @@ using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Engine.Ui.Text;
 using Voxelcrawl.Game.Core;
+using static Voxelcrawl.Game.Core.PanelWidgets;
 
 namespace Voxelcrawl.Game.Lobby;
 
@@ -15,9 +16,6 @@ namespace Voxelcrawl.Game.Lobby;
 /// </summary>
 internal static class HeroScreenLayout
 {
-    private static readonly Color Plate = new(0.1f, 0.12f, 0.19f, 0.92f);
-    private static readonly Color Edge = new(0.55f, 0.62f, 0.78f, 0.9f);
-    private static readonly Color Face = new(0.16f, 0.2f, 0.3f, 0.96f);
     private static readonly Color Gold = new(1f, 0.82f, 0.3f);
     private static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
     private static readonly Color GaugeBack = new(0f, 0f, 0f, 0.5f);
@@ -280,39 +278,5 @@ internal static class HeroScreenLayout
         var head = LayoutWidgets.AddSprite(inButton, "Head", "White", Color.White, new Vector2(0f, -4f), new Vector2(16f, 16f), 6);
         head.Transform.LocalRotation = QuaternionUtil.Euler(0f, 0f, 45f);
         LayoutWidgets.AddSprite(inButton, "Tray", "White", Color.White, new Vector2(0f, -18f), new Vector2(32f, 5f), 6);
-    }
-
-    private static GameObject Card(GameObject inParent, string inName, Vector2 inPosition, Vector2 inSize, int inDepth)
-    {
-        var plate = LayoutWidgets.AddSprite(inParent, inName, "RoundedRect", Plate, inPosition, inSize, inDepth);
-        plate.Type = SpriteType.Sliced;
-        LayoutWidgets.AddSprite(plate.GameObject, "Edge", "RoundedFrame", Edge, Vector2.Zero, inSize, inDepth + 1).Type = SpriteType.Sliced;
-        return plate.GameObject;
-    }
-
-    private static Button SquareButton(GameObject inParent, string inName, Vector2 inPosition, Vector2 inSize)
-    {
-        var face = LayoutWidgets.AddSprite(inParent, inName, "RoundedRectSmall", Face, inPosition, inSize, 4);
-        face.Type = SpriteType.Sliced;
-        face.Collider = WidgetCollider.Box;
-        LayoutWidgets.AddSprite(face.GameObject, "Edge", "RoundedFrame", Edge, Vector2.Zero, inSize, 5).Type = SpriteType.Sliced;
-        return face.GameObject.AddComponent<Button>();
-    }
-
-    private static Label LeftText(GameObject inParent, string inName, int inSize, Vector2 inPosition, Vector2 inBox, Color inColor)
-    {
-        var label = Text(inParent, inName, inSize, inPosition, inBox, inColor);
-        label.Pivot = Pivot.Left;
-        label.Alignment = TextAlignment.Left;
-        label.Overflow = TextOverflow.ShrinkContent;
-        return label;
-    }
-
-    private static Label Text(GameObject inParent, string inName, int inSize, Vector2 inPosition, Vector2 inBox, Color inColor)
-    {
-        var label = LayoutWidgets.AddLabel(inParent, inName, inSize, inPosition, inBox);
-        label.Color = inColor;
-        label.Depth = 10;
-        return label;
     }
 }

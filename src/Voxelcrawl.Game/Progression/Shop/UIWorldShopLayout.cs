@@ -8,6 +8,7 @@ using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Stages.Props;
 using static Voxelcrawl.Game.Core.GameDefine;
 using static Voxelcrawl.Game.Core.LayoutWidgets;
+using static Voxelcrawl.Game.Core.PanelWidgets;
 
 namespace Voxelcrawl.Game.Progression;
 
@@ -49,8 +50,6 @@ internal static class UIWorldShopLayout
 
     private static readonly Color Shade = new(0f, 0f, 0f, 0.62f);
     private static readonly Color Plate = new(0.1f, 0.12f, 0.19f, 0.97f);
-    private static readonly Color Edge = new(0.55f, 0.62f, 0.78f, 0.9f);
-    private static readonly Color Face = new(0.16f, 0.2f, 0.3f, 0.96f);
     private static readonly Color Row = new(0.14f, 0.17f, 0.26f, 0.98f);
     private static readonly Color Chip = new(0.06f, 0.07f, 0.12f, 0.9f);
     private static readonly Color Gold = new(1f, 0.82f, 0.3f);
@@ -381,22 +380,5 @@ internal static class UIWorldShopLayout
         face.Collider = WidgetCollider.Box;
         AddSprite(face.GameObject, "Edge", "RoundedFrame", Edge, Vector2.Zero, inSize, 6).Type = SpriteType.Sliced;
         return face.GameObject.AddComponent<Button>();
-    }
-
-    private static Label LeftText(GameObject inParent, string inName, int inSize, Vector2 inPosition, Vector2 inBox, Color inColor)
-    {
-        var label = Text(inParent, inName, inSize, inPosition, inBox, inColor);
-        label.Pivot = Pivot.Left;
-        label.Alignment = TextAlignment.Left;
-        label.Overflow = TextOverflow.ShrinkContent;
-        return label;
-    }
-
-    private static Label Text(GameObject inParent, string inName, int inSize, Vector2 inPosition, Vector2 inBox, Color inColor)
-    {
-        var label = AddLabel(inParent, inName, inSize, inPosition, inBox);
-        label.Color = inColor;
-        label.Depth = 10;
-        return label;
     }
 }
