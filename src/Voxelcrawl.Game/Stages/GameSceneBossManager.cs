@@ -19,7 +19,6 @@ namespace Voxelcrawl.Game.Stages;
 public class GameSceneBossManager : GameSceneManager
 {
     public const float BgmVolume = 0.3f;
-    public const int ReviveQuestion = 60001;
     public const float PortalDropSeconds = 2f;
     public const string HealPillarEffect = "MagicPillarBlastYellow";
     public const float HealPillarScale = 4f;
@@ -101,16 +100,7 @@ public class GameSceneBossManager : GameSceneManager
         switch (inActor.actorType)
         {
             case GameDefine.EActorType.Hero:
-                // A blow still in flight when the run ended fells nobody who could be asked to revive.
-                if (isGameOver) break;
-                int left = StaticFunction.Run.remainReviveCount;
-                if (left < 1)
-                {
-                    GameFail();
-                    return;
-                }
-                string question = LocalPlayer.LocaleManager.GetLocaleString(ReviveQuestion) + left.ToString(CultureInfo.InvariantCulture);
-                UIDialog.Instance.ShowOkCancelMessage(question, ShowReviveADS, GameFail);
+                AskRevive();
                 break;
             case GameDefine.EActorType.Boss:
                 if (Stage.nextStageID != 0) OpenWayOn();

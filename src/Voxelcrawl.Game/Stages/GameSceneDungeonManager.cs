@@ -31,7 +31,6 @@ public class GameSceneDungeonManager : GameSceneManager
     public const float BuffStoneOffset = 6f;
     public const float MoveHeroOffset = 7f;
     public const int FindStoneMinRooms = 3;
-    public const int ReviveQuestion = 60001;
     public const string PathNotFoundMessage = "위치를 찾지 못함";
 
     /// <summary>How many times in a row one stage may build its layout again before the run ends.</summary>
@@ -218,16 +217,7 @@ public class GameSceneDungeonManager : GameSceneManager
         switch (inActor.actorType)
         {
             case GameDefine.EActorType.Hero:
-                // A blow still in flight when the run ended fells nobody who could be asked to revive.
-                if (isGameOver) break;
-                int left = StaticFunction.Run.remainReviveCount;
-                if (left < 1)
-                {
-                    GameFail();
-                    return;
-                }
-                string question = LocalPlayer.LocaleManager.GetLocaleString(ReviveQuestion) + left.ToString(CultureInfo.InvariantCulture);
-                UIDialog.Instance.ShowOkCancelMessage(question, ShowReviveADS, GameFail);
+                AskRevive();
                 break;
             case GameDefine.EActorType.Monster or GameDefine.EActorType.Elite or GameDefine.EActorType.Curse:
                 LocalPlayer.Account.dailyMonsterKill++;

@@ -21,6 +21,7 @@ namespace Voxelcrawl.Game.Stages;
 /// </summary>
 public class GameSceneManager : Singleton<GameSceneManager>
 {
+    public const int ReviveQuestion = 60001;
     public const string HudPrefabPath = "UIPrefab/UIInGameManager";
     public const string DeadLightPath = StagePropTemplates.DeadLight;
     public const float BackKeyDelay = 2f;
@@ -77,6 +78,23 @@ public class GameSceneManager : Singleton<GameSceneManager>
 
     /// <summary>The procedural layout's positions; none in a scene without one.</summary>
     public virtual RoomFinder? RoomFinder => null;
+
+    /// <summary>
+    /// A fallen hero is asked whether to revive while revives are left, and the run fails once none are. A blow still
+    /// in flight when the run had ended fells nobody who could be asked.
+    /// </summary>
+    protected void AskRevive()
+    {
+        if (isGameOver) return;
+        int left = StaticFunction.Run.remainReviveCount;
+        if (left < 1)
+        {
+            GameFail();
+            return;
+        }
+        string question = LocalPlayer.LocaleManager.GetLocaleString(ReviveQuestion) + left.ToString(CultureInfo.InvariantCulture);
+        UIDialog.Instance.ShowOkCancelMessage(question, ShowReviveADS, GameFail);
+    }
 
     /// <summary>The clear end: the hero's win, then the success result.</summary>
     public virtual void GameClear()
