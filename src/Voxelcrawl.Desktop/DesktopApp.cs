@@ -258,8 +258,11 @@ internal sealed class DesktopApp
         return 0;
     }
 
-    /// <summary>Seconds a reel may run before the scene is given up on.</summary>
-    private const float ReelTimeLimit = 180f;
+    /// <summary>
+    /// Seconds a reel may run before the scene is given up on. A machine without a graphics card draws a stage at a
+    /// few frames a second, and the road's fight alone then takes minutes; a reel that is stuck still ends the run.
+    /// </summary>
+    private const float ReelTimeLimit = 600f;
 
     private static int ReportReel(SceneReel reel, ReelFolder folder)
     {
