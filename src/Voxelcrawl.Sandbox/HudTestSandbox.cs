@@ -27,7 +27,7 @@ namespace Voxelcrawl.Sandbox;
 /// with the run's kills and finds, and the success result counts up and turns its items over; then the fail result
 /// shows the same run lost. With <c>--reel</c> it films the first round's peak, its talk, that panel and both results
 /// once settled, and between them buffs on every actor with the enemy bars, the boss bar and the meter, then the
-/// pause screen's hero tab in four languages. The texts
+/// pause screen's hero tab and the passive tree window, each in four languages. The texts
 /// are in the device's language, or in the one the environment variable VOXELCRAWL_HUD_LOCALE ("KR", "TH", "DE" …)
 /// names.
 /// </summary>
