@@ -27,7 +27,7 @@ namespace Voxelcrawl.Sandbox;
 /// with the run's kills and finds, and the success result counts up and turns its items over; then the fail result
 /// shows the same run lost. With <c>--reel</c> it films the first round's peak, its talk, that panel and both results
 /// once settled, and between them buffs on every actor with the enemy bars, the boss bar and the meter, then the
-/// pause screen's hero tab in four languages. The texts
+/// pause screen's hero tab and the passive tree window, each in four languages. The texts
 /// are in the device's language, or in the one the environment variable VOXELCRAWL_HUD_LOCALE ("KR", "TH", "DE" …)
 /// names.
 /// </summary>
@@ -54,6 +54,7 @@ internal sealed class HudTestSandbox : GameSandbox
     /// <summary>The four runes of one set the paused hero wears, by UID.</summary>
     private static readonly long[] PauseRunes = [990101, 990102, 990103, 990104];
     public const string BarsMoment = "hud-bars";
+    public const string PassiveTreeMoment = "hud-passive-tree";
 
     private const int BossStageID = 1002;
     private const float PopupsPeak = 0.35f;
@@ -161,6 +162,7 @@ internal sealed class HudTestSandbox : GameSandbox
                 yield return StartCoroutine(Cor_BuffsAndBars());
                 reel?.Take(BarsMoment);
                 yield return StartCoroutine(Cor_Pause());
+                yield return StartCoroutine(Cor_PassiveTree());
                 GameSceneManager.Instance.stageTable = LocalPlayer.TableManager.stageData[StageID];
                 yield return new WaitForSeconds(RoundGap);
                 yield return StartCoroutine(Cor_Results());
@@ -258,6 +260,42 @@ internal sealed class HudTestSandbox : GameSandbox
         foreach (long uid in PauseRunes) account.runeDatas.Remove(uid);
         worn.CopyTo(account.equipRunes, 0);
         info.dungeonData = run;
+    }
+
+    /// <summary>
+    /// The passive tree of a run at level 9 with gold to spend: attack power at 5 (its top), armour at 1, so the
+    /// second line's first passive is open and its second still locked, and an offer waiting. The locked passive is
+    /// selected, so its panel names what opens it; filmed once per language, the sandbox's run put back after.
+    /// </summary>
+    private IEnumerator Cor_PassiveTree()
+    {
+        status = "The passive tree: a topped-out passive, open and locked ones, the level-up offer over the window.";
+        var reel = EngineContext.Current.Reel;
+        var info = LocalPlayer.GamePlayInfo;
+        var run = info.dungeonData;
+        var tree = new DungeonData { heroLevel = 9, goldCount = 240 };
+        tree.heroPassive[(int)PassiveType.AttackPower] = 5;
+        tree.heroPassive[(int)PassiveType.Armor] = 1;
+        tree.UpdateSkillPoint();
+        tree.SetRandomPassiveType();
+        info.dungeonData = tree;
+        var manager = UIInGameManager.Instance.allyHud.heroInform.passiveManager;
+        manager.SetInit();
+        var own = LocalPlayer.Account.locale;
+        foreach (var (locale, suffix) in PauseLanguages)
+        {
+            LocalPlayer.Account.locale = locale;
+            manager.ShowRandomPassive();
+            manager.ShowPassive();
+            manager.OnSelectSlot(manager.GetPassiveSlot(tree.secondLine[1])!);
+            yield return new WaitForSecondsRealtime(0.4f);
+            if (reel.Filming) reel.Take(PassiveTreeMoment + suffix);
+            yield return null;
+            manager.DisablePassive();
+        }
+        LocalPlayer.Account.locale = own;
+        info.dungeonData = run;
+        manager.SetInit();
     }
 
     /// <summary>The stage cleared with the run's kills and finds, then the same run lost, each result left to settle.</summary>

@@ -85,7 +85,7 @@ internal static class HeroPanelLayout
         clip.SetCurve(new TransformCurve("", TransformProperty.LocalScale,
             [new CurveKey(0f, new Vector3(0.6f)), new CurveKey(0.12f, new Vector3(1.2f)), new CurveKey(0.25f, Vector3.One), new CurveKey(ExpGainSeconds, Vector3.One)]));
         Animate(inform.expLabel.GameObject, clip);
-        inform.passiveManager = UiTools.AddWidget<UIHeroPassiveManager>(inform.GameObject, "PassiveManager");
+        inform.passiveManager = PassiveTreeLayout.Build(inform.GameObject);
         return inform;
     }
 
