@@ -127,7 +127,7 @@ internal static class PassiveTreeLayout
         AddSprite(inRoot, "PointIcon", "Item_PassivePoint", Color.White, new Vector2(x, y), new Vector2(44f, 44f), 5);
         inManager.noramlPointCountLabel = PanelWidgets.LeftText(inRoot, "NormalPointCount", 28, new Vector2(x + 28f, y), new Vector2(70f, 40f), Gold);
         AddSprite(inRoot, "GoldIcon", "Item_gold", Color.White, new Vector2(x + 122f, y), new Vector2(40f, 40f), 5);
-        inManager.cubeCountLabel = PanelWidgets.LeftText(inRoot, "CubeCount", 28, new Vector2(x + 148f, y), new Vector2(100f, 40f), Gold);
+        inManager.cubeCountLabel = PanelWidgets.LeftText(inRoot, "GoldCount", 28, new Vector2(x + 148f, y), new Vector2(100f, 40f), Gold);
 
         inManager.resetSkillBtn = PanelWidgets.SquareButton(inRoot, "ResetSkillBtn", new Vector2(CardSize.X / 2f - 175f, y), new Vector2(190f, 56f));
         inManager.resetCountLabel = PanelWidgets.Text(inManager.resetSkillBtn.GameObject, "ResetCount", 22, Vector2.Zero, new Vector2(174f, 44f), Color.White);
