@@ -20,7 +20,7 @@ namespace Voxelcrawl.Sandbox;
 /// languages; the hero screen's look list just after a look was put on, the weapon tab of the equipment screen with a weapon
 /// selected (then its enchant panel mid-success and its sell panel after the automatic choice, in English and
 /// German, its upgrade panel with three materials picked and its option panel mid-spin, each in English and
-/// Korean), the mailbox after three operator posts and the stage clear board, each in the same languages; the chat
+/// Korean), the skill tab with its upgrade panel open in the four languages, the mailbox after three operator posts and the stage clear board, each in the same languages; the chat
 /// window opened from the lobby's button over a resident's line, an announcement, a notice and a join; the options
 /// popup and its language page; and last the shop on its package tab in the same four languages. It signs a
 /// returning player in first, as the title does, in the language the window runs under (LANG=th_TH.UTF-8), then
@@ -208,6 +208,7 @@ internal sealed class WorldReel : Behaviour
         yield return Cor_FilmWeaponOptions(own);
         yield return Cor_FilmEnchantSell(own);
         yield return Cor_FilmUpgrade(own);
+        yield return Cor_FilmSkills(own);
 
         yield return Cor_MailAndClearRank();
         yield return Cor_Chat();
@@ -438,6 +439,62 @@ internal sealed class WorldReel : Behaviour
         }
         account.locale = inOwn;
         foreach (var weapon in UpgradeWeapons) account.weaponDatas.Remove(weapon.UID);
+    }
+
+    /// <summary>
+    /// The skill tab with the upgrade panel open on a level-3 skill holding more pieces than its next level takes, in
+    /// the dungeon screen's four languages, and once the tab alone and its catalogue; the pieces, levels and gold
+    /// cubes are given back afterwards.
+    /// </summary>
+    private static IEnumerator Cor_FilmSkills(GameDefine.Locale inOwn)
+    {
+        const string moment = "skill-screen";
+        const int upgraded = 10003;
+        (int Skill, int Pieces)[] held = [(upgraded, 31), (10010, 20), (10016, 12), (10007, 4)];
+        var account = LocalPlayer.Account;
+        var pieces = new OrderedDictionary<int, int>(account.skillCollections);
+        var levels = new OrderedDictionary<int, int>(account.skillLevels);
+        long cubes = account.goldCubeCount;
+        account.isHelpPage[(int)GameDefine.HelpPage.Skill] = true;
+        account.skillLevels[upgraded] = 3;
+        foreach (var (skill, count) in held) account.skillCollections[skill] = count;
+        account.goldCubeCount = 240;
+        var router = FindObjectOfType<UIWorldManager>()!;
+        router.wallet.UpdateWallet();
+        var tab = router.equipManager.skillManager;
+        foreach (var (locale, suffix) in DungeonLanguages)
+        {
+            account.locale = locale;
+            router.lobbyManager.OnEquipBtn();
+            yield return new WaitForSecondsRealtime(GlideSeconds);
+            router.equipManager.OnSkillBtn();
+            tab.SetRewardMark();
+            yield return null;
+            if (suffix.Length == 0)
+            {
+                tab.OnSelectSkill(10010);
+                yield return null;
+                EngineContext.Current.Reel.Take(moment + "-list");
+                yield return null;
+                tab.OnCollectionBtn();
+                yield return null;
+                EngineContext.Current.Reel.Take(moment + "-catalogue");
+                yield return null;
+                tab.skillCollect.OnClose();
+            }
+            tab.OnLevelUpSkill(upgraded);
+            yield return null;
+            EngineContext.Current.Reel.Take(moment + suffix);
+            yield return null;
+            tab.skillUpgrade.OnCloseBtn();
+            router.equipManager.DIsableWindow();
+            yield return new WaitForSecondsRealtime(0.5f);
+        }
+        account.locale = inOwn;
+        account.skillCollections = pieces;
+        account.skillLevels = levels;
+        account.goldCubeCount = cubes;
+        router.wallet.UpdateWallet();
     }
 
     /// <summary>

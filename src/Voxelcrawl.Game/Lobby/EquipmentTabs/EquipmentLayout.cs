@@ -50,8 +50,7 @@ internal static class EquipmentLayout
         cross.Depth = 10;
 
         screen.weaponManager = WeaponScreenLayout.Build(inHost, root);
-        screen.skillManager = inHost.AddComponent<UIWorldSkillManager>();
-        screen.skillManager.root = PanelCard(root, "SkillPanel");
+        screen.skillManager = SkillScreenLayout.Build(inHost, root, screen.tapButton[(int)UIWorldEquipmentManager.State.Skill]);
         screen.runeManager = inHost.AddComponent<UIWorldRuneManager>();
         screen.runeManager.root = PanelCard(root, "RunePanel");
         screen.accManager = inHost.AddComponent<UIWorldAccManager>();
