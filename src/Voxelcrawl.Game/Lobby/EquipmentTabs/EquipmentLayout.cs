@@ -51,8 +51,7 @@ internal static class EquipmentLayout
 
         screen.weaponManager = WeaponScreenLayout.Build(inHost, root);
         screen.skillManager = SkillScreenLayout.Build(inHost, root, screen.tapButton[(int)UIWorldEquipmentManager.State.Skill]);
-        screen.runeManager = inHost.AddComponent<UIWorldRuneManager>();
-        screen.runeManager.root = PanelCard(root, "RunePanel");
+        screen.runeManager = RuneScreenLayout.Build(inHost, root);
         screen.accManager = inHost.AddComponent<UIWorldAccManager>();
         screen.accManager.root = PanelCard(root, "AccPanel");
         screen.accManager.accCollection = inHost.AddComponent<UIWorldAccCollection>();
