@@ -256,9 +256,9 @@ public sealed class RuneScreenTests : IDisposable
     }
 
     [Fact]
-    public void An_answer_given_twice_opens_one_line_since_the_answer_prices_the_line_again()
+    public void An_answer_given_twice_opens_one_line()
     {
-        var rune = Give(RuneSlot.Slot1, inGrade: Grade.Magic);
+        var rune = Give(RuneSlot.Slot1, inGrade: Grade.Hero);
         Account.equipRuneSet_1[0] = rune.UID;
         Account.goldCubeCount = 1000;
         Open();
@@ -269,10 +269,14 @@ public sealed class RuneScreenTests : IDisposable
         answer();
 
         Assert.Equal(2, rune.open);
-        Assert.Equal(980, Account.goldCubeCount);
+        Assert.Equal(960, Account.goldCubeCount);
         Assert.Equal(1, Account.runeOptionOpenCount);
+        // The next line is asked about, and priced, on its own.
         Screen.OnEquipOpenOption();
-        Assert.Equal(Text(UIWorldRuneManager.EquipAllOpenText), Slides[^1]);
+        Assert.Equal(2, Asked);
+        Confirm();
+        Assert.Equal(3, rune.open);
+        Assert.Equal(880, Account.goldCubeCount);
     }
 
     [Theory]
@@ -280,6 +284,7 @@ public sealed class RuneScreenTests : IDisposable
     [InlineData(0, 99, UIWorldRuneManager.NoStonesText, 0, true)]
     [InlineData(998, 100, UIWorldRuneManager.AddInvenText, 999, false)]
     [InlineData(999, 1000, 0, 999, false)]
+    [InlineData(5000, 1000, 0, 5000, false)]
     public void Bag_space_costs_100_stones_a_step_up_to_level_999(int inLevel, int inStones, int inText, int inAfter, bool hasButton)
     {
         Account.runeInvenLevel = inLevel;
@@ -293,8 +298,10 @@ public sealed class RuneScreenTests : IDisposable
         Assert.Equal(inAfter, Account.runeInvenLevel);
         Assert.Equal(inStones - (inAfter - inLevel) * 100, Account.stoneCount);
         Assert.Equal(hasButton, Screen.invenAddButton.GameObject.ActiveSelf);
-        Assert.Equal("0/" + LocalPlayer.GamePlayInfo.runeInvenCount[inAfter].ToString(CultureInfo.InvariantCulture), Screen.invenCountLabel.Text);
-        if (inAfter == 999) Assert.Equal("0/10020", Screen.invenCountLabel.Text);
+        // A level beyond the table, as a damaged save may hold, reads as the top one.
+        int capacity = LocalPlayer.GamePlayInfo.runeInvenCount[Math.Min(inAfter, UIWorldRuneManager.MaxInvenLevel)];
+        Assert.Equal("0/" + capacity.ToString(CultureInfo.InvariantCulture), Screen.invenCountLabel.Text);
+        if (inAfter >= 999) Assert.Equal("0/10020", Screen.invenCountLabel.Text);
     }
 
     [Fact]

@@ -279,7 +279,7 @@ public class UIWorldRuneManager : Behaviour
         UIDialog.Instance.ShowOkCancelMessage(AddInvenQuestion, GameDefine.ItemType.Stone, GameDefine.AddInvenNeedStoneCount, ConfirmAddInven, null);
     }
 
-    /// <summary>Checks again what the question was asked on, so that an answer given twice buys once and never overdraws.</summary>
+    /// <summary>Checks again, so that a late answer never buys past the top level or overdraws.</summary>
     public void ConfirmAddInven()
     {
         var account = LocalPlayer.Account;
@@ -344,14 +344,16 @@ public class UIWorldRuneManager : Behaviour
         }
         int price = inRune.GetOpenOptionGold();
         if (price == 0) return;
-        UIDialog.Instance.ShowOkCancelMessage(OpenQuestion, GameDefine.ItemType.GoldCube, price, () => ConfirmOpenOption(inRune, inCard), null);
+        int asked = inRune.open;
+        UIDialog.Instance.ShowOkCancelMessage(OpenQuestion, GameDefine.ItemType.GoldCube, price, () => ConfirmOpenOption(inRune, inCard, asked), null);
     }
 
-    private void ConfirmOpenOption(RuneData inRune, UIRuneInform inCard)
+    /// <summary>Only the line the question was about: a second answer would otherwise open the next line unasked.</summary>
+    private void ConfirmOpenOption(RuneData inRune, UIRuneInform inCard, int inAskedOpen)
     {
         var account = LocalPlayer.Account;
+        if (inRune.open != inAskedOpen) return;
         int price = inRune.GetOpenOptionGold();
-        // A second answer finds the line already open and nothing left to price.
         if (price == 0) return;
         if (account.goldCubeCount < price)
         {
