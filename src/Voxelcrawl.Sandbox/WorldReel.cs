@@ -20,7 +20,7 @@ namespace Voxelcrawl.Sandbox;
 /// languages; the hero screen's look list just after a look was put on, the weapon tab of the equipment screen with a weapon
 /// selected (then its enchant panel mid-success and its sell panel after the automatic choice, in English and
 /// German, its upgrade panel with three materials picked and its option panel mid-spin, each in English and
-/// Korean), the mailbox after three operator posts and the stage clear board, each in the same languages; the chat
+/// Korean), the skill tab with its upgrade panel open and the rune tab wearing a full set, each in the four languages, the mailbox after three operator posts and the stage clear board, each in the same languages; the chat
 /// window opened from the lobby's button over a resident's line, an announcement, a notice and a join; the options
 /// popup and its language page; and last the shop on its package tab in the same four languages. It signs a
 /// returning player in first, as the title does, in the language the window runs under (LANG=th_TH.UTF-8), then
@@ -208,6 +208,8 @@ internal sealed class WorldReel : Behaviour
         yield return Cor_FilmWeaponOptions(own);
         yield return Cor_FilmEnchantSell(own);
         yield return Cor_FilmUpgrade(own);
+        yield return Cor_FilmSkills(own);
+        yield return Cor_FilmRunes(own);
 
         yield return Cor_MailAndClearRank();
         yield return Cor_Chat();
@@ -438,6 +440,121 @@ internal sealed class WorldReel : Behaviour
         }
         account.locale = inOwn;
         foreach (var weapon in UpgradeWeapons) account.weaponDatas.Remove(weapon.UID);
+    }
+
+    /// <summary>
+    /// The skill tab with the upgrade panel open on a level-3 skill holding more pieces than its next level takes, in
+    /// the dungeon screen's four languages, and once the tab alone and its catalogue; the pieces, levels and gold
+    /// cubes are given back afterwards.
+    /// </summary>
+    private static IEnumerator Cor_FilmSkills(GameDefine.Locale inOwn)
+    {
+        const string moment = "skill-screen";
+        const int upgraded = 10003;
+        (int Skill, int Pieces)[] held = [(upgraded, 31), (10010, 20), (10016, 12), (10007, 4)];
+        var account = LocalPlayer.Account;
+        var pieces = new OrderedDictionary<int, int>(account.skillCollections);
+        var levels = new OrderedDictionary<int, int>(account.skillLevels);
+        long cubes = account.goldCubeCount;
+        account.isHelpPage[(int)GameDefine.HelpPage.Skill] = true;
+        account.skillLevels[upgraded] = 3;
+        foreach (var (skill, count) in held) account.skillCollections[skill] = count;
+        account.goldCubeCount = 240;
+        var router = FindObjectOfType<UIWorldManager>()!;
+        router.wallet.UpdateWallet();
+        var tab = router.equipManager.skillManager;
+        foreach (var (locale, suffix) in DungeonLanguages)
+        {
+            account.locale = locale;
+            router.lobbyManager.OnEquipBtn();
+            yield return new WaitForSecondsRealtime(GlideSeconds);
+            router.equipManager.OnSkillBtn();
+            tab.SetRewardMark();
+            yield return null;
+            if (suffix.Length == 0)
+            {
+                tab.OnSelectSkill(10010);
+                yield return null;
+                EngineContext.Current.Reel.Take(moment + "-list");
+                yield return null;
+                tab.OnCollectionBtn();
+                yield return null;
+                EngineContext.Current.Reel.Take(moment + "-catalogue");
+                yield return null;
+                tab.skillCollect.OnClose();
+            }
+            tab.OnLevelUpSkill(upgraded);
+            yield return null;
+            EngineContext.Current.Reel.Take(moment + suffix);
+            yield return null;
+            tab.skillUpgrade.OnCloseBtn();
+            router.equipManager.DIsableWindow();
+            yield return new WaitForSecondsRealtime(0.5f);
+        }
+        account.locale = inOwn;
+        account.skillCollections = pieces;
+        account.skillLevels = levels;
+        account.goldCubeCount = cubes;
+        router.wallet.UpdateWallet();
+    }
+
+    /// <summary>
+    /// The rune tab wearing a full Cri set of four, with a Hero rune of the first slot selected, in the dungeon
+    /// screen's four languages; the runes are given back and the worn set restored afterwards.
+    /// </summary>
+    private static IEnumerator Cor_FilmRunes(GameDefine.Locale inOwn)
+    {
+        const string moment = "rune-screen";
+        const long firstUID = 990401;
+        var account = LocalPlayer.Account;
+        long[] worn = [.. account.equipRuneSet_1];
+        int set = account.selectRuneEquipSet;
+        account.isHelpPage[(int)GameDefine.HelpPage.Rune] = true;
+        account.theater[(int)GameDefine.Theater.RuneOption] = true;
+        (GameDefine.Grade Grade, int Level, int Open)[] made =
+            [(GameDefine.Grade.Legend, 4, 2), (GameDefine.Grade.Hero, 3, 3), (GameDefine.Grade.Legend, 5, 1), (GameDefine.Grade.Magic, 2, 2), (GameDefine.Grade.Hero, 2, 1)];
+        GameDefine.RuneStat[] lines = [GameDefine.RuneStat.Cri, GameDefine.RuneStat.Evaid, GameDefine.RuneStat.CoolTime, GameDefine.RuneStat.MoveSpeed];
+        var runes = new List<RuneData>();
+        for (int i = 0; i < made.Length; i++)
+        {
+            var (grade, level, open) = made[i];
+            int count = Math.Min((int)grade + 1, lines.Length);
+            var rune = new RuneData
+            {
+                UID = firstUID + i,
+                slot = (GameDefine.RuneSlot)(i % 4),
+                runeSet = i < 4 ? GameDefine.RuneSet.Cri : GameDefine.RuneSet.CoolTime,
+                grade = grade,
+                level = level,
+                open = open,
+                isLock = i == 1,
+                stats = [.. lines.Take(count).Select((type, n) => new RuneData.RuneStat { type = type, stat = n == 0 ? 0.08 : 0.02 })],
+            };
+            account.runeDatas[rune.UID] = rune;
+            runes.Add(rune);
+            if (i < 4) account.equipRuneSet_1[i] = rune.UID;
+        }
+        var router = FindObjectOfType<UIWorldManager>()!;
+        var tab = router.equipManager.runeManager;
+        foreach (var (locale, suffix) in DungeonLanguages)
+        {
+            account.locale = locale;
+            router.lobbyManager.OnEquipBtn();
+            yield return new WaitForSecondsRealtime(GlideSeconds);
+            router.equipManager.OnRuneBtn();
+            yield return null;
+            tab.OnChangeRuneSet(1);
+            tab.OnSelectRune(runes[^1].UID);
+            yield return null;
+            EngineContext.Current.Reel.Take(moment + suffix);
+            yield return null;
+            router.equipManager.DIsableWindow();
+            yield return new WaitForSecondsRealtime(0.5f);
+        }
+        account.locale = inOwn;
+        foreach (var rune in runes) account.runeDatas.Remove(rune.UID);
+        worn.CopyTo(account.equipRuneSet_1, 0);
+        account.selectRuneEquipSet = set;
     }
 
     /// <summary>

@@ -50,10 +50,8 @@ internal static class EquipmentLayout
         cross.Depth = 10;
 
         screen.weaponManager = WeaponScreenLayout.Build(inHost, root);
-        screen.skillManager = inHost.AddComponent<UIWorldSkillManager>();
-        screen.skillManager.root = PanelCard(root, "SkillPanel");
-        screen.runeManager = inHost.AddComponent<UIWorldRuneManager>();
-        screen.runeManager.root = PanelCard(root, "RunePanel");
+        screen.skillManager = SkillScreenLayout.Build(inHost, root, screen.tapButton[(int)UIWorldEquipmentManager.State.Skill]);
+        screen.runeManager = RuneScreenLayout.Build(inHost, root);
         screen.accManager = inHost.AddComponent<UIWorldAccManager>();
         screen.accManager.root = PanelCard(root, "AccPanel");
         screen.accManager.accCollection = inHost.AddComponent<UIWorldAccCollection>();

@@ -26,7 +26,7 @@ public sealed class EquipmentTabsTests : IDisposable
 
     private static int Saves => ((RecordingLocalDataSetting)LocalPlayer.LocalData!).Log.Count(nameof(LocalDataSetting.SaveAccountData));
 
-    private GameObject[] Roots => [Screen.weaponManager.weaponRoot, Screen.skillManager.root, Screen.runeManager.root, Screen.accManager.root];
+    private GameObject[] Roots => [Screen.weaponManager.weaponRoot, Screen.skillManager.skillRoot, Screen.runeManager.root, Screen.accManager.root];
 
     private Vector3 MarkAt(UIWorldEquipmentManager.State inState) => Screen.tapButton[(int)inState].Transform.LocalPosition;
 
@@ -57,6 +57,8 @@ public sealed class EquipmentTabsTests : IDisposable
     [Fact]
     public void Leaving_saves_even_when_nothing_changed_and_brings_the_lobby_bar_back()
     {
+        // Seen before: the tab's first opening would put its help page over the screen, first in the back key's way.
+        LocalPlayer.Account.isHelpPage[(int)GameDefine.HelpPage.Skill] = true;
         lobby.Router.lobbyManager.OnEquipBtn();
         Screen.OnSkillBtn();
         int saves = Saves;
