@@ -6,6 +6,7 @@ using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Game.Combat.Effects;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Hud;
 using static Voxelcrawl.Game.Core.LayoutWidgets;
 using static Voxelcrawl.Game.Voxels.PaletteColors;
 
@@ -62,6 +63,9 @@ public static class DefenseScene
         controller.towerManager = new GameObject(nameof(DefenseTowerManager)).AddComponent<DefenseTowerManager>();
         controller.uiDefense = Panel();
         LaneFloor();
+        // The mode's first conversation plays on the theater's model dialog.
+        var theater = new GameObject(nameof(TheaterManager)).AddComponent<TheaterManager>();
+        theater.modelDialog = UIModelDialogLayout.Build(theater.Transform);
         return controller;
     }
 

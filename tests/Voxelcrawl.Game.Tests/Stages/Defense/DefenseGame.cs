@@ -45,11 +45,11 @@ internal sealed class DefenseGame : IDisposable
     /// <summary>The selected training's waves from now on.</summary>
     public static void Waves(params TDefenseDungeon[] inRows) => LocalPlayer.TableManager.defenseDungeonList[TrainingID] = [.. inRows];
 
-    /// <summary>Starts the run and steps until the stage has set itself up; <paramref name="inGold"/> is what the run held before.</summary>
-    public GameSceneDefenseManager Enter(int inGold = 0)
+    /// <summary>Starts the run and steps until the stage has set itself up; <paramref name="inBefore"/> changes the fresh run before the scene reads it.</summary>
+    public GameSceneDefenseManager Enter(Action<DungeonData>? inBefore = null)
     {
         Arena.Enter(GameDefine.DefenseStageID);
-        ArenaGame.Run.goldCount = inGold;
+        inBefore?.Invoke(ArenaGame.Run);
         Scene = Arena.UntilSetUp<GameSceneDefenseManager>();
         Arena.KeepAlive = Scene.heroActor;
         return Scene;
