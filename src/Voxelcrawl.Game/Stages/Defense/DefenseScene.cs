@@ -21,7 +21,7 @@ namespace Voxelcrawl.Game.Stages.Defense;
 public static class DefenseScene
 {
     public const string SceneName = "Defense";
-    public const int ArenaTiles = 22;
+    public const int ArenaTiles = 20;
     public const int PanelDepth = 60;
     public const float MissionSeconds = 2.5f;
     public const float CountPopSeconds = 0.5f;
@@ -31,14 +31,15 @@ public static class DefenseScene
     /// <summary>The banner's line: the stage's own name.</summary>
     public const int MissionText = 16000603;
 
-    public static readonly Vector3 HeroStart = new(0f, 0f, -10f);
+    /// <summary>Far enough up that the follow camera sees the spawns and the ends together.</summary>
+    public static readonly Vector3 HeroStart = new(0f, 0f, -4f);
 
     /// <summary>The lanes, lane 1 first, each from its spawn to its end.</summary>
     public static readonly Vector3[][] Lanes =
     [
-        [new(-10f, 0f, 18f), new(-10f, 0f, 8f), new(-5f, 0f, 2f), new(-10f, 0f, -5f), new(-10f, 0f, -18f)],
-        [new(0f, 0f, 18f), new(2f, 0f, 9f), new(-2f, 0f, 1f), new(2f, 0f, -7f), new(0f, 0f, -18f)],
-        [new(10f, 0f, 18f), new(10f, 0f, 8f), new(5f, 0f, 2f), new(10f, 0f, -5f), new(10f, 0f, -18f)],
+        [new(-10f, 0f, 15f), new(-10f, 0f, 8f), new(-5f, 0f, 2f), new(-10f, 0f, -4f), new(-10f, 0f, -12f)],
+        [new(0f, 0f, 15f), new(2f, 0f, 8f), new(-2f, 0f, 2f), new(2f, 0f, -5f), new(0f, 0f, -12f)],
+        [new(10f, 0f, 15f), new(10f, 0f, 8f), new(5f, 0f, 2f), new(10f, 0f, -4f), new(10f, 0f, -12f)],
     ];
 
     private const float Top = UiRoot.CanvasHeight / 2f;
@@ -100,8 +101,8 @@ public static class DefenseScene
     private static GameObject LaneLight()
     {
         var light = new EffectBuilder(LineEffectName, EffectBuilder.Forever)
-            .Shape(VoxelShapes.Star(3, White, GlowCyan), 0.12f, Tweens.Hold(0.8f, 1f, 0.4f, 180f), new Vector3(0f, 0.8f, 0f))
-            .Particles(new Spray(GlowCyan) { Rate = 40f, Speed = 0.3f, Size = 0.12f, SizeEnd = 0.2f, Life = 0.6f, Radius = 0.3f, Gravity = -0.2f }, new Vector3(0f, 0.6f, 0f))
+            .Shape(VoxelShapes.Star(4, White, GlowCyan), 0.15f, Tweens.Hold(0.8f, 1f, 0.4f, 180f), new Vector3(0f, 1f, 0f))
+            .Particles(new Spray(GlowCyan) { Rate = 60f, Speed = 0.4f, Size = 0.16f, SizeEnd = 0.2f, Life = 0.7f, Radius = 0.4f, Gravity = -0.2f }, new Vector3(0f, 0.8f, 0f))
             .Build();
         light.AddComponent<DefenseLineEffect>();
         return light;
