@@ -39,6 +39,7 @@ public static class GameBoot
         EffectTemplates.Register();
         UnitActorTemplates.Register();
         StagePropTemplates.Register();
+        DefenseTowerTemplates.Register();
         HudTemplates.Register();
         InitGameSceneManager.Register();
         AiStateBehaviours.Register();

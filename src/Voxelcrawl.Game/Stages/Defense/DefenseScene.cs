@@ -1,5 +1,6 @@
 using System.Numerics;
 using Voxelcrawl.Engine.Animation;
+using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Scenes;
@@ -42,7 +43,19 @@ public static class DefenseScene
         [new(10f, 0f, 15f), new(10f, 0f, 8f), new(5f, 0f, 2f), new(10f, 0f, -4f), new(10f, 0f, -12f)],
     ];
 
-    private const float Top = UiRoot.CanvasHeight / 2f;
+    /// <summary>The tower areas, in their list order: beside the lanes' middle and ends and outside the outer lanes.</summary>
+    public static readonly Vector3[] TowerAreas =
+    [
+        new(-6f, 0f, 11f), new(6f, 0f, 11f), new(-6f, 0f, -7f), new(6f, 0f, -7f),
+        new(-14f, 0f, 2f), new(14f, 0f, 2f), new(-14f, 0f, 12f), new(14f, 0f, 12f),
+    ];
+
+    public const float AreaSize = 2.6f;
+
+    /// <summary>Where over an area its combine button floats: above a tower's roof.</summary>
+    private static readonly Vector3 CombineHeight = new(0f, 3.8f, 0f);
+
+    private const float Bottom = -UiRoot.CanvasHeight / 2f;
 
     private static readonly ModeArena.Look Look = new(new Color(0.94f, 0.96f, 1f), new Color(0.4f, 0.44f, 0.5f), new Color(0.06f, 0.1f, 0.16f),
         new Color32(86, 112, 90), new Color32(76, 100, 80), new Color32(70, 74, 88));
@@ -50,6 +63,8 @@ public static class DefenseScene
     private static readonly Color32 LaneColour = new(150, 128, 96, 255);
     private static readonly Color32 SpawnColour = new(150, 60, 70, 255);
     private static readonly Color32 EndColour = new(70, 110, 170, 255);
+    private static readonly Color32 AreaColour = new(96, 100, 112, 255);
+    private static readonly Color32 AreaRim = new(140, 146, 160, 255);
     private static readonly Color Plate = new(0.08f, 0.09f, 0.13f, 0.8f);
     private static readonly Color Gold = new(1f, 0.85f, 0.3f);
 
@@ -61,7 +76,7 @@ public static class DefenseScene
         ModeArena.Build(controller, ArenaTiles, Look);
         controller.heroStartPos = ModeArena.Mark("HeroStartPos", HeroStart, 180f);
         controller.lineManager = LineManager();
-        controller.towerManager = new GameObject(nameof(DefenseTowerManager)).AddComponent<DefenseTowerManager>();
+        controller.towerManager = TowerManager();
         controller.uiDefense = Panel();
         LaneFloor();
         // The mode's first conversation plays on the theater's model dialog.
@@ -108,7 +123,45 @@ public static class DefenseScene
         return light;
     }
 
-    /// <summary>The lanes drawn on the floor: a strip per segment, a square at every bend, the spawn red and the end blue.</summary>
+    /// <summary>
+    /// The towers' manager with its areas and the towers' screen part: the buy button with the next price at the
+    /// bottom, and over each area its grade badge at the foot and its combine button above the roof.
+    /// </summary>
+    private static DefenseTowerManager TowerManager()
+    {
+        var manager = new GameObject(nameof(DefenseTowerManager)).AddComponent<DefenseTowerManager>();
+        manager.towerPrefabs = [.. DefenseTowerTemplates.Paths.Select(PrefabRegistry.Find)];
+        var ui = UiRoot.Create("DefenseTowerUI", PanelDepth - 5).GameObject;
+
+        manager.createButton = PanelWidgets.SquareButton(ui, "CreateButton", new Vector2(0f, Bottom + 46f), new Vector2(200f, 64f));
+        var face = manager.createButton.GameObject;
+        AddSprite(face, "Build", "Icon_Plus", Color.White, new Vector2(-62f, 0f), new Vector2(34f, 34f), 6);
+        AddSprite(face, "Gold", "Item_gold", Color.White, new Vector2(-16f, 0f), new Vector2(40f, 40f), 6);
+        manager.createGoldLabel = ModeArena.Text(face, "CreateGoldLabel", 30, new Vector2(44f, 0f), new Vector2(90f, 40f), 7);
+        manager.createGoldLabel.Color = Gold;
+
+        for (int i = 0; i < TowerAreas.Length; i++)
+        {
+            var area = new GameObject("DefenseTowerArea_" + i).AddComponent<DefenseTowerArea>();
+            area.Transform.SetParent(manager.Transform);
+            area.Transform.Position = TowerAreas[i];
+            area.towerPosRoot = area.Transform;
+            var combinePos = ModeArena.Mark("CombinePos", TowerAreas[i] + CombineHeight, 0f);
+            combinePos.SetParent(area.Transform);
+
+            var badge = UiTools.AddChild(ui, "Area_" + i);
+            badge.AddComponent<UITrace3DTarget>().target = area.towerPosRoot;
+            area.towerColor = AddSprite(badge, "TowerColor", "Ring", Color.White, new Vector2(0f, 0f), new Vector2(64f, 30f), 1);
+            var combine = UiTools.AddChild(ui, "Combine_" + i);
+            combine.AddComponent<UITrace3DTarget>().target = combinePos;
+            area.combineButton = PanelWidgets.SquareButton(combine, "CombineButton", Vector2.Zero, new Vector2(52f, 52f));
+            AddSprite(area.combineButton.GameObject, "Icon", "Icon_Arrow", Gold, Vector2.Zero, new Vector2(32f, 32f), 6).Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+            manager.defenseTowerAreas.Add(area);
+        }
+        return manager;
+    }
+
+    /// <summary>The lanes drawn on the floor: a strip per segment, a square at every bend, the spawn red and the end blue; a pad on every tower area.</summary>
     private static void LaneFloor()
     {
         var vertices = new List<Vector3>();
@@ -126,6 +179,11 @@ public static class DefenseScene
                 var right = new Vector3(direction.Z, 0f, -direction.X) * LaneWidth;
                 FloorQuad(vertices, colours, lane[p] - right / 2f + new Vector3(0f, 0.02f, 0f), right, along, LaneColour);
             }
+        }
+        foreach (var area in TowerAreas)
+        {
+            FloorQuad(vertices, colours, area + new Vector3(-AreaSize / 2f - 0.2f, 0.02f, -AreaSize / 2f - 0.2f), new Vector3(AreaSize + 0.4f, 0f, 0f), new Vector3(0f, 0f, AreaSize + 0.4f), AreaRim);
+            FloorQuad(vertices, colours, area + new Vector3(-AreaSize / 2f, 0.03f, -AreaSize / 2f), new Vector3(AreaSize, 0f, 0f), new Vector3(0f, 0f, AreaSize), AreaColour);
         }
         var triangles = new List<int>();
         for (int q = 0; q < vertices.Count; q += 4) triangles.AddRange([q, q + 1, q + 2, q, q + 2, q + 3]);
