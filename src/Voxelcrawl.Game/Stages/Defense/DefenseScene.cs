@@ -43,11 +43,14 @@ public static class DefenseScene
         [new(10f, 0f, 15f), new(10f, 0f, 8f), new(5f, 0f, 2f), new(10f, 0f, -4f), new(10f, 0f, -12f)],
     ];
 
-    /// <summary>The tower areas, in their list order: beside the lanes' middle and ends and outside the outer lanes.</summary>
+    /// <summary>
+    /// The tower areas, in their list order: beside the lanes' far ends, either side of the hero's mark and outside
+    /// the outer lanes; none where the HUD's corners would hide it from the hero's start.
+    /// </summary>
     public static readonly Vector3[] TowerAreas =
     [
-        new(-6f, 0f, 11f), new(6f, 0f, 11f), new(-6f, 0f, -7f), new(6f, 0f, -7f),
-        new(-14f, 0f, 2f), new(14f, 0f, 2f), new(-14f, 0f, 12f), new(14f, 0f, 12f),
+        new(-6f, 0f, 11f), new(6f, 0f, 11f), new(-4f, 0f, -2.5f), new(4f, 0f, -2.5f),
+        new(-14f, 0f, 2f), new(14f, 0f, 2f), new(-14.5f, 0f, 8.5f), new(14.5f, 0f, 8.5f),
     ];
 
     public const float AreaSize = 2.6f;
@@ -156,8 +159,12 @@ public static class DefenseScene
             combine.AddComponent<UITrace3DTarget>().target = combinePos;
             area.combineButton = PanelWidgets.SquareButton(combine, "CombineButton", Vector2.Zero, new Vector2(52f, 52f));
             AddSprite(area.combineButton.GameObject, "Icon", "Icon_Arrow", Gold, Vector2.Zero, new Vector2(32f, 32f), 6).Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+            // Nothing of the towers shows before the stage has set them up, nor on a stage that cannot play.
+            area.towerColor.GameObject.SetActive(false);
+            area.combineButton.GameObject.SetActive(false);
             manager.defenseTowerAreas.Add(area);
         }
+        manager.createButton.GameObject.SetActive(false);
         return manager;
     }
 

@@ -112,5 +112,6 @@ public sealed class DefenseSetUpTests : IDisposable
         Assert.False(game.Lines.isCreate);
         Assert.Equal(0, ArenaGame.Run.goldCount);
         Assert.False(scene.isEndGame);
+        Assert.False(scene.towerManager.createButton.GameObject.ActiveSelf);
     }
 }

@@ -179,6 +179,11 @@ public sealed class DefenseTowerTests : IDisposable
         Assert.Equal(inGrade, tower.grade);
         Assert.Equal(tower.damagePer + (inGrade - 1) * DefenseTowerBase.GRADEPOWER, tower.hitData!.skillDamagePer, 5);
         Assert.Same(scene.heroActor, tower.hitData.attackActor);
+        Assert.Same(tower.Transform, tower.hitData.attackTr);
+        var hit = tower.hitData.attackEvent;
+        Assert.Equal((1, "Hit_4", tower.attackPrefabName, tower.attackBuff), (hit.hitLevel, hit.hitAnimName, hit.prefab, hit.buff));
+        Assert.Equal(Quaternion.Identity, tower.Transform.Rotation);
+        Assert.Equal(DefenseScene.TowerAreas[4], tower.Transform.Position);
         Assert.Equal(new Vector3(tower.attackRange, 1f, tower.attackRange), tower.attackRangeEffect.Transform.LocalScale);
         Place(4, TowerType.Max, 0);
         Assert.False(badge.GameObject.ActiveSelf);
