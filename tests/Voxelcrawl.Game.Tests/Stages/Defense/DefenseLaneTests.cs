@@ -85,4 +85,19 @@ public sealed class DefenseLaneTests : IDisposable
         Assert.Single(game.Arena.Spawned);
         Assert.Equal(3, game.Lines.waveCount);
     }
+
+    [Fact]
+    public void A_gap_in_the_wave_numbers_is_logged_and_played_as_an_empty_wave()
+    {
+        Waves(Row(1, 1, 0f, 1, 0f), Row(3, 2, 0f, 1, 0f));
+        var scene = game.Enter();
+        game.Arena.RunUntil(() => game.Arena.Spawned.Count == 1, 15f);
+        game.Step();
+        ArenaGame.Kill(game.Arena.Spawned[0].Monster);
+
+        game.Arena.RunUntil(() => scene.isEndGame, 10f);
+
+        Assert.Contains(game.Arena.Host.Log.Entries, e => e.Level == LogLevel.Error && e.Message == DefenseLineManager.MissingWaveMessage + "2");
+        Assert.Single(game.Arena.Spawned);
+    }
 }

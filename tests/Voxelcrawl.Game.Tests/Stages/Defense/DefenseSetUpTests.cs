@@ -64,12 +64,15 @@ public sealed class DefenseSetUpTests : IDisposable
         }
         double start = Now;
 
+        const double TitleAt = GameSceneDefenseManager.StartDelay + UIInGameDefenseManager.TitleDelay;
+        const double SpawningAt = GameSceneDefenseManager.StartDelay + UIInGameDefenseManager.AnnounceSeconds;
+        Assert.Equal(8.0, SpawningAt);
         game.Arena.RunUntil(() => scene.uiDefense.waveLabel.GameObject.ActiveSelf, 6f);
-        Assert.InRange(Now - start, 4.0, 4.0 + 3 * Frame);
+        Assert.InRange(Now - start, TitleAt, TitleAt + 3 * Frame);
         Assert.Equal(UIInGameDefenseManager.WaveTitle + "1", scene.uiDefense.waveLabel.Text);
         game.UntilSpawning();
 
-        Assert.InRange(Now - start, 8.0, 8.0 + 3 * Frame);
+        Assert.InRange(Now - start, SpawningAt, SpawningAt + 3 * Frame);
         Assert.False(scene.uiDefense.waveLabel.GameObject.ActiveSelf);
         Assert.False(scene.uiDefense.countLabel.GameObject.ActiveSelf);
         Assert.Equal(3, game.Arena.Played(Path.GetFileName(UIInGameDefenseManager.CountSound)));
