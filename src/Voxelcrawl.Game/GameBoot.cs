@@ -13,6 +13,7 @@ using Voxelcrawl.Game.Lobby;
 using Voxelcrawl.Game.Server.Logo;
 using Voxelcrawl.Game.Server.Title;
 using Voxelcrawl.Game.Stages;
+using Voxelcrawl.Game.Stages.Defense;
 using Voxelcrawl.Game.Stages.Props;
 using Voxelcrawl.Game.Voxels;
 using Voxelcrawl.Game.Voxels.Tessadine;
@@ -38,6 +39,7 @@ public static class GameBoot
         EffectTemplates.Register();
         UnitActorTemplates.Register();
         StagePropTemplates.Register();
+        DefenseTowerTemplates.Register();
         HudTemplates.Register();
         InitGameSceneManager.Register();
         AiStateBehaviours.Register();
@@ -53,6 +55,7 @@ public static class GameBoot
         BossTowerScene.Register();
         InfiniteScene.Register();
         DayBossScene.Register();
+        DefenseScene.Register();
         return true;
     });
 

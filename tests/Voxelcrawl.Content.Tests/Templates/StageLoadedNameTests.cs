@@ -23,12 +23,14 @@ public sealed class StageLoadedNameTests(ShippedGame game)
         "InGameObject/RandomHealth", "InGameObject/RandomSpeed", "InGameObject/RandomShield",
         "InGameObject/TrapActorAxe", "InGameObject/TrapActorMace",
         "InGameObject/TrapActorGroupSpike_1", "InGameObject/TrapActorGroupSpike_2", "InGameObject/TrapActorGroupSpike_3",
+        "InGameObject/DefenseTower_Normal", "InGameObject/DefenseTower_Explosion", "InGameObject/DefenseTower_Spin",
+        "InGameObject/DefenseTower_Frozen", "InGameObject/DefenseTower_MagicMissile",
     ];
 
     public static TheoryData<string> Effects =>
     [
         "MagicNovaYellow", "MagicNovaBlue", "MagicPillarBlastYellow", "HealGreen", "LightningStrikeTall", "MysticMuzzleWhite",
-        "SoulExplosionOrange", "SoulMuzzleOrange",
+        "SoulExplosionOrange", "SoulMuzzleOrange", "DustDirtyPoofSoft", "SlashWhite", "FrostBurstBlue",
     ];
 
     [Theory]
