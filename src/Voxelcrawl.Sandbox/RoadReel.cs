@@ -19,7 +19,8 @@ namespace Voxelcrawl.Sandbox;
 /// the title's sign-in and nickname panel, the lobby's first talk and the dungeon screen it leads to, into the
 /// tutorial stage, where the hero fights the first room's monsters on the training controller under the HUD. Once
 /// that room is fought out the reel ends the stage as its clear ends it (the tutorial's boss stage is not built yet), films the result screen with the run's
-/// rewards turned over, and goes back to the lobby by the result's button. Every step waits for what it needs, so
+/// rewards turned over, and goes back to the lobby by the result's button, where it claims the day's attendance
+/// before the last picture. Every step waits for what it needs, so
 /// a road that stops short never finishes the reel.
 /// </summary>
 internal sealed class RoadReel : Behaviour
@@ -137,6 +138,12 @@ internal sealed class RoadReel : Behaviour
             if (!CloseAd()) ReadOn();
             yield return new WaitForSeconds(0.3f);
         }
+        // Back in the lobby on the day of a first launch: the day's attendance is claimed and its reward put away.
+        var attend = FindObjectOfType<UIWorldManager>()!.lobbyManager.attendManager;
+        yield return new WaitForSeconds(0.5f);
+        if (attend.IsOpen) attend.reciveButton.OnClick.Invoke();
+        yield return new WaitForSeconds(0.5f);
+        if (UIDialog.Instance.recieveManager.IsOpen) UIDialog.Instance.recieveManager.closeResultButton.OnClick.Invoke();
         yield return new WaitForSeconds(2f);
         reel.Take(LobbyAgainMoment);
         reel.Finish();

@@ -81,6 +81,8 @@ internal sealed class WorldReel : Behaviour
     ];
 
     public const string ShopMoment = "shop-package";
+    public const string AttendanceMoment = "attendance";
+    public const string MissionsMoment = "missions";
     public const string ChestRevealMoment = "chest-reveal";
     private const int TenWeaponChestRow = 303;
 
@@ -144,6 +146,8 @@ internal sealed class WorldReel : Behaviour
         account.theater[(int)GameDefine.Theater.FirstDungeonClear] = true;
         account.stageClearData[FirstStageID] = 1;
         hub.placementCount = 2;
+        // Today's attendance claimed already, so the calendar does not open over the entrance; it is filmed later.
+        account.curAttendDate = LocalPlayer.BackEndManager.Time().Day;
         LocalPlayer.ResourceManager.LoadScene(WorldScene.SceneName);
         // The hero loops its idle once the entrance has played.
         yield return new WaitUntil(static () => FindObjectOfType<WorldSceneManager>() is { heroActor.animController: { } driver } && driver.currentAnimName.Contains(WorldSceneManager.IdleAnimName, StringComparison.Ordinal));
@@ -223,7 +227,33 @@ internal sealed class WorldReel : Behaviour
         }
         account.locale = own;
         yield return Cor_FilmChestReveal();
+        yield return Cor_FilmAttendanceAndMissions();
         reel.Finish();
+    }
+
+    /// <summary>
+    /// The daily calendar on the third day of a cycle with today open, then the mission tab with the first weapon
+    /// enchant goal reached.
+    /// </summary>
+    private static IEnumerator Cor_FilmAttendanceAndMissions()
+    {
+        var account = LocalPlayer.Account;
+        var bar = FindObjectOfType<UIWorldManager>()!.lobbyManager;
+        account.getAttendCount = 2;
+        account.curAttendDate = 0;
+        bar.attendManager.ShowAttend();
+        yield return new WaitForSecondsRealtime(0.4f);
+        EngineContext.Current.Reel.Take(AttendanceMoment);
+        yield return null;
+        bar.attendManager.OnCloseWindow();
+
+        account.weaponEnchantCount = 3;
+        bar.missionManager.ShowMission();
+        bar.missionManager.OnMIssionBtn();
+        yield return new WaitForSecondsRealtime(0.4f);
+        EngineContext.Current.Reel.Take(MissionsMoment);
+        yield return null;
+        bar.missionManager.DisableMission();
     }
 
     /// <summary>Routes to the dungeon screen (which rebuilds it), opens the level list and films it.</summary>

@@ -74,10 +74,7 @@ internal static class LobbyBarsLayout
         var bar = inHost.AddComponent<UIWorldLobbyManager>();
         bar.uiRoot = inUi;
         bar.cameraRoot = inCameraRoot;
-        bar.attendManager = inHost.AddComponent<UIWorldAttendManager>();
-        bar.starterAttendManager = inHost.AddComponent<UIWorldStarterAttendManager>();
         bar.mailManager = UIWorldMailLayout.Build(inHost, inUi);
-        bar.missionManager = inHost.AddComponent<UIWorldMissionManager>();
 
         var root = UiTools.AddChild(inUi, "LobbyRoot");
         bar.lobbyRoot = root;
@@ -115,6 +112,9 @@ internal static class LobbyBarsLayout
         Gear(bar.optionButton.GameObject);
         bar.snsButton = RoundButton(root, "SnsButton", "btnIconMedia", new Vector2(500f, 236f));
         bar.showHeroInformButton = RoundButton(root, "ShowHeroInformButton", "Passive_AttackPower", new Vector2(-592f, 168f));
+        bar.attendManager = AttendLayout.BuildDaily(inHost, inUi, root);
+        bar.starterAttendManager = AttendLayout.BuildStarter(inHost, inUi, root);
+        bar.missionManager = MissionLayout.Build(inHost, inUi, bar.missionButton.GameObject);
 
         bar.adReward = AdBlock(root, inHost);
 
@@ -180,9 +180,10 @@ internal static class LobbyBarsLayout
         return (locked.GameObject, open.GameObject);
     }
 
-    private static GameObject Badge(GameObject inButton)
+    /// <summary>The red "!" dot in a button's corner that says something waits behind it.</summary>
+    internal static GameObject Badge(GameObject inButton, string inName = "MailMark")
     {
-        var badge = LayoutWidgets.AddSprite(inButton, "MailMark", "Circle", MailRed, new Vector2(28f, 28f), new Vector2(26f, 26f), 9);
+        var badge = LayoutWidgets.AddSprite(inButton, inName, "Circle", MailRed, new Vector2(28f, 28f), new Vector2(26f, 26f), 9);
         Text(badge.GameObject, "Text", 18, Vector2.Zero, new Vector2(26f, 26f), Color.White).Text = "!";
         return badge.GameObject;
     }

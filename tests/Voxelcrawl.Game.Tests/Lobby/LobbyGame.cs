@@ -51,8 +51,12 @@ internal sealed class LobbyGame : IDisposable
     /// until its set-up has run.
     /// </summary>
     /// <param name="playScenes">The theater plays its scenes as the real one does; otherwise every event reads as seen.</param>
-    public WorldSceneManager Enter(bool playScenes = false)
+    /// <param name="attendedToday">
+    /// Today's attendance counts as claimed, so the lobby does not open its calendar over the screens a test drives.
+    /// </param>
+    public WorldSceneManager Enter(bool playScenes = false, bool attendedToday = true)
     {
+        if (attendedToday) LocalPlayer.Account.curAttendDate = Game.ServerTime.Now.Day;
         Host.LoadScene(WorldScene.SceneName);
         Lobby = EngineObject.FindObjectOfType<WorldSceneManager>()!;
         var built = EngineObject.FindObjectOfType<TheaterManager>()!;

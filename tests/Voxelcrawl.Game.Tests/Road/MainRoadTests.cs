@@ -47,8 +47,12 @@ public sealed class MainRoadTests
         road.LeaveResult(result);
         Assert.Equal(WorldScene.SceneName, road.ActiveScene);
 
+        // Back in the lobby the day's attendance opened, and the first day's reward was claimed.
         var account = RoadGame.Account;
-        Assert.Equal(silver + result.totalSilverCount, account.silverCubeCount);
+        var firstDay = LocalPlayer.TableManager.attend.GetAllTable()[0];
+        Assert.Equal(1, account.getAttendCount);
+        long attended = firstDay.itemType == GameDefine.ItemType.SilverCube ? firstDay.itemAmount : 0;
+        Assert.Equal(silver + result.totalSilverCount + attended, account.silverCubeCount);
         var won = rewards.Where(r => r.itemType == GameDefine.ItemType.Weapon).Select(r => r.resultItemUID).ToList();
         Assert.All(won, uid => Assert.True(account.weaponDatas.ContainsKey(uid) && !weapons.Contains(uid)));
         string held = Holdings(account);

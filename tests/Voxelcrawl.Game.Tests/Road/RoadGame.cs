@@ -117,6 +117,17 @@ internal sealed class RoadGame : IDisposable
             Ui.Click(notice.Transform.FindDeep("CloseButton")!.GameObject);
             return true;
         }
+        // A new day's attendance is claimed, as a player would, and the received reward put away.
+        if (EngineObject.FindObjectOfType<WorldSceneManager>() is { worldManager.lobbyManager.attendManager: { IsOpen: true } attend })
+        {
+            Ui.Click(attend.reciveButton.GameObject.ActiveInHierarchy ? attend.reciveButton.GameObject : attend.closeButton.GameObject);
+            return true;
+        }
+        if (UIDialog.Instance.recieveManager.IsOpen)
+        {
+            Ui.Click(UIDialog.Instance.recieveManager.closeResultButton.GameObject);
+            return true;
+        }
         if (TheaterManager.IsInit && TheaterManager.Instance.modelDialog is { isEnd: false } dialog)
         {
             var button = dialog.skipButton.GameObject.ActiveInHierarchy ? dialog.skipButton.GameObject : dialog.nextButton.GameObject;
@@ -161,7 +172,8 @@ internal sealed class RoadGame : IDisposable
         return EngineObject.FindObjectOfType<WorldSceneManager>()!;
     }
 
-    private bool PopupOpen => Ui.Find("AdOverlay") is { ActiveInHierarchy: true } || TheaterManager.Instance.modelDialog is { isEnd: false } || UIDialog.Instance.disableClick.ActiveSelf;
+    private bool PopupOpen => Ui.Find("AdOverlay") is { ActiveInHierarchy: true } || TheaterManager.Instance.modelDialog is { isEnd: false } || UIDialog.Instance.disableClick.ActiveSelf
+        || UIDialog.Instance.recieveManager.IsOpen || EngineObject.FindObjectOfType<WorldSceneManager>() is { worldManager.lobbyManager.attendManager.IsOpen: true };
 
     /// <summary>
     /// A returning player's first launch: signed in with a nickname, and before the start button is pressed the
