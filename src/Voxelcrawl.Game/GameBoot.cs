@@ -53,6 +53,7 @@ public static class GameBoot
         BossTowerScene.Register();
         InfiniteScene.Register();
         DayBossScene.Register();
+        CraftScene.Register();
         return true;
     });
 

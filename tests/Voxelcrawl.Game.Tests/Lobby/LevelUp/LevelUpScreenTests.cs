@@ -183,7 +183,7 @@ public sealed class LevelUpScreenTests : IDisposable
         list.openListButton.OnClick.Invoke();
 
         Assert.True(list.root.ActiveSelf);
-        Assert.Equal(rows.Select(r => r.id), list.activeList.Select(s => s.trainingTable.id));
+        Assert.Equal(rows.Select(r => r.id), list.activeList.Select(s => s.table.id));
         Assert.Equal(rows.Select((_, i) => $"{i + 1:000000}"), list.activeList.Select(s => s.GameObject.Name));
         int saves = Saves;
 
