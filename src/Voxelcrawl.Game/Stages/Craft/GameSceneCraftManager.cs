@@ -184,9 +184,10 @@ public class GameSceneCraftManager : GameSceneManager
         StaticFunction.Run.stageMonsterCriResist = trainingTable.criResist;
     }
 
+    /// <summary>Counted in real time: the slow motion of the fall would otherwise stretch the wait.</summary>
     private IEnumerator Cor_ReviveHero(AHeroActor inHero)
     {
-        yield return new WaitForSeconds(HeroReviveDelay);
+        yield return new WaitForSecondsRealtime(HeroReviveDelay);
         heroRevive = null;
         if (inHero.IsDie) inHero.ReviveCharacter(1f);
     }
