@@ -1,5 +1,6 @@
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Hosting;
+using Voxelcrawl.Engine.Input;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
@@ -32,12 +33,14 @@ internal sealed class CraftGame : IDisposable
             contentCopy = FixtureContent(content, inTables);
             content = new ContentRoot(contentCopy);
         }
-        Game = new TestGame(new HostOptions { Content = content, Seed = 1, StepSeconds = inStepSeconds });
+        Game = new TestGame(new HostOptions { Content = content, Seed = 1, StepSeconds = inStepSeconds, Input = Input });
         Game.Init();
         Game.Ads.CompleteInitialization();
     }
 
     public TestGame Game { get; }
+
+    public ScriptedInput Input { get; } = new();
 
     public GameHost Host => Game.Host;
 
