@@ -18,8 +18,11 @@ namespace Voxelcrawl.Game.Stages;
 /// </summary>
 internal static class CraftLayout
 {
-    /// <summary>Over the HUD hub, whose HP bars would otherwise cross the screens.</summary>
-    public const int PanelDepth = 110;
+    /// <summary>Under the theater's dialog, so that the greeting covers the panels.</summary>
+    public const int PanelDepth = 50;
+
+    /// <summary>The two screens and the dark screen's switch: over the HUD hub, whose HP bars would otherwise cross them.</summary>
+    public const int ScreenDepth = 110;
     public const float GainSeconds = 0.8f;
     public const float EffectSeconds = 0.6f;
 
@@ -38,6 +41,7 @@ internal static class CraftLayout
     public static UIInGameCraftManager Build()
     {
         var ui = UiRoot.Create("CraftUI", PanelDepth).GameObject;
+        var screens = UiRoot.Create("CraftScreens", ScreenDepth).GameObject;
         var hud = ui.AddComponent<UIInGameCraftManager>();
         ui.AddComponent<UICraftWallet>();
 
@@ -71,8 +75,8 @@ internal static class CraftLayout
         hud.boostMark.GetComponent<Label>()!.Text = "x4";
         hud.boostMark.GetComponent<Label>()!.Color = Boost;
 
-        var growthRoot = UiTools.AddChild(ui, "GrowthRoot");
-        growthRoot.AddComponent<Panel>().Depth = PanelDepth + 5;
+        var growthRoot = UiTools.AddChild(screens, "GrowthRoot");
+        growthRoot.AddComponent<Panel>().Depth = 5;
         growthRoot.Transform.LocalPosition = new Vector3(-LevelUpLayout.ListCentre.X, -LevelUpLayout.ListCentre.Y - 10f, 0f);
         hud.heroGrowth = LevelUpLayout.Growth(ui, growthRoot);
         var growthClose = IconButton(growthRoot, "GrowthCloseButton", null, "X", LevelUpLayout.ListCentre + new Vector2(LevelUpLayout.SlotSize.X / 2f + 10f, LevelUpLayout.ListHeight / 2f + 20f));
@@ -85,9 +89,9 @@ internal static class CraftLayout
         });
         growthRoot.SetActive(false);
 
-        hud.upgradeManager = LevelUpScreen(ui);
+        hud.upgradeManager = LevelUpScreen(ui, screens);
 
-        var wake = LayoutWidgets.AddSprite(ui, "PowerSaveButton2", "White", Color.Clear, Vector2.Zero, new Vector2(UiRoot.CanvasWidth, UiRoot.CanvasHeight), 40);
+        var wake = LayoutWidgets.AddSprite(screens, "PowerSaveButton2", "White", Color.Clear, Vector2.Zero, new Vector2(UiRoot.CanvasWidth, UiRoot.CanvasHeight), 40);
         wake.Collider = WidgetCollider.Box;
         hud.powerSaveBtn_2 = wake.GameObject.AddComponent<Button>();
         return hud;
@@ -130,14 +134,14 @@ internal static class CraftLayout
         return timer;
     }
 
-    private static UICraftTrainingLevelUpManager LevelUpScreen(GameObject inUi)
+    private static UICraftTrainingLevelUpManager LevelUpScreen(GameObject inUi, GameObject inScreens)
     {
-        var host = UiTools.AddChild(inUi, "TrainingLevelUp");
+        var host = UiTools.AddChild(inScreens, "TrainingLevelUp");
         var screen = host.AddComponent<UICraftTrainingLevelUpManager>();
         screen.openButton = IconButton(inUi, "LevelUpOpenButton", "Shop_Training", null, new Vector2(Left + 62f, -28f));
 
         var root = UiTools.AddChild(host, "Root");
-        root.AddComponent<Panel>().Depth = PanelDepth + 10;
+        root.AddComponent<Panel>().Depth = 10;
         screen.root = root;
         var shade = LayoutWidgets.AddSprite(root, "Shade", "White", Shade, Vector2.Zero, new Vector2(UiRoot.CanvasWidth, UiRoot.CanvasHeight), 0);
         shade.Collider = WidgetCollider.Box;

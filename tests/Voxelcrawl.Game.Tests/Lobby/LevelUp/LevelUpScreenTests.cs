@@ -13,11 +13,8 @@ public sealed class LevelUpScreenTests : IDisposable
 
     public LevelUpScreenTests()
     {
-        // The side modes' scenes stand in as empty scenes until they exist.
-        foreach (string scene in new[] { "Craft", "Defense" })
-        {
-            if (!SceneCatalogue.Contains(scene)) SceneCatalogue.Register(scene, static () => { });
-        }
+        // The defense mode's scene stands in as an empty scene until it exists.
+        if (!SceneCatalogue.Contains("Defense")) SceneCatalogue.Register("Defense", static () => { });
         lobby = new LobbyGame();
     }
 
