@@ -75,11 +75,14 @@ internal static class CraftLayout
         hud.boostMark.GetComponent<Label>()!.Text = "x4";
         hud.boostMark.GetComponent<Label>()!.Color = Boost;
 
+        // Under the growth list's own clipping panel, as in the lobby, so that the card does not cover the rows.
         var growthRoot = UiTools.AddChild(screens, "GrowthRoot");
-        growthRoot.AddComponent<Panel>().Depth = 5;
-        growthRoot.Transform.LocalPosition = new Vector3(-LevelUpLayout.ListCentre.X, -LevelUpLayout.ListCentre.Y - 10f, 0f);
+        growthRoot.AddComponent<Panel>().Depth = 3;
+        var growthAt = new Vector2(-LevelUpLayout.ListCentre.X, -LevelUpLayout.ListCentre.Y - 10f);
+        growthRoot.Transform.LocalPosition = new Vector3(growthAt, 0f);
+        LayoutWidgets.AddSprite(growthRoot, "Shade", "White", Shade, -growthAt, new Vector2(UiRoot.CanvasWidth, UiRoot.CanvasHeight), 0).Collider = WidgetCollider.Box;
         hud.heroGrowth = LevelUpLayout.Growth(ui, growthRoot);
-        var growthClose = IconButton(growthRoot, "GrowthCloseButton", null, "X", LevelUpLayout.ListCentre + new Vector2(LevelUpLayout.SlotSize.X / 2f + 10f, LevelUpLayout.ListHeight / 2f + 20f));
+        var growthClose = IconButton(growthRoot, "GrowthCloseButton", null, "X", LevelUpLayout.ListCentre + new Vector2(LevelUpLayout.SlotSize.X / 2f + 68f, LevelUpLayout.ListHeight / 2f - 10f));
         growthClose.OnClick.Set(() => growthRoot.SetActive(false));
         var growthOpen = IconButton(ui, "GrowthOpenButton", "Growth_AttackPower", null, new Vector2(Left + 150f, -28f));
         growthOpen.OnClick.Set(() =>
@@ -145,12 +148,12 @@ internal static class CraftLayout
         screen.root = root;
         var shade = LayoutWidgets.AddSprite(root, "Shade", "White", Shade, Vector2.Zero, new Vector2(UiRoot.CanvasWidth, UiRoot.CanvasHeight), 0);
         shade.Collider = WidgetCollider.Box;
-        var card = Card(root, "Card", Vector2.Zero, new Vector2(780f, 460f), 1);
-        var title = Text(card, "Title", 30, new Vector2(0f, 196f), new Vector2(500f, 40f), Gold);
+        var card = Card(root, "Card", Vector2.Zero, new Vector2(780f, 500f), 1);
+        var title = Text(card, "Title", 30, new Vector2(0f, 206f), new Vector2(500f, 40f), Gold);
         title.GameObject.AddComponent<LocalizeLabel>().localizeID = HallNameText;
-        screen.closeButton = IconButton(card, "CloseButton", null, "X", new Vector2(360f, 200f));
-        LayoutWidgets.AddSprite(card, "Gem", StaticFunction.GetItemImgName(GameDefine.ItemType.Stone), Color.White, new Vector2(-340f, 196f), new Vector2(36f, 36f), 4);
-        screen.myStoneLabel = LeftText(card, "MyStone", 24, new Vector2(-316f, 196f), new Vector2(140f, 34f), Color.White);
+        screen.closeButton = IconButton(card, "CloseButton", null, "X", new Vector2(340f, 204f));
+        LayoutWidgets.AddSprite(card, "Gem", StaticFunction.GetItemImgName(GameDefine.ItemType.Stone), Color.White, new Vector2(-340f, 206f), new Vector2(36f, 36f), 4);
+        screen.myStoneLabel = LeftText(card, "MyStone", 24, new Vector2(-316f, 206f), new Vector2(140f, 34f), Color.White);
 
         var speed = Column(card, "Speed", "Result_Time", new Vector2(-190f, -20f), out screen.levelSpeedLabel_1, out screen.descSpeedLabel2,
             out screen.levelSpeedLabel_2, out screen.descSpeedLabel, out screen.upgradeSpeedStoneLabel, out screen.maxLevelSpeedMark, out screen.upgradeEffect1);
