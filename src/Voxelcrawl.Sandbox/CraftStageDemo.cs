@@ -36,15 +36,19 @@ internal sealed class CraftStageDemo : Behaviour
         GameSceneCraftManager? scene = null;
         yield return new WaitUntil(() => (scene = FindObjectOfType<GameSceneCraftManager>()) is { heroActor: not null });
         UIDialog.Instance.chatManager.chatCall?.Invoke(TickerLine);
-        while (Time.UnscaledTime < LevelUpAt)
+        var hud = scene!.uiCraftManager;
+        bool levelUpShown = false;
+        while (Time.UnscaledTime < GrowthAt)
         {
+            // A loaded machine may bring the greeting late: it is skipped whenever it shows.
             if (TheaterManager.IsInit && TheaterManager.Instance.modelDialog is { isEnd: false } dialog && dialog.skipButton.GameObject.ActiveInHierarchy) dialog.OnSkipBtn();
+            if (!levelUpShown && Time.UnscaledTime >= LevelUpAt)
+            {
+                hud.upgradeManager.OnOpenBtn();
+                levelUpShown = true;
+            }
             yield return null;
         }
-        if (scene == null) yield break;
-        var hud = scene.uiCraftManager;
-        hud.upgradeManager.OnOpenBtn();
-        yield return new WaitUntil(static () => Time.UnscaledTime >= GrowthAt);
         hud.upgradeManager.OnCloseBtn();
         GameObject.Find("GrowthOpenButton")?.GetComponent<Button>()?.OnClick.Invoke();
     }

@@ -55,9 +55,15 @@ public class GameSceneCraftManager : GameSceneManager
         MakeGodness();
         currentSpawnIndex = 0;
         if (inGameCamera != null && heroActor != null) inGameCamera.SetBaiscCamera(heroActor.Transform, true);
-        LoadTraining();
+        string? fault = LoadTraining();
         if (stageTable is { } stage) SoundManager.Instance.PlayBgm(stage.bgm, true, BgmVolume);
         SetUI();
+        if (fault is not null)
+        {
+            // Without its rows the hall has nothing to train: said on screen, and the way back is the lobby.
+            UIDialog.Instance.ShowConfirmMessage(fault, () => LoadScene(UIInGameManager.LobbySceneName));
+            return;
+        }
         uiCraftManager.SetInit(this);
         TheaterManager.Instance.CheckTheater(GameDefine.TheaterEvent.Craft, true, null);
     }
@@ -162,26 +168,24 @@ public class GameSceneCraftManager : GameSceneManager
     {
         StageBuilder.Instance.DeactiveScene();
         LocalPlayer.Account.selectTrainingID = inTrainingID;
-        LoadTraining();
+        if (LoadTraining() is { } fault) UIDialog.Instance.ShowConfirmMessage(fault, null);
         string name = trainingMonsterTable is { } unit ? UIDialog.Localize(unit.unitName) : "";
         UIDialog.Instance.ShowSlideMessage(string.Format(CultureInfo.InvariantCulture, UIDialog.Localize(ChangeMonsterMessage), name));
     }
 
-    /// <summary>The training and unit rows of the profile's choice; a missing row is logged and leaves nothing to spawn.</summary>
-    private void LoadTraining()
+    /// <summary>The training and unit rows of the profile's choice; a missing row is logged and returned, and leaves nothing to spawn.</summary>
+    private string? LoadTraining()
     {
         var tables = LocalPlayer.TableManager;
         int id = LocalPlayer.Account.selectTrainingID;
-        trainingTable = tables.training[id];
+        trainingTable = tables.training.GetTable(id);
         trainingMonsterTable = null;
-        if (trainingTable is null)
-        {
-            Debug.LogError(NoTrainingRowMessage + id.ToString(CultureInfo.InvariantCulture));
-            return;
-        }
-        trainingMonsterTable = tables.unitData[trainingTable.monsterID];
-        if (trainingMonsterTable is null) Debug.LogError(NoUnitRowMessage + trainingTable.monsterID.ToString(CultureInfo.InvariantCulture));
-        StaticFunction.Run.stageMonsterCriResist = trainingTable.criResist;
+        string? fault = null;
+        if (trainingTable is null) fault = NoTrainingRowMessage + id.ToString(CultureInfo.InvariantCulture);
+        else if ((trainingMonsterTable = tables.unitData.GetTable(trainingTable.monsterID)) is null) fault = NoUnitRowMessage + trainingTable.monsterID.ToString(CultureInfo.InvariantCulture);
+        if (trainingTable is not null) StaticFunction.Run.stageMonsterCriResist = trainingTable.criResist;
+        if (fault is not null) Debug.LogError(fault);
+        return fault;
     }
 
     /// <summary>Counted in real time: the slow motion of the fall would otherwise stretch the wait.</summary>

@@ -8,7 +8,6 @@ public class UICraftTrainingMonster : Behaviour
     public UICraftTrainingMonsterSlot slots = null!;
     public UIInGameCraftManager eventsender = null!;
 
-    /// <exception cref="InvalidOperationException">The stage has no training row.</exception>
     public void SetInit(UIInGameCraftManager inEventSender)
     {
         eventsender = inEventSender;
@@ -26,10 +25,9 @@ public class UICraftTrainingMonster : Behaviour
         SetSlot();
     }
 
+    /// <summary>A choice without a row keeps the slot as it was; the stage has said so.</summary>
     private void SetSlot()
     {
-        var row = eventsender.sceneManager.trainingTable
-            ?? throw new InvalidOperationException("The training panel shows the stage's training row, and there is none.");
-        slots.SetInit(this, row, eventsender.GetRefeshTime);
+        if (eventsender.sceneManager.trainingTable is { } row) slots.SetInit(this, row, eventsender.GetRefeshTime);
     }
 }

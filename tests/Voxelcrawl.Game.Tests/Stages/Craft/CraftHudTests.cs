@@ -110,4 +110,21 @@ public sealed class CraftHudTests : IDisposable
         Assert.DoesNotContain(game.Hud, BackKeyManager.Instance.popups);
         game.RunUntil(() => SceneManager.ActiveSceneName == UIInGameManager.LobbySceneName, 3f);
     }
+
+    [Fact]
+    public void A_training_choice_without_a_row_is_said_on_screen_and_its_confirmation_leads_back_to_the_lobby()
+    {
+        Account.selectTrainingID = 999;
+        Account.theater[TheaterScenes.Find(GameDefine.TheaterEvent.Craft)!.Flag] = true;
+        LocalPlayer.GamePlayInfo.loadStageID = GameDefine.CraftStageID;
+        game.Host.LoadScene(CraftScene.SceneName);
+        var confirm = UIDialog.Instance.confirm;
+        game.RunUntil(() => confirm.IsOpen, 5f);
+
+        Assert.Equal(GameSceneCraftManager.NoTrainingRowMessage + "999", CallLog.Of(confirm).Calls.Last(c => c.Member == "ShowConfirm").Args[0]);
+        game.RunFor(5f);
+        Assert.Empty(Out);
+        confirm.confirmButton.OnClick.Invoke();
+        game.RunUntil(() => SceneManager.ActiveSceneName == UIInGameManager.LobbySceneName, 3f);
+    }
 }
