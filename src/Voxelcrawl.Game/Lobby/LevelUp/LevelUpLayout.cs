@@ -176,7 +176,7 @@ internal static class LevelUpLayout
         slot.nameLabel = LeftText(go, "Name", 18, new Vector2(left + 16f, 0f), new Vector2(270f, 50f), Color.White);
         slot.nameLabel.Wrap = true;
         slot.nameLabel.Overflow = TextOverflow.ShrinkContent;
-        LayoutWidgets.AddSprite(go, "CubeIcon", StaticFunction.GetItemImgName(ItemType.SilverCube), Color.White, new Vector2(TrainingSlotSize.X / 2f - 110f, 0f), new Vector2(30f, 30f), 3);
+        LayoutWidgets.AddSprite(go, "Cube", StaticFunction.GetItemImgName(ItemType.SilverCube), Color.White, new Vector2(TrainingSlotSize.X / 2f - 110f, 0f), new Vector2(30f, 30f), 3);
         slot.countLabel = LeftText(go, "Count", 20, new Vector2(TrainingSlotSize.X / 2f - 90f, 0f), new Vector2(80f, 28f), Gold);
         var select = LayoutWidgets.AddSprite(go, "SelectMark", "RoundedRectSmall", Gold, Vector2.Zero, TrainingSlotSize + new Vector2(8f, 8f), 1);
         select.Type = SpriteType.Sliced;
