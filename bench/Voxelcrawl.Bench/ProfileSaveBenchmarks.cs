@@ -5,8 +5,8 @@ namespace Voxelcrawl.Bench;
 
 /// <summary>
 /// One save of a long-played profile (2,000 weapons and 2,000 runes), as the training hall makes at every cube it
-/// picks up. Target: a few milliseconds, well inside a frame, since a boosted hall with a full field picks up
-/// several cubes a second.
+/// picks up. Target: inside a 16 ms frame, since a boosted hall with a full field picks up several cubes a second
+/// and each save is made on the main thread (the store writes a temporary file, flushes it and renames it).
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
