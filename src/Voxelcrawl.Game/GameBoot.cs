@@ -56,6 +56,7 @@ public static class GameBoot
         InfiniteScene.Register();
         DayBossScene.Register();
         DefenseScene.Register();
+        CraftScene.Register();
         return true;
     });
 

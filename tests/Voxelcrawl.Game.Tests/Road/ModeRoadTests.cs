@@ -1,5 +1,7 @@
+using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Hud;
+using Voxelcrawl.Game.Lobby;
 using Voxelcrawl.Game.Stages;
 
 namespace Voxelcrawl.Game.Tests.Road;
@@ -31,5 +33,30 @@ public sealed class ModeRoadTests
         Assert.Equal(silver + result.totalSilverCount, RoadGame.Account.silverCubeCount);
         Assert.Equal(RoadGame.Account.silverCubeCount, road.SavedProfile().silverCubeCount);
         Assert.Equal(0, LocalPlayer.GamePlayInfo.dungeonData!.silverCubeCount);
+    }
+
+    [Fact]
+    public void The_training_hall_from_the_level_up_screen_trains_on_its_own_puts_its_cubes_in_the_profile_and_leads_back_to_the_lobby()
+    {
+        using var road = new RoadGame(seed: 5);
+        var lobby = road.LaunchReturning("Coach", static a => a.stageClearData[UIWorldLevelUpManager.IdleOpenID] = 1);
+        long silver = RoadGame.Account.silverCubeCount;
+
+        road.Ui.Click(lobby.worldManager.lobbyManager.buildUpButton.GameObject);
+        var screen = lobby.worldManager.levelUpManager;
+        road.Settle(() => screen.root.ActiveInHierarchy && screen.craftDungeonBtn.GameObject.ActiveInHierarchy, 10, "the level-up screen");
+        road.Ui.Click(screen.craftDungeonBtn.GameObject);
+        road.RunUntil(() => road.ActiveScene == CraftScene.SceneName, 10, "the training hall");
+        // The hall's greeting is read, then the hero trains by itself: nobody touches the stick.
+        road.Settle(() => RoadGame.Account.silverCubeCount >= silver + 3, 120, "three cubes picked up");
+        Assert.Equal(RoadGame.Account.silverCubeCount, road.SavedProfile().silverCubeCount);
+        Assert.Equal(0, LocalPlayer.GamePlayInfo.dungeonData!.silverCubeCount);
+
+        var hud = EngineObject.FindObjectOfType<GameSceneCraftManager>()!.uiCraftManager;
+        road.Ui.Click(hud.lobbyButton.GameObject);
+        road.RunUntil(() => road.ActiveScene == WorldScene.SceneName, 10, "the lobby");
+        road.UntilLobby();
+        Assert.Equal(RoadGame.Account.silverCubeCount, road.SavedProfile().silverCubeCount);
+        Assert.Equal(0, road.Host.Log.Count(Engine.Diagnostics.LogLevel.Error));
     }
 }

@@ -53,7 +53,8 @@ internal static class LevelUpLayout
         return screen;
     }
 
-    private static UIWorldHeroGrowth Growth(GameObject inHost, GameObject inRoot)
+    /// <summary>The growth panel on <paramref name="inHost"/>, its card at <see cref="ListCentre"/> in <paramref name="inRoot"/>; the craft HUD hosts one too.</summary>
+    internal static UIWorldHeroGrowth Growth(GameObject inHost, GameObject inRoot)
     {
         var growth = inHost.AddComponent<UIWorldHeroGrowth>();
         var card = Card(inRoot, "Growth", ListCentre, new Vector2(SlotSize.X + 40f, ListHeight + 60f), 2);
@@ -171,8 +172,19 @@ internal static class LevelUpLayout
         face.Collider = WidgetCollider.Box;
         var slot = go.AddComponent<UICraftTrainingListSlot>();
         slot.selectButton = go.AddComponent<Button>();
-        slot.levelLabel = LeftText(go, "Level", 20, new Vector2(-TrainingSlotSize.X / 2f + 16f, 0f), new Vector2(90f, 28f), Gold);
-        slot.nameLabel = LeftText(go, "Name", 20, new Vector2(-TrainingSlotSize.X / 2f + 110f, 0f), new Vector2(280f, 28f), Color.White);
+        float left = -TrainingSlotSize.X / 2f;
+        slot.nameLabel = LeftText(go, "Name", 18, new Vector2(left + 16f, 0f), new Vector2(270f, 50f), Color.White);
+        slot.nameLabel.Wrap = true;
+        slot.nameLabel.Overflow = TextOverflow.ShrinkContent;
+        LayoutWidgets.AddSprite(go, "Cube", StaticFunction.GetItemImgName(ItemType.SilverCube), Color.White, new Vector2(TrainingSlotSize.X / 2f - 110f, 0f), new Vector2(30f, 30f), 3);
+        slot.countLabel = LeftText(go, "Count", 20, new Vector2(TrainingSlotSize.X / 2f - 90f, 0f), new Vector2(80f, 28f), Gold);
+        var select = LayoutWidgets.AddSprite(go, "SelectMark", "RoundedRectSmall", Gold, Vector2.Zero, TrainingSlotSize + new Vector2(8f, 8f), 1);
+        select.Type = SpriteType.Sliced;
+        slot.selectMark = select.GameObject;
+        var disable = LayoutWidgets.AddSprite(go, "DisableMark", "RoundedRectSmall", Shade, Vector2.Zero, TrainingSlotSize, 5);
+        disable.Type = SpriteType.Sliced;
+        LayoutWidgets.AddSprite(disable.GameObject, "Lock", "Icon_Lock", Color.White, new Vector2(TrainingSlotSize.X / 2f - 30f, 0f), new Vector2(30f, 30f), 6);
+        slot.disableMark = disable.GameObject;
         return go;
     }
 

@@ -71,7 +71,7 @@ public class UIWorldDefenseStageManager : Behaviour
         {
             var slot = TakeSlot();
             slot.GameObject.SetActive(true);
-            slot.SetInit(row, OnSelectBtn);
+            slot.SetInit(OnSelectBtn, row);
             slot.GameObject.Name = string.Format(CultureInfo.InvariantCulture, "{0:000000}", position++);
             activeList.Add(slot);
         }

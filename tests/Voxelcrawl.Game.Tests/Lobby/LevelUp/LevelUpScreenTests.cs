@@ -13,11 +13,8 @@ public sealed class LevelUpScreenTests : IDisposable
 
     public LevelUpScreenTests()
     {
-        // The side modes' scenes stand in as empty scenes until they exist.
-        foreach (string scene in new[] { "Craft", "Defense" })
-        {
-            if (!SceneCatalogue.Contains(scene)) SceneCatalogue.Register(scene, static () => { });
-        }
+        // The defense mode's scene stands in as an empty scene until it exists.
+        if (!SceneCatalogue.Contains("Defense")) SceneCatalogue.Register("Defense", static () => { });
         lobby = new LobbyGame();
     }
 
@@ -183,7 +180,7 @@ public sealed class LevelUpScreenTests : IDisposable
         list.openListButton.OnClick.Invoke();
 
         Assert.True(list.root.ActiveSelf);
-        Assert.Equal(rows.Select(r => r.id), list.activeList.Select(s => s.trainingTable.id));
+        Assert.Equal(rows.Select(r => r.id), list.activeList.Select(s => s.table.id));
         Assert.Equal(rows.Select((_, i) => $"{i + 1:000000}"), list.activeList.Select(s => s.GameObject.Name));
         int saves = Saves;
 
