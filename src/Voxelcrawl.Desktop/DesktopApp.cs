@@ -127,7 +127,11 @@ internal sealed class DesktopApp
             display.AntiAliasing = antiAliasing;
             if (options.Reel) host.Reel.Sink = new ReelFolder(Path.GetFullPath(options.OutputDirectory), display);
             host.LoadScene(scene);
-            if (scene == StageEntry.SceneName && options.Smoke) new GameObject(nameof(BossStageDemo)).AddComponent<BossStageDemo>();
+            if (scene == StageEntry.SceneName && options.Smoke)
+            {
+                new GameObject(nameof(BossStageDemo)).AddComponent<BossStageDemo>();
+                new GameObject(nameof(DungeonObjectsDemo)).AddComponent<DungeonObjectsDemo>();
+            }
             startup.End("scene");
             startup.Log(host.Log);
 #if DEBUG
