@@ -118,10 +118,9 @@ public class UIInGameMindStoneHud : Behaviour, IBackKeyPopUp
         }
         var stone = mindStoneObject ?? throw new InvalidOperationException("The mind-stone window was opened without a stone to pick at.");
         int item = curSelect == GameDefine.MindStone.Red ? CombatStoneItem : GuardStoneItem;
-        if (StaticFunction.ItemIDToDropItemData(item) is { } drop)
-        {
-            UIInGameManager.Instance.ShowDropItem(drop, stone.stoneObject.Transform.Position + new Vector3(0f, DropRaise, 0f));
-        }
+        // A drop that cannot be made (its row is missing, and the table has said so) keeps the stone for another try.
+        if (StaticFunction.ItemIDToDropItemData(item) is not { } drop) return;
+        UIInGameManager.Instance.ShowDropItem(drop, stone.stoneObject.Transform.Position + new Vector3(0f, DropRaise, 0f));
         stone.BreakStone();
         DeactvieMindStoneHud();
     }

@@ -166,6 +166,21 @@ public sealed class MindStonePopupTests : IDisposable
     }
 
     [Fact]
+    public void A_pick_whose_stone_item_is_missing_from_the_tables_keeps_the_mind_stone_and_the_window()
+    {
+        using var bare = new StonePopupFixture(withItems: false);
+        var kept = bare.MindStone();
+        bare.Popup.ShowMindStoneHud(kept);
+        bare.Popup.OnOpenStoneBtn();
+
+        bare.Popup.OnSelectBtn();
+
+        Assert.True(kept.isActie);
+        Assert.True(bare.Popup.root.ActiveSelf);
+        Assert.DoesNotContain("dropItemPool.MakeDropItem", bare.Hud.HudCalls);
+    }
+
+    [Fact]
     public void The_close_button_and_the_hub_close_the_window_and_the_open_button()
     {
         Open();

@@ -23,14 +23,18 @@ internal sealed class StonePopupFixture : IDisposable
         "4,0.2,0.08,0.08,0.04,0.24,0.24", "5,0.25,0.1,0.1,0.05,0.3,0.3",
     ];
 
-    public StonePopupFixture()
+    /// <param name="withItems">False leaves the item table without the mind-stone rows.</param>
+    public StonePopupFixture(bool withItems = true)
     {
         Hud = new HudFixture(moreTables: t =>
         {
             t.Write("MindStone", ["#id,#combatAttackPer,#combatArmorPer,#combatHpPer,#guardAttackPer,#guardArmorPer,#guardHpPer",
                 "#int,#float,#float,#float,#float,#float,#float", .. MindStoneRows]);
-            t.Rows("Item", "#itemName,#itemImg,#itemType,#itemData",
-                "8,17000008,Item_MindStone_Red,MindStone,0", "9,17000009,Item_MindStone_Blue,MindStone,1");
+            if (withItems)
+            {
+                t.Rows("Item", "#itemName,#itemImg,#itemType,#itemData",
+                    "8,17000008,Item_MindStone_Red,MindStone,0", "9,17000009,Item_MindStone_Blue,MindStone,1");
+            }
         });
         foreach (var sound in new[] { UIInGameMindStoneHud.OfferSound, InGameBuffStone.BreakSound })
         {
