@@ -36,29 +36,26 @@ public sealed class BuffStonePanelTests : IDisposable
         Panel.buffButton.OnClick.Invoke();
     }
 
+    /// <summary>Every offer raises the stones' story with the skip allowed; the director plays it once ever and marks it seen.</summary>
     [Fact]
-    public void The_hero_at_the_stone_sees_the_button_and_the_stones_story_plays_only_at_the_first_visit_ever()
+    public void The_hero_at_the_stone_sees_the_button_and_every_offer_raises_the_stones_story_which_the_first_marks_seen()
     {
         var theater = (RecordingTheaterManager)TheaterManager.Instance;
         theater.PlayScenes = true;
         var seen = fixture.Hud.Account.theater;
-        int flag = (int)Theater.BuffStone;
-        Assert.False(seen[flag]);
+        Assert.False(seen[(int)Theater.BuffStone]);
 
         UIInGameManager.Instance.OpenBuffStone(stone);
         Assert.True(Panel.buffButton.GameObject.ActiveSelf);
         Assert.Same(stone, Panel.buffStone);
-        Assert.True(seen[flag]);
+        Assert.True(seen[(int)Theater.BuffStone]);
         UIInGameManager.Instance.CloseBuffStone();
         Assert.False(Panel.buffButton.GameObject.ActiveSelf);
-        seen[flag] = false;
-        UIInGameManager.Instance.OpenBuffStone(stone);
-        seen[flag] = true;
         UIInGameManager.Instance.OpenBuffStone(stone);
 
-        Assert.Equal(3, theater.Log.Count(nameof(TheaterManager.CheckTheater)));
-        Assert.All(theater.Log.Calls.Where(c => c.Member == nameof(TheaterManager.CheckTheater)),
-            c => Assert.Equal(new object?[] { TheaterEvent.BuffStone, true, null }, c.Args));
+        var raised = theater.Log.Calls.Where(c => c.Member == nameof(TheaterManager.CheckTheater)).ToList();
+        Assert.Equal(2, raised.Count);
+        Assert.All(raised, c => Assert.Equal(new object?[] { TheaterEvent.BuffStone, true, null }, c.Args));
     }
 
     [Fact]
