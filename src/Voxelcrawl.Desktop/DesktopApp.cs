@@ -131,6 +131,7 @@ internal sealed class DesktopApp
             {
                 new GameObject(nameof(BossStageDemo)).AddComponent<BossStageDemo>();
                 new GameObject(nameof(CraftStageDemo)).AddComponent<CraftStageDemo>();
+                new GameObject(nameof(DungeonObjectsDemo)).AddComponent<DungeonObjectsDemo>();
             }
             startup.End("scene");
             startup.Log(host.Log);

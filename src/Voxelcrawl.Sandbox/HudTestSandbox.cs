@@ -26,8 +26,9 @@ namespace Voxelcrawl.Sandbox;
 /// full fever gauge, gold, keys and three relics, their list held open. After the first round the stage is cleared
 /// with the run's kills and finds, and the success result counts up and turns its items over; then the fail result
 /// shows the same run lost. With <c>--reel</c> it films the first round's peak, its talk, that panel and both results
-/// once settled, and between them buffs on every actor with the enemy bars, the boss bar and the meter, then the
-/// pause screen's hero tab and the passive tree window, each in four languages. The texts
+/// once settled, and between them buffs on every actor with the enemy bars, the boss bar and the meter, the
+/// mind-stone popup beside a stone, then the pause screen's hero tab and the passive tree window, each in four
+/// languages. The texts
 /// are in the device's language, or in the one the environment variable VOXELCRAWL_HUD_LOCALE ("KR", "TH", "DE" …)
 /// names.
 /// </summary>
@@ -55,6 +56,7 @@ internal sealed class HudTestSandbox : GameSandbox
     private static readonly long[] PauseRunes = [990101, 990102, 990103, 990104];
     public const string BarsMoment = "hud-bars";
     public const string PassiveTreeMoment = "hud-passive-tree";
+    public const string MindStoneMoment = "hud-mind-stone";
 
     private const int BossStageID = 1002;
     private const float PopupsPeak = 0.35f;
@@ -161,6 +163,7 @@ internal sealed class HudTestSandbox : GameSandbox
             {
                 yield return StartCoroutine(Cor_BuffsAndBars());
                 reel?.Take(BarsMoment);
+                yield return StartCoroutine(Cor_MindStone());
                 yield return StartCoroutine(Cor_Pause());
                 yield return StartCoroutine(Cor_PassiveTree());
                 GameSceneManager.Instance.stageTable = LocalPlayer.TableManager.stageData[StageID];
@@ -222,6 +225,35 @@ internal sealed class HudTestSandbox : GameSandbox
             hud.enemyHud.bossHpHud.AddArmor();
         }
         yield return new WaitForSeconds(PopupsPeak);
+    }
+
+    /// <summary>
+    /// A mind stone beside the hero and its popup opened on a run whose combat line is at the top and guard line at
+    /// level 2; closed and taken away after.
+    /// </summary>
+    private IEnumerator Cor_MindStone()
+    {
+        // The frame filmed just before is drawn as it was.
+        yield return null;
+        status = "The mind-stone popup: combat at the top, guard's next level and gains.";
+        var stone = EngineObject.Instantiate(LocalPlayer.ResourceManager.LoadReource<Prefab>(Game.Stages.Props.StagePropTemplates.MindStone)!);
+        // Out of the hero's reach, so that its trigger stays quiet.
+        stone.Transform.Position = new Vector3(4.5f, 0f, -4f);
+        var run = LocalPlayer.GamePlayInfo.dungeonData!;
+        int[] levels = [.. run.mindStoneLevel];
+        run.mindStoneLevel[(int)MindStone.Red] = MaxMindStoneLevel;
+        run.mindStoneLevel[(int)MindStone.Blue] = 2;
+        var popup = UIInGameManager.Instance.mindStoneHud;
+        popup.ShowMindStoneHud(stone.GetComponent<InGameMindStone>()!);
+        yield return new WaitForSeconds(0.3f);
+        popup.OnOpenStoneBtn();
+        yield return new WaitForSeconds(0.4f);
+        var reel = EngineContext.Current.Reel;
+        if (reel.Filming) reel.Take(MindStoneMoment);
+        yield return null;
+        popup.DeactvieMindStoneHud();
+        levels.CopyTo(run.mindStoneLevel, 0);
+        Destroy(stone);
     }
 
     /// <summary>

@@ -46,7 +46,7 @@ internal static class HeroPanelLayout
         ally.steminaHud = Stamina(go);
         ally.potionHud = Potion(go, ally.leaderHpHud);
         ally.buffHud = EnemyHudLayout.BuffStrip(go, "BuffHud", new Vector2(Left + 112f, Top - 128f));
-        ally.buffStone = UiTools.AddWidget<UIInGameBuffStone>(go, "BuffStone");
+        ally.buffStone = BuffStoneLayout.Build(go);
         ally.changeWeaponButton = RoundButton(go, "ChangeWeaponButton", "Skill_Sword", new Vector2(Right - 80f, -40f), 84f);
         ally.levelUpMark = LevelUpMark(go);
         (ally.walletHud, ally.cubeCountLabel, ally.keyContLabel) = Wallet(go);

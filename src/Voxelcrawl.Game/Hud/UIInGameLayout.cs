@@ -54,7 +54,7 @@ internal static class UIInGameLayout
         hud.dropItemPool = BuildDropPool(go);
         hud.mapHud = MinimapLayout.Build(go);
         hud.ingameShop = Piece<UIInGameShop>(go, "InGameShop");
-        hud.mindStoneHud = Piece<UIInGameMindStoneHud>(go, "MindStoneHud");
+        hud.mindStoneHud = MindStoneHudLayout.Build(go);
         hud.stageName = HeroPanelLayout.StageName(go);
         hud.buffInstancePool = EnemyHudLayout.BuffPool(go);
         hud.pauseButton = BuildPauseButton(go);

@@ -188,11 +188,13 @@ public class GameSceneDungeonManager : GameSceneManager
         }
     }
 
-    /// <summary>The find stone, on stages of more than three rooms.</summary>
+    /// <summary>The find stone, on stages of more than three rooms, armed with the layout's end room.</summary>
     public void MakeFindStone()
     {
         if (Stage.minRoomCount <= FindStoneMinRooms) return;
-        if (Place(StagePropTemplates.FindPosStone) is { } stone) stone.Transform.Position = roomFinder.findStonePos;
+        if (Place(StagePropTemplates.FindPosStone) is not { } stone) return;
+        stone.Transform.Position = roomFinder.findStonePos;
+        stone.GetComponent<InGameFindPosStone>()?.SetInit(roomFinder);
     }
 
     /// <summary>The teleport of the minimap and the cheat console: the hero lands beside the spot, not on it.</summary>

@@ -1,11 +1,20 @@
-using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Hud;
 
 namespace Voxelcrawl.Game.Stages;
 
-/// <summary>A dungeon's buff stone, whose button the hero panel shows. Until the dungeon objects exist it breaks into nothing.</summary>
-public class InGameBuffStone : Behaviour
+/// <summary>The start room's buff stone: the hero panel shows its button while the hero stands at it.</summary>
+public class InGameBuffStone : InGameStone
 {
-    public virtual void BreakStone()
+    public const string BreakSound = "ExpBuff";
+
+    public override void BreakStone()
     {
+        Shatter();
+        SoundManager.Instance.PlaySound(BreakSound, 1f);
     }
+
+    protected override void OpenPopup() => UIInGameManager.Instance.OpenBuffStone(this);
+
+    protected override void ClosePopup() => UIInGameManager.Instance.CloseBuffStone();
 }

@@ -119,7 +119,41 @@ public sealed class StageTemplateTests(ShippedGame game)
         var stone = Make(path);
         Assert.NotNull(stone.Transform.Find(StagePropTemplates.StoneName));
         Assert.True(stone.GetComponent<Collider>() is { IsTrigger: true });
-        EngineObject.Destroy(stone);
+        // Taken away at once: a stone left for a frame in the shared game would answer whoever stands there.
+        EngineObject.DestroyImmediate(stone);
+    }
+
+    /// <summary>A trigger reports only to its own object, so each stone's component sits on the root beside it, reacting to the hero's side.</summary>
+    [Theory]
+    [MemberData(nameof(Stones))]
+    public void A_stones_component_sits_beside_its_trigger_and_hides_the_stone_child(string path)
+    {
+        var go = Make(path);
+        var hidden = go.Transform.Find(StagePropTemplates.StoneName)!.GameObject;
+        var (mask, stoneObject) = path == StagePropTemplates.FindPosStone
+            ? (go.GetComponent<InGameFindPosStone>()!.checkMask, go.GetComponent<InGameFindPosStone>()!.stoneObject)
+            : (go.GetComponent<InGameStone>()!.checkMask, go.GetComponent<InGameStone>()!.stoneObject);
+        Assert.Equal(1 << UnitActorTemplates.AllyLayer, mask.Value);
+        Assert.Same(hidden, stoneObject);
+        EngineObject.DestroyImmediate(go);
+    }
+
+    [Fact]
+    public void The_find_stone_copies_the_guide_it_holds_and_the_merchants_stall_speaks_through_its_figure()
+    {
+        var stone = Make(StagePropTemplates.FindPosStone);
+        var held = stone.Transform.Find(StagePropTemplates.GuideName)!.GameObject;
+        var find = stone.GetComponent<InGameFindPosStone>()!;
+        Assert.Same(held, find.findObjectTemplate);
+        var copy = EngineObject.Instantiate(find.findObjectTemplate);
+        var guide = copy.GetComponent<InGameFindPosEffect>()!;
+        Assert.Same(copy.GetComponent<NavMeshAgent>(), guide.moveAgent);
+
+        var shop = Make(StagePropTemplates.InGameShop);
+        var stall = shop.GetComponent<InGameMerchant>()!;
+        Assert.Same(shop.Transform.Find(StagePropTemplates.MerchantName)!.GameObject.GetComponent<ADialogActor>(), stall.merchantActor);
+        Assert.Equal(1 << UnitActorTemplates.AllyLayer, stall.checkMask.Value);
+        foreach (var go in new[] { stone, copy, shop }) EngineObject.DestroyImmediate(go);
     }
 
     [Fact]
@@ -129,7 +163,7 @@ public sealed class StageTemplateTests(ShippedGame game)
         var guide = stone.Transform.Find(StagePropTemplates.GuideName)!;
         Assert.False(guide.GameObject.ActiveSelf);
         Assert.NotNull(guide.GameObject.GetComponent<NavMeshAgent>());
-        EngineObject.Destroy(stone);
+        EngineObject.DestroyImmediate(stone);
     }
 
     [Fact]

@@ -71,6 +71,23 @@ public sealed class TrapTests : IDisposable
         }
     }
 
+    public static TheoryData<string> Kinds => [TrapTemplates.Axe, TrapTemplates.Mace, TrapTemplates.Spike];
+
+    /// <summary>A hero's swing that lands on a trap beside it: the trap stands on, untouched, and the frame goes on.</summary>
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_blow_landing_on_a_trap_passes_through_it(string path)
+    {
+        ATrapActor trap = path == TrapTemplates.Spike ? Spike(Vector3.Zero) : Trap<ATrapActor>(path, Vector3.Zero);
+        long hp = trap.CurrentHp;
+
+        trap.TakeHit(ActorFixture.AnyHit());
+        Host.RunFor(0.5f);
+
+        Assert.False(trap.IsDie);
+        Assert.Equal(hp, trap.CurrentHp);
+    }
+
     [Fact]
     public void A_unit_walking_through_an_axe_is_hit_on_every_entry_and_not_again_while_it_stays()
     {

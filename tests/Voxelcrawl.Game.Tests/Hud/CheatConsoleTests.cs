@@ -246,6 +246,9 @@ public sealed class CheatConsoleTests : IDisposable
         var volume = trigger.GameObject.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         var stone = new GameObject("MindStone").AddComponent<RecordingInGameMindStone>();
+        stone.stoneObject = new GameObject("Stone");
+        stone.stoneObject.Transform.SetParent(stone.Transform, false);
+        stone.GameObject.AddComponent<SphereCollider>().IsTrigger = true;
         var monsters = new[] { Spawn(UnitActorFixture.MonsterID), Spawn(UnitActorFixture.MonsterID) };
 
         Enter("kill");

@@ -53,6 +53,14 @@ public class ATrapActor : AUnitActor
         unitStat.AfterSetting();
     }
 
+    /// <summary>
+    /// A blow that lands on a trap passes through it: a trap is scenery that hurts, with no recoil to play and no HP
+    /// to lose, and the hero swinging beside a spike plate must not stop the game.
+    /// </summary>
+    public override void TakeHit(HitData inHitData)
+    {
+    }
+
     /// <summary>The kind's hit record: hit level 2 and the kind's hit reaction, everything else as a plain attack.</summary>
     protected void MakeHitData(string inHitAnimName) =>
         hitData = new HitData(this, new AnimAttackEvent { hitLevel = TrapHitLevel, hitAnimName = inHitAnimName }, 1f, 0);

@@ -13,7 +13,8 @@ namespace Voxelcrawl.Game.Stages.Props;
 /// striped banner on two posts behind, so that the stall reads as a shop from above without hiding him. The
 /// merchant "Merchant" is a dialogue figure wearing the shipped merchant model under its animation driver, with a
 /// HUD pivot over his head for his speech bubble; he has no body collider, so that nobody's blow lands on him. The
-/// trigger sphere round him notices the hero stepping up to the counter.
+/// trigger sphere round him, with the stall's component beside it on the root, notices the hero stepping up to
+/// the counter.
 /// </summary>
 internal static class ShopProp
 {
@@ -36,7 +37,12 @@ internal static class ShopProp
         Rug().Build("InGameShop.Rug", Cell, new Vector3(17f, 0f, 13f), root.Transform);
         // The merchant stands at the origin, between the banner at z −0.8 and the counter from z 0.6.
         Stall().Build("InGameShop.Stall", Cell, new Vector3(Width / 2f, 0f, 8f), root.Transform);
-        Merchant().Transform.SetParent(root.Transform, false);
+        var merchant = Merchant();
+        merchant.Transform.SetParent(root.Transform, false);
+        // Added after the figure, so that the figure is whole when the stall readies him.
+        var stall = root.AddComponent<InGameMerchant>();
+        stall.checkMask = 1 << UnitActorTemplates.AllyLayer;
+        stall.merchantActor = merchant.GetComponent<ADialogActor>()!;
         return root;
     }
 

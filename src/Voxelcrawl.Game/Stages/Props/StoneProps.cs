@@ -3,6 +3,7 @@ using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Navigation;
 using Voxelcrawl.Engine.Physics;
 using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Combat.Effects;
 using Voxelcrawl.Game.Voxels;
 using static Voxelcrawl.Game.Voxels.PaletteColors;
@@ -13,7 +14,8 @@ namespace Voxelcrawl.Game.Stages.Props;
 /// The dungeon's stones: the buff stone (a standing stone with golden runes), the mind stone (a violet crystal) and
 /// the find stone (a cyan crystal holding its guide). What breaking hides is the child "Stone"; the trigger sphere
 /// on the root, 3 round, notices the hero coming close. The find stone keeps its guide "FindObject" switched off
-/// under it: a glowing orb on a navigation agent that trails sparks as it leads the way.
+/// under it: a glowing orb on a navigation agent that trails sparks as it leads the way. Each stone's component
+/// sits on the root beside the trigger, which reports only to its own object, and reacts to the hero's side.
 /// </summary>
 internal static class StoneProps
 {
@@ -25,16 +27,32 @@ internal static class StoneProps
 
     private static readonly Vector3 Up = new(-90f, 0f, 0f);
 
-    public static GameObject BuffStone() => MakeStone("BuffStone", Standing(), Gold, Butter);
+    /// <summary>The guide's own template, so that the stone can copy the switched-off guide it holds.</summary>
+    private static readonly Prefab GuideTemplate = new(StagePropTemplates.Folder + GuideName, Guide);
 
-    public static GameObject MindStone() => MakeStone("MindStone", Crystal(Violet, Lavender, Lilac), GlowViolet, Lilac);
+    public static GameObject BuffStone() => Armed<InGameBuffStone>(MakeStone("BuffStone", Standing(), Gold, Butter));
+
+    public static GameObject MindStone() => Armed<InGameMindStone>(MakeStone("MindStone", Crystal(Violet, Lavender, Lilac), GlowViolet, Lilac));
 
     public static GameObject FindPosStone()
     {
         var root = MakeStone("FindPosStone", Crystal(Teal, Aqua, GlowCyan), GlowCyan, Aqua);
-        var guide = Guide();
-        guide.Transform.SetParent(root.Transform, false);
+        var guide = EngineObject.Instantiate(GuideTemplate, root.Transform);
         guide.SetActive(false);
+        var stone = root.AddComponent<InGameFindPosStone>();
+        stone.checkMask = HeroSide;
+        stone.stoneObject = root.Transform.Find(StoneName)!.GameObject;
+        stone.findObjectTemplate = guide;
+        return root;
+    }
+
+    private static LayerMask HeroSide => 1 << UnitActorTemplates.AllyLayer;
+
+    private static GameObject Armed<T>(GameObject root) where T : InGameStone, new()
+    {
+        var stone = root.AddComponent<T>();
+        stone.checkMask = HeroSide;
+        stone.stoneObject = root.Transform.Find(StoneName)!.GameObject;
         return root;
     }
 
@@ -98,6 +116,7 @@ internal static class StoneProps
         agent.Speed = 6f;
         agent.AngularSpeed = 720f;
         agent.Acceleration = 20f;
+        guide.AddComponent<InGameFindPosEffect>().moveAgent = agent;
         var orb = new Vector3(0f, 1.1f, 0f);
         EffectParts.Shape(guide.Transform, GuideName + ".Orb", VoxelShapes.Shell(3, GlowCyan, White), 0.1f, Tweens.Hold(0.6f, 1f, 0.5f, 90f, 0.9f, 1.1f), endless: true, orb);
         EffectParts.Shape(guide.Transform, GuideName + ".Core", VoxelShapes.Star(2, White, Aqua), 0.1f, Tweens.Hold(0.8f, 1f, 0.3f), endless: true, orb);

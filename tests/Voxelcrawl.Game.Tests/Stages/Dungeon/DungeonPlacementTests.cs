@@ -58,6 +58,35 @@ public sealed class DungeonPlacementTests : IDisposable
         Assert.DoesNotContain(finder.shopPos, finder.monsterPos);
     }
 
+    [Fact]
+    public void The_find_stone_is_armed_with_the_end_room_as_its_guides_goal()
+    {
+        var finder = Ready().roomFinder;
+
+        var stone = Assert.Single(EngineObject.FindObjectsOfType<InGameFindPosStone>());
+        Assert.Equal(finder.endRoomPos, stone.targetPos);
+        Assert.True(stone.isActie);
+        Assert.False(stone.findObjectTemplate.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_hero_stepping_up_to_the_start_rooms_buff_stone_is_offered_its_buff_and_walking_off_takes_the_offer_away()
+    {
+        Ready(DungeonGame.FirstStage);
+        var stone = Assert.Single(EngineObject.FindObjectsOfType<InGameBuffStone>());
+        var button = UIInGameManager.Instance.allyHud.buffStone.buffButton.GameObject;
+        Assert.False(button.ActiveSelf);
+
+        game.Hero.MoveEnforcePos(stone.Transform.Position + new Vector3(1.5f, 0f, 0f));
+        game.Host.RunFor(0.2f);
+        Assert.True(button.ActiveSelf);
+        Assert.Empty(UIDialog.Instance.inGameSlideMessages);
+
+        game.Hero.MoveEnforcePos(game.Scene.roomFinder.startRoomPos);
+        game.Host.RunFor(0.2f);
+        Assert.False(button.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(1f, true)]
     [InlineData(0f, false)]
