@@ -50,6 +50,8 @@ public static class GameBoot
         DungeonScene.Register();
         DungeonTutoScene.Register();
         BossScene.Register();
+        BossTutoScene.Register();
+        StageTutoScene.Register();
         BossTowerScene.Register();
         InfiniteScene.Register();
         DayBossScene.Register();
