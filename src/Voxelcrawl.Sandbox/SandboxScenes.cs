@@ -28,6 +28,7 @@ public static class SandboxScenes
         RoadReel.Register();
         DungeonReel.Register();
         ArenaReel.Register();
+        StageTutoReel.Register();
         UiSampleScene.Register();
         DialogShowcase.Register();
         PopupTestScene.Register();

@@ -26,6 +26,7 @@ public static class StageTutoScene
     public const float HalfWidth = 9f, HalfDepth = 12f;
     public const float WallHeight = 1.6f;
     public const int ButtonDepth = 99;
+    public const int TheaterDepth = UIInGameLayout.RootDepth + 50;
 
     /// <summary>Where the hero stands on entering an area, and where each portal stands in its own, from the area's middle.</summary>
     public static readonly Vector3 EntryOffset = new(0f, 0f, -8f);
@@ -96,7 +97,10 @@ public static class StageTutoScene
         controller.inGameCamera = rig;
         controller.bulletTimer = rig.GameObject.AddComponent<BulletTimer>();
 
+        // The lessons' talks play over the HUD: under it, the joystick and the skill buttons would cover the
+        // speech box and the pause button the talk's skip button.
         var theater = new GameObject(nameof(TheaterManager)).AddComponent<TheaterManager>();
+        theater.GetComponent<UiRoot>()!.Depth = TheaterDepth;
         theater.modelDialog = UIModelDialogLayout.Build(theater.Transform);
         controller.lobbyBtn = LobbyButton();
         return controller;

@@ -1,6 +1,7 @@
 using Voxelcrawl.Engine.Audio;
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Hosting;
+using Voxelcrawl.Engine.Input;
 using Voxelcrawl.Engine.Physics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
@@ -23,13 +24,17 @@ internal sealed class StageTutoGame : IDisposable
 
     public StageTutoGame(Action<TestGame>? inBefore = null)
     {
-        Game = new TestGame(new HostOptions { Content = ContentRoot.Default, Seed = 1 });
+        Game = new TestGame(new HostOptions { Content = ContentRoot.Default, Seed = 1, Input = Input });
         Game.Init();
         inBefore?.Invoke(Game);
         Enter();
     }
 
     public TestGame Game { get; }
+
+    public ScriptedInput Input { get; } = new();
+
+    public UiDriver Ui => new(Host, Input);
 
     public GameHost Host => Game.Host;
 

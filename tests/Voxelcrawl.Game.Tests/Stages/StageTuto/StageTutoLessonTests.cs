@@ -35,6 +35,17 @@ public sealed class StageTutoLessonTests : IDisposable
     }
 
     [Fact]
+    public void The_talks_lie_over_the_HUD_so_that_a_press_reaches_their_skip_button_and_not_the_pause_button_or_the_lobby_button()
+    {
+        game.Host.RunFor(1f);
+        game.Ui.Click(StageTutoGame.Dialog.skipButton.GameObject);
+
+        Assert.True(StageTutoGame.Dialog.isEnd);
+        Assert.False(UIDialog.Instance.okCancel.IsOpen);
+        Assert.False(UIInGameManager.Instance.pauseWindow.pauseRoot.ActiveSelf);
+    }
+
+    [Fact]
     public void Skipping_the_first_talk_still_starts_the_first_lessons_speech()
     {
         game.Host.RunFor(3f);
