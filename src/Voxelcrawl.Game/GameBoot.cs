@@ -52,6 +52,7 @@ public static class GameBoot
         BossScene.Register();
         BossTutoScene.Register();
         StageTutoScene.Register();
+        EndingScene.Register();
         BossTowerScene.Register();
         InfiniteScene.Register();
         DayBossScene.Register();

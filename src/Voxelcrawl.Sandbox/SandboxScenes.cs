@@ -29,6 +29,7 @@ public static class SandboxScenes
         DungeonReel.Register();
         ArenaReel.Register();
         StageTutoReel.Register();
+        EndingReel.Register();
         UiSampleScene.Register();
         DialogShowcase.Register();
         PopupTestScene.Register();
