@@ -18,8 +18,8 @@ internal sealed class EndingReel : Behaviour
     public const string TalkMoment = "ending-talk";
     public const string StrikeMoment = "ending-lightning";
 
-    /// <summary>Seconds into the strikes before the picture: the second bolt is down.</summary>
-    private const float StrikeSeconds = 0.65f;
+    /// <summary>Seconds into the strikes before the picture: the second bolt has just come down.</summary>
+    private const float StrikeSeconds = 0.53f;
 
     public static void Register() => SceneCatalogue.Register(SceneName, static () =>
     {

@@ -25,12 +25,12 @@ public static class EndingScene
     public const string PullBackClip = "Ending_PullBack";
     public const float PullBackSeconds = 3f;
 
-    public static readonly Vector3 HeroAt = new(0f, 0f, -3f);
+    public static readonly Vector3 HeroAt = new(2f, 0f, -3f);
     public static readonly Vector3 BossAt = new(0f, 0f, 5f);
     public static readonly Vector3 GoddessAt = new(-5f, 1.5f, -7f);
     public static readonly Vector3 GoddessTo = new(-2.5f, 1.5f, 0f);
-    public static readonly Vector3 RigAt = new(0f, 7f, -15f);
-    public static readonly Vector3 LookAt = new(0f, 2f, 2f);
+    public static readonly Vector3 RigAt = new(0f, 9f, -19f);
+    public static readonly Vector3 LookAt = new(0f, 3.5f, 3f);
 
     private static readonly Color Ambient = new(0.36f, 0.36f, 0.46f);
     private static readonly Color Sky = new(0.05f, 0.05f, 0.09f);
@@ -51,7 +51,7 @@ public static class EndingScene
         Floor();
 
         var controller = new GameObject(nameof(GameSceneEndingManager)).AddComponent<GameSceneEndingManager>();
-        controller.heroActor = Figure("Hero", HeroAt, 0f, 1f, null);
+        controller.heroActor = Figure("Hero", HeroAt, -15f, 1f, null);
         controller.bossActor = Figure("Boss", BossAt, 180f, BossScale, null);
         controller.goddessActor = Figure("Goddess", GoddessAt, 30f, AGoddessActor.GoddessScale, GoddessTemplate.ModelName);
         var mark = new GameObject("MovePos2").Transform;

@@ -53,12 +53,15 @@ public class GameSceneEndingManager : Behaviour
     {
         var hub = LocalPlayer.Instance;
         yield return StartCoroutine(hub.Cor_InitGame());
-        if (!UIInGameManager.IsInit)
+        var hud = UIInGameManager.IsInit ? UIInGameManager.Instance : null;
+        if (hud == null && LocalPlayer.ResourceManager.LoadReource<Prefab>(GameSceneManager.HudPrefabPath) is { } template)
         {
-            var template = LocalPlayer.ResourceManager.LoadReource<Prefab>(GameSceneManager.HudPrefabPath);
-            if (template != null) Instantiate(template).SetActive(true);
+            var made = Instantiate(template);
+            made.SetActive(true);
+            hud = made.GetComponent<UIInGameManager>();
         }
-        if (UIInGameManager.IsInit) UIInGameManager.Instance.DeactiveUI();
+        // Never set up here, so it goes with the scene.
+        hud?.DeactiveUI();
         lobbyButton.OnClick.Set(LobbyBtn);
         yield return new WaitForSeconds(0.5f);
         UIDialog.Instance.Fade(true);

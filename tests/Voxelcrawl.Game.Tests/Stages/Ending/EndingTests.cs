@@ -52,6 +52,8 @@ public sealed class EndingTests : IDisposable
     public void The_goddess_sets_off_only_once_the_bosss_fall_has_run_its_length_and_walks_up_to_her_mark()
     {
         var scene = Enter();
+        var hud = Assert.Single(EngineObject.FindObjectsOfType<UIInGameManager>(includeInactive: true));
+        Assert.False(hud.GameObject.ActiveSelf, "the HUD is off");
         var goddess = scene.goddessActor.Transform;
         var start = goddess.Position;
 
