@@ -45,7 +45,6 @@ public static class GameBoot
         MonsterStateBehaviours.Register();
         LogoScene.Register();
         TitleScene.Register();
-        StandInScenes.Register();
         WorldScene.Register();
         DungeonScene.Register();
         DungeonTutoScene.Register();
@@ -53,6 +52,7 @@ public static class GameBoot
         BossTutoScene.Register();
         StageTutoScene.Register();
         EndingScene.Register();
+        IntroTutorialScene.Register();
         BossTowerScene.Register();
         InfiniteScene.Register();
         DayBossScene.Register();
