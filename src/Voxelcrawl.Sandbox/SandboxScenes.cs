@@ -30,6 +30,7 @@ public static class SandboxScenes
         ArenaReel.Register();
         StageTutoReel.Register();
         EndingReel.Register();
+        PrologueReel.Register();
         UiSampleScene.Register();
         DialogShowcase.Register();
         PopupTestScene.Register();

@@ -19,7 +19,7 @@ namespace Voxelcrawl.Game.Stages;
 /// "IntroTutorial", the prologue's scene: the hero on a small floor under the combat camera, and far off the
 /// companion's stage with its two camera marks, the hidden portal behind it and the bolt over it. The dialogue
 /// camera films that stage into a picture laid over the whole screen; the second camera, switched on with it, draws
-/// a dark backdrop over the hero's view. The text lines stack in a grid above the middle, the cover and the skip
+/// a dark backdrop over the hero's view. The text lines stack in a grid left of the hero, the cover and the skip
 /// button lie under the talks.
 /// </summary>
 public static class IntroTutorialScene
@@ -27,6 +27,9 @@ public static class IntroTutorialScene
     public const string SceneName = "IntroTutorial";
     public const int UiDepth = 50;
     public const string BoltEffect = "LightningStrikeTall";
+
+    /// <summary>The lines stand left of the hero, who stands in the middle of the picture.</summary>
+    public const float LinesX = -360f;
 
     /// <summary>The lines: the chapter's name, then the six layers below.</summary>
     public static readonly int[] LineTexts = [16000601, 16000010, 16000020, 16000030, 16000040, 16000050, 16000060];
@@ -129,7 +132,7 @@ public static class IntroTutorialScene
 
         var lines = UiTools.AddChild(ui, "TextGrid");
         lines.AddComponent<Panel>().Depth = 2;
-        lines.Transform.LocalPosition = new Vector3(0f, 230f, 0f);
+        lines.Transform.LocalPosition = new Vector3(LinesX, 250f, 0f);
         var grid = lines.AddComponent<Grid>();
         grid.Arrangement = GridArrangement.Vertical;
         grid.CellHeight = 56f;
@@ -138,12 +141,12 @@ public static class IntroTutorialScene
         inController.textGrid = grid;
         for (int i = 0; i < LineTexts.Length; i++)
         {
-            var label = AddLabel(lines, i.ToString("D2", System.Globalization.CultureInfo.InvariantCulture), i == 0 ? 40 : 30, Vector2.Zero, new Vector2(800f, 52f));
+            var label = AddLabel(lines, i.ToString("D2", System.Globalization.CultureInfo.InvariantCulture), i == 0 ? 40 : 30, Vector2.Zero, new Vector2(480f, 52f));
             label.GameObject.AddComponent<LocalizeLabel>().localizeID = LineTexts[i];
             label.GameObject.SetActive(false);
             inController.textObjects.Add(label.GameObject);
         }
-        var done = AddSprite(ui, "DoneObject", "Mark_Star", Color.White, new Vector2(0f, -200f), new Vector2(96f, 96f), 5);
+        var done = AddSprite(ui, "DoneObject", "Mark_Star", Color.White, new Vector2(LinesX, -220f), new Vector2(96f, 96f), 5);
         done.GameObject.SetActive(false);
         inController.doneObject = done.GameObject;
 
