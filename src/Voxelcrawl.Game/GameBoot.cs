@@ -47,11 +47,14 @@ public static class GameBoot
         MonsterStateBehaviours.Register();
         LogoScene.Register();
         TitleScene.Register();
-        StandInScenes.Register();
         WorldScene.Register();
         DungeonScene.Register();
         DungeonTutoScene.Register();
         BossScene.Register();
+        BossTutoScene.Register();
+        StageTutoScene.Register();
+        EndingScene.Register();
+        IntroTutorialScene.Register();
         BossTowerScene.Register();
         InfiniteScene.Register();
         DayBossScene.Register();

@@ -18,10 +18,10 @@ namespace Voxelcrawl.Sandbox;
 /// What the first scene films with <c>--reel</c>: a first launch played as a player plays it, from the logo through
 /// the title's sign-in and nickname panel, the lobby's first talk and the dungeon screen it leads to, into the
 /// tutorial stage, where the hero fights the first room's monsters on the training controller under the HUD. Once
-/// that room is fought out the reel ends the stage as its clear ends it (the tutorial's boss stage is not built yet), films the result screen with the run's
-/// rewards turned over, and goes back to the lobby by the result's button, where it claims the day's attendance
-/// before the last picture. Every step waits for what it needs, so
-/// a road that stops short never finishes the reel.
+/// that room is fought out the reel ends the stage as its clear ends it (the rest of the chain, the tutorial's boss
+/// stage with it, would make the film minutes longer), films the result screen with the run's rewards turned over,
+/// and goes back to the lobby by the result's button, where it claims the day's attendance before the last picture.
+/// Every step waits for what it needs, so a road that stops short never finishes the reel.
 /// </summary>
 internal sealed class RoadReel : Behaviour
 {

@@ -29,6 +29,9 @@ public static class SandboxScenes
         DungeonReel.Register();
         ArenaReel.Register();
         DefenseReel.Register();
+        StageTutoReel.Register();
+        EndingReel.Register();
+        PrologueReel.Register();
         UiSampleScene.Register();
         DialogShowcase.Register();
         PopupTestScene.Register();

@@ -132,7 +132,7 @@ internal sealed class BossArena
     }
 
     /// <summary>Coloured quads gathered into one mesh; walls are seen from both sides.</summary>
-    private sealed class MeshParts
+    internal sealed class MeshParts
     {
         private readonly List<Vector3> positions = new();
         private readonly List<Vector3> normals = new();

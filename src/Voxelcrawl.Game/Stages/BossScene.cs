@@ -38,10 +38,13 @@ public static class BossScene
     }
 
     /// <summary>Builds the hall numbered <paramref name="inTheme"/> + 1 into the loading scene.</summary>
-    public static GameSceneBossManager Build(int inTheme)
+    public static GameSceneBossManager Build(int inTheme) => Build<GameSceneBossManager>(inTheme);
+
+    /// <summary>The same hall held by a controller of type <typeparamref name="T"/>; the tutorial's is one.</summary>
+    public static T Build<T>(int inTheme) where T : GameSceneBossManager, new()
     {
         var (sun, ambient, sky, floorA, floorB) = Themes[inTheme];
-        var controller = new GameObject(nameof(GameSceneBossManager)).AddComponent<GameSceneBossManager>();
+        var controller = new GameObject(typeof(T).Name).AddComponent<T>();
         var arena = BossArena.Build(controller, sun, ambient, sky, floorA, floorB);
         controller.heroStartPos = arena.heroStartPos;
         controller.bossStartPos = arena.bossStartPos;

@@ -44,9 +44,6 @@ public class GameSceneDungeonTutoManager : GameSceneDungeonManager
     public const string StepSound = "UI/Select_1";
     public const string SuccessSound = "Get_6";
 
-    /// <summary>Where the goddess appears from the hero: up at its shoulder, where the player sees her and her bubble beside its own.</summary>
-    public static readonly Vector3 GoddessOffset = new(-2.5f, 2.5f, 1f);
-
     /// <summary>Each stage-1000 step's speech: the wait before the first line, then every line with the wait after it.</summary>
     private static readonly (float Lead, (int Text, float After)[] Lines)[] Script =
     [
@@ -222,16 +219,7 @@ public class GameSceneDungeonTutoManager : GameSceneDungeonManager
     }
 
     /// <summary>The goddess, at the hero's shoulder, follows it from now on.</summary>
-    public void MakeGodness()
-    {
-        var template = LocalPlayer.ResourceManager.LoadReource<Prefab>(GoddessTemplate.Path);
-        if (template == null) return;
-        var goddess = Instantiate(template);
-        goddess.SetActive(true);
-        if (heroActor != null) goddess.Transform.Position = heroActor.Transform.Position + GoddessOffset;
-        goddessActor = goddess.GetComponent<AGoddessActor>();
-        goddessActor?.DialogActorInit();
-    }
+    public void MakeGodness() => TutoGoddess.Make(this);
 
     /// <summary>One lesson of stage 1000; on another stage it ends at once and leaves its flag.</summary>
     public IEnumerator Cor_TutoStep(TutoStep inStep)

@@ -26,7 +26,15 @@ internal static class PortalProp
 
     public static GameObject Build()
     {
-        var root = new GameObject("NextStagePortal") { Layer = StagePropTemplates.ObjectLayer };
+        var root = Frame("NextStagePortal");
+        root.AddComponent<NextStagePortal>().checkMask = 1 << UnitActorTemplates.AllyLayer;
+        return root;
+    }
+
+    /// <summary>The arch, its light and its trigger box, without the component that decides where the hero goes.</summary>
+    public static GameObject Frame(string inName)
+    {
+        var root = new GameObject(inName) { Layer = StagePropTemplates.ObjectLayer };
         var arch = Arch().Build("NextStagePortal.Arch", Cell, new Vector3(Width / 2f, 0f, Depth / 2f));
         arch.Transform.SetParent(root.Transform, false);
 
@@ -43,7 +51,6 @@ internal static class PortalProp
         trigger.IsTrigger = true;
         trigger.Center = new Vector3(0f, 1.5f, 0f);
         trigger.Size = new Vector3(2.4f, 3f, 1.2f);
-        root.AddComponent<NextStagePortal>().checkMask = 1 << UnitActorTemplates.AllyLayer;
         return root;
     }
 

@@ -371,7 +371,7 @@ public sealed class TitleLoginTests : IDisposable
         Assert.Equal(TitleScene.SceneName, SceneManager.ActiveSceneName);
         title.Host.RunFor(GameSceneManager.LoadDelay + 0.1f);
 
-        Assert.Equal(StandInScenes.PrologScene, SceneManager.ActiveSceneName);
+        Assert.Equal(IntroTutorialScene.SceneName, SceneManager.ActiveSceneName);
     }
 
     [Fact]

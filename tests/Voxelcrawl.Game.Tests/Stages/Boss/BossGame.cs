@@ -38,8 +38,8 @@ internal sealed class BossGame : IDisposable
 
     public static AHeroActor Hero => GameSceneManager.Instance.heroActor!;
 
-    /// <summary>Starts a run as the stage option does (the lobby's pick may differ from the stage played) and loads the stage's scene.</summary>
-    public void Enter(int inStageID, int? inSelectedStageID = null)
+    /// <summary>Starts a run as the stage option does (the lobby's pick may differ from the stage played) and loads <paramref name="inScene"/>, or the stage's own scene.</summary>
+    public void Enter(int inStageID, int? inSelectedStageID = null, string? inScene = null)
     {
         var info = LocalPlayer.GamePlayInfo;
         info.currentHp = 0;
@@ -47,7 +47,7 @@ internal sealed class BossGame : IDisposable
         info.loadStageID = inStageID;
         info.selectStageID = inSelectedStageID ?? inStageID;
         StaticFunction.Run.DungeonStart();
-        Host.LoadScene(LocalPlayer.TableManager.stageData[inStageID]!.mapScene);
+        Host.LoadScene(inScene ?? LocalPlayer.TableManager.stageData[inStageID]!.mapScene);
     }
 
     /// <summary>Steps until the stage's hero has come in and stands idle.</summary>
