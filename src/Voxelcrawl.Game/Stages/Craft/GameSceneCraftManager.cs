@@ -85,16 +85,7 @@ public class GameSceneCraftManager : GameSceneManager
     }
 
     /// <summary>The goddess, at the hero's shoulder, follows it from now on.</summary>
-    public void MakeGodness()
-    {
-        var template = LocalPlayer.ResourceManager.LoadReource<Prefab>(GoddessTemplate.Path);
-        if (template == null) return;
-        var goddess = Instantiate(template);
-        goddess.SetActive(true);
-        if (heroActor != null) goddess.Transform.Position = heroActor.Transform.Position + GameSceneDungeonTutoManager.GoddessOffset;
-        goddessActor = goddess.GetComponent<AGoddessActor>();
-        goddessActor?.DialogActorInit();
-    }
+    public void MakeGodness() => TutoGoddess.Make(this);
 
     /// <summary>A due spawn: one monster at the next point while fewer than the cap are out, else the cap's message.</summary>
     public void OnCreateMonster(int inTrainingID)
