@@ -97,6 +97,39 @@ internal sealed class GuildGame : IDisposable
         Ui.Click(Input.confirmButton.GameObject);
     }
 
+    /// <summary>Puts the finger down on the widget and keeps it there for a frame.</summary>
+    public void Press(GameObject go)
+    {
+        var at = Ui.ScreenCenterOf(go);
+        Assert.Same(go, Ui.Ui.Raycast(at));
+        lobby.Input.At(lobby.Input.NextFrame, s =>
+        {
+            s.SetPointerPosition(at);
+            s.SetPointerButton(0, true);
+        });
+        lobby.Host.Step();
+    }
+
+    public void Release()
+    {
+        lobby.Input.At(lobby.Input.NextFrame, s => s.SetPointerButton(0, false));
+        lobby.Host.Step();
+    }
+
+    /// <summary>The server's clock and the device's, both at <paramref name="inTime"/>.</summary>
+    public void SetTime(DateTimeOffset inTime)
+    {
+        lobby.Game.ServerTime.Now = inTime;
+        lobby.Game.DeviceTime.Now = inTime;
+    }
+
+    /// <summary>The own guild founded on the server before the screen opens: the player is its master.</summary>
+    public void Found(string name, bool immediate = true)
+    {
+        Ok(Client.CreateGuild(name, 2, "KR", new BackendParameters().Add("Title", "Welcome")));
+        Ok(Client.SetGuildJoinMode(immediate));
+    }
+
     public void AnswerOk()
     {
         Assert.True(Question.IsOpen);

@@ -88,6 +88,10 @@ public sealed class GuildScreenTests : IDisposable
             game.Ui.Click(tab.GameObject);
             Assert.Equal((page, shown), (Screen.curPage, Shown));
             Assert.Equal(tab.Transform.LocalPosition, Screen.selectmark.Transform.LocalPosition);
+            if (page != GuildPage.GuildApplicant) continue;
+            // The tab left from before asks for the applicants, which the server shows the master alone.
+            Assert.StartsWith(BEGuild.ApplicantsFailPrefix + "403", Confirm.confirmDescLabel.Text, StringComparison.Ordinal);
+            game.CloseConfirm();
         }
     }
 
