@@ -122,7 +122,12 @@ internal static class UIWorldGuildLayout
         face.Type = SpriteType.Sliced;
         AddSprite(face.GameObject, "Ring", "Ring", Color.White, Vector2.Zero, new Vector2(38f, 38f), 5);
         AddSprite(face.GameObject, "Gap", "White", Tool, new Vector2(10f, 10f), new Vector2(14f, 14f), 6);
-        AddSprite(face.GameObject, "Head", "Icon_Arrow", Color.White, new Vector2(12f, 18f), new Vector2(18f, 18f), 7);
+        foreach (float degrees in new[] { 0f, -90f })
+        {
+            var head = AddSprite(face.GameObject, "Head", "RoundedRectSmall", Color.White, new Vector2(degrees == 0f ? 7f : 12f, degrees == 0f ? 18f : 13f), new Vector2(14f, 6f), 7);
+            head.Type = SpriteType.Sliced;
+            head.Transform.LocalRotation = QuaternionUtil.Euler(0f, 0f, degrees);
+        }
         return face.GameObject.AddComponent<Button>();
     }
 

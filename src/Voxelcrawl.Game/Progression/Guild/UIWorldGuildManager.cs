@@ -87,8 +87,13 @@ public class UIWorldGuildManager : Behaviour, IBackKeyPopUp
 
     private void NoGuild() => LocalPlayer.BackEndManager.guildBE.OnClickGetGuildList(() => SetPage(GuildPage.GuildList), null);
 
+    /// <summary>
+    /// Shows one page. The own guild's pages need a known guild: after a re-read that failed (leaving, then a
+    /// server that does not answer) none is known, and their tabs show no page.
+    /// </summary>
     public void SetPage(GuildPage inPage)
     {
+        if (inPage is not GuildPage.GuildList and not GuildPage.Max && LocalPlayer.GamePlayInfo.myGuildData is null) inPage = GuildPage.Max;
         curPage = inPage;
         guildList.DisablePage();
         guildInfo.DisablePage();

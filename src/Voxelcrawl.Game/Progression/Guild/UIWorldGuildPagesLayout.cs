@@ -125,15 +125,15 @@ internal static class UIWorldGuildPagesLayout
         var table = UiTools.AddChild(inRoot, "GuildBuffInfoRoot");
         table.AddComponent<Panel>().Depth = UIWorldGuildLayout.ScreenDepth + 2;
         // Opaque, so the bonuses it covers do not show through; it leaves the held button in sight.
-        var card = Card(table, "Card", new Vector2(240f, -104f), new Vector2(460f, 452f), 1);
+        var card = Card(table, "Card", new Vector2(240f, -66f), new Vector2(460f, 432f), 1);
         card.GetComponent<Sprite>()!.Color = Plate.WithAlpha(1f);
         string?[] heads = ["Icon_Shield", .. BonusIcons];
         var columns = new Label[heads.Length];
         for (int i = 0; i < heads.Length; i++)
         {
             float x = 240f + (i - 2) * 88f;
-            AddSprite(table, "Head" + i, heads[i], Color.White, new Vector2(x, 76f), new Vector2(44f, 44f), 3);
-            var column = ItemCardLayout.Text(table, "Column" + i, 22, new Vector2(x, -130f), new Vector2(86f, 330f), Pivot.Center, i == 0 ? Gold : Color.White);
+            AddSprite(table, "Head" + i, heads[i], Color.White, new Vector2(x, 110f), new Vector2(44f, 44f), 3);
+            var column = ItemCardLayout.Text(table, "Column" + i, 22, new Vector2(x, -72f), new Vector2(86f, 290f), Pivot.Center, i == 0 ? Gold : Color.White);
             column.Overflow = TextOverflow.ShrinkContent;
             column.Depth = 10;
             columns[i] = column;
@@ -219,9 +219,10 @@ internal static class UIWorldGuildPagesLayout
         door.Type = SpriteType.Sliced;
         var shaft = AddSprite(face.GameObject, "Shaft", "RoundedRectSmall", Color.White, new Vector2(12f, 0f), new Vector2(38f, 7f), 6);
         shaft.Type = SpriteType.Sliced;
-        foreach (float degrees in new[] { 40f, -40f })
+        // The head's upper stroke falls to the tip and the lower one rises to it.
+        foreach (float degrees in new[] { -40f, 40f })
         {
-            var head = AddSprite(face.GameObject, "Head", "RoundedRectSmall", Color.White, new Vector2(24f, degrees > 0f ? 6f : -6f), new Vector2(20f, 7f), 6);
+            var head = AddSprite(face.GameObject, "Head", "RoundedRectSmall", Color.White, new Vector2(24f, degrees < 0f ? 6f : -6f), new Vector2(20f, 7f), 6);
             head.Type = SpriteType.Sliced;
             head.Transform.LocalRotation = QuaternionUtil.Euler(0f, 0f, degrees);
         }

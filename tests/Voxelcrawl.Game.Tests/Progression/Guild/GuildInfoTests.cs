@@ -241,6 +241,25 @@ public sealed class GuildInfoTests : IDisposable
     }
 
     [Fact]
+    public void After_leaving_with_a_failed_re_read_the_tabs_show_no_page()
+    {
+        Ok(game.Client.ApplyGuild(game.GuildKey("Ironclad")));
+        game.Open();
+        game.Ui.Click(Page.withdrawButton.GameObject);
+        game.Fail(BackendOperations.GetMyGuild);
+        game.AnswerOk();
+        Assert.Null(Info.myGuildData);
+        Assert.StartsWith(BEGuild.MyGuildFailPrefix, Confirm.confirmDescLabel.Text, StringComparison.Ordinal);
+        while (Confirm.IsOpen) game.CloseConfirm();
+
+        game.Ui.Click(game.Screen.guildMemberButton.GameObject);
+
+        Assert.Equal(GuildPage.Max, game.Screen.curPage);
+        Assert.False(game.Screen.guildMember.root.ActiveSelf);
+        Assert.False(game.Screen.guildTap.ActiveSelf);
+    }
+
+    [Fact]
     public void Founding_keeps_the_activity_widgets_as_they_were_until_the_next_lobby_entry()
     {
         Account.stoneCount = 600;
