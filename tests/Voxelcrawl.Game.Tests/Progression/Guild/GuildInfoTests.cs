@@ -90,6 +90,8 @@ public sealed class GuildInfoTests : IDisposable
         game.Open();
         int saves = Saves;
         Assert.True(Page.attendButton.GameObject.ActiveSelf);
+        var (points, level) = (Page.guildPoint.Text, Page.activityGuildBuff.levelLabel!.Text);
+        int total = Info.guildGoods[0];
 
         game.Ui.Click(Page.attendButton.GameObject);
 
@@ -98,6 +100,8 @@ public sealed class GuildInfoTests : IDisposable
         Assert.Equal("50", game.Router.wallet.stoneLabel.Text);
         Assert.False(Page.attendButton.GameObject.ActiveSelf);
         Assert.Equal(10, OwnGoods);
+        // The guild's points and activity stay as read until the next lobby entry.
+        Assert.Equal((points, level, total), (Page.guildPoint.Text, Page.activityGuildBuff.levelLabel!.Text, Info.guildGoods[0]));
 
         // The same day again, the 5th of the next month, then the 6th.
         foreach (var (time, shown) in new[]
