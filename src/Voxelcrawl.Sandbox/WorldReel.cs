@@ -7,6 +7,7 @@ using Voxelcrawl.Engine.Services;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Lobby;
+using Voxelcrawl.Game.Progression;
 using Voxelcrawl.Game.Server;
 using Voxelcrawl.Game.Stages;
 
@@ -22,7 +23,8 @@ namespace Voxelcrawl.Sandbox;
 /// German, its upgrade panel with three materials picked and its option panel mid-spin, each in English and
 /// Korean), the skill tab with its upgrade panel open and the rune tab wearing a full set, each in the four languages, the mailbox after three operator posts and the stage clear board, each in the same languages; the chat
 /// window opened from the lobby's button over a resident's line, an announcement, a notice and a join; the options
-/// popup and its language page; and last the shop on its package tab in the same four languages. It signs a
+/// popup and its language page; the shop on its package tab in the same four languages; and last the guild screen's
+/// list, ranking and own guild's page, each in the same languages. It signs a
 /// returning player in first, as the title does, in the language the window runs under (LANG=th_TH.UTF-8), then
 /// enters the lobby and waits for the entrance to end.
 /// </summary>
@@ -228,6 +230,7 @@ internal sealed class WorldReel : Behaviour
         account.locale = own;
         yield return Cor_FilmChestReveal();
         yield return Cor_FilmAttendanceAndMissions();
+        yield return Cor_FilmGuild(own);
         reel.Finish();
     }
 
@@ -731,6 +734,60 @@ internal sealed class WorldReel : Behaviour
         yield return null;
         shop.equipDirection.OnCloseButton();
         shop.OnCloseBtn();
+    }
+
+    public const string GuildListMoment = "guild-list";
+    public const string GuildRankingMoment = "guild-ranking";
+    public const string GuildInfoMoment = "guild-info";
+    private const string JoinedGuild = "Ironclad";
+
+    /// <summary>
+    /// The guild screen of a player in no guild, opened with the bar's button (its stage cleared for the while), on
+    /// the list of the world's guilds "Ironclad" and "Lanterns", then the ranking popup, each in the four languages;
+    /// then, joined to "Ironclad" from the list, its information page with the level table held open, in the same
+    /// languages. The player leaves the guild again at the end.
+    /// </summary>
+    private static IEnumerator Cor_FilmGuild(GameDefine.Locale inOwn)
+    {
+        var account = LocalPlayer.Account;
+        var router = FindObjectOfType<UIWorldManager>()!;
+        var guild = router.guild;
+        bool opened = account.stageClearData.ContainsKey(UIWorldLobbyManager.GuildOpenID);
+        account.stageClearData[UIWorldLobbyManager.GuildOpenID] = 1;
+        foreach (var (locale, suffix) in DungeonLanguages)
+        {
+            account.locale = locale;
+            router.lobbyManager.OnGuildBtn();
+            yield return new WaitForSecondsRealtime(GlideSeconds);
+            EngineContext.Current.Reel.Take(GuildListMoment + suffix);
+            yield return null;
+            guild.guildRank.OnRankBtn_1();
+            yield return new WaitForSecondsRealtime(0.5f);
+            EngineContext.Current.Reel.Take(GuildRankingMoment + suffix);
+            yield return null;
+            guild.guildRank.OnCloseBtn();
+            guild.DisableGuild();
+            yield return new WaitForSecondsRealtime(0.5f);
+        }
+        router.lobbyManager.OnGuildBtn();
+        yield return new WaitForSecondsRealtime(GlideSeconds);
+        if (LocalPlayer.GamePlayInfo.guildList.Find(g => g.guildName == JoinedGuild) is { } joined) guild.guildList.OnApplicant(joined);
+        // The joining's slide has left the screen by the first picture.
+        yield return new WaitForSecondsRealtime(GlideSeconds);
+        foreach (var (locale, suffix) in DungeonLanguages)
+        {
+            account.locale = locale;
+            guild.SetPage(UIWorldGuildManager.GuildPage.GuildInfo);
+            guild.guildInfo.guildBuffInfoRoot.SetActive(true);
+            yield return new WaitForSecondsRealtime(0.5f);
+            EngineContext.Current.Reel.Take(GuildInfoMoment + suffix);
+            yield return null;
+        }
+        guild.DisableGuild();
+        ServerConnection.Current.Client.WithdrawGuild();
+        account.locale = inOwn;
+        if (!opened) account.stageClearData.Remove(UIWorldLobbyManager.GuildOpenID);
+        yield return new WaitForSecondsRealtime(GlideSeconds);
     }
 
     /// <summary>Joins the public channel as the title does, lets it fill, and opens the window as the player would.</summary>

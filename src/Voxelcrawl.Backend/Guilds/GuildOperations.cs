@@ -11,6 +11,11 @@ namespace Voxelcrawl.Backend.Guilds;
 internal sealed class GuildOperations(ServiceContext context)
 {
     public const int MaxNameLength = 20;
+
+    /// <summary>The greeting's limit in UTF-16 units: the guild screen shows it whole in one box.</summary>
+    public const int MaxTitleLength = 250;
+
+    public const string TitleField = "Title";
     private const int MaxFieldTextLength = 1000;
 
     /// <summary>Text over all of a guild's fields: its greeting and a few small values.</summary>
@@ -285,6 +290,11 @@ internal sealed class GuildOperations(ServiceContext context)
     private BackendReply Modify(CallContext call)
     {
         var fields = Fields(call);
+        // The greeting is what the master types; the screen's own check runs on the player's device, so a client
+        // sending past it is refused here. Founding writes the game's fixed greeting.
+        foreach (var field in fields)
+            if (field.Name == TitleField && (field.IsNumber || field.Text.Length > MaxTitleLength))
+                throw BackendFault.BadRequest($"'{TitleField}' must be a text of at most {MaxTitleLength} UTF-16 units");
         context.Database.Write("modify guild", db =>
         {
             long guildId = Master(db, call.Caller).GuildId;

@@ -146,7 +146,7 @@ public static class WorldScene
         router.rankManager = go.AddComponent<UIWorldRankManager>();
         router.worldShop = UIWorldShopLayout.Build(go, ui, inResources);
         router.accResult = go.AddComponent<UIWorldAccResult>();
-        router.guild = go.AddComponent<UIWorldGuildManager>();
+        router.guild = UIWorldGuildLayout.Build(go, ui);
         router.chatButton = ChatButton(router.lobbyManager.lobbyRoot);
         (router.contentMessageAnim, router.contentMessageLabel) = Banner(ui, inResources);
         return router;

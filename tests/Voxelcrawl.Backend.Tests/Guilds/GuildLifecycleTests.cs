@@ -105,6 +105,33 @@ public sealed class GuildLifecycleTests : IDisposable
         Refused(master.ExpelMember(member.PlayerKey!), BackendStatus.NotFound);
     }
 
+    [Theory]
+    [InlineData("g", 250, true)]
+    [InlineData("g", 251, false)]
+    [InlineData("\U0001F6E1", 125, true)]      // a surrogate pair each: 250 UTF-16 units
+    [InlineData("\U0001F6E1", 126, false)]
+    public void A_changed_greeting_is_held_to_250_text_units(string piece, int count, bool accepted)
+    {
+        string greeting = string.Concat(Enumerable.Repeat(piece, count));
+        var master = backend.Player("Boss");
+        Ok(master.CreateGuild("Gate", 2, "KR", CreationFields()));
+
+        var changed = master.ModifyGuild(new BackendParameters().Add("Title", greeting));
+
+        Assert.Equal(accepted ? "" : BackendStatus.BadRequest, changed.IsSuccess ? "" : changed.StatusCode);
+        Assert.Equal(accepted ? greeting : "길드 인사말입니다", Cell.GetText(Ok(master.GetMyGuild()).Json["guild"], "Title"));
+    }
+
+    [Fact]
+    public void A_greeting_must_be_text()
+    {
+        var master = backend.Player("Boss");
+        Ok(master.CreateGuild("Gate", 2, "KR", CreationFields()));
+
+        Refused(master.ModifyGuild(new BackendParameters().Add("Title", 5)), BackendStatus.BadRequest);
+        Assert.Equal("길드 인사말입니다", Cell.GetText(Ok(master.GetMyGuild()).Json["guild"], "Title"));
+    }
+
     [Fact]
     public void Goods_add_up_per_member_and_rank_guilds_by_activity()
     {

@@ -338,6 +338,61 @@ public sealed class BEGuildTests : IDisposable
         Assert.StartsWith(BEGuild.RankFailPrefix + "404\n", ConfirmText, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("join mode", BEGuild.RegistrationFailPrefix)]
+    [InlineData("greeting", BEGuild.ModifyFailPrefix)]
+    [InlineData("expel", BEGuild.ExpelFailPrefix)]
+    [InlineData("applicants", BEGuild.ApplicantsFailPrefix)]
+    [InlineData("approve", BEGuild.ApproveFailPrefix)]
+    [InlineData("reject", BEGuild.RejectFailPrefix)]
+    public void A_member_who_is_not_master_is_refused_each_masters_operation_and_the_guild_stays_as_it_was(string operation, string prefix)
+    {
+        // A second account in an approval guild, with one applicant waiting and one other member.
+        var master = server.OtherPlayer("Warden");
+        Ok(master.CreateGuild("Gate", 2, "KR", new BackendParameters()));
+        Ok(server.Client.ApplyGuild(GuildKey("Gate")));
+        Ok(master.ApproveApplicant(server.Client.PlayerKey!));
+        var hopeful = server.OtherPlayer("Hope");
+        Ok(hopeful.ApplyGuild(GuildKey("Gate")));
+        Call(g => g.OnClickGetMyGuildInfo(null, null));
+        string hopefulKey = hopeful.PlayerKey!, masterKey = master.PlayerKey!;
+
+        Call(g =>
+        {
+            switch (operation)
+            {
+                case "join mode": g.OnClickSetRegistrationValue(true, Success, Failure); break;
+                case "greeting": g.ModifyGuildTItle("Mine now", Success, Failure); break;
+                case "expel": g.OnClickExpelMember(masterKey, Success, Failure); break;
+                case "applicants": g.OnClickGetApplicants(Success, Failure); break;
+                case "approve": g.ApproveApplicantV3(hopefulKey, Success, Failure); break;
+                default: g.OnClickRejectApplicant(hopefulKey, Success, Failure); break;
+            }
+        });
+
+        Assert.Equal(["failure, popup shown: False"], calls);
+        Assert.StartsWith(prefix + "403\n", ConfirmText, StringComparison.Ordinal);
+        var guild = Ok(master.GetMyGuild()).Json["guild"];
+        Assert.Equal((false, "", 2L), (Cell.GetFlag(guild, "_immediateRegistration"), Cell.GetText(guild, "Title") ?? "", Cell.GetNumber(guild, "memberCount")));
+        Assert.Equal(["Hope"], Ok(master.GetGuildApplicants()).Rows.Select(r => Cell.GetText(r, "nickname")));
+        Assert.Empty(Info.myGuildData!.guildApplicants);
+    }
+
+    [Theory]
+    [InlineData(250, true)]
+    [InlineData(251, false)]
+    public void A_masters_greeting_past_250_text_units_is_refused_by_the_server_even_when_the_screen_is_passed(int length, bool accepted)
+    {
+        Ok(server.Client.CreateGuild("Wardens", 2, "KR", new BackendParameters().Add("Title", "first")));
+        string greeting = new('g', length);
+
+        Call(g => g.ModifyGuildTItle(greeting, Success, Failure));
+
+        Assert.Equal(accepted ? "success" : "failure, popup shown: False", calls.Single());
+        if (!accepted) Assert.StartsWith(BEGuild.ModifyFailPrefix + "400\n", ConfirmText, StringComparison.Ordinal);
+        Assert.Equal(accepted ? greeting : "first", Cell.GetText(Ok(server.Client.GetMyGuild()).Json["guild"], "Title"));
+    }
+
     [Fact]
     public void The_hub_takes_the_board_id_from_the_deployment_settings_which_name_the_shipped_worlds_board()
     {
