@@ -108,4 +108,28 @@ public sealed class PauseInDungeonTests : IDisposable
         Assert.All(panel.activeList, c => Assert.False(string.IsNullOrEmpty(c.itemNameLabel.Text)));
         Assert.All(panel.activeList, c => Assert.True(Engine.Ui.UiSystem.Current.Atlas.Contains(c.itemImg.SpriteName!), c.itemImg.SpriteName));
     }
+
+    [Fact]
+    public void No_run_opens_the_weapon_panel_the_pause_weapon_tab_stays_empty_and_the_runs_option_lists_stay_zeros()
+    {
+        game.Enter();
+        game.UntilReady();
+        var hud = UIInGameManager.Instance;
+        var run = LocalPlayer.GamePlayInfo.dungeonData!;
+
+        hud.OnPauseBtn();
+        hud.pauseWindow.OnWeaponBtn();
+        var pause = hud.pauseWindow;
+        Assert.Equal((false, false, false), (pause.unitInform.root.ActiveSelf, pause.skillChange.root.ActiveSelf, pause.relicItem.root.ActiveSelf));
+        Assert.Empty(pause.pauseRoot.GetComponentsInChildren<UIInGameWeaponChange>(includeInactive: true));
+        pause.OnLobbyBtn();
+        UIDialog.Instance.okCancel.okButton.OnClick.Invoke();
+        game.Host.RunFor(1f);
+
+        Assert.True(game.Scene.isGameOver);
+        Assert.Null(Engine.Scenes.EngineObject.FindObjectOfType<UIInGameWeaponChange>());
+        Assert.Null(Engine.Scenes.EngineObject.FindObjectOfType<UIInGameEquipWeaponCube>());
+        Assert.Equal([0, 0, 0], run.equipWeaponCube);
+        Assert.Equal([0, 0, 0], run.equipWeaponCube2);
+    }
 }
