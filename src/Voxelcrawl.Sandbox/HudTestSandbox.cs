@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Voxelcrawl.Engine.Animation;
+using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Rendering;
@@ -27,7 +28,7 @@ namespace Voxelcrawl.Sandbox;
 /// with the run's kills and finds, and the success result counts up and turns its items over; then the fail result
 /// shows the same run lost. With <c>--reel</c> it films the first round's peak, its talk, that panel and both results
 /// once settled, and between them buffs on every actor with the enemy bars, the boss bar and the meter, then the
-/// pause screen's hero tab in four languages. The texts
+/// pause screen's hero tab, skill change and relic list in four languages and the weapon panel no run opens. The texts
 /// are in the device's language, or in the one the environment variable VOXELCRAWL_HUD_LOCALE ("KR", "TH", "DE" …)
 /// names.
 /// </summary>
@@ -47,6 +48,16 @@ internal sealed class HudTestSandbox : GameSandbox
     private const double RunSeconds = 245;
     public const string BubblesMoment = "hud-bubbles";
     public const string PauseMoment = "hud-pause";
+    public const string SkillChangeMoment = "hud-skill-change";
+    public const string RelicsMoment = "hud-relics";
+    public const string WeaponPanelMoment = "hud-weapon-panel";
+
+    /// <summary>What the paused run found beyond the hero's three skills, a repeat among them; the second slot takes the first find.</summary>
+    private static readonly int[] FoundSkills = [10041, 10002, 10013, 10006, 10040];
+
+    /// <summary>The relics the paused run holds, and the weapon options it obtained.</summary>
+    private static readonly RelicItem[] PauseRelics = [RelicItem.SaleShop, RelicItem.EndureHit, RelicItem.DoubleDamage, RelicItem.PotionPlus_1];
+    private static readonly int[] PauseOptions = [3, 11, 17, 25];
 
     /// <summary>The languages the pause screen is filmed in, with their moments' endings.</summary>
     private static readonly (Locale Locale, string Suffix)[] PauseLanguages = [(Locale.EN, ""), (Locale.KR, "-ko"), (Locale.TH, "-th"), (Locale.DE, "-de")];
@@ -236,6 +247,9 @@ internal sealed class HudTestSandbox : GameSandbox
         // Nothing here draws from the seeded random source, so the results after are filmed as without the pause.
         info.dungeonData = new DungeonData();
         info.dungeonData.resultItems.AddRange(FoundItems());
+        info.dungeonData.skillLists = [.. hero!.unitData.skillIDList, .. FoundSkills];
+        foreach (var relic in PauseRelics) info.dungeonData.relicItems[(int)relic] = true;
+        info.dungeonData.obtainWeaponCube.AddRange(PauseOptions);
         long[] worn = [.. account.equipRunes];
         for (int i = 0; i < PauseRunes.Length; i++)
         {
@@ -252,12 +266,46 @@ internal sealed class HudTestSandbox : GameSandbox
             yield return new WaitForSecondsRealtime(0.4f);
             if (reel.Filming) reel.Take(PauseMoment + suffix);
             yield return null;
+            pause.OnSkillBtn();
+            pause.skillChange.OnSelectSlot(SkillSlot.Skill_2);
+            pause.skillChange.OnSelectSkill(FoundSkills[0]);
+            yield return new WaitForSecondsRealtime(0.2f);
+            if (reel.Filming) reel.Take(SkillChangeMoment + suffix);
+            yield return null;
+            pause.OnRelicBtn();
+            yield return new WaitForSecondsRealtime(0.2f);
+            if (reel.Filming) reel.Take(RelicsMoment + suffix);
+            yield return null;
             pause.OnCloseBtn();
         }
+        yield return StartCoroutine(Cor_WeaponPanel(pause));
         account.locale = own;
         foreach (long uid in PauseRunes) account.runeDatas.Remove(uid);
         worn.CopyTo(account.equipRunes, 0);
         info.dungeonData = run;
+    }
+
+    /// <summary>
+    /// The in-run weapon panel that no run opens, from its template over the pause screen's empty weapon tab: the
+    /// hero's two weapons and the options the run obtained, one of them fitted. The run's option list is put back.
+    /// </summary>
+    private IEnumerator Cor_WeaponPanel(UIInGamePause inPause)
+    {
+        status = "The weapon panel no run opens: both weapons, the options obtained first, one fitted.";
+        var reel = EngineContext.Current.Reel;
+        var template = LocalPlayer.ResourceManager.LoadReource<Prefab>(UIInGameWeaponChange.PrefabPath)!;
+        var panel = Engine.Ui.UiTools.AddChild(inPause.pauseRoot, template).GetComponent<UIInGameWeaponChange>()!;
+        panel.SetInit(hero!);
+        inPause.ShowPauseWIndow();
+        inPause.OnWeaponBtn();
+        panel.ShowUI();
+        panel.equipWeaponCube.OnClickSlot(PauseOptions[1]);
+        yield return new WaitForSecondsRealtime(0.3f);
+        if (reel.Filming) reel.Take(WeaponPanelMoment);
+        yield return null;
+        inPause.OnCloseBtn();
+        Destroy(panel.GameObject);
+        Array.Clear(LocalPlayer.GamePlayInfo.dungeonData!.equipWeaponCube);
     }
 
     /// <summary>The stage cleared with the run's kills and finds, then the same run lost, each result left to settle.</summary>

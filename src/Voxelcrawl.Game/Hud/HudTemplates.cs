@@ -9,6 +9,6 @@ public static class HudTemplates
     public static void Register()
     {
         PrefabRegistry.Register(UIInGameManager.PrefabPath, static () => new GameObject(nameof(UIInGameManager)).AddComponent<UIInGameManager>().GameObject);
-        PrefabRegistry.Register(UIInGameWeaponChangeLayout.PrefabPath, UIInGameWeaponChangeLayout.Build);
+        PrefabRegistry.Register(UIInGameWeaponChange.PrefabPath, UIInGameWeaponChangeLayout.Build);
     }
 }

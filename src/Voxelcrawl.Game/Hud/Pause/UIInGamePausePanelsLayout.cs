@@ -17,7 +17,7 @@ namespace Voxelcrawl.Game.Hud;
 /// </summary>
 internal static class UIInGamePausePanelsLayout
 {
-    public static readonly Vector2 SkillCellSize = new(112f, 138f);
+    public static readonly Vector2 SkillCellSize = new(104f, 138f);
     public static readonly Vector2 RelicCellSize = new(108f, 128f);
     public const int SkillsPerLine = 6;
     public const int RelicsPerLine = 6;
@@ -26,7 +26,6 @@ internal static class UIInGamePausePanelsLayout
 
     private static readonly Color BoxFace = new(0.05f, 0.06f, 0.09f, 0.9f);
     private static readonly Color Gold = new(1f, 0.82f, 0.3f);
-    private static readonly Color Go = new(0.24f, 0.62f, 0.36f);
 
     /// <summary>The relic cell, also pooled by the merchant's relic removal.</summary>
     public static readonly Prefab RelicCellTemplate = new("UIPrefab/UIInGameRelicItemSlot", BuildRelicCell);
@@ -97,14 +96,12 @@ internal static class UIInGamePausePanelsLayout
         return at;
     }
 
-    /// <summary>A green button with a check mark: the game has no word for "apply" of its own.</summary>
+    /// <summary>The toolkit's check mark is the button: the game has no word for "apply" of its own.</summary>
     private static Button ApplyButton(GameObject inAt, Vector2 inCentre)
     {
-        var size = new Vector2(200f, 72f);
-        var face = AddSprite(inAt, "ApplyButton", "RoundedRect", Go, inCentre, size, 4);
-        face.Type = SpriteType.Sliced;
+        var face = AddSprite(inAt, "ApplyButton", "Icon_Check", Color.White, inCentre, new Vector2(88f, 88f), 4);
         face.Collider = WidgetCollider.Box;
-        AddSprite(face.GameObject, "Icon", "Icon_Check", Color.White, Vector2.Zero, new Vector2(48f, 48f), 6);
+        AddSprite(face.GameObject, "Edge", "RoundedFrame", Color.White.WithAlpha(0.6f), Vector2.Zero, new Vector2(88f, 88f), 5).Type = SpriteType.Sliced;
         return face.GameObject.AddComponent<Button>();
     }
 
@@ -168,10 +165,11 @@ internal static class UIInGamePausePanelsLayout
         card.skillName = ItemCardLayout.Text(card.GameObject, "SkillName", 15, new Vector2(0f, -SkillCellSize.Y / 2f + 20f), new Vector2(SkillCellSize.X - 10f, 30f), Pivot.Center, Color.White);
         card.skillName.Overflow = TextOverflow.ShrinkContent;
         cell.skillInform = card;
-        cell.slotIndex = ItemCardLayout.Text(go, "SlotIndex", 15, new Vector2(0f, iconY - 32f), new Vector2(84f, 22f), Pivot.Center, Gold);
-        cell.slotIndex.OutlineWidth = 2f;
+        // The equipped word on a dark band across the icon's top, clear of the level and colour badges below.
+        cell.slotIndex = ItemCardLayout.Text(go, "SlotIndex", 15, new Vector2(0f, iconY + 28f), new Vector2(SkillCellSize.X - 14f, 22f), Pivot.Center, Gold);
         cell.slotIndex.Overflow = TextOverflow.ShrinkContent;
         cell.slotIndex.Depth = 8;
+        AddSprite(cell.slotIndex.GameObject, "Band", "RoundedRectSmall", new Color(0f, 0f, 0f, 0.75f), Vector2.Zero, new Vector2(SkillCellSize.X - 8f, 24f), 7).Type = SpriteType.Sliced;
         var mark = AddSprite(go, "SelectMark", "RoundedFrame", Gold, Vector2.Zero, SkillCellSize + new Vector2(6f, 6f), 9);
         mark.Type = SpriteType.Sliced;
         cell.selectMark = mark.GameObject;

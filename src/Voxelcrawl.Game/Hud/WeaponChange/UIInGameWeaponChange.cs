@@ -13,6 +13,9 @@ namespace Voxelcrawl.Game.Hud;
 /// </summary>
 public class UIInGameWeaponChange : Behaviour
 {
+    /// <summary>The panel's template, which only the HUD sandbox instantiates.</summary>
+    public const string PrefabPath = "UIPrefab/UIInGameWeaponChange";
+
     public GameObject root = null!;
     public UIInGameWeaponChangeSlot[] weaponSlots = [];
     public Button changeButton = null!;

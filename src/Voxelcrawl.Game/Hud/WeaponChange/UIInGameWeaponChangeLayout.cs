@@ -17,7 +17,6 @@ namespace Voxelcrawl.Game.Hud;
 /// </summary>
 internal static class UIInGameWeaponChangeLayout
 {
-    public const string PrefabPath = "UIPrefab/UIInGameWeaponChange";
     public static readonly Vector2 OptionCellSize = new(108f, 128f);
     public const int OptionsPerLine = 6;
     private const float CellGap = 8f;
@@ -29,7 +28,7 @@ internal static class UIInGameWeaponChangeLayout
     private static readonly Color Gold = new(1f, 0.82f, 0.3f);
     private static readonly Color Swap = new(0.3f, 0.45f, 0.8f);
 
-    public static readonly Prefab Template = new(PrefabPath, Build);
+    public static readonly Prefab Template = new(UIInGameWeaponChange.PrefabPath, Build);
 
     public static readonly Prefab OptionCellTemplate = new("UIPrefab/UIInGameWeaponCubeSlot", BuildOptionCell);
 
