@@ -13,6 +13,7 @@ using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Stages;
+using Voxelcrawl.Game.Stages.Props;
 using static Voxelcrawl.Game.Core.GameDefine;
 
 namespace Voxelcrawl.Sandbox;
@@ -28,7 +29,8 @@ namespace Voxelcrawl.Sandbox;
 /// with the run's kills and finds, and the success result counts up and turns its items over; then the fail result
 /// shows the same run lost. With <c>--reel</c> it films the first round's peak, its talk, that panel and both results
 /// once settled, and between them buffs on every actor with the enemy bars, the boss bar and the meter, then the
-/// pause screen's hero tab, skill change and relic list in four languages and the weapon panel no run opens. The texts
+/// pause screen's hero tab, skill change and relic list in four languages, the weapon panel no run opens and the
+/// merchant's window. The texts
 /// are in the device's language, or in the one the environment variable VOXELCRAWL_HUD_LOCALE ("KR", "TH", "DE" …)
 /// names.
 /// </summary>
@@ -51,6 +53,10 @@ internal sealed class HudTestSandbox : GameSandbox
     public const string SkillChangeMoment = "hud-skill-change";
     public const string RelicsMoment = "hud-relics";
     public const string WeaponPanelMoment = "hud-weapon-panel";
+    public const string MerchantMoment = "hud-merchant";
+
+    /// <summary>Where the merchant's stall stands, left of the brawler, so that he and his bubble show beside the window.</summary>
+    private static readonly Vector3 MerchantAt = new(-9.5f, 0f, -1f);
 
     /// <summary>What the paused run found beyond the hero's three skills, a repeat among them; the second slot takes the first find.</summary>
     private static readonly int[] FoundSkills = [10041, 10002, 10013, 10006, 10040];
@@ -172,6 +178,7 @@ internal sealed class HudTestSandbox : GameSandbox
                 yield return StartCoroutine(Cor_BuffsAndBars());
                 reel?.Take(BarsMoment);
                 yield return StartCoroutine(Cor_Pause());
+                yield return StartCoroutine(Cor_Merchant());
                 GameSceneManager.Instance.stageTable = LocalPlayer.TableManager.stageData[StageID];
                 yield return new WaitForSeconds(RoundGap);
                 yield return StartCoroutine(Cor_Results());
@@ -306,6 +313,37 @@ internal sealed class HudTestSandbox : GameSandbox
         inPause.OnCloseBtn();
         Destroy(panel.GameObject);
         Array.Clear(LocalPlayer.GamePlayInfo.dungeonData!.equipWeaponCube);
+    }
+
+    /// <summary>
+    /// The dungeon merchant at his stall: the hero walks up, the window opens, a red stone is bought and the merchant
+    /// thanks him; the window is filmed with his bubble, then closed and the stall taken away.
+    /// </summary>
+    private IEnumerator Cor_Merchant()
+    {
+        status = "The merchant: four goods, the ad good marked, a red stone bought.";
+        var reel = EngineContext.Current.Reel;
+        var template = LocalPlayer.ResourceManager.LoadReource<Prefab>(StagePropTemplates.InGameShop)!;
+        var stall = Instantiate(template);
+        stall.Transform.Position = MerchantAt;
+        stall.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.15f);
+        var merchant = stall.GetComponentInChildren<ADialogActor>()!;
+        var run = LocalPlayer.GamePlayInfo.dungeonData!;
+        int gold = run.goldCount;
+        run.goldCount = 480;
+        var hud = UIInGameManager.Instance;
+        hud.ShowShop(merchant);
+        hud.ingameShop.OnOpenShopBtn();
+        hud.ingameShop.OnItemSelect(1);
+        hud.ingameShop.OnBuyItem();
+        UIDialog.Instance.okCancel.OnOkBtn();
+        hud.ingameShop.OnItemSelect(3);
+        yield return new WaitForSeconds(0.5f);
+        if (reel.Filming) reel.Take(MerchantMoment);
+        yield return null;
+        hud.CloseShop();
+        Destroy(stall);
+        run.goldCount = gold;
     }
 
     /// <summary>The stage cleared with the run's kills and finds, then the same run lost, each result left to settle.</summary>

@@ -14,7 +14,7 @@ namespace Voxelcrawl.Game.Hud;
 /// window: the run's gold at the top left, the four goods in a row with the ad button under the ad good, relic
 /// removal at the bottom left and the selected price with the buy button at the bottom right. Removal: the held
 /// relics in a scrolled grid on the left, the selected one's card, its price and the remove button on the right.
-/// Both lie over the HUD and under the pause screen.
+/// Both lie right of centre, over the HUD and under the pause screen.
 /// </summary>
 internal static class UIInGameShopLayout
 {
@@ -22,6 +22,9 @@ internal static class UIInGameShopLayout
     public const int RemoveDepth = WindowDepth + 2;
 
     public static readonly Vector2 WindowSize = new(920f, 540f);
+
+    /// <summary>Right of centre, so that the merchant and his bubble can show on the left.</summary>
+    public static readonly Vector2 WindowAt = new(UiRoot.CanvasWidth / 2f - 20f - WindowSize.X / 2f, -4f);
     public static readonly Vector2 GoodSize = new(190f, 240f);
     public const float GoodPitch = 210f;
     public static readonly Vector2 RemoveSize = new(820f, 500f);
@@ -49,15 +52,19 @@ internal static class UIInGameShopLayout
         AddSprite(open.GameObject, "Icon", "Map_Shop", Color.White, Vector2.Zero, new Vector2(64f, 64f), 22);
         shop.shopOpenButton = open.GameObject.AddComponent<UICustomButton>();
 
-        var root = UiTools.AddChild(go, "ShopRoot");
+        // The window is parked at its holder's origin; the holder puts it right of centre.
+        var holder = UiTools.AddChild(go, "ShopAt");
+        holder.Transform.LocalPosition = new Vector3(WindowAt, 0f);
+        var root = UiTools.AddChild(holder, "ShopRoot");
         // Hidden before anything is added: a text label takes its language when first shown.
         root.SetActive(false);
         root.AddComponent<Panel>().Depth = WindowDepth;
         shop.root = root;
-        var shade = AddSprite(root, "Shade", "White", Shade, Vector2.Zero, new Vector2(UiRoot.CanvasWidth, UiRoot.CanvasHeight), 0);
-        shade.StretchToParent();
-        shade.Collider = WidgetCollider.Box;
-        PanelWidgets.Card(root, "Card", Vector2.Zero, WindowSize, 1);
+        // No shade over the stage: the joystick stays free, and walking away from the merchant closes the window.
+        var card = PanelWidgets.Card(root, "Card", Vector2.Zero, WindowSize, 1).GetComponent<Sprite>()!;
+        card.Collider = WidgetCollider.Box;
+        // Opaque, so that the stage's bars behind do not show through the goods.
+        card.Color = card.Color.WithAlpha(1f);
 
         float top = WindowSize.Y / 2f, left = -WindowSize.X / 2f, right = WindowSize.X / 2f;
         AddSprite(root, "Merchant", "Unit_Merchant_1", Color.White, new Vector2(left + 56f, top - 52f), new Vector2(72f, 72f), 5);
@@ -116,12 +123,15 @@ internal static class UIInGameShopLayout
     private static UIInGameRemoveRelic RemoveRelic(GameObject inShop)
     {
         var popup = UiTools.AddWidget<UIInGameRemoveRelic>(inShop, "RemoveRelic");
-        var root = UiTools.AddChild(popup.GameObject, "RemoveRoot");
+        var holder = UiTools.AddChild(popup.GameObject, "RemoveAt");
+        holder.Transform.LocalPosition = new Vector3(WindowAt, 0f);
+        var root = UiTools.AddChild(holder, "RemoveRoot");
         root.SetActive(false);
         root.AddComponent<Panel>().Depth = RemoveDepth;
         popup.root = root;
-        var shade = AddSprite(root, "Shade", "White", Shade, Vector2.Zero, new Vector2(UiRoot.CanvasWidth, UiRoot.CanvasHeight), 0);
-        shade.StretchToParent();
+        // The shade covers the merchant's window beneath, not the stage.
+        var shade = AddSprite(root, "Shade", "RoundedRect", Shade, Vector2.Zero, WindowSize, 0);
+        shade.Type = SpriteType.Sliced;
         shade.Collider = WidgetCollider.Box;
         PanelWidgets.Card(root, "Card", Vector2.Zero, RemoveSize, 1);
         float top = RemoveSize.Y / 2f, left = -RemoveSize.X / 2f, right = RemoveSize.X / 2f;
