@@ -56,7 +56,7 @@ internal sealed class HudTestSandbox : GameSandbox
     public const string MerchantMoment = "hud-merchant";
 
     /// <summary>Where the merchant's stall stands, left of the brawler, so that he and his bubble show beside the window.</summary>
-    private static readonly Vector3 MerchantAt = new(-9.5f, 0f, -1f);
+    private static readonly Vector3 MerchantAt = new(-9.5f, 0f, 2f);
 
     /// <summary>What the paused run found beyond the hero's three skills, a repeat among them; the second slot takes the first find.</summary>
     private static readonly int[] FoundSkills = [10041, 10002, 10013, 10006, 10040];
@@ -328,6 +328,7 @@ internal sealed class HudTestSandbox : GameSandbox
         stall.Transform.Position = MerchantAt;
         stall.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.15f);
         var merchant = stall.GetComponentInChildren<ADialogActor>()!;
+        merchant.DialogActorInit();
         var run = LocalPlayer.GamePlayInfo.dungeonData!;
         int gold = run.goldCount;
         run.goldCount = 480;

@@ -21,13 +21,13 @@ internal static class UIInGameShopLayout
     public const int WindowDepth = UIInGamePauseLayout.PanelDepth - 6;
     public const int RemoveDepth = WindowDepth + 2;
 
-    public static readonly Vector2 WindowSize = new(920f, 540f);
+    public static readonly Vector2 WindowSize = new(800f, 520f);
 
     /// <summary>Right of centre, so that the merchant and his bubble can show on the left.</summary>
     public static readonly Vector2 WindowAt = new(UiRoot.CanvasWidth / 2f - 20f - WindowSize.X / 2f, -4f);
-    public static readonly Vector2 GoodSize = new(190f, 240f);
-    public const float GoodPitch = 210f;
-    public static readonly Vector2 RemoveSize = new(820f, 500f);
+    public static readonly Vector2 GoodSize = new(172f, 236f);
+    public const float GoodPitch = 186f;
+    public static readonly Vector2 RemoveSize = new(760f, 480f);
     public const int RelicsPerLine = 4;
     private const float CellGap = 8f;
 
