@@ -69,7 +69,7 @@ internal static class UIInGameShopLayout
         float top = WindowSize.Y / 2f, left = -WindowSize.X / 2f, right = WindowSize.X / 2f;
         AddSprite(root, "Merchant", "Unit_Merchant_1", Color.White, new Vector2(left + 56f, top - 52f), new Vector2(72f, 72f), 5);
         AddSprite(root, "GoldIcon", "Item_gold", Color.White, new Vector2(left + 124f, top - 52f), new Vector2(40f, 40f), 5);
-        shop.cubeCountLabel = PanelWidgets.LeftText(root, "CubeCountLabel", 28, new Vector2(left + 150f, top - 52f), new Vector2(200f, 36f), Gold);
+        shop.cubeCountLabel = PanelWidgets.LeftText(root, "GoldCountLabel", 28, new Vector2(left + 150f, top - 52f), new Vector2(200f, 36f), Gold);
         shop.closeButton = Face(root, "CloseButton", "Icon_Cross", Close, new Vector2(right - 50f, top - 50f), new Vector2(64f, 64f));
 
         var goods = UiTools.AddChild(root, "Goods");

@@ -75,7 +75,7 @@ internal static class UIInGameWeaponChangeLayout
     {
         var screen = UiTools.AddWidget<UIInGameEquipWeaponCube>(inAt, "EquipWeaponCube");
         screen.GameObject.AddComponent<UIInGameWeaponCube>();
-        var root = UiTools.AddChild(screen.GameObject, "CubeRoot");
+        var root = UiTools.AddChild(screen.GameObject, "OptionRoot");
         screen.root = root;
         float width = inArea.X / 2f - Inset - inLeft;
         float centreX = inLeft + width / 2f;

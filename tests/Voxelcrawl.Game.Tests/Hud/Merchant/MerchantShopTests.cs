@@ -58,13 +58,15 @@ public sealed class MerchantShopTests : IDisposable
         Assert.Equal("0", Shop.cubeCountLabel.Text);
     }
 
-    public enum Refused { Sold, Gold, CapTwo, CapThree }
+    public enum Refused { Sold, Gold, CapTwo, CapThree, PastCap }
 
     [Theory]
     [InlineData(Refused.Sold, UIInGameShop.SoldOutTalk)]
     [InlineData(Refused.Gold, UIInGameShop.NoGoldTalk)]
     [InlineData(Refused.CapTwo, UIInGameShop.PotionFullTalk)]
     [InlineData(Refused.CapThree, UIInGameShop.PotionFullTalk)]
+    // An ad potion may have carried the run past its cap.
+    [InlineData(Refused.PastCap, UIInGameShop.PotionFullTalk)]
     public void A_refused_purchase_says_why_and_changes_nothing(Refused inWhy, int inTalk)
     {
         fixture.Open();
@@ -83,6 +85,9 @@ public sealed class MerchantShopTests : IDisposable
             case Refused.CapThree:
                 Run.relicItems[(int)RelicItem.PotionPlus_1] = true;
                 Run.potionCount = AccountData.PotionPlusMaxCount;
+                break;
+            case Refused.PastCap:
+                Run.potionCount = PotionDefaultMaxCount + 1;
                 break;
         }
         int gold = Run.goldCount, potions = Run.potionCount;
