@@ -54,6 +54,7 @@ internal sealed class HudTestSandbox : GameSandbox
     public const string RelicsMoment = "hud-relics";
     public const string WeaponPanelMoment = "hud-weapon-panel";
     public const string MerchantMoment = "hud-merchant";
+    public const string RelicRemovalMoment = "hud-relic-removal";
 
     /// <summary>Where the merchant's stall stands, left of the brawler, so that he and his bubble show beside the window.</summary>
     private static readonly Vector3 MerchantAt = new(-9.5f, 0f, 2f);
@@ -317,7 +318,8 @@ internal sealed class HudTestSandbox : GameSandbox
 
     /// <summary>
     /// The dungeon merchant at his stall: the hero walks up, the window opens, a red stone is bought and the merchant
-    /// thanks him; the window is filmed with his bubble, then closed and the stall taken away.
+    /// thanks him; the window is filmed with his bubble, then relic removal over it with the run's relics, then both
+    /// are closed and the stall taken away.
     /// </summary>
     private IEnumerator Cor_Merchant()
     {
@@ -341,6 +343,11 @@ internal sealed class HudTestSandbox : GameSandbox
         hud.ingameShop.OnItemSelect(3);
         yield return new WaitForSeconds(0.5f);
         if (reel.Filming) reel.Take(MerchantMoment);
+        yield return null;
+        status = "Relic removal: the run's three relics, the first selected, its price.";
+        hud.ingameShop.OnShowRelicRemove();
+        yield return new WaitForSeconds(0.4f);
+        if (reel.Filming) reel.Take(RelicRemovalMoment);
         yield return null;
         hud.CloseShop();
         Destroy(stall);

@@ -133,7 +133,8 @@ internal static class UIInGameShopLayout
         var shade = AddSprite(root, "Shade", "RoundedRect", Shade, Vector2.Zero, WindowSize, 0);
         shade.Type = SpriteType.Sliced;
         shade.Collider = WidgetCollider.Box;
-        PanelWidgets.Card(root, "Card", Vector2.Zero, RemoveSize, 1);
+        var card = PanelWidgets.Card(root, "Card", Vector2.Zero, RemoveSize, 1).GetComponent<Sprite>()!;
+        card.Color = card.Color.WithAlpha(1f);
         float top = RemoveSize.Y / 2f, left = -RemoveSize.X / 2f, right = RemoveSize.X / 2f;
         popup.closeButton = Face(root, "CloseButton", "Icon_Cross", Close, new Vector2(right - 46f, top - 46f), new Vector2(60f, 60f));
 
@@ -167,13 +168,13 @@ internal static class UIInGameShopLayout
         float cardLeft = listCentre.X + listWidth / 2f + 20f;
         float cardWidth = right - 20f - cardLeft;
         float cardX = cardLeft + cardWidth / 2f;
-        var card = UiTools.AddWidget<UIRelicInform>(root, "RelicInform");
-        card.relicImg = AddSprite(card.GameObject, "RelicImg", null, Color.White, new Vector2(cardX, top - 150f), new Vector2(120f, 120f), 5);
-        card.relicTitle = ItemCardLayout.Text(card.GameObject, "RelicTitle", 24, new Vector2(cardX, top - 240f), new Vector2(cardWidth - 20f, 32f), Pivot.Center, ItemCardLayout.Highlight);
-        card.relicTitle.Overflow = TextOverflow.ShrinkContent;
-        card.relicDesc = ItemCardLayout.Text(card.GameObject, "RelicDesc", 18, new Vector2(cardX, top - 310f), new Vector2(cardWidth - 20f, 90f), Pivot.Center, Color.White);
-        card.relicDesc.Overflow = TextOverflow.ShrinkContent;
-        popup.relicInform = card;
+        var inform = UiTools.AddWidget<UIRelicInform>(root, "RelicInform");
+        inform.relicImg = AddSprite(inform.GameObject, "RelicImg", null, Color.White, new Vector2(cardX, top - 150f), new Vector2(120f, 120f), 5);
+        inform.relicTitle = ItemCardLayout.Text(inform.GameObject, "RelicTitle", 24, new Vector2(cardX, top - 240f), new Vector2(cardWidth - 20f, 32f), Pivot.Center, ItemCardLayout.Highlight);
+        inform.relicTitle.Overflow = TextOverflow.ShrinkContent;
+        inform.relicDesc = ItemCardLayout.Text(inform.GameObject, "RelicDesc", 18, new Vector2(cardX, top - 310f), new Vector2(cardWidth - 20f, 90f), Pivot.Center, Color.White);
+        inform.relicDesc.Overflow = TextOverflow.ShrinkContent;
+        popup.relicInform = inform;
 
         float bottom = -top + 52f;
         AddSprite(root, "PriceIcon", "Item_gold", Color.White, new Vector2(cardLeft + 24f, bottom), new Vector2(40f, 40f), 5);
