@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Voxelcrawl.Engine.Animation;
+using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Rendering;
@@ -12,6 +13,7 @@ using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Stages;
+using Voxelcrawl.Game.Stages.Props;
 using static Voxelcrawl.Game.Core.GameDefine;
 
 namespace Voxelcrawl.Sandbox;
@@ -27,8 +29,8 @@ namespace Voxelcrawl.Sandbox;
 /// with the run's kills and finds, and the success result counts up and turns its items over; then the fail result
 /// shows the same run lost. With <c>--reel</c> it films the first round's peak, its talk, that panel and both results
 /// once settled, and between them buffs on every actor with the enemy bars, the boss bar and the meter, the
-/// mind-stone popup beside a stone, then the pause screen's hero tab and the passive tree window, each in four
-/// languages. The texts
+/// mind-stone popup beside a stone, then the pause screen's hero tab, skill change and relic list in four languages,
+/// the weapon panel no run opens, the passive tree window in four languages and the merchant's window. The texts
 /// are in the device's language, or in the one the environment variable VOXELCRAWL_HUD_LOCALE ("KR", "TH", "DE" …)
 /// names.
 /// </summary>
@@ -48,6 +50,21 @@ internal sealed class HudTestSandbox : GameSandbox
     private const double RunSeconds = 245;
     public const string BubblesMoment = "hud-bubbles";
     public const string PauseMoment = "hud-pause";
+    public const string SkillChangeMoment = "hud-skill-change";
+    public const string RelicsMoment = "hud-relics";
+    public const string WeaponPanelMoment = "hud-weapon-panel";
+    public const string MerchantMoment = "hud-merchant";
+    public const string RelicRemovalMoment = "hud-relic-removal";
+
+    /// <summary>Where the merchant's stall stands, left of the brawler, so that he and his bubble show beside the window.</summary>
+    private static readonly Vector3 MerchantAt = new(-9.5f, 0f, 2f);
+
+    /// <summary>What the paused run found beyond the hero's three skills, a repeat among them; the second slot takes the first find.</summary>
+    private static readonly int[] FoundSkills = [10041, 10002, 10013, 10006, 10040];
+
+    /// <summary>The relics the paused run holds, and the weapon options it obtained.</summary>
+    private static readonly RelicItem[] PauseRelics = [RelicItem.SaleShop, RelicItem.EndureHit, RelicItem.DoubleDamage, RelicItem.PotionPlus_1];
+    private static readonly int[] PauseOptions = [3, 11, 17, 25];
 
     /// <summary>The languages the pause screen is filmed in, with their moments' endings.</summary>
     private static readonly (Locale Locale, string Suffix)[] PauseLanguages = [(Locale.EN, ""), (Locale.KR, "-ko"), (Locale.TH, "-th"), (Locale.DE, "-de")];
@@ -166,6 +183,7 @@ internal sealed class HudTestSandbox : GameSandbox
                 yield return StartCoroutine(Cor_MindStone());
                 yield return StartCoroutine(Cor_Pause());
                 yield return StartCoroutine(Cor_PassiveTree());
+                yield return StartCoroutine(Cor_Merchant());
                 GameSceneManager.Instance.stageTable = LocalPlayer.TableManager.stageData[StageID];
                 yield return new WaitForSeconds(RoundGap);
                 yield return StartCoroutine(Cor_Results());
@@ -270,6 +288,9 @@ internal sealed class HudTestSandbox : GameSandbox
         // Nothing here draws from the seeded random source, so the results after are filmed as without the pause.
         info.dungeonData = new DungeonData();
         info.dungeonData.resultItems.AddRange(FoundItems());
+        info.dungeonData.skillLists = [.. hero!.unitData.skillIDList, .. FoundSkills];
+        foreach (var relic in PauseRelics) info.dungeonData.relicItems[(int)relic] = true;
+        info.dungeonData.obtainWeaponCube.AddRange(PauseOptions);
         long[] worn = [.. account.equipRunes];
         for (int i = 0; i < PauseRunes.Length; i++)
         {
@@ -286,8 +307,19 @@ internal sealed class HudTestSandbox : GameSandbox
             yield return new WaitForSecondsRealtime(0.4f);
             if (reel.Filming) reel.Take(PauseMoment + suffix);
             yield return null;
+            pause.OnSkillBtn();
+            pause.skillChange.OnSelectSlot(SkillSlot.Skill_2);
+            pause.skillChange.OnSelectSkill(FoundSkills[0]);
+            yield return new WaitForSecondsRealtime(0.2f);
+            if (reel.Filming) reel.Take(SkillChangeMoment + suffix);
+            yield return null;
+            pause.OnRelicBtn();
+            yield return new WaitForSecondsRealtime(0.2f);
+            if (reel.Filming) reel.Take(RelicsMoment + suffix);
+            yield return null;
             pause.OnCloseBtn();
         }
+        yield return StartCoroutine(Cor_WeaponPanel(pause));
         account.locale = own;
         foreach (long uid in PauseRunes) account.runeDatas.Remove(uid);
         worn.CopyTo(account.equipRunes, 0);
@@ -328,6 +360,67 @@ internal sealed class HudTestSandbox : GameSandbox
         LocalPlayer.Account.locale = own;
         info.dungeonData = run;
         manager.SetInit();
+    }
+
+    /// <summary>
+    /// The in-run weapon panel that no run opens, from its template over the pause screen's empty weapon tab: the
+    /// hero's two weapons and the options the run obtained, one of them fitted. The run's option list is put back.
+    /// </summary>
+    private IEnumerator Cor_WeaponPanel(UIInGamePause inPause)
+    {
+        status = "The weapon panel no run opens: both weapons, the options obtained first, one fitted.";
+        var reel = EngineContext.Current.Reel;
+        var template = LocalPlayer.ResourceManager.LoadReource<Prefab>(UIInGameWeaponChange.PrefabPath)!;
+        var panel = Engine.Ui.UiTools.AddChild(inPause.pauseRoot, template).GetComponent<UIInGameWeaponChange>()!;
+        panel.SetInit(hero!);
+        inPause.ShowPauseWIndow();
+        inPause.OnWeaponBtn();
+        panel.ShowUI();
+        panel.equipWeaponCube.OnClickSlot(PauseOptions[1]);
+        yield return new WaitForSecondsRealtime(0.3f);
+        if (reel.Filming) reel.Take(WeaponPanelMoment);
+        yield return null;
+        inPause.OnCloseBtn();
+        Destroy(panel.GameObject);
+        Array.Clear(LocalPlayer.GamePlayInfo.dungeonData!.equipWeaponCube);
+    }
+
+    /// <summary>
+    /// The dungeon merchant at his stall: the hero walks up, the window opens, a red stone is bought and the merchant
+    /// thanks him; the window is filmed with his bubble, then relic removal over it with the run's relics, then both
+    /// are closed and the stall taken away.
+    /// </summary>
+    private IEnumerator Cor_Merchant()
+    {
+        status = "The merchant: four goods, the ad good marked, a red stone bought.";
+        var reel = EngineContext.Current.Reel;
+        var template = LocalPlayer.ResourceManager.LoadReource<Prefab>(StagePropTemplates.InGameShop)!;
+        var stall = Instantiate(template);
+        stall.Transform.Position = MerchantAt;
+        stall.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.15f);
+        var merchant = stall.GetComponentInChildren<ADialogActor>()!;
+        merchant.DialogActorInit();
+        var run = LocalPlayer.GamePlayInfo.dungeonData!;
+        int gold = run.goldCount;
+        run.goldCount = 480;
+        var hud = UIInGameManager.Instance;
+        hud.ShowShop(merchant);
+        hud.ingameShop.OnOpenShopBtn();
+        hud.ingameShop.OnItemSelect(1);
+        hud.ingameShop.OnBuyItem();
+        UIDialog.Instance.okCancel.OnOkBtn();
+        hud.ingameShop.OnItemSelect(3);
+        yield return new WaitForSeconds(0.5f);
+        if (reel.Filming) reel.Take(MerchantMoment);
+        yield return null;
+        status = "Relic removal: the run's three relics, the first selected, its price.";
+        hud.ingameShop.OnShowRelicRemove();
+        yield return new WaitForSeconds(0.4f);
+        if (reel.Filming) reel.Take(RelicRemovalMoment);
+        yield return null;
+        hud.CloseShop();
+        Destroy(stall);
+        run.goldCount = gold;
     }
 
     /// <summary>The stage cleared with the run's kills and finds, then the same run lost, each result left to settle.</summary>

@@ -53,7 +53,7 @@ internal static class UIInGameLayout
         hud.statePool = UIInGameTextLayout.BuildStatePool(go);
         hud.dropItemPool = BuildDropPool(go);
         hud.mapHud = MinimapLayout.Build(go);
-        hud.ingameShop = Piece<UIInGameShop>(go, "InGameShop");
+        hud.ingameShop = UIInGameShopLayout.Build(go);
         hud.mindStoneHud = MindStoneHudLayout.Build(go);
         hud.stageName = HeroPanelLayout.StageName(go);
         hud.buffInstancePool = EnemyHudLayout.BuffPool(go);

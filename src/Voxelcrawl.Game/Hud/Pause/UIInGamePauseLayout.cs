@@ -13,7 +13,7 @@ namespace Voxelcrawl.Game.Hud;
 /// Builds the pause screen: a dimmed screen with a card, the four tabs down its left side over the lobby door, resume
 /// and a second door at the top right, and the panel area. The hero tab holds the stat sheet on the left; on the
 /// right the weapon with its three option sockets, the three skill sockets, the four rune sockets and the run's
-/// finds face down in a scrolled grid. The skill and relic tabs are empty panels for now.
+/// finds face down in a scrolled grid. The skill and relic tabs are built beside it.
 /// </summary>
 internal static class UIInGamePauseLayout
 {
@@ -82,10 +82,8 @@ internal static class UIInGamePauseLayout
         pause.lobbyButton2 = door2.AddComponent<Button>();
 
         pause.unitInform = UnitInform(root);
-        pause.skillChange = UiTools.AddWidget<UIInGameSkillChange>(root, "SkillChange");
-        pause.skillChange.root = EmptyPanel(pause.skillChange.GameObject, "SkillRoot");
-        pause.relicItem = UiTools.AddWidget<UIInGameRelicItem>(root, "RelicItem");
-        pause.relicItem.root = EmptyPanel(pause.relicItem.GameObject, "RelicRoot");
+        pause.skillChange = UIInGamePausePanelsLayout.SkillChange(root);
+        pause.relicItem = UIInGamePausePanelsLayout.RelicItem(root);
         return pause;
     }
 
@@ -230,14 +228,5 @@ internal static class UIInGamePauseLayout
         face.Collider = WidgetCollider.Box;
         AddSprite(face.GameObject, "Edge", "RoundedFrame", Edge, Vector2.Zero, inSize, 5).Type = SpriteType.Sliced;
         return face.GameObject;
-    }
-
-    /// <summary>The panel area's place for a tab still to come.</summary>
-    private static GameObject EmptyPanel(GameObject inTab, string inName)
-    {
-        var root = UiTools.AddChild(inTab, inName);
-        var frame = AddSprite(root, "Frame", "RoundedFrame", Edge.WithAlpha(0.4f), AreaCentre, AreaSize - new Vector2(24f, 24f), 2);
-        frame.Type = SpriteType.Sliced;
-        return root;
     }
 }
