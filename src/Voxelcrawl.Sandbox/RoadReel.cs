@@ -139,8 +139,11 @@ internal sealed class RoadReel : Behaviour
             yield return new WaitForSeconds(0.3f);
         }
         // Back in the lobby on the day of a first launch: the day's attendance is claimed and its reward put away.
+        // It opens as the hero's entrance ends and it comes to rest.
         var attend = FindObjectOfType<UIWorldManager>()!.lobbyManager.attendManager;
-        yield return new WaitForSeconds(0.5f);
+        yield return new WaitUntil(static () => FindObjectOfType<WorldSceneManager>() is { heroActor.animController: { } driver }
+            && driver.currentAnimName.Contains(WorldSceneManager.IdleAnimName, StringComparison.Ordinal));
+        yield return new WaitForSeconds(0.3f);
         if (attend.IsOpen) attend.reciveButton.OnClick.Invoke();
         yield return new WaitForSeconds(0.5f);
         if (UIDialog.Instance.recieveManager.IsOpen) UIDialog.Instance.recieveManager.closeResultButton.OnClick.Invoke();
