@@ -41,9 +41,10 @@ internal sealed class LayoutPass
             if (root == null || !root.IsActiveAndEnabled) continue;
             VisitRoot(root);
         }
-        panels.AsSpan(0, panelCount).Sort(PanelOrder);
+        // The tree order is mostly the draw order already; the orders are total, so skipping a sort changes nothing.
+        SortUnlessInOrder(panels.AsSpan(0, panelCount), PanelOrder);
         for (int i = 0; i < panelCount; i++) panels[i].rank = i;
-        widgets.AsSpan(0, widgetCount).Sort(WidgetOrder);
+        SortUnlessInOrder(widgets.AsSpan(0, widgetCount), WidgetOrder);
         ui = null!;
     }
 
@@ -121,6 +122,18 @@ internal sealed class LayoutPass
         if (target is not null && ReferenceEquals(target.Transform, t.Parent)) return target.LocalRect;
         var canvas = target is null ? UiRoot.CanvasRect : UiMath.TransformRect(target.LocalRect, target.canvasMatrix);
         return Matrix3x2.Invert(parentMatrix, out var inverse) ? UiMath.TransformRect(canvas, inverse) : canvas;
+    }
+
+    private static void SortUnlessInOrder<T>(Span<T> items, Comparison<T> order)
+    {
+        for (int i = 1; i < items.Length; i++)
+        {
+            if (order(items[i - 1], items[i]) > 0)
+            {
+                items.Sort(order);
+                return;
+            }
+        }
     }
 
     private static bool Overlaps(Rect a, Rect b) => a.XMax >= b.X && a.X <= b.XMax && a.YMax >= b.Y && a.Y <= b.YMax;

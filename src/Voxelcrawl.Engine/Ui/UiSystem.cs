@@ -13,8 +13,8 @@ namespace Voxelcrawl.Engine.Ui;
 /// <summary>
 /// The UI of one game: its roots, the window size, text metrics and sprite atlas, the input blocker and the
 /// frame's draw list. In the input phase it turns pointer input into widget events and reports the back key;
-/// in the tween phase, after every update, it lays the widgets out and builds the draw list. Everything works
-/// without a window.
+/// in the tween phase, after every update, it lays the widgets out; the draw list is built from that layout when
+/// first read, so a run without a window never fills it. Everything works without a window.
 /// </summary>
 public sealed class UiSystem : IFrameSystem
 {
@@ -25,6 +25,8 @@ public sealed class UiSystem : IFrameSystem
     private readonly PointerInput pointer;
     private EngineContext? context;
     private ITextMetrics? textMetrics;
+    private readonly DrawList drawList = new();
+    private int drawnStamp = -1;
     private bool inputBlocked;
 
     public UiSystem()
@@ -115,7 +117,15 @@ public sealed class UiSystem : IFrameSystem
 
     public IReadOnlyList<UiRoot> Roots => roots;
 
-    public DrawList DrawList { get; } = new();
+    /// <summary>What the latest layout draws, built on first reading after it.</summary>
+    public DrawList DrawList
+    {
+        get
+        {
+            if (drawnStamp != layout.Stamp) BuildDrawList();
+            return drawList;
+        }
+    }
 
     /// <summary>Counts layouts; widgets laid out in the latest one carry its number.</summary>
     public int LayoutStamp => layout.Stamp;
@@ -141,7 +151,6 @@ public sealed class UiSystem : IFrameSystem
         else if (phase == FramePhase.Tween)
         {
             UpdateLayout();
-            BuildDrawList();
         }
     }
 
@@ -151,7 +160,8 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>Rebuilds <see cref="DrawList"/> from the latest layout.</summary>
     public void BuildDrawList()
     {
-        var list = DrawList;
+        var list = drawList;
+        drawnStamp = layout.Stamp;
         list.Clear();
         list.ScreenSize = ScreenSize;
         list.Viewport = Camera.Viewport;
