@@ -69,7 +69,7 @@ internal sealed class LayoutPass
         if (!go.ActiveSelf || go.IsDestroyed) return;
         var matrix = UiMath.LocalMatrix(t) * parentMatrix;
 
-        var ownPanel = go.GetComponent<Panel>();
+        FindUiParts(go, out var ownPanel, out var widget);
         if (ownPanel is not null && ownPanel.Enabled)
         {
             ownPanel.rootDepth = rootDepth;
@@ -92,7 +92,6 @@ internal sealed class LayoutPass
             alpha = ownPanel.finalAlpha;
         }
 
-        var widget = go.GetComponent<Widget>();
         if (widget is not null && widget.Enabled)
         {
             if (widget.HasAnchors && widget.ResolveAnchors(AnchorTargetRect(t, parentMatrix, anchorTarget)))
@@ -114,6 +113,24 @@ internal sealed class LayoutPass
 
         var children = t.ChildList;
         for (int i = 0; i < children.Count; i++) Visit(children[i], matrix, alpha, panel, anchorTarget, rootDepth);
+    }
+
+    /// <summary>
+    /// The object's first panel and first widget, as <see cref="GameObject.GetComponent{T}"/> finds them, in one walk
+    /// of its components with plain type tests (the generic lookup's type test is the slow kind).
+    /// </summary>
+    private static void FindUiParts(GameObject go, out Panel? panel, out Widget? widget)
+    {
+        panel = null;
+        widget = null;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.destroyed) continue;
+            if (panel is null && c is Panel p) panel = p;
+            else if (widget is null && c is Widget w) widget = w;
+        }
     }
 
     /// <summary>The rectangle anchors tie to — the nearest widget above, or the canvas — in the parent's space.</summary>
