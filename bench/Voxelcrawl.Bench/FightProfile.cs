@@ -5,7 +5,7 @@ using System.Runtime.InteropServices;
 namespace Voxelcrawl.Bench;
 
 /// <summary>
-/// The headless fight stepped in a plain loop for a profiler to sample (<c>fight-profile [monsters] [seconds]</c>): readies
+/// The headless fight stepped in a plain loop for a profiler to sample (<c>fight-profile [monsters] [seconds|nSTEPS]</c>): readies
 /// the fight as <see cref="HeadlessFightBenchmarks"/> does, then steps it for the given wall-clock seconds and prints the
 /// median step time (wall clock and the thread's processor time), the bytes allocated per step and the load average:
 /// a quick reading between BenchmarkDotNet runs.
@@ -17,7 +17,12 @@ internal static class FightProfile
     public static int Run(string[] args)
     {
         int monsters = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 40;
-        double seconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 10;
+        // "n2000" steps exactly so many times instead of for a time: two counts under `perf stat` give the instructions of
+        // a step, a measure the load of other work on the machine hardly moves.
+        string span = args.Length > 1 ? args[1] : "10";
+        bool counted = span.StartsWith('n');
+        double seconds = counted ? double.MaxValue : double.Parse(span, CultureInfo.InvariantCulture);
+        long stepLimit = counted ? long.Parse(span[1..], CultureInfo.InvariantCulture) : MaxSteps;
         var fight = new HeadlessFightBenchmarks { Monsters = monsters };
         fight.Setup();
         try
@@ -28,7 +33,7 @@ internal static class FightProfile
             long steps = 0;
             long before = GC.GetAllocatedBytesForCurrentThread();
             var clock = Stopwatch.StartNew();
-            while (clock.Elapsed.TotalSeconds < seconds && steps < MaxSteps)
+            while (clock.Elapsed.TotalSeconds < seconds && steps < Math.Min(stepLimit, MaxSteps))
             {
                 long start = Stopwatch.GetTimestamp();
                 double cpuStart = ThreadCpuMicroseconds();
