@@ -63,7 +63,7 @@ public class Reporter : Behaviour
         if (IsOpen) TakePending();
         else
         {
-            while (pending.Count > ShownEntries) pending.TryDequeue(out _);
+            while (!pending.IsEmpty && pending.Count > ShownEntries) pending.TryDequeue(out _);
         }
     }
 
