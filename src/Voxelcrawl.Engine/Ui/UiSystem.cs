@@ -13,8 +13,8 @@ namespace Voxelcrawl.Engine.Ui;
 /// <summary>
 /// The UI of one game: its roots, the window size, text metrics and sprite atlas, the input blocker and the
 /// frame's draw list. In the input phase it turns pointer input into widget events and reports the back key;
-/// in the tween phase, after every update, it lays the widgets out; the draw list is built from that layout when
-/// first read, so a run without a window never fills it. Everything works without a window.
+/// in the tween phase, after every update, it lays the widgets out and, for a window that draws the UI, builds the
+/// draw list; without one the list is built only if read. Everything works without a window.
 /// </summary>
 public sealed class UiSystem : IFrameSystem
 {
@@ -117,7 +117,13 @@ public sealed class UiSystem : IFrameSystem
 
     public IReadOnlyList<UiRoot> Roots => roots;
 
-    /// <summary>What the latest layout draws, built on first reading after it.</summary>
+    /// <summary>
+    /// Build the draw list in every tween phase, as a window that draws the UI each frame needs it. Off (a headless
+    /// run), the list is built from the latest layout when it is read, and a run that never reads it never builds it.
+    /// </summary>
+    public bool BuildsDrawListEachFrame { get; set; }
+
+    /// <summary>What the latest layout draws.</summary>
     public DrawList DrawList
     {
         get
@@ -151,6 +157,7 @@ public sealed class UiSystem : IFrameSystem
         else if (phase == FramePhase.Tween)
         {
             UpdateLayout();
+            if (BuildsDrawListEachFrame) BuildDrawList();
         }
     }
 
