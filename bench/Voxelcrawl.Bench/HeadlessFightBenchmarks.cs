@@ -9,7 +9,8 @@ namespace Voxelcrawl.Bench;
 
 /// <summary>
 /// The monster fight scene run headless on the shipped content: the hero against a crowd of monsters kept at
-/// <see cref="Monsters"/> and at full health, so the brawl goes on without deaths, one 1/60 s step per call with the
+/// <see cref="Monsters"/>, the hero and every monster kept at full health, so the brawl goes on without deaths (a
+/// fallen hero would leave the crowd idling round it, which is no fight), one 1/60 s step per call with the
 /// null render and audio backends, after the first ten seconds. Target: at most 83 µs a step (200 times real time)
 /// and no allocation with 40 monsters; 10 and 20 show the cost of a monster.
 /// </summary>
@@ -43,7 +44,7 @@ public class HeadlessFightBenchmarks
     [Benchmark]
     public void Step() => stage.Step();
 
-    /// <summary>Keeps the crowd at its size round the hero and every monster at full health.</summary>
+    /// <summary>Keeps the crowd at its size round the hero, and the hero and every monster at full health.</summary>
     public sealed class Crowd : Behaviour
     {
         private const float Ring = 6f;
@@ -56,6 +57,7 @@ public class HeadlessFightBenchmarks
             var scene = GameSceneManager.Instance;
             var active = StageBuilder.Instance.activeEnemyActors;
             if (scene.heroActor is not { } hero) return;
+            if (!hero.IsDie) hero.CurrentHp = hero.unitStat.Hp;
             while (active.Count < size)
             {
                 float angle = MathF.Tau * made / size;

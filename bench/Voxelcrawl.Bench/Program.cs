@@ -9,6 +9,7 @@ using Voxelcrawl.Bench.Backend;
 // players against the game server over HTTP on a loopback port.
 // Everything else goes to BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "render") return RenderBenchmark.Run(args.Skip(1).ToArray());
+if (args.Length > 0 && args[0] == "fight-profile") return FightProfile.Run(args.Skip(1).ToArray());
 if (args.Length > 0 && args[0] == "startup") return StartupBenchmark.Run(args.Skip(1).ToArray());
 if (args.Length > 0 && args[0] is "--backend-load" or "--backend-load-uploader")
 {

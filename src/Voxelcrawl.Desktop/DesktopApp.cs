@@ -246,7 +246,9 @@ internal sealed class DesktopApp
             }
             developerKeys.Apply(host);
             // The UI maps the pointer into its canvas by the window's size, which may have changed since the last frame.
-            UiSystem.For(host.Context).ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var ui = UiSystem.For(host.Context);
+            ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            ui.BuildsDrawListEachFrame = true;
             host.Frame(Raylib.GetFrameTime(), Raylib.GetTime());
             if (!firstFrameLogged)
             {

@@ -73,18 +73,15 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Atlas?.AddPending();
     }
 
-    /// <summary>The game's UI over everything else, its draw list rebuilt first if the window changed size since it was made.</summary>
+    /// <summary>The game's UI over everything else, laid out again first if the window changed size since the frame's layout.</summary>
     private void DrawUi(EngineContext context, RenderSystem system)
     {
         var ui = context.FindSystem<UiSystem>();
         if (ui is null) return;
         var window = new Vector2(system.ScreenWidth, system.ScreenHeight);
+        bool resized = ui.ScreenSize != window;
         ui.ScreenSize = window;
-        if (ui.DrawList.ScreenSize != window)
-        {
-            ui.UpdateLayout();
-            ui.BuildDrawList();
-        }
+        if (resized) ui.UpdateLayout();
         uiDrawer.Draw(ui.DrawList, cache, Atlas);
     }
 

@@ -14,6 +14,7 @@ public sealed class ClipAnimation : Behaviour
     private readonly List<AnimationState> states = new();
     private readonly List<ClipSegment> segments = new();
     private readonly List<PendingEvent> due = new();
+    private readonly List<PendingEvent> delivering = new();
     private readonly List<AnimationEvent> crossed = new();
     private readonly EventRelay relay = new();
     private PoseMixer? mixer;
@@ -268,15 +269,23 @@ public sealed class ClipAnimation : Behaviour
 
     private void Dispatch()
     {
-        var pending = due.ToArray();
+        // Handlers cannot reach this player's next tick from here, so one list kept aside for the batch is enough.
+        delivering.AddRange(due);
         due.Clear();
         relay.Gather(GameObject);
         var context = GameObject.Context;
-        foreach (var p in pending)
+        try
         {
-            // A handler may have restarted, stopped or jumped the state, or switched this component off.
-            if (p.State.Generation != p.Generation || !registered) continue;
-            relay.Deliver(context, p.Event);
+            foreach (var p in delivering)
+            {
+                // A handler may have restarted, stopped or jumped the state, or switched this component off.
+                if (p.State.Generation != p.Generation || !registered) continue;
+                relay.Deliver(context, p.Event);
+            }
+        }
+        finally
+        {
+            delivering.Clear();
         }
     }
 

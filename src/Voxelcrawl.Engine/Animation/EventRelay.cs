@@ -20,7 +20,14 @@ internal sealed class EventRelay
         {
             var component = (Component)handler;
             if (component.IsDestroyed || (component is Behaviour b && !b.IsActiveAndEnabled)) continue;
-            context.InvokeCallback(component, c => ((IAnimationEventHandler)c).OnAnimationEvent(animationEvent));
+            try
+            {
+                handler.OnAnimationEvent(animationEvent);
+            }
+            catch (Exception e)
+            {
+                context.Log.Exception(e, component.Name);
+            }
         }
     }
 }

@@ -15,6 +15,8 @@ internal sealed class PoseMixer
     private readonly Dictionary<(string, TransformProperty), Channel> channelsByKey = new();
     private readonly Dictionary<AnimationClip, ClipBinding> bindings = new(ReferenceEqualityComparer.Instance);
     private readonly List<Channel> touched = new();
+    private AnimationClip? lastClip;
+    private ClipBinding? lastBinding;
     private int bindGeneration;
 
     public PoseMixer(Transform root) => this.root = root;
@@ -78,7 +80,14 @@ internal sealed class PoseMixer
 
     private Channel[] ChannelsOf(AnimationClip clip)
     {
-        if (bindings.TryGetValue(clip, out var binding) && binding.Version == clip.CurveVersion) return binding.Channels;
+        // A player mostly shows one clip frame after frame: that one skips the lookup.
+        if (ReferenceEquals(clip, lastClip) && lastBinding!.Version == clip.CurveVersion) return lastBinding.Channels;
+        if (bindings.TryGetValue(clip, out var binding) && binding.Version == clip.CurveVersion)
+        {
+            lastClip = clip;
+            lastBinding = binding;
+            return binding.Channels;
+        }
         var curves = clip.Curves;
         var channels = new Channel[curves.Count];
         for (int i = 0; i < curves.Count; i++)
@@ -91,7 +100,10 @@ internal sealed class PoseMixer
             }
             channels[i] = channel;
         }
-        bindings[clip] = new ClipBinding(clip.CurveVersion, channels);
+        binding = new ClipBinding(clip.CurveVersion, channels);
+        bindings[clip] = binding;
+        lastClip = clip;
+        lastBinding = binding;
         return channels;
     }
 

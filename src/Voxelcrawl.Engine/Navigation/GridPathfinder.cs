@@ -14,6 +14,10 @@ internal sealed class GridPathfinder
     private const int DiagonalCost = 7;
 
     private readonly NavGrid grid;
+    // The grid's cells and size at hand: the scans of the search ask about cells tens of thousands of times a frame.
+    private readonly bool[] walkable;
+    private readonly int width;
+    private readonly int depth;
     private readonly Node[] nodes;
     private readonly List<int> cells = new();
     private long[] heapKeys = new long[256];
@@ -36,6 +40,9 @@ internal sealed class GridPathfinder
     public GridPathfinder(NavGrid grid)
     {
         this.grid = grid;
+        walkable = grid.WalkableCells;
+        width = grid.Width;
+        depth = grid.Depth;
         nodes = new Node[grid.Width * grid.Depth];
         for (int i = 0; i < nodes.Length; i++)
         {
@@ -119,7 +126,7 @@ internal sealed class GridPathfinder
             int parent = nodes[c].Parent;
             if (parent < 0) break;
             int dx = Math.Sign(nodes[parent].X - nodes[c].X), dz = Math.Sign(nodes[parent].Z - nodes[c].Z);
-            int step = dz * grid.Width + dx;
+            int step = dz * width + dx;
             for (int i = c + step; i != parent; i += step) cells.Add(i);
         }
         cells.Reverse();
@@ -141,14 +148,14 @@ internal sealed class GridPathfinder
         int dx = Math.Sign(x - nodes[parent].X), dz = Math.Sign(z - nodes[parent].Z);
         if (dx != 0 && dz != 0)
         {
-            bool alongZ = grid.IsWalkable(x, z + dz), alongX = grid.IsWalkable(x + dx, z);
+            bool alongZ = Walkable(x, z + dz), alongX = Walkable(x + dx, z);
             if (alongZ) directions[count++] = Direction(0, dz);
             if (alongX) directions[count++] = Direction(dx, 0);
             if (alongZ && alongX) directions[count++] = Direction(dx, dz);
         }
         else if (dx != 0)
         {
-            bool ahead = grid.IsWalkable(x + dx, z), up = grid.IsWalkable(x, z + 1), down = grid.IsWalkable(x, z - 1);
+            bool ahead = Walkable(x + dx, z), up = Walkable(x, z + 1), down = Walkable(x, z - 1);
             if (ahead)
             {
                 directions[count++] = Direction(dx, 0);
@@ -160,7 +167,7 @@ internal sealed class GridPathfinder
         }
         else
         {
-            bool ahead = grid.IsWalkable(x, z + dz), right = grid.IsWalkable(x + 1, z), left = grid.IsWalkable(x - 1, z);
+            bool ahead = Walkable(x, z + dz), right = Walkable(x + 1, z), left = Walkable(x - 1, z);
             if (ahead)
             {
                 directions[count++] = Direction(0, dz);
@@ -187,21 +194,21 @@ internal sealed class GridPathfinder
     {
         while (true)
         {
-            if (!grid.IsWalkable(x, z)) return -1;
-            int index = z * grid.Width + x;
+            if (!Walkable(x, z)) return -1;
+            int index = z * width + x;
             if (x == goalX && z == goalZ) return index;
             if (dx != 0 && dz != 0)
             {
                 // A diagonal run stops where one of its straight scans finds something.
                 if (Jump(x + dx, z, dx, 0) >= 0 || Jump(x, z + dz, 0, dz) >= 0) return index;
-                if (!grid.IsWalkable(x + dx, z) || !grid.IsWalkable(x, z + dz)) return -1;
+                if (!Walkable(x + dx, z) || !Walkable(x, z + dz)) return -1;
             }
             else if (dx != 0)
             {
                 // A side cell opens up that the run could not reach by cutting past the wall behind it.
-                if ((grid.IsWalkable(x, z - 1) && !grid.IsWalkable(x - dx, z - 1)) || (grid.IsWalkable(x, z + 1) && !grid.IsWalkable(x - dx, z + 1))) return index;
+                if ((Walkable(x, z - 1) && !Walkable(x - dx, z - 1)) || (Walkable(x, z + 1) && !Walkable(x - dx, z + 1))) return index;
             }
-            else if ((grid.IsWalkable(x - 1, z) && !grid.IsWalkable(x - 1, z - dz)) || (grid.IsWalkable(x + 1, z) && !grid.IsWalkable(x + 1, z - dz)))
+            else if ((Walkable(x - 1, z) && !Walkable(x - 1, z - dz)) || (Walkable(x + 1, z) && !Walkable(x + 1, z - dz)))
             {
                 return index;
             }
@@ -231,7 +238,6 @@ internal sealed class GridPathfinder
     {
         corners.Add(start);
         var anchor = start;
-        int width = grid.Width;
         for (int i = 1; i < cells.Count - 1; i++)
         {
             var next = i + 1 == cells.Count - 1 ? goal : grid.CellCenter(cells[i + 1] % width, cells[i + 1] / width);
@@ -296,4 +302,7 @@ internal sealed class GridPathfinder
         }
         return top;
     }
+
+    /// <summary>As <see cref="NavGrid.IsWalkable"/>.</summary>
+    private bool Walkable(int x, int z) => (uint)x < (uint)width && (uint)z < (uint)depth && walkable[z * width + x];
 }

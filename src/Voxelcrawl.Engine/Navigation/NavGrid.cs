@@ -54,6 +54,8 @@ public sealed class NavGrid
 
     internal GridPathfinder Pathfinder => pathfinder ??= new GridPathfinder(this);
 
+    internal bool[] WalkableCells => walkable;
+
     public bool IsWalkable(int x, int z) => (uint)x < (uint)Width && (uint)z < (uint)Depth && walkable[z * Width + x];
 
     public float GetHeight(int x, int z) => height[z * Width + x];

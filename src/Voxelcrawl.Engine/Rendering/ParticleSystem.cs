@@ -18,7 +18,7 @@ public sealed class ParticleSystem : Renderer
     private readonly List<ParticleBurst> bursts = new();
     private Particle[] particles = new Particle[16];
     private int count;
-    private Random random = new(0);
+    private readonly SeededRandom random = new(0);
     private float cycleTime;
     private float rateCarry;
     private int nextBurst;
@@ -100,7 +100,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Starts from the beginning of a cycle, keeping live particles.</summary>
     public void Play()
     {
-        random = new Random(RandomSeed);
+        random.Restart(RandomSeed);
         cycleTime = 0f;
         rateCarry = 0f;
         nextBurst = 0;

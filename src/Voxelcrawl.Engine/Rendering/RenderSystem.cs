@@ -51,7 +51,18 @@ public sealed class RenderSystem : IFrameSystem
         renderers.Add(renderer);
     }
 
-    internal void Remove(Renderer renderer) => renderers.Remove(renderer);
+    /// <summary>Takes a renderer off by its place, found by halves: the list is in registration order, and effects come and go on every hit.</summary>
+    internal void Remove(Renderer renderer)
+    {
+        int low = 0, high = renderers.Count;
+        while (low < high)
+        {
+            int mid = (low + high) >>> 1;
+            if (renderers[mid].registrationOrder < renderer.registrationOrder) low = mid + 1;
+            else high = mid;
+        }
+        if (low < renderers.Count && ReferenceEquals(renderers[low], renderer)) renderers.RemoveAt(low);
+    }
 
     internal void Add(Camera camera)
     {

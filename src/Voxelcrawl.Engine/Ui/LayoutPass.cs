@@ -41,9 +41,10 @@ internal sealed class LayoutPass
             if (root == null || !root.IsActiveAndEnabled) continue;
             VisitRoot(root);
         }
-        panels.AsSpan(0, panelCount).Sort(PanelOrder);
+        // The tree order is mostly the draw order already; the orders are total, so skipping a sort changes nothing.
+        SortUnlessInOrder(panels.AsSpan(0, panelCount), PanelOrder);
         for (int i = 0; i < panelCount; i++) panels[i].rank = i;
-        widgets.AsSpan(0, widgetCount).Sort(WidgetOrder);
+        SortUnlessInOrder(widgets.AsSpan(0, widgetCount), WidgetOrder);
         ui = null!;
     }
 
@@ -68,7 +69,7 @@ internal sealed class LayoutPass
         if (!go.ActiveSelf || go.IsDestroyed) return;
         var matrix = UiMath.LocalMatrix(t) * parentMatrix;
 
-        var ownPanel = go.GetComponent<Panel>();
+        FindUiParts(go, out var ownPanel, out var widget);
         if (ownPanel is not null && ownPanel.Enabled)
         {
             ownPanel.rootDepth = rootDepth;
@@ -91,7 +92,6 @@ internal sealed class LayoutPass
             alpha = ownPanel.finalAlpha;
         }
 
-        var widget = go.GetComponent<Widget>();
         if (widget is not null && widget.Enabled)
         {
             if (widget.HasAnchors && widget.ResolveAnchors(AnchorTargetRect(t, parentMatrix, anchorTarget)))
@@ -115,12 +115,42 @@ internal sealed class LayoutPass
         for (int i = 0; i < children.Count; i++) Visit(children[i], matrix, alpha, panel, anchorTarget, rootDepth);
     }
 
+    /// <summary>
+    /// The object's first panel and first widget, as <see cref="GameObject.GetComponent{T}"/> finds them, in one walk
+    /// of its components with plain type tests (the generic lookup's type test is the slow kind).
+    /// </summary>
+    private static void FindUiParts(GameObject go, out Panel? panel, out Widget? widget)
+    {
+        panel = null;
+        widget = null;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.destroyed) continue;
+            if (panel is null && c is Panel p) panel = p;
+            else if (widget is null && c is Widget w) widget = w;
+        }
+    }
+
     /// <summary>The rectangle anchors tie to — the nearest widget above, or the canvas — in the parent's space.</summary>
     private static Rect AnchorTargetRect(Transform t, in Matrix3x2 parentMatrix, Widget? target)
     {
         if (target is not null && ReferenceEquals(target.Transform, t.Parent)) return target.LocalRect;
         var canvas = target is null ? UiRoot.CanvasRect : UiMath.TransformRect(target.LocalRect, target.canvasMatrix);
         return Matrix3x2.Invert(parentMatrix, out var inverse) ? UiMath.TransformRect(canvas, inverse) : canvas;
+    }
+
+    private static void SortUnlessInOrder<T>(Span<T> items, Comparison<T> order)
+    {
+        for (int i = 1; i < items.Length; i++)
+        {
+            if (order(items[i - 1], items[i]) > 0)
+            {
+                items.Sort(order);
+                return;
+            }
+        }
     }
 
     private static bool Overlaps(Rect a, Rect b) => a.XMax >= b.X && a.X <= b.XMax && a.YMax >= b.Y && a.Y <= b.YMax;

@@ -68,11 +68,15 @@ public sealed class TextList : Behaviour, IScrollHandler, IDragHandler
     /// <summary>Lines that cannot all show at once: how far the list scrolls.</summary>
     public int ScrollableLines => label == null ? 0 : Math.Max(0, label.TotalLineCount - label.LineCapacity);
 
-    public void Add(string paragraph)
+    public void Add(string paragraph) => Add([paragraph]);
+
+    /// <summary>Adds several paragraphs in turn with one layout of the label.</summary>
+    public void Add(IEnumerable<string> newParagraphs)
     {
         bool atBottom = scrollValue >= 0.999f || ScrollableLines == 0;
-        paragraphs.Add(Markup.CloseOpenColors(paragraph ?? ""));
-        while (paragraphs.Count > Math.Max(1, ParagraphHistory)) paragraphs.RemoveAt(0);
+        foreach (var paragraph in newParagraphs) paragraphs.Add(Markup.CloseOpenColors(paragraph ?? ""));
+        int over = paragraphs.Count - Math.Max(1, ParagraphHistory);
+        if (over > 0) paragraphs.RemoveRange(0, over);
         if (atBottom) scrollValue = 1f;
         Rebuild();
     }

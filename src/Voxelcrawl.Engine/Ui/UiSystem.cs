@@ -13,8 +13,8 @@ namespace Voxelcrawl.Engine.Ui;
 /// <summary>
 /// The UI of one game: its roots, the window size, text metrics and sprite atlas, the input blocker and the
 /// frame's draw list. In the input phase it turns pointer input into widget events and reports the back key;
-/// in the tween phase, after every update, it lays the widgets out and builds the draw list. Everything works
-/// without a window.
+/// in the tween phase, after every update, it lays the widgets out and, for a window that draws the UI, builds the
+/// draw list; without one the list is built only if read. Everything works without a window.
 /// </summary>
 public sealed class UiSystem : IFrameSystem
 {
@@ -25,6 +25,8 @@ public sealed class UiSystem : IFrameSystem
     private readonly PointerInput pointer;
     private EngineContext? context;
     private ITextMetrics? textMetrics;
+    private readonly DrawList drawList = new();
+    private int drawnStamp = -1;
     private bool inputBlocked;
 
     public UiSystem()
@@ -115,7 +117,21 @@ public sealed class UiSystem : IFrameSystem
 
     public IReadOnlyList<UiRoot> Roots => roots;
 
-    public DrawList DrawList { get; } = new();
+    /// <summary>
+    /// Build the draw list in every tween phase, as a window that draws the UI each frame needs it. Off (a headless
+    /// run), the list is built from the latest layout when it is read, and a run that never reads it never builds it.
+    /// </summary>
+    public bool BuildsDrawListEachFrame { get; set; }
+
+    /// <summary>What the latest layout draws.</summary>
+    public DrawList DrawList
+    {
+        get
+        {
+            if (drawnStamp != layout.Stamp) BuildDrawList();
+            return drawList;
+        }
+    }
 
     /// <summary>Counts layouts; widgets laid out in the latest one carry its number.</summary>
     public int LayoutStamp => layout.Stamp;
@@ -141,7 +157,7 @@ public sealed class UiSystem : IFrameSystem
         else if (phase == FramePhase.Tween)
         {
             UpdateLayout();
-            BuildDrawList();
+            if (BuildsDrawListEachFrame) BuildDrawList();
         }
     }
 
@@ -151,7 +167,8 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>Rebuilds <see cref="DrawList"/> from the latest layout.</summary>
     public void BuildDrawList()
     {
-        var list = DrawList;
+        var list = drawList;
+        drawnStamp = layout.Stamp;
         list.Clear();
         list.ScreenSize = ScreenSize;
         list.Viewport = Camera.Viewport;

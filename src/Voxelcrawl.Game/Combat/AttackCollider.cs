@@ -39,6 +39,8 @@ public class AttackCollider : Behaviour, ITriggerEnterHandler
 
     private readonly List<Collider> found = new();
     private readonly List<AActorBase> enemies = new();
+    // One record for the life-time routine across placements: volumes are placed at every swing.
+    private Coroutine? lifeTime;
 
     /// <summary>
     /// Arms the volume for one placement. The life-time routine is restarted by name, so a kind that has its own
@@ -48,7 +50,7 @@ public class AttackCollider : Behaviour, ITriggerEnterHandler
     {
         SetHitData(inHitData);
         StopCoroutine(CheckDeactiveName);
-        StartCoroutine(CheckDeactiveName);
+        lifeTime = RestartCoroutine(CheckDeactiveName, lifeTime);
     }
 
     public virtual IEnumerator Check_Deactive()

@@ -109,8 +109,8 @@ public class InGameCamera : Behaviour
     /// <summary>Shakes for <paramref name="inDuration"/> seconds of game time, fading out; replaces a running shake.</summary>
     public void ShakeCamera(float inAmount, float inDuration)
     {
-        StopCoroutine(shakeCorutine);
-        shakeCorutine = StartCoroutine(Cor_Shake(inAmount, inDuration));
+        // The record of the running shake takes the new one: the hero is shaken at every hit.
+        shakeCorutine = StartCoroutine(Cor_Shake(inAmount, inDuration), shakeCorutine);
     }
 
     private Vector3 LookAheadPoint(Transform inHero) => inHero.Position + inHero.Forward * forwardValue;

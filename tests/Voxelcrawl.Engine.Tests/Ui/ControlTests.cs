@@ -167,6 +167,32 @@ public class ControlTests
     }
 
     [Fact]
+    public void Paragraphs_added_together_end_as_if_added_one_by_one()
+    {
+        using var ui = new UiTestHost();
+        TextList Make(string name)
+        {
+            var label = ui.Add<Label>(name, Vector2.Zero, new Vector2(400f, 75f));
+            var list = label.GameObject.AddComponent<TextList>();
+            list.Label = label;
+            list.ParagraphHistory = 4;
+            list.Add("zeroth");
+            return list;
+        }
+        string[] more = ["[ff0000]first, left open", "second", "third", "fourth", "fifth"];
+        var single = Make("single");
+        foreach (var p in more) single.Add(p);
+        var batch = Make("batch");
+        batch.Add(more);
+
+        Assert.Equal(single.Paragraphs, batch.Paragraphs);
+        Assert.Equal("second", batch.Paragraphs[0]);
+        Assert.Equal(single.Label!.Text, batch.Label!.Text);
+        Assert.Equal(single.Label.FirstLine, batch.Label.FirstLine);
+        Assert.Equal(1, batch.Label.FirstLine);
+    }
+
+    [Fact]
     public void A_paragraph_left_coloured_does_not_colour_the_next()
     {
         using var ui = new UiTestHost();

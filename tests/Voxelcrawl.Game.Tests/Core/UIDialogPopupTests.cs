@@ -353,4 +353,30 @@ public class UIDialogPopupTests
         game.Host.Step(2);
         Assert.False(report.IsOpen);
     }
+
+    [Fact]
+    public void A_closed_log_viewer_shows_what_was_logged_meanwhile_once_opened_up_to_its_last_entries()
+    {
+        using var game = new TestGame(new HostOptions { Input = input });
+        _ = TestGame.Dialog;
+        game.Host.Step();
+        var report = TestGame.Dialog.report;
+        string shownBefore = report.logList.Label!.Text;
+
+        for (int i = 0; i < Reporter.ShownEntries + 20; i++) Debug.LogWarning($"entry {i}");
+        game.Host.Step(2);
+        Assert.False(report.IsOpen);
+        Assert.Equal(shownBefore, report.logList.Label.Text);
+
+        report.Show();
+        Assert.True(report.IsOpen);
+        Assert.Equal(Reporter.ShownEntries, report.logList.Paragraphs.Count);
+        Assert.EndsWith($"Warning: entry {Reporter.ShownEntries + 19}", report.logList.Paragraphs[^1], StringComparison.Ordinal);
+        Assert.EndsWith("Warning: entry 20", report.logList.Paragraphs[0], StringComparison.Ordinal);
+        Assert.Contains($"entry {Reporter.ShownEntries + 19}", report.logList.Label.Text, StringComparison.Ordinal);
+
+        Debug.LogWarning("while open");
+        game.Host.Step();
+        Assert.EndsWith("Warning: while open", report.logList.Paragraphs[^1], StringComparison.Ordinal);
+    }
 }

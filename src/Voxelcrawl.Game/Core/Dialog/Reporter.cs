@@ -39,7 +39,11 @@ public class Reporter : Behaviour
 
     public static string Line(LogEntry entry) => $"[{entry.Frame}] {entry.Level}: {entry.Message}";
 
-    public void Show() => panel.SetActive(true);
+    public void Show()
+    {
+        TakePending();
+        panel.SetActive(true);
+    }
 
     public void Close() => panel.SetActive(false);
 
@@ -47,14 +51,28 @@ public class Reporter : Behaviour
     {
         Build();
         log = EngineContext.Current.Log;
-        foreach (var entry in log.Entries.TakeLast(ShownEntries)) logList.Add(Line(entry));
+        logList.Add(log.Entries.TakeLast(ShownEntries).Select(Line));
         log.Logged += pending.Enqueue;
     }
 
     protected override void Update()
     {
-        while (pending.TryDequeue(out var entry)) logList.Add(Line(entry));
         if (openByKey && GameInput.GetKeyDown(OpenKey)) panel.SetActive(!panel.ActiveSelf);
+        // A closed viewer only keeps what it would show: laying out its whole list again for every entry cost a busy
+        // fight more than the fight itself.
+        if (IsOpen) TakePending();
+        else
+        {
+            while (!pending.IsEmpty && pending.Count > ShownEntries) pending.TryDequeue(out _);
+        }
+    }
+
+    private void TakePending()
+    {
+        if (pending.IsEmpty) return;
+        var lines = new List<string>();
+        while (pending.TryDequeue(out var entry)) lines.Add(Line(entry));
+        logList.Add(lines);
     }
 
     protected override void OnDestroy() => log.Logged -= pending.Enqueue;

@@ -13,6 +13,10 @@ public class EffectChecker : Behaviour
     public string effectname = "";
     public ParticleSystem? particle;
     public bool isActive;
+    // One delegate for the instance's lifetime: effects start and end on every hit.
+    private Action? deactivate;
+
+    private Action Deactivate => deactivate ??= DeactiveEffect;
 
     public virtual void StartEffect(string inEffectname)
     {
@@ -23,7 +27,7 @@ public class EffectChecker : Behaviour
             if (particle != null) time = particle.Duration;
         }
         isActive = true;
-        Invoke(DeactiveEffect, time);
+        Invoke(Deactivate, time);
     }
 
     /// <summary>
@@ -41,7 +45,7 @@ public class EffectChecker : Behaviour
     internal void StopPending()
     {
         StopAllCoroutines();
-        CancelInvoke(DeactiveEffect);
+        CancelInvoke(Deactivate);
         isActive = false;
     }
 }

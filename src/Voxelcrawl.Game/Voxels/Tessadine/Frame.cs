@@ -97,7 +97,8 @@ public sealed partial class Frame : Behaviour
     {
         // Only the steps queued before this one: a build queued just now is never shown in the step that queued it,
         // however fast its worker.
-        int steps = chunkSteps.Count;
+        // Counting a concurrent queue is not cheap, and hundreds of frames have nothing queued on most frames.
+        int steps = chunkSteps.IsEmpty ? 0 : chunkSteps.Count;
         if (chunksToUpdate.Count > 0) UpdateChunks(false);
         if (steps > 0) RunChunkSteps(steps);
         // Taking the pose reads the world pose, which leaves the transform clean: its flag comes again with the next move.
