@@ -7,7 +7,6 @@ using Voxelcrawl.Engine.Tweening;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
-using Voxelcrawl.Game.Core.Tables;
 using Voxelcrawl.Game.Hud;
 
 namespace Voxelcrawl.Game.Stages;

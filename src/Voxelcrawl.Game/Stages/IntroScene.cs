@@ -39,7 +39,7 @@ public static class IntroScene
         controller.fadeObject = stage.fadeObject;
 
         var pointer = AddSprite(stage.ui, "Mouse", "Icon_Arrow", Color.White, PointerAt, new Vector2(64f, 64f), 9);
-        pointer.Transform.LocalRotation = QuaternionUtil.Euler(0f, 0f, -90f);
+        pointer.Transform.LocalRotation = QuaternionUtil.Euler(0f, 0f, 180f);
         var tap = new AnimationClip(TapClip, TapSeconds);
         var up = new Vector3(PointerAt, 0f);
         tap.SetCurve(new TransformCurve("", TransformProperty.LocalPosition,

@@ -24,10 +24,13 @@ public static class IntroTutorialScene
     public const string SceneName = "IntroTutorial";
     public const string BoltEffect = "LightningStrikeTall";
 
-    /// <summary>Where along the floor each wall's trigger, its group and the wall itself stand.</summary>
-    public static readonly float[] TriggerZ = [8f, 22f], GroupZ = [12f, 26f], WallZ = [16f, 30f];
+    /// <summary>
+    /// Where along the floor each wall's trigger, its group and the wall itself stand: south of the hero, behind the
+    /// combat camera, so that the lines' picture shows the hero's floor alone.
+    /// </summary>
+    public static readonly float[] TriggerZ = [-8f, -22f], GroupZ = [-12f, -26f], WallZ = [-16f, -30f];
 
-    public const float EndPortalZ = 38f, HalfWidth = 10f, FloorSouth = -10f, FloorNorth = 44f, WallHeight = 3f;
+    public const float EndPortalZ = -38f, HalfWidth = 10f, FloorSouth = -44f, FloorNorth = 10f, WallHeight = 3f;
 
     private static readonly (float X, int Unit)[][] Groups = [[(-3f, 1101), (3f, 1101)], [(-4f, 1101), (0f, 1102), (4f, 1101)]];
     private static readonly Color32 WallColor = new(96, 92, 120);
@@ -103,6 +106,7 @@ public static class IntroTutorialScene
 
         var portal = PortalProp.Frame("EndPortal");
         portal.Transform.Position = new Vector3(0f, 0f, EndPortalZ);
+        portal.Transform.Rotation = QuaternionUtil.Euler(0f, 180f, 0f);
         portal.GetComponent<BoxCollider>()!.Enabled = false;
         var end = Volume("EndPortalTrigger", EndPortalZ).AddComponent<IntroGameEndPortalTrigger>();
         end.checkMask = hero;
@@ -132,8 +136,9 @@ public static class IntroTutorialScene
         PanelWidgets.Text(skip.GameObject, "Label", 30, Vector2.Zero, UIInGameLayout.PauseButtonSize, Color.White).Text = ">>";
         inController.skipButton = skip;
 
-        var hint = AddSprite(inUi, "MoveHint", "Icon_Arrow", Color.White, new Vector2(0f, 200f), new Vector2(72f, 72f), 4);
-        hint.Transform.LocalRotation = QuaternionUtil.Euler(0f, 0f, 90f);
+        // Pointing down the screen, the way south to the walls.
+        var hint = AddSprite(inUi, "MoveHint", "Icon_Arrow", Color.White, new Vector2(0f, -160f), new Vector2(72f, 72f), 4);
+        hint.Transform.LocalRotation = QuaternionUtil.Euler(0f, 0f, 180f);
         hint.GameObject.SetActive(false);
         inController.moveHint = hint.GameObject;
     }

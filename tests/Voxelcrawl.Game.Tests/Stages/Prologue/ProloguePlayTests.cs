@@ -103,7 +103,7 @@ public sealed class ProloguePlayTests : IDisposable
             var group = Live.ToList();
             Assert.Equal(scene.monsterGroups[wall].Select(b => b.monsterID), group.Select(m => m.unitTable!.id));
 
-            Walk(scene, IntroTutorialScene.TriggerZ[wall] - 3f);
+            Walk(scene, IntroTutorialScene.TriggerZ[wall] + 3f);
             Walk(scene, IntroTutorialScene.TriggerZ[wall]);
             Assert.Equal(group.Count, Live.Count());
 
