@@ -55,6 +55,7 @@ public static class GameBoot
         StageTutoScene.Register();
         EndingScene.Register();
         IntroTutorialScene.Register();
+        IntroScene.Register();
         BossTowerScene.Register();
         InfiniteScene.Register();
         DayBossScene.Register();

@@ -7,7 +7,6 @@ using Voxelcrawl.Engine.Tweening;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
-using Voxelcrawl.Game.Core.Tables;
 using Voxelcrawl.Game.Hud;
 
 namespace Voxelcrawl.Game.Stages;
@@ -23,12 +22,12 @@ public class IntroGameManager : GameSceneManager
     public const int HeroUnitID = 23, DialogUnitID = 1;
     public static readonly int[] HeroAccessories = [3001, 4005, 5009];
     public const int OpeningDialog = 110000, SplitDialog = 110002, DarkDialog = 110004, PathDialog = 110006, FarewellDialog = 110008;
-    public const int DoneLine = 4;
     public const string TitleScene = "Title";
-    public const string LineSound = "Get_1", DoneSound = "Get_6", BoltSound = "Lightning_1", PortalSound = "Ice_4";
+    public const string BoltSound = "Lightning_1";
     public const string WinClip = "Win_Hero2", IdleClip = "Idle_hero", LeaveClip = "Intro_Hero";
     public const string Puzzled = "????";
-    public const float FarewellSeconds = 2f;
+    public const string PlayMusic = "Thema_2", WallSound = "Quake_1", DiveClip = "DiveInto_Hero";
+    public const float PlayMusicVolume = 0.3f, WallSinkDepth = 4f, WallSinkSeconds = 1.5f;
 
     public Camera dialogCamera = null!;
     public Camera renderTexCamera = null!;
@@ -42,6 +41,33 @@ public class IntroGameManager : GameSceneManager
     public Transform inSideCameraPos = null!;
     public GameObject endEffect_1 = null!;
     public GameObject portalObject = null!;
+
+    /// <summary>Where the playable middle stands; nothing in the game starts it, so it stays at <see cref="IntroStep.None"/>.</summary>
+    public IntroStep step;
+
+    public Transform monitorCameraPos = null!;
+    public GameObject moveHint = null!;
+
+    /// <summary>The spawn points of each group, in wall order: group k stands before wall k.</summary>
+    public List<List<TutoMonsterBuilder>> monsterGroups = [];
+
+    public List<GameObject> walls = [];
+
+    /// <summary>The wall whose group is next or in play.</summary>
+    public int wallIndex;
+
+    /// <summary>The monsters of the group in play still standing.</summary>
+    public int groupLeft;
+
+    /// <summary>The steps of the playable middle, in the order they follow.</summary>
+    public enum IntroStep
+    {
+        None,
+        Walk,
+        Fight,
+        Portal,
+        End,
+    }
 
     public override void SetInitStage()
     {
@@ -89,29 +115,11 @@ public class IntroGameManager : GameSceneManager
     /// <summary>The lines one by one, the mark after the fourth, then the first talk over the cover.</summary>
     public IEnumerator ShowDone()
     {
-        yield return new WaitForSeconds(1f);
-        var sound = SoundManager.Instance;
-        for (int i = 0; i < textObjects.Count; i++)
-        {
-            textObjects[i].SetActive(true);
-            sound.PlaySound(LineSound, 1f);
-            textGrid.Reposition();
-            yield return new WaitForSeconds(RandomValues.Range(0.5f, 1f));
-            if (i == DoneLine - 1)
-            {
-                sound.PlaySound(DoneSound, 1f);
-                doneObject.SetActive(true);
-            }
-            textGrid.Reposition();
-        }
-        yield return new WaitForSeconds(2f);
-        doneObject.Transform.TweenScale(Vector3.Zero, 0.5f).SetEase(Ease.InQuad);
-        yield return new WaitForSeconds(0.2f);
+        yield return IntroStory.Cor_ShowLines(textObjects, textGrid, doneObject);
         dialogActor.PlayAnim(WinClip, WrapMode.Loop, 1f, false);
         fadeObject.GameObject.SetActive(true);
         Dialog(OpeningDialog, OnEndStep1);
-        var lines = textGrid.GameObject.GetComponent<Panel>()!;
-        Tween.AlphaTo(lines, () => lines.Alpha, a => lines.Alpha = a, 0f, 0.5f);
+        IntroStory.HideLines(textGrid);
     }
 
     public void OnEndStep1()
@@ -138,6 +146,66 @@ public class IntroGameManager : GameSceneManager
     }
 
     public void OnEndStep3() => StartCoroutine(nameof(Cor_EndDirection));
+
+    /// <summary>
+    /// The playable middle: the view over the floor, the HUD and the music back and the move hint; the walls' triggers,
+    /// the deaths and the end portal take it on from here. The game goes from <see cref="Step3"/> straight to the dark.
+    /// </summary>
+    public IEnumerator Step4()
+    {
+        step = IntroStep.Walk;
+        wallIndex = 0;
+        MoveCamera(monitorCameraPos, 1f);
+        SetUI();
+        SoundManager.Instance.PlayBgm(PlayMusic, true, PlayMusicVolume);
+        yield return new WaitForSeconds(1f);
+        moveHint.SetActive(true);
+    }
+
+    /// <summary>The hero at wall <paramref name="inIndex"/>'s trigger: its group comes, once, and only while walking up to that wall.</summary>
+    public void OnEnterWall(int inIndex)
+    {
+        if (step != IntroStep.Walk || inIndex != wallIndex || inIndex >= monsterGroups.Count) return;
+        step = IntroStep.Fight;
+        moveHint.SetActive(false);
+        var group = monsterGroups[inIndex];
+        groupLeft = group.Count;
+        foreach (var builder in group) builder.CreateMonster();
+        if (groupLeft <= 0) SinkWall();
+    }
+
+    /// <summary>The last monster of the group in play brings its wall down.</summary>
+    public override void OnDieActor(AActorBase inActor)
+    {
+        base.OnDieActor(inActor);
+        if (step != IntroStep.Fight || inActor.actorType == GameDefine.EActorType.Hero) return;
+        if (--groupLeft <= 0) SinkWall();
+    }
+
+    /// <summary>The hero in the end portal: it dives in and the dark follows, once, and only with every wall down.</summary>
+    /// <exception cref="InvalidOperationException">The scene has no hero.</exception>
+    public void OnEnterEndPortal()
+    {
+        if (step != IntroStep.Portal) return;
+        step = IntroStep.End;
+        var hero = heroActor ?? throw new InvalidOperationException("The prologue's portal takes its hero, and this scene has none.");
+        hero.SetPlayAI(false);
+        hero.PlayAnim(DiveClip, WrapMode.Once, 1f, false);
+        StartCoroutine(nameof(Cor_EndDirection));
+    }
+
+    private void SinkWall()
+    {
+        SoundManager.Instance.PlaySound(WallSound, 1f);
+        if (wallIndex < walls.Count)
+        {
+            var wall = walls[wallIndex].Transform;
+            wall.TweenPosition(wall.Position - new Vector3(0f, WallSinkDepth, 0f), WallSinkSeconds).SetEase(Ease.InQuad);
+        }
+        wallIndex++;
+        step = wallIndex < monsterGroups.Count ? IntroStep.Walk : IntroStep.Portal;
+        if (step == IntroStep.Walk) moveHint.SetActive(true);
+    }
 
     /// <summary>The dark, then the companion seen close through its own cameras, puzzled, and the third talk.</summary>
     public IEnumerator Cor_EndDirection()
@@ -172,21 +240,13 @@ public class IntroGameManager : GameSceneManager
     /// <summary>The portal opens, the camera draws back, the companion leaves with its farewell bubbles, then the title.</summary>
     public IEnumerator Cor_EnterPortal()
     {
-        SoundManager.Instance.PlaySound(PortalSound, 1f);
-        portalObject.Transform.LocalScale = Vector3.Zero;
-        portalObject.SetActive(true);
-        portalObject.Transform.TweenScale(Vector3.One, 2f).SetEase(Ease.OutQuad);
+        IntroStory.OpenPortal(portalObject);
         yield return new WaitForSeconds(2f);
         MoveCamera(outSideCameraPos, 1.5f);
         yield return new WaitForSeconds(1.5f);
         dialogActor.PlayAnim(LeaveClip, WrapMode.Once, 1f, false);
         yield return new WaitForSeconds(1f);
-        var locale = LocalPlayer.LocaleManager;
-        foreach (var row in GroupRows(FarewellDialog))
-        {
-            if (row.conversation_2 != 0) TheaterManager.Instance.SimpleConversation(dialogCamera, dialogActor, locale.GetLocaleString(row.conversation_2));
-            yield return new WaitForSeconds(FarewellSeconds);
-        }
+        yield return IntroStory.Cor_Farewell(FarewellDialog, dialogCamera, dialogActor);
         while (dialogActor.IsPlayAnim()) yield return new WaitForSeconds(0.1f);
         OnSkipBtn();
     }
@@ -198,23 +258,9 @@ public class IntroGameManager : GameSceneManager
         LoadScene(TitleScene);
     }
 
-    private void FadeTo(float inAlpha, float inSeconds) => Tween.AlphaTo(fadeObject, () => fadeObject.Alpha, a => fadeObject.Alpha = a, inAlpha, inSeconds);
+    private void FadeTo(float inAlpha, float inSeconds) => IntroStory.FadeTo(fadeObject, inAlpha, inSeconds);
 
-    /// <summary>The dialogue camera to a mark, position and turn together, easing out.</summary>
-    private void MoveCamera(Transform inMark, float inSeconds)
-    {
-        var camera = dialogCamera.Transform;
-        camera.TweenPosition(inMark.Position, inSeconds).SetEase(Ease.OutQuad);
-        camera.TweenRotation(inMark.Rotation, inSeconds).SetEase(Ease.OutQuad);
-    }
+    private void MoveCamera(Transform inMark, float inSeconds) => IntroStory.MoveCamera(dialogCamera, inMark, inSeconds);
 
-    private static void Dialog(int inGroup, Action inEndCall) => TheaterManager.Instance.SetModelDialog(GroupRows(inGroup), false, inEndCall);
-
-    /// <summary>A copy of the group's rows, since the dialog takes the rows off the list it plays; a group the table lacks is logged and plays as empty.</summary>
-    private static List<TConversation> GroupRows(int inGroup)
-    {
-        if (LocalPlayer.TableManager.conversationList.TryGetValue(inGroup, out var rows)) return [.. rows];
-        Debug.LogError($"There is no conversation group {inGroup} in the conversation table; the prologue goes on without it.");
-        return [];
-    }
+    private static void Dialog(int inGroup, Action inEndCall) => IntroStory.Dialog(inGroup, false, inEndCall);
 }

@@ -61,6 +61,22 @@ public class WidgetTweenTests
         Assert.True(colour.Enabled);
     }
 
+    [Theory]
+    [InlineData(0.25f, 90f)]
+    [InlineData(0.5f, 180f)]
+    [InlineData(1.25f, 90f)]
+    public void A_looping_rotation_tween_spins_a_whole_turn_and_starts_over(float seconds, float degrees)
+    {
+        using var ui = new UiTestHost(stepSeconds: 0.25f);
+        var w = ui.Add<Sprite>("w", Vector2.Zero, new Vector2(10f, 10f));
+        var spin = TweenRotation.Begin(w.GameObject, 1f, new Vector3(0f, 0f, 360f));
+        spin.Style = TweenStyle.Loop;
+        ui.Step((int)(seconds / 0.25f));
+        var expected = QuaternionUtil.Euler(0f, 0f, degrees);
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, w.Transform.LocalRotation)) > 0.9999f, $"{w.Transform.LocalEulerAngles} after {seconds} s");
+        Assert.True(spin.Enabled);
+    }
+
     [Fact]
     public void Reset_to_beginning_shows_the_start_and_replays_with_the_delay()
     {

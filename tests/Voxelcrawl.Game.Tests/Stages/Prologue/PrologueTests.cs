@@ -112,7 +112,7 @@ public sealed class PrologueTests : IDisposable
         }
 
         Assert.Equal([Text(rows[0].conversation_2), Text(rows[2].conversation_2)], seen.Select(s => s.Text));
-        Assert.Equal(2 * IntroGameManager.FarewellSeconds, seen[1].At - seen[0].At, 1);
+        Assert.Equal(2 * IntroStory.FarewellSeconds, seen[1].At - seen[0].At, 1);
     }
 
     [Fact]
