@@ -12,9 +12,10 @@ namespace Voxelcrawl.Game.Equipment;
 
 /// <summary>
 /// The collection popup as the costume tab builds it: the hero stays in view between two plates. At the left the
-/// type buttons, each with its red dot, over the entries, four a row; at the right the grade table (what each type
-/// gives when worn, by grade) and the claimed bonuses; under the hero the try-on's nudge, reset and take-off buttons.
-/// An invisible sheet over the whole screen keeps the equipment screen beneath from taking touches.
+/// type buttons, each with its red dot, and a close button over the entries, four a row; at the right the grade
+/// table (what each type gives when worn, by grade) and the claimed bonuses; under the hero the try-on's nudge,
+/// reset and take-off buttons. An invisible sheet over the whole screen keeps the equipment screen beneath from
+/// taking touches.
 /// </summary>
 internal static class AccCollectionLayout
 {
@@ -60,7 +61,7 @@ internal static class AccCollectionLayout
         var mark = AddSprite(left, "SelectMark", "RoundedFrame", Gold, new Vector2(-172f, typeRow), AccScreenLayout.TypeButtonSize + new Vector2(8f, 8f), 9);
         mark.Type = SpriteType.Sliced;
         popup.selectMark = mark.GameObject;
-        var book = AccScreenLayout.Icon(left, "Book", "Icon_BookIcon", new Vector2(196f, typeRow), 46f);
+        var book = AccScreenLayout.Icon(left, "Book", "Icon_BookIcon", new Vector2(150f, typeRow), 46f);
         popup.rewardMark3 = AccScreenLayout.Dot(book.GameObject, new Vector2(20f, 18f));
         popup.accList = List(left, depth);
 
@@ -72,8 +73,8 @@ internal static class AccCollectionLayout
         (popup.head1Labels, popup.head2Labels, popup.bodyLabels, popup.handLabels, popup.effectLabels) = (table[0], table[1], table[2], table[3], table[4]);
         popup.collectionStat = BonusPanel(inHost, right, new Vector2(0f, -226f));
 
-        popup.closeButton2 = SquareButton(root, "CloseButton2", new Vector2(0f, 236f), new Vector2(78f, 78f));
-        Text(popup.closeButton2.GameObject, "Text", 34, Vector2.Zero, new Vector2(70f, 70f), Color.White).Text = "X";
+        popup.closeButton2 = SquareButton(left, "CloseButton2", new Vector2(PlateSize.X / 2f - 36f, typeRow), new Vector2(56f, 56f));
+        Text(popup.closeButton2.GameObject, "Text", 28, Vector2.Zero, new Vector2(50f, 50f), Color.White).Text = "X";
         var drag = AddSprite(root, "ModelDrag", "White", new Color(1f, 1f, 1f, 0f), new Vector2(0f, -10f), new Vector2(270f, 360f), 1);
         drag.Collider = WidgetCollider.Box;
         popup.modelDrag = drag.GameObject.AddComponent<UICustomButton>();
