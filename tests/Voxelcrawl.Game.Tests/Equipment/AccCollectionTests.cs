@@ -246,6 +246,19 @@ public sealed class AccCollectionTests : IDisposable
     }
 
     [Fact]
+    public void A_costume_draw_lights_the_dots_of_the_types_it_earned_when_its_reveal_closes()
+    {
+        EnterLobby();
+        var draw = lobby.Router.worldShop.accDirection;
+
+        draw.GetDirect(Grade.Magic, [4001, 4002]);
+        draw.CloseGetDirection();
+
+        Assert.All(Dots, d => Assert.True(d.ActiveSelf));
+        Assert.Equal([false, false, false, true, false], Popup.rewardMarks.Select(d => d.ActiveSelf));
+    }
+
+    [Fact]
     public void The_grade_table_reads_each_grade_and_the_worn_bonus_of_each_type()
     {
         EnterLobby();

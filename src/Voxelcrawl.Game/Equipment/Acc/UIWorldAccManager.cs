@@ -1,10 +1,10 @@
+using System.Globalization;
 using System.Numerics;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
-using Voxelcrawl.Game.Core.Tables;
 using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Lobby;
 using static Voxelcrawl.Game.Core.GameDefine;
@@ -69,7 +69,6 @@ public class UIWorldAccManager : Behaviour
 
     public AccType currentType = AccType.Head;
     public readonly int[] gradeCount = new int[(int)Grade.Genesis + 1];
-    public List<TAcc> accTables = new();
     public AHeroActor target = null!;
     public UIWorldEquipmentManager eventSender = null!;
 
@@ -77,7 +76,6 @@ public class UIWorldAccManager : Behaviour
     {
         eventSender = inEventSender;
         target = inTarget;
-        accTables = LocalPlayer.TableManager.accData.GetAllTable();
         accCollection.SetInit(this, inTarget);
         combineAcc.SetInit(this);
         for (int i = 0; i < accTypeButton.Length; i++)
@@ -147,7 +145,7 @@ public class UIWorldAccManager : Behaviour
         {
             if (acc.type != currentType) continue;
             var slot = accList.Add();
-            slot.GameObject.Name = string.Format(System.Globalization.CultureInfo.InvariantCulture, ListNameFormat, ListNameBase - (int)acc.grade);
+            slot.GameObject.Name = string.Format(CultureInfo.InvariantCulture, ListNameFormat, ListNameBase - (int)acc.grade);
             slot.SetInit(OnClickSlot, acc);
         }
         accList.Finish();
