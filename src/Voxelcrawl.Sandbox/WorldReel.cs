@@ -216,6 +216,7 @@ internal sealed class WorldReel : Behaviour
         yield return Cor_FilmUpgrade(own);
         yield return Cor_FilmSkills(own);
         yield return Cor_FilmRunes(own);
+        yield return Cor_FilmAccCollection();
 
         yield return Cor_MailAndClearRank();
         yield return Cor_Chat();
@@ -588,6 +589,59 @@ internal sealed class WorldReel : Behaviour
         foreach (var rune in runes) account.runeDatas.Remove(rune.UID);
         worn.CopyTo(account.equipRuneSet_1, 0);
         account.selectRuneEquipSet = set;
+    }
+
+    /// <summary>
+    /// The costume tab with a helm and a cape worn, then its collection on the body costumes with a cape tried on and
+    /// nudged, one entry claimed and two waiting; the costumes, keys and worn slots are given back afterwards.
+    /// </summary>
+    private static IEnumerator Cor_FilmAccCollection()
+    {
+        var account = LocalPlayer.Account;
+        long[] worn = [.. account.equipAcc];
+        bool[] hidden = [.. account.isHideAcc];
+        List<int> waiting = [.. account.accCollectionData];
+        List<int> claimed = [.. account.accCollectionGetData];
+        var owned = account.accCollections.Keys.ToHashSet();
+        Array.Clear(account.isHideAcc);
+        account.equipAcc[(int)GameDefine.AccType.Head] = account.AddAcc(1002, GameDefine.Grade.Legend);
+        account.AddAcc(1001, GameDefine.Grade.Magic);
+        account.AddAcc(1003, GameDefine.Grade.Normal);
+        account.equipAcc[(int)GameDefine.AccType.Body] = account.AddAcc(3002, GameDefine.Grade.Hero);
+        account.AddAcc(3001, GameDefine.Grade.Normal);
+        account.AddAcc(3003, GameDefine.Grade.Magic);
+        account.GetAccCollectReward(StaticFunction.GetAccCollectionKey(3001, GameDefine.Grade.Normal));
+        var router = FindObjectOfType<UIWorldManager>()!;
+        var tab = router.equipManager.accManager;
+        router.lobbyManager.OnEquipBtn();
+        yield return new WaitForSecondsRealtime(GlideSeconds);
+        router.equipManager.tapButton[(int)UIWorldEquipmentManager.State.Acc].OnClick.Invoke();
+        tab.target.UpdateAccEquip(GameDefine.AccType.Head);
+        tab.target.UpdateAccEquip(GameDefine.AccType.Body);
+        tab.accCollection.SetRewardMark();
+        yield return null;
+        EngineContext.Current.Reel.Take("acc-screen");
+        yield return null;
+        tab.OnCollectionBtn();
+        tab.accCollection.OnSelectTypeBtn(GameDefine.AccType.Body);
+        tab.accCollection.OnClickSlot(3004);
+        tab.accCollection.OnMovePos(Voxelcrawl.Game.Equipment.UIWorldAccManager.EMovePos.Y_up);
+        tab.OnModelDrag(new System.Numerics.Vector2(150f, 0f));
+        yield return null;
+        EngineContext.Current.Reel.Take("acc-collection");
+        yield return null;
+        tab.accCollection.DeactiveCollection();
+        tab.OnModelDrag(new System.Numerics.Vector2(-150f, 0f));
+        router.equipManager.DIsableWindow();
+        yield return new WaitForSecondsRealtime(0.5f);
+        foreach (long uid in account.accCollections.Keys.Where(k => !owned.Contains(k)).ToList()) account.accCollections.Remove(uid);
+        worn.CopyTo(account.equipAcc, 0);
+        hidden.CopyTo(account.isHideAcc, 0);
+        account.accCollectionData = waiting;
+        account.accCollectionGetData = claimed;
+        account.UpdateAccCollectionAblility();
+        for (int i = 0; i < worn.Length; i++) tab.target.UpdateAccEquip((GameDefine.AccType)i);
+        tab.accCollection.SetRewardMark();
     }
 
     /// <summary>

@@ -14,7 +14,6 @@ namespace Voxelcrawl.Game.Lobby;
 /// </summary>
 internal static class EquipmentLayout
 {
-    private static readonly Color Plate = new(0.1f, 0.12f, 0.19f, 0.9f);
     private static readonly Color Edge = new(0.55f, 0.62f, 0.78f, 0.9f);
     private static readonly Color Face = new(0.16f, 0.2f, 0.3f, 0.96f);
     private static readonly Color Gold = new(1f, 0.82f, 0.3f);
@@ -22,8 +21,6 @@ internal static class EquipmentLayout
     public const float TabSize = 84f;
     public const float TabStep = 100f;
     public static readonly Vector2 FirstTab = new(-590f, 150f);
-    public static readonly Vector2 PanelCentre = new(60f, -20f);
-    public static readonly Vector2 PanelSize = new(1040f, 540f);
 
     public static UIWorldEquipmentManager Build(GameObject inHost, GameObject inUi)
     {
@@ -52,19 +49,8 @@ internal static class EquipmentLayout
         screen.weaponManager = WeaponScreenLayout.Build(inHost, root);
         screen.skillManager = SkillScreenLayout.Build(inHost, root, screen.tapButton[(int)UIWorldEquipmentManager.State.Skill]);
         screen.runeManager = RuneScreenLayout.Build(inHost, root);
-        screen.accManager = inHost.AddComponent<UIWorldAccManager>();
-        screen.accManager.root = PanelCard(root, "AccPanel");
-        screen.accManager.accCollection = inHost.AddComponent<UIWorldAccCollection>();
+        screen.accManager = AccScreenLayout.Build(inHost, root, screen.tapButton[(int)UIWorldEquipmentManager.State.Acc]);
         return screen;
-    }
-
-    /// <summary>An empty card where a panel's contents will stand.</summary>
-    private static GameObject PanelCard(GameObject inRoot, string inName)
-    {
-        var card = LayoutWidgets.AddSprite(inRoot, inName, "RoundedRect", Plate, PanelCentre, PanelSize, 1);
-        card.Type = SpriteType.Sliced;
-        LayoutWidgets.AddSprite(card.GameObject, "Edge", "RoundedFrame", Edge, Vector2.Zero, PanelSize, 2).Type = SpriteType.Sliced;
-        return card.GameObject;
     }
 
     private static Button Button(GameObject inParent, string inName, Vector2 inPosition, Vector2 inSize)
