@@ -88,9 +88,9 @@ internal static class UIInGameResultLayout
         var root = Card(panel.GameObject, "DefenseRoot", DefenseCardSize, "Mark_Clear");
         panel.root = root;
         panel.killCountLabel = Stat(root, "KillCount", "Skill_Monster", new Vector2(0f, 150f), Silver);
-        (panel.speedLabel, panel.speedCubeLabel) = LevelRow(root, "Speed", "Result_Time", 50f);
-        (panel.countLabel, panel.countCubeLabel) = LevelRow(root, "Count", "Result_Kills", -50f);
-        panel.silverCountLabel = Stat(root, "SilverCount", "CubeSilver", new Vector2(0f, -150f), Silver);
+        (panel.speedLabel, panel.speedCubeLabel) = LevelRow(root, "Speed", "Result_Time", 60f);
+        (panel.countLabel, panel.countCubeLabel) = LevelRow(root, "Count", "Result_Kills", -30f);
+        panel.silverCountLabel = Stat(root, "SilverCount", "CubeSilver", new Vector2(0f, -120f), Silver);
         panel.lobbyButton = UIDialogPopupLayout.MarkButton(root, "LobbyButton", new Vector2(0f, -236f), Go, check: true, new Vector2(240f, 76f));
         return panel;
     }
