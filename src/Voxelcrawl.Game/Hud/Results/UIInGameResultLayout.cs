@@ -122,7 +122,7 @@ internal static class UIInGameResultLayout
         AddSprite(box.GameObject, "Icon", icon, Color.White, new Vector2(-184f, 0f), new Vector2(52f, 52f), 4);
         var level = ItemCardLayout.Text(box.GameObject, name + "Label", 30, new Vector2(-146f, 0f), new Vector2(160f, 40f), Pivot.Left, Color.White);
         level.Overflow = TextOverflow.ShrinkContent;
-        var bonus = ItemCardLayout.Text(box.GameObject, name + "CubeLabel", 30, new Vector2(160f, 0f), new Vector2(160f, 40f), Pivot.Right, Silver);
+        var bonus = ItemCardLayout.Text(box.GameObject, name + "BonusLabel", 30, new Vector2(160f, 0f), new Vector2(160f, 40f), Pivot.Right, Silver);
         bonus.Overflow = TextOverflow.ShrinkContent;
         AddSprite(box.GameObject, "Cube", "CubeSilver", Color.White, new Vector2(188f, 0f), new Vector2(36f, 36f), 4);
         return (level, bonus);
