@@ -187,6 +187,7 @@ internal sealed class HudTestSandbox : GameSandbox
                 GameSceneManager.Instance.stageTable = LocalPlayer.TableManager.stageData[StageID];
                 yield return new WaitForSeconds(RoundGap);
                 yield return StartCoroutine(Cor_Results());
+                yield return StartCoroutine(Cor_ModeResults());
                 reel?.Finish();
             }
             foreach (var unit in new AUnitActor?[] { hero, brawler, burner, boss }) Sturdy(unit!);
@@ -447,6 +448,68 @@ internal sealed class HudTestSandbox : GameSandbox
         yield return new WaitForSeconds(0.6f);
         if (reel.Filming) reel.Take(FailMoment);
         yield return null;
+    }
+
+    public const string PhaseClockMoment = "hud-phase-clock";
+    public const string RandomResultMoment = "hud-random-result";
+    public const string DefenseResultMoment = "hud-defense-result";
+    private const int RiftStageID = 200000001, RiftKills = 45, RiftFloor = 7;
+
+    /// <summary>The sandbox's random dungeon for the phase clock: its stage row, moved on a phase-up.</summary>
+    private sealed class RiftPhases : IRandomDungeonPhases
+    {
+        public Game.Core.Tables.TStage? CurrentStage { get; set; }
+
+        public void PhaseUp() => CurrentStage = LocalPlayer.TableManager.stageData[CurrentStage!.nextStageID];
+    }
+
+    /// <summary>
+    /// The random dungeon's phase clock running, slid under the boss bar as the boss shows; then that run's result
+    /// after its count-up, and the defense result of a training run.
+    /// </summary>
+    private IEnumerator Cor_ModeResults()
+    {
+        var reel = EngineContext.Current.Reel;
+        var hud = UIInGameManager.Instance;
+        var info = LocalPlayer.GamePlayInfo;
+        hud.resultWindow.SetInit();
+        var run = info.dungeonData ??= new DungeonData();
+        var phases = new RiftPhases { CurrentStage = LocalPlayer.TableManager.stageData[RiftStageID] };
+        var clock = UIInGameRandomDungeonLayout.Build();
+        info.curRandomDungeonTime = 23.4f;
+        run.isShowMission = true;
+        clock.SetInit(phases);
+        clock.StartPhase();
+        status = "The random dungeon's phase clock, slid down as the boss bar shows.";
+        yield return new WaitForSeconds(1f);
+        hud.enemyHud.bossHpHud.SetInit();
+        hud.enemyHud.UpdateHp(boss!);
+        yield return new WaitForSeconds(0.6f);
+        if (reel.Filming) reel.Take(PhaseClockMoment);
+        yield return null;
+
+        clock.StopPhase();
+        run.deadMonsterCount = RiftKills;
+        run.randomDungeonFloor = RiftFloor;
+        run.gameStartTick = DateTime.Now.Ticks - (long)(RunSeconds * TimeSpan.TicksPerSecond);
+        hud.resultWindow.ShowRandomDungeonResult();
+        status = "The random dungeon's result: kills and floors counted into points.";
+        var random = hud.resultWindow.randomDungeonResult;
+        string total = random.totalPoint.ToString(CultureInfo.InvariantCulture);
+        yield return new WaitUntil(() => random.pointLabel.Text == total);
+        yield return new WaitForSeconds(0.6f);
+        if (reel.Filming) reel.Take(RandomResultMoment);
+        yield return null;
+
+        hud.resultWindow.SetInit();
+        run.deadMonsterCount = RunKills;
+        hud.resultWindow.ShowDefenseResult(2);
+        status = "The defense result: the kills in silver cubes with the training bonuses.";
+        yield return new WaitForSeconds(0.6f);
+        if (reel.Filming) reel.Take(DefenseResultMoment);
+        yield return null;
+        hud.resultWindow.SetInit();
+        EngineObject.Destroy(clock.GameObject);
     }
 
     /// <summary>Four minutes, the kills and what a dungeon run finds: two skill pieces, two weapons and a rune.</summary>

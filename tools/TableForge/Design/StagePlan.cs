@@ -86,11 +86,12 @@ public static class StagePlan
         stages.Add(new StageSpec(Prologue, StageType.Tutorial, 1, 0, 0, 0, "IntroTutorial", "Dungeon_1", TextIds.StageTitle + 601, 0, 0, 0, 0));
         stages.Add(new StageSpec(StageTutorial, StageType.Tutorial, 1, 0, 0, 0, "StageTuto", "Dungeon_1", TextIds.StageTitle + 602, 0, 0, 0, 0));
         stages.Add(new StageSpec(Defense, StageType.Defense, 1, 0, 0, 0, "Defense", "Arena", TextIds.StageTitle + 603, 0, 0, 0, 0));
+        // A rift phase's clear level is the monsters' level its phase clock shows.
         for (int p = 0; p < RandomPhases; p++)
         {
             int level = Math.Min(DungeonLevel.Count, 1 + p / 2);
             stages.Add(new StageSpec(RandomFirst + p, StageType.RandomDungeon, level, 0, p, p * 0.45, "RandomDungeon_" + level, "Dungeon_" + level,
-                TextIds.StageTitle + 300, p == RandomPhases - 1 ? 0 : RandomFirst + p + 1, 0, 0, 0));
+                TextIds.StageTitle + 300, p == RandomPhases - 1 ? 0 : RandomFirst + p + 1, 0, 0, p + 1));
         }
         stages.Add(new StageSpec(DayBoss, StageType.Day, 4, 0, 0, 3.0, "DayBoss", "Boss_2", TextIds.StageTitle + 400, 0, 0, Tables.UnitRows.DayBoss, 0));
         for (int f = 1; f <= TowerFloors; f++)

@@ -35,6 +35,7 @@ internal static class MagicEffects
         new("LightningStrikeTall", LightningStrike),
         new("LightningStrikeTallRed", LightningStrikeRed),
         new(WarningName, WarningCircle),
+        new("MonsterUp", MonsterUp),
     ];
 
     /// <summary>A column of golden light shooting up from a ring on the ground, sparks rising with it.</summary>
@@ -74,6 +75,14 @@ internal static class MagicEffects
         .Particles(new Spray(Lilac) { Burst = 16, Speed = 2.5f, Size = 0.08f, SizeEnd = 0.3f, Life = 0.5f }, new Vector3(0f, 0.5f, 0f))
         .Upright()
         .Shape(VoxelShapes.Ring(6, 1, White, Lilac), 0.1f, Tweens.Pop(0.3f, 1.5f, 0.45f), new Vector3(0f, 0.05f, 0f))
+        .Build();
+
+    /// <summary>A monster grown stronger: a red ring bursting on the ground and a column of embers shooting up through it.</summary>
+    private static GameObject MonsterUp() => new EffectBuilder("MonsterUp", 1f)
+        .Upright()
+        .Shape(VoxelShapes.Ring(6, 1, Coral, Red), 0.1f, Tweens.Pop(0.3f, 1.4f, 0.5f), new Vector3(0f, 0.05f, 0f))
+        .Shape(VoxelShapes.Column(1, 12, Peach, Red), 0.1f, Tweens.Stretch(new Vector3(1.8f, 0.2f, 1.8f), new Vector3(0.3f, 1.3f, 0.3f), 0.6f, alpha: 0.9f))
+        .Particles(new Spray(Flame) { Burst = 20, Speed = 3f, Size = 0.08f, SizeEnd = 0.25f, Life = 0.6f, Angle = 20f, Radius = 0.3f, Gravity = -0.3f }, euler: Up)
         .Build();
 
     /// <summary>A drop taken: a small golden blink and sparks.</summary>

@@ -28,6 +28,7 @@ internal static class UIInGameResultLayout
     public const int WatchAdText = 374;
 
     public static readonly Vector2 CardSize = new(1000f, 620f);
+    public static readonly Vector2 DefenseCardSize = new(640f, 620f);
     public static readonly Vector2 CellSize = new(92f, 92f);
     public const float CellGap = 10f;
     private const float ListY = -20f;
@@ -41,6 +42,7 @@ internal static class UIInGameResultLayout
     private static readonly Color Ad = new(0.85f, 0.55f, 0.15f);
     private static readonly Color Record = new(0.3f, 0.45f, 0.8f);
     private static readonly Color Silver = new(0.85f, 0.9f, 1f);
+    private static readonly Color Gold = new(1f, 0.84f, 0.35f);
     private static readonly Color Flash = new(1f, 0.97f, 0.8f, 0.9f);
 
     /// <summary>The found-item cell, also pooled by the pause screen's hero tab and the shop's chest reveal.</summary>
@@ -52,8 +54,8 @@ internal static class UIInGameResultLayout
         var go = host.GameObject;
         host.failResult = BuildFail(go);
         host.successResult = BuildSuccess(go);
-        host.defenseResult = UiTools.AddWidget<UIInGameDefenseResult>(go, "DefenseResult");
-        host.randomDungeonResult = UiTools.AddWidget<UIInGameRandomDungeonResult>(go, "RandomDungeonResult");
+        host.defenseResult = BuildDefense(go);
+        host.randomDungeonResult = BuildRandomDungeon(go);
         return host;
     }
 
@@ -76,19 +78,76 @@ internal static class UIInGameResultLayout
         return panel;
     }
 
-    /// <summary>The parts both panels have; returns the root, hidden.</summary>
-    private static GameObject Common(UIInGameResultPanel panel, string rootName, string mark)
+    /// <summary>
+    /// A narrower card: the kill reward on top, a row per training level with its bonus, the sum and the way out;
+    /// the level rows carry the icons of the training screen's columns.
+    /// </summary>
+    private static UIInGameDefenseResult BuildDefense(GameObject parent)
     {
-        var root = UiTools.AddChild(panel.GameObject, rootName);
+        var panel = UiTools.AddWidget<UIInGameDefenseResult>(parent, "DefenseResult");
+        var root = Card(panel.GameObject, "DefenseRoot", DefenseCardSize, "Mark_Clear");
+        panel.root = root;
+        panel.killCountLabel = Stat(root, "KillCount", "Skill_Monster", new Vector2(0f, 150f), Silver);
+        (panel.speedLabel, panel.speedCubeLabel) = LevelRow(root, "Speed", "Result_Time", 60f);
+        (panel.countLabel, panel.countCubeLabel) = LevelRow(root, "Count", "Result_Kills", -30f);
+        panel.silverCountLabel = Stat(root, "SilverCount", "CubeSilver", new Vector2(0f, -120f), Silver);
+        panel.lobbyButton = UIDialogPopupLayout.MarkButton(root, "LobbyButton", new Vector2(0f, -236f), Go, check: true, new Vector2(240f, 76f));
+        return panel;
+    }
+
+    /// <summary>The run's time, kills and floor in a row, the points large under them, and the way out.</summary>
+    private static UIInGameRandomDungeonResult BuildRandomDungeon(GameObject parent)
+    {
+        var panel = UiTools.AddWidget<UIInGameRandomDungeonResult>(parent, "RandomDungeonResult");
+        var root = Card(panel.GameObject, "RandomDungeonRoot", CardSize, "Rank_Mark");
+        panel.root = root;
+        panel.playTimeLabel = Stat(root, "PlayTime", "Result_Time", new Vector2(-310f, 160f), Color.White);
+        panel.killCountLabel = Stat(root, "KillCount", "Result_Kills", new Vector2(0f, 160f), Color.White);
+        panel.floorLabel = Stat(root, "Floor", "Map_Portal", new Vector2(310f, 160f), Color.White);
+        var box = AddSprite(root, "PointBox", "RoundedRectSmall", ListFace, new Vector2(0f, -20f), new Vector2(520f, 150f), 2);
+        box.Type = SpriteType.Sliced;
+        AddSprite(box.GameObject, "Icon", "Mark_Star", Color.White, new Vector2(-200f, 0f), new Vector2(84f, 84f), 4);
+        var point = ItemCardLayout.Text(box.GameObject, "PointLabel", 64, new Vector2(40f, 0f), new Vector2(380f, 90f), Pivot.Center, Gold);
+        point.Overflow = TextOverflow.ShrinkContent;
+        panel.pointLabel = point;
+        panel.lobbyButton = UIDialogPopupLayout.MarkButton(root, "LobbyButton", new Vector2(0f, -236f), Go, check: true, new Vector2(240f, 76f));
+        return panel;
+    }
+
+    /// <summary>A training level and what it adds: the level beside its icon, the bonus at the right with a cube.</summary>
+    private static (Label Level, Label Bonus) LevelRow(GameObject root, string name, string icon, float y)
+    {
+        var box = AddSprite(root, name + "Box", "RoundedRectSmall", StatFace, new Vector2(0f, y), new Vector2(440f, 76f), 2);
+        box.Type = SpriteType.Sliced;
+        AddSprite(box.GameObject, "Icon", icon, Color.White, new Vector2(-184f, 0f), new Vector2(52f, 52f), 4);
+        var level = ItemCardLayout.Text(box.GameObject, name + "Label", 30, new Vector2(-146f, 0f), new Vector2(160f, 40f), Pivot.Left, Color.White);
+        level.Overflow = TextOverflow.ShrinkContent;
+        var bonus = ItemCardLayout.Text(box.GameObject, name + "BonusLabel", 30, new Vector2(160f, 0f), new Vector2(160f, 40f), Pivot.Right, Silver);
+        bonus.Overflow = TextOverflow.ShrinkContent;
+        AddSprite(box.GameObject, "Cube", "CubeSilver", Color.White, new Vector2(188f, 0f), new Vector2(36f, 36f), 4);
+        return (level, bonus);
+    }
+
+    /// <summary>A panel's root, hidden, with the dimmed screen, its card and the mark on top.</summary>
+    private static GameObject Card(GameObject panel, string rootName, Vector2 size, string mark)
+    {
+        var root = UiTools.AddChild(panel, rootName);
         // Hidden before anything is added: a text label takes its language when first shown, not while built.
         root.SetActive(false);
         root.AddComponent<Panel>().Depth = PanelDepth;
         var shade = AddSprite(root, "Shade", "White", Shade, Vector2.Zero, new Vector2(UiRoot.CanvasWidth, UiRoot.CanvasHeight), 0);
         shade.StretchToParent();
         shade.Collider = WidgetCollider.Box;
-        AddSprite(root, "Card", "RoundedRect", CardFace, Vector2.Zero, CardSize, 1).Type = SpriteType.Sliced;
-        AddSprite(root, "Edge", "RoundedFrame", Edge, Vector2.Zero, CardSize, 2).Type = SpriteType.Sliced;
-        AddSprite(root, "Mark", mark, Color.White, new Vector2(0f, 262f), new Vector2(104f, 104f), 4);
+        AddSprite(root, "Card", "RoundedRect", CardFace, Vector2.Zero, size, 1).Type = SpriteType.Sliced;
+        AddSprite(root, "Edge", "RoundedFrame", Edge, Vector2.Zero, size, 2).Type = SpriteType.Sliced;
+        AddSprite(root, "Mark", mark, Color.White, new Vector2(0f, size.Y / 2f - 48f), new Vector2(104f, 104f), 4);
+        return root;
+    }
+
+    /// <summary>The parts both panels have; returns the root, hidden.</summary>
+    private static GameObject Common(UIInGameResultPanel panel, string rootName, string mark)
+    {
+        var root = Card(panel.GameObject, rootName, CardSize, mark);
 
         panel.playTimeLabel = Stat(root, "PlayTime", "Result_Time", new Vector2(-310f, 160f), Color.White);
         panel.deadMonsterLabel = Stat(root, "DeadMonster", "Result_Kills", new Vector2(0f, 160f), Color.White);
