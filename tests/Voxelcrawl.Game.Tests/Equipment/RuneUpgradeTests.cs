@@ -212,13 +212,19 @@ public sealed class RuneUpgradeTests : IDisposable
         Assert.False(Panel.materialMark.ActiveSelf);
     }
 
+    /// <summary>
+    /// The picks already fill the bar when auto-pick is pressed: it must measure the bar without them, or it would
+    /// refuse every entry and pick nothing.
+    /// </summary>
     [Fact]
     public void Auto_pick_offers_the_first_five_entries_and_each_one_after_the_bar_is_full_is_refused()
     {
         var target = Give(Grade.Legend, 1, inSlot: RuneSlot.Slot1);
         var legends = Enumerable.Range(0, 6).Select(_ => Give(Grade.Legend, 1)).ToArray();
         Open(target);
-        Pick(legends[5]);
+        Pick(legends[5], legends[4]);
+        Assert.True(Panel.upgradeMark.ActiveSelf);
+        Assert.Empty(Slides);
 
         lobby.Ui.Click(Panel.autoSelectButton.GameObject);
 
