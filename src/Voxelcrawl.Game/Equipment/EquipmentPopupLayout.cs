@@ -98,14 +98,17 @@ internal static class EquipmentPopupLayout
         return root;
     }
 
-    /// <summary>A clipped, vertically scrolled grid of the tab's entries, sorted by name.</summary>
-    public static UISlotPool<T> List<T>(GameObject inRoot, Vector2 inAt, Vector2 inSize, int inColumns, GameObject inTemplate, string inNameFormat) where T : Component
+    /// <summary>A clipped, vertically scrolled grid of copies of the tab's entry, sorted by name.</summary>
+    /// <param name="inDepth">The list's own panel depth; by default just above the popup's.</param>
+    /// <param name="inTopInset">The gap between the frame's top and the first row's cell.</param>
+    public static UISlotPool<T> List<T>(GameObject inRoot, Vector2 inAt, Vector2 inSize, int inColumns, GameObject inTemplate, string inNameFormat,
+        int inDepth = WeaponScreenLayout.PopupDepth + 1, float inTopInset = 8f, string inName = "List") where T : Component
     {
         AddSprite(inRoot, "ListFrame", "RoundedFrame", Faint, inAt, inSize + new Vector2(8f, 8f), 2).Type = SpriteType.Sliced;
-        var viewGo = UiTools.AddChild(inRoot, "List");
+        var viewGo = UiTools.AddChild(inRoot, inName);
         viewGo.Transform.LocalPosition = new Vector3(inAt, 0f);
         var clip = viewGo.AddComponent<Panel>();
-        clip.Depth = WeaponScreenLayout.PopupDepth + 1;
+        clip.Depth = inDepth;
         clip.Clipping = PanelClipping.SoftClip;
         clip.ClipRegion = new Vector4(0f, 0f, inSize.X, inSize.Y);
         clip.ClipSoftness = new Vector2(0f, 8f);
@@ -113,7 +116,7 @@ internal static class EquipmentPopupLayout
         view.Movement = ScrollMovement.Vertical;
         view.DisableDragIfFits = true;
         var gridGo = UiTools.AddChild(viewGo, "Grid");
-        gridGo.Transform.LocalPosition = new Vector3(-(inColumns - 1) * EntrySize.X / 2f, inSize.Y / 2f - EntrySize.Y / 2f - 8f, 0f);
+        gridGo.Transform.LocalPosition = new Vector3(-(inColumns - 1) * EntrySize.X / 2f, inSize.Y / 2f - EntrySize.Y / 2f - inTopInset, 0f);
         var grid = gridGo.AddComponent<Grid>();
         grid.Arrangement = GridArrangement.Horizontal;
         grid.MaxPerLine = inColumns;

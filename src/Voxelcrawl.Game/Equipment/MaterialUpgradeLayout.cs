@@ -1,5 +1,4 @@
 using System.Numerics;
-using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
@@ -111,33 +110,12 @@ internal static class MaterialUpgradeLayout
     }
 
     /// <summary>The material list: four entries a row, clipped to its frame, scrolled up and down.</summary>
-    public static UISlotPool<T> List<T>(GameObject inRoot, Prefab inTemplate, string inNoneSprite, out GameObject outNoneMark) where T : Component
+    public static UISlotPool<T> List<T>(GameObject inRoot, GameObject inTemplate, string inNoneSprite, out GameObject outNoneMark) where T : Component
     {
-        var frame = AddSprite(inRoot, "ListFrame", "RoundedFrame", Faint, ListAt, ListSize + new Vector2(8f, 8f), 2);
-        frame.Type = SpriteType.Sliced;
-        var viewGo = UiTools.AddChild(inRoot, "MaterialList");
-        viewGo.Transform.LocalPosition = new Vector3(ListAt, 0f);
-        var clip = viewGo.AddComponent<Panel>();
-        clip.Depth = Depth + 2;
-        clip.Clipping = PanelClipping.SoftClip;
-        clip.ClipRegion = new Vector4(0f, 0f, ListSize.X, ListSize.Y);
-        clip.ClipSoftness = new Vector2(0f, 8f);
-        var view = viewGo.AddComponent<ScrollView>();
-        view.Movement = ScrollMovement.Vertical;
-        view.DisableDragIfFits = true;
-        var entry = WeaponScreenLayout.EntrySize;
-        var gridGo = UiTools.AddChild(viewGo, "Grid");
-        gridGo.Transform.LocalPosition = new Vector3(-(ListColumns - 1) * entry.X / 2f, ListSize.Y / 2f - entry.Y / 2f - 4f, 0f);
-        var grid = gridGo.AddComponent<Grid>();
-        grid.Arrangement = GridArrangement.Horizontal;
-        grid.MaxPerLine = ListColumns;
-        grid.CellWidth = entry.X;
-        grid.CellHeight = entry.Y;
-        grid.Sorting = GridSorting.Alphabetic;
-        grid.HideInactive = true;
+        var list = EquipmentPopupLayout.List<T>(inRoot, ListAt, ListSize, ListColumns, inTemplate, UIWorldMaterialUpgrade.ListNameFormat, Depth + 2, 4f, "MaterialList");
         outNoneMark = Icon(inRoot, "NoneListMark", inNoneSprite, ListAt, 96f).GameObject;
         outNoneMark.GetComponent<Sprite>()!.Color = Faint;
-        return new UISlotPool<T>(UiTools.AddChild(gridGo, inTemplate), grid, view, UIWorldMaterialUpgrade.ListNameFormat);
+        return list;
     }
 
     /// <summary>The face a chosen material's card draws on, inside its place; hidden until a pick fills it.</summary>

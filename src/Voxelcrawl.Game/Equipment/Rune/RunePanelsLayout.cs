@@ -23,7 +23,7 @@ internal static class RunePanelsLayout
         return panel;
     }
 
-    public static UIWorldRuneUpgrade BuildUpgrade(GameObject inHost, GameObject inRoot)
+    public static UIWorldRuneUpgrade BuildUpgrade(GameObject inHost, GameObject inRoot, GameObject inSlotTemplate)
     {
         var panel = inHost.AddComponent<UIWorldRuneUpgrade>();
         var places = MaterialUpgradeLayout.BuildFrame(panel, inRoot, "RuneUpgrade");
@@ -44,7 +44,7 @@ internal static class RunePanelsLayout
             panel.selectRuneButtons[i] = places[i].AddComponent<Button>();
             panel.selectRuneInforms[i] = SmallCard(MaterialUpgradeLayout.MaterialFace(places[i]), 12f, 52f, 15);
         }
-        panel.runeList = MaterialUpgradeLayout.List<UIWorldRuneSlot>(root, RuneScreenLayout.SlotTemplate, RuneSprite, out panel.noneListMark);
+        panel.runeList = MaterialUpgradeLayout.List<UIWorldRuneSlot>(root, inSlotTemplate, RuneSprite, out panel.noneListMark);
         return panel;
     }
 

@@ -110,7 +110,7 @@ internal static class RuneScreenLayout
 
         screen.openEffect = OpenEffect(root);
         screen.sellManager = RunePanelsLayout.BuildSell(inHost, inRoot, screen.runeList.template);
-        screen.runeUpgrade = RunePanelsLayout.BuildUpgrade(inHost, inRoot);
+        screen.runeUpgrade = RunePanelsLayout.BuildUpgrade(inHost, inRoot, screen.runeList.template);
         return screen;
     }
 

@@ -12,7 +12,7 @@ namespace Voxelcrawl.Game.Equipment;
 /// <summary>The weapon tab's upgrade panel on the shared frame: the weapon's card, its attack now and after, and weapon materials.</summary>
 internal static class WeaponUpgradeLayout
 {
-    public static UIWorldWeaponUpgrade Build(GameObject inHost, GameObject inRoot)
+    public static UIWorldWeaponUpgrade Build(GameObject inHost, GameObject inRoot, GameObject inSlotTemplate)
     {
         var panel = inHost.AddComponent<UIWorldWeaponUpgrade>();
         var places = BuildFrame(panel, inRoot, "WeaponUpgrade");
@@ -30,7 +30,7 @@ internal static class WeaponUpgradeLayout
             panel.selectWeaponButtons[i] = places[i].AddComponent<Button>();
             panel.selectWeaponInforms[i] = MaterialCard(places[i]);
         }
-        panel.weaponList = List<UIWorldWeaponSlot>(root, WeaponScreenLayout.SlotTemplate, "Weapon_Sword_1", out panel.noneListMark);
+        panel.weaponList = List<UIWorldWeaponSlot>(root, inSlotTemplate, "Weapon_Sword_1", out panel.noneListMark);
         return panel;
     }
 
