@@ -558,7 +558,10 @@ internal sealed class WorldReel : Behaviour
         account.selectRuneEquipSet = set;
     }
 
-    /// <summary>The rune tab's upgrade panel on a Hero rune with three materials picked and more to pick from; the runes are given back afterwards.</summary>
+    /// <summary>
+    /// The rune tab's upgrade panel on a Hero rune with three materials picked and more to pick from, then its sell panel
+    /// with the automatic choice made; the runes are given back afterwards.
+    /// </summary>
     private static IEnumerator Cor_FilmRuneUpgrade()
     {
         const long firstUID = 990501;
@@ -602,6 +605,13 @@ internal sealed class WorldReel : Behaviour
         EngineContext.Current.Reel.Take("rune-upgrade");
         yield return null;
         panel.OnCloseBtn();
+        var sell = router.equipManager.runeManager.sellManager;
+        sell.ShowRuneSell();
+        sell.OnAutoSelectBtn();
+        yield return null;
+        EngineContext.Current.Reel.Take("rune-sell");
+        yield return null;
+        sell.OnCloseBtn();
         router.equipManager.DIsableWindow();
         yield return new WaitForSecondsRealtime(0.5f);
         foreach (var rune in runes) account.runeDatas.Remove(rune.UID);
