@@ -217,6 +217,7 @@ internal sealed class WorldReel : Behaviour
         yield return Cor_FilmSkills(own);
         yield return Cor_FilmRunes(own);
         yield return Cor_FilmAccCollection();
+        yield return Cor_FilmRuneUpgrade();
 
         yield return Cor_MailAndClearRank();
         yield return Cor_Chat();
@@ -642,6 +643,66 @@ internal sealed class WorldReel : Behaviour
         account.UpdateAccCollectionAblility();
         for (int i = 0; i < worn.Length; i++) tab.target.UpdateAccEquip((GameDefine.AccType)i);
         tab.accCollection.SetRewardMark();
+    }
+
+    /// <summary>
+    /// The rune tab's upgrade panel on a Hero rune with three materials picked and more to pick from, then its sell panel
+    /// with the automatic choice made; the runes are given back afterwards.
+    /// </summary>
+    private static IEnumerator Cor_FilmRuneUpgrade()
+    {
+        const long firstUID = 990501;
+        const int openStage = Game.Equipment.UIWorldRuneManager.LevelOpenID;
+        var account = LocalPlayer.Account;
+        bool open = account.stageClearData.ContainsKey(openStage);
+        account.stageClearData[openStage] = 1;
+        (GameDefine.Grade Grade, int Level, GameDefine.RuneStat Main)[] made =
+        [
+            (GameDefine.Grade.Hero, 3, GameDefine.RuneStat.Hp), (GameDefine.Grade.Magic, 2, GameDefine.RuneStat.Cri),
+            (GameDefine.Grade.Hero, 1, GameDefine.RuneStat.Armor), (GameDefine.Grade.Normal, 3, GameDefine.RuneStat.CriPower),
+            (GameDefine.Grade.Normal, 1, GameDefine.RuneStat.Hp), (GameDefine.Grade.Magic, 3, GameDefine.RuneStat.AttackRating),
+        ];
+        var runes = new List<RuneData>();
+        for (int i = 0; i < made.Length; i++)
+        {
+            var (grade, level, main) = made[i];
+            var rune = new RuneData
+            {
+                UID = firstUID + i,
+                slot = (GameDefine.RuneSlot)(i % 4),
+                runeSet = (GameDefine.RuneSet)(i % (int)GameDefine.RuneSet.Max),
+                grade = grade,
+                level = level,
+                stats = [new RuneData.RuneStat { type = main }, .. Enumerable.Range(0, (int)grade).Select(_ => new RuneData.RuneStat { type = GameDefine.RuneStat.Evaid, stat = 0.02 })],
+            };
+            rune.UpdateRuneStat();
+            account.runeDatas[rune.UID] = rune;
+            runes.Add(rune);
+        }
+        runes[0].upgrade = 30;
+        var router = FindObjectOfType<UIWorldManager>()!;
+        var panel = router.equipManager.runeManager.runeUpgrade;
+        router.lobbyManager.OnEquipBtn();
+        yield return new WaitForSecondsRealtime(GlideSeconds);
+        router.equipManager.OnRuneBtn();
+        yield return null;
+        panel.ShowWeaponUpgrade(runes[0]);
+        foreach (var material in runes.Skip(1).Take(3)) panel.OnSelectEvent(material.UID);
+        yield return null;
+        EngineContext.Current.Reel.Take("rune-upgrade");
+        yield return null;
+        panel.OnCloseBtn();
+        var sell = router.equipManager.runeManager.sellManager;
+        sell.ShowRuneSell();
+        sell.OnAutoSelectBtn();
+        yield return null;
+        EngineContext.Current.Reel.Take("rune-sell");
+        yield return null;
+        sell.OnCloseBtn();
+        router.equipManager.DIsableWindow();
+        yield return new WaitForSecondsRealtime(0.5f);
+        foreach (var rune in runes) account.runeDatas.Remove(rune.UID);
+        if (!open) account.stageClearData.Remove(openStage);
     }
 
     /// <summary>

@@ -24,7 +24,6 @@ internal static class RuneScreenLayout
     private static readonly Color Row = new(0.14f, 0.17f, 0.26f, 0.96f);
     private static readonly Color Gold = new(1f, 0.82f, 0.3f);
     private static readonly Color Ready = new(0.35f, 0.9f, 0.45f);
-    private static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
     private static readonly Color Faint = new(0.55f, 0.62f, 0.78f, 0.35f);
 
     public static readonly Vector2 EntrySize = WeaponScreenLayout.EntrySize;
@@ -110,8 +109,8 @@ internal static class RuneScreenLayout
         screen.sellButton = IconButton(side, "SellButton", "CubeGold", new Vector2(160f, bar), new Vector2(60f, 44f));
 
         screen.openEffect = OpenEffect(root);
-        screen.sellManager = BuildSell(inHost, inRoot);
-        screen.runeUpgrade = BuildUpgrade(inHost, inRoot);
+        screen.sellManager = RunePanelsLayout.BuildSell(inHost, inRoot, screen.runeList.template);
+        screen.runeUpgrade = RunePanelsLayout.BuildUpgrade(inHost, inRoot, screen.runeList.template);
         return screen;
     }
 
@@ -234,39 +233,6 @@ internal static class RuneScreenLayout
         animation.PlayAutomatically = true;
         root.SetActive(false);
         return root;
-    }
-
-    /// <summary>A stand-in panel: a shade over the screen, a plate and the close button at its corner.</summary>
-    private static GameObject Popup(GameObject inRoot, string inName, out Button outClose)
-    {
-        var root = UiTools.AddChild(inRoot, inName);
-        root.AddComponent<Panel>().Depth = WeaponScreenLayout.PopupDepth;
-        AddSprite(root, "Shade", "White", Shade, Vector2.Zero, new Vector2(UiRoot.CanvasWidth, UiRoot.CanvasHeight), 0).Collider = WidgetCollider.Box;
-        var size = new Vector2(520f, 380f);
-        var plate = Card(root, "Plate", new Vector2(0f, -10f), size, 1);
-        outClose = SquareButton(plate, "CloseButton", new Vector2(size.X / 2f - 36f, size.Y / 2f - 36f), new Vector2(56f, 56f));
-        Text(outClose.GameObject, "Text", 28, Vector2.Zero, new Vector2(50f, 50f), Color.White).Text = "X";
-        root.SetActive(false);
-        return root;
-    }
-
-    private static UIWorldRuneSell BuildSell(GameObject inHost, GameObject inRoot)
-    {
-        var panel = inHost.AddComponent<UIWorldRuneSell>();
-        panel.sellRoot = Popup(inRoot, "RuneSell", out panel.closeButton);
-        Sprite(panel.sellRoot, "Gold", "CubeGold", Color.White, new Vector2(0f, -10f), 96f, 0f);
-        return panel;
-    }
-
-    private static UIWorldRuneUpgrade BuildUpgrade(GameObject inHost, GameObject inRoot)
-    {
-        var panel = inHost.AddComponent<UIWorldRuneUpgrade>();
-        panel.root = Popup(inRoot, "RuneUpgrade", out panel.closeButton);
-        panel.selectRuneInform = ItemCardLayout.RuneCard(panel.root, "RuneInform");
-        panel.selectRuneInform.Transform.LocalPosition = new Vector3(0f, -10f, 0f);
-        panel.selectRuneInform.GameObject.SetActive(true);
-        panel.selectRuneInform.GetComponent<Panel>()!.Depth = WeaponScreenLayout.PopupDepth + 1;
-        return panel;
     }
 
     private static Button IconButton(GameObject inParent, string inName, string inIcon, Vector2 inPosition) =>

@@ -304,6 +304,17 @@ public class UIWorldRuneManager : Behaviour
         hero.Rotation = QuaternionUtil.Euler(0f, -inDelta.X, 0f) * hero.Rotation;
     }
 
+    /// <summary>
+    /// The runes the sell and upgrade panels may sell or take as material, in the profile's order: none locked and
+    /// none worn in any set, the current one included.
+    /// </summary>
+    public static IEnumerable<RuneData> GetCandidateRunes()
+    {
+        var account = LocalPlayer.Account;
+        long[][] worn = [account.equipRunes, account.equipRuneSet_1, account.equipRuneSet_2, account.equipRuneSet_3];
+        return account.runeDatas.Values.Where(r => !r.isLock && !worn.Any(set => Array.IndexOf(set, r.UID) >= 0));
+    }
+
     /// <summary>The return of either panel: both may have spent or changed runes.</summary>
     public void OnClosePanel()
     {

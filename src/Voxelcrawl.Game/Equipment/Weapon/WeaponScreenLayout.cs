@@ -89,7 +89,7 @@ internal static class WeaponScreenLayout
 
         screen.enchant = WeaponEnchantSellLayout.BuildEnchant(inHost, inRoot, screen.weaponList.template);
         screen.option = WeaponOptionLayout.Build(inHost, inRoot);
-        screen.weaponUpgrade = WeaponUpgradeLayout.Build(inHost, inRoot);
+        screen.weaponUpgrade = WeaponUpgradeLayout.Build(inHost, inRoot, screen.weaponList.template);
         screen.weaponSell = WeaponEnchantSellLayout.BuildSell(inHost, inRoot, screen.weaponList.template);
         screen.collection = WeaponCollectionLayout.Build(inHost, inRoot, screen.collectionButton);
         return screen;

@@ -4,192 +4,44 @@ using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Lobby;
-using static Voxelcrawl.Game.Core.LayoutWidgets;
 using static Voxelcrawl.Game.Core.PanelWidgets;
+using static Voxelcrawl.Game.Equipment.MaterialUpgradeLayout;
 
 namespace Voxelcrawl.Game.Equipment;
 
-/// <summary>
-/// The upgrade panel as the weapon tab builds it: at the left the weapon's card, its level and attack now and after,
-/// the experience bar, the five material places, the price and the auto-pick and upgrade buttons; at the right the
-/// list of weapons it may take as material. Buttons carry pictures only: the game has no caption texts for them.
-/// </summary>
+/// <summary>The weapon tab's upgrade panel on the shared frame: the weapon's card, its attack now and after, and weapon materials.</summary>
 internal static class WeaponUpgradeLayout
 {
-    private static readonly Color Plate = new(0.1f, 0.12f, 0.19f, 1f);
-    private static readonly Color Row = new(0.14f, 0.17f, 0.26f, 0.96f);
-    private static readonly Color Gold = new(1f, 0.82f, 0.3f);
-    private static readonly Color Ready = new(0.35f, 0.9f, 0.45f);
-    private static readonly Color Track = new(0.06f, 0.07f, 0.11f, 1f);
-    private static readonly Color Exp = new(0.3f, 0.7f, 1f);
-    private static readonly Color ExpAdded = new(0.55f, 1f, 0.6f, 0.8f);
-    private static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
-    private static readonly Color Faint = new(0.55f, 0.62f, 0.78f, 0.35f);
-    private static readonly Color Place = new(0.08f, 0.1f, 0.16f, 1f);
-
-    public static readonly Vector2 PlateSize = new(1000f, 600f);
-    public static readonly Vector2 CardAt = new(-250f, 140f);
-    public const int ListColumns = 4;
-    public static readonly Vector2 ListAt = new(250f, -10f);
-    public static readonly Vector2 ListSize = new(ListColumns * WeaponScreenLayout.EntrySize.X + 16f, 520f);
-    public static readonly Vector2 MaterialSize = new(76f, 88f);
-
-    public static UIWorldWeaponUpgrade Build(GameObject inHost, GameObject inRoot)
+    public static UIWorldWeaponUpgrade Build(GameObject inHost, GameObject inRoot, GameObject inSlotTemplate)
     {
         var panel = inHost.AddComponent<UIWorldWeaponUpgrade>();
-        var root = UiTools.AddChild(inRoot, "WeaponUpgrade");
-        panel.root = root;
-        int depth = WeaponScreenLayout.PopupDepth;
-        root.AddComponent<Panel>().Depth = depth;
-        AddSprite(root, "Shade", "White", Shade, Vector2.Zero, new Vector2(UiRoot.CanvasWidth, UiRoot.CanvasHeight), 0).Collider = WidgetCollider.Box;
-        var plate = Plated(root, "Plate", new Vector2(0f, -10f), PlateSize, 1);
-        panel.closeButton = IconButton(plate, "CloseButton", null, new Vector2(PlateSize.X / 2f - 36f, PlateSize.Y / 2f - 36f), new Vector2(56f, 56f));
-        Text(panel.closeButton.GameObject, "Text", 28, Vector2.Zero, new Vector2(50f, 50f), Color.White).Text = "X";
+        var places = BuildFrame(panel, inRoot, "WeaponUpgrade");
+        var root = panel.root;
+        panel.selectWeaponInform = PlaceCard(ItemCardLayout.WeaponCard(root, "WeaponInform"));
 
-        panel.enchantEffect_1 = Glow(root, "EnchantEffect_1", CardAt, new Vector2(360f, 300f), Exp);
-        panel.enchantEffect_2 = Glow(root, "EnchantEffect_2", CardAt, new Vector2(440f, 380f), Gold);
-        panel.selectWeaponInform = ItemCardLayout.WeaponCard(root, "WeaponInform");
-        panel.selectWeaponInform.Transform.LocalPosition = new Vector3(CardAt, 0f);
-        panel.selectWeaponInform.GameObject.SetActive(true);
-        panel.selectWeaponInform.GetComponent<Panel>()!.Depth = depth + 1;
+        Icon(root, "AttackIcon", "Growth_AttackPower", new Vector2(-420f, ChangeRow), 30f);
+        panel.curAttackPowerLabel = Text(root, "CurAttackPowerLabel", 22, new Vector2(-330f, ChangeRow), new Vector2(120f, 30f), Color.White);
+        panel.nextAttackPowerLabel = Text(root, "NextAttackPowerLabel", 22, new Vector2(-170f, ChangeRow), new Vector2(120f, 30f), Gold);
 
-        const float levelRow = -16f;
-        Arrow(root, new Vector2(-250f, levelRow));
-        panel.curLevelLabel = Text(root, "CurLevelLabel", 24, new Vector2(-330f, levelRow), new Vector2(120f, 32f), Color.White);
-        panel.nextLevelLabel = Text(root, "NextLevelLabel", 24, new Vector2(-170f, levelRow), new Vector2(120f, 32f), Gold);
-        const float attackRow = -52f;
-        Icon(root, "AttackIcon", "Growth_AttackPower", new Vector2(-420f, attackRow), 30f);
-        Arrow(root, new Vector2(-250f, attackRow));
-        panel.curAttackPowerLabel = Text(root, "CurAttackPowerLabel", 22, new Vector2(-330f, attackRow), new Vector2(120f, 30f), Color.White);
-        panel.nextAttackPowerLabel = Text(root, "NextAttackPowerLabel", 22, new Vector2(-170f, attackRow), new Vector2(120f, 30f), Gold);
-
-        const float barRow = -96f;
-        var barSize = new Vector2(400f, 26f);
-        var track = AddSprite(root, "ExpBar", "RoundedRectSmall", Track, new Vector2(-250f, barRow), barSize, 3);
-        track.Type = SpriteType.Sliced;
-        panel.nextBar = Fill(track.GameObject, "NextBar", barSize - new Vector2(6f, 6f), ExpAdded, 4);
-        var now = Fill(track.GameObject, "CurBar", barSize - new Vector2(6f, 6f), Exp, 5);
-        panel.curBar = track.GameObject.AddComponent<ProgressBar>();
-        panel.curBar.Foreground = now;
-        panel.curBar.Background = track;
-        panel.progressLabel = Text(track.GameObject, "ProgressLabel", 20, Vector2.Zero, new Vector2(200f, 26f), Color.White);
-        panel.progressLabel.OutlineWidth = 2f;
-
-        const float materialRow = -176f;
-        int count = UIWorldWeaponUpgrade.MaxMaterialCount;
-        panel.selectWeaponInforms = new UIWeaponInform[count];
-        panel.selectWeaponButtons = new Button[count];
-        panel.removeEffect = new GameObject[count];
-        for (int i = 0; i < count; i++)
+        panel.selectWeaponInforms = new UIWeaponInform[places.Length];
+        panel.selectWeaponButtons = new Button[places.Length];
+        for (int i = 0; i < places.Length; i++)
         {
-            var at = new Vector2(-250f + (i - (count - 1) / 2f) * (MaterialSize.X + 8f), materialRow);
-            // Opaque, since a place's colour carries over to the card it holds.
-            var place = AddSprite(root, "MaterialPlace" + i, "RoundedRectSmall", Place, at, MaterialSize, 2);
-            place.Type = SpriteType.Sliced;
-            place.Collider = WidgetCollider.Box;
-            Icon(place.GameObject, "Empty", "Icon_Plus", Vector2.Zero, 28f).Color = Faint;
-            panel.selectWeaponButtons[i] = place.GameObject.AddComponent<Button>();
-            panel.selectWeaponInforms[i] = MaterialCard(place.GameObject);
-            panel.removeEffect[i] = Glow(place.GameObject, "RemoveEffect", Vector2.Zero, MaterialSize * 1.4f, Gold);
+            panel.selectWeaponButtons[i] = places[i].AddComponent<Button>();
+            panel.selectWeaponInforms[i] = MaterialCard(places[i]);
         }
-
-        const float buttonRow = -256f;
-        var price = AddSprite(root, "NeedGold", "RoundedRectSmall", Row, new Vector2(-390f, buttonRow), new Vector2(150f, 56f), 3);
-        price.Type = SpriteType.Sliced;
-        Icon(price.GameObject, "Gold", "CubeGold", new Vector2(-48f, 0f), 36f);
-        panel.needGoldLabel = Text(price.GameObject, "Label", 24, new Vector2(18f, 0f), new Vector2(96f, 32f), Gold);
-        panel.autoSelectButton = IconButton(root, "AutoSelectButton", "Icon_Check", new Vector2(-250f, buttonRow), new Vector2(96f, 56f));
-        panel.upgradeButton = IconButton(root, "UpgradeButton", "Growth_AttackPower", new Vector2(-120f, buttonRow), new Vector2(130f, 56f));
-        panel.materialMark = Icon(panel.upgradeButton.GameObject, "MaterialMark", "Icon_Plus", new Vector2(40f, 0f), 24f).GameObject;
-        panel.upgradeMark = Icon(panel.upgradeButton.GameObject, "UpgradeMark", "Icon_Arrow", new Vector2(40f, 0f), 26f).GameObject;
-        panel.upgradeMark.GetComponent<Sprite>()!.Color = Ready;
-
-        panel.weaponList = List(root, depth + 2, out panel.noneListMark);
-        root.SetActive(false);
+        panel.weaponList = List<UIWorldWeaponSlot>(root, inSlotTemplate, "Weapon_Sword_1", out panel.noneListMark);
         return panel;
-    }
-
-    /// <summary>The material list: four entries a row, clipped to its frame, scrolled up and down.</summary>
-    private static UISlotPool<UIWorldWeaponSlot> List(GameObject inRoot, int inDepth, out GameObject outNoneMark)
-    {
-        var frame = AddSprite(inRoot, "ListFrame", "RoundedFrame", Faint, ListAt, ListSize + new Vector2(8f, 8f), 2);
-        frame.Type = SpriteType.Sliced;
-        var viewGo = UiTools.AddChild(inRoot, "MaterialList");
-        viewGo.Transform.LocalPosition = new Vector3(ListAt, 0f);
-        var clip = viewGo.AddComponent<Panel>();
-        clip.Depth = inDepth;
-        clip.Clipping = PanelClipping.SoftClip;
-        clip.ClipRegion = new Vector4(0f, 0f, ListSize.X, ListSize.Y);
-        clip.ClipSoftness = new Vector2(0f, 8f);
-        var view = viewGo.AddComponent<ScrollView>();
-        view.Movement = ScrollMovement.Vertical;
-        view.DisableDragIfFits = true;
-        var entry = WeaponScreenLayout.EntrySize;
-        var gridGo = UiTools.AddChild(viewGo, "Grid");
-        gridGo.Transform.LocalPosition = new Vector3(-(ListColumns - 1) * entry.X / 2f, ListSize.Y / 2f - entry.Y / 2f - 4f, 0f);
-        var grid = gridGo.AddComponent<Grid>();
-        grid.Arrangement = GridArrangement.Horizontal;
-        grid.MaxPerLine = ListColumns;
-        grid.CellWidth = entry.X;
-        grid.CellHeight = entry.Y;
-        grid.Sorting = GridSorting.Alphabetic;
-        grid.HideInactive = true;
-        outNoneMark = Icon(inRoot, "NoneListMark", "Weapon_Sword_1", ListAt, 96f).GameObject;
-        outNoneMark.GetComponent<Sprite>()!.Color = Faint;
-        return new UISlotPool<UIWorldWeaponSlot>(UiTools.AddChild(gridGo, WeaponScreenLayout.SlotTemplate), grid, view, UIWorldWeaponUpgrade.ListNameFormat);
     }
 
     /// <summary>A chosen material: its picture on its grade, its enchant and level, over the place it fills.</summary>
     private static UIWeaponInform MaterialCard(GameObject inPlace)
     {
-        var back = AddSprite(inPlace, "MaterialCard", "RoundedRectSmall", Row, Vector2.Zero, MaterialSize - new Vector2(4f, 4f), 3);
-        back.Type = SpriteType.Sliced;
-        var go = back.GameObject;
+        var go = MaterialFace(inPlace);
         var card = go.AddComponent<UIWeaponInform>();
         (card.weaponGrade, card.weaponIcon) = ItemCardLayout.Framed(go, new Vector2(0f, 10f), 56f);
         card.weaponEnchant = ItemCardLayout.Badge(go, new Vector2(24f, 30f), 14);
         card.weaponLevelLabel = Text(go, "WeaponLevel", 15, new Vector2(0f, -30f), new Vector2(70f, 20f), Color.White);
-        go.SetActive(false);
         return card;
     }
-
-    private static GameObject Glow(GameObject inParent, string inName, Vector2 inPosition, Vector2 inSize, Color inColor)
-    {
-        var glow = AddSprite(inParent, inName, "Glow", inColor, inPosition, inSize, 9);
-        glow.GameObject.SetActive(false);
-        return glow.GameObject;
-    }
-
-    private static Sprite Fill(GameObject inTrack, string inName, Vector2 inSize, Color inColor, int inDepth)
-    {
-        var fill = AddSprite(inTrack, inName, "White", inColor, Vector2.Zero, inSize, inDepth);
-        fill.Type = SpriteType.Filled;
-        fill.FillDirection = FillDirection.Horizontal;
-        fill.FillAmount = 0f;
-        return fill;
-    }
-
-    private static void Arrow(GameObject inParent, Vector2 inPosition) =>
-        Icon(inParent, "Arrow", "Icon_Arrow", inPosition, 26f).Transform.LocalRotation = QuaternionUtil.Euler(0f, 0f, -90f);
-
-    private static GameObject Plated(GameObject inParent, string inName, Vector2 inPosition, Vector2 inSize, int inDepth)
-    {
-        var plate = AddSprite(inParent, inName, "RoundedRect", Plate, inPosition, inSize, inDepth);
-        plate.Type = SpriteType.Sliced;
-        AddSprite(plate.GameObject, "Edge", "RoundedFrame", Edge, Vector2.Zero, inSize, inDepth + 1).Type = SpriteType.Sliced;
-        return plate.GameObject;
-    }
-
-    private static Button IconButton(GameObject inParent, string inName, string? inIcon, Vector2 inPosition, Vector2 inSize)
-    {
-        var face = AddSprite(inParent, inName, "RoundedRectSmall", Face, inPosition, inSize, 4);
-        face.Type = SpriteType.Sliced;
-        face.Collider = WidgetCollider.Box;
-        AddSprite(face.GameObject, "Edge", "RoundedFrame", Edge, Vector2.Zero, inSize, 5).Type = SpriteType.Sliced;
-        if (inIcon is not null) Icon(face.GameObject, "Icon", inIcon, Vector2.Zero, MathF.Min(inSize.X, inSize.Y) - 14f);
-        return face.GameObject.AddComponent<Button>();
-    }
-
-    private static Sprite Icon(GameObject inParent, string inName, string inSprite, Vector2 inPosition, float inSide) =>
-        AddSprite(inParent, inName, inSprite, Color.White, inPosition, new Vector2(inSide, inSide), 6);
 }
