@@ -17,8 +17,6 @@ namespace Voxelcrawl.Game.Lobby;
 /// </summary>
 internal static class LevelUpLayout
 {
-    private static readonly Color Row = new(0.14f, 0.17f, 0.26f, 0.96f);
-    private static readonly Color Gold = new(1f, 0.82f, 0.3f);
     private static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
 
     public static readonly Vector2 SlotSize = new(600f, 72f);

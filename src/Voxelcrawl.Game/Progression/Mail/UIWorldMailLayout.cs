@@ -42,24 +42,7 @@ internal static class UIWorldMailLayout
         mail.mailRoot = root;
         Envelope(root, "Emblem", new Vector2(0f, CardSize.Y / 2f), 1.6f, 4, Paper);
 
-        var listGo = UiTools.AddChild(root, "MailList");
-        listGo.Transform.LocalPosition = Vector3.Zero;
-        var list = listGo.AddComponent<Panel>();
-        list.Depth = PanelDepth + 1;
-        list.Clipping = PanelClipping.SoftClip;
-        list.ClipRegion = new Vector4(0f, 0f, SlotSize.X + 20f, (SlotSize.Y + 8f) * VisibleSlots + 8f);
-        list.ClipSoftness = new Vector2(0f, 8f);
-        var view = listGo.AddComponent<ScrollView>();
-        view.Movement = ScrollMovement.Vertical;
-
-        var gridGo = UiTools.AddChild(listGo, "MailGrid");
-        gridGo.Transform.LocalPosition = new Vector3(0f, (SlotSize.Y + 8f) * (VisibleSlots - 1) / 2f, 0f);
-        var grid = gridGo.AddComponent<Grid>();
-        grid.MaxPerLine = 1;
-        grid.CellWidth = SlotSize.X;
-        grid.CellHeight = SlotSize.Y + 8f;
-        grid.Sorting = GridSorting.Alphabetic;
-        grid.HideInactive = true;
+        var (grid, view) = ScrollGrid.Column(root, "MailList", Vector2.Zero, SlotSize, VisibleSlots, PanelDepth + 1, "MailGrid");
 
         // The template stays outside the grid, so the grid never counts it among the posts.
         var template = UiTools.AddChild(root, SlotTemplate);
