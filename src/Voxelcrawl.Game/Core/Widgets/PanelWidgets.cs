@@ -30,6 +30,20 @@ internal static class PanelWidgets
         return plate.GameObject;
     }
 
+    /// <summary>A list entry's root: a rounded plate that takes its touches unless <paramref name="inTouchable"/> is false.</summary>
+    public static GameObject EntryFace(string inName, Vector2 inSize, Color inColor, int inDepth, bool inTouchable = true)
+    {
+        var go = new GameObject(inName);
+        var face = go.AddComponent<Sprite>();
+        face.SpriteName = "RoundedRectSmall";
+        face.Type = SpriteType.Sliced;
+        face.Color = inColor;
+        face.Size = inSize;
+        face.Depth = inDepth;
+        if (inTouchable) face.Collider = WidgetCollider.Box;
+        return go;
+    }
+
     public static Button SquareButton(GameObject inParent, string inName, Vector2 inPosition, Vector2 inSize)
     {
         var face = AddSprite(inParent, inName, "RoundedRectSmall", Face, inPosition, inSize, 4);

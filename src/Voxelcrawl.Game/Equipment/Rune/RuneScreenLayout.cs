@@ -123,14 +123,7 @@ internal static class RuneScreenLayout
     /// <summary>An entry: the set picture on its grade, turned by its slot, its level and lock, the gold frame of the selection and the worn tick.</summary>
     private static GameObject BuildSlot()
     {
-        var go = new GameObject("RuneSlot");
-        var face = go.AddComponent<Sprite>();
-        face.SpriteName = "RoundedRectSmall";
-        face.Type = SpriteType.Sliced;
-        face.Color = Row;
-        face.Size = EntrySize - new Vector2(8f, 8f);
-        face.Depth = 1;
-        face.Collider = WidgetCollider.Box;
+        var go = EntryFace("RuneSlot", EntrySize - new Vector2(8f, 8f), Row, 1);
         var slot = go.AddComponent<UIWorldRuneSlot>();
         slot.customButton = go.AddComponent<UICustomButton>();
         var card = go.AddComponent<UIRuneInform>();

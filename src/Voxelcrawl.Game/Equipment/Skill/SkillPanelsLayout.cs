@@ -102,14 +102,7 @@ internal static class SkillPanelsLayout
     /// <summary>A catalogue entry: the skill's picture on its grade, its name, and its pieces bar or the collected band.</summary>
     private static GameObject BuildCollectionSlot()
     {
-        var go = new GameObject("SkillCollectionSlot");
-        var face = go.AddComponent<Sprite>();
-        face.SpriteName = "RoundedRectSmall";
-        face.Type = SpriteType.Sliced;
-        face.Color = Row;
-        face.Size = EntrySize - new Vector2(8f, 8f);
-        face.Depth = 1;
-        face.Collider = WidgetCollider.Box;
+        var go = EntryFace("SkillCollectionSlot", EntrySize - new Vector2(8f, 8f), Row, 1);
         var slot = go.AddComponent<UIWorldSkillCollectionSlot>();
         slot.slotButton = go.AddComponent<UICustomButton>();
         var card = go.AddComponent<UISkillInform>();

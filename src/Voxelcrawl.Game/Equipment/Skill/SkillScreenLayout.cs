@@ -84,14 +84,7 @@ internal static class SkillScreenLayout
     /// </summary>
     private static GameObject BuildSlot()
     {
-        var go = new GameObject("SkillSlot");
-        var face = go.AddComponent<Sprite>();
-        face.SpriteName = "RoundedRectSmall";
-        face.Type = SpriteType.Sliced;
-        face.Color = Row;
-        face.Size = EntrySize - new Vector2(8f, 8f);
-        face.Depth = 1;
-        face.Collider = WidgetCollider.Box;
+        var go = EntryFace("SkillSlot", EntrySize - new Vector2(8f, 8f), Row, 1);
         var slot = go.AddComponent<UIWorldSkillSlot>();
         slot.skillButton = go.AddComponent<UICustomButton>();
         var card = go.AddComponent<UISkillInform>();

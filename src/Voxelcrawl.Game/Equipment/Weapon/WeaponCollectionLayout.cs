@@ -70,14 +70,7 @@ internal static class WeaponCollectionLayout
     /// <summary>An entry: the preview weapon on its grade with its +12 and level, the bonus it gives, and its marks.</summary>
     private static GameObject BuildSlot()
     {
-        var go = new GameObject("WeaponCollectionSlot");
-        var face = go.AddComponent<Sprite>();
-        face.SpriteName = "RoundedRectSmall";
-        face.Type = SpriteType.Sliced;
-        face.Color = Row;
-        face.Size = EntrySize - new Vector2(8f, 8f);
-        face.Depth = 1;
-        face.Collider = WidgetCollider.Box;
+        var go = EntryFace("WeaponCollectionSlot", EntrySize - new Vector2(8f, 8f), Row, 1);
         var slot = go.AddComponent<UIWorldWeaponCollectionSlot>();
         slot.slotButton = go.AddComponent<UICustomButton>();
         var card = go.AddComponent<UIWeaponInform>();

@@ -104,14 +104,7 @@ internal static class WeaponScreenLayout
     /// <summary>An entry: the weapon's picture on its grade, its enchant, level and lock, and the gold frame of the selection.</summary>
     private static GameObject BuildSlot()
     {
-        var go = new GameObject("WeaponSlot");
-        var face = go.AddComponent<Sprite>();
-        face.SpriteName = "RoundedRectSmall";
-        face.Type = SpriteType.Sliced;
-        face.Color = Row;
-        face.Size = EntrySize - new Vector2(8f, 8f);
-        face.Depth = 1;
-        face.Collider = WidgetCollider.Box;
+        var go = EntryFace("WeaponSlot", EntrySize - new Vector2(8f, 8f), Row, 1);
         var slot = go.AddComponent<UIWorldWeaponSlot>();
         slot.slotButon = go.AddComponent<Button>();
         var card = go.AddComponent<UIWeaponInform>();

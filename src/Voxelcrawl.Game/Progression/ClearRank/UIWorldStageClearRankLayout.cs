@@ -5,6 +5,7 @@ using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Engine.Ui.Text;
 using Voxelcrawl.Game.Core;
 using static Voxelcrawl.Game.Core.LayoutWidgets;
+using static Voxelcrawl.Game.Core.PanelWidgets;
 using static Voxelcrawl.Game.Lobby.ItemCardLayout;
 
 namespace Voxelcrawl.Game.Progression;
@@ -52,13 +53,7 @@ internal static class UIWorldStageClearRankLayout
     /// <summary>One player: the place on a badge, the stage picture, nickname over the stage's level and name, the clear time and the info button.</summary>
     private static GameObject BuildSlot()
     {
-        var go = new GameObject("RankSlot");
-        var face = go.AddComponent<Sprite>();
-        face.SpriteName = "RoundedRectSmall";
-        face.Type = SpriteType.Sliced;
-        face.Color = SlotFace;
-        face.Size = SlotSize;
-        face.Depth = 2;
+        var go = EntryFace("RankSlot", SlotSize, SlotFace, 2, inTouchable: false);
         var slot = go.AddComponent<UIWorldStageClearRankSlot>();
 
         float left = -SlotSize.X / 2f;

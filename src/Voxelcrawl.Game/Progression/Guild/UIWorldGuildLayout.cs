@@ -73,17 +73,7 @@ internal static class UIWorldGuildLayout
     }
 
     /// <summary>A slot's face: the rounded plate every list entry stands on.</summary>
-    public static GameObject SlotFace(string inName, Vector2 inSize)
-    {
-        var go = new GameObject(inName);
-        var face = go.AddComponent<Sprite>();
-        face.SpriteName = "RoundedRectSmall";
-        face.Type = SpriteType.Sliced;
-        face.Color = SlotColor;
-        face.Size = inSize;
-        face.Depth = 2;
-        return go;
-    }
+    public static GameObject SlotFace(string inName, Vector2 inSize) => EntryFace(inName, inSize, SlotColor, 2, inTouchable: false);
 
     /// <summary>A round action button with a check (yes) or a cross (no).</summary>
     public static Button Answer(GameObject inParent, string inName, Vector2 inPosition, bool inYes) =>

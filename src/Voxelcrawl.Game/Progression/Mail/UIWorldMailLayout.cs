@@ -5,6 +5,7 @@ using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Engine.Ui.Text;
 using Voxelcrawl.Game.Core;
 using static Voxelcrawl.Game.Core.LayoutWidgets;
+using static Voxelcrawl.Game.Core.PanelWidgets;
 using static Voxelcrawl.Game.Lobby.ItemCardLayout;
 
 namespace Voxelcrawl.Game.Progression;
@@ -69,13 +70,7 @@ internal static class UIWorldMailLayout
     /// <summary>One post: the item on its tile with the count under it, title over text, the time left by a clock, and the claim button.</summary>
     private static GameObject BuildSlot()
     {
-        var go = new GameObject("MailSlot");
-        var face = go.AddComponent<Sprite>();
-        face.SpriteName = "RoundedRectSmall";
-        face.Type = SpriteType.Sliced;
-        face.Color = SlotFace;
-        face.Size = SlotSize;
-        face.Depth = 2;
+        var go = EntryFace("MailSlot", SlotSize, SlotFace, 2, inTouchable: false);
 
         float left = -SlotSize.X / 2f;
         var inform = go.AddComponent<UIMailInfom>();

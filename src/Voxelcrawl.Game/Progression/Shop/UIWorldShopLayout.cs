@@ -159,14 +159,7 @@ internal static class UIWorldShopLayout
 
     private static GameObject BuildSlot(Vector2 inSize)
     {
-        var go = new GameObject("ShopSlot");
-        var face = go.AddComponent<Sprite>();
-        face.SpriteName = "RoundedRectSmall";
-        face.Type = SpriteType.Sliced;
-        face.Color = Row;
-        face.Size = inSize;
-        face.Depth = 2;
-        face.Collider = WidgetCollider.Box;
+        var go = EntryFace("ShopSlot", inSize, Row, 2);
         go.AddComponent<DragScrollView>();
         AddSprite(go, "Edge", "RoundedFrame", Edge, Vector2.Zero, inSize, 3).Type = SpriteType.Sliced;
         var slot = go.AddComponent<UIWorldShopSlot>();
