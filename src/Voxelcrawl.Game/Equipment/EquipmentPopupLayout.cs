@@ -17,10 +17,6 @@ namespace Voxelcrawl.Game.Equipment;
 /// </summary>
 internal static class EquipmentPopupLayout
 {
-    public static readonly Color Row = new(0.14f, 0.17f, 0.26f, 0.96f);
-    public static readonly Color Gold = new(1f, 0.82f, 0.3f);
-    public static readonly Color Ready = new(0.35f, 0.9f, 0.45f);
-    public static readonly Color Faint = new(0.55f, 0.62f, 0.78f, 0.35f);
     private static readonly Color Plate = new(0.1f, 0.12f, 0.19f);
     private static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
 
@@ -98,33 +94,15 @@ internal static class EquipmentPopupLayout
         return root;
     }
 
-    /// <summary>A clipped, vertically scrolled grid of copies of the tab's entry, sorted by name.</summary>
+    /// <summary>A clipped, vertically scrolled grid of copies of the tab's entry in its frame, sorted by name.</summary>
     /// <param name="inDepth">The list's own panel depth; by default just above the popup's.</param>
     /// <param name="inTopInset">The gap between the frame's top and the first row's cell.</param>
     public static UISlotPool<T> List<T>(GameObject inRoot, Vector2 inAt, Vector2 inSize, int inColumns, GameObject inTemplate, string inNameFormat,
-        int inDepth = WeaponScreenLayout.PopupDepth + 1, float inTopInset = 8f, string inName = "List") where T : Component
+        int inDepth = WeaponScreenLayout.PopupDepth + 1, float inTopInset = 8f, string inName = "List", int inFirstNumber = 1) where T : Component
     {
         AddSprite(inRoot, "ListFrame", "RoundedFrame", Faint, inAt, inSize + new Vector2(8f, 8f), 2).Type = SpriteType.Sliced;
-        var viewGo = UiTools.AddChild(inRoot, inName);
-        viewGo.Transform.LocalPosition = new Vector3(inAt, 0f);
-        var clip = viewGo.AddComponent<Panel>();
-        clip.Depth = inDepth;
-        clip.Clipping = PanelClipping.SoftClip;
-        clip.ClipRegion = new Vector4(0f, 0f, inSize.X, inSize.Y);
-        clip.ClipSoftness = new Vector2(0f, 8f);
-        var view = viewGo.AddComponent<ScrollView>();
-        view.Movement = ScrollMovement.Vertical;
-        view.DisableDragIfFits = true;
-        var gridGo = UiTools.AddChild(viewGo, "Grid");
-        gridGo.Transform.LocalPosition = new Vector3(-(inColumns - 1) * EntrySize.X / 2f, inSize.Y / 2f - EntrySize.Y / 2f - inTopInset, 0f);
-        var grid = gridGo.AddComponent<Grid>();
-        grid.Arrangement = GridArrangement.Horizontal;
-        grid.MaxPerLine = inColumns;
-        grid.CellWidth = EntrySize.X;
-        grid.CellHeight = EntrySize.Y;
-        grid.Sorting = GridSorting.Alphabetic;
-        grid.HideInactive = true;
-        return new UISlotPool<T>(UiTools.AddChild(gridGo, inTemplate), grid, view, inNameFormat);
+        var (grid, view) = ScrollGrid.Build(inRoot, inName, inAt, inSize, EntrySize, inColumns, inDepth, inTopInset);
+        return new UISlotPool<T>(UiTools.AddChild(grid.GameObject, inTemplate), grid, view, inNameFormat, inFirstNumber);
     }
 
     public static GameObject Bar(GameObject inParent, string inName, Vector2 inPosition, Vector2 inSize)

@@ -16,14 +16,10 @@ namespace Voxelcrawl.Game.Equipment;
 internal static class MaterialUpgradeLayout
 {
     private static readonly Color Plate = new(0.1f, 0.12f, 0.19f, 1f);
-    public static readonly Color Row = new(0.14f, 0.17f, 0.26f, 0.96f);
-    public static readonly Color Gold = new(1f, 0.82f, 0.3f);
-    private static readonly Color Ready = new(0.35f, 0.9f, 0.45f);
     private static readonly Color Track = new(0.06f, 0.07f, 0.11f, 1f);
     private static readonly Color Exp = new(0.3f, 0.7f, 1f);
     private static readonly Color ExpAdded = new(0.55f, 1f, 0.6f, 0.8f);
     private static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
-    public static readonly Color Faint = new(0.55f, 0.62f, 0.78f, 0.35f);
     private static readonly Color Place = new(0.08f, 0.1f, 0.16f, 1f);
 
     public static readonly Vector2 PlateSize = new(1000f, 600f);

@@ -105,7 +105,7 @@ public class GameSceneManager : Singleton<GameSceneManager>
         // The hero fell just before the last blow landed: its revive question has no run left to revive into.
         if (UIDialog.IsInit && UIDialog.Instance.okCancel is { IsOpen: true } question && question.okEvent == (Action)ShowReviveADS) question.Dismiss();
         heroActor?.ChangeAiState(WinState);
-        StartCoroutine(Cor_ClearDirection());
+        StartCoroutine(Cor_ClearDirection(() => UIInGameManager.Instance.resultWindow.ShowClear()));
     }
 
     /// <summary>
@@ -120,7 +120,7 @@ public class GameSceneManager : Singleton<GameSceneManager>
         disableBackKey = true;
         isGameOver = true;
         LocalPlayer.GamePlayInfo.isRevive = true;
-        hero.StartCoroutine(Cor_ReduceEndDirection(hero));
+        hero.StartCoroutine(Cor_ReduceEndDirection(hero, () => UIInGameManager.Instance.resultWindow.ShowFail()));
     }
 
     public virtual void LevelUp()
@@ -449,7 +449,8 @@ public class GameSceneManager : Singleton<GameSceneManager>
 
     // Ends ---------------------------------------------------------------------------------
 
-    private IEnumerator Cor_ClearDirection()
+    /// <summary>The win: the music stops, the camera turns to the hero, the clear sound, then <paramref name="inShowResult"/>.</summary>
+    protected IEnumerator Cor_ClearDirection(Action inShowResult)
     {
         var dialog = UIDialog.Instance;
         dialog.SetDisableClick(true);
@@ -457,16 +458,17 @@ public class GameSceneManager : Singleton<GameSceneManager>
         yield return new WaitForSeconds(0.5f);
         if (inGameCamera != null) inGameCamera.SetWinCamera();
         SoundManager.Instance.PlaySound(ClearSound, 0.5f);
-        UIInGameManager.Instance.resultWindow.ShowClear();
+        inShowResult();
         yield return new WaitForSeconds(1f);
         dialog.SetDisableClick(false);
     }
 
     /// <summary>
     /// Every light of the scene goes out together while the dead light, made after they were gathered, stays lit
-    /// over the hero; the first light gathered says when they are out. A scene without lights goes straight on.
+    /// over the hero; the first light gathered says when they are out, then <paramref name="inShowResult"/>. A scene
+    /// without lights goes straight on.
     /// </summary>
-    private IEnumerator Cor_ReduceEndDirection(AHeroActor inHero)
+    protected IEnumerator Cor_ReduceEndDirection(AHeroActor inHero, Action inShowResult)
     {
         var dialog = UIDialog.Instance;
         dialog.SetDisableClick(true);
@@ -486,7 +488,7 @@ public class GameSceneManager : Singleton<GameSceneManager>
         yield return new WaitForSeconds(0.5f);
         SoundManager.Instance.PlayBgm(FailBgm, false, 0.3f);
         yield return new WaitForSeconds(0.5f);
-        UIInGameManager.Instance.resultWindow.ShowFail();
+        inShowResult();
         dialog.SetDisableClick(false);
     }
 

@@ -113,46 +113,9 @@ public class GameSceneTowerBossManager : GameSceneManager
         uiTowerBossManager.GameStart();
     }
 
-    public IEnumerator Cor_ClearDirection1()
-    {
-        var dialog = UIDialog.Instance;
-        dialog.SetDisableClick(true);
-        SoundManager.Instance.StopBgm();
-        yield return new WaitForSeconds(0.5f);
-        if (inGameCamera != null) inGameCamera.SetWinCamera();
-        SoundManager.Instance.PlaySound(ClearSound, 0.5f);
-        uiTowerBossManager.ShowGameClearResult();
-        yield return new WaitForSeconds(1f);
-        dialog.SetDisableClick(false);
-    }
+    public IEnumerator Cor_ClearDirection1() => Cor_ClearDirection(() => uiTowerBossManager.ShowGameClearResult());
 
-    /// <summary>
-    /// Every light of the scene goes out together while the dead light, made after they were gathered, stays lit
-    /// over the hero; the first light gathered says when they are out. A scene without lights goes straight on.
-    /// </summary>
-    public IEnumerator Cor_ReduceEndDirection(AHeroActor inHero)
-    {
-        var dialog = UIDialog.Instance;
-        dialog.SetDisableClick(true);
-        SoundManager.Instance.StopBgm();
-        var lights = FindObjectsOfType<Light>();
-        var deadLight = LocalPlayer.ResourceManager.LoadReource<Prefab>(DeadLightPath);
-        if (deadLight != null) Instantiate(deadLight).Transform.Position = inHero.Transform.Position + new Vector3(0f, DeadLightHeight, 0f);
-        if (lights.Count > 0)
-        {
-            do
-            {
-                foreach (var light in lights) light.Intensity -= LightFadePerFrame;
-                yield return null;
-            }
-            while (lights[0].Intensity > 0f);
-        }
-        yield return new WaitForSeconds(0.5f);
-        SoundManager.Instance.PlayBgm(FailBgm, false, 0.3f);
-        yield return new WaitForSeconds(0.5f);
-        uiTowerBossManager.ShowGameFailResult();
-        dialog.SetDisableClick(false);
-    }
+    public IEnumerator Cor_ReduceEndDirection(AHeroActor inHero) => Cor_ReduceEndDirection(inHero, () => uiTowerBossManager.ShowGameFailResult());
 
     /// <exception cref="InvalidOperationException">The scene has no stage row.</exception>
     public TStage Stage => stageTable ?? throw new InvalidOperationException("A tower floor is built from its stage row, and this scene has none.");

@@ -22,6 +22,8 @@ internal static class ModeArena
     public const float RimHeight = 1.5f;
 
     private static readonly Color Track = new(0.02f, 0.02f, 0.04f, 0.85f);
+    private static readonly Color BannerPlate = new(0.08f, 0.09f, 0.13f, 0.8f);
+    private static readonly Color BannerGold = new(1f, 0.85f, 0.3f);
 
     public readonly record struct Look(Color Sun, Color Ambient, Color Sky, Color32 TileA, Color32 TileB, Color32 Rim);
 
@@ -80,6 +82,37 @@ internal static class ModeArena
         bar.Foreground = fill;
         bar.Background = track;
         return bar;
+    }
+
+    /// <summary>
+    /// The mission banner over the middle of the screen: its text on a gold-edged plate, which opens, holds and
+    /// closes over <paramref name="inSeconds"/> whenever it is switched on.
+    /// </summary>
+    public static ClipAnimation MissionBanner(GameObject inUi, float inWidth, int inFontSize, int inTextId, float inSeconds)
+    {
+        var mission = UiTools.AddWidget<Widget>(inUi, "MissionMark");
+        mission.Transform.LocalPosition = new Vector3(0f, 150f, 0f);
+        AddSprite(mission.GameObject, "Edge", "RoundedRect", BannerGold with { A = 0.9f }, Vector2.Zero, new Vector2(inWidth, 84f), 1).Type = SpriteType.Sliced;
+        AddSprite(mission.GameObject, "Plate", "RoundedRect", BannerPlate, Vector2.Zero, new Vector2(inWidth - 8f, 76f), 2).Type = SpriteType.Sliced;
+        var text = Text(mission.GameObject, "Text", inFontSize, Vector2.Zero, new Vector2(inWidth - 40f, 60f), 3);
+        text.GameObject.AddComponent<LocalizeLabel>().localizeID = inTextId;
+        var clip = new AnimationClip("Mission_Show", inSeconds);
+        clip.SetCurve(new TransformCurve("", TransformProperty.LocalScale,
+            [new CurveKey(0f, new Vector3(1.3f, 0f, 1f)), new CurveKey(0.25f, Vector3.One), new CurveKey(inSeconds - 0.3f, Vector3.One), new CurveKey(inSeconds, new Vector3(1f, 0f, 1f))]));
+        return Animate(mission.GameObject, clip);
+    }
+
+    /// <summary>The wave's gold title, and under it the count-down number, which pops whenever it is switched on.</summary>
+    public static (Label Wave, Label Count) WaveLabels(GameObject inUi, float inPopSeconds)
+    {
+        var wave = Text(inUi, "WaveLabel", 64, new Vector2(0f, 220f), new Vector2(480f, 80f), 5);
+        wave.Color = BannerGold;
+        var count = Text(inUi, "CountLabel", 96, new Vector2(0f, 125f), new Vector2(160f, 110f), 5);
+        var pop = new AnimationClip("Count_Pop", inPopSeconds);
+        pop.SetCurve(new TransformCurve("", TransformProperty.LocalScale,
+            [new CurveKey(0f, new Vector3(1.8f)), new CurveKey(0.15f, new Vector3(0.9f)), new CurveKey(0.25f, Vector3.One), new CurveKey(inPopSeconds, Vector3.One)]));
+        Animate(count.GameObject, pop);
+        return (wave, count);
     }
 
     /// <summary>A clip that plays whenever its object is switched on.</summary>

@@ -5,6 +5,7 @@ using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Engine.Ui.Drawing;
 using Voxelcrawl.Engine.Ui.Text;
 using static Voxelcrawl.Game.Core.LayoutWidgets;
+using static Voxelcrawl.Game.Core.PanelWidgets;
 
 namespace Voxelcrawl.Game.Core;
 
@@ -131,14 +132,7 @@ internal static class HelpPageLayout
 
     private static GameObject BuildBuffSlot()
     {
-        var go = new GameObject("BuffSlot");
-        var face = go.AddComponent<Sprite>();
-        face.SpriteName = "RoundedRectSmall";
-        face.Type = SpriteType.Sliced;
-        face.Color = SlotFace;
-        face.Size = BuffCell - new Vector2(0f, 8f);
-        face.Depth = 2;
-        face.Collider = WidgetCollider.Box;
+        var go = EntryFace("BuffSlot", BuffCell - new Vector2(0f, 8f), SlotFace, 2);
         var slot = go.AddComponent<HelpPageBuffSlot>();
         slot.buffImg = AddSprite(go, "BuffImg", null, Color.White, new Vector2(-BuffCell.X / 2f + 36f, 0f), new Vector2(52f, 52f), 3);
         var label = AddLabel(go, "Desc", 19, new Vector2(-BuffCell.X / 2f + 72f, 0f), new Vector2(BuffCell.X - 84f, BuffCell.Y - 12f));

@@ -32,10 +32,10 @@ internal static class RunePanelsLayout
 
         float row = MaterialUpgradeLayout.ChangeRow;
         var box = new Vector2(84f, 30f);
-        panel.curTypeLabel = Label(root, "CurTypeLabel", new Vector2(-400f, row), box, EquipmentPopupLayout.Faint with { A = 1f });
+        panel.curTypeLabel = Label(root, "CurTypeLabel", new Vector2(-400f, row), box, PanelWidgets.Faint with { A = 1f });
         panel.curValueLabel = Label(root, "CurValueLabel", new Vector2(-310f, row), box, Color.White);
-        panel.nextTypeLabel = Label(root, "NextTypeLabel", new Vector2(-190f, row), box, EquipmentPopupLayout.Faint with { A = 1f });
-        panel.nextValueLabel = Label(root, "NextValueLabel", new Vector2(-100f, row), box, MaterialUpgradeLayout.Gold);
+        panel.nextTypeLabel = Label(root, "NextTypeLabel", new Vector2(-190f, row), box, PanelWidgets.Faint with { A = 1f });
+        panel.nextValueLabel = Label(root, "NextValueLabel", new Vector2(-100f, row), box, PanelWidgets.Gold);
 
         panel.selectRuneInforms = new UIRuneInform[places.Length];
         panel.selectRuneButtons = new Button[places.Length];

@@ -21,10 +21,6 @@ namespace Voxelcrawl.Game.Equipment;
 /// </summary>
 internal static class RuneScreenLayout
 {
-    private static readonly Color Row = new(0.14f, 0.17f, 0.26f, 0.96f);
-    private static readonly Color Gold = new(1f, 0.82f, 0.3f);
-    private static readonly Color Ready = new(0.35f, 0.9f, 0.45f);
-    private static readonly Color Faint = new(0.55f, 0.62f, 0.78f, 0.35f);
 
     public static readonly Vector2 EntrySize = WeaponScreenLayout.EntrySize;
     public const int ListColumns = WeaponScreenLayout.ListColumns;
@@ -119,40 +115,15 @@ internal static class RuneScreenLayout
     {
         var at = ListCentre - new Vector2(340f, -20f);
         AddSprite(inSide, "ListFrame", "RoundedFrame", Faint, at, ListSize + new Vector2(8f, 8f), 2).Type = SpriteType.Sliced;
-        var viewGo = UiTools.AddChild(inSide, "RuneList");
-        viewGo.Transform.LocalPosition = new Vector3(at, 0f);
-        var clip = viewGo.AddComponent<Panel>();
-        clip.Depth = 5;
-        clip.Clipping = PanelClipping.SoftClip;
-        clip.ClipRegion = new Vector4(0f, 0f, ListSize.X, ListSize.Y);
-        clip.ClipSoftness = new Vector2(0f, 8f);
-        var view = viewGo.AddComponent<ScrollView>();
-        view.Movement = ScrollMovement.Vertical;
-        view.DisableDragIfFits = true;
-        var gridGo = UiTools.AddChild(viewGo, "Grid");
-        gridGo.Transform.LocalPosition = new Vector3(-(ListColumns - 1) * EntrySize.X / 2f, ListSize.Y / 2f - EntrySize.Y / 2f - 4f, 0f);
-        var grid = gridGo.AddComponent<Grid>();
-        grid.Arrangement = GridArrangement.Horizontal;
-        grid.MaxPerLine = ListColumns;
-        grid.CellWidth = EntrySize.X;
-        grid.CellHeight = EntrySize.Y;
-        grid.Sorting = GridSorting.Alphabetic;
-        grid.HideInactive = true;
+        var (grid, view) = ScrollGrid.Build(inSide, "RuneList", at, ListSize, EntrySize, ListColumns, 5, 4f);
         outNoneMark = Sprite(inSide, "NoneListMark", StaticFunction.GetRuneImgName(GameDefine.RuneSet.Cri), Faint, at, 96f, 0f).GameObject;
-        return new UISlotPool<UIWorldRuneSlot>(UiTools.AddChild(gridGo, SlotTemplate), grid, view, UIWorldRuneManager.ListNameFormat);
+        return new UISlotPool<UIWorldRuneSlot>(UiTools.AddChild(grid.GameObject, SlotTemplate), grid, view, UIWorldRuneManager.ListNameFormat);
     }
 
     /// <summary>An entry: the set picture on its grade, turned by its slot, its level and lock, the gold frame of the selection and the worn tick.</summary>
     private static GameObject BuildSlot()
     {
-        var go = new GameObject("RuneSlot");
-        var face = go.AddComponent<Sprite>();
-        face.SpriteName = "RoundedRectSmall";
-        face.Type = SpriteType.Sliced;
-        face.Color = Row;
-        face.Size = EntrySize - new Vector2(8f, 8f);
-        face.Depth = 1;
-        face.Collider = WidgetCollider.Box;
+        var go = EntryFace("RuneSlot", EntrySize - new Vector2(8f, 8f), Row, 1);
         var slot = go.AddComponent<UIWorldRuneSlot>();
         slot.customButton = go.AddComponent<UICustomButton>();
         var card = go.AddComponent<UIRuneInform>();

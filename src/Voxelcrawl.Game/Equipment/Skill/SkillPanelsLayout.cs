@@ -18,14 +18,10 @@ namespace Voxelcrawl.Game.Equipment;
 internal static class SkillPanelsLayout
 {
     private static readonly Color Opaque = new(0.1f, 0.12f, 0.19f, 1f);
-    private static readonly Color Row = new(0.14f, 0.17f, 0.26f, 0.96f);
-    private static readonly Color Gold = new(1f, 0.82f, 0.3f);
-    private static readonly Color Ready = new(0.35f, 0.9f, 0.45f);
     private static readonly Color Track = new(0.06f, 0.07f, 0.11f, 1f);
     private static readonly Color Pieces = new(0.45f, 0.6f, 1f);
     private static readonly Color Glow = new(0.3f, 0.7f, 1f);
     private static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
-    private static readonly Color Faint = new(0.55f, 0.62f, 0.78f, 0.35f);
 
     public static readonly Vector2 UpgradeSize = new(600f, 560f);
     public static readonly Vector2 CatalogueSize = new(1000f, 620f);
@@ -97,26 +93,8 @@ internal static class SkillPanelsLayout
         Icon(root, "Book", "Icon_BookIcon", new Vector2(-CatalogueSize.X / 2f + 44f, CatalogueSize.Y / 2f - 36f), 44f);
 
         AddSprite(root, "ListFrame", "RoundedFrame", Faint, ListAt, ListSize + new Vector2(8f, 8f), 2).Type = SpriteType.Sliced;
-        var viewGo = UiTools.AddChild(root, "CollectionList");
-        viewGo.Transform.LocalPosition = new Vector3(ListAt, 0f);
-        var clip = viewGo.AddComponent<Panel>();
-        clip.Depth = depth + 2;
-        clip.Clipping = PanelClipping.SoftClip;
-        clip.ClipRegion = new Vector4(0f, 0f, ListSize.X, ListSize.Y);
-        clip.ClipSoftness = new Vector2(0f, 8f);
-        popup.scrollView = viewGo.AddComponent<ScrollView>();
-        popup.scrollView.Movement = ScrollMovement.Vertical;
-        popup.scrollView.DisableDragIfFits = true;
-        var gridGo = UiTools.AddChild(viewGo, "Grid");
-        gridGo.Transform.LocalPosition = new Vector3(-(Columns - 1) * EntrySize.X / 2f, ListSize.Y / 2f - EntrySize.Y / 2f - 6f, 0f);
-        popup.grid = gridGo.AddComponent<Grid>();
-        popup.grid.Arrangement = GridArrangement.Horizontal;
-        popup.grid.MaxPerLine = Columns;
-        popup.grid.CellWidth = EntrySize.X;
-        popup.grid.CellHeight = EntrySize.Y;
-        popup.grid.Sorting = GridSorting.Alphabetic;
-        popup.grid.HideInactive = true;
-        popup.collectionPrefab = UiTools.AddChild(gridGo, CollectionTemplate);
+        (popup.grid, popup.scrollView) = ScrollGrid.Build(root, "CollectionList", ListAt, ListSize, EntrySize, Columns, depth + 2, 6f);
+        popup.collectionPrefab = UiTools.AddChild(popup.grid.GameObject, CollectionTemplate);
         root.SetActive(false);
         return popup;
     }
@@ -124,14 +102,7 @@ internal static class SkillPanelsLayout
     /// <summary>A catalogue entry: the skill's picture on its grade, its name, and its pieces bar or the collected band.</summary>
     private static GameObject BuildCollectionSlot()
     {
-        var go = new GameObject("SkillCollectionSlot");
-        var face = go.AddComponent<Sprite>();
-        face.SpriteName = "RoundedRectSmall";
-        face.Type = SpriteType.Sliced;
-        face.Color = Row;
-        face.Size = EntrySize - new Vector2(8f, 8f);
-        face.Depth = 1;
-        face.Collider = WidgetCollider.Box;
+        var go = EntryFace("SkillCollectionSlot", EntrySize - new Vector2(8f, 8f), Row, 1);
         var slot = go.AddComponent<UIWorldSkillCollectionSlot>();
         slot.slotButton = go.AddComponent<UICustomButton>();
         var card = go.AddComponent<UISkillInform>();

@@ -19,14 +19,10 @@ namespace Voxelcrawl.Game.Equipment;
 /// </summary>
 internal static class SkillScreenLayout
 {
-    private static readonly Color Row = new(0.14f, 0.17f, 0.26f, 0.96f);
-    private static readonly Color Gold = new(1f, 0.82f, 0.3f);
-    private static readonly Color Ready = new(0.35f, 0.9f, 0.45f);
     private static readonly Color Alert = new(0.95f, 0.25f, 0.25f);
     private static readonly Color Track = new(0.06f, 0.07f, 0.11f, 1f);
     private static readonly Color Pieces = new(0.45f, 0.6f, 1f);
     private static readonly Color Veil = new(0.02f, 0.03f, 0.06f, 0.62f);
-    private static readonly Color Faint = new(0.55f, 0.62f, 0.78f, 0.35f);
 
     public static readonly Vector2 EntrySize = new(96f, 132f);
     public const int ListColumns = 4;
@@ -78,26 +74,8 @@ internal static class SkillScreenLayout
     {
         var at = ListCentre - new Vector2(340f, -20f);
         AddSprite(inSide, "ListFrame", "RoundedFrame", Faint, at, ListSize + new Vector2(8f, 8f), 2).Type = SpriteType.Sliced;
-        var viewGo = UiTools.AddChild(inSide, "SkillList");
-        viewGo.Transform.LocalPosition = new Vector3(at, 0f);
-        var clip = viewGo.AddComponent<Panel>();
-        clip.Depth = 5;
-        clip.Clipping = PanelClipping.SoftClip;
-        clip.ClipRegion = new Vector4(0f, 0f, ListSize.X, ListSize.Y);
-        clip.ClipSoftness = new Vector2(0f, 8f);
-        var view = viewGo.AddComponent<ScrollView>();
-        view.Movement = ScrollMovement.Vertical;
-        view.DisableDragIfFits = true;
-        var gridGo = UiTools.AddChild(viewGo, "Grid");
-        gridGo.Transform.LocalPosition = new Vector3(-(ListColumns - 1) * EntrySize.X / 2f, ListSize.Y / 2f - EntrySize.Y / 2f - 4f, 0f);
-        var grid = gridGo.AddComponent<Grid>();
-        grid.Arrangement = GridArrangement.Horizontal;
-        grid.MaxPerLine = ListColumns;
-        grid.CellWidth = EntrySize.X;
-        grid.CellHeight = EntrySize.Y;
-        grid.Sorting = GridSorting.Alphabetic;
-        grid.HideInactive = true;
-        return new UISlotPool<UIWorldSkillSlot>(UiTools.AddChild(gridGo, SlotTemplate), grid, view, UIWorldSkillManager.ListNameFormat);
+        var (grid, view) = ScrollGrid.Build(inSide, "SkillList", at, ListSize, EntrySize, ListColumns, 5, 4f);
+        return new UISlotPool<UIWorldSkillSlot>(UiTools.AddChild(grid.GameObject, SlotTemplate), grid, view, UIWorldSkillManager.ListNameFormat);
     }
 
     /// <summary>
@@ -106,14 +84,7 @@ internal static class SkillScreenLayout
     /// </summary>
     private static GameObject BuildSlot()
     {
-        var go = new GameObject("SkillSlot");
-        var face = go.AddComponent<Sprite>();
-        face.SpriteName = "RoundedRectSmall";
-        face.Type = SpriteType.Sliced;
-        face.Color = Row;
-        face.Size = EntrySize - new Vector2(8f, 8f);
-        face.Depth = 1;
-        face.Collider = WidgetCollider.Box;
+        var go = EntryFace("SkillSlot", EntrySize - new Vector2(8f, 8f), Row, 1);
         var slot = go.AddComponent<UIWorldSkillSlot>();
         slot.skillButton = go.AddComponent<UICustomButton>();
         var card = go.AddComponent<UISkillInform>();

@@ -17,13 +17,9 @@ namespace Voxelcrawl.Game.Equipment;
 internal static class WeaponCollectionLayout
 {
     private static readonly Color Plate = new(0.1f, 0.12f, 0.19f, 1f);
-    private static readonly Color Row = new(0.14f, 0.17f, 0.26f, 0.96f);
-    private static readonly Color Gold = new(1f, 0.82f, 0.3f);
-    private static readonly Color Ready = new(0.35f, 0.9f, 0.45f);
     private static readonly Color Alert = new(0.95f, 0.25f, 0.25f);
     private static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
     private static readonly Color Veil = new(0.02f, 0.03f, 0.06f, 0.7f);
-    private static readonly Color Faint = new(0.55f, 0.62f, 0.78f, 0.35f);
 
     public static readonly Vector2 PlateSize = new(1000f, 620f);
     public static readonly Vector2 EntrySize = new(110f, 124f);
@@ -65,26 +61,8 @@ internal static class WeaponCollectionLayout
 
         var frame = AddSprite(root, "ListFrame", "RoundedFrame", Faint, ListAt, ListSize + new Vector2(8f, 8f), 2);
         frame.Type = SpriteType.Sliced;
-        var viewGo = UiTools.AddChild(root, "CollectionList");
-        viewGo.Transform.LocalPosition = new Vector3(ListAt, 0f);
-        var clip = viewGo.AddComponent<Panel>();
-        clip.Depth = depth + 2;
-        clip.Clipping = PanelClipping.SoftClip;
-        clip.ClipRegion = new Vector4(0f, 0f, ListSize.X, ListSize.Y);
-        clip.ClipSoftness = new Vector2(0f, 8f);
-        popup.scrollView = viewGo.AddComponent<ScrollView>();
-        popup.scrollView.Movement = ScrollMovement.Vertical;
-        popup.scrollView.DisableDragIfFits = true;
-        var gridGo = UiTools.AddChild(viewGo, "Grid");
-        gridGo.Transform.LocalPosition = new Vector3(-(Columns - 1) * EntrySize.X / 2f, ListSize.Y / 2f - EntrySize.Y / 2f - 4f, 0f);
-        popup.collectionGrid = gridGo.AddComponent<Grid>();
-        popup.collectionGrid.Arrangement = GridArrangement.Horizontal;
-        popup.collectionGrid.MaxPerLine = Columns;
-        popup.collectionGrid.CellWidth = EntrySize.X;
-        popup.collectionGrid.CellHeight = EntrySize.Y;
-        popup.collectionGrid.Sorting = GridSorting.Alphabetic;
-        popup.collectionGrid.HideInactive = true;
-        popup.collectionSlotPrefab = UiTools.AddChild(gridGo, SlotTemplate);
+        (popup.collectionGrid, popup.scrollView) = ScrollGrid.Build(root, "CollectionList", ListAt, ListSize, EntrySize, Columns, depth + 2, 4f);
+        popup.collectionSlotPrefab = UiTools.AddChild(popup.collectionGrid.GameObject, SlotTemplate);
         root.SetActive(false);
         return popup;
     }
@@ -92,14 +70,7 @@ internal static class WeaponCollectionLayout
     /// <summary>An entry: the preview weapon on its grade with its +12 and level, the bonus it gives, and its marks.</summary>
     private static GameObject BuildSlot()
     {
-        var go = new GameObject("WeaponCollectionSlot");
-        var face = go.AddComponent<Sprite>();
-        face.SpriteName = "RoundedRectSmall";
-        face.Type = SpriteType.Sliced;
-        face.Color = Row;
-        face.Size = EntrySize - new Vector2(8f, 8f);
-        face.Depth = 1;
-        face.Collider = WidgetCollider.Box;
+        var go = EntryFace("WeaponCollectionSlot", EntrySize - new Vector2(8f, 8f), Row, 1);
         var slot = go.AddComponent<UIWorldWeaponCollectionSlot>();
         slot.slotButton = go.AddComponent<UICustomButton>();
         var card = go.AddComponent<UIWeaponInform>();

@@ -19,7 +19,6 @@ namespace Voxelcrawl.Game.Equipment;
 internal static class WeaponOptionLayout
 {
     private static readonly Color Plate = new(0.1f, 0.12f, 0.19f, 0.96f);
-    private static readonly Color Gold = new(1f, 0.82f, 0.3f);
     private static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
     private static readonly Color Glow = new(1f, 0.9f, 0.45f, 0.55f);
     private static readonly Color Well = new(0.04f, 0.05f, 0.09f, 1f);

@@ -20,11 +20,7 @@ namespace Voxelcrawl.Game.Equipment;
 /// </summary>
 internal static class WeaponScreenLayout
 {
-    private static readonly Color Row = new(0.14f, 0.17f, 0.26f, 0.96f);
-    private static readonly Color Gold = new(1f, 0.82f, 0.3f);
-    private static readonly Color Ready = new(0.35f, 0.9f, 0.45f);
     private static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
-    private static readonly Color Faint = new(0.55f, 0.62f, 0.78f, 0.35f);
 
     public static readonly Vector2 EntrySize = new(88f, 104f);
     public const int ListColumns = 4;
@@ -100,40 +96,15 @@ internal static class WeaponScreenLayout
     {
         var at = ListCentre - new Vector2(340f, -20f);
         Frame(inSide, "ListFrame", at, ListSize + new Vector2(8f, 8f));
-        var viewGo = UiTools.AddChild(inSide, "WeaponList");
-        viewGo.Transform.LocalPosition = new Vector3(at, 0f);
-        var clip = viewGo.AddComponent<Panel>();
-        clip.Depth = 5;
-        clip.Clipping = PanelClipping.SoftClip;
-        clip.ClipRegion = new Vector4(0f, 0f, ListSize.X, ListSize.Y);
-        clip.ClipSoftness = new Vector2(0f, 8f);
-        var view = viewGo.AddComponent<ScrollView>();
-        view.Movement = ScrollMovement.Vertical;
-        view.DisableDragIfFits = true;
-        var gridGo = UiTools.AddChild(viewGo, "Grid");
-        gridGo.Transform.LocalPosition = new Vector3(-(ListColumns - 1) * EntrySize.X / 2f, ListSize.Y / 2f - EntrySize.Y / 2f - 4f, 0f);
-        var grid = gridGo.AddComponent<Grid>();
-        grid.Arrangement = GridArrangement.Horizontal;
-        grid.MaxPerLine = ListColumns;
-        grid.CellWidth = EntrySize.X;
-        grid.CellHeight = EntrySize.Y;
-        grid.Sorting = GridSorting.Alphabetic;
-        grid.HideInactive = true;
+        var (grid, view) = ScrollGrid.Build(inSide, "WeaponList", at, ListSize, EntrySize, ListColumns, 5, 4f);
         outNoneMark = Sprite(inSide, "NoneListMark", "Weapon_Sword_1", Faint, at, 96f, 0f).GameObject;
-        return new UISlotPool<UIWorldWeaponSlot>(UiTools.AddChild(gridGo, SlotTemplate), grid, view, UIWorldWeaponManager.ListNameFormat, UIWorldWeaponManager.FirstListNumber);
+        return new UISlotPool<UIWorldWeaponSlot>(UiTools.AddChild(grid.GameObject, SlotTemplate), grid, view, UIWorldWeaponManager.ListNameFormat, UIWorldWeaponManager.FirstListNumber);
     }
 
     /// <summary>An entry: the weapon's picture on its grade, its enchant, level and lock, and the gold frame of the selection.</summary>
     private static GameObject BuildSlot()
     {
-        var go = new GameObject("WeaponSlot");
-        var face = go.AddComponent<Sprite>();
-        face.SpriteName = "RoundedRectSmall";
-        face.Type = SpriteType.Sliced;
-        face.Color = Row;
-        face.Size = EntrySize - new Vector2(8f, 8f);
-        face.Depth = 1;
-        face.Collider = WidgetCollider.Box;
+        var go = EntryFace("WeaponSlot", EntrySize - new Vector2(8f, 8f), Row, 1);
         var slot = go.AddComponent<UIWorldWeaponSlot>();
         slot.slotButon = go.AddComponent<Button>();
         var card = go.AddComponent<UIWeaponInform>();

@@ -17,8 +17,6 @@ namespace Voxelcrawl.Game.Lobby;
 /// </summary>
 internal static class LevelUpLayout
 {
-    private static readonly Color Row = new(0.14f, 0.17f, 0.26f, 0.96f);
-    private static readonly Color Gold = new(1f, 0.82f, 0.3f);
     private static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
 
     public static readonly Vector2 SlotSize = new(600f, 72f);
@@ -94,13 +92,7 @@ internal static class LevelUpLayout
 
     private static GameObject BuildGrowthSlot()
     {
-        var go = new GameObject("GrowthSlot");
-        var face = go.AddComponent<Sprite>();
-        face.SpriteName = "RoundedRectSmall";
-        face.Type = SpriteType.Sliced;
-        face.Color = Row;
-        face.Size = SlotSize - new Vector2(0f, 6f);
-        face.Depth = 2;
+        var go = EntryFace("GrowthSlot", SlotSize - new Vector2(0f, 6f), Row, 2, inTouchable: false);
         var slot = go.AddComponent<UIWorldHeroGrowthSlot>();
         float left = -SlotSize.X / 2f;
         slot.growthImg = LayoutWidgets.AddSprite(go, "GrowthImg", null, Color.White, new Vector2(left + 38f, 0f), new Vector2(56f, 56f), 3);
@@ -162,14 +154,7 @@ internal static class LevelUpLayout
 
     private static GameObject BuildTrainingSlot()
     {
-        var go = new GameObject("TrainingSlot");
-        var face = go.AddComponent<Sprite>();
-        face.SpriteName = "RoundedRectSmall";
-        face.Type = SpriteType.Sliced;
-        face.Color = Face;
-        face.Size = TrainingSlotSize;
-        face.Depth = 2;
-        face.Collider = WidgetCollider.Box;
+        var go = EntryFace("TrainingSlot", TrainingSlotSize, Face, 2);
         var slot = go.AddComponent<UICraftTrainingListSlot>();
         slot.selectButton = go.AddComponent<Button>();
         float left = -TrainingSlotSize.X / 2f;

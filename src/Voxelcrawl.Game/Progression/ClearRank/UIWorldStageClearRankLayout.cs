@@ -5,6 +5,7 @@ using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Engine.Ui.Text;
 using Voxelcrawl.Game.Core;
 using static Voxelcrawl.Game.Core.LayoutWidgets;
+using static Voxelcrawl.Game.Core.PanelWidgets;
 using static Voxelcrawl.Game.Lobby.ItemCardLayout;
 
 namespace Voxelcrawl.Game.Progression;
@@ -40,24 +41,7 @@ internal static class UIWorldStageClearRankLayout
         rank.root = root;
         AddSprite(root, "Emblem", "Rank_Mark", Color.White, new Vector2(0f, CardSize.Y / 2f), new Vector2(84f, 84f), 4);
 
-        var listGo = UiTools.AddChild(root, "RankList");
-        listGo.Transform.LocalPosition = new Vector3(0f, -20f, 0f);
-        var list = listGo.AddComponent<Panel>();
-        list.Depth = PanelDepth + 1;
-        list.Clipping = PanelClipping.SoftClip;
-        list.ClipRegion = new Vector4(0f, 0f, SlotSize.X + 20f, (SlotSize.Y + 8f) * VisibleSlots + 8f);
-        list.ClipSoftness = new Vector2(0f, 8f);
-        var view = listGo.AddComponent<ScrollView>();
-        view.Movement = ScrollMovement.Vertical;
-
-        var gridGo = UiTools.AddChild(listGo, "RankGrid");
-        gridGo.Transform.LocalPosition = new Vector3(0f, (SlotSize.Y + 8f) * (VisibleSlots - 1) / 2f, 0f);
-        var grid = gridGo.AddComponent<Grid>();
-        grid.MaxPerLine = 1;
-        grid.CellWidth = SlotSize.X;
-        grid.CellHeight = SlotSize.Y + 8f;
-        grid.Sorting = GridSorting.Alphabetic;
-        grid.HideInactive = true;
+        var (grid, view) = ScrollGrid.Column(root, "RankList", new Vector2(0f, -20f), SlotSize, VisibleSlots, PanelDepth + 1, "RankGrid");
 
         // The template stays outside the grid, so the grid never counts it among the entries.
         var template = UiTools.AddChild(root, SlotTemplate);
@@ -69,13 +53,7 @@ internal static class UIWorldStageClearRankLayout
     /// <summary>One player: the place on a badge, the stage picture, nickname over the stage's level and name, the clear time and the info button.</summary>
     private static GameObject BuildSlot()
     {
-        var go = new GameObject("RankSlot");
-        var face = go.AddComponent<Sprite>();
-        face.SpriteName = "RoundedRectSmall";
-        face.Type = SpriteType.Sliced;
-        face.Color = SlotFace;
-        face.Size = SlotSize;
-        face.Depth = 2;
+        var go = EntryFace("RankSlot", SlotSize, SlotFace, 2, inTouchable: false);
         var slot = go.AddComponent<UIWorldStageClearRankSlot>();
 
         float left = -SlotSize.X / 2f;

@@ -39,7 +39,6 @@ internal static class UIWorldGuildLayout
     private static readonly Color Go = new(0.24f, 0.62f, 0.36f);
     private static readonly Color Back = new(0.7f, 0.3f, 0.3f);
     private static readonly Color Tool = new(0.2f, 0.4f, 0.72f);
-    private static readonly Color Gold = new(1f, 0.82f, 0.3f);
     private static readonly Color Track = new(0.08f, 0.09f, 0.13f);
     private static readonly Color Activity = new(0.36f, 0.78f, 0.5f);
     private static readonly Color Badge = new(0.34f, 0.38f, 0.5f);
@@ -73,43 +72,8 @@ internal static class UIWorldGuildLayout
         return page;
     }
 
-    /// <summary>A vertical scrolling column of <paramref name="inVisible"/> slots centred at <paramref name="inCentre"/>, sorted by name.</summary>
-    public static (Grid Grid, ScrollView View) Column(GameObject inParent, string inName, Vector2 inCentre, Vector2 inSlot, int inVisible, int inDepth)
-    {
-        var listGo = UiTools.AddChild(inParent, inName);
-        listGo.Transform.LocalPosition = new Vector3(inCentre, 0f);
-        var list = listGo.AddComponent<Panel>();
-        list.Depth = inDepth;
-        list.Clipping = PanelClipping.SoftClip;
-        list.ClipRegion = new Vector4(0f, 0f, inSlot.X + 20f, (inSlot.Y + 8f) * inVisible + 8f);
-        list.ClipSoftness = new Vector2(0f, 8f);
-        var view = listGo.AddComponent<ScrollView>();
-        view.Movement = ScrollMovement.Vertical;
-        view.DisableDragIfFits = true;
-
-        var gridGo = UiTools.AddChild(listGo, "Grid");
-        gridGo.Transform.LocalPosition = new Vector3(0f, (inSlot.Y + 8f) * (inVisible - 1) / 2f, 0f);
-        var grid = gridGo.AddComponent<Grid>();
-        grid.MaxPerLine = 1;
-        grid.CellWidth = inSlot.X;
-        grid.CellHeight = inSlot.Y + 8f;
-        grid.Sorting = GridSorting.Alphabetic;
-        grid.HideInactive = true;
-        return (grid, view);
-    }
-
     /// <summary>A slot's face: the rounded plate every list entry stands on.</summary>
-    public static GameObject SlotFace(string inName, Vector2 inSize)
-    {
-        var go = new GameObject(inName);
-        var face = go.AddComponent<Sprite>();
-        face.SpriteName = "RoundedRectSmall";
-        face.Type = SpriteType.Sliced;
-        face.Color = SlotColor;
-        face.Size = inSize;
-        face.Depth = 2;
-        return go;
-    }
+    public static GameObject SlotFace(string inName, Vector2 inSize) => EntryFace(inName, inSize, SlotColor, 2, inTouchable: false);
 
     /// <summary>A round action button with a check (yes) or a cross (no).</summary>
     public static Button Answer(GameObject inParent, string inName, Vector2 inPosition, bool inYes) =>
@@ -164,7 +128,7 @@ internal static class UIWorldGuildLayout
             GameDefine.GuildMakeStoneCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         page.guildMakeButton = make.GameObject.AddComponent<Button>();
 
-        var (grid, view) = Column(root, "GuildList", new Vector2(0f, -96f), GuildSlotSize, VisibleGuilds, ScreenDepth + 1);
+        var (grid, view) = ScrollGrid.Column(root, "GuildList", new Vector2(0f, -96f), GuildSlotSize, VisibleGuilds, ScreenDepth + 1);
         // The template stays outside the grid, so the grid never counts it among the guilds.
         var template = UiTools.AddChild(root, GuildSlotTemplate);
         page.guildSlots = new UISlotPool<UIWorldGuildListSlot>(template, grid, view, UIWorldGuildList.SlotNameFormat);
@@ -200,7 +164,7 @@ internal static class UIWorldGuildLayout
         rank.guildRankRoot = root;
         AddSprite(root, "Emblem", "Rank_Mark", Color.White, new Vector2(0f, RankCardSize.Y / 2f), new Vector2(84f, 84f), 4);
         AddSprite(root, "Shield", "Icon_Shield", Color.White, new Vector2(0f, RankCardSize.Y / 2f - 4f), new Vector2(34f, 34f), 5);
-        var (grid, view) = Column(root, "RankList", new Vector2(0f, -20f), RankSlotSize, VisibleRanks, RankDepth + 1);
+        var (grid, view) = ScrollGrid.Column(root, "RankList", new Vector2(0f, -20f), RankSlotSize, VisibleRanks, RankDepth + 1);
         var template = UiTools.AddChild(root, RankSlotTemplate);
         rank.rankSlots = new UISlotPool<UIWorldGuildRankSlot>(template, grid, view, UIWorldGuildRankManager.SlotNameFormat);
         rank.closeRank = UIDialogPopupLayout.MarkButton(root, "CloseRank", new Vector2(RankCardSize.X / 2f - 46f, RankCardSize.Y / 2f - 42f), Back, check: false, size: new Vector2(60f, 60f));

@@ -22,7 +22,6 @@ internal static class UIWorldGuildPagesLayout
 
     public static readonly Vector2 RowSize = new(900f, 72f);
 
-    private static readonly Color Gold = new(1f, 0.82f, 0.3f);
     private static readonly Color Field = new(0.07f, 0.08f, 0.12f, 0.95f);
     private static readonly Color Track = new(0.08f, 0.09f, 0.13f);
     private static readonly Color Activity = new(0.36f, 0.78f, 0.5f);
@@ -149,7 +148,7 @@ internal static class UIWorldGuildPagesLayout
         var root = UIWorldGuildLayout.Page(inRoot, "GuildMemberRoot");
         page.root = root;
         page.refreshButton = UIWorldGuildLayout.RefreshButton(root, "RefreshButton", new Vector2(400f, 194f));
-        var (grid, view) = UIWorldGuildLayout.Column(root, "MemberList", new Vector2(0f, -80f), RowSize, VisibleRows, UIWorldGuildLayout.ScreenDepth + 1);
+        var (grid, view) = ScrollGrid.Column(root, "MemberList", new Vector2(0f, -80f), RowSize, VisibleRows, UIWorldGuildLayout.ScreenDepth + 1);
         // Slot names count down from the first member: the highest name comes first.
         grid.Sorting = GridSorting.Custom;
         grid.OnCustomSort = static (a, b) => string.CompareOrdinal(b.GameObject.Name, a.GameObject.Name);
@@ -184,7 +183,7 @@ internal static class UIWorldGuildPagesLayout
         var root = UIWorldGuildLayout.Page(inRoot, "GuildJoinListRoot");
         page.root = root;
         page.refreshButton = UIWorldGuildLayout.RefreshButton(root, "RefreshButton", new Vector2(400f, 194f));
-        var (grid, view) = UIWorldGuildLayout.Column(root, "ApplicantList", new Vector2(0f, -80f), RowSize, VisibleRows, UIWorldGuildLayout.ScreenDepth + 1);
+        var (grid, view) = ScrollGrid.Column(root, "ApplicantList", new Vector2(0f, -80f), RowSize, VisibleRows, UIWorldGuildLayout.ScreenDepth + 1);
         var template = UiTools.AddChild(root, ApplicantSlotTemplate);
         page.applicantSlots = new UISlotPool<UIWorldGuildJoinListSlot>(template, grid, view, UIWorldGuildJoinList.SlotNameFormat);
         return page;

@@ -5,6 +5,7 @@ using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Engine.Ui.Text;
 using Voxelcrawl.Game.Core;
 using static Voxelcrawl.Game.Core.LayoutWidgets;
+using static Voxelcrawl.Game.Core.PanelWidgets;
 using static Voxelcrawl.Game.Lobby.ItemCardLayout;
 
 namespace Voxelcrawl.Game.Progression;
@@ -42,24 +43,7 @@ internal static class UIWorldMailLayout
         mail.mailRoot = root;
         Envelope(root, "Emblem", new Vector2(0f, CardSize.Y / 2f), 1.6f, 4, Paper);
 
-        var listGo = UiTools.AddChild(root, "MailList");
-        listGo.Transform.LocalPosition = Vector3.Zero;
-        var list = listGo.AddComponent<Panel>();
-        list.Depth = PanelDepth + 1;
-        list.Clipping = PanelClipping.SoftClip;
-        list.ClipRegion = new Vector4(0f, 0f, SlotSize.X + 20f, (SlotSize.Y + 8f) * VisibleSlots + 8f);
-        list.ClipSoftness = new Vector2(0f, 8f);
-        var view = listGo.AddComponent<ScrollView>();
-        view.Movement = ScrollMovement.Vertical;
-
-        var gridGo = UiTools.AddChild(listGo, "MailGrid");
-        gridGo.Transform.LocalPosition = new Vector3(0f, (SlotSize.Y + 8f) * (VisibleSlots - 1) / 2f, 0f);
-        var grid = gridGo.AddComponent<Grid>();
-        grid.MaxPerLine = 1;
-        grid.CellWidth = SlotSize.X;
-        grid.CellHeight = SlotSize.Y + 8f;
-        grid.Sorting = GridSorting.Alphabetic;
-        grid.HideInactive = true;
+        var (grid, view) = ScrollGrid.Column(root, "MailList", Vector2.Zero, SlotSize, VisibleSlots, PanelDepth + 1, "MailGrid");
 
         // The template stays outside the grid, so the grid never counts it among the posts.
         var template = UiTools.AddChild(root, SlotTemplate);
@@ -86,13 +70,7 @@ internal static class UIWorldMailLayout
     /// <summary>One post: the item on its tile with the count under it, title over text, the time left by a clock, and the claim button.</summary>
     private static GameObject BuildSlot()
     {
-        var go = new GameObject("MailSlot");
-        var face = go.AddComponent<Sprite>();
-        face.SpriteName = "RoundedRectSmall";
-        face.Type = SpriteType.Sliced;
-        face.Color = SlotFace;
-        face.Size = SlotSize;
-        face.Depth = 2;
+        var go = EntryFace("MailSlot", SlotSize, SlotFace, 2, inTouchable: false);
 
         float left = -SlotSize.X / 2f;
         var inform = go.AddComponent<UIMailInfom>();

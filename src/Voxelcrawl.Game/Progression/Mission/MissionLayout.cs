@@ -52,25 +52,9 @@ internal static class MissionLayout
         mark.Type = SpriteType.Sliced;
         manager.selectMark = mark.GameObject;
 
-        var listGo = UiTools.AddChild(root, "MissionList");
-        listGo.Transform.LocalPosition = new Vector3(ListX, -10f, 0f);
-        var list = listGo.AddComponent<Panel>();
-        list.Depth = PanelDepth + 1;
-        list.Clipping = PanelClipping.SoftClip;
-        list.ClipRegion = new Vector4(0f, 0f, RowSize.X + 20f, (RowSize.Y + RowGap) * VisibleRows + RowGap);
-        list.ClipSoftness = new Vector2(0f, 8f);
-        var view = listGo.AddComponent<ScrollView>();
-        view.Movement = ScrollMovement.Vertical;
-        view.DisableDragIfFits = true;
-
-        var gridGo = UiTools.AddChild(listGo, "MissionGrid");
-        gridGo.Transform.LocalPosition = new Vector3(0f, (RowSize.Y + RowGap) * (VisibleRows - 1) / 2f, 0f);
-        var grid = gridGo.AddComponent<Grid>();
-        grid.MaxPerLine = 1;
-        grid.CellWidth = RowSize.X;
-        grid.CellHeight = RowSize.Y + RowGap;
-        grid.Sorting = GridSorting.Alphabetic;
-        grid.HideInactive = true;
+        var (grid, view) = ScrollGrid.Build(root, "MissionList", new Vector2(ListX, -10f),
+            new Vector2(RowSize.X + 20f, (RowSize.Y + RowGap) * VisibleRows + RowGap), new Vector2(RowSize.X, RowSize.Y + RowGap), 1, PanelDepth + 1,
+            RowGap / 2f, "MissionGrid");
 
         // The templates stay outside the grid, so the grid never counts them among the rows.
         manager.dailySlots = new UISlotPool<UIWorldDailyMissionSlot>(UiTools.AddChild(root, DailyTemplate), grid, view, UIWorldMissionManager.SlotNameFormat);

@@ -52,7 +52,6 @@ internal static class UIWorldShopLayout
     private static readonly Color Plate = new(0.1f, 0.12f, 0.19f, 0.97f);
     private static readonly Color Row = new(0.14f, 0.17f, 0.26f, 0.98f);
     private static readonly Color Chip = new(0.06f, 0.07f, 0.12f, 0.9f);
-    private static readonly Color Gold = new(1f, 0.82f, 0.3f);
     private static readonly Color BuyColor = new(0.2f, 0.58f, 0.32f, 0.98f);
     private static readonly Color SaleColor = new(0.86f, 0.2f, 0.2f);
     private static readonly Color AdColor = new(0.95f, 0.55f, 0.12f);
@@ -160,14 +159,7 @@ internal static class UIWorldShopLayout
 
     private static GameObject BuildSlot(Vector2 inSize)
     {
-        var go = new GameObject("ShopSlot");
-        var face = go.AddComponent<Sprite>();
-        face.SpriteName = "RoundedRectSmall";
-        face.Type = SpriteType.Sliced;
-        face.Color = Row;
-        face.Size = inSize;
-        face.Depth = 2;
-        face.Collider = WidgetCollider.Box;
+        var go = EntryFace("ShopSlot", inSize, Row, 2);
         go.AddComponent<DragScrollView>();
         AddSprite(go, "Edge", "RoundedFrame", Edge, Vector2.Zero, inSize, 3).Type = SpriteType.Sliced;
         var slot = go.AddComponent<UIWorldShopSlot>();

@@ -218,24 +218,8 @@ public static class DefenseScene
         var ui = UiRoot.Create("DefenseUI", PanelDepth).GameObject;
         var panel = ui.AddComponent<UIInGameDefenseManager>();
 
-        var mission = UiTools.AddWidget<Widget>(ui, "MissionMark");
-        mission.Transform.LocalPosition = new Vector3(0f, 150f, 0f);
-        AddSprite(mission.GameObject, "Edge", "RoundedRect", Gold with { A = 0.9f }, Vector2.Zero, new Vector2(560f, 84f), 1).Type = SpriteType.Sliced;
-        AddSprite(mission.GameObject, "Plate", "RoundedRect", Plate, Vector2.Zero, new Vector2(552f, 76f), 2).Type = SpriteType.Sliced;
-        var missionText = ModeArena.Text(mission.GameObject, "Text", 32, Vector2.Zero, new Vector2(520f, 60f), 3);
-        missionText.GameObject.AddComponent<LocalizeLabel>().localizeID = MissionText;
-        var missionClip = new AnimationClip("Mission_Show", MissionSeconds);
-        missionClip.SetCurve(new TransformCurve("", TransformProperty.LocalScale,
-            [new CurveKey(0f, new Vector3(1.3f, 0f, 1f)), new CurveKey(0.25f, Vector3.One), new CurveKey(MissionSeconds - 0.3f, Vector3.One), new CurveKey(MissionSeconds, new Vector3(1f, 0f, 1f))]));
-        panel.missionMark = ModeArena.Animate(mission.GameObject, missionClip);
-
-        panel.waveLabel = ModeArena.Text(ui, "WaveLabel", 64, new Vector2(0f, 220f), new Vector2(480f, 80f), 5);
-        panel.waveLabel.Color = Gold;
-        panel.countLabel = ModeArena.Text(ui, "CountLabel", 96, new Vector2(0f, 125f), new Vector2(160f, 110f), 5);
-        var pop = new AnimationClip("Count_Pop", CountPopSeconds);
-        pop.SetCurve(new TransformCurve("", TransformProperty.LocalScale,
-            [new CurveKey(0f, new Vector3(1.8f)), new CurveKey(0.15f, new Vector3(0.9f)), new CurveKey(0.25f, Vector3.One), new CurveKey(CountPopSeconds, Vector3.One)]));
-        ModeArena.Animate(panel.countLabel.GameObject, pop);
+        panel.missionMark = ModeArena.MissionBanner(ui, 560f, 32, MissionText, MissionSeconds);
+        (panel.waveLabel, panel.countLabel) = ModeArena.WaveLabels(ui, CountPopSeconds);
         panel.countLabel.GameObject.SetActive(false);
         return panel;
     }
