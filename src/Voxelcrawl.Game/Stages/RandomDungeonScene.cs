@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Hud;
 
@@ -12,6 +13,9 @@ public static class RandomDungeonScene
 {
     public const string ScenePrefix = "RandomDungeon_";
     public const int SceneCount = 6;
+
+    /// <summary>The phase panel's place in the fight: under the hero's bars and the wallet, which hold the top edge.</summary>
+    public static readonly Vector3 PhaseUpPos = new(0f, -152f, 0f);
 
     public static IEnumerable<string> SceneNames => Enumerable.Range(1, SceneCount).Select(SceneName);
 
@@ -30,7 +34,9 @@ public static class RandomDungeonScene
     public static GameSceneRandomManager Build(int inTheme)
     {
         var controller = DungeonScene.Build<GameSceneRandomManager>(inTheme);
-        controller.randomDungeonUI = UIInGameRandomDungeonLayout.Build();
+        var clock = UIInGameRandomDungeonLayout.Build();
+        clock.phaseUpPos = PhaseUpPos;
+        controller.randomDungeonUI = clock;
         return controller;
     }
 }

@@ -1,0 +1,81 @@
+using Voxelcrawl.Engine.Content;
+using Voxelcrawl.Engine.Hosting;
+using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Game.Combat;
+using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Core.Tables;
+using Voxelcrawl.Game.Hud;
+using Voxelcrawl.Game.Stages;
+using Voxelcrawl.Game.Tests.Core;
+using Voxelcrawl.Testing;
+
+namespace Voxelcrawl.Game.Tests.Stages.RandomFloors;
+
+/// <summary>
+/// A game over the shipped tables and templates with a recording HUD hub, that starts a random-dungeon run on the
+/// first phase row as the lobby does: the floor row chosen, then its scene loaded. Every drop list of the phase rows
+/// holds the one drop row that always drops, so each drop roll shows as one thrown drop.
+/// </summary>
+internal sealed class RandomDungeonGame : IDisposable
+{
+    public const int FirstPhase = GameDefine.RandomDungeonStageID, SecondPhase = FirstPhase + 1;
+    public const int FirstFloor = 1;
+    public const int SureDropID = 1;
+
+    public RandomDungeonGame(int inSeed = 1)
+    {
+        Game = new TestGame(new HostOptions { Content = ContentRoot.Default, Seed = inSeed });
+        Game.Init();
+        RecordingUIInGameManager.RegisterTemplate(Host.Context);
+        foreach (var row in LocalPlayer.TableManager.stageData.GetAllTable().Where(r => r.stageType == GameDefine.StageType.RandomDungeon))
+        {
+            row.normalDropItemList = [SureDropID];
+            row.bossDropItemList = [SureDropID];
+        }
+    }
+
+    public TestGame Game { get; }
+
+    public GameHost Host => Game.Host;
+
+    public static DungeonData Run => LocalPlayer.GamePlayInfo.dungeonData!;
+
+    public static TRandomDungeon Floor(int inID) => LocalPlayer.TableManager.randomDungeon[inID]!;
+
+    public GameSceneRandomManager Scene => EngineObject.FindObjectOfType<GameSceneRandomManager>()!;
+
+    public AHeroActor Hero => Scene.heroActor!;
+
+    public static RecordingUIInGameManager Hud => (RecordingUIInGameManager)UIInGameManager.Instance;
+
+    public static StageBuilder Builder => StageBuilder.Instance;
+
+    /// <summary>Starts a run on the first phase row and loads the floor's scene.</summary>
+    public void Enter(TRandomDungeon? inFloor = null)
+    {
+        var floor = inFloor ?? Floor(FirstFloor);
+        var info = LocalPlayer.GamePlayInfo;
+        info.currentHp = 0;
+        info.currentStemina = 0f;
+        info.loadStageID = FirstPhase;
+        info.selectStageID = FirstPhase;
+        info.nextRandomDungeonTable = floor;
+        Run.DungeonStart();
+        Host.LoadScene(floor.sceneName);
+    }
+
+    /// <summary>Steps until the floor's hero stands idle, and makes it take no damage, so that a crowd cannot end the run.</summary>
+    public GameSceneRandomManager UntilReady(float inSeconds = 20f)
+    {
+        Host.RunUntil(() => EngineObject.FindObjectOfType<GameSceneRandomManager>() is { heroActor: { } hero } && HeroState(hero) == AAIActor.IdleState, (int)(inSeconds * 60));
+        Hero.isImmune = true;
+        return Scene;
+    }
+
+    public static string HeroState(AAIActor inActor) => inActor.aiController.GetCurrentAnimatorStateInfo(0).Name;
+
+    /// <summary>The live monsters that are not the boss.</summary>
+    public static List<AMonsterActor> Crowd => [.. Builder.activeEnemyActors.Values.Where(m => m.actorType != GameDefine.EActorType.Boss && !m.IsDie)];
+
+    public void Dispose() => Game.Dispose();
+}
