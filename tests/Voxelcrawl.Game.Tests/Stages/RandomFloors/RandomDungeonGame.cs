@@ -30,6 +30,7 @@ internal sealed class RandomDungeonGame : IDisposable
         foreach (var row in LocalPlayer.TableManager.stageData.GetAllTable().Where(r => r.stageType == GameDefine.StageType.RandomDungeon))
         {
             row.normalDropItemList = [SureDropID];
+            row.eliteDropItemList = [SureDropID];
             row.bossDropItemList = [SureDropID];
         }
     }
@@ -70,6 +71,13 @@ internal sealed class RandomDungeonGame : IDisposable
         Host.RunUntil(() => EngineObject.FindObjectOfType<GameSceneRandomManager>() is { heroActor: { } hero } && HeroState(hero) == AAIActor.IdleState, (int)(inSeconds * 60));
         Hero.isImmune = true;
         return Scene;
+    }
+
+    /// <summary>Enters the first floor and steps until its hero is ready.</summary>
+    public GameSceneRandomManager EnterReady(TRandomDungeon? inFloor = null)
+    {
+        Enter(inFloor);
+        return UntilReady();
     }
 
     public static string HeroState(AAIActor inActor) => inActor.aiController.GetCurrentAnimatorStateInfo(0).Name;
