@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Scenes;
@@ -7,6 +8,7 @@ using Voxelcrawl.Game.Core.Tables;
 using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Stages;
 using Voxelcrawl.Game.Tests.Core;
+using Voxelcrawl.Game.Tests.Stages.Dungeon;
 using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Game.Tests.Stages.RandomFloors;
@@ -22,10 +24,33 @@ internal sealed class RandomDungeonGame : IDisposable
     public const int FirstFloor = 1;
     public const int SureDropID = 1;
 
+    /// <summary>The first floor's scene whose layouts lose their spare rooms, after the room finder, while <see cref="RoomlessBuilds"/> lasts.</summary>
+    public const string SabotageScene = "RandomDungeonSabotage";
+
+    // The scene catalogue is the process's: one sabotage scene serves every game, each build going to the game it runs in.
+    private static readonly ConditionalWeakTable<EngineContext, RandomDungeonGame> Games = new();
+
+    private static readonly Lazy<bool> SabotageRegistered = new(static () =>
+    {
+        SceneCatalogue.Register(SabotageScene, static () =>
+        {
+            if (!Games.TryGetValue(EngineContext.Current, out var game)) throw new InvalidOperationException("The sabotage scene is built by a random-dungeon test's game only.");
+            var controller = RandomDungeonScene.Build(0);
+            controller.dungeon!.AddListener(controller.dungeon.GameObject.AddComponent<DungeonGame.BuildHook>().With(_ =>
+            {
+                game.SceneBuilds++;
+                if (game.SceneBuilds <= game.RoomlessBuilds) controller.roomFinder.spikePos.Clear();
+            }));
+        });
+        return true;
+    });
+
     public RandomDungeonGame(int inSeed = 1)
     {
         Game = new TestGame(new HostOptions { Content = ContentRoot.Default, Seed = inSeed });
         Game.Init();
+        Games.AddOrUpdate(Host.Context, this);
+        _ = SabotageRegistered.Value;
         RecordingUIInGameManager.RegisterTemplate(Host.Context);
         foreach (var row in LocalPlayer.TableManager.stageData.GetAllTable().Where(r => r.stageType == GameDefine.StageType.RandomDungeon))
         {
@@ -38,6 +63,12 @@ internal sealed class RandomDungeonGame : IDisposable
     public TestGame Game { get; }
 
     public GameHost Host => Game.Host;
+
+    /// <summary>How many layouts the sabotage scene has built.</summary>
+    public int SceneBuilds { get; private set; }
+
+    /// <summary>How many of the sabotage scene's first layouts keep no room besides start, end and merchant.</summary>
+    public int RoomlessBuilds { get; set; }
 
     public static DungeonData Run => LocalPlayer.GamePlayInfo.dungeonData!;
 
