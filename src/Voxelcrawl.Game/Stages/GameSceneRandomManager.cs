@@ -55,6 +55,7 @@ public class GameSceneRandomManager : GameSceneLayoutManager, IRandomDungeonPhas
 
     public List<int> makeMonsterIDs = new();
     public List<int> bossIDs = new();
+    /// <summary>Part of the controller's data; nothing reads it.</summary>
     public float makeTime;
 
     private Coroutine? spawnRoutine;

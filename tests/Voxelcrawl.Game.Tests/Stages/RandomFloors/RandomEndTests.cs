@@ -29,8 +29,12 @@ public sealed class RandomEndTests : IDisposable
         var hud = RandomDungeonGame.Hud;
         hud.ClearLogs();
 
-        scene.OnDieActor(game.Hero);
-        scene.OnDieActor(game.Hero);
+        // The fall itself reports through the hero's death state; a second report follows.
+        var hero = game.Hero;
+        hero.isImmune = false;
+        hero.DieActor();
+        game.Host.Step();
+        scene.OnDieActor(hero);
 
         Assert.True(scene.isGameOver);
         Assert.True(scene.disableBackKey);
