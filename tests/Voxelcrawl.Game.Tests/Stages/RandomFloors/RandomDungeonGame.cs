@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
 using Voxelcrawl.Engine.Content;
+using Voxelcrawl.Engine.Dungeons;
 using Voxelcrawl.Engine.Hosting;
+using Voxelcrawl.Engine.Navigation;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
@@ -24,7 +26,7 @@ internal sealed class RandomDungeonGame : IDisposable
     public const int FirstFloor = 1;
     public const int SureDropID = 1;
 
-    /// <summary>The first floor's scene whose layouts lose their spare rooms, after the room finder, while <see cref="RoomlessBuilds"/> lasts.</summary>
+    /// <summary>The first floor's scene whose first layouts lose their spare rooms or their walkable way, after the room finder.</summary>
     public const string SabotageScene = "RandomDungeonSabotage";
 
     // The scene catalogue is the process's: one sabotage scene serves every game, each build going to the game it runs in.
@@ -36,10 +38,11 @@ internal sealed class RandomDungeonGame : IDisposable
         {
             if (!Games.TryGetValue(EngineContext.Current, out var game)) throw new InvalidOperationException("The sabotage scene is built by a random-dungeon test's game only.");
             var controller = RandomDungeonScene.Build(0);
-            controller.dungeon!.AddListener(controller.dungeon.GameObject.AddComponent<DungeonGame.BuildHook>().With(_ =>
+            controller.dungeon!.AddListener(controller.dungeon.GameObject.AddComponent<DungeonGame.BuildHook>().With(model =>
             {
                 game.SceneBuilds++;
                 if (game.SceneBuilds <= game.RoomlessBuilds) controller.roomFinder.spikePos.Clear();
+                if (game.SceneBuilds <= game.UnreachableBuilds) StartRoomOnly(model);
             }));
         });
         return true;
@@ -69,6 +72,16 @@ internal sealed class RandomDungeonGame : IDisposable
 
     /// <summary>How many of the sabotage scene's first layouts keep no room besides start, end and merchant.</summary>
     public int RoomlessBuilds { get; set; }
+
+    /// <summary>How many of the sabotage scene's first layouts leave only the start room walkable.</summary>
+    public int UnreachableBuilds { get; set; }
+
+    private static void StartRoomOnly(GridDungeonModel inModel)
+    {
+        var start = inModel.FindFurthestRooms()[0]!.Bounds;
+        var size = inModel.Config.GridCellSize;
+        NavigationWorld.Current.BuildFromRectangles([new NavRect(start.X * size.X, start.Z * size.Z, start.MaxX * size.X, start.MaxZ * size.Z)]);
+    }
 
     public static DungeonData Run => LocalPlayer.GamePlayInfo.dungeonData!;
 

@@ -128,4 +128,21 @@ public sealed class RandomEndTests : IDisposable
         Assert.Equal(failed, RandomDungeonGame.Builder.bossActor is null);
         Assert.Equal(failed ? 1 : 0, Logged(GameSceneLayoutManager.ReloadLimitMessage).Count);
     }
+
+    [Fact]
+    public void A_layout_the_hero_cannot_walk_through_builds_the_floors_scene_again_and_only_a_passing_one_sends_monsters()
+    {
+        var floor = RandomDungeonGame.Floor(RandomDungeonGame.FirstFloor);
+        floor.sceneName = RandomDungeonGame.SabotageScene;
+        game.UnreachableBuilds = 2;
+
+        game.Enter();
+        game.Host.RunUntil(() => game.SceneBuilds == 3 && RandomDungeonGame.Crowd.Count > 0, 60 * 30);
+
+        Assert.Equal(2, Logged(GameSceneLayoutManager.PathNotFoundMessage).Count);
+        Assert.Equal(3, game.SceneBuilds);
+        Assert.Equal(RandomDungeonGame.SabotageScene, game.Host.Context.ActiveSceneName);
+        Assert.Equal(0, GameSceneLayoutManager.LayoutReloadCount);
+        Assert.False(game.Scene.isGameOver);
+    }
 }
