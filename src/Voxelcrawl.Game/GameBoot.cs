@@ -49,6 +49,7 @@ public static class GameBoot
         TitleScene.Register();
         WorldScene.Register();
         DungeonScene.Register();
+        RandomDungeonScene.Register();
         DungeonTutoScene.Register();
         BossScene.Register();
         BossTutoScene.Register();

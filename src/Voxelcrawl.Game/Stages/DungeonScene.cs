@@ -50,8 +50,8 @@ public static class DungeonScene
     /// <summary>Builds the scene of the dungeon numbered <paramref name="inTheme"/> + 1 into the loading scene.</summary>
     public static GameSceneDungeonManager Build(int inTheme) => Build<GameSceneDungeonManager>(inTheme);
 
-    /// <summary>The same scene held by a controller of type <typeparamref name="T"/>; the tutorial's is one.</summary>
-    public static T Build<T>(int inTheme) where T : GameSceneDungeonManager, new()
+    /// <summary>The same scene held by a controller of type <typeparamref name="T"/>; the tutorial's and the random dungeon's are two.</summary>
+    public static T Build<T>(int inTheme) where T : GameSceneLayoutManager, new()
     {
         var (sunColor, ambient, sky) = Themes[inTheme];
         RenderSystem.Current.Settings.AmbientLight = ambient;

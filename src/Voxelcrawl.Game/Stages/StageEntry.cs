@@ -6,8 +6,9 @@ namespace Voxelcrawl.Game.Stages;
 
 /// <summary>
 /// The developer's way straight into one stage (<c>--stage</c>): once the game is initialised it starts a run on the
-/// stage's row as the lobby's dungeon screen does, and loads the scene the row names. A stage the table lacks, or
-/// a scene this build does not have, is said on screen and the game stays where it is.
+/// stage's row as the lobby's dungeon screen does, and loads the scene the row names; a random-dungeon stage plays
+/// the floor of that scene, as the lobby would choose it. A stage the table lacks, or a scene this build does not
+/// have, is said on screen and the game stays where it is.
 /// </summary>
 public sealed class StageEntry : Behaviour
 {
@@ -42,6 +43,10 @@ public sealed class StageEntry : Behaviour
         info.currentStemina = 0f;
         info.loadStageID = stageID;
         info.selectStageID = stageID;
+        if (stages[stageID]!.stageType == GameDefine.StageType.RandomDungeon)
+        {
+            info.nextRandomDungeonTable = LocalPlayer.TableManager.randomDungeon.GetAllTable().FirstOrDefault(r => r.sceneName == scene);
+        }
         StaticFunction.Run.DungeonStart();
         LocalPlayer.ResourceManager.LoadScene(scene);
     }

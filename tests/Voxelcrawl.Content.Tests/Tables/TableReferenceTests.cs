@@ -176,6 +176,8 @@ public sealed class TableReferenceTests(ShippedGame game)
         }
         foreach (var row in T.randomDungeon.GetAllTable())
         {
+            Assert.True(row.monsterIDs.Count > 0, $"random floor {row.id} lists no monster to keep coming");
+            Assert.True(row.monsterIDs2.Count > 0, $"random floor {row.id} lists no boss");
             Assert.All(Cells.Ids(row.monsterID, '_'), u => Assert.True(T.unitData.ContainKey(u), $"random floor {row.id}: unit {u}"));
             Assert.All(Cells.Ids(row.monsterID2, '_'), u => Assert.Equal(EActorType.Boss, T.unitData.GetTable(u)?.unitType));
         }

@@ -24,4 +24,10 @@ public sealed class RecordingUIIngameResult : UIIngameResult, IRecorder
         Log.Add(nameof(ShowFail));
         base.ShowFail();
     }
+
+    public override void ShowRandomDungeonResult()
+    {
+        Log.Add(nameof(ShowRandomDungeonResult));
+        base.ShowRandomDungeonResult();
+    }
 }
