@@ -179,6 +179,54 @@ public sealed class DesignModel(ShippedGame game)
         return Chain(inStart).Sum(s => ExpectedDrops(s, item));
     }
 
+    /// <summary>
+    /// Gold a cleared chain brings in: the monsters' gold drops, every chest's rolls of its grade (by the stage's chest
+    /// odds) and the cursed monsters every mind stone lets out when it breaks.
+    /// </summary>
+    public double ChainGold(int inStart)
+    {
+        game.Host.MakeCurrent();
+        int goldItem = T.itemData.GetAllTable().First(i => i.itemType == ItemType.Gold).id;
+        double Rolls(int id) => T.dropItemData[id]!.itemPer * (double)T.dropItemData[id]!.ItemAmount;
+        double curseGold = GameSceneManager.CurseDropCount * Rolls(GameSceneManager.CurseDropID);
+        double gold = 0;
+        foreach (var stage in Chain(inStart))
+        {
+            gold += ExpectedDrops(stage, goldItem);
+            if (IsBoss(stage)) continue;
+            double weights = stage.chestRates.Values.Sum();
+            double chest = stage.chestRates.Sum(p =>
+            {
+                var items = new List<int>();
+                StaticFunction.SetChestItem(items, (Grade)p.Key);
+                return p.Value / weights * items.Where(id => T.dropItemData[id]!.itemID == goldItem).Sum(Rolls);
+            });
+            gold += Chests(stage) * chest + stage.mindStoneCount * stage.curseMonsterDic.Values.Average() * curseGold;
+        }
+        return gold;
+    }
+
+    /// <summary>
+    /// What a chain lets a player spend gold on: the merchant's whole stock on every procedural floor, and the passive
+    /// levels the run's points buy (the run level its kills reach, one point a level), at the passives' gold per point.
+    /// </summary>
+    public double ChainGoldCosts(int inStart)
+    {
+        var chain = Chain(inStart);
+        double shop = chain.Where(s => !IsBoss(s)).Sum(s => T.shopItemData[s.shopID] is { } m ? m.ItemPrice_1 + m.ItemPrice_2 + m.ItemPrice_3 + m.ItemPrice_4 : 0);
+        double exp = chain.Sum(s =>
+        {
+            var (normal, elite, boss) = Kills(s);
+            double curses = IsBoss(s) ? 0 : s.mindStoneCount * s.curseMonsterDic.Values.Average();
+            return normal * s.monsterExps[0] + (elite + curses) * s.monsterExps[1] + boss * s.monsterExps[2];
+        });
+        var levels = T.heroExpData.GetAllTable();
+        int level = levels.FirstOrDefault(r => exp < r.nextLevelExp)?.level ?? levels[^1].level;
+        var passives = T.heroPassiveLevelUpData.GetAllTable();
+        double goldPerPoint = passives.Sum(r => (double)r.needCube) / passives.Sum(r => r.needPoint);
+        return shop + Math.Min(level - 1, passives.Sum(r => r.needPoint)) * goldPerPoint;
+    }
+
     // Equipment --------------------------------------------------------------------------------------------------
 
     /// <summary>The expected base attack of a weapon drawn by level and grade weights.</summary>

@@ -67,6 +67,19 @@ public sealed class DesignTests(ShippedGame game, ITestOutputHelper output)
     }
 
     [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_gold_of_a_run_covers_at_most_half_again_what_the_run_can_spend_it_on(int level)
+    {
+        // Half again: enough to buy what matters and choose what to leave, not so much that every price is moot.
+        foreach (int start in model.ChainStarts(level))
+        {
+            double gold = model.ChainGold(start), costs = model.ChainGoldCosts(start);
+            output.WriteLine($"chain {start}: {F(gold)} gold against {F(costs)} of merchant stock and passives ({F(gold / costs)}x)");
+            Assert.True(gold <= 1.5 * costs, $"chain {start} brings {F(gold)} gold for {F(costs)} of things to buy");
+        }
+    }
+
+    [Theory]
     [InlineData(2)]
     [InlineData(4)]
     public void A_stone_chest_holds_better_than_the_deepest_free_drop(int group)
