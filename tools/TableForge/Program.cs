@@ -22,6 +22,8 @@ internal static class TableForgeCommand
         var incomplete = texts.Incomplete().ToList();
         foreach (var (id, missing) in incomplete.Take(40)) Console.WriteLine($"text {id} lacks {string.Join(' ', missing)}");
         if (incomplete.Count > 40) Console.WriteLine($"... {incomplete.Count} texts lack a language");
+        var glossaryMisses = Glossary.Load(RepositoryRoot.GlossaryFile(Environment.CurrentDirectory)).Misses(texts);
+        foreach (var miss in glossaryMisses) Console.WriteLine("glossary: " + miss);
 
         var files = Forge.Tables(texts);
         var readmePath = Path.Combine(content, "README.md");
@@ -46,6 +48,6 @@ internal static class TableForgeCommand
         Console.WriteLine(check
             ? differing == 0 ? "content/Table matches the design." : "Run the tool without --check to regenerate."
             : $"{files.Count} files checked, {differing} written; {texts.Ids.Count()} texts, {incomplete.Count} incomplete.");
-        return check && differing > 0 || texts.Problems.Count > 0 ? 1 : 0;
+        return check && differing > 0 || texts.Problems.Count > 0 || glossaryMisses.Count > 0 ? 1 : 0;
     }
 }

@@ -17,4 +17,7 @@ public static class RepositoryRoot
 
     /// <summary>The text sources the localisation table is assembled from.</summary>
     public static string TextFolder(string start) => Path.Combine(Find(start), "tools", "TableForge", "Texts");
+
+    /// <summary>The key terms every language keeps (see <see cref="Output.Glossary"/>).</summary>
+    public static string GlossaryFile(string start) => Path.Combine(TextFolder(start), "glossary.tsv");
 }

@@ -149,7 +149,8 @@ public sealed class TableReferenceTests(ShippedGame game)
     public void Per_stage_tables_cover_every_stage_they_are_read_for()
     {
         var stages = T.stageData.GetAllTable();
-        var carousel = stages.Where(s => s.stageType == StageType.Normal && s.needEnterID != NoneNeedStageID).ToList();
+        // The epilogue stands in the carousel but is a cut-scene a run cannot clear: it has no missions and no repeat track.
+        var carousel = stages.Where(s => s.stageType == StageType.Normal && s.needEnterID != NoneNeedStageID && s.mapScene != "Ending").ToList();
         Assert.All(stages, s => Assert.True(T.dropDungeonItem.ContainKey(s.id), $"stage {s.id} has no weapon and rune drop row"));
         Assert.All(carousel, s => Assert.True(T.stageMission.ContainKey(s.id), $"stage {s.id} has no missions"));
         Assert.All(carousel.Concat(stages.Where(s => s.stageType == StageType.Infinite)).Where(s => s.id != 1000),
@@ -272,5 +273,20 @@ public sealed class TableReferenceTests(ShippedGame game)
         }
         Assert.All(T.mission.GetAllTable(), m => Assert.InRange((int)m.missionType, (int)MissionType.StageClear, (int)MissionType.BossTower));
         Assert.All(T.missionDaily.GetAllTable(), m => Assert.InRange((int)m.missionType, (int)MissionType.DailyMission, (int)MissionType.DefenseEnter));
+    }
+
+    [Fact]
+    public void Stage_missions_and_repeat_tracks_belong_to_stages_a_run_can_clear()
+    {
+        // A stage clears when its chain ends in a boss floor (or it is an infinite arena); the epilogue is a cut-scene.
+        bool Clearable(int id)
+        {
+            var stage = T.stageData.GetTable(id);
+            if (stage?.stageType == StageType.Infinite) return true;
+            while (stage is not null && stage.stageType == StageType.Normal && stage.mapScene != "Ending") stage = T.stageData.GetTable(stage.nextStageID);
+            return stage?.stageType == StageType.Boss;
+        }
+        Assert.All(T.stageMission.GetAllTable(), m => Assert.True(Clearable(m.id), $"stage missions of {m.id}"));
+        Assert.All(T.stageReward.GetAllTable(), r => Assert.True(Clearable(r.id), $"repeat track of {r.id}"));
     }
 }

@@ -18,8 +18,11 @@ public static class Curves
     /// <summary>Hit points of a normal monster at a difficulty (elites, bosses and cursed monsters multiply it).</summary>
     public static long MonsterHp(double difficulty) => RoundTo(120 * Math.Pow(2.2, difficulty), 10);
 
-    /// <summary>Attack power of a normal monster at a difficulty.</summary>
-    public static long MonsterAttack(double difficulty) => RoundTo(25 * Math.Pow(1.9, difficulty), 1);
+    /// <summary>
+    /// Attack power of a normal monster at a difficulty. It grows slower than the hit points: the hero's HP and
+    /// armour growth must keep two raging boss blows survivable at every level's recommended growth.
+    /// </summary>
+    public static long MonsterAttack(double difficulty) => RoundTo(25 * Math.Pow(1.75, difficulty), 1);
 
     /// <summary>Run experience of a normal monster on a level; elites give three times, bosses ten times as much.</summary>
     public static int MonsterExp(int level) => (int)RoundTo(15 * Math.Pow(1.7, level - 1), 1);
@@ -39,8 +42,8 @@ public static class Curves
     /// <summary>Gold cubes for one enchant attempt towards enchant level e (1 to 12) by grade index.</summary>
     public static int EnchantGold(int e, int grade) => (int)RoundTo(5 * Math.Pow(1.25, e - 1) * new[] { 1.0, 1.5, 2.5, 4.0 }[grade], 1);
 
-    /// <summary>Success chance of reaching enchant level e.</summary>
-    public static float EnchantChance(int e) => (float)Math.Round(Math.Max(0.1, 1.05 - 0.08 * e), 2);
+    /// <summary>Success chance of reaching enchant level e: about eighteen attempts from +0 to +12, each eating a weapon.</summary>
+    public static float EnchantChance(int e) => (float)Math.Round(Math.Max(0.4, 1.02 - 0.05 * e), 2);
 
     /// <summary>Damage factor an enchant level adds to the weapon's base attack.</summary>
     public static float EnchantValue(int e) => (float)Math.Round(0.08 * e + 0.002 * e * e, 3);

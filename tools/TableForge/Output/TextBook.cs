@@ -6,13 +6,20 @@ namespace Voxelcrawl.TableForge.Output;
 
 /// <summary>
 /// The game's texts, kept as one folder per language column of the localisation table (Texts/kr, Texts/en ...), each
-/// holding tab-separated files of "id, tab, text" lines. Assembling them checks what the table format cannot hold
-/// (a comma, a line break) and what would show wrongly (a stray brace in a format text).
+/// holding tab-separated files of "id, tab, text" lines. The table format holds no comma, so a comma written in a
+/// text becomes one the format can carry: U+201A, drawn like a comma, in every script that writes a plain comma,
+/// and the full-width comma in the Chinese and Japanese texts. Assembling them checks what the table cannot hold
+/// (a tab, a line break) and what would show wrongly (a stray brace in a format text).
 /// </summary>
 public sealed partial class TextBook
 {
     /// <summary>The localisation columns in table order.</summary>
     public static readonly string[] Languages = ["kr", "en", "jp", "cn_s", "cn_t", "es", "fr", "de", "pt", "ids", "th", "vn"];
+
+    /// <summary>What a written comma becomes in the table.</summary>
+    public const char LowComma = '\u201A', WideComma = '\uFF0C';
+
+    private static readonly HashSet<string> WideCommaLanguages = ["jp", "cn_s", "cn_t"];
 
     private readonly Dictionary<string, SortedDictionary<int, string>> texts = Languages.ToDictionary(l => l, _ => new SortedDictionary<int, string>());
 
@@ -66,9 +73,8 @@ public sealed partial class TextBook
                 Problems.Add($"{name}:{n + 1}: expected 'id<TAB>text'");
                 continue;
             }
-            var value = line[(tab + 1)..];
+            var value = line[(tab + 1)..].Replace(',', WideCommaLanguages.Contains(language) ? WideComma : LowComma);
             if (value.Length == 0) Problems.Add($"{name}:{n + 1}: text {id} is empty");
-            if (value.Contains(',')) Problems.Add($"{name}:{n + 1}: text {id} holds a comma, which the table format cannot carry");
             if (value.Contains('\t')) Problems.Add($"{name}:{n + 1}: text {id} holds a second tab");
             if (language == Languages[^1] && value != value.TrimEnd()) Problems.Add($"{name}:{n + 1}: text {id} ends in a blank, which the last column loses");
             if (Braces().Replace(value, "").IndexOfAny(['{', '}']) >= 0) Problems.Add($"{name}:{n + 1}: text {id} has a brace that is not a format hole");

@@ -51,8 +51,8 @@ public static class ContentReadme
             t.Append(CultureInfo.InvariantCulture, $"| missions 3/6/9: {reward.rewardCount1} silver, {reward.rewardCount2} gold cubes, {reward.rewardCount3} stones |\n");
         }
         t.AppendLine();
-        t.AppendLine("The recommended hero level is the level of the permanent hero growth (attack and HP bought with silver cubes in the lobby) the stages are tuned for; the run level (1 to 50) starts again at 1 in every run and grows with the experience above.");
-        t.AppendLine("Elites have 2x the hit points and attack of a normal monster, cursed monsters 4x both, bosses 10x the hit points and 4x the attack.");
+        t.AppendLine("The recommended hero level is the level of the permanent hero growth (1 + the levels of all seven growth lines, bought with silver cubes in the lobby) the stages are tuned for, spread evenly over the lines as the cheapest way there spreads them; the run level (1 to 50) starts again at 1 in every run and grows with the experience above.");
+        t.AppendLine(CultureInfo.InvariantCulture, $"Elites have 2x the hit points and attack of a normal monster, cursed monsters 4x both, bosses 10x the hit points and 4x the attack. Every monster also carries a level-1 weapon: a blow lands with (attack x kind + {Curves.WeaponDamage(1, 0)}) x 1.00 to 1.07, and a raging boss (below half its hit points) adds 0.5 to that factor.");
         t.AppendLine("The last boss of each level's third chain raises the choosable dungeon level; 19000 is the epilogue (the ending scene).");
         t.AppendLine(CultureInfo.InvariantCulture, $"Other modes: infinite waves {DungeonLevel.Of(1).InfiniteStage} to {DungeonLevel.Of(6).InfiniteStage}, random dungeon phases {StagePlan.RandomFirst} to {StagePlan.RandomFirst + StagePlan.RandomPhases - 1}, day boss {StagePlan.DayBoss}, boss tower floors {StagePlan.TowerFirst} to {StagePlan.TowerFirst + StagePlan.TowerFloors - 1}, lobby and training {StagePlan.Lobby}, prologue {StagePlan.Prologue}, stage tutorial {StagePlan.StageTutorial}, defense {StagePlan.Defense}.");
         return t.ToString();

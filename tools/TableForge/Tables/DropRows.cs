@@ -29,15 +29,16 @@ public static class DropRows
         {
             int l = level.Level;
             rows.Add(Drop(LevelDrop(l, 1), ItemRows.Gold, 3 + l, 0.6f));
-            rows.Add(Drop(LevelDrop(l, 2), ItemRows.Weapon, 1, 0.02f));
-            rows.Add(Drop(LevelDrop(l, 3), ItemRows.Rune, 1, 0.02f));
+            rows.Add(Drop(LevelDrop(l, 2), ItemRows.Weapon, 1, 0.015f));
+            rows.Add(Drop(LevelDrop(l, 3), ItemRows.Rune, 1, 0.015f));
             rows.Add(Drop(LevelDrop(l, 4), ItemRows.Potion, 1, 0.02f));
             rows.Add(Drop(LevelDrop(l, 5), ItemRows.ChestKey, 1, 0.04f));
             rows.Add(Drop(LevelDrop(l, 6), ItemRows.Skill, 1, 0.01f));
             rows.Add(Drop(LevelDrop(l, 7), ItemRows.Relic, 1, 0.005f));
             rows.Add(Drop(LevelDrop(l, 11), ItemRows.Gold, 15 + 5 * l, 1));
-            rows.Add(Drop(LevelDrop(l, 12), ItemRows.Weapon, 1, 0.25f));
-            rows.Add(Drop(LevelDrop(l, 13), ItemRows.Rune, 1, 0.25f));
+            // Elites come in every group deep down: a quarter each filled the bags in one run.
+            rows.Add(Drop(LevelDrop(l, 12), ItemRows.Weapon, 1, 0.08f));
+            rows.Add(Drop(LevelDrop(l, 13), ItemRows.Rune, 1, 0.08f));
             rows.Add(Drop(LevelDrop(l, 14), ItemRows.ChestKey, 1, 0.5f));
             rows.Add(Drop(LevelDrop(l, 15), ItemRows.Skill, 1, 0.15f));
             rows.Add(Drop(LevelDrop(l, 16), ItemRows.Relic, 1, 0.08f));

@@ -73,8 +73,9 @@ public static class GrowthRows
                 double value = t switch
                 {
                     GrowthType.AttackPower => 8 * n + 0.8 * n * n,
-                    GrowthType.Hp => 60 * n + 4 * n * n,
-                    GrowthType.Armor => 4 * n + 0.3 * n * n,
+                    // HP and armour carry the hero through the bosses when the levels are spread over all lines.
+                    GrowthType.Hp => 120 * n + 11 * n * n,
+                    GrowthType.Armor => 8 * n + 0.6 * n * n,
                     GrowthType.AttackRating or GrowthType.BuffResist => 0.005 * n,
                     _ => 0.004 * n,
                 };
@@ -88,14 +89,17 @@ public static class GrowthRows
         return rows;
     }
 
-    /// <summary>One collection per hero skill: damage by collection level, and the pieces and gold cubes of each step.</summary>
+    /// <summary>
+    /// One collection per hero skill: damage by collection level, and the pieces and gold cubes of each step. A level
+    /// only raises the damage factor, so a skill that deals none is priced for opening only.
+    /// </summary>
     public static List<TSkillCollection> SkillCollections()
     {
         double[] damage = [1, 1.1, 1.22, 1.36, 1.52, 1.7];
-        int[] steps = [1, 2, 3, 5, 8, 12];
         return HeroSkill.All.OrderBy(s => s.Id).Select(s =>
         {
-            int pieces = s.Grade switch { Grade.Normal => 5, Grade.Magic => 10, Grade.Hero => 20, _ => 40 };
+            int[] steps = s.Damage > 0 ? [1, 2, 3, 5, 8, 12] : [1, 0, 0, 0, 0, 0];
+            int pieces = s.Grade switch { Grade.Normal => 5, Grade.Magic => 10, Grade.Hero => 10, _ => 20 };
             int gold = s.Grade switch { Grade.Normal => 10, Grade.Magic => 30, Grade.Hero => 60, _ => 120 };
             float D(int i) => (float)Math.Round(s.Damage * damage[i], 2);
             return new TSkillCollection

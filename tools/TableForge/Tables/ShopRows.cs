@@ -75,7 +75,8 @@ public static class ShopRows
             }
         }
         (Grade, int, int)[] normalEquip = [(Grade.Normal, 1, 4200), (Grade.Magic, 1, 2400), (Grade.Hero, 1, 600), (Grade.Legend, 1, 60), (Grade.Normal, 2, 1800), (Grade.Magic, 2, 800), (Grade.Hero, 2, 130), (Grade.Legend, 2, 10)];
-        (Grade, int, int)[] luxuryEquip = [(Grade.Magic, 2, 3500), (Grade.Hero, 2, 2200), (Grade.Legend, 2, 400), (Grade.Magic, 3, 2000), (Grade.Hero, 3, 1300), (Grade.Legend, 3, 300), (Grade.Hero, 4, 240), (Grade.Legend, 4, 60)];
+        // The stone chests are bought when the free drops stop helping: they beat what the last level drops.
+        (Grade, int, int)[] luxuryEquip = [(Grade.Magic, 5, 3500), (Grade.Hero, 5, 2200), (Grade.Legend, 5, 400), (Grade.Magic, 6, 2000), (Grade.Hero, 6, 1300), (Grade.Legend, 6, 300), (Grade.Hero, 6, 240), (Grade.Legend, 6, 60)];
         Chest(1, normalEquip);
         Chest(2, luxuryEquip);
         Chest(3, normalEquip);

@@ -16,7 +16,10 @@ public static class StageRewardRows
     /// <summary>The carousel's stages: the start of every story chain and the epilogue.</summary>
     public static IEnumerable<StageSpec> CarouselStages => StagePlan.All.Where(s => s.Type == StageType.Normal && s.NeedEnter != 1);
 
-    public static List<TStageMission> Missions() => CarouselStages.Select((s, i) => new TStageMission
+    /// <summary>The carousel's stages a run can clear: the epilogue is a cut-scene, so it has no missions and no repeat track.</summary>
+    private static IEnumerable<StageSpec> ClearableStages => CarouselStages.Where(s => s.Id != StagePlan.Epilogue);
+
+    public static List<TStageMission> Missions() => ClearableStages.Select((s, i) => new TStageMission
     {
         id = s.Id,
         mission_1 = StageMissionType.StageClear,
@@ -31,8 +34,8 @@ public static class StageRewardRows
         rewardCount1 = 300 * l.Level, rewardCount2 = 15 * l.Level, rewardCount3 = 50 + 10 * l.Level,
     }).ToList();
 
-    /// <summary>Every stage the description panel can show has a repeat track; 1000, the first tutorial floor, has none.</summary>
-    public static List<TStageReward> RepeatRewards() => CarouselStages.Concat(StagePlan.All.Where(s => s.Type == StageType.Infinite))
+    /// <summary>Every clearable stage the description panel can show has a repeat track; 1000, the first tutorial floor, has none.</summary>
+    public static List<TStageReward> RepeatRewards() => ClearableStages.Concat(StagePlan.All.Where(s => s.Type == StageType.Infinite))
         .Where(s => s.Id != 1000)
         .Select(s => new TStageReward
         {
@@ -56,10 +59,13 @@ public static class StageRewardRows
         return row;
     }).ToList();
 
-    /// <summary>Skill pieces for clearing a story chain: better grades and more pieces deeper down.</summary>
-    public static List<TDropDungeonSkillPiece> SkillPieces() => CarouselStages.Where(s => s.Id != StagePlan.Epilogue).Select(s => new TDropDungeonSkillPiece
+    /// <summary>
+    /// Skill pieces for clearing a story chain: better grades and more pieces deeper down, so that one chosen Hero
+    /// skill opens within about fifty clears of the last level and a Legend one within about two hundred and fifty.
+    /// </summary>
+    public static List<TDropDungeonSkillPiece> SkillPieces() => ClearableStages.Select(s => new TDropDungeonSkillPiece
     {
-        id = s.Id, normal = 70, magic = 25, hero = s.Level >= 3 ? 8 : 0, legend = s.Level >= 5 ? 2 : 0,
-        normalCount = 3 + s.Level / 2, magicCount = 2 + s.Level / 2, heroCount = 1 + s.Level / 3, legendCount = 1,
+        id = s.Id, normal = 70 - 5 * (s.Level - 1), magic = 25, hero = s.Level >= 3 ? 4 * (s.Level - 1) : 0, legend = s.Level >= 5 ? 5 * (s.Level - 4) : 0,
+        normalCount = 3 + s.Level / 2, magicCount = 2 + s.Level / 2, heroCount = s.Level - 1, legendCount = 1 + s.Level / 2,
     }).ToList();
 }

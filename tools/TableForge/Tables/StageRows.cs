@@ -35,7 +35,8 @@ public static class StageRows
             row.monsterCount = 3 + s.Level / 2;
             row.minRoomCount = Math.Min(10, 5 + s.Index + s.Level / 2);
             row.mindStoneCount = s.Level == 1 ? 1 : 2;
-            row.chestCount = 2 + s.Level / 2;
+            // Every chest holds a weapon or a rune: more than three a floor fill the bags before the run ends.
+            row.chestCount = 2 + s.Level / 4;
             row.chestRate = ChestRate(s.Level);
             row.trapData = TrapData(s.Level);
         }

@@ -85,6 +85,7 @@ public sealed class StagePanelTests : IDisposable
     [InlineData(0)]
     [InlineData(1000)]
     [InlineData(1001)]
+    [InlineData(19000)]
     public void Stages_without_repeat_rewards_show_no_track(int inStage)
     {
         game.Open();
