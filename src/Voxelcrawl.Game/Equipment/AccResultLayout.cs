@@ -13,7 +13,7 @@ namespace Voxelcrawl.Game.Equipment;
 
 /// <summary>
 /// The costume result popup as the lobby builds it. The one-by-one view shows the costume's model, filmed on a stage
-/// far below the lobby by a camera of its own, inside a gold ring, with its name and the next, skip and close buttons
+/// far below the lobby by a camera of its own, in a gold frame, with its name and the next, skip and close buttons
 /// under it; the summary view lays the cards of every costume out on a plate, five to a row.
 /// </summary>
 internal static class AccResultLayout
@@ -34,10 +34,10 @@ internal static class AccResultLayout
 
     private const int TextureSide = 512;
     private static readonly Vector3 StagePosition = new(0f, -3000f, 0f);
-    private static readonly Vector3 CameraAt = new(0f, 0.2f, 8.5f);
+    private static readonly Vector3 CameraAt = new(0f, 0.2f, 6.8f);
 
     private static readonly Color Shade = new(0f, 0f, 0f, 0.78f);
-    private static readonly Color Glow = new(1f, 0.86f, 0.45f, 0.22f);
+    private static readonly Color Backdrop = new(0.16f, 0.19f, 0.3f, 0.96f);
     private static readonly Color Gold = new(1f, 0.82f, 0.3f);
     private static readonly Color Row = new(0.14f, 0.17f, 0.26f, 0.96f);
 
@@ -47,7 +47,7 @@ internal static class AccResultLayout
         var root = UiTools.AddChild(inRoot, "AccResult");
         var panel = root.AddComponent<Panel>();
         panel.Depth = Depth;
-        // The model's renderers take the queue just behind the ring; from the opaque queue they keep their outline.
+        // The model's renderers take the queue just behind the frame; from the opaque queue they keep their outline.
         panel.RenderQueue = RenderQueue.Geometry + 1;
         AddSprite(root, "Shade", "White", Shade, Vector2.Zero, new Vector2(UiRoot.CanvasWidth, UiRoot.CanvasHeight), 0).Collider = WidgetCollider.Box;
         popup.accDirectionRoot = root;
@@ -86,14 +86,16 @@ internal static class AccResultLayout
         var view = UiTools.AddChild(inRoot, "ResultRoot_1");
         inPopup.resultRoot_1 = view;
         var at = new Vector2(0f, 50f);
-        AddSprite(view, "Glow", "Circle", Glow, at, ViewSize, 1);
+        var back = AddSprite(view, "Backdrop", "RoundedRect", Backdrop, at, ViewSize, 1);
+        back.Type = SpriteType.Sliced;
         var model = UiTools.AddWidget<UiTexture>(view, "AccObjectView");
         model.Size = ViewSize;
         model.Depth = 2;
         model.Transform.LocalPosition = new Vector3(at, 0f);
         model.Texture = RenderTextureHandle.For(inCamera.TargetTexture!);
-        var ring = AddSprite(view, "RenderTarget", "Ring", Gold, at, ViewSize + new Vector2(20f, 20f), 3);
-        inPopup.renderTarget = ring;
+        var frame = AddSprite(view, "RenderTarget", "RoundedFrame", Gold, at, ViewSize, 3);
+        frame.Type = SpriteType.Sliced;
+        inPopup.renderTarget = frame;
 
         inPopup.accNameLabel = Text(view, "AccNameLabel", 38, new Vector2(0f, -200f), new Vector2(640f, 52f), Color.White);
         inPopup.accNameLabel.OutlineWidth = 2f;
