@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Rendering;
@@ -137,7 +138,7 @@ internal static class AccResultLayout
     /// <summary>A costume's card: its grade plate, its name, and the ability it gives with the value.</summary>
     private static UIAccInform SummaryCard(GameObject inGrid, int inIndex)
     {
-        var face = AddSprite(inGrid, "AccInform_" + inIndex.ToString("00", System.Globalization.CultureInfo.InvariantCulture), "RoundedRectSmall", Row, Vector2.Zero, CardSize - new Vector2(12f, 12f), 2);
+        var face = AddSprite(inGrid, "AccInform_" + inIndex.ToString("00", CultureInfo.InvariantCulture), "RoundedRectSmall", Row, Vector2.Zero, CardSize - new Vector2(12f, 12f), 2);
         face.Type = SpriteType.Sliced;
         var card = face.GameObject.AddComponent<UIAccInform>();
         card.bgImg = AddSprite(face.GameObject, "Grade", "RoundedRectSmall", Color.White, new Vector2(0f, 38f), new Vector2(72f, 72f), 3);

@@ -172,6 +172,24 @@ public sealed class AccCombineTests : IDisposable
         Assert.Equal(4, Account.accCollections.Count);
     }
 
+    [Fact]
+    public void A_place_emptied_while_the_question_is_open_makes_the_answer_consume_nothing()
+    {
+        var normal = GiveMany(3, Grade.Normal);
+        Open();
+        lobby.Ui.Click(Popup.autoSelectButton.GameObject);
+        lobby.Ui.Click(Popup.combineButton.GameObject);
+        int saves = SaveLog.Count(nameof(LocalDataSetting.SaveAccountData));
+        long next = Account.curAccUID;
+
+        Popup.OnSelectSlot(normal[1]);
+        UIDialog.Instance.okCancel.OnOkBtn();
+
+        Assert.Equal(normal, Account.accCollections.Keys);
+        Assert.Equal((saves, next), (SaveLog.Count(nameof(LocalDataSetting.SaveAccountData)), Account.curAccUID));
+        Assert.False(Result.accDirectionRoot.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(true, false, UIWorldAccCombine.EmptyPlaceText)]
     [InlineData(false, true, UIWorldAccCombine.TypeDiffersText)]

@@ -212,7 +212,8 @@ public class UIWorldAccCombine : UIWorldEquipmentPanel
     /// </summary>
     public void CombineAcc()
     {
-        if (Picked(0) is not { } first) return;
+        // The question is answered later; a place emptied meanwhile consumes nothing.
+        if (Picked(0) is not { } first || Enumerable.Range(1, SlotCount - 1).Any(i => Picked(i) is null)) return;
         var account = LocalPlayer.Account;
         var rows = LocalPlayer.TableManager.accData.GetAllTable().Where(r => r.accType == first.type).ToList();
         if (rows.Count == 0)
