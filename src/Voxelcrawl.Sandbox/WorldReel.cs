@@ -217,6 +217,7 @@ internal sealed class WorldReel : Behaviour
         yield return Cor_FilmSkills(own);
         yield return Cor_FilmRunes(own);
         yield return Cor_FilmAccCollection();
+        yield return Cor_FilmAccReveal();
         yield return Cor_FilmRuneUpgrade();
 
         yield return Cor_MailAndClearRank();
@@ -642,6 +643,49 @@ internal sealed class WorldReel : Behaviour
         account.accCollectionGetData = claimed;
         account.UpdateAccCollectionAblility();
         for (int i = 0; i < worn.Length; i++) tab.target.UpdateAccEquip((GameDefine.AccType)i);
+        tab.accCollection.SetRewardMark();
+    }
+
+    /// <summary>
+    /// The costume combine popup with three Legend heads picked automatically over two Normal ones, then the reveal of
+    /// the Mythology head they make; the costumes and the counts are given back afterwards.
+    /// </summary>
+    private static IEnumerator Cor_FilmAccReveal()
+    {
+        var account = LocalPlayer.Account;
+        var owned = account.accCollections.Keys.ToHashSet();
+        List<int> waiting = [.. account.accCollectionData];
+        bool[] seen = [.. account.theater];
+        int combines = account.costumeCombineCount;
+        foreach (int id in (int[])[1004, 1005, 1019]) account.AddAcc(id, GameDefine.Grade.Legend);
+        foreach (int id in (int[])[1001, 1020]) account.AddAcc(id, GameDefine.Grade.Normal);
+        account.theater[(int)GameDefine.Theater.AccCombine] = true;
+        // The costume guide that closing the reveal starts would play over the lobby that the next pictures need.
+        account.theater[(int)GameDefine.Theater.CostumEnd] = true;
+        var router = FindObjectOfType<UIWorldManager>()!;
+        var tab = router.equipManager.accManager;
+        router.lobbyManager.OnEquipBtn();
+        yield return new WaitForSecondsRealtime(GlideSeconds);
+        router.equipManager.tapButton[(int)UIWorldEquipmentManager.State.Acc].OnClick.Invoke();
+        yield return null;
+        tab.OnShowCombine();
+        tab.combineAcc.OnAutoSelectBtn();
+        yield return new WaitForSecondsRealtime(0.4f);
+        EngineContext.Current.Reel.Take("acc-combine");
+        yield return null;
+        tab.combineAcc.CombineAcc();
+        // Past the slide that the announcement of a Legend or better raises while chat is away.
+        yield return new WaitForSecondsRealtime(3.5f);
+        EngineContext.Current.Reel.Take("acc-reveal");
+        yield return null;
+        router.accResult.OnCloseAccDirection();
+        tab.combineAcc.OnCloseBtn();
+        router.equipManager.DIsableWindow();
+        yield return new WaitForSecondsRealtime(0.5f);
+        foreach (long uid in account.accCollections.Keys.Where(k => !owned.Contains(k)).ToList()) account.accCollections.Remove(uid);
+        account.accCollectionData = waiting;
+        seen.CopyTo(account.theater, 0);
+        account.costumeCombineCount = combines;
         tab.accCollection.SetRewardMark();
     }
 

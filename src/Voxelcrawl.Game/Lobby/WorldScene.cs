@@ -145,7 +145,7 @@ public static class WorldScene
         router.myHeroManager = HeroScreenLayout.Build(go, ui, inCameraRoot);
         router.rankManager = go.AddComponent<UIWorldRankManager>();
         router.worldShop = UIWorldShopLayout.Build(go, ui, inResources);
-        router.accResult = go.AddComponent<UIWorldAccResult>();
+        router.accResult = AccResultLayout.Build(go, ui);
         router.guild = UIWorldGuildLayout.Build(go, ui);
         router.chatButton = ChatButton(router.lobbyManager.lobbyRoot);
         (router.contentMessageAnim, router.contentMessageLabel) = Banner(ui, inResources);

@@ -253,7 +253,7 @@ public class UIChatManager : Behaviour, IBackKeyPopUp
     }
 
     /// <summary>Tells the public channel of a revealed costume, when it is Legend or better.</summary>
-    public void GetAccItem(long inUID)
+    public virtual void GetAccItem(long inUID)
     {
         if (!LocalPlayer.Account.accCollections.TryGetValue(inUID, out var acc) || acc.grade < GameDefine.Grade.Legend) return;
         string name = acc.accTable is { } row ? LocalPlayer.LocaleManager.GetLocaleString(row.accName) : "";

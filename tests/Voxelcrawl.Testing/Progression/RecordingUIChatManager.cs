@@ -49,4 +49,10 @@ public sealed class RecordingUIChatManager : UIChatManager, IRecorder
         Log.Add(nameof(AddGuildChat), inItem);
         base.AddGuildChat(inItem);
     }
+
+    public override void GetAccItem(long inUID)
+    {
+        Log.Add(nameof(GetAccItem), inUID);
+        base.GetAccItem(inUID);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Mathematics;
@@ -90,7 +89,7 @@ internal static class AccScreenLayout
         screen.collectionButton = IconButton(side, "CollectionButton", "Icon_BookIcon", new Vector2(150f, bar));
 
         screen.accCollection = AccCollectionLayout.Build(inHost, inRoot, screen.collectionButton, inTabButton);
-        screen.combineAcc = BuildCombine(inHost, inRoot);
+        screen.combineAcc = AccCombineLayout.Build(inHost, inRoot, screen.accList.template);
         return screen;
     }
 
@@ -213,26 +212,4 @@ internal static class AccScreenLayout
         slot.selectMark = selected.GameObject;
         return go;
     }
-
-    /// <summary>The combine popup for now: a shade over the screen, a plate with three empty places and the close button.</summary>
-    private static UIWorldAccCombine BuildCombine(GameObject inHost, GameObject inRoot)
-    {
-        var popup = inHost.AddComponent<UIWorldAccCombine>();
-        var root = UiTools.AddChild(inRoot, "AccCombine");
-        root.AddComponent<Panel>().Depth = WeaponScreenLayout.PopupDepth;
-        AddSprite(root, "Shade", "White", Shade, Vector2.Zero, new Vector2(UiRoot.CanvasWidth, UiRoot.CanvasHeight), 0).Collider = WidgetCollider.Box;
-        var size = new Vector2(520f, 380f);
-        var plate = Card(root, "Plate", new Vector2(0f, -10f), size, 1);
-        for (int i = 0; i < 3; i++)
-        {
-            AddSprite(plate, "Place_" + Num(i + 1), "RoundedFrame", Faint, new Vector2((i - 1) * 120f, 20f), new Vector2(96f, 96f), 3).Type = SpriteType.Sliced;
-        }
-        popup.closeButton = SquareButton(plate, "CloseButton", new Vector2(size.X / 2f - 36f, size.Y / 2f - 36f), new Vector2(56f, 56f));
-        Text(popup.closeButton.GameObject, "Text", 28, Vector2.Zero, new Vector2(50f, 50f), Color.White).Text = "X";
-        popup.root = root;
-        root.SetActive(false);
-        return popup;
-    }
-
-    private static string Num(int inValue) => inValue.ToString(CultureInfo.InvariantCulture);
 }
