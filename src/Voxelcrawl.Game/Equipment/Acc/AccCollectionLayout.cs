@@ -19,9 +19,6 @@ namespace Voxelcrawl.Game.Equipment;
 /// </summary>
 internal static class AccCollectionLayout
 {
-    private static readonly Color Row = new(0.14f, 0.17f, 0.26f, 0.96f);
-    private static readonly Color Gold = new(1f, 0.82f, 0.3f);
-    private static readonly Color Faint = new(0.55f, 0.62f, 0.78f, 0.35f);
 
     public static readonly Vector2 PlateSize = new(490f, 580f);
     public static readonly Vector2 LeftAt = new(-385f, -10f);
@@ -126,39 +123,14 @@ internal static class AccCollectionLayout
     private static UISlotPool<UIWorldAccCollectionSlot> List(GameObject inPlate, int inDepth)
     {
         AddSprite(inPlate, "ListFrame", "RoundedFrame", Faint, ListAt, ListSize + new Vector2(8f, 8f), 2).Type = SpriteType.Sliced;
-        var viewGo = UiTools.AddChild(inPlate, "CollectionList");
-        viewGo.Transform.LocalPosition = new Vector3(ListAt, 0f);
-        var clip = viewGo.AddComponent<Panel>();
-        clip.Depth = inDepth + 2;
-        clip.Clipping = PanelClipping.SoftClip;
-        clip.ClipRegion = new Vector4(0f, 0f, ListSize.X, ListSize.Y);
-        clip.ClipSoftness = new Vector2(0f, 8f);
-        var view = viewGo.AddComponent<ScrollView>();
-        view.Movement = ScrollMovement.Vertical;
-        view.DisableDragIfFits = true;
-        var gridGo = UiTools.AddChild(viewGo, "Grid");
-        gridGo.Transform.LocalPosition = new Vector3(-(Columns - 1) * EntrySize.X / 2f, ListSize.Y / 2f - EntrySize.Y / 2f - 4f, 0f);
-        var grid = gridGo.AddComponent<Grid>();
-        grid.Arrangement = GridArrangement.Horizontal;
-        grid.MaxPerLine = Columns;
-        grid.CellWidth = EntrySize.X;
-        grid.CellHeight = EntrySize.Y;
-        grid.Sorting = GridSorting.Alphabetic;
-        grid.HideInactive = true;
-        return new UISlotPool<UIWorldAccCollectionSlot>(UiTools.AddChild(gridGo, SlotTemplate), grid, view, UIWorldAccCollection.ListNameFormat);
+        var (grid, view) = ScrollGrid.Build(inPlate, "CollectionList", ListAt, ListSize, EntrySize, Columns, inDepth + 2, 4f);
+        return new UISlotPool<UIWorldAccCollectionSlot>(UiTools.AddChild(grid.GameObject, SlotTemplate), grid, view, UIWorldAccCollection.ListNameFormat);
     }
 
     /// <summary>An entry: the costume's picture on its grade colour, its name, the reward, and the get button at its corner.</summary>
     private static GameObject BuildSlot()
     {
-        var go = new GameObject("AccCollectionSlot");
-        var face = go.AddComponent<Sprite>();
-        face.SpriteName = "RoundedRectSmall";
-        face.Type = SpriteType.Sliced;
-        face.Color = Row;
-        face.Size = EntrySize - new Vector2(8f, 8f);
-        face.Depth = 1;
-        face.Collider = WidgetCollider.Box;
+        var go = EntryFace("AccCollectionSlot", EntrySize - new Vector2(8f, 8f), Row, 1);
         var slot = go.AddComponent<UIWorldAccCollectionSlot>();
         slot.slotButton = go.AddComponent<Button>();
         slot.backImg = AddSprite(go, "BackImg", "Back_Grade", Color.White, new Vector2(0f, 22f), new Vector2(56f, 56f), 4);

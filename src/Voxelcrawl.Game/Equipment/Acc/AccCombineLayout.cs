@@ -44,7 +44,7 @@ internal static class AccCombineLayout
             AccScreenLayout.Icon(button.GameObject, "Icon", AccScreenLayout.TypeIcons[i], Vector2.Zero, 46f);
             popup.typeButton[i] = button;
         }
-        var mark = AddSprite(root, "TypeMark", "RoundedFrame", EquipmentPopupLayout.Gold, new Vector2(LeftColumn - 140f, TypeRow), TypeButtonSize + new Vector2(8f, 8f), 9);
+        var mark = AddSprite(root, "TypeMark", "RoundedFrame", Gold, new Vector2(LeftColumn - 140f, TypeRow), TypeButtonSize + new Vector2(8f, 8f), 9);
         mark.Type = SpriteType.Sliced;
         popup.typeMark = mark.GameObject;
 
@@ -54,7 +54,7 @@ internal static class AccCombineLayout
         popup.materialAccButton = new Button[places];
         for (int i = 0; i < places; i++) Place(popup, root, i, new Vector2(LeftColumn + (i - 1) * (PlaceSize.X + 20f), PlaceRow));
 
-        EquipmentPopupLayout.Icon(root, "Arrow", "Icon_Arrow", EquipmentPopupLayout.Faint, new Vector2(LeftColumn, ArrowRow), 40f, 180f);
+        EquipmentPopupLayout.Icon(root, "Arrow", "Icon_Arrow", Faint, new Vector2(LeftColumn, ArrowRow), 40f, 180f);
         var result = AddSprite(root, "ResultGradeImg", "RoundedRectSmall", Color.White, new Vector2(LeftColumn, ResultRow), new Vector2(96f, 96f), 4);
         result.Type = SpriteType.Sliced;
         AddSprite(result.GameObject, "Star", "Icon_Star", Color.White, Vector2.Zero, new Vector2(60f, 60f), 5);
@@ -62,23 +62,23 @@ internal static class AccCombineLayout
 
         popup.autoSelectButton = EquipmentPopupLayout.Button(root, "AutoSelectButton", new Vector2(LeftColumn - 100f, ButtonRow), new Vector2(170f, 64f), Face);
         EquipmentPopupLayout.Icon(popup.autoSelectButton.GameObject, "Item", "Shop_AccBox_1", Color.White, new Vector2(-22f, 0f), 44f, 0f);
-        EquipmentPopupLayout.Icon(popup.autoSelectButton.GameObject, "Up", "Icon_Arrow", EquipmentPopupLayout.Gold, new Vector2(30f, 0f), 30f, 0f);
-        popup.combineButton = EquipmentPopupLayout.Button(root, "CombineButton", new Vector2(LeftColumn + 100f, ButtonRow), new Vector2(170f, 64f), EquipmentPopupLayout.Gold);
+        EquipmentPopupLayout.Icon(popup.autoSelectButton.GameObject, "Up", "Icon_Arrow", Gold, new Vector2(30f, 0f), 30f, 0f);
+        popup.combineButton = EquipmentPopupLayout.Button(root, "CombineButton", new Vector2(LeftColumn + 100f, ButtonRow), new Vector2(170f, 64f), Gold);
         for (int i = 0; i < places; i++)
         {
             EquipmentPopupLayout.Icon(popup.combineButton.GameObject, "Star_" + i, "Icon_Star", Color.White, new Vector2((i - 1) * 34f, 0f), 32f, 0f);
         }
 
         popup.accList = EquipmentPopupLayout.List<UIWorldAccSlot>(root, ListAt, ListSize, ListColumns, inSlotTemplate, UIWorldAccCombine.ListNameFormat);
-        popup.noneListMark = EquipmentPopupLayout.Icon(root, "NoneListMark", AccScreenLayout.TypeIcons[0], EquipmentPopupLayout.Faint, ListAt, 96f, 0f).GameObject;
+        popup.noneListMark = EquipmentPopupLayout.Icon(root, "NoneListMark", AccScreenLayout.TypeIcons[0], Faint, ListAt, 96f, 0f).GameObject;
         return popup;
     }
 
     /// <summary>One material place: its empty frame, and the picked costume's card over it, which a touch takes out.</summary>
     private static void Place(UIWorldAccCombine inPopup, GameObject inParent, int inIndex, Vector2 inAt)
     {
-        AddSprite(inParent, "Place_" + inIndex, "RoundedFrame", EquipmentPopupLayout.Faint, inAt, PlaceSize, 3).Type = SpriteType.Sliced;
-        var face = AddSprite(inParent, "MaterialRoot_" + inIndex, "RoundedRectSmall", EquipmentPopupLayout.Row, inAt, PlaceSize - new Vector2(8f, 8f), 4);
+        AddSprite(inParent, "Place_" + inIndex, "RoundedFrame", Faint, inAt, PlaceSize, 3).Type = SpriteType.Sliced;
+        var face = AddSprite(inParent, "MaterialRoot_" + inIndex, "RoundedRectSmall", Row, inAt, PlaceSize - new Vector2(8f, 8f), 4);
         face.Type = SpriteType.Sliced;
         face.Collider = WidgetCollider.Box;
         var card = face.GameObject.AddComponent<UIAccInform>();
@@ -87,7 +87,7 @@ internal static class AccCombineLayout
         AddSprite(card.bgImg.GameObject, "Star", "Icon_Star", Color.White, Vector2.Zero, new Vector2(42f, 42f), 6);
         card.accNameLable = Text(face.GameObject, "AccName", 16, new Vector2(0f, -22f), new Vector2(PlaceSize.X - 16f, 22f), Color.White);
         card.accNameLable.Overflow = Voxelcrawl.Engine.Ui.Text.TextOverflow.ShrinkContent;
-        card.accAbilAmountLabel = Text(face.GameObject, "AccAbilAmount", 15, new Vector2(0f, -48f), new Vector2(PlaceSize.X - 16f, 20f), EquipmentPopupLayout.Gold);
+        card.accAbilAmountLabel = Text(face.GameObject, "AccAbilAmount", 15, new Vector2(0f, -48f), new Vector2(PlaceSize.X - 16f, 20f), Gold);
         card.accAbilAmountLabel.Overflow = Voxelcrawl.Engine.Ui.Text.TextOverflow.ShrinkContent;
         inPopup.materialRoot[inIndex] = face.GameObject;
         inPopup.materialAccInform[inIndex] = card;

@@ -18,12 +18,8 @@ namespace Voxelcrawl.Game.Equipment;
 /// </summary>
 internal static class AccScreenLayout
 {
-    private static readonly Color Row = new(0.14f, 0.17f, 0.26f, 0.96f);
-    private static readonly Color Gold = new(1f, 0.82f, 0.3f);
-    private static readonly Color Ready = new(0.35f, 0.9f, 0.45f);
     private static readonly Color Alert = new(0.95f, 0.25f, 0.25f);
     private static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
-    private static readonly Color Faint = new(0.55f, 0.62f, 0.78f, 0.35f);
 
     /// <summary>A picture for each costume type, on its buttons and empty rows.</summary>
     public static readonly string[] TypeIcons = ["Acc_KnightHelm", "Acc_RoundGlasses", "Acc_TravelerCape", "Acc_WoodenShield", "Acc_SparkleAura"];
@@ -166,40 +162,15 @@ internal static class AccScreenLayout
     {
         var at = ListCentre - new Vector2(340f, -20f);
         AddSprite(inSide, "ListFrame", "RoundedFrame", Faint, at, ListSize + new Vector2(8f, 8f), 2).Type = SpriteType.Sliced;
-        var viewGo = UiTools.AddChild(inSide, "AccList");
-        viewGo.Transform.LocalPosition = new Vector3(at, 0f);
-        var clip = viewGo.AddComponent<Panel>();
-        clip.Depth = 5;
-        clip.Clipping = PanelClipping.SoftClip;
-        clip.ClipRegion = new Vector4(0f, 0f, ListSize.X, ListSize.Y);
-        clip.ClipSoftness = new Vector2(0f, 8f);
-        var view = viewGo.AddComponent<ScrollView>();
-        view.Movement = ScrollMovement.Vertical;
-        view.DisableDragIfFits = true;
-        var gridGo = UiTools.AddChild(viewGo, "Grid");
-        gridGo.Transform.LocalPosition = new Vector3(-(ListColumns - 1) * EntrySize.X / 2f, ListSize.Y / 2f - EntrySize.Y / 2f - 4f, 0f);
-        var grid = gridGo.AddComponent<Grid>();
-        grid.Arrangement = GridArrangement.Horizontal;
-        grid.MaxPerLine = ListColumns;
-        grid.CellWidth = EntrySize.X;
-        grid.CellHeight = EntrySize.Y;
-        grid.Sorting = GridSorting.Alphabetic;
-        grid.HideInactive = true;
+        var (grid, view) = ScrollGrid.Build(inSide, "AccList", at, ListSize, EntrySize, ListColumns, 5, 4f);
         outNoneMark = AddSprite(inSide, "NoneListMark", "Acc_KnightHelm", Faint, at, new Vector2(96f, 96f), 6).GameObject;
-        return new UISlotPool<UIWorldAccSlot>(UiTools.AddChild(gridGo, SlotTemplate), grid, view, UIWorldAccManager.ListNameFormat);
+        return new UISlotPool<UIWorldAccSlot>(UiTools.AddChild(grid.GameObject, SlotTemplate), grid, view, UIWorldAccManager.ListNameFormat);
     }
 
     /// <summary>An entry: the costume's picture on its grade, its name, and the gold frame of the worn one.</summary>
     private static GameObject BuildSlot()
     {
-        var go = new GameObject("AccSlot");
-        var face = go.AddComponent<Sprite>();
-        face.SpriteName = "RoundedRectSmall";
-        face.Type = SpriteType.Sliced;
-        face.Color = Row;
-        face.Size = EntrySize - new Vector2(8f, 8f);
-        face.Depth = 1;
-        face.Collider = WidgetCollider.Box;
+        var go = EntryFace("AccSlot", EntrySize - new Vector2(8f, 8f), Row, 1);
         var slot = go.AddComponent<UIWorldAccSlot>();
         slot.slotButton = go.AddComponent<Button>();
         var card = go.AddComponent<UIAccInform>();
