@@ -30,7 +30,7 @@ internal static class UIWorldBossTowerLayout
     private static readonly Prefab FloorTemplate = new("UIPrefab/UIWorldBossTowerSlot", BuildFloorSlot);
 
     /// <returns>The page and its refill time label, which belongs to the hub.</returns>
-    public static (UIWorldBossTowerManager, Label) Build(GameObject inHost, GameObject inUi, GameObject inScreen)
+    public static (UIWorldBossTowerManager, Label) Build(GameObject inHost, GameObject inScreen)
     {
         var tab = inHost.AddComponent<UIWorldBossTowerManager>();
         var page = Page(inScreen, "BossTowerRoot");
@@ -60,7 +60,7 @@ internal static class UIWorldBossTowerLayout
         tab.rankButton = IconButton(page, "RankButton", "Rank_Mark", new Vector2(InfoX - 90f, buttons));
         tab.startButton = StartButton(page, "StartButton", new Vector2(InfoX + 110f, buttons));
 
-        (tab.rankRoot, tab.rankSlots, tab.rankCloseButton) = RankPopup(inUi, "BossRankListRoot", "Unit_DayBoss_1");
+        (tab.rankRoot, tab.rankSlots, tab.rankCloseButton) = RankPopup(page, "BossRankListRoot", "Unit_DayBoss_1");
         return (tab, refill);
     }
 

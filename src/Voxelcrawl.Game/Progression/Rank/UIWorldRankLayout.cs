@@ -73,8 +73,8 @@ internal static class UIWorldRankLayout
         mark.Type = SpriteType.Sliced;
         hub.selectMark = mark.GameObject;
 
-        (hub.bossTower, hub.remainTimeLabel_1) = UIWorldBossTowerLayout.Build(inHost, inUi, root);
-        (hub.randomRank, hub.remainTimeLabel_2) = RandomPage(inHost, inUi, root);
+        (hub.bossTower, hub.remainTimeLabel_1) = UIWorldBossTowerLayout.Build(inHost, root);
+        (hub.randomRank, hub.remainTimeLabel_2) = RandomPage(inHost, root);
         return hub;
     }
 
@@ -111,10 +111,10 @@ internal static class UIWorldRankLayout
         return (grid, view);
     }
 
-    /// <summary>The top-list popup of either page: a card under the rank medal with a column of players and a close button.</summary>
-    public static (GameObject Root, UISlotPool<UIWorldRandomRankListSlot> Slots, Button Close) RankPopup(GameObject inUi, string inName, string inEmblem)
+    /// <summary>The top-list popup of a page, hidden with it: a card under the rank medal with a column of players and a close button.</summary>
+    public static (GameObject Root, UISlotPool<UIWorldRandomRankListSlot> Slots, Button Close) RankPopup(GameObject inPage, string inName, string inEmblem)
     {
-        var root = UIDialogPopupLayout.Modal(inUi, inName, PopupDepth, PopupSize);
+        var root = UIDialogPopupLayout.Modal(inPage, inName, PopupDepth, PopupSize);
         AddSprite(root, "Emblem", "Rank_Mark", Color.White, new Vector2(0f, PopupSize.Y / 2f), new Vector2(84f, 84f), 4);
         AddSprite(root, "Board", inEmblem, Color.White, new Vector2(0f, PopupSize.Y / 2f - 4f), new Vector2(40f, 40f), 5);
         var (grid, view) = Column(root, "RankList", new Vector2(0f, -20f), RankSlotSize, VisibleRanks, PopupDepth + 1);
@@ -160,7 +160,7 @@ internal static class UIWorldRankLayout
         return face.GameObject.AddComponent<Button>();
     }
 
-    private static (UIWorldRandomRankManager, Label) RandomPage(GameObject inHost, GameObject inUi, GameObject inScreen)
+    private static (UIWorldRandomRankManager, Label) RandomPage(GameObject inHost, GameObject inScreen)
     {
         var tab = inHost.AddComponent<UIWorldRandomRankManager>();
         var page = Page(inScreen, "RandomRankRoot");
@@ -190,8 +190,8 @@ internal static class UIWorldRankLayout
         tab.rankRewardMark = AddSprite(tab.rankRewardOpenButton.GameObject, "RankRewardMark", "Circle", Alert, new Vector2(44f, 38f), new Vector2(26f, 26f), 7).GameObject;
         tab.startRandomDungeonButton = StartButton(page, "StartRandomDungeonButton", new Vector2(InfoX + 150f, buttons));
 
-        (tab.rankRoot, tab.rankSlots, tab.rankCloseButton) = RankPopup(inUi, "RandomRankListRoot", "Map_Portal");
-        RewardPopup(tab, inUi);
+        (tab.rankRoot, tab.rankSlots, tab.rankCloseButton) = RankPopup(page, "RandomRankListRoot", "Map_Portal");
+        RewardPopup(tab, page);
         return (tab, refill);
     }
 
@@ -211,9 +211,9 @@ internal static class UIWorldRankLayout
     }
 
     /// <summary>The weekly rewards: a card under the chest with a column of claimable posts, the empty mark and the time to the next rewards.</summary>
-    private static void RewardPopup(UIWorldRandomRankManager inTab, GameObject inUi)
+    private static void RewardPopup(UIWorldRandomRankManager inTab, GameObject inPage)
     {
-        var root = UIDialogPopupLayout.Modal(inUi, "RankRewardRoot", PopupDepth, PopupSize);
+        var root = UIDialogPopupLayout.Modal(inPage, "RankRewardRoot", PopupDepth, PopupSize);
         inTab.rankRewardRoot = root;
         AddSprite(root, "Emblem", GameSprites.RewardIcon, Color.White, new Vector2(0f, PopupSize.Y / 2f), new Vector2(84f, 84f), 4);
         var (grid, view) = Column(root, "RewardList", new Vector2(0f, 20f), RewardSlotSize, VisibleRewards, PopupDepth + 1);
