@@ -137,10 +137,13 @@ public sealed class BossTowerTests : IDisposable
         game.Open();
         Info.currentHp = 99;
         Info.currentStemina = 4f;
+        Info.dungeonData!.skillLists = [-1];
         int saves = Saves;
         Select(400002);
 
         Click(Tab.startButton);
+
+        Assert.Equal(Info.unitData!.skillIDList, Info.dungeonData.skillLists);
 
         Assert.Equal(0, Account.bossTowerTicket);
         Assert.Equal("1/1", Tab.ticketLabel.Text);

@@ -236,15 +236,34 @@ public sealed class RandomRankTests : IDisposable
     }
 
     [Fact]
+    public void A_failed_reward_read_leaves_no_reward_and_puts_the_mark_out()
+    {
+        game.OpenRandom();
+        Assert.True(Tab.rankRewardMark.ActiveSelf);
+        game.Lobby.Ui.Click(game.Hub.lobbyButton.GameObject);
+
+        game.Fail(BackendOperations.GetRankRewards);
+        game.Open();
+
+        Assert.False(Tab.rankRewardMark.ActiveSelf);
+        Assert.Empty(Info.rankRewardList);
+        Assert.False(Confirm.IsOpen);
+    }
+
+    [Fact]
     public void One_ticket_starts_a_run_after_a_tenth_of_a_second_and_is_not_saved()
     {
         Account.randomDungeonTicket = 1;
         game.OpenRandom();
         Info.currentHp = 120;
         Info.curRandomDungeonTime = 3f;
+        Info.dungeonData!.skillLists = [-1];
         int saves = Saves;
 
         Click(Tab.startRandomDungeonButton);
+
+        // The run's data starts afresh: its skills are the hero's again.
+        Assert.Equal(Info.unitData!.skillIDList, Info.dungeonData.skillLists);
 
         Assert.Equal(0, Account.randomDungeonTicket);
         Assert.Equal("0/1", Tab.myRandomDungeonTicketLabel.Text);
