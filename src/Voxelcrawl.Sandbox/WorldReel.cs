@@ -862,7 +862,8 @@ internal sealed class WorldReel : Behaviour
 
     /// <summary>
     /// The rank screen from the lobby's button, on the boss tower tab over the seeded boards with the first six
-    /// floors cleared, once the list has centred on the open seventh; then the random dungeon tab with its rewards.
+    /// floors cleared, once the list has centred on the open seventh; then the random dungeon tab with its rewards. The
+    /// player has read the rift's help page before.
     /// </summary>
     private static IEnumerator Cor_FilmBossTower()
     {
@@ -870,6 +871,8 @@ internal sealed class WorldReel : Behaviour
         var router = FindObjectOfType<UIWorldManager>()!;
         int[] opened = [UIWorldLobbyManager.RankOpenID, UIWorldRankManager.RankOpenID, 400001, 400002, 400003, 400004, 400005, 400006];
         var added = opened.Where(id => account.stageClearData.TryAdd(id, 1)).ToList();
+        // A returning player: the rift's help page was read on an earlier visit.
+        account.isHelpPage[(int)GameDefine.HelpPage.RandomDungeon] = true;
         router.lobbyManager.OnRankBtn();
         yield return new WaitForSecondsRealtime(Math.Max(GlideSeconds, UIWorldBossTowerManager.CentreDelay + 0.6f));
         EngineContext.Current.Reel.Take(BossTowerMoment);
