@@ -862,8 +862,8 @@ internal sealed class WorldReel : Behaviour
 
     /// <summary>
     /// The rank screen from the lobby's button, on the boss tower tab over the seeded boards with the first six
-    /// floors cleared, once the list has centred on the open seventh; then the random dungeon tab with its rewards. The
-    /// player has read the rift's help page before.
+    /// floors cleared, once the list has centred on the open seventh; then the random dungeon tab. The
+    /// player has seen the rift's help page and the screen's opening scenes before.
     /// </summary>
     private static IEnumerator Cor_FilmBossTower()
     {
@@ -871,15 +871,14 @@ internal sealed class WorldReel : Behaviour
         var router = FindObjectOfType<UIWorldManager>()!;
         int[] opened = [UIWorldLobbyManager.RankOpenID, UIWorldRankManager.RankOpenID, 400001, 400002, 400003, 400004, 400005, 400006];
         var added = opened.Where(id => account.stageClearData.TryAdd(id, 1)).ToList();
-        // A returning player: the rift's help page was read on an earlier visit.
+        // A returning player: the rift's help page and the screen's opening scenes were seen on earlier visits.
         account.isHelpPage[(int)GameDefine.HelpPage.RandomDungeon] = true;
+        foreach (var seen in new[] { GameDefine.Theater.BossTower, GameDefine.Theater.RandomDungeonOpen, GameDefine.Theater.RandomDungeon }) account.theater[(int)seen] = true;
         router.lobbyManager.OnRankBtn();
         yield return new WaitForSecondsRealtime(Math.Max(GlideSeconds, UIWorldBossTowerManager.CentreDelay + 0.6f));
         EngineContext.Current.Reel.Take(BossTowerMoment);
         yield return null;
-        var random = router.rankManager.randomRank;
         router.rankManager.OnRandomBtn();
-        random.OnOpenRankRewardBtn();
         yield return new WaitForSecondsRealtime(0.5f);
         EngineContext.Current.Reel.Take(RandomRankMoment);
         yield return null;

@@ -57,8 +57,8 @@ internal static class UIWorldBossTowerLayout
         var refill = RefillLine(page, top - 212f);
 
         float buttons = PageCentre.Y - 200f;
-        tab.rankButton = IconButton(page, "RankButton", "Rank_Mark", new Vector2(InfoX - 90f, buttons));
-        tab.startButton = StartButton(page, "StartButton", new Vector2(InfoX + 110f, buttons));
+        tab.rankButton = IconButton(page, "RankButton", "Rank_Mark", new Vector2(InfoX - 110f, buttons));
+        tab.startButton = StartButton(page, "StartButton", new Vector2(InfoX + 80f, buttons));
 
         (tab.rankRoot, tab.rankSlots, tab.rankCloseButton) = RankPopup(page, "BossRankListRoot", "Unit_DayBoss_1");
         return (tab, refill);

@@ -142,7 +142,7 @@ internal static class UIWorldRankLayout
     /// <summary>The wide green start button with the portal and an arrow.</summary>
     public static Button StartButton(GameObject inParent, string inName, Vector2 inPosition)
     {
-        var face = AddSprite(inParent, inName, "RoundedRect", Go, inPosition, new Vector2(240f, 96f), 3);
+        var face = AddSprite(inParent, inName, "RoundedRect", Go, inPosition, new Vector2(200f, 96f), 3);
         face.Type = SpriteType.Sliced;
         face.Collider = WidgetCollider.Box;
         AddSprite(face.GameObject, "Icon", "Map_Portal", Color.White, new Vector2(-36f, 0f), new Vector2(70f, 70f), 5);
@@ -171,7 +171,7 @@ internal static class UIWorldRankLayout
         var frame = AddSprite(page, "RiftBack", "RoundedRect", Rift.WithAlpha(0.55f), picture, new Vector2(420f, 420f), 2);
         frame.Type = SpriteType.Sliced;
         AddSprite(page, "RiftFrame", "RoundedFrame", Gold, picture, new Vector2(420f, 420f), 3).Type = SpriteType.Sliced;
-        AddSprite(page, "Rift", "Map_Portal", Color.White, picture, new Vector2(300f, 300f), 4);
+        AddSprite(page, "Rift", "Map_Portal", Color.White, picture, new Vector2(220f, 220f), 4);
         var info = AddSprite(page, "InformButton", "Circle", Info, picture + new Vector2(170f, 170f), new Vector2(64f, 64f), 5);
         info.Collider = WidgetCollider.Box;
         Text(info.GameObject, "Mark", 36, Vector2.Zero, new Vector2(40f, 46f), Color.White).Text = "i";
@@ -185,10 +185,10 @@ internal static class UIWorldRankLayout
         var refill = RefillLine(page, top - 212f);
 
         float buttons = PageCentre.Y - 200f;
-        tab.rankButton = IconButton(page, "RankButton", "Rank_Mark", new Vector2(InfoX - 150f, buttons));
-        tab.rankRewardOpenButton = IconButton(page, "RankRewardOpenButton", GameSprites.RewardIcon, new Vector2(InfoX - 30f, buttons));
+        tab.rankButton = IconButton(page, "RankButton", "Rank_Mark", new Vector2(InfoX - 170f, buttons));
+        tab.rankRewardOpenButton = IconButton(page, "RankRewardOpenButton", GameSprites.RewardIcon, new Vector2(InfoX - 50f, buttons));
         tab.rankRewardMark = AddSprite(tab.rankRewardOpenButton.GameObject, "RankRewardMark", "Circle", Alert, new Vector2(44f, 38f), new Vector2(26f, 26f), 7).GameObject;
-        tab.startRandomDungeonButton = StartButton(page, "StartRandomDungeonButton", new Vector2(InfoX + 150f, buttons));
+        tab.startRandomDungeonButton = StartButton(page, "StartRandomDungeonButton", new Vector2(InfoX + 112f, buttons));
 
         (tab.rankRoot, tab.rankSlots, tab.rankCloseButton) = RankPopup(page, "RandomRankListRoot", "Map_Portal");
         RewardPopup(tab, page);
