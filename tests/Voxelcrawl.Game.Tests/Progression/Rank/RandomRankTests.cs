@@ -64,6 +64,27 @@ public sealed class RandomRankTests : IDisposable
     }
 
     [Fact]
+    public void The_rifts_help_shows_only_while_its_info_button_is_held()
+    {
+        game.OpenRandom();
+        Assert.False(Tab.informRoot.ActiveSelf);
+        var at = game.Lobby.Ui.ScreenCenterOf(Tab.informButton.GameObject);
+        var input = game.Lobby.Input;
+
+        input.At(input.NextFrame, s =>
+        {
+            s.SetPointerPosition(at);
+            s.SetPointerButton(0, true);
+        });
+        game.Lobby.Host.Step(10);
+        Assert.True(Tab.informRoot.ActiveSelf);
+
+        input.At(input.NextFrame, s => s.SetPointerButton(0, false));
+        game.Lobby.Host.Step(2);
+        Assert.False(Tab.informRoot.ActiveSelf);
+    }
+
+    [Fact]
     public void A_failed_own_place_read_leaves_the_labels_as_they_were()
     {
         game.OpenRandom();
