@@ -234,6 +234,7 @@ internal sealed class WorldReel : Behaviour
         yield return Cor_FilmChestReveal();
         yield return Cor_FilmAttendanceAndMissions();
         yield return Cor_FilmGuild(own);
+        yield return Cor_FilmBossTower();
         reel.Finish();
     }
 
@@ -899,6 +900,36 @@ internal sealed class WorldReel : Behaviour
     public const string GuildRankingMoment = "guild-ranking";
     public const string GuildInfoMoment = "guild-info";
     private const string JoinedGuild = "Ironclad";
+
+    public const string BossTowerMoment = "boss-tower";
+    public const string RandomRankMoment = "random-rank";
+
+    /// <summary>
+    /// The rank screen from the lobby's button, on the boss tower tab over the seeded boards with the first six
+    /// floors cleared, once the list has centred on the open seventh; then the random dungeon tab. The
+    /// player has seen the rift's help page and the screen's opening scenes before.
+    /// </summary>
+    private static IEnumerator Cor_FilmBossTower()
+    {
+        var account = LocalPlayer.Account;
+        var router = FindObjectOfType<UIWorldManager>()!;
+        int[] opened = [UIWorldLobbyManager.RankOpenID, UIWorldRankManager.RankOpenID, 400001, 400002, 400003, 400004, 400005, 400006];
+        var added = opened.Where(id => account.stageClearData.TryAdd(id, 1)).ToList();
+        // A returning player: the rift's help page and the screen's opening scenes were seen on earlier visits.
+        account.isHelpPage[(int)GameDefine.HelpPage.RandomDungeon] = true;
+        foreach (var seen in new[] { GameDefine.Theater.BossTower, GameDefine.Theater.RandomDungeonOpen, GameDefine.Theater.RandomDungeon }) account.theater[(int)seen] = true;
+        router.lobbyManager.OnRankBtn();
+        yield return new WaitForSecondsRealtime(Math.Max(GlideSeconds, UIWorldBossTowerManager.CentreDelay + 0.6f));
+        EngineContext.Current.Reel.Take(BossTowerMoment);
+        yield return null;
+        router.rankManager.OnRandomBtn();
+        yield return new WaitForSecondsRealtime(0.5f);
+        EngineContext.Current.Reel.Take(RandomRankMoment);
+        yield return null;
+        router.rankManager.OnLobbyBtn();
+        foreach (int id in added) account.stageClearData.Remove(id);
+        yield return new WaitForSecondsRealtime(GlideSeconds);
+    }
 
     /// <summary>
     /// The guild screen of a player in no guild, opened with the bar's button (its stage cleared for the while), on

@@ -143,7 +143,7 @@ public static class WorldScene
         router.dungeonScreen = UIWorldDungeonLayout.Build(go, ui);
         router.levelUpManager = LevelUpLayout.Build(go, ui);
         router.myHeroManager = HeroScreenLayout.Build(go, ui, inCameraRoot);
-        router.rankManager = go.AddComponent<UIWorldRankManager>();
+        router.rankManager = UIWorldRankLayout.Build(go, ui);
         router.worldShop = UIWorldShopLayout.Build(go, ui, inResources);
         router.accResult = AccResultLayout.Build(go, ui);
         router.guild = UIWorldGuildLayout.Build(go, ui);

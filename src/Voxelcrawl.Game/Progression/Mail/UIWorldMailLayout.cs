@@ -34,7 +34,8 @@ internal static class UIWorldMailLayout
     private static readonly Color Back = new(0.7f, 0.3f, 0.3f);
     private static readonly Color Tool = new(0.2f, 0.4f, 0.72f);
 
-    private static readonly Prefab SlotTemplate = new("UIPrefab/UIWorldMailSlot", BuildSlot);
+    /// <summary>A post, also the entry of the rank rewards.</summary>
+    internal static readonly Prefab SlotTemplate = new("UIPrefab/UIWorldMailSlot", BuildSlot);
 
     public static UIWorldMailManager Build(GameObject inHost, GameObject inUi)
     {
