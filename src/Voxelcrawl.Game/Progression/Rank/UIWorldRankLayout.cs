@@ -40,7 +40,6 @@ internal static class UIWorldRankLayout
     public static readonly Color Go = new(0.24f, 0.62f, 0.36f);
     public static readonly Color Back = new(0.7f, 0.3f, 0.3f);
     public static readonly Color Tool = new(0.2f, 0.4f, 0.72f);
-    public static readonly Color Gold = new(1f, 0.82f, 0.3f);
     public static readonly Color Caption = new(0.68f, 0.72f, 0.8f);
     private static readonly Color SlotColor = new(0.24f, 0.28f, 0.38f);
     private static readonly Color Badge = new(0.34f, 0.38f, 0.5f);
