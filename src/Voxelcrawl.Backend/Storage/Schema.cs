@@ -1,9 +1,9 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Voxelcrawl.Backend.Storage;
 
 /// <summary>
-/// The database layout, one script per schema version. The file's user_version says which scripts have run;
+/// The database layout, one script per schema version. The store's version says which scripts have run;
 /// each runs in its own transaction together with the version bump, so an interrupted upgrade is retried whole.
 /// </summary>
 internal static class Schema
@@ -163,33 +163,31 @@ internal static class Schema
         """,
     ];
 
-    /// <summary>The version a file has once <see cref="Migrate"/> has run.</summary>
+    /// <summary>The version a store has once <see cref="Migrate"/> has run.</summary>
     public static int CurrentVersion => Migrations.Length;
 
-    public static void Migrate(SqliteConnection connection)
+    /// <summary>
+    /// Runs the scripts the store has not run yet, each in its own transaction together with the version bump, or
+    /// all in <paramref name="transaction"/> when the caller holds one.
+    /// </summary>
+    public static void Migrate(DbConnection connection, SqlDialect dialect, DbTransaction? transaction = null)
     {
-        var version = ReadVersion(connection);
+        var version = dialect.ReadVersion(connection, transaction);
         if (version > Migrations.Length)
             throw new InvalidOperationException($"The backend database is at schema version {version}, newer than this build knows ({Migrations.Length}).");
         for (var i = version; i < Migrations.Length; i++)
         {
-            using var transaction = connection.BeginTransaction();
+            var own = transaction is null ? connection.BeginTransaction() : null;
             using var command = connection.CreateCommand();
-            command.Transaction = transaction;
-            command.CommandText = Migrations[i] + $"\nPRAGMA user_version = {i + 1};";
+            command.Transaction = transaction ?? own;
+            command.CommandText = dialect.Translate(Migrations[i]) + "\n" + dialect.SetVersionSql(i + 1);
             command.ExecuteNonQuery();
-            transaction.Commit();
+            own?.Commit();
+            own?.Dispose();
         }
     }
 
-    public static int ReadVersion(SqliteConnection connection)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA user_version;";
-        return Convert.ToInt32(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>The greatest row key the file holds, so keys issued after a restart still sort after it.</summary>
+    /// <summary>The greatest row key the store holds, so keys issued after a restart still sort after it.</summary>
     public const string LatestKeySql = """
         SELECT MAX(v) FROM (
             SELECT MAX(in_date) AS v FROM accounts UNION ALL
@@ -200,13 +198,13 @@ internal static class Schema
             SELECT MAX(in_date) FROM coupons UNION ALL
             SELECT MAX(in_date) FROM guilds UNION ALL
             SELECT MAX(joined_at) FROM guild_members UNION ALL
-            SELECT MAX(applied_at) FROM guild_applicants)
+            SELECT MAX(applied_at) FROM guild_applicants) AS keys
         """;
 
-    /// <summary>The greatest ordering number the file holds (rank ties are broken by these).</summary>
+    /// <summary>The greatest ordering number the store holds (rank ties are broken by these).</summary>
     public const string LatestSequenceSql = """
         SELECT MAX(v) FROM (
             SELECT MAX(score_seq) AS v FROM game_rows UNION ALL
-            SELECT MAX(reached_seq) FROM guild_goods)
+            SELECT MAX(reached_seq) FROM guild_goods) AS sequences
         """;
 }
