@@ -38,10 +38,14 @@ public sealed class BackendService : IDisposable
                 Database = database,
                 Clock = Clock,
                 Keys = new RowKeys(Clock, start),
-                Sessions = new SessionRegistry(options.ElapsedClock, options.SessionIdleLimit),
+                Sessions = database.IsShared
+                    ? new SharedSessions(database, options.ElapsedClock, options.SessionIdleLimit)
+                    : new SessionRegistry(options.ElapsedClock, options.SessionIdleLimit),
                 ChatBudget = new TextBudget(options.ElapsedClock, TimeSpan.FromMinutes(1), options.ChatTextPerMinute),
                 LogBudget = new TextBudget(options.ElapsedClock, TimeSpan.FromHours(1), options.LogTextPerHour),
-                Chat = new ChatHub(Clock, options.MaxQueuedChatEvents, options.MaxChatPollSize),
+                Chat = database.IsShared
+                    ? new SharedChatHub(database, Clock, options.MaxQueuedChatEvents, options.MaxChatPollSize)
+                    : new ChatHub(Clock, options.MaxQueuedChatEvents, options.MaxChatPollSize),
                 Hasher = new PasswordHasher(options.PasswordIterations),
                 World = new WorldSettings(),
             };

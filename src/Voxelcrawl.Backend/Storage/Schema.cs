@@ -161,6 +161,52 @@ internal static class Schema
         ALTER TABLE accounts ADD COLUMN nickname_key TEXT;
         CREATE INDEX accounts_by_nickname_key ON accounts (nickname_key);
         """,
+        // Sessions and chat for servers that share one database (a service alone on its file keeps them in memory);
+        // a store whose version was set back (by hand, to redo later scripts) may hold them already.
+        """
+        CREATE TABLE IF NOT EXISTS sessions (
+            token TEXT PRIMARY KEY,
+            account_id INTEGER NOT NULL,
+            player_key TEXT NOT NULL,
+            is_review INTEGER NOT NULL,
+            last_use INTEGER NOT NULL) WITHOUT ROWID;
+        CREATE INDEX IF NOT EXISTS sessions_by_account ON sessions (account_id);
+        CREATE INDEX IF NOT EXISTS sessions_by_last_use ON sessions (last_use);
+
+        CREATE TABLE IF NOT EXISTS chat_channels (
+            uuid TEXT PRIMARY KEY,
+            ord INTEGER NOT NULL,
+            alias TEXT NOT NULL,
+            kind INTEGER NOT NULL,
+            max_users INTEGER NOT NULL,
+            registered TEXT NOT NULL) WITHOUT ROWID;
+
+        CREATE TABLE IF NOT EXISTS chat_residents (
+            uuid TEXT NOT NULL REFERENCES chat_channels(uuid) ON DELETE CASCADE,
+            nickname TEXT NOT NULL,
+            PRIMARY KEY (uuid, nickname)) WITHOUT ROWID;
+
+        CREATE TABLE IF NOT EXISTS chat_presences (
+            token TEXT PRIMARY KEY,
+            account_id INTEGER NOT NULL,
+            player_key TEXT NOT NULL,
+            nickname TEXT NOT NULL) WITHOUT ROWID;
+        CREATE INDEX IF NOT EXISTS chat_presences_by_account ON chat_presences (account_id);
+
+        CREATE TABLE IF NOT EXISTS chat_members (
+            token TEXT NOT NULL REFERENCES chat_presences(token) ON DELETE CASCADE,
+            kind INTEGER NOT NULL,
+            uuid TEXT NOT NULL REFERENCES chat_channels(uuid) ON DELETE CASCADE,
+            PRIMARY KEY (token, kind)) WITHOUT ROWID;
+        CREATE INDEX IF NOT EXISTS chat_members_by_channel ON chat_members (uuid);
+
+        CREATE TABLE IF NOT EXISTS chat_events (
+            id INTEGER PRIMARY KEY,
+            token TEXT NOT NULL REFERENCES chat_presences(token) ON DELETE CASCADE,
+            event TEXT NOT NULL,
+            size INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS chat_events_by_token ON chat_events (token, id);
+        """,
     ];
 
     /// <summary>The version a store has once <see cref="Migrate"/> has run.</summary>
