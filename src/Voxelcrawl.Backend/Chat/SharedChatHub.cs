@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Voxelcrawl.Backend.Accounts;
 using Voxelcrawl.Backend.Hosting;
@@ -8,16 +9,18 @@ using Voxelcrawl.Backend.Storage;
 namespace Voxelcrawl.Backend.Chat;
 
 /// <summary>
-/// Chat in the database, for servers that share one: channels, who is in them and every session's queue of
-/// events are rows, so a line posted through one instance reaches a member polling another. Changes that reach
-/// other sessions are ordered changes, so each receiver's queue holds events in the order they were made; a poll
-/// takes only its own session's rows and waits for nobody.
+/// Chat in the database, for servers that share one: channels, who is in them and the events are rows, so a line
+/// posted through one instance reaches a member polling another. A channel's line is stored once, in the channel's
+/// log; each membership remembers the last event its session has taken (and, once left, the last one it was still
+/// in the channel for), and a poll reads the channel logs past that together with the session's own events
+/// (whispers, notices). Changes that add events are ordered changes, so event ids rise in the order they were made
+/// and every receiver sees them in that order; a poll waits for nobody.
 /// </summary>
 internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock, int maxQueuedEvents, int maxPollSize) : IChatHub
 {
     private const string DescribeSql = """
         SELECT c.uuid, c.alias, c.max_users, c.registered,
-               (SELECT COUNT(*) FROM chat_members m WHERE m.uuid = c.uuid) + (SELECT COUNT(*) FROM chat_residents r WHERE r.uuid = c.uuid)
+               (SELECT COUNT(*) FROM chat_members m WHERE m.uuid = c.uuid AND m.left_at IS NULL) + (SELECT COUNT(*) FROM chat_residents r WHERE r.uuid = c.uuid)
         FROM chat_channels c
         """;
 
@@ -27,9 +30,28 @@ internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock,
         ON CONFLICT (uuid) DO NOTHING
         """;
 
-    private const string MembersOfChannel = "SELECT token FROM chat_members WHERE uuid = @c";
+    private const string InChat = "EXISTS (SELECT 1 FROM chat_members m WHERE m.token = p.token AND m.left_at IS NULL)";
 
-    private const string InChat = "EXISTS (SELECT 1 FROM chat_members m WHERE m.token = p.token)";
+    private const string LastEventSql = "SELECT COALESCE(MAX(id), 0) FROM chat_events";
+
+    /// <summary>
+    /// The newest events a session may still take, newest first: its channels' lines past what it has taken (up to
+    /// where it left a channel) and its own events.
+    /// </summary>
+    private const string QueuedSql = """
+        SELECT id, event, size, sender_key FROM (
+            SELECT e.id, e.event, e.size, e.sender_key FROM chat_members m
+            JOIN chat_events e ON e.uuid = m.uuid AND e.id > m.seen AND (m.left_at IS NULL OR e.id <= m.left_at)
+            WHERE m.token = @t
+            UNION ALL
+            SELECT id, event, size, sender_key FROM chat_events WHERE token = @t) AS queued
+        ORDER BY id DESC LIMIT @n
+        """;
+
+    /// <summary>How often an instance drops the events no poll could still return.</summary>
+    private static readonly TimeSpan TrimInterval = TimeSpan.FromSeconds(5);
+
+    private long lastTrim = Stopwatch.GetTimestamp();
 
     private string Now => ServerClock.Format(clock.UtcNow);
 
@@ -70,31 +92,33 @@ internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock,
                 INSERT INTO chat_presences (token, account_id, player_key, nickname) VALUES (@t, @a, @k, @n)
                 ON CONFLICT (token) DO UPDATE SET nickname = excluded.nickname
                 """, ("@t", session.Token), ("@a", session.AccountId), ("@k", session.PlayerKey), ("@n", nickname));
-            var current = db.ScalarText("SELECT uuid FROM chat_members WHERE token = @t AND kind = @kind", ("@t", session.Token), ("@kind", (long)kind));
+            var current = db.ScalarText("SELECT uuid FROM chat_members WHERE token = @t AND kind = @kind AND left_at IS NULL", ("@t", session.Token), ("@kind", (long)kind));
             if (current == uuid) return false;
-            if (current is not null) db.Execute("DELETE FROM chat_members WHERE token = @t AND kind = @kind", ("@t", session.Token), ("@kind", (long)kind));
-            var users = db.ScalarLong("SELECT (SELECT COUNT(*) FROM chat_members WHERE uuid = @u) + (SELECT COUNT(*) FROM chat_residents WHERE uuid = @u)", ("@u", uuid)) ?? 0;
+            var last = db.ScalarLong(LastEventSql) ?? 0;
+            if (current is not null) LeaveAt(db, session.Token, kind, last);
+            var users = db.ScalarLong("""
+                SELECT (SELECT COUNT(*) FROM chat_members WHERE uuid = @u AND left_at IS NULL) + (SELECT COUNT(*) FROM chat_residents WHERE uuid = @u)
+                """, ("@u", uuid)) ?? 0;
             // Leaving the earlier channel stands even when the new one turns out full, as it does in memory.
             if (channel.Item2 > 0 && users >= channel.Item2) return true;
-            db.Execute("INSERT INTO chat_members (token, kind, uuid) VALUES (@t, @kind, @u)", ("@t", session.Token), ("@kind", (long)kind), ("@u", uuid));
-            EnqueueToChannel(db, uuid, session.PlayerKey, remote => ChatEvents.Line("join", kind, uuid, nickname, session.PlayerKey, remote ? "" : session.PlayerKey, null));
+            db.Execute("INSERT INTO chat_members (token, kind, uuid, seen) VALUES (@t, @kind, @u, @last)",
+                ("@t", session.Token), ("@kind", (long)kind), ("@u", uuid), ("@last", last));
+            ToChannel(db, uuid, session.PlayerKey, ChatEvents.Line("join", kind, uuid, nickname, session.PlayerKey, "", null));
             return false;
         });
         if (full) throw BackendFault.Precondition("the chat channel is full");
     }
 
-    public void Leave(string token, ChatKind kind) =>
-        database.Touch(db => db.Execute("DELETE FROM chat_members WHERE token = @t AND kind = @kind", ("@t", token), ("@kind", (long)kind)));
+    public void Leave(string token, ChatKind kind) => database.Write("leave chat", db => LeaveAt(db, token, kind, db.ScalarLong(LastEventSql) ?? 0));
 
     public bool IsJoined(string token, ChatKind kind) =>
-        database.Read(db => db.ScalarLong("SELECT 1 FROM chat_members WHERE token = @t AND kind = @kind", ("@t", token), ("@kind", (long)kind))) is not null;
+        database.Read(db => db.ScalarLong("SELECT 1 FROM chat_members WHERE token = @t AND kind = @kind AND left_at IS NULL", ("@t", token), ("@kind", (long)kind))) is not null;
 
     public void Send(string token, ChatKind kind, string message) =>
         database.Write("send chat", db =>
         {
             var sender = Sender(db, token, kind) ?? throw BackendFault.Precondition($"not in a {(kind == ChatKind.Public ? "public" : "guild")} channel");
-            EnqueueToChannel(db, sender.Uuid, sender.PlayerKey,
-                remote => ChatEvents.Line(ChatEvents.LineType(kind), kind, sender.Uuid, sender.Nickname, sender.PlayerKey, remote ? "" : sender.PlayerKey, message));
+            ToChannel(db, sender.Uuid, sender.PlayerKey, ChatEvents.Line(ChatEvents.LineType(kind), kind, sender.Uuid, sender.Nickname, sender.PlayerKey, "", message));
         });
 
     public string? PublicSender(string token) => database.Read(db => Sender(db, token, ChatKind.Public)?.Nickname);
@@ -103,7 +127,7 @@ internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock,
         database.Write("announce chat", db =>
         {
             var sender = Sender(db, token, ChatKind.Public) ?? throw BackendFault.Precondition("not in a public channel");
-            EnqueueToChannel(db, sender.Uuid, "", _ => ChatEvents.Unsigned(ChatKind.Public, sender.Uuid, sender.Nickname, isSystem: true, line));
+            ToChannel(db, sender.Uuid, "", ChatEvents.Unsigned(ChatKind.Public, sender.Uuid, sender.Nickname, isSystem: true, line));
         });
 
     public void Whisper(string token, string nickname, string message) =>
@@ -113,29 +137,43 @@ internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock,
                 ?? throw BackendFault.Precondition("not in chat");
             var heard = ChatEvents.Whisper(sender, nickname, message, isRemote: true);
             var targets = db.Execute($"""
-                INSERT INTO chat_events (token, event, size)
-                SELECT p.token, @e, @size FROM chat_presences p WHERE p.nickname = @n AND {InChat} ORDER BY p.token
+                INSERT INTO chat_events (token, sender_key, event, size)
+                SELECT p.token, '', @e, @size FROM chat_presences p WHERE p.nickname = @n AND {InChat} ORDER BY p.token
                 """, ("@e", heard.ToJsonString()), ("@size", (long)ChatEvents.Size(heard)), ("@n", nickname));
             if (targets == 0) throw BackendFault.NotFound("that player is not in chat");
-            Enqueue(db, token, ChatEvents.Whisper(sender, nickname, message, isRemote: false));
-            Trim(db, $"SELECT p.token FROM chat_presences p WHERE p.nickname = @n OR p.token = @t", ("@n", nickname), ("@t", token));
+            ToSession(db, token, ChatEvents.Whisper(sender, nickname, message, isRemote: false));
         });
 
     public JsonObject Poll(string token)
     {
-        var queued = database.Read(db => db.Query(
-            "SELECT id, event, size FROM chat_events WHERE token = @t ORDER BY id LIMIT @n",
-            r => (Id: r.GetInt64(0), Event: r.GetString(1), Size: r.GetInt64(2)), ("@t", token), ("@n", (long)maxQueuedEvents + 1)));
+        TrimNowAndThen();
+        var (queued, playerKey) = database.Read(db =>
+        {
+            var rows = db.Query(QueuedSql, r => (Id: r.GetInt64(0), Event: r.GetString(1), Size: r.GetInt64(2), SenderKey: r.GetString(3)),
+                ("@t", token), ("@n", (long)maxQueuedEvents));
+            return (rows, rows.Count == 0 ? null : db.ScalarText("SELECT player_key FROM chat_presences WHERE token = @t", ("@t", token)));
+        });
+        queued.Reverse();
         var events = new JsonArray();
         long size = 0, last = 0;
         foreach (var next in queued)
         {
             if (events.Count > 0 && size + next.Size > maxPollSize) break;
-            events.Add(JsonNode.Parse(next.Event));
+            var e = JsonNode.Parse(next.Event)!;
+            // A player's own lines come back to it marked as its own.
+            if (next.SenderKey.Length > 0 && next.SenderKey == playerKey) e["isRemote"] = false;
+            events.Add(e);
             size += next.Size;
             last = next.Id;
         }
-        if (events.Count > 0) database.Touch(db => db.Execute("DELETE FROM chat_events WHERE token = @t AND id <= @last", ("@t", token), ("@last", last)));
+        if (events.Count > 0)
+            database.Touch(db =>
+            {
+                // What was older than the newest events a poll may return is dropped with what this one took.
+                db.Execute("UPDATE chat_members SET seen = @last WHERE token = @t AND seen < @last", ("@t", token), ("@last", last));
+                db.Execute("DELETE FROM chat_members WHERE token = @t AND left_at <= @last", ("@t", token), ("@last", last));
+                return db.Execute("DELETE FROM chat_events WHERE token = @t AND id <= @last", ("@t", token), ("@last", last));
+            });
         return new JsonObject { ["events"] = events, ["more"] = events.Count < queued.Count };
     }
 
@@ -146,26 +184,24 @@ internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock,
         {
             var tokens = db.Query("""
                 SELECT p.token FROM chat_presences p JOIN chat_members m ON m.token = p.token
-                WHERE p.account_id = @a AND m.kind = @guild AND m.uuid = @u
+                WHERE p.account_id = @a AND m.kind = @guild AND m.uuid = @u AND m.left_at IS NULL
                 """, r => r.GetString(0), ("@a", accountId), ("@guild", (long)ChatKind.Guild), ("@u", uuid));
+            var last = db.ScalarLong(LastEventSql) ?? 0;
             foreach (var token in tokens)
             {
-                db.Execute("DELETE FROM chat_members WHERE token = @t AND kind = @guild", ("@t", token), ("@guild", (long)ChatKind.Guild));
-                Enqueue(db, token, ChatEvents.LeftGuild(uuid, reason));
+                LeaveAt(db, token, ChatKind.Guild, last);
+                ToSession(db, token, ChatEvents.LeftGuild(uuid, reason));
             }
-            Trim(db, "SELECT token FROM chat_presences WHERE account_id = @a", ("@a", accountId));
         });
 
     public int BroadcastNotice(string text) =>
         database.Write("chat notice", db =>
         {
             var notice = ChatEvents.Notice(text);
-            var count = db.Execute($"""
-                INSERT INTO chat_events (token, event, size)
-                SELECT p.token, @e, @size FROM chat_presences p WHERE {InChat} ORDER BY p.token
+            return db.Execute($"""
+                INSERT INTO chat_events (token, sender_key, event, size)
+                SELECT p.token, '', @e, @size FROM chat_presences p WHERE {InChat} ORDER BY p.token
                 """, ("@e", notice.ToJsonString()), ("@size", (long)ChatEvents.Size(notice)));
-            Trim(db, "SELECT token FROM chat_presences");
-            return count;
         });
 
     public void Say(string nickname, string uuid, string message) =>
@@ -175,7 +211,7 @@ internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock,
                 SELECT c.kind FROM chat_channels c JOIN chat_residents r ON r.uuid = c.uuid WHERE c.uuid = @u AND r.nickname = @n
                 """, ("@u", uuid), ("@n", nickname))
                 ?? throw new ArgumentException($"'{nickname}' is not a resident of channel '{uuid}'.");
-            EnqueueToChannel(db, uuid, "", _ => ChatEvents.Unsigned((ChatKind)kind, uuid, nickname, isSystem: false, message));
+            ToChannel(db, uuid, "", ChatEvents.Unsigned((ChatKind)kind, uuid, nickname, isSystem: false, message));
         });
 
     public void Rename(long accountId, string nickname) =>
@@ -186,35 +222,40 @@ internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock,
 
     private static Sender? Sender(DbSession db, string token, ChatKind kind) => db.QuerySingle("""
         SELECT m.uuid, p.nickname, p.player_key FROM chat_presences p JOIN chat_members m ON m.token = p.token
-        WHERE p.token = @t AND m.kind = @kind
+        WHERE p.token = @t AND m.kind = @kind AND m.left_at IS NULL
         """, r => new Sender(r.GetString(0), r.GetString(1), r.GetString(2)), ("@t", token), ("@kind", (long)kind));
 
+    /// <summary>Ends a membership at <paramref name="last"/>: what the channel said until then stays the session's to take.</summary>
+    private static void LeaveAt(DbSession db, string token, ChatKind kind, long last) =>
+        db.Execute("UPDATE chat_members SET left_at = @last WHERE token = @t AND kind = @kind AND left_at IS NULL",
+            ("@t", token), ("@kind", (long)kind), ("@last", last));
+
     /// <summary>
-    /// Queues an event for every member of a channel: <paramref name="make"/>(false) for the sessions of the
-    /// player with <paramref name="senderKey"/>, <paramref name="make"/>(true) for everyone else.
+    /// A line in a channel's log, stored as everyone but its sender sees it; <paramref name="senderKey"/> (empty
+    /// when no player speaks) lets a poll mark the sender's own copy.
     /// </summary>
-    private void EnqueueToChannel(DbSession db, string uuid, string senderKey, Func<bool, JsonObject> make)
+    private static void ToChannel(DbSession db, string uuid, string senderKey, JsonObject e) =>
+        db.Execute("INSERT INTO chat_events (uuid, sender_key, event, size) VALUES (@u, @k, @e, @size)",
+            ("@u", uuid), ("@k", senderKey), ("@e", e.ToJsonString()), ("@size", (long)ChatEvents.Size(e)));
+
+    private static void ToSession(DbSession db, string token, JsonObject e) =>
+        db.Execute("INSERT INTO chat_events (token, sender_key, event, size) VALUES (@t, '', @e, @size)",
+            ("@t", token), ("@e", e.ToJsonString()), ("@size", (long)ChatEvents.Size(e)));
+
+    /// <summary>
+    /// A poll returns at most the newest events of its session, so older ones of a channel's log or a session's
+    /// queue can never be returned again; now and then each instance drops them, so a channel nobody polls, or a
+    /// session that stops polling, does not fill the database.
+    /// </summary>
+    private void TrimNowAndThen()
     {
-        var own = make(false);
-        var others = make(true);
-        db.Execute("""
-            INSERT INTO chat_events (token, event, size)
-            SELECT m.token, CASE WHEN p.player_key = @k THEN @own ELSE @others END, @size
-            FROM chat_members m JOIN chat_presences p ON p.token = m.token
-            WHERE m.uuid = @c ORDER BY m.token
-            """, ("@k", senderKey), ("@own", own.ToJsonString()), ("@others", others.ToJsonString()), ("@size", (long)ChatEvents.Size(others)), ("@c", uuid));
-        Trim(db, MembersOfChannel, ("@c", uuid));
-    }
-
-    private void Enqueue(DbSession db, string token, JsonObject e) =>
-        db.Execute("INSERT INTO chat_events (token, event, size) VALUES (@t, @e, @size)", ("@t", token), ("@e", e.ToJsonString()), ("@size", (long)ChatEvents.Size(e)));
-
-    /// <summary>A session that stops polling must not fill the database; the queues of <paramref name="tokens"/> lose their oldest events first.</summary>
-    private void Trim(DbSession db, string tokens, params (string Name, object? Value)[] args) =>
-        db.Execute($"""
+        var last = Interlocked.Read(ref lastTrim);
+        if (Stopwatch.GetElapsedTime(last) < TrimInterval || Interlocked.CompareExchange(ref lastTrim, Stopwatch.GetTimestamp(), last) != last) return;
+        database.Touch(db => db.Execute("""
             DELETE FROM chat_events WHERE id IN (
                 SELECT id FROM (
-                    SELECT id, ROW_NUMBER() OVER (PARTITION BY token ORDER BY id DESC) AS n FROM chat_events WHERE token IN ({tokens})) AS ranked
+                    SELECT id, ROW_NUMBER() OVER (PARTITION BY uuid, token ORDER BY id DESC) AS n FROM chat_events) AS ranked
                 WHERE n > @max)
-            """, [.. args, ("@max", (long)maxQueuedEvents)]);
+            """, ("@max", (long)maxQueuedEvents)));
+    }
 }

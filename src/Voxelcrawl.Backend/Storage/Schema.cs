@@ -194,17 +194,23 @@ internal static class Schema
         CREATE INDEX IF NOT EXISTS chat_presences_by_account ON chat_presences (account_id);
 
         CREATE TABLE IF NOT EXISTS chat_members (
+            id INTEGER PRIMARY KEY,
             token TEXT NOT NULL REFERENCES chat_presences(token) ON DELETE CASCADE,
             kind INTEGER NOT NULL,
             uuid TEXT NOT NULL REFERENCES chat_channels(uuid) ON DELETE CASCADE,
-            PRIMARY KEY (token, kind)) WITHOUT ROWID;
+            seen INTEGER NOT NULL,
+            left_at INTEGER);
+        CREATE INDEX IF NOT EXISTS chat_members_by_token ON chat_members (token, kind);
         CREATE INDEX IF NOT EXISTS chat_members_by_channel ON chat_members (uuid);
 
         CREATE TABLE IF NOT EXISTS chat_events (
             id INTEGER PRIMARY KEY,
-            token TEXT NOT NULL REFERENCES chat_presences(token) ON DELETE CASCADE,
+            uuid TEXT,
+            token TEXT REFERENCES chat_presences(token) ON DELETE CASCADE,
+            sender_key TEXT NOT NULL,
             event TEXT NOT NULL,
             size INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS chat_events_by_channel ON chat_events (uuid, id);
         CREATE INDEX IF NOT EXISTS chat_events_by_token ON chat_events (token, id);
         """,
     ];
