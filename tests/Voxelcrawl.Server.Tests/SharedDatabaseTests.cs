@@ -109,6 +109,24 @@ public sealed class SharedDatabaseTests : IAsyncLifetime
     }
 
     [SkippableFact]
+    public void Players_rushing_a_guild_through_both_instances_never_fill_it_past_its_cap()
+    {
+        RequirePostgres();
+        var chief = Player(east, "Chief");
+        Ok(chief.CreateGuild("Crowded", 2, "KR", new BackendParameters()));
+        Ok(chief.SetGuildJoinMode(true));
+        var guildKey = Cell.GetText(Ok(chief.GetMyGuild()).Json["guild"], "inDate")!;
+        var cap = east.Options.MaxGuildMembers;
+        var rushers = Enumerable.Range(0, cap + 10).AsParallel().Select(i => Player(i % 2 == 0 ? east : west, $"r{i}")).ToList();
+
+        var replies = rushers.AsParallel().WithDegreeOfParallelism(16).Select(p => p.ApplyGuild(guildKey)).ToList();
+
+        Assert.Equal(cap - 1, replies.Count(r => r.IsSuccess));
+        Assert.All(replies.Where(r => !r.IsSuccess), r => Assert.Equal(BackendStatus.PreconditionFailed, r.StatusCode));
+        Assert.Equal(cap, Ok(chief.GetGuildMembers(guildKey)).Rows.Count);
+    }
+
+    [SkippableFact]
     public void A_session_from_one_instance_is_good_on_the_other_until_it_signs_out()
     {
         RequirePostgres();
