@@ -13,8 +13,8 @@ namespace Voxelcrawl.Backend.Chat;
 /// posted through one instance reaches a member polling another. A channel's line is stored once, in the channel's
 /// log; each membership remembers the last event its session has taken (and, once left, the last one it was still
 /// in the channel for), and a poll reads the channel logs past that together with the session's own events
-/// (whispers, notices). Changes that add events are made in order, so event ids rise in the order they were
-/// committed and every receiver sees them in that order; a poll waits for nobody.
+/// (whispers, notices). Changes that add events are ordered changes, so event ids rise in the order they were made
+/// and every receiver sees them in that order; a poll waits for nobody.
 /// </summary>
 internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock, int maxQueuedEvents, int maxPollSize) : IChatHub
 {
@@ -83,7 +83,7 @@ internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock,
 
     public void Join(Session session, string nickname, ChatKind kind, string uuid, string? guildChannel)
     {
-        var full = database.WriteInOrder("join chat", db =>
+        var full = database.Write("join chat", db =>
         {
             var channel = db.QuerySingle("SELECT kind, max_users FROM chat_channels WHERE uuid = @u", r => Tuple.Create(r.GetInt64(0), r.GetInt64(1)), ("@u", uuid));
             if (channel is null || channel.Item1 != (long)kind) throw BackendFault.NotFound("there is no such chat channel");
@@ -109,13 +109,13 @@ internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock,
         if (full) throw BackendFault.Precondition("the chat channel is full");
     }
 
-    public void Leave(string token, ChatKind kind) => database.WriteInOrder("leave chat", db => LeaveAt(db, token, kind, db.ScalarLong(LastEventSql) ?? 0));
+    public void Leave(string token, ChatKind kind) => database.Write("leave chat", db => LeaveAt(db, token, kind, db.ScalarLong(LastEventSql) ?? 0));
 
     public bool IsJoined(string token, ChatKind kind) =>
         database.Read(db => db.ScalarLong("SELECT 1 FROM chat_members WHERE token = @t AND kind = @kind AND left_at IS NULL", ("@t", token), ("@kind", (long)kind))) is not null;
 
     public void Send(string token, ChatKind kind, string message) =>
-        database.WriteInOrder("send chat", db =>
+        database.Write("send chat", db =>
         {
             var sender = Sender(db, token, kind) ?? throw BackendFault.Precondition($"not in a {(kind == ChatKind.Public ? "public" : "guild")} channel");
             ToChannel(db, sender.Uuid, sender.PlayerKey, ChatEvents.Line(ChatEvents.LineType(kind), kind, sender.Uuid, sender.Nickname, sender.PlayerKey, "", message));
@@ -124,14 +124,14 @@ internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock,
     public string? PublicSender(string token) => database.Read(db => Sender(db, token, ChatKind.Public)?.Nickname);
 
     public void Announce(string token, string line) =>
-        database.WriteInOrder("announce chat", db =>
+        database.Write("announce chat", db =>
         {
             var sender = Sender(db, token, ChatKind.Public) ?? throw BackendFault.Precondition("not in a public channel");
             ToChannel(db, sender.Uuid, "", ChatEvents.Unsigned(ChatKind.Public, sender.Uuid, sender.Nickname, isSystem: true, line));
         });
 
     public void Whisper(string token, string nickname, string message) =>
-        database.WriteInOrder("whisper", db =>
+        database.Write("whisper", db =>
         {
             var sender = db.ScalarText($"SELECT p.nickname FROM chat_presences p WHERE p.token = @t AND {InChat}", ("@t", token))
                 ?? throw BackendFault.Precondition("not in chat");
@@ -180,7 +180,7 @@ internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock,
     public void Disconnect(string token) => database.Touch(db => db.Execute("DELETE FROM chat_presences WHERE token = @t", ("@t", token)));
 
     public void RemoveFromGuildChannel(long accountId, string uuid, string reason) =>
-        database.WriteInOrder("leave guild chat", db =>
+        database.Write("leave guild chat", db =>
         {
             var tokens = db.Query("""
                 SELECT p.token FROM chat_presences p JOIN chat_members m ON m.token = p.token
@@ -195,7 +195,7 @@ internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock,
         });
 
     public int BroadcastNotice(string text) =>
-        database.WriteInOrder("chat notice", db =>
+        database.Write("chat notice", db =>
         {
             var notice = ChatEvents.Notice(text);
             return db.Execute($"""
@@ -205,7 +205,7 @@ internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock,
         });
 
     public void Say(string nickname, string uuid, string message) =>
-        database.WriteInOrder("resident line", db =>
+        database.Write("resident line", db =>
         {
             var kind = db.ScalarLong("""
                 SELECT c.kind FROM chat_channels c JOIN chat_residents r ON r.uuid = c.uuid WHERE c.uuid = @u AND r.nickname = @n

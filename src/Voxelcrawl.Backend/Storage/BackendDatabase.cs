@@ -6,8 +6,8 @@ namespace Voxelcrawl.Backend.Storage;
 /// <summary>
 /// The service's store, behind one set of calls whichever database holds it: a SQLite file (the embedded default)
 /// or a PostgreSQL database that several server instances share. Every change runs in a transaction, so a crash
-/// part-way leaves the store as it was before the change, and its outcome is that of some order of the changes one
-/// at a time, so what a change checks before it writes still holds when it writes.
+/// part-way leaves the store as it was before the change; changes are applied one at a time, in one order that
+/// every instance sees.
 /// </summary>
 internal abstract class BackendDatabase : IDisposable
 {
@@ -50,24 +50,8 @@ internal abstract class BackendDatabase : IDisposable
 
     public T Read<T>(Func<DbSession, T> body) => current.Value is { } open ? body(open) : Run(body, Access.Read, null);
 
-    /// <summary>
-    /// Runs <paramref name="body"/> in one transaction, committed only when it returns normally. The body may run
-    /// more than once (when a concurrent change on a shared store forces a retry), so it only touches the store.
-    /// </summary>
-    public T Write<T>(string change, Func<DbSession, T> body) => current.Value is { IsWriting: true } open ? body(open) : Run(body, Access.Write, change);
-
-    /// <summary>
-    /// A change that commits in the order it is made relative to every other such change on every instance, so
-    /// the ids of the rows it adds rise in commit order (chat events are read past the last id taken).
-    /// </summary>
-    public T WriteInOrder<T>(string change, Func<DbSession, T> body)
-    {
-        if (current.Value is not { IsWriting: true } open) return Run(body, Access.InOrder, change);
-        open.TakeOrder();
-        return body(open);
-    }
-
-    public void WriteInOrder(string change, Action<DbSession> body) => WriteInOrder(change, db => { body(db); return 0; });
+    /// <summary>Runs <paramref name="body"/> in one transaction, committed only when it returns normally.</summary>
+    public T Write<T>(string change, Func<DbSession, T> body) => current.Value is { IsWriting: true } open ? body(open) : Run(body, Access.Ordered, change);
 
     public void Write(string change, Action<DbSession> body) => Write(change, db => { body(db); return 0; });
 
@@ -101,8 +85,7 @@ internal abstract class BackendDatabase : IDisposable
     protected enum Access
     {
         Read,
-        Write,
-        InOrder,
+        Ordered,
         Unordered,
     }
 

@@ -11,28 +11,17 @@ internal sealed class DbSession
     private readonly BackendDatabase database;
     private readonly Func<string, DbCommand> command;
     private readonly string? change;
-    private Action? takeOrder;
     private int writes;
 
     /// <param name="change">The change's name; null for a read, which may not write.</param>
-    /// <param name="takeOrder">Makes the transaction commit in the order of other ordered changes; none where every change is ordered anyway.</param>
-    internal DbSession(BackendDatabase database, Func<string, DbCommand> command, string? change, Action? takeOrder = null)
+    internal DbSession(BackendDatabase database, Func<string, DbCommand> command, string? change)
     {
         this.database = database;
         this.command = command;
         this.change = change;
-        this.takeOrder = takeOrder;
     }
 
     public bool IsWriting => change is not null;
-
-    /// <summary>From here on, the transaction commits in order with every other ordered change (once per transaction).</summary>
-    public void TakeOrder()
-    {
-        var take = takeOrder;
-        takeOrder = null;
-        take?.Invoke();
-    }
 
     public int Execute(string sql, params (string Name, object? Value)[] args)
     {

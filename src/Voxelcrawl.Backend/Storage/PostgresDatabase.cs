@@ -1,21 +1,17 @@
-using System.Data;
+using System.Data.Common;
 using Npgsql;
 
 namespace Voxelcrawl.Backend.Storage;
 
 /// <summary>
 /// The store in a PostgreSQL database that several server instances may share. Each call takes a pooled
-/// connection. Changes run serializable, so their outcome is that of one order of them as in a SQLite file, and one
-/// that loses a race with another is run again, in order; changes in order take one transaction-scoped advisory
-/// lock, so they commit one at a time across every instance.
+/// connection; ordered changes first take one transaction-scoped advisory lock, so they apply one at a time across
+/// every instance, as they do in a SQLite file, and the checks a change makes before it writes still hold when it writes.
 /// </summary>
 internal sealed class PostgresDatabase : BackendDatabase
 {
     /// <summary>The advisory lock ordered changes and schema upgrades take; any number the database's other users leave alone.</summary>
     private const long ChangeLock = 0x766F78656C;
-
-    /// <summary>How often a change that keeps losing races is run before its caller is told the store is busy.</summary>
-    private const int MaxAttempts = 30;
 
     private readonly NpgsqlDataSource source;
 
@@ -48,26 +44,13 @@ internal sealed class PostgresDatabase : BackendDatabase
 
     protected override T Run<T>(Func<DbSession, T> body, Access access, string? change)
     {
-        for (var attempt = 1; ; attempt++)
-        {
-            using var connection = source.OpenConnection();
-            if (access == Access.Read) return Within(new DbSession(this, sql => new NpgsqlCommand(sql, connection), null), body);
-            using var transaction = connection.BeginTransaction(access == Access.Unordered ? IsolationLevel.ReadCommitted : IsolationLevel.Serializable);
-            try
-            {
-                var session = new DbSession(this, sql => new NpgsqlCommand(sql, connection, transaction), change, () => Lock(connection, transaction));
-                // A change that lost a race runs again in order, so changes that keep colliding end up one at a time.
-                if (access == Access.InOrder || attempt > 1) session.TakeOrder();
-                var result = Within(session, body);
-                transaction.Commit();
-                return result;
-            }
-            catch (PostgresException e) when (e.SqlState is PostgresErrorCodes.SerializationFailure or PostgresErrorCodes.DeadlockDetected && attempt < MaxAttempts)
-            {
-                // Lost a race with a concurrent change: nothing was written, so the whole change runs again after a short pause.
-                Thread.Sleep(Random.Shared.Next(1, 2 << Math.Min(attempt, 5)));
-            }
-        }
+        using var connection = source.OpenConnection();
+        if (access == Access.Read) return Within(new DbSession(this, sql => new NpgsqlCommand(sql, connection), null), body);
+        using var transaction = connection.BeginTransaction();
+        if (access == Access.Ordered) Lock(connection, transaction);
+        var result = Within(new DbSession(this, sql => new NpgsqlCommand(sql, connection, transaction), change), body);
+        transaction.Commit();
+        return result;
     }
 
     private static void Lock(NpgsqlConnection connection, NpgsqlTransaction transaction)
