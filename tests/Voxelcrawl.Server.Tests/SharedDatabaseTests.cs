@@ -127,7 +127,7 @@ public sealed class SharedDatabaseTests : IAsyncLifetime
     }
 
     [SkippableFact]
-    public void A_session_from_one_instance_is_good_on_the_other_until_it_signs_out()
+    public void A_session_from_one_instance_is_good_on_the_other_until_it_signs_out_and_its_token_is_never_stored()
     {
         RequirePostgres();
         var ann = Player(east, "Ann");
@@ -135,6 +135,9 @@ public sealed class SharedDatabaseTests : IAsyncLifetime
         var token = ann.SessionToken;
 
         Assert.True(other.Send(new BackendRequest(BackendOperations.GetUserInfo, token)).IsSuccess);
+        Ok(ann.JoinChat(ChatKind.Public, "", 0, PublicChannel));
+        // A token is a bearer secret: whoever reads the database must not find one to play with.
+        Assert.DoesNotContain(token, database!.Query("SELECT token FROM sessions UNION ALL SELECT token FROM chat_presences", r => r.GetString(0)));
         Ok(ann.LogOut());
 
         Assert.Equal(BackendStatus.Unauthorized, other.Send(new BackendRequest(BackendOperations.GetUserInfo, token)).StatusCode);

@@ -16,9 +16,9 @@ internal interface ISessionStore
 
     bool Remove(string token);
 
-    /// <summary>Ends every session of an account and returns their tokens.</summary>
+    /// <summary>Ends every session of an account and returns the tokens whose chat presences the caller must end (none where they go with the sessions).</summary>
     List<string> RemoveAccount(long accountId);
 
-    /// <summary>Ends the sessions idle too long, now and then rather than on every call, and returns their tokens.</summary>
+    /// <summary>Ends the sessions idle too long, now and then rather than on every call, and returns the tokens whose chat presences the caller must end.</summary>
     List<string> RemoveIdle();
 }

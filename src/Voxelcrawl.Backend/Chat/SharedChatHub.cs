@@ -14,7 +14,8 @@ namespace Voxelcrawl.Backend.Chat;
 /// log; each membership remembers the last event its session has taken (and, once left, the last one it was still
 /// in the channel for), and a poll reads the channel logs past that together with the session's own events
 /// (whispers, notices). Changes that add events are ordered changes, so event ids rise in the order they were made
-/// and every receiver sees them in that order; a poll waits for nobody.
+/// and every receiver sees them in that order; a poll waits for nobody. Sessions are named by
+/// <see cref="SessionKey"/>, and a presence goes with its session's row.
 /// </summary>
 internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock, int maxQueuedEvents, int maxPollSize) : IChatHub
 {
@@ -91,49 +92,49 @@ internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock,
             db.Execute("""
                 INSERT INTO chat_presences (token, account_id, player_key, nickname) VALUES (@t, @a, @k, @n)
                 ON CONFLICT (token) DO UPDATE SET nickname = excluded.nickname
-                """, ("@t", session.Token), ("@a", session.AccountId), ("@k", session.PlayerKey), ("@n", nickname));
-            var current = db.ScalarText("SELECT uuid FROM chat_members WHERE token = @t AND kind = @kind AND left_at IS NULL", ("@t", session.Token), ("@kind", (long)kind));
+                """, ("@t", SessionKey.Of(session.Token)), ("@a", session.AccountId), ("@k", session.PlayerKey), ("@n", nickname));
+            var current = db.ScalarText("SELECT uuid FROM chat_members WHERE token = @t AND kind = @kind AND left_at IS NULL", ("@t", SessionKey.Of(session.Token)), ("@kind", (long)kind));
             if (current == uuid) return false;
             var last = db.ScalarLong(LastEventSql) ?? 0;
-            if (current is not null) LeaveAt(db, session.Token, kind, last);
+            if (current is not null) LeaveAt(db, SessionKey.Of(session.Token), kind, last);
             var users = db.ScalarLong("""
                 SELECT (SELECT COUNT(*) FROM chat_members WHERE uuid = @u AND left_at IS NULL) + (SELECT COUNT(*) FROM chat_residents WHERE uuid = @u)
                 """, ("@u", uuid)) ?? 0;
             // Leaving the earlier channel stands even when the new one turns out full, as it does in memory.
             if (channel.Item2 > 0 && users >= channel.Item2) return true;
             db.Execute("INSERT INTO chat_members (token, kind, uuid, seen) VALUES (@t, @kind, @u, @last)",
-                ("@t", session.Token), ("@kind", (long)kind), ("@u", uuid), ("@last", last));
+                ("@t", SessionKey.Of(session.Token)), ("@kind", (long)kind), ("@u", uuid), ("@last", last));
             ToChannel(db, uuid, session.PlayerKey, ChatEvents.Line("join", kind, uuid, nickname, session.PlayerKey, "", null));
             return false;
         });
         if (full) throw BackendFault.Precondition("the chat channel is full");
     }
 
-    public void Leave(string token, ChatKind kind) => database.Write("leave chat", db => LeaveAt(db, token, kind, db.ScalarLong(LastEventSql) ?? 0));
+    public void Leave(string token, ChatKind kind) => database.Write("leave chat", db => LeaveAt(db, SessionKey.Of(token), kind, db.ScalarLong(LastEventSql) ?? 0));
 
     public bool IsJoined(string token, ChatKind kind) =>
-        database.Read(db => db.ScalarLong("SELECT 1 FROM chat_members WHERE token = @t AND kind = @kind AND left_at IS NULL", ("@t", token), ("@kind", (long)kind))) is not null;
+        database.Read(db => db.ScalarLong("SELECT 1 FROM chat_members WHERE token = @t AND kind = @kind AND left_at IS NULL", ("@t", SessionKey.Of(token)), ("@kind", (long)kind))) is not null;
 
     public void Send(string token, ChatKind kind, string message) =>
         database.Write("send chat", db =>
         {
-            var sender = Sender(db, token, kind) ?? throw BackendFault.Precondition($"not in a {(kind == ChatKind.Public ? "public" : "guild")} channel");
+            var sender = Sender(db, SessionKey.Of(token), kind) ?? throw BackendFault.Precondition($"not in a {(kind == ChatKind.Public ? "public" : "guild")} channel");
             ToChannel(db, sender.Uuid, sender.PlayerKey, ChatEvents.Line(ChatEvents.LineType(kind), kind, sender.Uuid, sender.Nickname, sender.PlayerKey, "", message));
         });
 
-    public string? PublicSender(string token) => database.Read(db => Sender(db, token, ChatKind.Public)?.Nickname);
+    public string? PublicSender(string token) => database.Read(db => Sender(db, SessionKey.Of(token), ChatKind.Public)?.Nickname);
 
     public void Announce(string token, string line) =>
         database.Write("announce chat", db =>
         {
-            var sender = Sender(db, token, ChatKind.Public) ?? throw BackendFault.Precondition("not in a public channel");
+            var sender = Sender(db, SessionKey.Of(token), ChatKind.Public) ?? throw BackendFault.Precondition("not in a public channel");
             ToChannel(db, sender.Uuid, "", ChatEvents.Unsigned(ChatKind.Public, sender.Uuid, sender.Nickname, isSystem: true, line));
         });
 
     public void Whisper(string token, string nickname, string message) =>
         database.Write("whisper", db =>
         {
-            var sender = db.ScalarText($"SELECT p.nickname FROM chat_presences p WHERE p.token = @t AND {InChat}", ("@t", token))
+            var sender = db.ScalarText($"SELECT p.nickname FROM chat_presences p WHERE p.token = @t AND {InChat}", ("@t", SessionKey.Of(token)))
                 ?? throw BackendFault.Precondition("not in chat");
             var heard = ChatEvents.Whisper(sender, nickname, message, isRemote: true);
             var targets = db.Execute($"""
@@ -141,7 +142,7 @@ internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock,
                 SELECT p.token, '', @e, @size FROM chat_presences p WHERE p.nickname = @n AND {InChat} ORDER BY p.token
                 """, ("@e", heard.ToJsonString()), ("@size", (long)ChatEvents.Size(heard)), ("@n", nickname));
             if (targets == 0) throw BackendFault.NotFound("that player is not in chat");
-            ToSession(db, token, ChatEvents.Whisper(sender, nickname, message, isRemote: false));
+            ToSession(db, SessionKey.Of(token), ChatEvents.Whisper(sender, nickname, message, isRemote: false));
         });
 
     public JsonObject Poll(string token)
@@ -150,8 +151,8 @@ internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock,
         var (queued, playerKey) = database.Read(db =>
         {
             var rows = db.Query(QueuedSql, r => (Id: r.GetInt64(0), Event: r.GetString(1), Size: r.GetInt64(2), SenderKey: r.GetString(3)),
-                ("@t", token), ("@n", (long)maxQueuedEvents));
-            return (rows, rows.Count == 0 ? null : db.ScalarText("SELECT player_key FROM chat_presences WHERE token = @t", ("@t", token)));
+                ("@t", SessionKey.Of(token)), ("@n", (long)maxQueuedEvents));
+            return (rows, rows.Count == 0 ? null : db.ScalarText("SELECT player_key FROM chat_presences WHERE token = @t", ("@t", SessionKey.Of(token))));
         });
         queued.Reverse();
         var events = new JsonArray();
@@ -170,27 +171,27 @@ internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock,
             database.Touch(db =>
             {
                 // What was older than the newest events a poll may return is dropped with what this one took.
-                db.Execute("UPDATE chat_members SET seen = @last WHERE token = @t AND seen < @last", ("@t", token), ("@last", last));
-                db.Execute("DELETE FROM chat_members WHERE token = @t AND left_at <= @last", ("@t", token), ("@last", last));
-                return db.Execute("DELETE FROM chat_events WHERE token = @t AND id <= @last", ("@t", token), ("@last", last));
+                db.Execute("UPDATE chat_members SET seen = @last WHERE token = @t AND seen < @last", ("@t", SessionKey.Of(token)), ("@last", last));
+                db.Execute("DELETE FROM chat_members WHERE token = @t AND left_at <= @last", ("@t", SessionKey.Of(token)), ("@last", last));
+                return db.Execute("DELETE FROM chat_events WHERE token = @t AND id <= @last", ("@t", SessionKey.Of(token)), ("@last", last));
             });
         return new JsonObject { ["events"] = events, ["more"] = events.Count < queued.Count };
     }
 
-    public void Disconnect(string token) => database.Touch(db => db.Execute("DELETE FROM chat_presences WHERE token = @t", ("@t", token)));
+    public void Disconnect(string token) => database.Touch(db => db.Execute("DELETE FROM chat_presences WHERE token = @t", ("@t", SessionKey.Of(token))));
 
     public void RemoveFromGuildChannel(long accountId, string uuid, string reason) =>
         database.Write("leave guild chat", db =>
         {
-            var tokens = db.Query("""
+            var keys = db.Query("""
                 SELECT p.token FROM chat_presences p JOIN chat_members m ON m.token = p.token
                 WHERE p.account_id = @a AND m.kind = @guild AND m.uuid = @u AND m.left_at IS NULL
                 """, r => r.GetString(0), ("@a", accountId), ("@guild", (long)ChatKind.Guild), ("@u", uuid));
             var last = db.ScalarLong(LastEventSql) ?? 0;
-            foreach (var token in tokens)
+            foreach (var key in keys)
             {
-                LeaveAt(db, token, ChatKind.Guild, last);
-                ToSession(db, token, ChatEvents.LeftGuild(uuid, reason));
+                LeaveAt(db, key, ChatKind.Guild, last);
+                ToSession(db, key, ChatEvents.LeftGuild(uuid, reason));
             }
         });
 
@@ -220,15 +221,15 @@ internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock,
     private static JsonObject Describe(DbDataReader r, string host, ushort port) =>
         ChatEvents.Channel(r.GetString(0), r.GetString(1), (int)r.GetInt64(4), (int)r.GetInt64(2), r.GetString(3), host, port);
 
-    private static Sender? Sender(DbSession db, string token, ChatKind kind) => db.QuerySingle("""
+    private static Sender? Sender(DbSession db, string key, ChatKind kind) => db.QuerySingle("""
         SELECT m.uuid, p.nickname, p.player_key FROM chat_presences p JOIN chat_members m ON m.token = p.token
         WHERE p.token = @t AND m.kind = @kind AND m.left_at IS NULL
-        """, r => new Sender(r.GetString(0), r.GetString(1), r.GetString(2)), ("@t", token), ("@kind", (long)kind));
+        """, r => new Sender(r.GetString(0), r.GetString(1), r.GetString(2)), ("@t", key), ("@kind", (long)kind));
 
     /// <summary>Ends a membership at <paramref name="last"/>: what the channel said until then stays the session's to take.</summary>
-    private static void LeaveAt(DbSession db, string token, ChatKind kind, long last) =>
+    private static void LeaveAt(DbSession db, string key, ChatKind kind, long last) =>
         db.Execute("UPDATE chat_members SET left_at = @last WHERE token = @t AND kind = @kind AND left_at IS NULL",
-            ("@t", token), ("@kind", (long)kind), ("@last", last));
+            ("@t", key), ("@kind", (long)kind), ("@last", last));
 
     /// <summary>
     /// A line in a channel's log, stored as everyone but its sender sees it; <paramref name="senderKey"/> (empty
@@ -238,9 +239,9 @@ internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock,
         db.Execute("INSERT INTO chat_events (uuid, sender_key, event, size) VALUES (@u, @k, @e, @size)",
             ("@u", uuid), ("@k", senderKey), ("@e", e.ToJsonString()), ("@size", (long)ChatEvents.Size(e)));
 
-    private static void ToSession(DbSession db, string token, JsonObject e) =>
+    private static void ToSession(DbSession db, string key, JsonObject e) =>
         db.Execute("INSERT INTO chat_events (token, sender_key, event, size) VALUES (@t, '', @e, @size)",
-            ("@t", token), ("@e", e.ToJsonString()), ("@size", (long)ChatEvents.Size(e)));
+            ("@t", key), ("@e", e.ToJsonString()), ("@size", (long)ChatEvents.Size(e)));
 
     /// <summary>
     /// A poll returns at most the newest events of its session, so older ones of a channel's log or a session's

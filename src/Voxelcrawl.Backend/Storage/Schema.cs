@@ -161,7 +161,8 @@ internal static class Schema
         ALTER TABLE accounts ADD COLUMN nickname_key TEXT;
         CREATE INDEX accounts_by_nickname_key ON accounts (nickname_key);
         """,
-        // Sessions and chat for servers that share one database (a service alone on its file keeps them in memory);
+        // Sessions and chat for servers that share one database (a service alone on its file keeps them in memory), by
+        // the hashes of the session tokens;
         // a store whose version was set back (by hand, to redo later scripts) may hold them already.
         """
         CREATE TABLE IF NOT EXISTS sessions (
@@ -187,7 +188,7 @@ internal static class Schema
             PRIMARY KEY (uuid, nickname)) WITHOUT ROWID;
 
         CREATE TABLE IF NOT EXISTS chat_presences (
-            token TEXT PRIMARY KEY,
+            token TEXT PRIMARY KEY REFERENCES sessions(token) ON DELETE CASCADE,
             account_id INTEGER NOT NULL,
             player_key TEXT NOT NULL,
             nickname TEXT NOT NULL) WITHOUT ROWID;
