@@ -127,6 +127,25 @@ public sealed class SharedDatabaseTests : IAsyncLifetime
     }
 
     [SkippableFact]
+    public void Saves_racing_on_one_row_through_both_instances_never_grow_it_past_its_cap()
+    {
+        RequirePostgres();
+        var here = Player(east, "Ann");
+        var there = west.Client();
+        Ok(there.CustomSignIn("ann_id", Password));
+        var key = Ok(here.InsertRow("RandomDungeon", new BackendParameters().Add("Score", 1).Add("Data", "x"))).Json["inDate"]!.GetValue<string>();
+
+        // Any two of these fit the row's cap together; a third does not.
+        var replies = Enumerable.Range(0, 8).AsParallel().WithDegreeOfParallelism(8)
+            .Select(i => (i % 2 == 0 ? here : there).UpdateRow("RandomDungeon", key, new BackendParameters().Add($"Part{i}", new string('y', 30_000))))
+            .ToList();
+
+        Assert.Equal(2, replies.Count(r => r.IsSuccess));
+        Assert.All(replies.Where(r => !r.IsSuccess), r => Assert.Equal(BackendStatus.BadRequest, r.StatusCode));
+        Assert.Equal(2, Ok(here.GetMyRows("RandomDungeon")).Rows.Single()!.AsObject().Count(c => c.Key.StartsWith("Part", StringComparison.Ordinal)));
+    }
+
+    [SkippableFact]
     public void A_session_from_one_instance_is_good_on_the_other_until_it_signs_out_and_its_token_is_never_stored()
     {
         RequirePostgres();

@@ -56,6 +56,15 @@ internal abstract class BackendDatabase : IDisposable
     public void Write(string change, Action<DbSession> body) => Write(change, db => { body(db); return 0; });
 
     /// <summary>
+    /// A change confined to rows it locks as it reads them (<see cref="DbSession.ForUpdate"/>), so it need not wait
+    /// for the changes of other callers: on a shared database it runs beside them, and a concurrent change of the same
+    /// rows waits for it at the lock.
+    /// </summary>
+    public T WriteLocked<T>(string change, Func<DbSession, T> body) => current.Value is { IsWriting: true } open ? body(open) : Run(body, Access.Unordered, change);
+
+    public void WriteLocked(string change, Action<DbSession> body) => WriteLocked(change, db => { body(db); return 0; });
+
+    /// <summary>
     /// A small change to rows only one session touches (its renewal, its own chat queue), committed on its own and
     /// without waiting for the ordered changes of other callers.
     /// </summary>

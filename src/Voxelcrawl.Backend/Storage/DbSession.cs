@@ -23,6 +23,9 @@ internal sealed class DbSession
 
     public bool IsWriting => change is not null;
 
+    /// <summary>Ends a SELECT so that it locks the rows it reads until the change commits (a file is locked whole anyway).</summary>
+    public string ForUpdate => database.Dialect.ForUpdate;
+
     public int Execute(string sql, params (string Name, object? Value)[] args)
     {
         if (change is null) throw new InvalidOperationException("Changes run inside Write.");

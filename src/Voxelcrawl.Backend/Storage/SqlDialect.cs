@@ -22,6 +22,9 @@ internal abstract partial class SqlDialect
     /// <summary>True when statements stay prepared on the one connection between calls.</summary>
     public abstract bool KeepsCommands { get; }
 
+    /// <summary>What ends a SELECT that locks the rows it reads for the rest of the change.</summary>
+    public abstract string ForUpdate { get; }
+
     /// <summary>True when a stored text may hold U+0000; otherwise texts travel through <see cref="NulSafeText"/>.</summary>
     public abstract bool HoldsNul { get; }
 
@@ -54,6 +57,8 @@ internal abstract partial class SqlDialect
 
         public override bool HoldsNul => true;
 
+        public override string ForUpdate => "";
+
         public override string Translate(string script) => script;
 
         public override int ReadVersion(DbConnection connection, DbTransaction? transaction = null) => Scalar(connection, transaction, "PRAGMA user_version;");
@@ -72,6 +77,8 @@ internal abstract partial class SqlDialect
         public override bool KeepsCommands => false;
 
         public override bool HoldsNul => false;
+
+        public override string ForUpdate => " FOR UPDATE";
 
         /// <summary>
         /// A table's own id becomes an identity column (SQLite's row id is one by nature), every integer 64 bits as
