@@ -5,8 +5,9 @@ using Voxelcrawl.Bench.Backend;
 // "render" draws in a real window (needs a display) and times frames itself: a GPU frame cannot be measured by
 // BenchmarkDotNet's many short invocations on pool threads. "startup" times whole starts of the desktop program
 // (needs a display) by the phases it logs. "--backend-load" is a timed in-process load test,
-// "--backend-load-uploader" the same with one player uploading at the service's caps, "--backend-load-http" 200
-// players against the game server over HTTP on a loopback port.
+// "--backend-load-uploader" the same with one player uploading at the service's caps, "--backend-load-http [seconds
+// [instances]]" 200 players against the game server over HTTP on a loopback port (on PostgreSQL when VOXELCRAWL_PG
+// names a server, where several instances may share the database).
 // Everything else goes to BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "render") return RenderBenchmark.Run(args.Skip(1).ToArray());
 if (args.Length > 0 && args[0] == "fight-profile") return FightProfile.Run(args.Skip(1).ToArray());
@@ -20,7 +21,8 @@ if (args.Length > 0 && args[0] is "--backend-load" or "--backend-load-uploader")
 if (args.Length > 0 && args[0] == "--backend-load-http")
 {
     var seconds = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10;
-    BackendLoadTest.Run(clients: 200, TimeSpan.FromSeconds(seconds), overHttp: true);
+    var instances = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1;
+    BackendLoadTest.Run(clients: 200, TimeSpan.FromSeconds(seconds), overHttp: true, instances: instances);
     return 0;
 }
 BenchmarkSwitcher.FromAssembly(typeof(RenderBenchmark).Assembly).Run(args);

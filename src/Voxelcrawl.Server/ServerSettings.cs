@@ -5,7 +5,8 @@ using Voxelcrawl.Backend.Operator;
 namespace Voxelcrawl.Server;
 
 /// <summary>
-/// What the server is started with, read from its configuration: the command line ("--db FILE"), environment
+/// What the server is started with, read from its configuration: the command line ("--db FILE" or "--db" with a
+/// PostgreSQL connection string, best given as the VOXELCRAWL_DB variable so its password stays off the command line), environment
 /// variables prefixed "VOXELCRAWL_" and appsettings files. Secrets (the platform signing key, the review
 /// account's password) are read from the environment or from a file, never from code.
 /// </summary>
@@ -14,6 +15,7 @@ public sealed record ServerSettings
     /// <summary>A signing key shorter than this would let tokens be forged by guessing.</summary>
     public const int MinSigningKeyBytes = 32;
 
+    /// <summary>A SQLite file's path or a PostgreSQL connection string; never written to a log.</summary>
     public required string DatabasePath { get; init; }
 
     public string? SeedPath { get; init; }
@@ -32,10 +34,8 @@ public sealed record ServerSettings
     public static ServerSettings Read(IConfiguration config)
     {
         var db = config["db"];
-        if (string.IsNullOrWhiteSpace(db)) throw new ServerSettingsException("Say where the database is: --db FILE.");
-        // A connection string names its server; this build stores its world in one SQLite file.
-        if (db.Contains('=', StringComparison.Ordinal))
-            throw new ServerSettingsException("--db takes a SQLite file path; this build has no other store.");
+        if (string.IsNullOrWhiteSpace(db))
+            throw new ServerSettingsException("Say where the database is: --db FILE for a SQLite file, or a PostgreSQL connection string naming its Host.");
         return new ServerSettings
         {
             DatabasePath = db,

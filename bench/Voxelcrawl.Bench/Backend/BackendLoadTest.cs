@@ -20,10 +20,11 @@ public static class BackendLoadTest
     private static readonly TimeSpan Tick = TimeSpan.FromMilliseconds(100);
 
     /// <param name="overHttp">Run the service as the game server on a loopback port and call it over HTTP.</param>
-    public static void Run(int clients, TimeSpan duration, bool withUploader = false, bool overHttp = false)
+    /// <param name="instances">How many game servers share the database over HTTP (PostgreSQL only: a SQLite file has one).</param>
+    public static void Run(int clients, TimeSpan duration, bool withUploader = false, bool overHttp = false, int instances = 1)
     {
         if (duration > TimeSpan.FromMinutes(1)) duration = TimeSpan.FromMinutes(1);
-        using var backend = new BenchBackend(overHttp);
+        using var backend = new BenchBackend(overHttp, instances);
         var snapshot = MidGameProfile.Columns().ToCells()["AccountData"]![Cell.TextType]!.GetValue<string>()[..1500];
         var players = Enumerable.Range(0, clients).Select(_ => backend.Player()).ToList();
         var rows = players.Select(p =>
@@ -54,7 +55,7 @@ public static class BackendLoadTest
         var all = others.SelectMany(r => r.Poll.Concat(r.Score).Concat(r.Chat).Concat(r.Page)).ToList();
         Report(withUploader ? "all others" : "all", all);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"clients {clients}, {elapsed.TotalSeconds:0.0} s, {all.Count / elapsed.TotalSeconds:0} calls/s of {others.Count} players, failed {others.Sum(r => r.Failed)}, most events in one poll {others.Max(r => r.MostEvents)}, largest uploads page {others.Max(r => r.LargestPage) / 1024} K characters"));
+            $"{backend.Store}, {backend.Instances} instance(s), clients {clients}, {elapsed.TotalSeconds:0.0} s, {all.Count / elapsed.TotalSeconds:0} calls/s of {others.Count} players, failed {others.Sum(r => r.Failed)}, most events in one poll {others.Max(r => r.MostEvents)}, largest uploads page {others.Max(r => r.LargestPage) / 1024} K characters"));
         if (withUploader)
         {
             Report("upload", uploads.Times);

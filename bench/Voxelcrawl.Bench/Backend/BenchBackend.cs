@@ -7,12 +7,15 @@ using Voxelcrawl.Backend.Hosting;
 using Voxelcrawl.Backend.Operator;
 using Voxelcrawl.Backend.Protocol;
 using Voxelcrawl.Server;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Bench.Backend;
 
 /// <summary>
-/// A service on a database file in a temporary folder, removed on dispose: in this process, or over HTTP as the
-/// game server on a loopback port, its players then each on a connection of their own.
+/// A service on a database file in a temporary folder, removed on dispose, or, when VOXELCRAWL_PG names a
+/// PostgreSQL server, on a fresh database there, dropped on dispose: in this process, or over HTTP as one or more
+/// game servers on loopback ports sharing the database, its players then each on a connection of their own,
+/// dealt to the servers in turn.
 /// </summary>
 public sealed class BenchBackend : IDisposable
 {
@@ -21,15 +24,18 @@ public sealed class BenchBackend : IDisposable
     public const string Password = "bench password";
 
     private readonly string folder = Directory.CreateTempSubdirectory("voxelcrawl-bench-").FullName;
-    private readonly WebApplication? server;
+    private readonly List<WebApplication> servers = [];
+    private readonly TestDatabase database;
     private readonly List<HttpTransport> transports = [];
     private int players;
 
-    public BenchBackend(bool overHttp = false)
+    /// <param name="instances">How many game servers share the database over HTTP.</param>
+    public BenchBackend(bool overHttp = false, int instances = 1)
     {
+        database = new TestDatabase(folder, BackendOptions.DefaultDatabaseFileName);
         var options = new BackendOptions
         {
-            DatabasePath = Path.Combine(folder, BackendOptions.DefaultDatabaseFileName),
+            DatabasePath = database.ConnectionString,
             PasswordIterations = 1000,
             Seed = new OperatorSeed
             {
@@ -42,17 +48,26 @@ public sealed class BenchBackend : IDisposable
             Service = new BackendService(options);
             return;
         }
-        var builder = WebApplication.CreateBuilder();
-        builder.WebHost.UseUrls("http://127.0.0.1:0");
-        builder.Logging.ClearProviders();
-        // Every bench player calls from the one loopback address; the budgets are not what is measured.
-        server = ServerApp.Build(builder, options,
-            new ServerSettings { DatabasePath = options.DatabasePath, CallsPerSecondPerAddress = 1_000_000, CallsPerSecondPerSession = 1_000_000 });
-        server.StartAsync().GetAwaiter().GetResult();
-        Service = server.Services.GetRequiredService<BackendService>();
+        for (var i = 0; i < instances; i++)
+        {
+            var builder = WebApplication.CreateBuilder();
+            builder.WebHost.UseUrls("http://127.0.0.1:0");
+            builder.Logging.ClearProviders();
+            // Every bench player calls from the one loopback address; the budgets are not what is measured.
+            var server = ServerApp.Build(builder, options,
+                new ServerSettings { DatabasePath = options.DatabasePath, CallsPerSecondPerAddress = 1_000_000, CallsPerSecondPerSession = 1_000_000 });
+            server.StartAsync().GetAwaiter().GetResult();
+            servers.Add(server);
+        }
+        Service = servers[0].Services.GetRequiredService<BackendService>();
     }
 
     public BackendService Service { get; }
+
+    /// <summary>Which database holds the world, for the report.</summary>
+    public string Store => database.IsPostgres ? "PostgreSQL" : "SQLite";
+
+    public int Instances => Math.Max(1, servers.Count);
 
     public BackendClient Player()
     {
@@ -66,7 +81,8 @@ public sealed class BenchBackend : IDisposable
 
     private IBackendTransport Transport()
     {
-        if (server is null) return new InProcessTransport(Service);
+        if (servers.Count == 0) return new InProcessTransport(Service);
+        var server = servers[players % servers.Count];
         var transport = new HttpTransport(new Uri(server.Urls.First()), TimeSpan.FromSeconds(10));
         lock (transports) transports.Add(transport);
         return transport;
@@ -78,8 +94,9 @@ public sealed class BenchBackend : IDisposable
     public void Dispose()
     {
         transports.ForEach(t => t.Dispose());
-        if (server is not null) server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        if (servers.Count > 0) servers.ForEach(server => server.DisposeAsync().AsTask().GetAwaiter().GetResult());
         else Service.Dispose();
+        database.Dispose();
         Directory.Delete(folder, recursive: true);
     }
 }

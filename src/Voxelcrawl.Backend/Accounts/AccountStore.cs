@@ -1,4 +1,4 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 using Voxelcrawl.Backend.Storage;
 
 namespace Voxelcrawl.Backend.Accounts;
@@ -54,8 +54,8 @@ internal static class AccountStore
             ("@fold", nickname is null ? null : NameFold.Key(nickname)),
             ("@role", role), ("@memo", memo), ("@seed", seedKey), ("@now", now));
 
-    private static AccountRecord Map(SqliteDataReader r) => new(
+    private static AccountRecord Map(DbDataReader r) => new(
         r.GetInt64(0), r.GetString(1), NullableText(r, 2), NullableText(r, 3), NullableText(r, 4), NullableText(r, 5), r.GetString(6), NullableText(r, 7));
 
-    private static string? NullableText(SqliteDataReader r, int i) => r.IsDBNull(i) ? null : r.GetString(i);
+    private static string? NullableText(DbDataReader r, int i) => r.IsDBNull(i) ? null : r.GetString(i);
 }

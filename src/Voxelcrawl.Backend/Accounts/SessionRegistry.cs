@@ -10,7 +10,7 @@ namespace Voxelcrawl.Backend.Accounts;
 /// working, while a player who keeps playing keeps it, since every use renews it. Idleness is measured on
 /// <paramref name="clock"/>, the machine's own time, never on the world time an operator may move.
 /// </summary>
-internal sealed class SessionRegistry(TimeProvider clock, TimeSpan idleLimit)
+internal sealed class SessionRegistry(TimeProvider clock, TimeSpan idleLimit) : ISessionStore
 {
     private static readonly List<string> None = [];
 

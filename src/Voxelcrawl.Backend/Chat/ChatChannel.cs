@@ -20,15 +20,5 @@ internal sealed class ChatChannel(string uuid, string alias, ChatKind kind, int 
 
     public int UserCount => Members.Count + Residents.Count;
 
-    /// <summary>The plain channel record of chat lists (read field by field, not as typed cells).</summary>
-    public JsonObject Describe(string host, ushort port) => new()
-    {
-        ["alias"] = Alias,
-        ["joinedUserCount"] = UserCount,
-        ["maxUserCount"] = MaxUserCount,
-        ["registrationDate"] = registrationDate,
-        ["serverHostName"] = host,
-        ["serverPort"] = (int)port,
-        ["uuid"] = Uuid,
-    };
+    public JsonObject Describe(string host, ushort port) => ChatEvents.Channel(Uuid, Alias, UserCount, MaxUserCount, registrationDate, host, port);
 }

@@ -6,14 +6,11 @@ using Voxelcrawl.Backend.Protocol;
 namespace Voxelcrawl.Backend.Chat;
 
 /// <summary>
-/// Chat lives in memory: channels, the sessions in them and each session's queue of events, which the client
-/// drains by polling. Every change happens under one lock so each receiver sees events in the order they were made.
+/// Chat in memory, for a service alone on its store. Every change happens under one lock so each receiver sees
+/// events in the order they were made.
 /// </summary>
-internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents, int maxPollSize)
+internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents, int maxPollSize) : IChatHub
 {
-    /// <summary>What an event's names, flags, channel and key add to its texts in a reply.</summary>
-    private const int EventOverhead = 160;
-
     private readonly object gate = new();
     private readonly Dictionary<string, ChatChannel> channels = new(StringComparer.Ordinal);
     private readonly List<ChatChannel> publicChannels = [];
@@ -78,7 +75,7 @@ internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents, int maxPol
             presence.Joined[kind] = channel;
             channel.Members.Add(presence);
             foreach (var member in channel.Members)
-                Enqueue(member, LineEvent("join", channel, presence, member, null));
+                Enqueue(member, ChatEvents.Line("join", channel.Kind, channel.Uuid, presence.Nickname, presence.PlayerKey, member.PlayerKey, null));
         }
     }
 
@@ -100,9 +97,8 @@ internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents, int maxPol
         {
             if (!presences.TryGetValue(token, out var sender) || !sender.Joined.TryGetValue(kind, out var channel))
                 throw BackendFault.Precondition($"not in a {(kind == ChatKind.Public ? "public" : "guild")} channel");
-            var type = kind == ChatKind.Public ? "chat" : "guildChat";
             foreach (var member in channel.Members)
-                Enqueue(member, LineEvent(type, channel, sender, member, message));
+                Enqueue(member, ChatEvents.Line(ChatEvents.LineType(kind), channel.Kind, channel.Uuid, sender.Nickname, sender.PlayerKey, member.PlayerKey, message));
         }
     }
 
@@ -124,17 +120,7 @@ internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents, int maxPol
             if (!presences.TryGetValue(token, out var sender) || !sender.Joined.TryGetValue(ChatKind.Public, out var channel))
                 throw BackendFault.Precondition("not in a public channel");
             foreach (var member in channel.Members)
-                Enqueue(member, new JsonObject
-                {
-                    ["type"] = "chat",
-                    ["kind"] = KindName(channel.Kind),
-                    ["channel"] = channel.Uuid,
-                    ["nickname"] = sender.Nickname,
-                    ["gamerInDate"] = "",
-                    ["isRemote"] = true,
-                    ["isSystem"] = true,
-                    ["message"] = line,
-                });
+                Enqueue(member, ChatEvents.Unsigned(channel.Kind, channel.Uuid, sender.Nickname, isSystem: true, line));
         }
     }
 
@@ -145,8 +131,8 @@ internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents, int maxPol
             if (!presences.TryGetValue(token, out var sender) || sender.Joined.Count == 0) throw BackendFault.Precondition("not in chat");
             var targets = presences.Values.Where(p => p.Nickname == nickname && p.Joined.Count > 0).ToList();
             if (targets.Count == 0) throw BackendFault.NotFound("that player is not in chat");
-            foreach (var target in targets) Enqueue(target, WhisperEvent(sender.Nickname, nickname, message, isRemote: true));
-            Enqueue(sender, WhisperEvent(sender.Nickname, nickname, message, isRemote: false));
+            foreach (var target in targets) Enqueue(target, ChatEvents.Whisper(sender.Nickname, nickname, message, isRemote: true));
+            Enqueue(sender, ChatEvents.Whisper(sender.Nickname, nickname, message, isRemote: false));
         }
     }
 
@@ -193,14 +179,7 @@ internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents, int maxPol
                 if (presence.AccountId != accountId || !presence.Joined.TryGetValue(ChatKind.Guild, out var channel) || channel.Uuid != uuid) continue;
                 presence.Joined.Remove(ChatKind.Guild);
                 channel.Members.Remove(presence);
-                Enqueue(presence, new JsonObject
-                {
-                    ["type"] = "error",
-                    ["status"] = BackendStatus.Forbidden,
-                    ["message"] = reason,
-                    ["kind"] = KindName(ChatKind.Guild),
-                    ["channel"] = uuid,
-                });
+                Enqueue(presence, ChatEvents.LeftGuild(uuid, reason));
             }
     }
 
@@ -212,7 +191,7 @@ internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents, int maxPol
             var count = 0;
             foreach (var presence in presences.Values.Where(p => p.Joined.Count > 0))
             {
-                Enqueue(presence, new JsonObject { ["type"] = "notice", ["message"] = text });
+                Enqueue(presence, ChatEvents.Notice(text));
                 count++;
             }
             return count;
@@ -227,17 +206,7 @@ internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents, int maxPol
             if (!channels.TryGetValue(uuid, out var channel) || !channel.Residents.Contains(nickname))
                 throw new ArgumentException($"'{nickname}' is not a resident of channel '{uuid}'.");
             foreach (var member in channel.Members)
-                Enqueue(member, new JsonObject
-                {
-                    ["type"] = "chat",
-                    ["kind"] = KindName(channel.Kind),
-                    ["channel"] = channel.Uuid,
-                    ["nickname"] = nickname,
-                    ["gamerInDate"] = "",
-                    ["isRemote"] = true,
-                    ["isSystem"] = false,
-                    ["message"] = message,
-                });
+                Enqueue(member, ChatEvents.Unsigned(channel.Kind, channel.Uuid, nickname, isSystem: false, message));
         }
     }
 
@@ -263,41 +232,6 @@ internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents, int maxPol
     {
         // A session that stops polling must not hold memory without bound; it loses its oldest events first.
         while (presence.Events.Count >= maxQueuedEvents) presence.Events.Dequeue();
-        presence.Events.Enqueue((e, EventOverhead + TextSize(e)));
+        presence.Events.Enqueue((e, ChatEvents.Size(e)));
     }
-
-    private static int TextSize(JsonObject e)
-    {
-        var size = 0;
-        foreach (var (_, value) in e)
-            if (value is JsonValue v && v.TryGetValue<string>(out var text)) size += text.Length;
-        return size;
-    }
-
-    private static JsonObject LineEvent(string type, ChatChannel channel, ChatPresence sender, ChatPresence receiver, string? message)
-    {
-        var e = new JsonObject
-        {
-            ["type"] = type,
-            ["kind"] = KindName(channel.Kind),
-            ["channel"] = channel.Uuid,
-            ["nickname"] = sender.Nickname,
-            ["gamerInDate"] = sender.PlayerKey,
-            ["isRemote"] = sender.PlayerKey != receiver.PlayerKey,
-            ["isSystem"] = false,
-        };
-        if (message is not null) e["message"] = message;
-        return e;
-    }
-
-    private static JsonObject WhisperEvent(string from, string to, string message, bool isRemote) => new()
-    {
-        ["type"] = "whisper",
-        ["from"] = from,
-        ["to"] = to,
-        ["message"] = message,
-        ["isRemote"] = isRemote,
-    };
-
-    private static string KindName(ChatKind kind) => kind == ChatKind.Public ? "public" : "guild";
 }

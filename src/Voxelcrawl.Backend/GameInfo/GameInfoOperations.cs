@@ -92,7 +92,8 @@ internal sealed class GameInfoOperations(ServiceContext context)
         var cells = call.Args.Columns("columns", context.Options.MaxCellTextLength);
         table.CheckNumbers(cells);
         var caller = call.Caller;
-        context.Database.Write("update row", db =>
+        // A profile save changes one row: it waits only for other changes of that row, locked as it is found.
+        context.Database.WriteLocked("update row", db =>
         {
             var row = RowStore.Find(db, table, key) ?? throw BackendFault.NotFound($"there is no row '{key}' in '{table.Name}'");
             CheckMayChange(table, row, caller);

@@ -84,9 +84,12 @@ internal static class RowStore
         return key;
     }
 
-    /// <summary>The owner of the row with <paramref name="key"/> in <paramref name="table"/>, or null when there is none.</summary>
+    /// <summary>
+    /// The owner of the row with <paramref name="key"/> in <paramref name="table"/>, or null when there is none;
+    /// the row stays locked until the change commits, so no other change of it runs in between.
+    /// </summary>
     public static StoredRow? Find(DbSession db, GameTable table, string key) =>
-        db.QuerySingle("SELECT id, owner_id, rank_score FROM game_rows WHERE table_name = @t AND in_date = @k",
+        db.QuerySingle("SELECT id, owner_id, rank_score FROM game_rows WHERE table_name = @t AND in_date = @k" + db.ForUpdate,
             r => new StoredRow(r.GetInt64(0), r.GetInt64(1), r.IsDBNull(2) ? null : r.GetInt64(2)),
             ("@t", table.Name), ("@k", key));
 

@@ -8,6 +8,7 @@ public sealed class BackendOptions
     /// <summary>The database file's name in the game's data folder when the service runs embedded.</summary>
     public const string DefaultDatabaseFileName = "backend.db";
 
+    /// <summary>The store: a SQLite file's path, or a PostgreSQL connection string naming its host (shared by several servers).</summary>
     public required string DatabasePath { get; init; }
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;

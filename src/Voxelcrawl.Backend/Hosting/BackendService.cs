@@ -1,4 +1,4 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 using Voxelcrawl.Backend.Accounts;
 using Voxelcrawl.Backend.Chat;
 using Voxelcrawl.Backend.GameInfo;
@@ -13,7 +13,7 @@ using Voxelcrawl.Backend.Storage;
 namespace Voxelcrawl.Backend.Hosting;
 
 /// <summary>
-/// The game-server stand-in: answers every operation synchronously from one SQLite file, checking the caller's
+/// The game-server stand-in: answers every operation synchronously from its store (a SQLite file or a shared PostgreSQL database), checking the caller's
 /// session first. Safe to call from many threads; the game calls it through a transport.
 /// </summary>
 public sealed class BackendService : IDisposable
@@ -38,10 +38,14 @@ public sealed class BackendService : IDisposable
                 Database = database,
                 Clock = Clock,
                 Keys = new RowKeys(Clock, start),
-                Sessions = new SessionRegistry(options.ElapsedClock, options.SessionIdleLimit),
+                Sessions = database.IsShared
+                    ? new SharedSessions(database, options.ElapsedClock, options.SessionIdleLimit)
+                    : new SessionRegistry(options.ElapsedClock, options.SessionIdleLimit),
                 ChatBudget = new TextBudget(options.ElapsedClock, TimeSpan.FromMinutes(1), options.ChatTextPerMinute),
                 LogBudget = new TextBudget(options.ElapsedClock, TimeSpan.FromHours(1), options.LogTextPerHour),
-                Chat = new ChatHub(Clock, options.MaxQueuedChatEvents, options.MaxChatPollSize),
+                Chat = database.IsShared
+                    ? new SharedChatHub(database, Clock, options.MaxQueuedChatEvents, options.MaxChatPollSize)
+                    : new ChatHub(Clock, options.MaxQueuedChatEvents, options.MaxChatPollSize),
                 Hasher = new PasswordHasher(options.PasswordIterations),
                 World = new WorldSettings(),
             };
@@ -99,14 +103,14 @@ public sealed class BackendService : IDisposable
         {
             return fault.ToReply();
         }
-        catch (SqliteException e) when (e.SqliteErrorCode == 19)
+        catch (DbException e) when (context.Database.Dialect.IsConstraint(e))
         {
             // A constraint the checks before the write did not foresee; nothing was written.
             return BackendReply.Failure(BackendStatus.Conflict, BackendStatus.DuplicatedError, "the change conflicts with stored data");
         }
-        catch (SqliteException e)
+        catch (DbException e)
         {
-            return BackendReply.Failure(BackendStatus.Unavailable, BackendStatus.UnavailableError, $"storage failed (SQLite error {e.SqliteErrorCode})");
+            return BackendReply.Failure(BackendStatus.Unavailable, BackendStatus.UnavailableError, $"storage failed ({context.Database.Dialect.Describe(e)})");
         }
     }
 

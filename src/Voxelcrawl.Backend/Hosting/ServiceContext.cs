@@ -15,9 +15,9 @@ internal sealed class ServiceContext
 
     public required RowKeys Keys { get; init; }
 
-    public required SessionRegistry Sessions { get; init; }
+    public required ISessionStore Sessions { get; init; }
 
-    public required ChatHub Chat { get; init; }
+    public required IChatHub Chat { get; init; }
 
     /// <summary>Chat text each player may send, lines and whispers together.</summary>
     public required TextBudget ChatBudget { get; init; }

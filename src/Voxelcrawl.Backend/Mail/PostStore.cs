@@ -1,5 +1,5 @@
+using System.Data.Common;
 using System.Text.Json.Nodes;
-using Microsoft.Data.Sqlite;
 using Voxelcrawl.Backend.Hosting;
 using Voxelcrawl.Backend.Protocol;
 using Voxelcrawl.Backend.Storage;
@@ -61,7 +61,7 @@ internal static class PostStore
     private static void Claim(DbSession db, Post post, long accountId, string now) =>
         db.Execute("INSERT INTO post_claims (post_id, account_id, claimed_at) VALUES (@p, @a, @now)", ("@p", post.Id), ("@a", accountId), ("@now", now));
 
-    private static Post Map(SqliteDataReader r) => new(
+    private static Post Map(DbDataReader r) => new(
         r.GetInt64(0), r.GetString(1), r.GetString(2), r.GetString(3), r.GetString(4), r.GetInt64(5), r.GetString(6), r.GetString(7), r.GetString(8));
 
     /// <summary>One post as stored.</summary>

@@ -1,129 +1,108 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
+using Npgsql;
 
 namespace Voxelcrawl.Backend.Storage;
 
 /// <summary>
-/// The service's one SQLite file. A single connection serves every call under one lock: SQLite writes one
-/// transaction at a time anyway, and statements stay prepared between calls. Every change runs in a transaction,
-/// so a crash part-way leaves the file as it was before the change.
+/// The service's store, behind one set of calls whichever database holds it: a SQLite file (the embedded default)
+/// or a PostgreSQL database that several server instances share. Every change runs in a transaction, so a crash
+/// part-way leaves the store as it was before the change; changes are applied one at a time, in one order that
+/// every instance sees.
 /// </summary>
-/// <remarks>
-/// Copying the write-ahead log back into the file (a checkpoint) waits for the disk. Left to SQLite it would run
-/// inside whichever commit crossed the threshold, stalling every caller behind the lock for milliseconds; so a
-/// second connection checkpoints on a timer instead, beside the calls rather than in front of them.
-/// </remarks>
-internal sealed class BackendDatabase : IDisposable
+internal abstract class BackendDatabase : IDisposable
 {
-    private static readonly TimeSpan CheckpointInterval = TimeSpan.FromSeconds(1);
+    private readonly ThreadLocal<DbSession?> current = new();
 
-    private readonly SqliteConnection connection;
-    private readonly SqliteConnection checkpointConnection;
-    private readonly Timer checkpointTimer;
-    private readonly object checkpointGate = new();
-    private readonly Dictionary<string, SqliteCommand> commands = new(StringComparer.Ordinal);
-    private readonly object gate = new();
-    private readonly Action<string, int>? afterWrite;
-
-    private BackendDatabase(SqliteConnection connection, SqliteConnection checkpointConnection, Action<string, int>? afterWrite)
+    protected BackendDatabase(SqlDialect dialect, Action<string, int>? afterWrite)
     {
-        this.connection = connection;
-        this.checkpointConnection = checkpointConnection;
-        this.afterWrite = afterWrite;
-        checkpointTimer = new Timer(_ => Checkpoint("PASSIVE"), null, CheckpointInterval, CheckpointInterval);
+        Dialect = dialect;
+        AfterWriteHook = afterWrite;
     }
 
-    /// <summary>Opens (creating when missing) the file and brings its schema to the current version.</summary>
+    public SqlDialect Dialect { get; }
+
+    /// <summary>True when other server instances may share the store, so what a session holds must live in it too.</summary>
+    public bool IsShared => Dialect.IsShared;
+
+    private Action<string, int>? AfterWriteHook { get; }
+
+    /// <summary>
+    /// Opens the store <paramref name="database"/> names, creating it when missing, and brings its schema to the
+    /// current version: a connection string naming a host is a PostgreSQL database, anything else a SQLite file.
+    /// </summary>
     /// <param name="afterWrite">Called after each statement of a change with the change's name and the statement count; tests use it to simulate a crash.</param>
-    public static BackendDatabase Open(string path, Action<string, int>? afterWrite = null)
+    public static BackendDatabase Open(string database, Action<string, int>? afterWrite = null) =>
+        IsPostgres(database) ? PostgresDatabase.OpenShared(database, afterWrite) : SqliteDatabase.OpenFile(database, afterWrite);
+
+    /// <summary>True when <paramref name="database"/> is a PostgreSQL connection string rather than a file path.</summary>
+    public static bool IsPostgres(string database)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
-        var connection = new SqliteConnection(builder.ToString());
-        var checkpointConnection = new SqliteConnection(builder.ToString());
+        if (!database.Contains('=', StringComparison.Ordinal)) return false;
         try
         {
-            connection.Open();
-            Pragmas(connection, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=5000; PRAGMA wal_autocheckpoint=0;");
-            Schema.Migrate(connection);
-            checkpointConnection.Open();
-            Pragmas(checkpointConnection, "PRAGMA busy_timeout=5000;");
+            return !string.IsNullOrEmpty(new NpgsqlConnectionStringBuilder(database).Host);
         }
-        catch
+        catch (ArgumentException)
         {
-            connection.Dispose();
-            checkpointConnection.Dispose();
-            throw;
+            return false;
         }
-        return new BackendDatabase(connection, checkpointConnection, afterWrite);
     }
 
-    public T Read<T>(Func<DbSession, T> body)
-    {
-        lock (gate) return body(new DbSession(this, null, null));
-    }
+    public T Read<T>(Func<DbSession, T> body) => current.Value is { } open ? body(open) : Run(body, Access.Read, null);
 
     /// <summary>Runs <paramref name="body"/> in one transaction, committed only when it returns normally.</summary>
-    public T Write<T>(string change, Func<DbSession, T> body)
-    {
-        lock (gate)
-        {
-            using var transaction = connection.BeginTransaction();
-            var result = body(new DbSession(this, transaction, change));
-            transaction.Commit();
-            return result;
-        }
-    }
+    public T Write<T>(string change, Func<DbSession, T> body) => current.Value is { IsWriting: true } open ? body(open) : Run(body, Access.Ordered, change);
 
     public void Write(string change, Action<DbSession> body) => Write(change, db => { body(db); return 0; });
 
-    internal SqliteCommand Command(string sql, SqliteTransaction? transaction)
+    /// <summary>
+    /// A change confined to rows it locks as it reads them (<see cref="DbSession.ForUpdate"/>), so it need not wait
+    /// for the changes of other callers: on a shared database it runs beside them, and a concurrent change of the same
+    /// rows waits for it at the lock.
+    /// </summary>
+    public T WriteLocked<T>(string change, Func<DbSession, T> body) => current.Value is { IsWriting: true } open ? body(open) : Run(body, Access.Unordered, change);
+
+    public void WriteLocked(string change, Action<DbSession> body) => WriteLocked(change, db => { body(db); return 0; });
+
+    /// <summary>
+    /// A small change to rows only one session touches (its renewal, its own chat queue), committed on its own and
+    /// without waiting for the ordered changes of other callers.
+    /// </summary>
+    public T Touch<T>(Func<DbSession, T> body) => current.Value is { IsWriting: true } open ? body(open) : Run(body, Access.Unordered, "touch");
+
+    protected abstract T Run<T>(Func<DbSession, T> body, Access access, string? change);
+
+    /// <summary>Runs <paramref name="body"/> on <paramref name="session"/>, which nested reads and writes on this thread then join.</summary>
+    protected T Within<T>(DbSession session, Func<DbSession, T> body)
     {
-        if (!commands.TryGetValue(sql, out var command))
+        var outer = current.Value;
+        current.Value = session;
+        try
         {
-            command = connection.CreateCommand();
-            command.CommandText = sql;
-            commands.Add(sql, command);
+            return body(session);
         }
-        command.Transaction = transaction;
-        command.Parameters.Clear();
-        return command;
-    }
-
-    internal void AfterWrite(string change, int count) => afterWrite?.Invoke(change, count);
-
-    public void Dispose()
-    {
-        checkpointTimer.Dispose();
-        lock (gate)
+        finally
         {
-            foreach (var command in commands.Values) command.Dispose();
-            commands.Clear();
-            Checkpoint("TRUNCATE");
-            lock (checkpointGate) checkpointConnection.Dispose();
-            connection.Dispose();
-        }
-    }
-
-    private void Checkpoint(string mode)
-    {
-        lock (checkpointGate)
-        {
-            if (checkpointConnection.State != System.Data.ConnectionState.Open) return;
-            try
-            {
-                Pragmas(checkpointConnection, $"PRAGMA wal_checkpoint({mode});");
-            }
-            catch (SqliteException)
-            {
-                // A checkpoint that cannot run now (the file is busy) runs at the next tick; the log keeps every change meanwhile.
-            }
+            current.Value = outer;
         }
     }
 
-    private static void Pragmas(SqliteConnection on, string sql)
+    internal void AfterWrite(string change, int count) => AfterWriteHook?.Invoke(change, count);
+
+    public virtual void Dispose() => current.Dispose();
+
+    protected enum Access
+    {
+        Read,
+        Ordered,
+        Unordered,
+    }
+
+    /// <summary>Runs a script of several statements without parameters.</summary>
+    protected static void Script(DbConnection on, string sql, DbTransaction? transaction = null)
     {
         using var command = on.CreateCommand();
+        command.Transaction = transaction;
         command.CommandText = sql;
         command.ExecuteNonQuery();
     }

@@ -1,5 +1,5 @@
+using System.Data.Common;
 using System.Text.Json.Nodes;
-using Microsoft.Data.Sqlite;
 using Voxelcrawl.Backend.Protocol;
 
 namespace Voxelcrawl.Backend.Storage;
@@ -14,7 +14,7 @@ internal readonly record struct CellValue(string Name, bool IsNumber, string Tex
     public JsonObject ToCell() => IsNumber ? Cell.Number(Number) : Cell.Text(Text);
 
     /// <summary>Reads the (is_number, text, num) columns starting at <paramref name="first"/>.</summary>
-    public static CellValue Read(SqliteDataReader reader, string name, int first) =>
+    public static CellValue Read(DbDataReader reader, string name, int first) =>
         reader.GetInt64(first) != 0
             ? OfNumber(name, reader.GetInt64(first + 2))
             : OfText(name, reader.IsDBNull(first + 1) ? "" : reader.GetString(first + 1));

@@ -1,68 +1,115 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Voxelcrawl.Backend.Storage;
 
 /// <summary>
-/// Statements against the database inside one locked read or one write transaction. Values always travel as
-/// parameters; statement texts are fixed strings of the service.
+/// Statements against the database inside one read or one write transaction. Values always travel as
+/// parameters; statement texts are fixed strings of the service, written in the form both databases take.
 /// </summary>
 internal sealed class DbSession
 {
     private readonly BackendDatabase database;
-    private readonly SqliteTransaction? transaction;
+    private readonly Func<string, DbCommand> command;
     private readonly string? change;
     private int writes;
 
-    internal DbSession(BackendDatabase database, SqliteTransaction? transaction, string? change)
+    /// <param name="change">The change's name; null for a read, which may not write.</param>
+    internal DbSession(BackendDatabase database, Func<string, DbCommand> command, string? change)
     {
         this.database = database;
-        this.transaction = transaction;
+        this.command = command;
         this.change = change;
     }
 
+    public bool IsWriting => change is not null;
+
+    /// <summary>Ends a SELECT so that it locks the rows it reads until the change commits (a file is locked whole anyway).</summary>
+    public string ForUpdate => database.Dialect.ForUpdate;
+
     public int Execute(string sql, params (string Name, object? Value)[] args)
     {
-        if (transaction is null) throw new InvalidOperationException("Changes run inside Write.");
-        var affected = Prepare(sql, args).ExecuteNonQuery();
-        database.AfterWrite(change!, ++writes);
+        if (change is null) throw new InvalidOperationException("Changes run inside Write.");
+        int affected;
+        using (var prepared = Prepare(sql, args)) affected = prepared.ExecuteNonQuery();
+        database.AfterWrite(change, ++writes);
         return affected;
     }
 
-    /// <summary>Runs an INSERT and returns the new row's id.</summary>
+    /// <summary>Runs an INSERT into a table with an "id" column and returns the new row's id.</summary>
     public long Insert(string sql, params (string Name, object? Value)[] args)
     {
-        Execute(sql, args);
-        return (long)Prepare("SELECT last_insert_rowid()", []).ExecuteScalar()!;
+        if (change is null) throw new InvalidOperationException("Changes run inside Write.");
+        long id;
+        using (var prepared = Prepare(sql + " RETURNING id", args)) id = Convert.ToInt64(prepared.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+        database.AfterWrite(change, ++writes);
+        return id;
     }
 
     public object? Scalar(string sql, params (string Name, object? Value)[] args)
     {
-        var value = Prepare(sql, args).ExecuteScalar();
-        return value is DBNull ? null : value;
+        using var prepared = Prepare(sql, args);
+        return prepared.ExecuteScalar() switch
+        {
+            DBNull => null,
+            string text when !database.Dialect.HoldsNul => NulSafeText.Read(text),
+            var value => value,
+        };
     }
 
-    public long? ScalarLong(string sql, params (string Name, object? Value)[] args) => Scalar(sql, args) is long v ? v : null;
+    /// <summary>A whole number, whatever width the database gives it in (a count, a sum, a literal).</summary>
+    public long? ScalarLong(string sql, params (string Name, object? Value)[] args) =>
+        Scalar(sql, args) is { } v ? Convert.ToInt64(v, System.Globalization.CultureInfo.InvariantCulture) : null;
 
     public string? ScalarText(string sql, params (string Name, object? Value)[] args) => Scalar(sql, args) as string;
 
-    public List<T> Query<T>(string sql, Func<SqliteDataReader, T> map, params (string Name, object? Value)[] args)
+    public List<T> Query<T>(string sql, Func<DbDataReader, T> map, params (string Name, object? Value)[] args)
     {
         var list = new List<T>();
-        using var reader = Prepare(sql, args).ExecuteReader();
+        using var prepared = Prepare(sql, args);
+        using var reader = prepared.ExecuteReader();
         while (reader.Read()) list.Add(map(reader));
         return list;
     }
 
-    public T? QuerySingle<T>(string sql, Func<SqliteDataReader, T> map, params (string Name, object? Value)[] args) where T : class
+    public T? QuerySingle<T>(string sql, Func<DbDataReader, T> map, params (string Name, object? Value)[] args) where T : class
     {
-        using var reader = Prepare(sql, args).ExecuteReader();
+        using var prepared = Prepare(sql, args);
+        using var reader = prepared.ExecuteReader();
         return reader.Read() ? map(reader) : null;
     }
 
-    private SqliteCommand Prepare(string sql, (string Name, object? Value)[] args)
+    private Prepared Prepare(string sql, (string Name, object? Value)[] args)
     {
-        var command = database.Command(sql, transaction);
-        foreach (var (name, value) in args) command.Parameters.AddWithValue(name, value ?? DBNull.Value);
-        return command;
+        var statement = command(sql);
+        foreach (var (name, value) in args)
+        {
+            var parameter = statement.CreateParameter();
+            parameter.ParameterName = name;
+            // Flags are stored as 0 and 1 in both databases.
+            parameter.Value = value switch
+            {
+                null => DBNull.Value,
+                bool flag => flag ? 1L : 0L,
+                string text when !database.Dialect.HoldsNul => NulSafeText.Store(text),
+                _ => value,
+            };
+            statement.Parameters.Add(parameter);
+        }
+        return new Prepared(statement, database.Dialect);
+    }
+
+    /// <summary>A statement ready to run, disposed after use unless the database keeps it prepared for the next call.</summary>
+    private readonly struct Prepared(DbCommand statement, SqlDialect dialect) : IDisposable
+    {
+        public int ExecuteNonQuery() => statement.ExecuteNonQuery();
+
+        public object? ExecuteScalar() => statement.ExecuteScalar();
+
+        public DbDataReader ExecuteReader() => dialect.HoldsNul ? statement.ExecuteReader() : new NulSafeReader(statement.ExecuteReader());
+
+        public void Dispose()
+        {
+            if (!dialect.KeepsCommands) statement.Dispose();
+        }
     }
 }

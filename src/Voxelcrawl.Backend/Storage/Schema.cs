@@ -1,9 +1,9 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Voxelcrawl.Backend.Storage;
 
 /// <summary>
-/// The database layout, one script per schema version. The file's user_version says which scripts have run;
+/// The database layout, one script per schema version. The store's version says which scripts have run;
 /// each runs in its own transaction together with the version bump, so an interrupted upgrade is retried whole.
 /// </summary>
 internal static class Schema
@@ -161,35 +161,86 @@ internal static class Schema
         ALTER TABLE accounts ADD COLUMN nickname_key TEXT;
         CREATE INDEX accounts_by_nickname_key ON accounts (nickname_key);
         """,
+        // Sessions and chat for servers that share one database (a service alone on its file keeps them in memory), by
+        // the hashes of the session tokens;
+        // a store whose version was set back (by hand, to redo later scripts) may hold them already.
+        """
+        CREATE TABLE IF NOT EXISTS sessions (
+            token TEXT PRIMARY KEY,
+            account_id INTEGER NOT NULL,
+            player_key TEXT NOT NULL,
+            is_review INTEGER NOT NULL,
+            last_use INTEGER NOT NULL) WITHOUT ROWID;
+        CREATE INDEX IF NOT EXISTS sessions_by_account ON sessions (account_id);
+        CREATE INDEX IF NOT EXISTS sessions_by_last_use ON sessions (last_use);
+
+        CREATE TABLE IF NOT EXISTS chat_channels (
+            uuid TEXT PRIMARY KEY,
+            ord INTEGER NOT NULL,
+            alias TEXT NOT NULL,
+            kind INTEGER NOT NULL,
+            max_users INTEGER NOT NULL,
+            registered TEXT NOT NULL) WITHOUT ROWID;
+
+        CREATE TABLE IF NOT EXISTS chat_residents (
+            uuid TEXT NOT NULL REFERENCES chat_channels(uuid) ON DELETE CASCADE,
+            nickname TEXT NOT NULL,
+            PRIMARY KEY (uuid, nickname)) WITHOUT ROWID;
+
+        CREATE TABLE IF NOT EXISTS chat_presences (
+            token TEXT PRIMARY KEY REFERENCES sessions(token) ON DELETE CASCADE,
+            account_id INTEGER NOT NULL,
+            player_key TEXT NOT NULL,
+            nickname TEXT NOT NULL) WITHOUT ROWID;
+        CREATE INDEX IF NOT EXISTS chat_presences_by_account ON chat_presences (account_id);
+
+        CREATE TABLE IF NOT EXISTS chat_members (
+            id INTEGER PRIMARY KEY,
+            token TEXT NOT NULL REFERENCES chat_presences(token) ON DELETE CASCADE,
+            kind INTEGER NOT NULL,
+            uuid TEXT NOT NULL REFERENCES chat_channels(uuid) ON DELETE CASCADE,
+            seen INTEGER NOT NULL,
+            left_at INTEGER);
+        CREATE INDEX IF NOT EXISTS chat_members_by_token ON chat_members (token, kind);
+        CREATE INDEX IF NOT EXISTS chat_members_by_channel ON chat_members (uuid);
+
+        CREATE TABLE IF NOT EXISTS chat_events (
+            id INTEGER PRIMARY KEY,
+            uuid TEXT,
+            token TEXT REFERENCES chat_presences(token) ON DELETE CASCADE,
+            sender_key TEXT NOT NULL,
+            event TEXT NOT NULL,
+            size INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS chat_events_by_channel ON chat_events (uuid, id);
+        CREATE INDEX IF NOT EXISTS chat_events_by_token ON chat_events (token, id);
+        """,
     ];
 
-    /// <summary>The version a file has once <see cref="Migrate"/> has run.</summary>
+    /// <summary>The version a store has once <see cref="Migrate"/> has run.</summary>
     public static int CurrentVersion => Migrations.Length;
 
-    public static void Migrate(SqliteConnection connection)
+    /// <summary>
+    /// Runs the scripts the store has not run yet, each in its own transaction together with the version bump, or
+    /// all in <paramref name="transaction"/> when the caller holds one.
+    /// </summary>
+    public static void Migrate(DbConnection connection, SqlDialect dialect, DbTransaction? transaction = null)
     {
-        var version = ReadVersion(connection);
+        var version = dialect.ReadVersion(connection, transaction);
         if (version > Migrations.Length)
             throw new InvalidOperationException($"The backend database is at schema version {version}, newer than this build knows ({Migrations.Length}).");
         for (var i = version; i < Migrations.Length; i++)
         {
-            using var transaction = connection.BeginTransaction();
+            var own = transaction is null ? connection.BeginTransaction() : null;
             using var command = connection.CreateCommand();
-            command.Transaction = transaction;
-            command.CommandText = Migrations[i] + $"\nPRAGMA user_version = {i + 1};";
+            command.Transaction = transaction ?? own;
+            command.CommandText = dialect.Translate(Migrations[i]) + "\n" + dialect.SetVersionSql(i + 1);
             command.ExecuteNonQuery();
-            transaction.Commit();
+            own?.Commit();
+            own?.Dispose();
         }
     }
 
-    public static int ReadVersion(SqliteConnection connection)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA user_version;";
-        return Convert.ToInt32(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>The greatest row key the file holds, so keys issued after a restart still sort after it.</summary>
+    /// <summary>The greatest row key the store holds, so keys issued after a restart still sort after it.</summary>
     public const string LatestKeySql = """
         SELECT MAX(v) FROM (
             SELECT MAX(in_date) AS v FROM accounts UNION ALL
@@ -200,13 +251,13 @@ internal static class Schema
             SELECT MAX(in_date) FROM coupons UNION ALL
             SELECT MAX(in_date) FROM guilds UNION ALL
             SELECT MAX(joined_at) FROM guild_members UNION ALL
-            SELECT MAX(applied_at) FROM guild_applicants)
+            SELECT MAX(applied_at) FROM guild_applicants) AS keys
         """;
 
-    /// <summary>The greatest ordering number the file holds (rank ties are broken by these).</summary>
+    /// <summary>The greatest ordering number the store holds (rank ties are broken by these).</summary>
     public const string LatestSequenceSql = """
         SELECT MAX(v) FROM (
             SELECT MAX(score_seq) AS v FROM game_rows UNION ALL
-            SELECT MAX(reached_seq) FROM guild_goods)
+            SELECT MAX(reached_seq) FROM guild_goods) AS sequences
         """;
 }

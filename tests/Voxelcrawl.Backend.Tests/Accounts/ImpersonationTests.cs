@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Voxelcrawl.Backend.Client;
 using Voxelcrawl.Backend.Operator;
 using Voxelcrawl.Backend.Protocol;
@@ -94,13 +93,7 @@ public sealed class ImpersonationTests : IDisposable
     public void Names_stored_before_names_were_folded_are_folded_at_start()
     {
         backend.Player("Emma");
-        using (var file = new SqliteConnection($"Data Source={backend.DatabasePath};Pooling=False"))
-        {
-            file.Open();
-            using var clear = file.CreateCommand();
-            clear.CommandText = "UPDATE accounts SET nickname_key = NULL";
-            clear.ExecuteNonQuery();
-        }
+        backend.Store.Execute("UPDATE accounts SET nickname_key = NULL");
 
         backend.Restart();
 

@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Voxelcrawl.Backend.Hosting;
 using Voxelcrawl.Backend.Protocol;
 using Voxelcrawl.Backend.Tests.Support;
@@ -62,15 +61,7 @@ public sealed class SignInTests : IDisposable
         Ok(backend.Client().CustomSignUp("alice_01", "a long password"));
         Ok(backend.Client().CustomSignUp("bobby_02", "a long password"));
 
-        var hashes = new List<string>();
-        using (var connection = new SqliteConnection($"Data Source={backend.DatabasePath};Pooling=False"))
-        {
-            connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = "SELECT password_hash FROM accounts WHERE custom_id IN ('alice_01', 'bobby_02')";
-            using var reader = command.ExecuteReader();
-            while (reader.Read()) hashes.Add(reader.GetString(0));
-        }
+        var hashes = backend.Store.Query("SELECT password_hash FROM accounts WHERE custom_id IN ('alice_01', 'bobby_02')", r => r.GetString(0));
 
         Assert.Equal(2, hashes.Count);
         Assert.All(hashes, h => Assert.StartsWith("pbkdf2-sha256$1000$", h));

@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Voxelcrawl.Backend.Client;
 using Voxelcrawl.Backend.GameInfo;
 using Voxelcrawl.Backend.Hosting;
@@ -111,18 +110,11 @@ public sealed class SizeCapTests : IDisposable
         var reviewer = backend.Reviewer();
         for (int i = 0; i < 6; i++) Ok(reviewer.InsertRow("Model", Model(GameInfoOperations.MaxReplyText / 3)));
         backend.Service.Dispose();
-        using (var connection = new SqliteConnection($"Data Source={backend.DatabasePath};Pooling=False"))
-        {
-            connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = """
-                ALTER TABLE game_rows DROP COLUMN text_length;
-                DROP INDEX accounts_by_nickname_key;
-                ALTER TABLE accounts DROP COLUMN nickname_key;
-                PRAGMA user_version = 1;
-                """;
-            command.ExecuteNonQuery();
-        }
+        backend.Store.Execute("""
+            ALTER TABLE game_rows DROP COLUMN text_length;
+            DROP INDEX accounts_by_nickname_key;
+            ALTER TABLE accounts DROP COLUMN nickname_key;
+            """ + backend.Dialect.SetVersionSql(1));
 
         backend.Restart();
 

@@ -7,8 +7,8 @@ using static Voxelcrawl.Backend.Tests.Support.TestBackend;
 namespace Voxelcrawl.Backend.Tests.Storage;
 
 /// <summary>
-/// A change stopped between its statements, as a crash would stop it: the live file rolls back, and a copy of the
-/// files taken at that moment (what a power cut would leave on disk) opens to the state before the change.
+/// A change stopped between its statements, as a crash would stop it: the live store rolls back, and what a power
+/// cut at that moment would leave on disk opens to the state before the change.
 /// </summary>
 public sealed class CrashTests : IDisposable
 {
@@ -23,9 +23,7 @@ public sealed class CrashTests : IDisposable
         backend.Service.Faults.AfterWrite = (name, count) =>
         {
             if (name != change || count != 1) return;
-            image = Path.Combine(backend.Folder, "crash-image.db");
-            File.Copy(backend.DatabasePath, image);
-            if (File.Exists(backend.DatabasePath + "-wal")) File.Copy(backend.DatabasePath + "-wal", image + "-wal");
+            image = backend.Store.CrashImage(backend.Folder);
             throw new SimulatedCrash();
         };
 

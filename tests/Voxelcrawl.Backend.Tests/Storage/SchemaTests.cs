@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Voxelcrawl.Backend.Hosting;
 using Voxelcrawl.Backend.Protocol;
 using Voxelcrawl.Backend.Storage;
@@ -15,9 +14,8 @@ public sealed class SchemaTests : IDisposable
 
     private long UserVersion()
     {
-        using var connection = new SqliteConnection($"Data Source={backend.DatabasePath};Pooling=False");
-        connection.Open();
-        return Schema.ReadVersion(connection);
+        using var connection = backend.Store.Connect();
+        return backend.Dialect.ReadVersion(connection);
     }
 
     [Fact]
@@ -43,13 +41,7 @@ public sealed class SchemaTests : IDisposable
     public void A_file_from_a_newer_build_is_refused_untouched()
     {
         backend.Service.Dispose();
-        using (var connection = new SqliteConnection($"Data Source={backend.DatabasePath};Pooling=False"))
-        {
-            connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = $"PRAGMA user_version = {Schema.CurrentVersion + 1}";
-            command.ExecuteNonQuery();
-        }
+        backend.Store.Execute(backend.Dialect.SetVersionSql(Schema.CurrentVersion + 1));
 
         Assert.Throws<InvalidOperationException>(() => backend.OpenAt(backend.DatabasePath));
         Assert.Equal(Schema.CurrentVersion + 1, UserVersion());

@@ -2,10 +2,15 @@ using Voxelcrawl.Backend.Client;
 using Voxelcrawl.Backend.Hosting;
 using Voxelcrawl.Backend.Operator;
 using Voxelcrawl.Backend.Protocol;
+using Voxelcrawl.Backend.Storage;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Backend.Tests.Support;
 
-/// <summary>A service on a real SQLite file in a fresh temporary folder, with a fixed clock and a small world.</summary>
+/// <summary>
+/// A service on a store of its own (a SQLite file in a fresh temporary folder, or a fresh PostgreSQL database when
+/// VOXELCRAWL_PG is set), with a fixed clock and a small world.
+/// </summary>
 public sealed class TestBackend : IDisposable
 {
     public const string RandomBoard = "00000000-0000-4000-8000-000000000001";
@@ -27,6 +32,7 @@ public sealed class TestBackend : IDisposable
     {
         this.elapsedClock = elapsedClock;
         Folder = Directory.CreateTempSubdirectory("voxelcrawl-backend-").FullName;
+        Store = new TestDatabase(Folder, BackendOptions.DefaultDatabaseFileName);
         Clock = new FakeClock(new DateTimeOffset(2025, 3, 14, 9, 26, 53, TimeSpan.Zero));
         Seed = seed ?? SmallWorld;
         Service = Open();
@@ -50,7 +56,13 @@ public sealed class TestBackend : IDisposable
 
     public string Folder { get; }
 
-    public string DatabasePath => Path.Combine(Folder, BackendOptions.DefaultDatabaseFileName);
+    public TestDatabase Store { get; }
+
+    /// <summary>The store the service opens: the file's path or the database's connection string.</summary>
+    public string DatabasePath => Store.ConnectionString;
+
+    /// <summary>The dialect of the store, for tests that write to it directly.</summary>
+    internal SqlDialect Dialect => Store.IsPostgres ? SqlDialect.Postgres : SqlDialect.Sqlite;
 
     public FakeClock Clock { get; }
 
@@ -79,7 +91,7 @@ public sealed class TestBackend : IDisposable
         return client;
     }
 
-    /// <summary>Closes the service and opens the same file again, as a restart would.</summary>
+    /// <summary>Closes the service and opens the same store again, as a restart would.</summary>
     public void Restart()
     {
         Service.Dispose();
@@ -102,10 +114,11 @@ public sealed class TestBackend : IDisposable
     public void Dispose()
     {
         Service.Dispose();
+        Store.Dispose();
         Directory.Delete(Folder, recursive: true);
     }
 
-    /// <summary>Another service with the same settings on another file (a copy taken from this one, for instance).</summary>
+    /// <summary>Another service with the same settings on another store (a crash image of this one, for instance).</summary>
     public BackendService OpenAt(string path) => Open(path);
 
     private BackendService Open(string? path = null) => new(new BackendOptions

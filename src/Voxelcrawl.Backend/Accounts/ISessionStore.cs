@@ -1,0 +1,24 @@
+namespace Voxelcrawl.Backend.Accounts;
+
+/// <summary>
+/// The live sessions, by their random tokens: in memory for a service alone on its store, in the database when
+/// several server instances share it, so a player signed in through one is known to all.
+/// </summary>
+internal interface ISessionStore
+{
+    Session Create(long accountId, string playerKey, bool isReview);
+
+    /// <summary>The session of the token, renewed; null when there is none or it has been idle too long (it is ended then).</summary>
+    Session? Find(string? token);
+
+    /// <summary>True when the token names a session that has not been ended; unlike <see cref="Find"/>, it renews nothing.</summary>
+    bool IsLive(string token);
+
+    bool Remove(string token);
+
+    /// <summary>Ends every session of an account and returns the tokens whose chat presences the caller must end (none where they go with the sessions).</summary>
+    List<string> RemoveAccount(long accountId);
+
+    /// <summary>Ends the sessions idle too long, now and then rather than on every call, and returns the tokens whose chat presences the caller must end.</summary>
+    List<string> RemoveIdle();
+}

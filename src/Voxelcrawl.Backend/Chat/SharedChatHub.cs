@@ -1,0 +1,262 @@
+using System.Data.Common;
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Voxelcrawl.Backend.Accounts;
+using Voxelcrawl.Backend.Hosting;
+using Voxelcrawl.Backend.Protocol;
+using Voxelcrawl.Backend.Storage;
+
+namespace Voxelcrawl.Backend.Chat;
+
+/// <summary>
+/// Chat in the database, for servers that share one: channels, who is in them and the events are rows, so a line
+/// posted through one instance reaches a member polling another. A channel's line is stored once, in the channel's
+/// log; each membership remembers the last event its session has taken (and, once left, the last one it was still
+/// in the channel for), and a poll reads the channel logs past that together with the session's own events
+/// (whispers, notices). Changes that add events are ordered changes, so event ids rise in the order they were made
+/// and every receiver sees them in that order; a poll waits for nobody. Sessions are named by
+/// <see cref="SessionKey"/>, and a presence goes with its session's row.
+/// </summary>
+internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock, int maxQueuedEvents, int maxPollSize) : IChatHub
+{
+    private const string DescribeSql = """
+        SELECT c.uuid, c.alias, c.max_users, c.registered,
+               (SELECT COUNT(*) FROM chat_members m WHERE m.uuid = c.uuid AND m.left_at IS NULL) + (SELECT COUNT(*) FROM chat_residents r WHERE r.uuid = c.uuid)
+        FROM chat_channels c
+        """;
+
+    private const string AddChannelSql = """
+        INSERT INTO chat_channels (uuid, ord, alias, kind, max_users, registered)
+        VALUES (@u, (SELECT COALESCE(MAX(ord), 0) + 1 FROM chat_channels), @alias, @kind, @max, @now)
+        ON CONFLICT (uuid) DO NOTHING
+        """;
+
+    private const string InChat = "EXISTS (SELECT 1 FROM chat_members m WHERE m.token = p.token AND m.left_at IS NULL)";
+
+    private const string LastEventSql = "SELECT COALESCE(MAX(id), 0) FROM chat_events";
+
+    /// <summary>
+    /// The newest events a session may still take, newest first: its channels' lines past what it has taken (up to
+    /// where it left a channel) and its own events.
+    /// </summary>
+    private const string QueuedSql = """
+        SELECT id, event, size, sender_key FROM (
+            SELECT e.id, e.event, e.size, e.sender_key FROM chat_members m
+            JOIN chat_events e ON e.uuid = m.uuid AND e.id > m.seen AND (m.left_at IS NULL OR e.id <= m.left_at)
+            WHERE m.token = @t
+            UNION ALL
+            SELECT id, event, size, sender_key FROM chat_events WHERE token = @t) AS queued
+        ORDER BY id DESC LIMIT @n
+        """;
+
+    /// <summary>How often an instance drops the events no poll could still return.</summary>
+    private static readonly TimeSpan TrimInterval = TimeSpan.FromSeconds(5);
+
+    private long lastTrim = Stopwatch.GetTimestamp();
+
+    private string Now => ServerClock.Format(clock.UtcNow);
+
+    public void AddPublicChannel(string uuid, string alias, int maxUserCount) =>
+        database.Write("chat channel", db => db.Execute(AddChannelSql,
+            ("@u", uuid), ("@alias", alias), ("@kind", (long)ChatKind.Public), ("@max", (long)maxUserCount), ("@now", Now)));
+
+    public void AddResident(string nickname) =>
+        database.Write("chat resident", db => db.Execute("""
+            INSERT INTO chat_residents (uuid, nickname)
+            SELECT uuid, @n FROM chat_channels WHERE kind = @public ORDER BY ord LIMIT 1
+            ON CONFLICT DO NOTHING
+            """, ("@n", nickname), ("@public", (long)ChatKind.Public)));
+
+    public JsonArray PublicChannels(string host, ushort port)
+    {
+        var rows = database.Read(db => db.Query(DescribeSql + " WHERE c.kind = @public ORDER BY c.ord", r => Describe(r, host, port), ("@public", (long)ChatKind.Public)));
+        var list = new JsonArray();
+        foreach (var row in rows) list.Add(row);
+        return list;
+    }
+
+    public JsonObject GuildChannel(string uuid, string guildName, string host, ushort port) =>
+        database.Write("guild chat channel", db =>
+        {
+            db.Execute(AddChannelSql, ("@u", uuid), ("@alias", "#" + guildName), ("@kind", (long)ChatKind.Guild), ("@max", 0L), ("@now", Now));
+            return db.QuerySingle(DescribeSql + " WHERE c.uuid = @u", r => Describe(r, host, port), ("@u", uuid))!;
+        });
+
+    public void Join(Session session, string nickname, ChatKind kind, string uuid, string? guildChannel)
+    {
+        var full = database.Write("join chat", db =>
+        {
+            var channel = db.QuerySingle("SELECT kind, max_users FROM chat_channels WHERE uuid = @u", r => Tuple.Create(r.GetInt64(0), r.GetInt64(1)), ("@u", uuid));
+            if (channel is null || channel.Item1 != (long)kind) throw BackendFault.NotFound("there is no such chat channel");
+            if (kind == ChatKind.Guild && uuid != guildChannel) throw BackendFault.Forbidden("only members join their guild's channel");
+            db.Execute("""
+                INSERT INTO chat_presences (token, account_id, player_key, nickname) VALUES (@t, @a, @k, @n)
+                ON CONFLICT (token) DO UPDATE SET nickname = excluded.nickname
+                """, ("@t", SessionKey.Of(session.Token)), ("@a", session.AccountId), ("@k", session.PlayerKey), ("@n", nickname));
+            var current = db.ScalarText("SELECT uuid FROM chat_members WHERE token = @t AND kind = @kind AND left_at IS NULL", ("@t", SessionKey.Of(session.Token)), ("@kind", (long)kind));
+            if (current == uuid) return false;
+            var last = db.ScalarLong(LastEventSql) ?? 0;
+            if (current is not null) LeaveAt(db, SessionKey.Of(session.Token), kind, last);
+            var users = db.ScalarLong("""
+                SELECT (SELECT COUNT(*) FROM chat_members WHERE uuid = @u AND left_at IS NULL) + (SELECT COUNT(*) FROM chat_residents WHERE uuid = @u)
+                """, ("@u", uuid)) ?? 0;
+            // Leaving the earlier channel stands even when the new one turns out full, as it does in memory.
+            if (channel.Item2 > 0 && users >= channel.Item2) return true;
+            db.Execute("INSERT INTO chat_members (token, kind, uuid, seen) VALUES (@t, @kind, @u, @last)",
+                ("@t", SessionKey.Of(session.Token)), ("@kind", (long)kind), ("@u", uuid), ("@last", last));
+            ToChannel(db, uuid, session.PlayerKey, ChatEvents.Line("join", kind, uuid, nickname, session.PlayerKey, "", null));
+            return false;
+        });
+        if (full) throw BackendFault.Precondition("the chat channel is full");
+    }
+
+    public void Leave(string token, ChatKind kind) => database.Write("leave chat", db => LeaveAt(db, SessionKey.Of(token), kind, db.ScalarLong(LastEventSql) ?? 0));
+
+    public bool IsJoined(string token, ChatKind kind) =>
+        database.Read(db => db.ScalarLong("SELECT 1 FROM chat_members WHERE token = @t AND kind = @kind AND left_at IS NULL", ("@t", SessionKey.Of(token)), ("@kind", (long)kind))) is not null;
+
+    public void Send(string token, ChatKind kind, string message) =>
+        database.Write("send chat", db =>
+        {
+            var sender = Sender(db, SessionKey.Of(token), kind) ?? throw BackendFault.Precondition($"not in a {(kind == ChatKind.Public ? "public" : "guild")} channel");
+            ToChannel(db, sender.Uuid, sender.PlayerKey, ChatEvents.Line(ChatEvents.LineType(kind), kind, sender.Uuid, sender.Nickname, sender.PlayerKey, "", message));
+        });
+
+    public string? PublicSender(string token) => database.Read(db => Sender(db, SessionKey.Of(token), ChatKind.Public)?.Nickname);
+
+    public void Announce(string token, string line) =>
+        database.Write("announce chat", db =>
+        {
+            var sender = Sender(db, SessionKey.Of(token), ChatKind.Public) ?? throw BackendFault.Precondition("not in a public channel");
+            ToChannel(db, sender.Uuid, "", ChatEvents.Unsigned(ChatKind.Public, sender.Uuid, sender.Nickname, isSystem: true, line));
+        });
+
+    public void Whisper(string token, string nickname, string message) =>
+        database.Write("whisper", db =>
+        {
+            var sender = db.ScalarText($"SELECT p.nickname FROM chat_presences p WHERE p.token = @t AND {InChat}", ("@t", SessionKey.Of(token)))
+                ?? throw BackendFault.Precondition("not in chat");
+            var heard = ChatEvents.Whisper(sender, nickname, message, isRemote: true);
+            var targets = db.Execute($"""
+                INSERT INTO chat_events (token, sender_key, event, size)
+                SELECT p.token, '', @e, @size FROM chat_presences p WHERE p.nickname = @n AND {InChat} ORDER BY p.token
+                """, ("@e", heard.ToJsonString()), ("@size", (long)ChatEvents.Size(heard)), ("@n", nickname));
+            if (targets == 0) throw BackendFault.NotFound("that player is not in chat");
+            ToSession(db, SessionKey.Of(token), ChatEvents.Whisper(sender, nickname, message, isRemote: false));
+        });
+
+    public JsonObject Poll(string token)
+    {
+        TrimNowAndThen();
+        var (queued, playerKey) = database.Read(db =>
+        {
+            var rows = db.Query(QueuedSql, r => (Id: r.GetInt64(0), Event: r.GetString(1), Size: r.GetInt64(2), SenderKey: r.GetString(3)),
+                ("@t", SessionKey.Of(token)), ("@n", (long)maxQueuedEvents));
+            return (rows, rows.Count == 0 ? null : db.ScalarText("SELECT player_key FROM chat_presences WHERE token = @t", ("@t", SessionKey.Of(token))));
+        });
+        queued.Reverse();
+        var events = new JsonArray();
+        long size = 0, last = 0;
+        foreach (var next in queued)
+        {
+            if (events.Count > 0 && size + next.Size > maxPollSize) break;
+            var e = JsonNode.Parse(next.Event)!;
+            // A player's own lines come back to it marked as its own.
+            if (next.SenderKey.Length > 0 && next.SenderKey == playerKey) e["isRemote"] = false;
+            events.Add(e);
+            size += next.Size;
+            last = next.Id;
+        }
+        if (events.Count > 0)
+            database.Touch(db =>
+            {
+                // What was older than the newest events a poll may return is dropped with what this one took.
+                db.Execute("UPDATE chat_members SET seen = @last WHERE token = @t AND seen < @last", ("@t", SessionKey.Of(token)), ("@last", last));
+                db.Execute("DELETE FROM chat_members WHERE token = @t AND left_at <= @last", ("@t", SessionKey.Of(token)), ("@last", last));
+                return db.Execute("DELETE FROM chat_events WHERE token = @t AND id <= @last", ("@t", SessionKey.Of(token)), ("@last", last));
+            });
+        return new JsonObject { ["events"] = events, ["more"] = events.Count < queued.Count };
+    }
+
+    public void Disconnect(string token) => database.Touch(db => db.Execute("DELETE FROM chat_presences WHERE token = @t", ("@t", SessionKey.Of(token))));
+
+    public void RemoveFromGuildChannel(long accountId, string uuid, string reason) =>
+        database.Write("leave guild chat", db =>
+        {
+            var keys = db.Query("""
+                SELECT p.token FROM chat_presences p JOIN chat_members m ON m.token = p.token
+                WHERE p.account_id = @a AND m.kind = @guild AND m.uuid = @u AND m.left_at IS NULL
+                """, r => r.GetString(0), ("@a", accountId), ("@guild", (long)ChatKind.Guild), ("@u", uuid));
+            var last = db.ScalarLong(LastEventSql) ?? 0;
+            foreach (var key in keys)
+            {
+                LeaveAt(db, key, ChatKind.Guild, last);
+                ToSession(db, key, ChatEvents.LeftGuild(uuid, reason));
+            }
+        });
+
+    public int BroadcastNotice(string text) =>
+        database.Write("chat notice", db =>
+        {
+            var notice = ChatEvents.Notice(text);
+            return db.Execute($"""
+                INSERT INTO chat_events (token, sender_key, event, size)
+                SELECT p.token, '', @e, @size FROM chat_presences p WHERE {InChat} ORDER BY p.token
+                """, ("@e", notice.ToJsonString()), ("@size", (long)ChatEvents.Size(notice)));
+        });
+
+    public void Say(string nickname, string uuid, string message) =>
+        database.Write("resident line", db =>
+        {
+            var kind = db.ScalarLong("""
+                SELECT c.kind FROM chat_channels c JOIN chat_residents r ON r.uuid = c.uuid WHERE c.uuid = @u AND r.nickname = @n
+                """, ("@u", uuid), ("@n", nickname))
+                ?? throw new ArgumentException($"'{nickname}' is not a resident of channel '{uuid}'.");
+            ToChannel(db, uuid, "", ChatEvents.Unsigned((ChatKind)kind, uuid, nickname, isSystem: false, message));
+        });
+
+    public void Rename(long accountId, string nickname) =>
+        database.Write("rename in chat", db => db.Execute("UPDATE chat_presences SET nickname = @n WHERE account_id = @a", ("@n", nickname), ("@a", accountId)));
+
+    private static JsonObject Describe(DbDataReader r, string host, ushort port) =>
+        ChatEvents.Channel(r.GetString(0), r.GetString(1), (int)r.GetInt64(4), (int)r.GetInt64(2), r.GetString(3), host, port);
+
+    private static Sender? Sender(DbSession db, string key, ChatKind kind) => db.QuerySingle("""
+        SELECT m.uuid, p.nickname, p.player_key FROM chat_presences p JOIN chat_members m ON m.token = p.token
+        WHERE p.token = @t AND m.kind = @kind AND m.left_at IS NULL
+        """, r => new Sender(r.GetString(0), r.GetString(1), r.GetString(2)), ("@t", key), ("@kind", (long)kind));
+
+    /// <summary>Ends a membership at <paramref name="last"/>: what the channel said until then stays the session's to take.</summary>
+    private static void LeaveAt(DbSession db, string key, ChatKind kind, long last) =>
+        db.Execute("UPDATE chat_members SET left_at = @last WHERE token = @t AND kind = @kind AND left_at IS NULL",
+            ("@t", key), ("@kind", (long)kind), ("@last", last));
+
+    /// <summary>
+    /// A line in a channel's log, stored as everyone but its sender sees it; <paramref name="senderKey"/> (empty
+    /// when no player speaks) lets a poll mark the sender's own copy.
+    /// </summary>
+    private static void ToChannel(DbSession db, string uuid, string senderKey, JsonObject e) =>
+        db.Execute("INSERT INTO chat_events (uuid, sender_key, event, size) VALUES (@u, @k, @e, @size)",
+            ("@u", uuid), ("@k", senderKey), ("@e", e.ToJsonString()), ("@size", (long)ChatEvents.Size(e)));
+
+    private static void ToSession(DbSession db, string key, JsonObject e) =>
+        db.Execute("INSERT INTO chat_events (token, sender_key, event, size) VALUES (@t, '', @e, @size)",
+            ("@t", key), ("@e", e.ToJsonString()), ("@size", (long)ChatEvents.Size(e)));
+
+    /// <summary>
+    /// A poll returns at most the newest events of its session, so older ones of a channel's log or a session's
+    /// queue can never be returned again; now and then each instance drops them, so a channel nobody polls, or a
+    /// session that stops polling, does not fill the database.
+    /// </summary>
+    private void TrimNowAndThen()
+    {
+        var last = Interlocked.Read(ref lastTrim);
+        if (Stopwatch.GetElapsedTime(last) < TrimInterval || Interlocked.CompareExchange(ref lastTrim, Stopwatch.GetTimestamp(), last) != last) return;
+        database.Touch(db => db.Execute("""
+            DELETE FROM chat_events WHERE id IN (
+                SELECT id FROM (
+                    SELECT id, ROW_NUMBER() OVER (PARTITION BY uuid, token ORDER BY id DESC) AS n FROM chat_events) AS ranked
+                WHERE n > @max)
+            """, ("@max", (long)maxQueuedEvents)));
+    }
+}

@@ -1,0 +1,68 @@
+using System.Data.Common;
+using Npgsql;
+
+namespace Voxelcrawl.Backend.Storage;
+
+/// <summary>
+/// The store in a PostgreSQL database that several server instances may share. Each call takes a pooled
+/// connection; ordered changes first take one transaction-scoped advisory lock, so they apply one at a time across
+/// every instance, as they do in a SQLite file, and the checks a change makes before it writes still hold when it writes.
+/// </summary>
+internal sealed class PostgresDatabase : BackendDatabase
+{
+    /// <summary>The advisory lock ordered changes and schema upgrades take; any number the database's other users leave alone.</summary>
+    private const long ChangeLock = 0x766F78656C;
+
+    private readonly NpgsqlDataSource source;
+
+    private PostgresDatabase(NpgsqlDataSource source, Action<string, int>? afterWrite)
+        : base(SqlDialect.Postgres, afterWrite)
+    {
+        this.source = source;
+    }
+
+    public static PostgresDatabase OpenShared(string connectionString, Action<string, int>? afterWrite)
+    {
+        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = 128;
+        var source = NpgsqlDataSource.Create(builder);
+        try
+        {
+            using var connection = source.OpenConnection();
+            using var transaction = connection.BeginTransaction();
+            Lock(connection, transaction);
+            Schema.Migrate(connection, SqlDialect.Postgres, transaction);
+            transaction.Commit();
+        }
+        catch
+        {
+            source.Dispose();
+            throw;
+        }
+        return new PostgresDatabase(source, afterWrite);
+    }
+
+    protected override T Run<T>(Func<DbSession, T> body, Access access, string? change)
+    {
+        using var connection = source.OpenConnection();
+        if (access == Access.Read) return Within(new DbSession(this, sql => new NpgsqlCommand(sql, connection), null), body);
+        using var transaction = connection.BeginTransaction();
+        if (access == Access.Ordered) Lock(connection, transaction);
+        var result = Within(new DbSession(this, sql => new NpgsqlCommand(sql, connection, transaction), change), body);
+        transaction.Commit();
+        return result;
+    }
+
+    private static void Lock(NpgsqlConnection connection, NpgsqlTransaction transaction)
+    {
+        using var command = new NpgsqlCommand("SELECT pg_advisory_xact_lock(@lock)", connection, transaction);
+        command.Parameters.AddWithValue("lock", ChangeLock);
+        command.ExecuteNonQuery();
+    }
+
+    public override void Dispose()
+    {
+        source.Dispose();
+        base.Dispose();
+    }
+}
