@@ -117,13 +117,17 @@ public sealed class BuildTouchEdit
 
     /// <summary>
     /// A lobby builder's tap (every frame while held in turbo): the edit under the engine's pointer with the current
-    /// tool, its effect at once, its sound only when a voxel was written, and the palette slid away.
+    /// tool, its effect at once, its sound only when a voxel was written, and the palette slid away. The camera
+    /// input hears every release, so a pointer over a button, a question or the palette is no tap of the view.
     /// </summary>
     public void OnClickScreen()
     {
         if (!enableEvent || buildCamera == null) return;
+        var pointer = GameInput.PointerPosition;
+        var ui = UiSystem.Current;
+        if (cameraEvent != null && (ui.InputBlocked || ui.Raycast(pointer) != cameraEvent.GameObject)) return;
         var type = owner.currentBuildType;
-        var edit = EditAlongRay(buildCamera.ScreenPointToRay(GameInput.PointerPosition), type);
+        var edit = EditAlongRay(buildCamera.ScreenPointToRay(pointer), type);
         if (!edit.Hit) return;
         colorSelect?.OnDisableRootBtn();
         var (effect, scale, sound, volume) = type switch
@@ -132,7 +136,9 @@ public sealed class BuildTouchEdit
             BuildType.Remove => (RemoveEffect, RemoveEffectScale, RemoveSound, EditVolume),
             _ => (BuildEffect, BuildEffectScale, BuildSound, EditVolume),
         };
-        EffectManager.Instance.CreateEffectOnWorldPos(effect, edit.At, scale);
+        // On the volume's layer, so that the build camera, which sees that layer alone, shows it.
+        if (EffectManager.Instance.CreateEffectOnWorldPos(effect, edit.At, scale) is { } shown && owner.buildVolume != null)
+            StaticFunction.ChangeLayer(shown.GameObject, owner.buildVolume.GameObject.Layer);
         if (!edit.Written) return;
         SoundManager.Instance.PlaySound(sound, volume);
         isChange = true;
