@@ -34,6 +34,7 @@ internal static class WeaponBuildLayout
     public const float MaxMoveCameraValue = -0.2f;
     public const float MoveBottom = -0.4f;
     public const float MoveTop = 1.4f;
+    public const float NearClipPlane = 0.125f;
 
     private static readonly Vector3 StagePosition = new(0f, -3000f, 0f);
     private static readonly Color Gold = new(1f, 0.82f, 0.3f);
@@ -220,6 +221,8 @@ internal static class WeaponBuildLayout
         camera.BackgroundColor = ViewBackdrop;
         camera.Rect = ViewRect;
         camera.Depth = 2f;
+        // From this near plane the touch ray's samples, a cell apart, fall in the middle of the weapon's cells.
+        camera.NearClipPlane = NearClipPlane;
         camera.FarClipPlane = 30f;
         camera.Transform.LocalPosition = new Vector3(MinMoveCameraValue, BuildTouchEdit.moveValueY, BuildTouchEdit.moveValueZ);
         builder.buildCamera = camera;
