@@ -24,8 +24,8 @@ internal static class WeaponBuildLayout
     /// <summary>The layer the edited weapon, the hand and the build effects are drawn on: the build camera sees it alone.</summary>
     public const int BuildLayer = 14;
 
-    /// <summary>The build view's part of the screen, as the camera's viewport (from the bottom left).</summary>
-    public static readonly Rect ViewRect = new(0.3f, 0.08f, 0.42f, 0.78f);
+    /// <summary>The build view's part of the screen, as the camera's viewport (from the bottom left): clear of the palette and of the hero screen's pose row.</summary>
+    public static readonly Rect ViewRect = new(0.3f, 0.14f, 0.42f, 0.72f);
 
     /// <summary>The stage's scale: a weapon cell is one step of the touch ray long.</summary>
     public const float TargetScale = 0.5f;
@@ -42,6 +42,8 @@ internal static class WeaponBuildLayout
     private static readonly Color ViewBackdrop = new(0.13f, 0.15f, 0.21f);
     private static readonly Vector2 SideButton = new(120f, 52f);
     private const float CustomButtonSize = 54f;
+    private const int BuilderDepth = 5;
+    private const int BuilderListDepth = 6;
 
     /// <summary>The menu, at the hero screen's menu place, sharing the hero screen's touch area for turning the hero.</summary>
     public static UIWorldWeaponModelManager Menu(GameObject inHost, GameObject inRoot, UICustomButton inDrag)
@@ -107,7 +109,7 @@ internal static class WeaponBuildLayout
         var builder = inHost.AddComponent<UIWorldWeaponBuild>();
         var root = UiTools.AddChild(inRoot, "WeaponBuildRoot");
         // Over the hero screen, whose buttons stay shown while the builder is open.
-        root.AddComponent<Panel>().Depth = 5;
+        root.AddComponent<Panel>().Depth = BuilderDepth;
         builder.buildRoot = root;
 
         var touch = LayoutWidgets.AddSprite(root, "DragButton", "White", new Color(1f, 1f, 1f, 0f), Vector2.Zero, new Vector2(UiRoot.CanvasWidth, UiRoot.CanvasHeight), 0);
@@ -115,6 +117,8 @@ internal static class WeaponBuildLayout
         builder.dragButton = touch.GameObject.AddComponent<UICustomButton>();
         builder.cameraEvent = BuildView(root);
         builder.colorSelect = ModelBuildLayout.BuildPalette(root, inParts: false);
+        // Panel depths order panels screen-wide: the palette's list must draw above the hero screen, not under it.
+        builder.colorSelect.scrollView.GetComponent<Panel>()!.Depth = BuilderListDepth;
         builder.quickColor = ModelBuildLayout.BuildQuickColor(root);
         SideButtons(builder, root);
         builder.moveSlider = HeightSlider(root);
@@ -144,31 +148,31 @@ internal static class WeaponBuildLayout
 
     private static void SideButtons(UIWorldWeaponBuild builder, GameObject inRoot)
     {
-        var side = Card(inRoot, "SideButtons", new Vector2(470f, -40f), new Vector2(300f, 520f), 2);
-        LayoutWidgets.AddSprite(side, "Block", "White", new Color(1f, 1f, 1f, 0f), Vector2.Zero, new Vector2(300f, 520f), 1).Collider = WidgetCollider.Box;
+        var side = Card(inRoot, "SideButtons", new Vector2(470f, -70f), new Vector2(300f, 470f), 2);
+        LayoutWidgets.AddSprite(side, "Block", "White", new Color(1f, 1f, 1f, 0f), Vector2.Zero, new Vector2(300f, 470f), 1).Collider = WidgetCollider.Box;
         builder.backButton = SquareButton(inRoot, "BackButton", new Vector2(592f, 236f), new Vector2(78f, 78f));
         Text(builder.backButton.GameObject, "Text", 34, Vector2.Zero, new Vector2(70f, 70f), Color.White).Text = "X";
 
-        builder.applyButton = IconButton(side, "ApplyButton", "Mark_Clear", new Vector2(-70f, 140f));
-        builder.resetButton = IconButton(side, "ResetButton", "Weapon_Sword_1", new Vector2(70f, 140f));
-        builder.turboButton = IconButton(side, "TurboButton", "Passive_AttackSpeed", new Vector2(-70f, 70f));
+        builder.applyButton = IconButton(side, "ApplyButton", "Mark_Clear", new Vector2(-70f, 180f));
+        builder.resetButton = IconButton(side, "ResetButton", "Weapon_Sword_1", new Vector2(70f, 180f));
+        builder.turboButton = IconButton(side, "TurboButton", "Passive_AttackSpeed", new Vector2(-70f, 114f));
         builder.turboMark = Frame(builder.turboButton.GameObject, "TurboMark", SideButton + new Vector2(8f, 8f), 9);
-        builder.handMarkButton = IconButton(side, "HandMarkButton", "Unit_Hero_1", new Vector2(70f, 70f));
+        builder.handMarkButton = IconButton(side, "HandMarkButton", "Unit_Hero_1", new Vector2(70f, 114f));
         builder.handMark = Frame(builder.handMarkButton.GameObject, "HandMark", SideButton + new Vector2(8f, 8f), 9);
 
         string[] captions = ["X-", "X+", "Y+", "Y-", "Z+", "Z-"];
         var moves = new Button[(int)UIWorldWeaponBuild.EMovePos.Max];
         for (int i = 0; i < moves.Length; i++)
         {
-            var at = new Vector2(i % 2 == 0 ? -70f : 70f, -10f - i / 2 * 62f);
+            var at = new Vector2(i % 2 == 0 ? -70f : 70f, 36f - i / 2 * 62f);
             moves[i] = SquareButton(side, "MoveButton_" + i, at, SideButton);
             Text(moves[i].GameObject, "Text", 26, Vector2.Zero, SideButton - new Vector2(10f, 8f), Color.White).Text = captions[i];
         }
         builder.moveButtons = moves;
 
-        Text(side, "ZoomOut", 30, new Vector2(-125f, -210f), new Vector2(30f, 40f), Color.White).Text = "-";
-        Text(side, "ZoomIn", 30, new Vector2(125f, -210f), new Vector2(30f, 40f), Color.White).Text = "+";
-        builder.zoomSlider = Slider(side, "ZoomSlider", new Vector2(0f, -210f), new Vector2(200f, 28f), BarDirection.RightToLeft);
+        Text(side, "ZoomOut", 30, new Vector2(-125f, -190f), new Vector2(30f, 40f), Color.White).Text = "-";
+        Text(side, "ZoomIn", 30, new Vector2(125f, -190f), new Vector2(30f, 40f), Color.White).Text = "+";
+        builder.zoomSlider = Slider(side, "ZoomSlider", new Vector2(0f, -190f), new Vector2(200f, 28f), BarDirection.RightToLeft);
     }
 
     private static Slider HeightSlider(GameObject inRoot)
