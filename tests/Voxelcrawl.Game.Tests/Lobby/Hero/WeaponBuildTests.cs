@@ -210,6 +210,20 @@ public sealed class WeaponBuildTests : IDisposable
         Assert.Equal(2, game.ActiveCount());
     }
 
+    [Fact]
+    public void A_tap_over_a_widget_in_front_of_the_view_edits_nothing_behind_it()
+    {
+        game.OpenBuilder();
+        game.Shape((16, 26, 5));
+        game.Tap(16, 26, 5);
+        Builder.DisableBuild();
+        Assert.Equal(1, EditQuestions());
+
+        game.Tap(16, 26, 4);
+
+        Assert.Equal(2, game.ActiveCount());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
