@@ -62,6 +62,6 @@ internal sealed class ModelBuildDemo : Behaviour
         var copy = scene.buildVolume!;
         var face = copy.GetVoxelWorldPosition(x, y, z) + copy.Transform.TransformDirection(localNormal) * (copy.VoxelSize * 0.49f);
         var screen = scene.BuildCamera.WorldToScreenPoint(face);
-        scene.EditAlongRay(scene.BuildCamera.ScreenPointToRay(new Vector2(screen.X, screen.Y)), scene.currentBuildType);
+        scene.touchEdit.EditAlongRay(scene.BuildCamera.ScreenPointToRay(new Vector2(screen.X, screen.Y)), scene.currentBuildType);
     }
 }

@@ -18,7 +18,7 @@ namespace Voxelcrawl.Sandbox;
 /// figures dressed in the gallery's recommended models; the bars with a line of chat on the ticker; the dungeon screen,
 /// with its level list open, in four languages, then with its panels over a stage cleared five times; the level-up
 /// screen just after a bought growth step; back in the lobby, the first lobby talk and the hero stat panel in the same
-/// languages; the hero screen's look list just after a look was put on, the weapon tab of the equipment screen with a weapon
+/// languages; the hero screen's look list just after a look was put on, the weapon builder after a few builds, the weapon tab of the equipment screen with a weapon
 /// selected (then its enchant panel mid-success and its sell panel after the automatic choice, in English and
 /// German, its upgrade panel with three materials picked and its option panel mid-spin, each in English and
 /// Korean), the skill tab with its upgrade panel open and the rune tab wearing a full set, each in the four languages, the mailbox after three operator posts and the stage clear board, each in the same languages; the chat
@@ -209,6 +209,7 @@ internal sealed class WorldReel : Behaviour
         account.locale = own;
 
         yield return Cor_FilmHeroScreen();
+        yield return Cor_FilmWeaponBuilder();
 
         yield return Cor_FilmWeapons(own);
         yield return Cor_FilmWeaponOptions(own);
@@ -353,6 +354,49 @@ internal sealed class WorldReel : Behaviour
             yield return new WaitForSecondsRealtime(HeroEffectSeconds);
         }
         account.locale = own;
+        screen.OnLobbyButton();
+        yield return new WaitForSecondsRealtime(GlideSeconds);
+    }
+
+    public const string WeaponBuilderMoment = "weapon-builder";
+
+    /// <summary>The cells built in the weapon builder's picture, in order, each in its colour: stripes on the blade and the guard's tips, on the weapon's front.</summary>
+    private static readonly (int X, int Y, int Colour)[] BuilderCells = [(14, 22, 23), (15, 22, 23), (16, 22, 23), (17, 22, 23), (15, 25, 45), (16, 25, 45), (12, 16, 29), (19, 16, 29), (15, 28, 34), (16, 28, 34)];
+
+    /// <summary>
+    /// The weapon builder opened from the hero screen's weapon menu, its view turned a little, after a few builds in
+    /// several colours (so the recent colours fill), with the palette shown and the hand at the grip. The weapon's
+    /// own model is put back before the hero screen is left, so later pictures show it as before.
+    /// </summary>
+    private static IEnumerator Cor_FilmWeaponBuilder()
+    {
+        var router = FindObjectOfType<UIWorldManager>()!;
+        var screen = router.myHeroManager;
+        router.OnWorldType(UIWorldManager.WorldType.MyHero);
+        yield return new WaitForSecondsRealtime(GlideSeconds);
+        screen.OnWeaponBtn();
+        var menu = screen.weaponModelManager;
+        menu.OnWeaponBuildBtn();
+        var builder = menu.weaponBuild;
+        builder.cameraRoot.LocalRotation = Engine.Mathematics.QuaternionUtil.Euler(12f, -28f, 0f);
+        yield return new WaitForSecondsRealtime(GlideSeconds);
+        foreach (var (x, y, colour) in BuilderCells)
+        {
+            builder.OnSelectColor(colour);
+            var volume = builder.buildVolume!;
+            int z = Enumerable.Range(0, volume.ZSize).FirstOrDefault(c => volume.GetVoxelAtArrayPosition(x, y, c) is { Active: true }, -1);
+            if (z < 0) continue;
+            var screenPoint = builder.buildCamera.WorldToScreenPoint(volume.GetVoxelWorldPosition(x, y, z));
+            builder.touchEdit.EditAlongRay(builder.buildCamera.ScreenPointToRay(new System.Numerics.Vector2(screenPoint.X, screenPoint.Y)), Voxelcrawl.Game.Voxels.ModelBuild.UIBuildSceneManager.BuildType.Build);
+            yield return null;
+        }
+        builder.colorSelect.OnShowRootBtn();
+        yield return new WaitForSecondsRealtime(1f);
+        EngineContext.Current.Reel.Take(WeaponBuilderMoment);
+        yield return null;
+        builder.cameraRoot.LocalRotation = System.Numerics.Quaternion.Identity;
+        builder.ConfirmClose();
+        menu.OnDefaultBtn();
         screen.OnLobbyButton();
         yield return new WaitForSecondsRealtime(GlideSeconds);
     }

@@ -10,6 +10,7 @@ using Voxelcrawl.Game.Combat.Effects;
 using Voxelcrawl.Game.Combat.HeroStates;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Hud;
+using Voxelcrawl.Game.Voxels.ModelBuild;
 
 namespace Voxelcrawl.Content.Tests.Templates;
 
@@ -29,6 +30,7 @@ public sealed class EffectTemplateTests(ShippedGame game)
         AHeroActor.RecoveryEffect, AHeroActor.RecoveryHealEffect, ASummonActor.DieEffectName, ACDeactiveMonster.EffectName,
         ACTeleportToEnemy.TeleportEffect, ACLeaderStartSkill.ChainEffect, DungeonData.RelicEffect,
         UIInGamePotion.BlastEffect, UIInGamePotion.HealEffect, UIInGameFeverManager.StrikeEffect,
+        BuildTouchEdit.PaintEffect, BuildTouchEdit.RemoveEffect, BuildTouchEdit.BuildEffect,
         // Named by stage objects, totems and cut-scenes that are still to come.
         "SwordHitRed", "SoftBodySlam", "DustDirtyPoofSoft", "MagicNovaYellow", "MagicNovaBlue", "LightningStrikeTall", "MysticMuzzleWhite",
     ];

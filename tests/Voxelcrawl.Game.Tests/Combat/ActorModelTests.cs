@@ -17,7 +17,8 @@ public sealed class ActorModelTests : IDisposable
     private static readonly int[] Custom8 = [ActorFixture.Key(3, RightArm, 88)];
     private static readonly int[] CustomWeapon2 = [ActorFixture.Key(2, Body, 3), ActorFixture.Key(3, Body, 7)];
 
-    private readonly ActorFixture fixture = new();
+    /// <summary>The default weapon comes from this game's own content, a model table of one red voxel, so that no other game in the process sees it.</summary>
+    private readonly ActorFixture fixture = new(moreTables: static t => t.Write("Model/" + AActorBase.DefaultWeaponPath, "#id,#voxelKey", "#int,#int", $"1,{ActorFixture.Key(2, Body, 10)}"));
     private readonly AAnimActor actor;
 
     public ActorModelTests()
@@ -25,7 +26,6 @@ public sealed class ActorModelTests : IDisposable
         CustomModelFile.Write(BuildManager.CustomPartsPath(3), Custom3);
         CustomModelFile.Write(BuildManager.CustomPartsPath(8), Custom8);
         CustomModelFile.Write(BuildManager.CustomWeaponPath(2), CustomWeapon2);
-        RegisterDefaultWeapon();
         actor = ActorFixture.Spawn<AAnimActor>(1);
     }
 
@@ -150,20 +150,6 @@ public sealed class ActorModelTests : IDisposable
         var voxels = weapon.GetComponentInChildren<Volume>(true)!.GetCurrentFrame()!.Voxels!;
         return [.. Enumerable.Range(0, voxels.Length).Where(i => voxels[i].Active)
             .Select(i => ActorFixture.Key(fixture.Tables.Manager.GetColorToKey(voxels[i].Color), Body, i))];
-    }
-
-    /// <summary>A one-volume weapon holding a single voxel of its own, unless the game already ships one.</summary>
-    private static void RegisterDefaultWeapon()
-    {
-        if (PrefabRegistry.Find(AActorBase.DefaultWeaponPath) != null) return;
-        PrefabRegistry.Register(AActorBase.DefaultWeaponPath, static () =>
-        {
-            var volume = TessadineTemplates.BuildVolume("DefaultWeapon");
-            volume.XSize = volume.YSize = volume.ZSize = 8;
-            volume.AddFrame(0);
-            volume.GetCurrentFrame()!.Voxels![10] = new Voxel(VoxelState.Active, 0, ModelFixture.Red);
-            return volume.GameObject;
-        });
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

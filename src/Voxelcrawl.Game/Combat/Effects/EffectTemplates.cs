@@ -13,7 +13,7 @@ public static class EffectTemplates
     public const string Folder = "Effect/";
 
     private static readonly EffectRecipe[] Recipes =
-        [.. HitEffects.All(), .. BurstEffects.All(), .. MagicEffects.All(), .. BuffEffects.All()];
+        [.. HitEffects.All(), .. BurstEffects.All(), .. MagicEffects.All(), .. BuffEffects.All(), .. BuildEffects.All()];
 
     /// <summary>Every effect name there is a template for.</summary>
     public static IReadOnlyList<string> Names { get; } = [.. Recipes.Select(static r => r.Name)];

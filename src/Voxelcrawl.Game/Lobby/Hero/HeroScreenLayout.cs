@@ -66,7 +66,7 @@ internal static class HeroScreenLayout
         screen.poseNames = [.. PoseNames];
 
         screen.modelManager = ModelMenu(inHost, inUi, root, drag, inCameraOffset);
-        screen.weaponModelManager = WeaponMenu(inHost, root);
+        screen.weaponModelManager = WeaponBuildLayout.Menu(inHost, root, drag);
         return screen;
     }
 
@@ -136,30 +136,6 @@ internal static class HeroScreenLayout
         menu.buildManager = Builder(inHost, inRoot);
         menu.serverModels = Gallery(inHost, inUi);
         return menu;
-    }
-
-    private static UIWorldWeaponModelManager WeaponMenu(GameObject inHost, GameObject inRoot)
-    {
-        var menu = inHost.AddComponent<UIWorldWeaponModelManager>();
-        var ui = UiTools.AddChild(inRoot, "WeaponModelRoot");
-        menu.uiRoot = ui;
-        var card = Card(ui, "WeaponMenu", MenuCentre + new Vector2(0f, 120f), new Vector2(MenuSize.X, 250f), 2);
-        var title = Text(card, "Title", 26, new Vector2(0f, 92f), new Vector2(360f, 36f), Gold);
-        title.GameObject.AddComponent<LocalizeLabel>().localizeID = WeaponTitleText;
-        menu.weaponImg_1 = WeaponSlot(card, "WeaponSlot_1", new Vector2(-90f, -20f));
-        menu.weaponImg_2 = WeaponSlot(card, "WeaponSlot_2", new Vector2(90f, -20f));
-        return menu;
-    }
-
-    /// <summary>"Weapon".</summary>
-    private const int WeaponTitleText = 96;
-
-    private static Sprite WeaponSlot(GameObject inCard, string inName, Vector2 inPosition)
-    {
-        var face = LayoutWidgets.AddSprite(inCard, inName, "RoundedRectSmall", Face, inPosition, new Vector2(140f, 140f), 4);
-        face.Type = SpriteType.Sliced;
-        LayoutWidgets.AddSprite(face.GameObject, "Edge", "RoundedFrame", Edge, Vector2.Zero, face.Size, 5).Type = SpriteType.Sliced;
-        return LayoutWidgets.AddSprite(face.GameObject, "WeaponImg", null, Color.White, Vector2.Zero, new Vector2(110f, 110f), 6);
     }
 
     private static UIWorldBuildManager Builder(GameObject inHost, GameObject inRoot)
@@ -262,7 +238,7 @@ internal static class HeroScreenLayout
         LayoutWidgets.AddSprite(inParent, inName, "White", Gold, Vector2.Zero, inSize, 8).GameObject;
 
     /// <summary>A pencil: a slanted shaft with a darker tip.</summary>
-    private static void Pencil(GameObject inButton)
+    internal static void Pencil(GameObject inButton)
     {
         var shaft = LayoutWidgets.AddSprite(inButton, "Pencil", "RoundedRectSmall", Gold, Vector2.Zero, new Vector2(40f, 10f), 6);
         shaft.Type = SpriteType.Sliced;
@@ -272,7 +248,7 @@ internal static class HeroScreenLayout
     }
 
     /// <summary>An arrow pointing down onto a tray.</summary>
-    private static void DownArrow(GameObject inButton)
+    internal static void DownArrow(GameObject inButton)
     {
         LayoutWidgets.AddSprite(inButton, "Shaft", "White", Color.White, new Vector2(0f, 6f), new Vector2(8f, 22f), 6);
         var head = LayoutWidgets.AddSprite(inButton, "Head", "White", Color.White, new Vector2(0f, -4f), new Vector2(16f, 16f), 6);

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Voxels.Tessadine;
 
 namespace Voxelcrawl.Game.Voxels.ModelBuild;
 
@@ -11,6 +13,17 @@ namespace Voxelcrawl.Game.Voxels.ModelBuild;
 /// </summary>
 public class ModelBuildBase : Behaviour
 {
+    public ModelBuildBase() => touchEdit = new BuildTouchEdit(this);
+
+    /// <summary>The volume being edited; none until the screen has made one.</summary>
+    public Volume? buildVolume;
+
+    public UIBuildSceneManager.BuildType currentBuildType = UIBuildSceneManager.BuildType.Build;
+    public Color32 currentColor = new(255, 255, 255, 255);
+
+    /// <summary>The touch editing of <see cref="buildVolume"/> with the current tool and colour.</summary>
+    public BuildTouchEdit touchEdit { get; }
+
     /// <summary>A palette or recent-colour entry was chosen; the palette sends colour 1 once when it is set up.</summary>
     public virtual void OnSelectColor(int inColorID)
     {

@@ -36,7 +36,8 @@ internal static class ModelBuildLayout
         return view.GameObject.AddComponent<UIBuildCameraEvent>();
     }
 
-    public static UIColorSelect BuildPalette(GameObject parent)
+    /// <param name="inParts">With the six body-part buttons; a weapon has no parts.</param>
+    public static UIColorSelect BuildPalette(GameObject parent, bool inParts = true)
     {
         var select = UiTools.AddChild(parent, "ColorSelect").AddComponent<UIColorSelect>();
         select.showButton = BuildWidgets.Button(parent, "ShowButton", ">", new Vector2(-612f, 300f), new Vector2(32f, 60f), -3);
@@ -55,15 +56,7 @@ internal static class ModelBuildLayout
         select.paintButton = BuildWidgets.Button(root, "PaintButton", "Paint", new Vector2(-340f, 212f), ToolButton, 2);
         select.buildTypeMark = BuildWidgets.Mark(root, "BuildTypeMark", ToolButton, 4);
 
-        select.headButton = BuildWidgets.Button(root, "HeadButton", "Head", new Vector2(-560f, 155f), ToolButton, 2);
-        select.bodyButton = BuildWidgets.Button(root, "BodyButton", "Body", new Vector2(-450f, 155f), ToolButton, 2);
-        select.lArmButton = BuildWidgets.Button(root, "LArmButton", "L Arm", new Vector2(-340f, 155f), ToolButton, 2);
-        select.rArmButton = BuildWidgets.Button(root, "RArmButton", "R Arm", new Vector2(-560f, 107f), ToolButton, 2);
-        select.lLegButton = BuildWidgets.Button(root, "LLegButton", "L Leg", new Vector2(-450f, 107f), ToolButton, 2);
-        select.rLegButton = BuildWidgets.Button(root, "RLegButton", "R Leg", new Vector2(-340f, 107f), ToolButton, 2);
-        select.partTypeMark = BuildWidgets.Mark(root, "PartTypeMark", ToolButton, 4);
-        // Head is the part the scene starts on.
-        select.partTypeMark.Transform.LocalPosition = select.headButton.Transform.LocalPosition;
+        if (inParts) BuildPartButtons(select, root);
 
         var viewGo = UiTools.AddChild(root, "ColorList");
         viewGo.Transform.LocalPosition = new Vector3(-450f, -120f, 0f);
@@ -82,6 +75,19 @@ internal static class ModelBuildLayout
         select.grid = grid;
         select.colorSlotPrefab = EngineObject.Instantiate(ModelBuildTemplates.ColorSlot, root.Transform);
         return select;
+    }
+
+    private static void BuildPartButtons(UIColorSelect select, GameObject root)
+    {
+        select.headButton = BuildWidgets.Button(root, "HeadButton", "Head", new Vector2(-560f, 155f), ToolButton, 2);
+        select.bodyButton = BuildWidgets.Button(root, "BodyButton", "Body", new Vector2(-450f, 155f), ToolButton, 2);
+        select.lArmButton = BuildWidgets.Button(root, "LArmButton", "L Arm", new Vector2(-340f, 155f), ToolButton, 2);
+        select.rArmButton = BuildWidgets.Button(root, "RArmButton", "R Arm", new Vector2(-560f, 107f), ToolButton, 2);
+        select.lLegButton = BuildWidgets.Button(root, "LLegButton", "L Leg", new Vector2(-450f, 107f), ToolButton, 2);
+        select.rLegButton = BuildWidgets.Button(root, "RLegButton", "R Leg", new Vector2(-340f, 107f), ToolButton, 2);
+        select.partTypeMark = BuildWidgets.Mark(root, "PartTypeMark", ToolButton, 4);
+        // Head is the part the scene starts on.
+        select.partTypeMark.Transform.LocalPosition = select.headButton.Transform.LocalPosition;
     }
 
     public static UIQuickColor BuildQuickColor(GameObject parent)

@@ -32,10 +32,10 @@ public class UIBuildCameraEvent : Behaviour, IDragHandler, IPressHandler
     public Camera cameraRoot = null!;
 
     /// <summary>Shown while the lock button is held.</summary>
-    public GameObject lockMark = null!;
+    public GameObject? lockMark;
 
-    /// <summary>Locks the view while held.</summary>
-    public UICustomButton lockButton = null!;
+    /// <summary>Locks the view while held; the lobby builders have none and toggle the lock with their turbo button.</summary>
+    public UICustomButton? lockButton;
 
     public bool isLock;
     public bool isDrag;
@@ -51,9 +51,12 @@ public class UIBuildCameraEvent : Behaviour, IDragHandler, IPressHandler
     public void SetInit(ModelBuildBase inEventSender)
     {
         eventSender = inEventSender;
-        lockButton.onStartPressEvent = () => SetLock(true);
-        lockButton.onEndPressEvent = () => SetLock(false);
-        lockMark.SetActive(isLock);
+        if (lockButton != null)
+        {
+            lockButton.onStartPressEvent = () => SetLock(true);
+            lockButton.onEndPressEvent = () => SetLock(false);
+        }
+        lockMark?.SetActive(isLock);
     }
 
     /// <summary>Orbits: −0.2 × dy degrees about the root's own x, 0.2 × dx about its y, with the roll kept at 0.</summary>
@@ -118,7 +121,7 @@ public class UIBuildCameraEvent : Behaviour, IDragHandler, IPressHandler
     private void SetLock(bool locked)
     {
         isLock = locked;
-        lockMark.SetActive(locked);
+        lockMark?.SetActive(locked);
     }
 
     /// <summary>Once per frame whatever the wheel's amount; zooming in stops at <see cref="MinOrthographicSize"/>.</summary>

@@ -11,51 +11,11 @@ public partial class UIBuildSceneManager
     /// <summary>Reset takes the part's voxels from this model table as the table manager holds it.</summary>
     public const string ResetModelName = "hero_1";
 
-    /// <summary>The build ray is walked in steps this long, up to <see cref="RayLength"/>.</summary>
-    public const float RayStep = 0.05f;
-    public const float RayLength = 50f;
-
-    /// <summary>The value of every voxel that build and paint write.</summary>
-    public const byte EditValue = 128;
-
     /// <summary>Edits the copy with the current tool where the ray through the pointer first meets an Active voxel.</summary>
-    public override void OnClickScreen(Vector2 inClickPos) => EditAlongRay(PointerRay(), currentBuildType);
+    public override void OnClickScreen(Vector2 inClickPos) => touchEdit.EditAlongRay(PointerRay(), currentBuildType);
 
     /// <summary>Removes the first Active voxel under the pointer, whatever the tool.</summary>
-    public override void OnClickRightScreen(Vector2 inClickPos) => EditAlongRay(PointerRay(), BuildType.Remove);
-
-    /// <summary>
-    /// Walks the ray from its origin in <see cref="RayStep"/> steps below <see cref="RayLength"/>; at the first point
-    /// inside an Active voxel of the copy, paints it, removes it, or builds in the cell one step nearer when that cell
-    /// lies inside the copy's grid and is not Active.
-    /// </summary>
-    /// <returns>Whether a voxel was written.</returns>
-    public bool EditAlongRay(Ray inRay, BuildType inBuildType)
-    {
-        var volume = buildVolume;
-        if (volume == null) return false;
-        // Distances are counted in steps, so that a long walk does not drift from the grid of 0.05 steps.
-        for (int step = 0; step * RayStep < RayLength; step++)
-        {
-            var point = inRay.GetPoint(step * RayStep);
-            if (volume.GetVoxelAtWorldPosition(point) is not { Active: true }) continue;
-            switch (inBuildType)
-            {
-                case BuildType.Paint:
-                    volume.SetVoxelAtWorldPosition(point, EditVoxel());
-                    return true;
-                case BuildType.Remove:
-                    volume.SetVoxelAtWorldPosition(point, new Voxel(VoxelState.Inactive, 0, default));
-                    return true;
-                default:
-                    var nearer = inRay.GetPoint((step - 1) * RayStep);
-                    if (volume.GetVoxelAtWorldPosition(nearer) is not { Active: false }) return false;
-                    volume.SetVoxelAtWorldPosition(nearer, EditVoxel());
-                    return true;
-            }
-        }
-        return false;
-    }
+    public override void OnClickRightScreen(Vector2 inClickPos) => touchEdit.EditAlongRay(PointerRay(), BuildType.Remove);
 
     /// <summary>Gives the part the copy's voxel array and meshes the part again.</summary>
     public void OnApplyBtn()
@@ -97,6 +57,4 @@ public partial class UIBuildSceneManager
     }
 
     private Ray PointerRay() => BuildCamera.ScreenPointToRay(GameInput.PointerPosition);
-
-    private Voxel EditVoxel() => new(VoxelState.Active, EditValue, currentColor);
 }

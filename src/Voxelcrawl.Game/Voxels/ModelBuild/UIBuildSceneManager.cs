@@ -43,9 +43,6 @@ public partial class UIBuildSceneManager : ModelBuildBase
     /// <summary>The part volumes in <see cref="GameDefine.EPartsType"/> order; none for a part not found.</summary>
     public List<Volume?> parts = new();
 
-    /// <summary>The editable copy of the current part.</summary>
-    public Volume? buildVolume;
-
     /// <summary>The layer the copy and its outline are drawn on, so the build camera can show it apart from the model.</summary>
     public int buildVolumeLayer;
 
@@ -64,10 +61,8 @@ public partial class UIBuildSceneManager : ModelBuildBase
     /// <summary>The last loaded model, split by part.</summary>
     public List<List<TVoxel>> tvoxelList = new();
 
-    public BuildType currentBuildType = BuildType.Build;
     public GameDefine.EPartsType currentparts = GameDefine.EPartsType.Head;
     public GameDefine.EPartsType changeparts = GameDefine.EPartsType.Head;
-    public Color32 currentColor = new(255, 255, 255, 255);
     public string saveFileName = "";
 
     /// <summary>The start-up routine has finished: the widgets are bound and the model named by the preference is loaded.</summary>

@@ -103,14 +103,14 @@ public sealed class UIBuildCameraEventTests : IDisposable
         fixture.Input.Release(Key.LeftControl);
         fixture.Host.Step();
         Assert.False(view.isLock);
-        Assert.False(view.lockMark.ActiveSelf);
+        Assert.False(view.lockMark!.ActiveSelf);
     }
 
     [Fact]
     public void While_the_lock_button_is_held_the_mark_shows_a_drag_does_not_orbit_and_the_held_button_clicks_every_frame()
     {
-        Assert.False(view.lockMark.ActiveSelf);
-        var lockAt = fixture.Driver.ScreenCenterOf(view.lockButton.GameObject);
+        Assert.False(view.lockMark!.ActiveSelf);
+        var lockAt = fixture.Driver.ScreenCenterOf(view.lockButton!.GameObject);
 
         fixture.Input.At(fixture.Input.NextFrame, s =>
         {
@@ -120,7 +120,7 @@ public sealed class UIBuildCameraEventTests : IDisposable
         fixture.Host.Step(4);
 
         Assert.True(view.isLock);
-        Assert.True(view.lockMark.ActiveSelf);
+        Assert.True(view.lockMark!.ActiveSelf);
         Assert.Equal(4, Clicks);
         Assert.All(fixture.Screen.Args(nameof(ModelBuildBase.OnClickScreen)), p => Assert.Equal(lockAt, (Vector2)p!));
         view.OnDrag(new Vector2(60f, 60f));
@@ -129,7 +129,7 @@ public sealed class UIBuildCameraEventTests : IDisposable
         fixture.Input.At(fixture.Input.NextFrame, s => s.SetPointerButton(0, false));
         fixture.Host.Step();
         Assert.False(view.isLock);
-        Assert.False(view.lockMark.ActiveSelf);
+        Assert.False(view.lockMark!.ActiveSelf);
     }
 
     [Fact]

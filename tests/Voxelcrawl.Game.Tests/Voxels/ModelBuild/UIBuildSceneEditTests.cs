@@ -66,7 +66,7 @@ public sealed class UIBuildSceneEditTests : IDisposable
         Assert.Equal(HeadCells, ActiveCount(fixture.Copy));
         Assert.Equal(0, fixture.Host.Log.Count(LogLevel.Error));
         // The ray does meet that voxel: the edge, not a miss, stopped the build.
-        Assert.True(Scene.EditAlongRay(Scene.BuildCamera.ScreenPointToRay(fixture.ScreenOf(x, y, z)), BuildType.Paint));
+        Assert.True(Scene.touchEdit.EditAlongRay(Scene.BuildCamera.ScreenPointToRay(fixture.ScreenOf(x, y, z)), BuildType.Paint).Written);
     }
 
     [Fact]
@@ -108,8 +108,8 @@ public sealed class UIBuildSceneEditTests : IDisposable
         fixture.LookAlongZ(backwards: false);
         var before = fixture.Copy.GetCurrentFrame()!.Voxels!.ToArray();
 
-        Assert.False(Scene.EditAlongRay(new Ray(new Vector3(0f, 40f, -10f), Vector3.UnitZ), BuildType.Build));
-        Assert.False(Scene.EditAlongRay(Scene.BuildCamera.ScreenPointToRay(fixture.ScreenOf(20, 20, 3)), BuildType.Remove));
+        Assert.False(Scene.touchEdit.EditAlongRay(new Ray(new Vector3(0f, 40f, -10f), Vector3.UnitZ), BuildType.Build).Written);
+        Assert.False(Scene.touchEdit.EditAlongRay(Scene.BuildCamera.ScreenPointToRay(fixture.ScreenOf(20, 20, 3)), BuildType.Remove).Written);
 
         Assert.Equal(before, fixture.Copy.GetCurrentFrame()!.Voxels);
     }
@@ -188,7 +188,7 @@ public sealed class UIBuildSceneEditTests : IDisposable
         fixture.LookAlongZ(backwards: false);
         Scene.OnChangeBuildType(BuildType.Remove);
 
-        Assert.True(Scene.EditAlongRay(Scene.BuildCamera.ScreenPointToRay(fixture.ScreenOf(4, 15, 16)), BuildType.Remove));
+        Assert.True(Scene.touchEdit.EditAlongRay(Scene.BuildCamera.ScreenPointToRay(fixture.ScreenOf(4, 15, 16)), BuildType.Remove).Written);
 
         Assert.Equal(0, ActiveCount(fixture.Copy));
     }
