@@ -362,6 +362,7 @@ internal sealed class WorldReel : Behaviour
     private const int VisorColour = 44;
     private const int VisorEdgeColour = 23;
     private const int VisorColumnsDone = 7;
+    private const float MeshSeconds = 1f;
 
     /// <summary>
     /// The part builder opened from the model menu (the hero first put in the first player-built look), the head
@@ -402,6 +403,8 @@ internal sealed class WorldReel : Behaviour
             PaintFront(builder, x, eyes);
             PaintFront(builder, x, eyes + 1);
         }
+        // The painted chunks are meshed off the main thread; on a loaded machine that takes a while.
+        yield return new WaitForSecondsRealtime(MeshSeconds);
         builder.colorSelect.OnShowRootBtn();
         yield return new WaitForSecondsRealtime(Voxelcrawl.Game.Voxels.ModelBuild.UIColorSelect.SlideSeconds + 0.2f);
         EngineContext.Current.Reel.Take(PartBuilderMoment);

@@ -39,6 +39,9 @@ internal static class PartBuildLayout
     /// <summary>The camera looks at the part's front (the model faces +Z), a little from above.</summary>
     public static readonly Vector3 OrbitAngles = new(10f, 180f, 0f);
 
+    /// <summary>The lamp's place before the camera, some way short of the part.</summary>
+    private static readonly Vector3 LampPosition = new(0f, 0.4f, 4f);
+
     private static readonly Vector3 StagePosition = new(200f, -3000f, 0f);
     private static readonly Color Gold = new(1f, 0.82f, 0.3f);
     private static readonly Color ViewBackdrop = new(0.13f, 0.15f, 0.21f);
@@ -170,6 +173,14 @@ internal static class PartBuildLayout
         camera.FarClipPlane = 30f;
         camera.Transform.LocalPosition = new Vector3(MaxMoveCameraValue, BuildTouchEdit.moveValueY, BuildTouchEdit.moveValueZ);
         inBuilder.buildCamera = camera;
+        // The lobby's sun lights the part's back; a lamp between the camera and the part, on only while the
+        // builder is open, lights the face being edited.
+        var lamp = new GameObject("BuildLight").AddComponent<Light>();
+        lamp.Type = LightType.Point;
+        lamp.Transform.SetParent(holder.Transform, false);
+        lamp.Transform.LocalPosition = LampPosition;
+        lamp.Intensity = 0.7f;
+        lamp.Range = 6f;
         inBuilder.minMoveCameraValue = MinMoveCameraValue;
         inBuilder.maxMoveCameraValue = MaxMoveCameraValue;
         inBuilder.cameraEvent.rotationRoot = orbit;

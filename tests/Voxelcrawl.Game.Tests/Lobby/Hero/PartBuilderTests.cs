@@ -211,6 +211,23 @@ public sealed class PartBuilderTests : IDisposable
         Assert.False(File.Exists(FilePath(1)));
     }
 
+    [Fact]
+    public void Wearing_a_player_built_model_the_builder_opens_on_it_and_apply_writes_its_file()
+    {
+        Account.openModelCount = 3;
+        game.Open();
+        game.ClickCustom(3);
+        Assert.Equal(7, Account.equipModelID);
+
+        game.Lobby.Ui.Click(MenuPath + "CustomButton");
+        Paint();
+        Builder.OnApplyBtn();
+
+        Assert.Equal(7, Account.equipModelID);
+        Assert.True(File.Exists(FilePath(7)));
+        Assert.False(File.Exists(FilePath(5)));
+    }
+
     [Theory]
     [InlineData(EPartsType.Body, false, 0f, 0.17f)]
     [InlineData(EPartsType.Head, false, 0f, 0f)]
