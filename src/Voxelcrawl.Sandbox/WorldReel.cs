@@ -210,6 +210,7 @@ internal sealed class WorldReel : Behaviour
 
         yield return Cor_FilmHeroScreen();
         yield return Cor_FilmWeaponBuilder();
+        yield return Cor_FilmPartBuilder();
 
         yield return Cor_FilmWeapons(own);
         yield return Cor_FilmWeaponOptions(own);
@@ -399,6 +400,80 @@ internal sealed class WorldReel : Behaviour
         menu.OnDefaultBtn();
         screen.OnLobbyButton();
         yield return new WaitForSecondsRealtime(GlideSeconds);
+    }
+
+    public const string PartBuilderMoment = "part-builder";
+
+    /// <summary>Colours of the visor being painted across the head in the part builder's picture, and how many of its columns are done.</summary>
+    private const int VisorColour = 44;
+    private const int VisorEdgeColour = 23;
+    private const int VisorColumnsDone = 7;
+    private const float MeshSeconds = 1f;
+
+    /// <summary>
+    /// The part builder opened from the model menu (the hero first put in the first player-built look), the head
+    /// being painted: a blue visor half-way across the face with a red rim above it, the palette slid in and the
+    /// recent colours filled. The edits are dropped on leaving.
+    /// </summary>
+    private static IEnumerator Cor_FilmPartBuilder()
+    {
+        var account = LocalPlayer.Account;
+        account.isHelpPage[(int)GameDefine.HelpPage.CustomModel] = true;
+        var router = FindObjectOfType<UIWorldManager>()!;
+        var menu = router.myHeroManager.modelManager;
+        int worn = account.equipModelID;
+        router.OnWorldType(UIWorldManager.WorldType.MyHero);
+        yield return new WaitForSecondsRealtime(GlideSeconds);
+        menu.OnCustomBtn();
+        yield return new WaitForSecondsRealtime(GlideSeconds);
+        var builder = menu.buildManager;
+        foreach (int colour in (int[])[27, 33, 9, 52]) builder.colorSelect.OnSelectColorSlot(colour);
+        builder.colorSelect.OnChangeBuildType_Paint();
+        var head = builder.buildVolume!;
+        int top = -1, bottom = int.MaxValue, left = int.MaxValue;
+        for (int x = 0; x < head.XSize; x++)
+            for (int y = 0; y < head.YSize; y++)
+                for (int z = 0; z < head.ZSize; z++)
+                {
+                    if (head.GetVoxelAtArrayPosition(x, y, z) is not { Active: true }) continue;
+                    top = Math.Max(top, y);
+                    bottom = Math.Min(bottom, y);
+                    left = Math.Min(left, x);
+                }
+        int eyes = bottom + (top - bottom) * 3 / 10;
+        builder.colorSelect.OnSelectColorSlot(VisorEdgeColour);
+        for (int x = left; x < left + VisorColumnsDone + 2; x++) PaintFront(builder, x, eyes + 2);
+        builder.colorSelect.OnSelectColorSlot(VisorColour);
+        for (int x = left; x < left + VisorColumnsDone; x++)
+        {
+            PaintFront(builder, x, eyes);
+            PaintFront(builder, x, eyes + 1);
+        }
+        // The painted chunks are meshed off the main thread; on a loaded machine that takes a while.
+        yield return new WaitForSecondsRealtime(MeshSeconds);
+        builder.colorSelect.OnShowRootBtn();
+        yield return new WaitForSecondsRealtime(Voxelcrawl.Game.Voxels.ModelBuild.UIColorSelect.SlideSeconds + 0.2f);
+        EngineContext.Current.Reel.Take(PartBuilderMoment);
+        yield return null;
+        builder.ConfirmClose();
+        // The later pictures show the hero in the look it wore before.
+        menu.OnSelectSlot(worn);
+        router.myHeroManager.OnLobbyButton();
+        yield return new WaitForSecondsRealtime(GlideSeconds);
+    }
+
+    /// <summary>A tap with the current tool on the front face of the foremost cell of a column of the copy, as the build camera shows it.</summary>
+    private static void PaintFront(UIWorldBuildManager inBuilder, int inX, int inY)
+    {
+        var copy = inBuilder.buildVolume!;
+        for (int z = copy.ZSize - 1; z >= 0; z--)
+        {
+            if (copy.GetVoxelAtArrayPosition(inX, inY, z) is not { Active: true }) continue;
+            var face = copy.GetVoxelWorldPosition(inX, inY, z) + copy.Transform.TransformDirection(System.Numerics.Vector3.UnitZ) * (copy.VoxelSize * 0.49f);
+            var screen = inBuilder.buildCamera.WorldToScreenPoint(face);
+            inBuilder.touchEdit.EditAlongRay(inBuilder.buildCamera.ScreenPointToRay(new System.Numerics.Vector2(screen.X, screen.Y)), inBuilder.currentBuildType);
+            return;
+        }
     }
 
     public const string HeroMoment = "hero-screen";

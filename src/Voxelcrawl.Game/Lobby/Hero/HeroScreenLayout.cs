@@ -141,15 +141,7 @@ internal static class HeroScreenLayout
     private static UIWorldBuildManager Builder(GameObject inHost, GameObject inRoot)
     {
         var builder = inHost.AddComponent<UIWorldBuildManager>();
-        var root = UiTools.AddChild(inRoot, "BuildRoot");
-        // Over the model menu, whose tabs stay shown while the bench is open.
-        root.AddComponent<Panel>().Depth = 5;
-        builder.buildRoot = root;
-        var card = Card(root, "Bench", MenuCentre, MenuSize, 2);
-        builder.backButton = SquareButton(card, "BackButton", new Vector2(MenuSize.X / 2f - 40f, MenuSize.Y / 2f - 40f), new Vector2(56f, 56f));
-        Text(builder.backButton.GameObject, "Text", 28, Vector2.Zero, new Vector2(50f, 50f), Color.White).Text = "X";
-        Pencil(card);
-        return builder;
+        return PartBuildLayout.Build(builder, inRoot);
     }
 
     private static UIWorldServerModels Gallery(GameObject inHost, GameObject inUi)

@@ -246,8 +246,14 @@ public class UIWorldModelManager : Behaviour
         hero.Rotation = QuaternionUtil.Euler(0f, -inDelta.X, 0f) * hero.Rotation;
     }
 
+    /// <summary>
+    /// Opens the part builder on the worn player-built look. A table look has no file any look reads (every new
+    /// profile wears look 1), so the first player-built look is put on first, as its button would.
+    /// </summary>
     public void OnCustomBtn()
     {
+        if (!UIWorldBuildManager.IsCustomModel(LocalPlayer.Account.equipModelID)) OnSelectCustomBtn_1();
+        if (!UIWorldBuildManager.IsCustomModel(LocalPlayer.Account.equipModelID)) return;
         skinSelectRoot.SetActive(false);
         buildManager.ShowBuild();
         eventSender.ChangeCameraType(UIWorldManager.WorldType.CustomModel);

@@ -259,21 +259,7 @@ public class UIWorldWeaponBuild : ModelBuildBase, IBackKeyPopUp
         isChange = false;
     }
 
-    /// <summary>Shifts every frame of the volume one cell with wrap-around; a shift is no edit.</summary>
-    public void OnMovePos(EMovePos inMove)
-    {
-        var volume = buildVolume;
-        if (volume == null) return;
-        switch (inMove)
-        {
-            case EMovePos.X_up: volume.ScrollX(-1, true); break;
-            case EMovePos.X_down: volume.ScrollX(1, true); break;
-            case EMovePos.Y_up: volume.ScrollY(1, true); break;
-            case EMovePos.Y_down: volume.ScrollY(-1, true); break;
-            case EMovePos.Z_up: volume.ScrollZ(1, true); break;
-            case EMovePos.Z_down: volume.ScrollZ(-1, true); break;
-        }
-    }
+    public void OnMovePos(EMovePos inMove) => touchEdit.OnMovePos((int)inMove);
 
     public void OnChangeSlider() => touchEdit.OnChangeSlider(zoomSlider.Value);
 

@@ -174,6 +174,25 @@ public sealed class BuildTouchEdit
         enableEvent = true;
     }
 
+    /// <summary>
+    /// Move button <paramref name="inMove"/> (X up, X down, Y up, Y down, Z up, Z down): every frame of the volume
+    /// shifts one cell with wrap-around. A shift is no edit.
+    /// </summary>
+    public void OnMovePos(int inMove)
+    {
+        var volume = owner.buildVolume;
+        if (volume == null) return;
+        switch (inMove)
+        {
+            case 0: volume.ScrollX(-1, true); break;
+            case 1: volume.ScrollX(1, true); break;
+            case 2: volume.ScrollY(1, true); break;
+            case 3: volume.ScrollY(-1, true); break;
+            case 4: volume.ScrollZ(1, true); break;
+            case 5: volume.ScrollZ(-1, true); break;
+        }
+    }
+
     /// <summary>Turbo: held touches edit every frame and drags stop turning the view.</summary>
     public void OnTurboBtn()
     {

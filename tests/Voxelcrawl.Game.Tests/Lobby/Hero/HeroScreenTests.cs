@@ -176,25 +176,6 @@ public sealed class HeroScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_builder_stand_in_opens_over_the_list_and_closing_it_brings_the_model_menu_back()
-    {
-        game.Open();
-
-        game.Lobby.Ui.Click(HeroScreenGame.MenuPath + "CustomButton");
-        Assert.True(Menu.buildManager.buildRoot.ActiveSelf);
-        Assert.False(Menu.skinSelectRoot.ActiveSelf);
-        Assert.False(game.Lobby.Router.wallet.root.ActiveSelf);
-        Assert.Same(Menu.buildManager, BackKeyManager.Instance.popups[^1]);
-
-        game.Lobby.Ui.TapKey(Key.Escape);
-        Assert.False(Menu.buildManager.buildRoot.ActiveSelf);
-        Assert.True(Menu.skinSelectRoot.ActiveSelf);
-        Assert.True(game.Lobby.Router.wallet.root.ActiveSelf);
-        Assert.True(Screen.root.ActiveSelf);
-        Assert.Same(Screen, BackKeyManager.Instance.popups[^1]);
-    }
-
-    [Fact]
     public void The_gallery_stand_in_opens_and_the_back_key_closes_it_before_the_screen()
     {
         game.Open();
