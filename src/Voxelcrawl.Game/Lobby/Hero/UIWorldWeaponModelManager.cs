@@ -8,11 +8,12 @@ namespace Voxelcrawl.Game.Lobby;
 
 /// <summary>
 /// The hero screen's weapon menu. Until the custom weapon slots and their builder exist it shows the two equipped
-/// weapons and nothing to change.
+/// weapons; the gallery reaches its custom slot buttons.
 /// </summary>
 public class UIWorldWeaponModelManager : Behaviour
 {
     public GameObject uiRoot = null!;
+    public UIWorldServerWeapon serverWeapon = null!;
     public Sprite weaponImg_1 = null!;
     public Sprite weaponImg_2 = null!;
     public UIWorldMyHeroManager eventSender = null!;
@@ -22,6 +23,7 @@ public class UIWorldWeaponModelManager : Behaviour
     {
         eventSender = inEventSender;
         target = inTarget;
+        serverWeapon.SetInit(this);
         uiRoot.SetActive(false);
         uiRoot.Transform.LocalPosition = Vector3.Zero;
     }
@@ -35,6 +37,30 @@ public class UIWorldWeaponModelManager : Behaviour
     }
 
     public void DisableWeaponModel() => uiRoot.SetActive(false);
+
+    public void OnServerWeaponBtn() => serverWeapon.ShowServerModels();
+
+    public void OnCustomBtn_1() => OnCustomBtn(1);
+
+    public void OnCustomBtn_2() => OnCustomBtn(2);
+
+    public void OnCustomBtn_3() => OnCustomBtn(3);
+
+    public void OnCustomBtn_4() => OnCustomBtn(4);
+
+    public void OnCustomBtn_5() => OnCustomBtn(5);
+
+    public void OnCustomBtn_6() => OnCustomBtn(6);
+
+    /// <summary>An open slot the current weapon does not show yet becomes its shape; a locked one does nothing here.</summary>
+    private void OnCustomBtn(int inSlot)
+    {
+        var account = LocalPlayer.Account;
+        long uid = LocalPlayer.GamePlayInfo.curSelectWeaponSlot == 1 ? account.equipWeaponUID : account.equipWeaponUID_2;
+        if (account.openWeaponCount < inSlot || !account.weaponDatas.TryGetValue(uid, out var weapon) || weapon.selectWeaponSlot == inSlot) return;
+        weapon.selectWeaponSlot = inSlot;
+        target.ChangeWeapon(weapon);
+    }
 
     private static string? WeaponImage(long inUID) =>
         LocalPlayer.Account.weaponDatas.TryGetValue(inUID, out var weapon) ? weapon.weaponTable?.weaponImg : null;
