@@ -55,13 +55,14 @@ internal static class ServerGalleryLayout
         float right = PopupSize.X / 2f;
 
         inGallery.recommendModelButton = IconButton(card, "RecommendButton", "Icon_Star", new Vector2(-right + 110f, top), new Vector2(170f, 56f));
-        inGallery.normalModelButton = IconButton(card, "NormalButton", "Mark_New", new Vector2(-right + 290f, top), new Vector2(170f, 56f));
+        inGallery.normalModelButton = SquareButton(card, "NormalButton", new Vector2(-right + 290f, top), new Vector2(170f, 56f));
+        Tiles(inGallery.normalModelButton.GameObject);
         inGallery.typsSelectMark = LayoutWidgets.AddSprite(card, "TypeMark", "White", Gold, Vector2.Zero, new Vector2(150f, 5f), 8).GameObject;
         inGallery.uploadButton = SquareButton(card, "UploadButton", new Vector2(right - 230f, top), new Vector2(72f, 56f));
         Arrow(inGallery.uploadButton.GameObject, inUp: true);
-        inGallery.refreshButton = IconButton(card, "RefreshButton", "Icon_Arrow", new Vector2(right - 142f, top), new Vector2(72f, 56f));
-        inGallery.closeButton = SquareButton(card, "CloseButton", new Vector2(right - 54f, top), new Vector2(60f, 56f));
-        Text(inGallery.closeButton.GameObject, "Text", 28, Vector2.Zero, new Vector2(50f, 50f), Color.White).Text = "X";
+        inGallery.refreshButton = SquareButton(card, "RefreshButton", new Vector2(right - 142f, top), new Vector2(72f, 56f));
+        TurnArrow(inGallery.refreshButton.GameObject);
+        inGallery.closeButton = TextButton(card, "CloseButton", "X", new Vector2(right - 54f, top), new Vector2(60f, 56f));
 
         int count = UIWorldServerGallery<TPreview>.PageCount;
         inGallery.previews = new UiTexture[count];
@@ -76,10 +77,9 @@ internal static class ServerGalleryLayout
         }
 
         float bottom = -PopupSize.Y / 2f + 38f;
-        inGallery.preButton = IconButton(card, "PreButton", "Icon_Arrow", new Vector2(-110f, bottom), new Vector2(72f, 52f));
-        inGallery.preButton.GameObject.Transform.Find("Icon")!.LocalRotation = QuaternionUtil.Euler(0f, 0f, 180f);
+        inGallery.preButton = TextButton(card, "PreButton", "<", new Vector2(-110f, bottom), new Vector2(72f, 52f));
         inGallery.indexLabel = Text(card, "IndexLabel", 26, new Vector2(0f, bottom), new Vector2(130f, 40f), Color.White);
-        inGallery.nextButton = IconButton(card, "NextButton", "Icon_Arrow", new Vector2(110f, bottom), new Vector2(72f, 52f));
+        inGallery.nextButton = TextButton(card, "NextButton", ">", new Vector2(110f, bottom), new Vector2(72f, 52f));
         inGallery.pluseLoadButton = IconButton(card, "PluseLoadButton", "Icon_Plus", new Vector2(right - 80f, bottom), new Vector2(100f, 52f));
     }
 
@@ -115,8 +115,7 @@ internal static class ServerGalleryLayout
         root.AddComponent<Panel>().Depth = 8;
         Backdrop(root);
         var card = Card(root, "Picker", Vector2.Zero, PickerSize, 1);
-        var close = SquareButton(card, "CloseButton", new Vector2(PickerSize.X / 2f - 44f, PickerSize.Y / 2f - 40f), new Vector2(56f, 56f));
-        Text(close.GameObject, "Text", 28, Vector2.Zero, new Vector2(50f, 50f), Color.White).Text = "X";
+        var close = TextButton(card, "CloseButton", "X", new Vector2(PickerSize.X / 2f - 44f, PickerSize.Y / 2f - 40f), new Vector2(56f, 56f));
 
         int count = UIWorldSelectCustomSlot<TPreview>.SlotCount;
         var buttons = new Button[count];
@@ -150,6 +149,32 @@ internal static class ServerGalleryLayout
         var button = SquareButton(inParent, inName, inPosition, inSize);
         LayoutWidgets.AddSprite(button.GameObject, "Icon", inIcon, Color.White, Vector2.Zero, new Vector2(inSize.Y - 14f, inSize.Y - 14f), 6);
         return button;
+    }
+
+    private static Button TextButton(GameObject inParent, string inName, string inText, Vector2 inPosition, Vector2 inSize)
+    {
+        var button = SquareButton(inParent, inName, inPosition, inSize);
+        Text(button.GameObject, "Text", 30, Vector2.Zero, inSize - new Vector2(8f, 8f), Color.White).Text = inText;
+        return button;
+    }
+
+    /// <summary>The whole gallery: a block of small tiles.</summary>
+    private static void Tiles(GameObject inButton)
+    {
+        for (int i = 0; i < 9; i++)
+        {
+            var at = new Vector2((i % 3 - 1) * 13f, (1 - i / 3) * 13f);
+            LayoutWidgets.AddSprite(inButton, "Tile_" + i, "White", Color.White, at, new Vector2(10f, 10f), 6);
+        }
+    }
+
+    /// <summary>A ring with an arrow head on it, turning.</summary>
+    private static void TurnArrow(GameObject inButton)
+    {
+        LayoutWidgets.AddSprite(inButton, "Ring", "Ring", Color.White, Vector2.Zero, new Vector2(32f, 32f), 6);
+        LayoutWidgets.AddSprite(inButton, "Gap", "White", Face, new Vector2(10f, 10f), new Vector2(12f, 12f), 7);
+        var head = LayoutWidgets.AddSprite(inButton, "Head", "White", Color.White, new Vector2(12f, 6f), new Vector2(11f, 11f), 8);
+        head.Transform.LocalRotation = QuaternionUtil.Euler(0f, 0f, 45f);
     }
 
     /// <summary>An arrow over a tray: down onto it for a take, up off it for a share.</summary>

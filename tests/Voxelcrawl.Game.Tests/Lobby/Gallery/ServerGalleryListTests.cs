@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Voxelcrawl.Backend.Protocol;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Services.Ads;
 using Voxelcrawl.Game.Core;
@@ -275,6 +276,24 @@ public sealed class ServerGalleryListTests : IDisposable
         Assert.Equal("1/2", gallery.indexLabel.Text);
         gallery.OnSelectNormal();
         Assert.Equal(10, Info.serverModels.Count);
+    }
+
+    [Fact]
+    public void A_failed_download_says_so_and_leaves_the_page_shown_as_it_was()
+    {
+        game.Open();
+        var gallery = game.Models;
+        gallery.ShowServerModels();
+        var titles = gallery.nameLabel.Select(l => l.Text).ToList();
+        game.Hero.Lobby.Game.Server.Service!.Faults.Fail(BackendOperations.GetPublicRows, BackendStatus.Unavailable, "the server is down", times: 1);
+
+        gallery.OnSelectNormal();
+
+        Assert.StartsWith(GalleryKind.Models.GalleryFailPrefix, Confirmation, StringComparison.Ordinal);
+        Assert.Empty(Info.serverModels);
+        Assert.Equal(titles, gallery.nameLabel.Select(l => l.Text));
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7, 8], Shown(gallery));
+        Assert.Equal("1/1", gallery.indexLabel.Text);
     }
 
     private static float Yaw(Quaternion inRotation)
