@@ -152,19 +152,19 @@ public sealed class ActorModelTests : IDisposable
             .Select(i => ActorFixture.Key(fixture.Tables.Manager.GetColorToKey(voxels[i].Color), Body, i))];
     }
 
-    /// <summary>A one-volume weapon holding a single voxel of its own, unless the game already ships one.</summary>
-    private static void RegisterDefaultWeapon()
-    {
-        if (PrefabRegistry.Find(AActorBase.DefaultWeaponPath) != null) return;
-        PrefabRegistry.Register(AActorBase.DefaultWeaponPath, static () =>
+    /// <summary>
+    /// A one-volume weapon holding a single voxel of its own, for this test's game only: the shared registry would
+    /// hand it to every game in the process in place of the shipped default weapon.
+    /// </summary>
+    private static void RegisterDefaultWeapon() =>
+        ResourceCache.Of(EngineContext.Current).RegisterTemplate(new Prefab(AActorBase.DefaultWeaponPath, static () =>
         {
             var volume = TessadineTemplates.BuildVolume("DefaultWeapon");
             volume.XSize = volume.YSize = volume.ZSize = 8;
             volume.AddFrame(0);
             volume.GetCurrentFrame()!.Voxels![10] = new Voxel(VoxelState.Active, 0, ModelFixture.Red);
             return volume.GameObject;
-        });
-    }
+        }));
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-5f, $"expected {expected}, got {actual}");
