@@ -24,16 +24,17 @@ public sealed class ServerGalleryListTests : IDisposable
     public void Opening_starts_on_the_first_page_of_the_recommended_list_with_the_rows_the_server_sent(bool inWeapons)
     {
         game.Open();
-        if (inWeapons) Check(game.Weapons);
-        else Check(game.Models);
+        if (inWeapons) Check(game.Weapons, game.Hero.Screen.weaponModelManager.OnServerWeaponBtn);
+        else Check(game.Models, game.Hero.Menu.OnSeverModelBtn);
 
-        void Check<T>(UIWorldServerGallery<T> gallery) where T : Component
+        void Check<T>(UIWorldServerGallery<T> gallery, Action open) where T : Component
         {
-            gallery.curIndex = 1;
+            open();
             gallery.OnSelectNormal();
+            gallery.curIndex = 1;
             gallery.OnCloseBtn();
 
-            gallery.ShowServerModels();
+            open();
 
             var list = Lists(inWeapons).RecommendList(Info);
             Assert.Equal(UIWorldServerGallery<T>.Type.Recommend, gallery.curType);
