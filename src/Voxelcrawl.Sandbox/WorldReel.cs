@@ -18,7 +18,8 @@ namespace Voxelcrawl.Sandbox;
 /// figures dressed in the gallery's recommended models; the bars with a line of chat on the ticker; the dungeon screen,
 /// with its level list open, in four languages, then with its panels over a stage cleared five times; the level-up
 /// screen just after a bought growth step; back in the lobby, the first lobby talk and the hero stat panel in the same
-/// languages; the hero screen's look list just after a look was put on, the weapon builder after a few builds, the weapon tab of the equipment screen with a weapon
+/// languages; the hero screen's look list just after a look was put on, the weapon builder after a few builds, the
+/// part builder painting the head and the model gallery, the weapon tab of the equipment screen with a weapon
 /// selected (then its enchant panel mid-success and its sell panel after the automatic choice, in English and
 /// German, its upgrade panel with three materials picked and its option panel mid-spin, each in English and
 /// Korean), the skill tab with its upgrade panel open and the rune tab wearing a full set, each in the four languages, the mailbox after three operator posts and the stage clear board, each in the same languages; the chat
@@ -211,6 +212,7 @@ internal sealed class WorldReel : Behaviour
         yield return Cor_FilmHeroScreen();
         yield return Cor_FilmWeaponBuilder();
         yield return Cor_FilmPartBuilder();
+        yield return Cor_FilmModelGallery();
 
         yield return Cor_FilmWeapons(own);
         yield return Cor_FilmWeaponOptions(own);
@@ -477,6 +479,24 @@ internal sealed class WorldReel : Behaviour
     }
 
     public const string HeroMoment = "hero-screen";
+    public const string ModelGalleryMoment = "model-gallery";
+
+    /// <summary>The model gallery as the hero screen opens it: the recommended list's first page, nine of the world's shared models.</summary>
+    private static IEnumerator Cor_FilmModelGallery()
+    {
+        var router = FindObjectOfType<UIWorldManager>()!;
+        var screen = router.myHeroManager;
+        router.OnWorldType(UIWorldManager.WorldType.MyHero);
+        yield return new WaitForSecondsRealtime(GlideSeconds);
+        screen.modelManager.OnSeverModelBtn();
+        // The previews' meshes are built off the main thread.
+        yield return new WaitForSecondsRealtime(1.5f);
+        EngineContext.Current.Reel.Take(ModelGalleryMoment);
+        yield return null;
+        screen.modelManager.serverModels.OnCloseBtn();
+        screen.OnLobbyButton();
+        yield return new WaitForSecondsRealtime(GlideSeconds);
+    }
 
     /// <summary>The looks put on in the hero screen's pictures, one per language.</summary>
     private static readonly int[] HeroLooks = [10, 12, 13, 2];

@@ -67,6 +67,7 @@ internal static class HeroScreenLayout
 
         screen.modelManager = ModelMenu(inHost, inUi, root, drag, inCameraOffset);
         screen.weaponModelManager = WeaponBuildLayout.Menu(inHost, root, drag);
+        screen.weaponModelManager.serverWeapon = ServerGalleryLayout.Weapons(inHost, inUi);
         return screen;
     }
 
@@ -134,7 +135,7 @@ internal static class HeroScreenLayout
         LayoutWidgets.AddSprite(menu.snsButton.GameObject, "Icon", "btnIconMedia", Color.White, Vector2.Zero, new Vector2(40f, 40f), 6);
 
         menu.buildManager = Builder(inHost, inRoot);
-        menu.serverModels = Gallery(inHost, inUi);
+        menu.serverModels = ServerGalleryLayout.Models(inHost, inUi);
         return menu;
     }
 
@@ -142,21 +143,6 @@ internal static class HeroScreenLayout
     {
         var builder = inHost.AddComponent<UIWorldBuildManager>();
         return PartBuildLayout.Build(builder, inRoot);
-    }
-
-    private static UIWorldServerModels Gallery(GameObject inHost, GameObject inUi)
-    {
-        var gallery = inHost.AddComponent<UIWorldServerModels>();
-        var root = UiTools.AddChild(inUi, "ServerModelsRoot");
-        root.AddComponent<Panel>().Depth = 7;
-        gallery.root = root;
-        var shade = LayoutWidgets.AddSprite(root, "Shade", "White", Shade, Vector2.Zero, new Vector2(UiRoot.CanvasWidth, UiRoot.CanvasHeight), 0);
-        shade.Collider = WidgetCollider.Box;
-        var card = Card(root, "Gallery", Vector2.Zero, new Vector2(720f, 480f), 1);
-        gallery.closeButton = SquareButton(card, "CloseButton", new Vector2(320f, 200f), new Vector2(56f, 56f));
-        Text(gallery.closeButton.GameObject, "Text", 28, Vector2.Zero, new Vector2(50f, 50f), Color.White).Text = "X";
-        DownArrow(card);
-        return gallery;
     }
 
     private static GameObject BuildSlot()

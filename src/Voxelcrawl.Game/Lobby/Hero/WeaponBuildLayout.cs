@@ -90,7 +90,6 @@ internal static class WeaponBuildLayout
         HeroScreenLayout.DownArrow(menu.serverWeaponButton.GameObject);
 
         menu.weaponBuild = Builder(inHost, inRoot);
-        menu.serverWeapon = Gallery(inHost, inRoot);
         return menu;
     }
 
@@ -254,21 +253,6 @@ internal static class WeaponBuildLayout
         StaticFunction.ChangeLayer(hand.GameObject, BuildLayer);
         hand.UpdateAllChunks();
         return hand.GameObject;
-    }
-
-    private static UIWorldServerWeapon Gallery(GameObject inHost, GameObject inRoot)
-    {
-        var gallery = inHost.AddComponent<UIWorldServerWeapon>();
-        var root = UiTools.AddChild(inRoot, "ServerWeaponRoot");
-        root.AddComponent<Panel>().Depth = 7;
-        gallery.root = root;
-        var shade = LayoutWidgets.AddSprite(root, "Shade", "White", Shade, Vector2.Zero, new Vector2(UiRoot.CanvasWidth, UiRoot.CanvasHeight), 0);
-        shade.Collider = WidgetCollider.Box;
-        var card = Card(root, "Gallery", Vector2.Zero, new Vector2(720f, 480f), 1);
-        gallery.closeButton = SquareButton(card, "CloseButton", new Vector2(320f, 200f), new Vector2(56f, 56f));
-        Text(gallery.closeButton.GameObject, "Text", 28, Vector2.Zero, new Vector2(50f, 50f), Color.White).Text = "X";
-        HeroScreenLayout.DownArrow(card);
-        return gallery;
     }
 
     private static Button IconButton(GameObject inParent, string inName, string inIcon, Vector2 inPosition)

@@ -176,7 +176,7 @@ public sealed class HeroScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_gallery_stand_in_opens_and_the_back_key_closes_it_before_the_screen()
+    public void The_gallery_button_opens_the_gallery_and_the_back_key_closes_it_before_the_screen()
     {
         game.Open();
 
