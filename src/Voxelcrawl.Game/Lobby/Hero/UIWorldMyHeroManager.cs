@@ -71,7 +71,12 @@ public class UIWorldMyHeroManager : Behaviour, IBackKeyPopUp
         root.SetActive(false);
     }
 
-    public void ChangeCameraType(UIWorldManager.WorldType inType) => eventsender.CameraMove(inType);
+    /// <summary>The pose row stands where the builders draw their view, so it goes while one is open.</summary>
+    public void ChangeCameraType(UIWorldManager.WorldType inType)
+    {
+        poseGrid.GameObject.SetActive(inType != UIWorldManager.WorldType.CustomModel);
+        eventsender.CameraMove(inType);
+    }
 
     public void BackKeyResponse() => OnLobbyButton();
 

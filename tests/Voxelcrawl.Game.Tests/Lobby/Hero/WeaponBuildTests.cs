@@ -414,4 +414,16 @@ public sealed class WeaponBuildTests : IDisposable
 
         Assert.Equal(WeaponModelTemplate.Build(WeaponModelTemplate.DefaultWeaponPath).GetCurrentFrame()!.Voxels!, game.Volume.GetCurrentFrame()!.Voxels);
     }
+
+    [Fact]
+    public void The_pose_row_goes_while_the_builder_is_open_and_comes_back_when_it_closes()
+    {
+        game.OpenBuilder();
+        var poses = game.Hero.Screen.poseGrid.GameObject;
+        Assert.False(poses.ActiveSelf);
+
+        Builder.ConfirmClose();
+
+        Assert.True(poses.ActiveSelf);
+    }
 }
