@@ -1,3 +1,4 @@
+using Voxelcrawl.Content.Tests.Tables;
 using Voxelcrawl.Engine.Dungeons;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Scenes;
@@ -5,7 +6,6 @@ using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Core.Tables;
 using Voxelcrawl.Game.Stages;
-using Voxelcrawl.Content.Tests.Tables;
 using static Voxelcrawl.Game.Core.GameDefine;
 
 namespace Voxelcrawl.Content.Tests.Design;
