@@ -20,25 +20,12 @@ namespace Voxelcrawl.Game.Lobby;
 /// dropped by a part change or by closing, each after a question; reset takes the part back to unit 1's default
 /// and saves at once. The touch editing, zoom, pinch and turbo are the ones every model builder shares.
 /// </summary>
-public class UIWorldBuildManager : ModelBuildBase, IBackKeyPopUp
+public class UIWorldBuildManager : UIWorldModelBuild
 {
-    public enum EMovePos
-    {
-        X_up = 0,
-        X_down = 1,
-        Y_up = 2,
-        Y_down = 3,
-        Z_up = 4,
-        Z_down = 5,
-        Max = 6,
-    }
-
     public const int ApplyMessage = 40076;
     public const int ChangeQuestion = 60022;
-    public const int ResetQuestion = 60023;
     public const int TurboOnMessage = 40018;
     public const int TurboOffMessage = 40019;
-    public const int FirstColorID = 1;
 
     /// <summary>Reset takes a part from the default model of this unit.</summary>
     public const int DefaultUnitID = 1;
@@ -50,32 +37,7 @@ public class UIWorldBuildManager : ModelBuildBase, IBackKeyPopUp
     public static readonly Vector3 LeftArmAngles = new(0f, -90f, 180f);
     public static readonly Vector3 RightArmAngles = new(0f, 90f, 180f);
 
-    public UIColorSelect colorSelect = null!;
-    public UIQuickColor quickColor = null!;
-    public UIBuildCameraEvent cameraEvent = null!;
-
-    public GameObject buildRoot = null!;
-    public Camera buildCamera = null!;
-
-    /// <summary>The object holding the build camera, shown only while the builder is open.</summary>
-    public GameObject renderTextureCamera = null!;
-
-    /// <summary>Parent of the edited copy; its layer is the one the build camera sees.</summary>
-    public GameObject buildTargetRoot = null!;
-
-    public Slider zoomSlider = null!;
     public Button chatButton = null!;
-    public Button applyButton = null!;
-    public Button backButton = null!;
-    public Button resetButton = null!;
-    public Button turboButton = null!;
-    public UICustomButton dragButton = null!;
-
-    /// <summary>Indexed by <see cref="EMovePos"/>.</summary>
-    public Button[] moveButtons = [];
-
-    public GameObject turboMark = null!;
-    public AHeroActor heroActor = null!;
 
     /// <summary>The hero's own part list: applying and resetting change the hero.</summary>
     public List<Volume> parts = new();
@@ -83,25 +45,10 @@ public class UIWorldBuildManager : ModelBuildBase, IBackKeyPopUp
     public EPartsType currentparts = EPartsType.Head;
     public UIWorldModelManager eventSender = null!;
 
-    /// <summary>Camera x at zoom-slider values 1 and 0.</summary>
-    public float maxMoveCameraValue;
-    public float minMoveCameraValue;
     public float moveValue;
 
     /// <summary>The part asked for while a part change waits for its answer.</summary>
     public EPartsType empType;
-
-    public bool isChange
-    {
-        get => touchEdit.isChange;
-        set => touchEdit.isChange = value;
-    }
-
-    public bool enableEvent
-    {
-        get => touchEdit.enableEvent;
-        set => touchEdit.enableEvent = value;
-    }
 
     /// <summary>Only the player-built looks have a model file the builder may write.</summary>
     public static bool IsCustomModel(int inModelID) => Array.IndexOf(UIWorldModelManager.CustomModelIDs, inModelID) >= 0;
@@ -109,39 +56,11 @@ public class UIWorldBuildManager : ModelBuildBase, IBackKeyPopUp
     public void SetInit(UIWorldModelManager inEventSender, AHeroActor inHeroActor)
     {
         eventSender = inEventSender;
-        heroActor = inHeroActor;
         parts = inHeroActor.parts;
         moveValue = maxMoveCameraValue - minMoveCameraValue;
-        var touch = touchEdit;
-        touch.buildCamera = buildCamera;
-        touch.colorSelect = colorSelect;
-        touch.cameraEvent = cameraEvent;
-        touch.zoomSlider = zoomSlider;
-        touch.turboMark = turboMark;
-        touch.minMoveCameraValue = minMoveCameraValue;
-        touch.maxMoveCameraValue = maxMoveCameraValue;
-
-        // The strip first: the palette's set-up already chooses a colour.
-        quickColor.SetInit(this);
-        colorSelect.SetInit(this);
-        cameraEvent.SetInit(this);
-        for (int i = 0; i < moveButtons.Length; i++)
-        {
-            var move = (EMovePos)i;
-            moveButtons[i].OnClick.Set(() => OnMovePos(move));
-        }
-        backButton.OnClick.Set(DisableBuild);
-        applyButton.OnClick.Set(OnApplyBtn);
-        zoomSlider.OnChange.Set(OnChangeSlider);
-        resetButton.OnClick.Set(OnResetBtn);
-        turboButton.OnClick.Set(OnTurboBtn);
+        SetInitBuild(inHeroActor);
         chatButton.OnClick.Set(OnChatBtn);
-        dragButton.onDragEvent = OnModelDrag;
-        dragButton.onDoubleDragEvent = OnModelZoom;
         buildCamera.OrthographicSize = BuildTouchEdit.minZoomValue;
-        buildRoot.Transform.LocalPosition = Vector3.Zero;
-        buildRoot.SetActive(false);
-        renderTextureCamera.SetActive(false);
         enableEvent = true;
     }
 
@@ -172,20 +91,9 @@ public class UIWorldBuildManager : ModelBuildBase, IBackKeyPopUp
         UIWorldManager.Instance.wallet.root.SetActive(false);
     }
 
-    public void DisableBuild() => touchEdit.DisableBuild(ConfirmClose);
 
     /// <summary>Unapplied edits are dropped: the hero keeps what it shows.</summary>
-    public void ConfirmClose()
-    {
-        BackKeyManager.Instance.RemovePopup(this);
-        isChange = false;
-        buildRoot.SetActive(false);
-        renderTextureCamera.SetActive(false);
-        eventSender.OnCloseBuild();
-        UIWorldManager.Instance.wallet.root.SetActive(true);
-    }
-
-    public void BackKeyResponse() => DisableBuild();
+    protected override void ReportClosed() => eventSender.OnCloseBuild();
 
     /// <summary>
     /// Replaces the copy by a fresh one of the hero's part: its shape, an outline of its box, a voxel array of its
@@ -241,24 +149,8 @@ public class UIWorldBuildManager : ModelBuildBase, IBackKeyPopUp
         isChange = false;
     }
 
-    /// <exception cref="KeyNotFoundException">The colour id is not in the palette.</exception>
-    public override void OnSelectColor(int inColorID)
-    {
-        currentColor = LocalPlayer.TableManager.colorDic[inColorID];
-        colorSelect.ChangeSelectColor(inColorID);
-        quickColor.AddColor(inColorID);
-    }
-
-    public override void OnChangeBuildType(BuildType inBuildType)
-    {
-        currentBuildType = inBuildType;
-        colorSelect.UpdateBuildMark(inBuildType);
-    }
-
-    public override void OnClickScreen(Vector2 inClickPos) => touchEdit.OnClickScreen();
-
     /// <summary>The hero's part takes the edited voxels and all six parts are written to the worn look's file; the builder stays open.</summary>
-    public void OnApplyBtn()
+    public override void OnApplyBtn()
     {
         if (buildVolume == null || !WornCustomModel(out int model)) return;
         UIDialog.Instance.ShowSlideMessage(ApplyMessage);
@@ -269,10 +161,8 @@ public class UIWorldBuildManager : ModelBuildBase, IBackKeyPopUp
         isChange = false;
     }
 
-    public void OnResetBtn() => UIDialog.Instance.ShowOkCancelMessage(ResetQuestion, ResetCustomParts, null);
-
     /// <summary>The current part back to unit 1's default in the hero and the copy, saved at once without apply.</summary>
-    public void ResetCustomParts()
+    public override void ResetCustomParts()
     {
         if (buildVolume == null || !WornCustomModel(out int model)) return;
         var tables = LocalPlayer.TableManager;
@@ -290,7 +180,7 @@ public class UIWorldBuildManager : ModelBuildBase, IBackKeyPopUp
         isChange = false;
     }
 
-    public void OnTurboBtn()
+    public override void OnTurboBtn()
     {
         touchEdit.OnTurboBtn();
         UIDialog.Instance.ShowInGameSlideMessage(cameraEvent.isLock ? TurboOnMessage : TurboOffMessage);
@@ -298,18 +188,7 @@ public class UIWorldBuildManager : ModelBuildBase, IBackKeyPopUp
 
     public void OnChatBtn() => UIDialog.Instance.ShowChat();
 
-    public void OnMovePos(EMovePos inMove) => touchEdit.OnMovePos((int)inMove);
 
-    public void OnChangeSlider() => touchEdit.OnChangeSlider(zoomSlider.Value);
-
-    public void OnModelZoom(float inDelta) => touchEdit.OnModelZoom(inDelta);
-
-    /// <summary>Turns the hero against the finger, about the vertical axis.</summary>
-    public void OnModelDrag(Vector2 inDelta)
-    {
-        var hero = heroActor.Transform;
-        hero.Rotation = QuaternionUtil.Euler(0f, -inDelta.X, 0f) * hero.Rotation;
-    }
 
     /// <summary>
     /// The worn look's id, when it is a player-built one. Any other look has no file a look reads: writing one would
