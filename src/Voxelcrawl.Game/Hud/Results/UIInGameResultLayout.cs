@@ -185,6 +185,7 @@ internal static class UIInGameResultLayout
     {
         float width = (CellSize.X + CellGap) * VisibleCells;
         AddSprite(root, "ListBack", "RoundedRectSmall", ListFace, new Vector2(0f, ListY), new Vector2(width + 24f, CellSize.Y + 40f), 2).Type = SpriteType.Sliced;
+        panel.noneListMark = AddSprite(root, "NoneListMark", "Icon_RewardChest", Color.White.WithAlpha(0.25f), new Vector2(0f, ListY), new Vector2(96f, 96f), 3).GameObject;
         var listGo = UiTools.AddChild(root, "ItemList");
         listGo.Transform.LocalPosition = new Vector3(0f, ListY, 0f);
         var list = listGo.AddComponent<Panel>();

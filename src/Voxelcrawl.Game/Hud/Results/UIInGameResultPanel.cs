@@ -43,6 +43,9 @@ public abstract class UIInGameResultPanel : Behaviour, IBackKeyPopUp
     public Button adsButton = null!;
     public GameObject tipMark = null!;
     public GameObject itemTemplate = null!;
+
+    /// <summary>Stands in the empty list when the run found no item.</summary>
+    public GameObject noneListMark = null!;
     public List<UIInGameResultItemSlot> activeList = new();
     public List<UIInGameResultItemSlot> deactiveList = new();
     public int totalSilverCount;
@@ -115,6 +118,7 @@ public abstract class UIInGameResultPanel : Behaviour, IBackKeyPopUp
             slot.GameObject.Name = (i + 1).ToString("000000", CultureInfo.InvariantCulture);
             slot.SetHideImg(items[i]);
         }
+        noneListMark.SetActive(activeList.Count == 0);
         scrollView.ResetPosition();
         grid.Reposition();
         if (activeList.Count > 0) centerOnChild.CenterOn(activeList[0].Transform);

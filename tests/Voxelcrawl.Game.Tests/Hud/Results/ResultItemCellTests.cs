@@ -40,6 +40,20 @@ public sealed class ResultItemCellTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_empty_list_shows_its_mark_and_a_list_with_items_does_not(bool success, bool found)
+    {
+        if (found) Found();
+        var panel = fixture.Panel(success);
+
+        fixture.Open(success);
+
+        Assert.Equal(!found, panel.noneListMark.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Each_found_item_gets_a_face_down_cell_named_by_its_place_in_the_list(bool success)
