@@ -2,6 +2,7 @@ using System.Numerics;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
+using Voxelcrawl.Engine.Ui.Text;
 using Voxelcrawl.Game.Core;
 using static Voxelcrawl.Game.Core.LayoutWidgets;
 
@@ -23,8 +24,9 @@ public static class DungeonTutoScene
 
     private static readonly Color Plate = new(0.08f, 0.09f, 0.13f, 0.8f);
     private static readonly Color Edge = new(1f, 0.85f, 0.3f, 0.9f);
-    private static readonly Vector2 PanelAt = new(0f, -160f);
-    private static readonly Vector2 PanelSize = new(640f, 64f);
+    /// <summary>Low between the stick and the skill buttons, so the lesson covers neither.</summary>
+    private static readonly Vector2 PanelAt = new(-20f, -262f);
+    private static readonly Vector2 PanelSize = new(580f, 64f);
 
     public static void Register() => SceneCatalogue.Register(SceneName, static () => Build());
 
@@ -51,6 +53,7 @@ public static class DungeonTutoScene
             AddSprite(message, "Plate", "RoundedRect", Plate, Vector2.Zero, PanelSize, 2).Type = SpriteType.Sliced;
             var label = AddLabel(message, "Text", 26, Vector2.Zero, PanelSize - new Vector2(24f, 8f));
             label.Wrap = false;
+            label.Overflow = TextOverflow.ShrinkContent;
             label.GameObject.AddComponent<LocalizeLabel>().localizeID = texts[i];
             message.SetActive(false);
             messages[i] = message;
