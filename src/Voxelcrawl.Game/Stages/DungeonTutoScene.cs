@@ -24,9 +24,9 @@ public static class DungeonTutoScene
 
     private static readonly Color Plate = new(0.08f, 0.09f, 0.13f, 0.8f);
     private static readonly Color Edge = new(1f, 0.85f, 0.3f, 0.9f);
-    /// <summary>Low between the stick and the skill buttons, so the lesson covers neither.</summary>
-    private static readonly Vector2 PanelAt = new(-20f, -262f);
-    private static readonly Vector2 PanelSize = new(580f, 64f);
+    /// <summary>Under the hero, over the stage's name banner, and short of the skill buttons on the right.</summary>
+    private static readonly Vector2 PanelAt = new(-60f, -160f);
+    private static readonly Vector2 PanelSize = new(480f, 64f);
 
     public static void Register() => SceneCatalogue.Register(SceneName, static () => Build());
 
