@@ -32,6 +32,9 @@ public class ACStartSkill : ACStateBase
     }
 
     /// <summary>A skill that is no longer able is dropped ("ReturnState"); monsters turn to a live target for attacks.</summary>
+    // Made once: the state is entered at every swing.
+    private AnimEndEvent? onSkillEnd;
+
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         base.OnStateEnter(animator, stateInfo, layerIndex);
@@ -74,7 +77,7 @@ public class ACStartSkill : ACStateBase
         aiActor.isEnableSkillCancel = false;
         StateData.isEnableReserve = false;
         StateData.reserverSkillID = 0;
-        aiActor.SetAnimEndEvent(OnSkillEnd);
+        aiActor.SetAnimEndEvent(onSkillEnd ??= OnSkillEnd);
     }
 
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
