@@ -20,6 +20,9 @@ public class ACStartSkill : ACStateBase
     /// <summary>Seconds of the skill's play, less the last 0.1 s.</summary>
     public float skillLength;
 
+    // Made once: the state is entered at every swing.
+    private AnimEndEvent? onSkillEnd;
+
     /// <summary>
     /// The two dodge animations are added once: a pooled unit comes back with the same behaviour, and the list
     /// must not grow with every return.
@@ -32,9 +35,6 @@ public class ACStartSkill : ACStateBase
     }
 
     /// <summary>A skill that is no longer able is dropped ("ReturnState"); monsters turn to a live target for attacks.</summary>
-    // Made once: the state is entered at every swing.
-    private AnimEndEvent? onSkillEnd;
-
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         base.OnStateEnter(animator, stateInfo, layerIndex);
