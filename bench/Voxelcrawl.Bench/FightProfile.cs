@@ -7,7 +7,8 @@ namespace Voxelcrawl.Bench;
 /// <summary>
 /// The headless fight stepped in a plain loop for a profiler to sample (<c>fight-profile [monsters] [seconds|nSTEPS]</c>): readies
 /// the fight as <see cref="HeadlessFightBenchmarks"/> does, then steps it for the given wall-clock seconds and prints the
-/// median step time (wall clock and the thread's processor time), the bytes allocated per step and the load average:
+/// median step time (wall clock and the thread's processor time), the bytes allocated per step (over all steps and over
+/// the second half) and the load average:
 /// a quick reading between BenchmarkDotNet runs.
 /// </summary>
 internal static class FightProfile
@@ -30,6 +31,7 @@ internal static class FightProfile
             // Room for every step up front, so that the readings allocate nothing themselves.
             var times = new List<double>(MaxSteps);
             var cpu = new List<double>(MaxSteps);
+            var allocated = new List<long>(MaxSteps);
             long steps = 0;
             long before = GC.GetAllocatedBytesForCurrentThread();
             var clock = Stopwatch.StartNew();
@@ -40,14 +42,18 @@ internal static class FightProfile
                 fight.Step();
                 cpu.Add(ThreadCpuMicroseconds() - cpuStart);
                 times.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
+                allocated.Add(GC.GetAllocatedBytesForCurrentThread());
                 steps++;
             }
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            // Pools grow on the way to the busiest moment so far; the second half shows what a step costs once they have.
+            int half = allocated.Count / 2;
+            double lateBytes = (allocated[^1] - allocated[half]) / (double)Math.Max(1, allocated.Count - 1 - half);
             times.Sort();
             double cpuMean = cpu.Average();
             cpu.Sort();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{monsters} monsters: {steps} steps, median {times[times.Count / 2]:F1} µs, p90 {times[times.Count * 9 / 10]:F1} µs; thread CPU median {cpu[cpu.Count / 2]:F1} µs, mean {cpuMean:F1} µs; {bytes / (double)steps:F0} B a step; load {File.ReadAllText("/proc/loadavg").Split(' ')[0]}"));
+                $"{monsters} monsters: {steps} steps, median {times[times.Count / 2]:F1} µs, p90 {times[times.Count * 9 / 10]:F1} µs; thread CPU median {cpu[cpu.Count / 2]:F1} µs, mean {cpuMean:F1} µs; {bytes / (double)steps:F0} B a step, {lateBytes:F0} B in the second half; load {File.ReadAllText("/proc/loadavg").Split(' ')[0]}"));
         }
         finally
         {

@@ -68,8 +68,19 @@ internal sealed class GridPathfinder
             status = NavPathStatus.Partial;
         }
 
-        Search(startCell, goalCell);
-        StringPull(start.Position, goal.Position, path.corners);
+        // Agents ask again and again while they chase: between the same two cells the search finds the same cells, so
+        // the path keeps the cells of its last search and only the pulling, which depends on the exact ends, is redone.
+        var walked = path.searchedCells;
+        if (!ReferenceEquals(path.searchedGrid, grid) || path.searchedStart != startCell || path.searchedGoal != goalCell)
+        {
+            Search(startCell, goalCell);
+            walked.Clear();
+            walked.AddRange(cells);
+            path.searchedGrid = grid;
+            path.searchedStart = startCell;
+            path.searchedGoal = goalCell;
+        }
+        StringPull(start.Position, goal.Position, walked, path.corners);
         path.Status = status;
         return true;
     }
@@ -234,7 +245,7 @@ internal sealed class GridPathfinder
     // Lowest total first; among equals the one nearer the goal, which keeps open ground from flooding.
     private static long Key(int g, int h) => ((long)(g + h) << 32) | (uint)h;
 
-    private void StringPull(Vector3 start, Vector3 goal, List<Vector3> corners)
+    private void StringPull(Vector3 start, Vector3 goal, List<int> cells, List<Vector3> corners)
     {
         corners.Add(start);
         var anchor = start;

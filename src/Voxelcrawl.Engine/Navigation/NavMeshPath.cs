@@ -10,6 +10,12 @@ public sealed class NavMeshPath
 {
     internal readonly List<Vector3> corners = new();
 
+    // The cells of the last search for this path, and the grid and end cells they were searched between.
+    internal readonly List<int> searchedCells = new();
+    internal NavGrid? searchedGrid;
+    internal int searchedStart = -1;
+    internal int searchedGoal = -1;
+
     public NavPathStatus Status { get; internal set; } = NavPathStatus.Invalid;
 
     public IReadOnlyList<Vector3> Corners => corners;

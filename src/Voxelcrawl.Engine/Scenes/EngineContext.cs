@@ -14,13 +14,19 @@ public sealed class EngineContext
     [ThreadStatic] private static EngineContext? current;
 
     private readonly List<GameObject> objects = new();
-    // The active and enabled behaviours with each per-frame callback, in the order they were added: pooled and
-    // switched-off objects cost the frame nothing.
+    // The active and enabled behaviours with each per-frame callback, in the order they were added, and those
+    // switched off since the last sweep (skipped): pooled and switched-off objects cost the frame next to nothing.
     private readonly List<Behaviour> updaters = new();
     private readonly List<Behaviour> lateUpdaters = new();
     private readonly List<Behaviour> fixedUpdaters = new();
     private List<Behaviour>? passList;
     private int passCursor;
+    // Entries of switched-off behaviours left in place: pooled objects go off and on at every hit, and taking them out
+    // and back in would shift the long lists each time. They are skipped, and swept out once they are many.
+    private const int MinStaleSweep = 32;
+    private int staleUpdaters;
+    private int staleLateUpdaters;
+    private int staleFixedUpdaters;
     private readonly List<Behaviour> behaviours = new();
     private readonly List<Behaviour> startQueue = new();
     private readonly List<EngineObject> destroyQueue = new();
@@ -259,6 +265,12 @@ public sealed class EngineContext
     /// </summary>
     private void RunPerFrame(List<Behaviour> list, Behaviour.UpdateKinds kind)
     {
+        ref int stale = ref StaleOf(list);
+        if (passList is null && stale > MinStaleSweep && stale * 4 > list.Count)
+        {
+            list.RemoveAll(static b => !b.reportedEnabled);
+            stale = 0;
+        }
         long cutoff = nextBehaviourOrder;
         passList = list;
         passCursor = 0;
@@ -268,7 +280,7 @@ public sealed class EngineContext
             {
                 var b = list[passCursor++];
                 if (b.behaviourOrder >= cutoff) break;
-                if (!b.started || !b.IsActiveAndEnabled) continue;
+                if (!b.reportedEnabled || !b.started || !b.IsActiveAndEnabled) continue;
                 try
                 {
                     if (kind == Behaviour.UpdateKinds.Update) b.RunUpdate();
@@ -287,7 +299,7 @@ public sealed class EngineContext
         }
     }
 
-    /// <summary>Puts a behaviour that has become active and enabled on the per-frame lists of its callbacks, or takes one that stopped off them.</summary>
+    /// <summary>Puts a behaviour that has become active and enabled on the per-frame lists of its callbacks, or marks one that stopped as stale there.</summary>
     internal void SetUpdating(Behaviour b, bool updating)
     {
         if ((b.updateKinds & Behaviour.UpdateKinds.Update) != 0) SetListed(updaters, b, updating);
@@ -305,12 +317,25 @@ public sealed class EngineContext
             else high = mid;
         }
         bool there = low < list.Count && ReferenceEquals(list[low], b);
-        if (listed == there) return;
+        if (there)
+        {
+            // Switched off: left in place; switched on again while still in place: no longer stale.
+            ref int stale = ref StaleOf(list);
+            stale = listed ? Math.Max(0, stale - 1) : stale + 1;
+            return;
+        }
+        if (!listed) return;
         // A change behind the running pass's place moves the place with it, so the pass neither skips nor repeats.
         bool behindPass = ReferenceEquals(list, passList) && low < passCursor;
-        if (listed) list.Insert(low, b);
-        else list.RemoveAt(low);
-        if (behindPass) passCursor += listed ? 1 : -1;
+        list.Insert(low, b);
+        if (behindPass) passCursor++;
+    }
+
+    private ref int StaleOf(List<Behaviour> list)
+    {
+        if (ReferenceEquals(list, updaters)) return ref staleUpdaters;
+        if (ReferenceEquals(list, lateUpdaters)) return ref staleLateUpdaters;
+        return ref staleFixedUpdaters;
     }
 
     /// <summary>A behaviour not yet started has just become active and enabled: its Start is due at the next start pass.</summary>

@@ -5,12 +5,18 @@ internal sealed class InvokeScheduler
 {
     private readonly EngineContext context;
     private readonly List<Entry> entries = new();
+    // Ended entries wait here for the next call: effects schedule their end at every hit.
+    private readonly Stack<Entry> free = new();
     private bool anyDone;
 
     public InvokeScheduler(EngineContext context) => this.context = context;
 
-    public void Schedule(Behaviour? owner, Action action, float delay, float repeatRate) =>
-        entries.Add(new Entry(owner, action, context.Time.Time + Math.Max(0f, delay), repeatRate, context.Time.FrameCount));
+    public void Schedule(Behaviour? owner, Action action, float delay, float repeatRate)
+    {
+        var entry = free.TryPop(out var reused) ? reused : new Entry();
+        entry.Arm(owner, action, context.Time.Time + Math.Max(0f, delay), repeatRate, context.Time.FrameCount);
+        entries.Add(entry);
+    }
 
     /// <summary>Runs the calls that are due; a call scheduled during this pass waits at least until the next frame.</summary>
     public void Tick()
@@ -45,7 +51,18 @@ internal sealed class InvokeScheduler
         }
         if (anyDone)
         {
-            entries.RemoveAll(static e => e.Done);
+            int kept = 0;
+            for (int i = 0; i < entries.Count; i++)
+            {
+                var e = entries[i];
+                if (e.Done)
+                {
+                    e.Arm(null, null!, 0d, 0f, 0);
+                    free.Push(e);
+                }
+                else entries[kept++] = e;
+            }
+            entries.RemoveRange(kept, entries.Count - kept);
             anyDone = false;
         }
     }
@@ -71,13 +88,23 @@ internal sealed class InvokeScheduler
         return false;
     }
 
-    private sealed class Entry(Behaviour? owner, Action action, double dueAt, float repeatRate, int scheduledFrame)
+    private sealed class Entry
     {
-        public Behaviour? Owner { get; } = owner;
-        public Action Action { get; } = action;
-        public double DueAt { get; set; } = dueAt;
-        public float RepeatRate { get; } = repeatRate;
-        public int ScheduledFrame { get; } = scheduledFrame;
+        public Behaviour? Owner { get; private set; }
+        public Action Action { get; private set; } = null!;
+        public double DueAt { get; set; }
+        public float RepeatRate { get; private set; }
+        public int ScheduledFrame { get; private set; }
         public bool Done { get; set; }
+
+        public void Arm(Behaviour? owner, Action action, double dueAt, float repeatRate, int scheduledFrame)
+        {
+            Owner = owner;
+            Action = action;
+            DueAt = dueAt;
+            RepeatRate = repeatRate;
+            ScheduledFrame = scheduledFrame;
+            Done = false;
+        }
     }
 }

@@ -134,8 +134,20 @@ public class ActorSkillBase
     /// <summary>A uniformly random skill of the type that is ready and affordable; none when there is none.</summary>
     public SkillData? GetAbleSkillData(GameDefine.SkillType inType)
     {
-        var able = skillDic[inType].Where(static s => s.IsAbleSkill()).ToList();
-        return able.Count == 0 ? null : able[RandomValues.Range(0, able.Count)];
+        // Counted, then walked to the drawn one: the AI asks at every choice, so no list is made.
+        var skills = skillDic[inType];
+        int able = 0;
+        foreach (var skill in skills)
+        {
+            if (skill.IsAbleSkill()) able++;
+        }
+        if (able == 0) return null;
+        int pick = RandomValues.Range(0, able);
+        foreach (var skill in skills)
+        {
+            if (skill.IsAbleSkill() && pick-- == 0) return skill;
+        }
+        throw new InvalidOperationException("The ready skills changed while one was drawn.");
     }
 
     /// <summary>The first skill with the id in the lists' order; none when the book does not hold it.</summary>

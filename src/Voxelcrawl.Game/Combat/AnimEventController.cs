@@ -12,7 +12,7 @@ namespace Voxelcrawl.Game.Combat;
 /// <summary>
 /// Plays an actor's clips with the game's speed and cross-fade rules and carries out their events. Clips are shared
 /// assets and their events live on the clip: loading a clip here rebuilds its events from the clip's event file, so
-/// every actor sees the same list. Each event holds the text of its record and is parsed again when it fires.
+/// every actor sees the same list. Each event holds the text of its record, read when it first fires.
 /// Only the last play's end is reported, through a one-shot callback.
 /// </summary>
 public class AnimEventController : Behaviour, IAnimationEventHandler
@@ -56,6 +56,7 @@ public class AnimEventController : Behaviour, IAnimationEventHandler
     public bool walkIndex;
 
     private readonly HashSet<string> reportedRecords = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AnimEvent?> records = new(StringComparer.Ordinal);
     private PlayEndWatch? endWatch;
     private Coroutine? endWatchRun;
     private AAnimActor? actor;
@@ -187,25 +188,33 @@ public class AnimEventController : Behaviour, IAnimationEventHandler
         if (animationEvent.FunctionName == AnimEventName) AnimEvent(animationEvent.StringParameter);
     }
 
-    /// <summary>Carries out one event: the text is read as the base record, then as the record of its kind.</summary>
+    /// <summary>
+    /// Carries out one event: the text is read as the base record, then as the record of its kind. A text reads the
+    /// same every time, so its record is read once per controller; an attack gets a copy of it, because a hit may
+    /// change its attack record (the hero's EndureHit relic) and that change belongs to that one attack.
+    /// </summary>
     public void AnimEvent(string inText)
     {
-        if (!TryParse(inText, out AnimEvent? head)) return;
-        switch (head.type)
+        if (!records.TryGetValue(inText, out var record))
         {
-            case GameDefine.AnimEventType.Attack when TryParse(inText, out AnimAttackEvent? attack):
-                StartAnimEvent(attack);
+            record = Read(inText);
+            records.Add(inText, record);
+        }
+        switch (record)
+        {
+            case AnimAttackEvent attack:
+                StartAnimEvent(new AnimAttackEvent(attack));
                 break;
-            case GameDefine.AnimEventType.Effect when TryParse(inText, out AnimEffectEvent? effect):
+            case AnimEffectEvent effect:
                 StartAnimEvent(effect);
                 break;
-            case GameDefine.AnimEventType.Trigger when TryParse(inText, out AnimTriggerEvent? trigger):
+            case AnimTriggerEvent trigger:
                 StartAnimEvent(trigger);
                 break;
-            case GameDefine.AnimEventType.Sound when TryParse(inText, out AnimSoundEvent? sound):
+            case AnimSoundEvent sound:
                 StartAnimEvent(sound);
                 break;
-            case GameDefine.AnimEventType.WalkSound when TryParse(inText, out AnimWalkSoundEvent? walk):
+            case AnimWalkSoundEvent walk:
                 StartAnimEvent(walk);
                 break;
         }
@@ -387,7 +396,22 @@ public class AnimEventController : Behaviour, IAnimationEventHandler
         return null;
     }
 
-    /// <summary>Reads a record at firing time; a text that does not read is reported once and does nothing.</summary>
+    /// <summary>The record of the text's kind; the base record for a kind without one; none when it does not read.</summary>
+    private AnimEvent? Read(string inText)
+    {
+        if (!TryParse(inText, out AnimEvent? head)) return null;
+        return head.type switch
+        {
+            GameDefine.AnimEventType.Attack => TryParse(inText, out AnimAttackEvent? attack) ? attack : null,
+            GameDefine.AnimEventType.Effect => TryParse(inText, out AnimEffectEvent? effect) ? effect : null,
+            GameDefine.AnimEventType.Trigger => TryParse(inText, out AnimTriggerEvent? trigger) ? trigger : null,
+            GameDefine.AnimEventType.Sound => TryParse(inText, out AnimSoundEvent? sound) ? sound : null,
+            GameDefine.AnimEventType.WalkSound => TryParse(inText, out AnimWalkSoundEvent? walk) ? walk : null,
+            _ => head,
+        };
+    }
+
+    /// <summary>Reads a record; a text that does not read is reported once and does nothing.</summary>
     private bool TryParse<T>(string inText, [NotNullWhen(true)] out T? record) where T : AnimEvent
     {
         try

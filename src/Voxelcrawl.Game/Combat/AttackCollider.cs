@@ -41,6 +41,7 @@ public class AttackCollider : Behaviour, ITriggerEnterHandler
     private readonly List<AActorBase> enemies = new();
     // One record for the life-time routine across placements: volumes are placed at every swing.
     private Coroutine? lifeTime;
+    private LifeSteps? lifeSteps;
 
     /// <summary>
     /// Arms the volume for one placement. The life-time routine is restarted by name, so a kind that has its own
@@ -53,11 +54,8 @@ public class AttackCollider : Behaviour, ITriggerEnterHandler
         lifeTime = RestartCoroutine(CheckDeactiveName, lifeTime);
     }
 
-    public virtual IEnumerator Check_Deactive()
-    {
-        yield return new WaitForSeconds(remainTime);
-        DeactiveTrigger();
-    }
+    /// <summary>Waits the remain time of game time, then hands the volume back; one reusable set of steps per volume.</summary>
+    public virtual IEnumerator Check_Deactive() => (lifeSteps ??= new LifeSteps(this)).Begin();
 
     /// <summary>Stops every routine of the volume and hands it back to the pool.</summary>
     public virtual void DeactiveTrigger()
@@ -168,5 +166,39 @@ public class AttackCollider : Behaviour, ITriggerEnterHandler
     protected override void Start()
     {
         if (render != null) render.Enabled = LocalPlayer.isActionTool;
+    }
+
+    private sealed class LifeSteps(AttackCollider owner) : IEnumerator
+    {
+        private readonly WaitForSeconds wait = new(0f);
+        private int step;
+
+        public object? Current { get; private set; }
+
+        public LifeSteps Begin()
+        {
+            step = 0;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0:
+                    wait.Seconds = owner.remainTime;
+                    Current = wait;
+                    return true;
+                case 1:
+                    Current = null;
+                    owner.DeactiveTrigger();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => Begin();
     }
 }

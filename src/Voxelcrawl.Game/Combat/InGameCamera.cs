@@ -58,6 +58,8 @@ public class InGameCamera : Behaviour
     public Vector3 velocity_2;
 
     public Coroutine? shakeCorutine;
+    private Coroutine? shakeRecord;
+    private ShakeSteps? shake;
 
     /// <summary>The running zoom.</summary>
     public Coroutine? co;
@@ -109,8 +111,8 @@ public class InGameCamera : Behaviour
     /// <summary>Shakes for <paramref name="inDuration"/> seconds of game time, fading out; replaces a running shake.</summary>
     public void ShakeCamera(float inAmount, float inDuration)
     {
-        // The record of the running shake takes the new one: the hero is shaken at every hit.
-        shakeCorutine = StartCoroutine(Cor_Shake(inAmount, inDuration), shakeCorutine);
+        // The hero is shaken at every hit: one record and one set of steps serve every shake.
+        shakeCorutine = shakeRecord = StartCoroutine((shake ??= new ShakeSteps(this)).Begin(inAmount, inDuration), shakeRecord);
     }
 
     private Vector3 LookAheadPoint(Transform inHero) => inHero.Position + inHero.Forward * forwardValue;
@@ -209,18 +211,40 @@ public class InGameCamera : Behaviour
         }
     }
 
-    private IEnumerator Cor_Shake(float inAmount, float inDuration)
+    /// <summary>
+    /// The shake's steps: each frame the remaining time drops by the frame's game time and the shake point moves to a
+    /// random point of a sphere that shrinks with it; at the end the point is back at rest and the shake forgotten.
+    /// </summary>
+    private sealed class ShakeSteps(InGameCamera owner) : IEnumerator
     {
-        float remaining = inDuration;
-        float max = inDuration;
-        while (remaining > 0f)
+        private float amount;
+        private float remaining;
+        private float max;
+
+        public object? Current => null;
+
+        public ShakeSteps Begin(float inAmount, float inDuration)
         {
-            remaining -= Time.DeltaTime;
-            shakeTr.LocalPosition = RandomValues.InsideUnitSphere * inAmount * MathF.Max(0f, remaining / max);
-            yield return null;
+            amount = inAmount;
+            remaining = inDuration;
+            max = inDuration;
+            return this;
         }
-        shakeTr.LocalPosition = Vector3.Zero;
-        shakeCorutine = null;
+
+        public bool MoveNext()
+        {
+            if (remaining > 0f)
+            {
+                remaining -= Time.DeltaTime;
+                owner.shakeTr.LocalPosition = RandomValues.InsideUnitSphere * amount * MathF.Max(0f, remaining / max);
+                return true;
+            }
+            owner.shakeTr.LocalPosition = Vector3.Zero;
+            owner.shakeCorutine = null;
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private static Quaternion LookFrom(Transform from, Vector3 target) => QuaternionUtil.LookRotation(target - from.Position, Vector3.UnitY);

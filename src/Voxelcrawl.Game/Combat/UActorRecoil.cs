@@ -59,19 +59,16 @@ public class UActorRecoil : Behaviour
         body.LocalPosition = originalLocalPosition;
         body.LocalScale = originalLocalScale;
         actorColor.StartActorColor(UActorColor.ColorType.Hit);
-        StartCoroutine(Cor_Recoil());
+        recoilRun = StartCoroutine(Cor_Recoil(), recoilRun);
     }
 
-    public IEnumerator Cor_Recoil()
-    {
-        TweenTo(recoilScaleVector, recoilDistVector, actionRecoilTime);
-        yield return new WaitForSeconds(actionRecoilTime + waitTime);
-        TweenTo(Vector3.One, Vector3.Zero, returnRecoilTime);
-        yield return new WaitForSeconds(returnRecoilTime);
-        IntactlyRecoil();
-    }
+    /// <summary>Out, hold, back, then rest. Restarted at every hit, so its steps and waits live in one reusable set.</summary>
+    public IEnumerator Cor_Recoil() => (steps ??= new RecoilSteps(this)).Begin();
 
     public void ActorDie() => IntactlyRecoil();
+
+    private Coroutine? recoilRun;
+    private RecoilSteps? steps;
 
     private Transform Body => recoilTransform ?? throw new InvalidOperationException($"{Name} recoils before SetRecoil gave it a body.");
 
@@ -81,5 +78,45 @@ public class UActorRecoil : Behaviour
         var body = Body.GameObject;
         TweenScale.Begin(body, duration, scale);
         TweenPosition.Begin(body, duration, position);
+    }
+
+    private sealed class RecoilSteps(UActorRecoil owner) : IEnumerator
+    {
+        private readonly WaitForSeconds wait = new(0f);
+        private int step;
+
+        public object? Current { get; private set; }
+
+        public RecoilSteps Begin()
+        {
+            step = 0;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0:
+                    owner.TweenTo(owner.recoilScaleVector, owner.recoilDistVector, owner.actionRecoilTime);
+                    wait.Seconds = owner.actionRecoilTime + owner.waitTime;
+                    Current = wait;
+                    return true;
+                case 1:
+                    owner.TweenTo(Vector3.One, Vector3.Zero, owner.returnRecoilTime);
+                    wait.Seconds = owner.returnRecoilTime;
+                    Current = wait;
+                    return true;
+                case 2:
+                    Current = null;
+                    owner.IntactlyRecoil();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => Begin();
     }
 }

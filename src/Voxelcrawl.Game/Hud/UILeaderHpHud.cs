@@ -53,7 +53,12 @@ public class UILeaderHpHud : Behaviour
         if (v > HighBand) Band(HP.Noraml, NormalColor, marks: false);
         else if (v < LowBand) Band(HP.Low, LowColor, marks: true);
         else Band(HP.Mid, MidColor, marks: false);
-        hpLabel.Text = inTarget.CurrentHp.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + max.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The leader's bar changes at every hit: the label takes its characters, no string.
+        Span<char> text = stackalloc char[2 * 20 + 1];
+        inTarget.CurrentHp.TryFormat(text, out int written, default, System.Globalization.CultureInfo.InvariantCulture);
+        text[written++] = '/';
+        max.TryFormat(text[written..], out int more, default, System.Globalization.CultureInfo.InvariantCulture);
+        hpLabel.SetText(text[..(written + more)]);
     }
 
     private void Band(HP inType, Color inColor, bool marks)

@@ -38,6 +38,44 @@ public class PathTests : IDisposable
         (p.X > 9f && p.X < 10f && p.Z < 15f) || (p.X > 9f && p.X < 16f && p.Z > 14f && p.Z < 15f);
 
     [Fact]
+    public void A_path_asked_again_and_again_has_the_corners_and_status_of_a_fresh_one_whatever_moved_and_whichever_grid()
+    {
+        BuildLScene();
+        var reused = new NavMeshPath();
+        (Vector3 From, Vector3 To)[] asks =
+        [
+            (new(5f, 0f, 10f), new(13f, 0f, 10f)),
+            // Both ends moved inside their cells, then only the goal, then the start across a cell.
+            (new(5.2f, 0f, 10.1f), new(13.1f, 0f, 10.2f)),
+            (new(5.2f, 0f, 10.1f), new(13.4f, 0f, 10.4f)),
+            (new(5.7f, 0f, 10.1f), new(13.4f, 0f, 10.4f)),
+            // Off the floor: nothing; then a goal beside the wall; then the first ends again, last, so that the
+            // next grid's first ask is between the cells searched last.
+            (new(5f, 0f, 10f), new(50f, 0f, 50f)),
+            (new(5f, 0f, 10f), new(8.8f, 0f, 3f)),
+            (new(5f, 0f, 10f), new(13f, 0f, 10f)),
+        ];
+
+        void AskAll()
+        {
+            foreach (var (from, to) in asks)
+            {
+                var fresh = new NavMeshPath();
+                bool found = NavMesh.CalculatePath(from, to, fresh);
+                Assert.Equal(found, NavMesh.CalculatePath(from, to, reused));
+                Assert.Equal(fresh.Status, reused.Status);
+                Assert.Equal(fresh.Corners, reused.Corners);
+            }
+        }
+
+        AskAll();
+        // A pillar over the bar's top end and a new grid: the way goes further round, between the same end cells.
+        Piece("pillar", 8.5f, 15f, 10.5f, 17.5f, walkable: false, top: 2f);
+        NavigationWorld.Current.BuildFromScene(new NavGridSettings { CellSize = 0.5f });
+        AskAll();
+    }
+
+    [Fact]
     public void A_path_around_an_L_shaped_wall_is_complete_with_a_few_pulled_corners_at_the_wall_corners()
     {
         var grid = BuildLScene();

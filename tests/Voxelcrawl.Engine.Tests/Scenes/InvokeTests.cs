@@ -1,5 +1,6 @@
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Engine.Tests.Scenes;
 
@@ -32,6 +33,27 @@ public class InvokeTests : IDisposable
         host.RunFor(0.5f);
         Assert.Equal(0, caller.Hits);
         Assert.Equal(1, caller.Others);
+    }
+
+    [Fact]
+    public void Calls_made_cancelled_and_run_again_and_again_allocate_nothing_and_a_cancelled_one_never_fires_later()
+    {
+        Action hit = caller.Hit, other = caller.Other;
+        int runs = 0;
+
+        long bytes = SteadyAllocation.BytesPerRun(() =>
+        {
+            runs++;
+            caller.Invoke(hit, 0.02f);
+            caller.Invoke(other, 0.03f);
+            caller.CancelInvoke(other);
+            host.RunFor(0.05f);
+        });
+
+        Assert.Equal(0L, bytes);
+        Assert.Equal(runs, caller.Hits);
+        Assert.Equal(0, caller.Others);
+        Assert.False(caller.IsInvoking());
     }
 
     [Fact]

@@ -225,6 +225,46 @@ public class LifecycleTests : IDisposable
         Assert.Equal(4, switcher.Updates);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Behaviours_switched_off_and_on_in_great_numbers_update_once_a_frame_in_the_order_they_were_added_while_on(bool byObject)
+    {
+        var updated = new List<int>();
+        var counters = Enumerable.Range(0, 120).Select(i =>
+        {
+            var c = new GameObject($"c{i}").AddComponent<Counter>();
+            c.Index = i;
+            c.Updated = updated;
+            return c;
+        }).ToArray();
+        var random = new Random(7);
+        var destroyed = new HashSet<int>();
+
+        for (int frame = 0; frame < 40; frame++)
+        {
+            // Sometimes most go off at once (a sweep's worth), sometimes a few flicker; a few are destroyed on the way.
+            double share = frame % 7 == 3 ? 0.8 : 0.1;
+            foreach (var c in counters)
+            {
+                if (destroyed.Contains(c.Index) || random.NextDouble() >= share) continue;
+                bool on = byObject ? !c.GameObject.ActiveSelf : !c.Enabled;
+                if (byObject) c.GameObject.SetActive(on);
+                else c.Enabled = on;
+            }
+            // A destroyed object still has this frame's update: destruction takes effect at the frame's end.
+            var expected = counters.Where(c => !destroyed.Contains(c.Index) && c.GameObject.ActiveSelf && c.Enabled).Select(c => c.Index).ToArray();
+            if (frame % 10 == 5)
+            {
+                int gone = random.Next(counters.Length);
+                if (destroyed.Add(gone)) GameObject.Destroy(counters[gone].GameObject);
+            }
+            updated.Clear();
+            host.Step();
+            Assert.Equal(expected, updated);
+        }
+    }
+
     private static string[] Updates(List<string> log) => [.. log.Where(static l => l.EndsWith(".Update", StringComparison.Ordinal))];
 
     private static Recorder Tagged(Recorder r, string tag)
@@ -247,6 +287,15 @@ public class LifecycleTests : IDisposable
         public bool SawChild { get; private set; }
 
         protected override void Awake() => SawChild = Transform.Find("child") != null;
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public int Index { get; set; }
+
+        public List<int> Updated { get; set; } = [];
+
+        protected override void Update() => Updated.Add(Index);
     }
 
     /// <summary>Switches its targets on and off in its update, once.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Testing;
 using static Voxelcrawl.Game.Combat.UActorColor.ColorType;
 
 namespace Voxelcrawl.Game.Tests.Combat;
@@ -89,6 +90,22 @@ public sealed class ActorRecoilTests : IDisposable
         Assert.NotEqual(Vector3.One, Body.LocalScale);
 
         RunFor(0.1f);
+        AssertAtRest();
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.3f)]
+    public void Hits_again_and_again_cut_short_or_run_to_the_end_allocate_nothing_and_leave_the_body_at_rest(float apart)
+    {
+        long bytes = SteadyAllocation.BytesPerRun(() =>
+        {
+            Recoil.PlayActorRecoil();
+            RunFor(apart);
+        }, callsPerRun: 20);
+        RunFor(0.3f);
+
+        Assert.Equal(0L, bytes);
         AssertAtRest();
     }
 

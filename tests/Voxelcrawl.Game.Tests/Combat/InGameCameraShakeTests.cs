@@ -34,6 +34,25 @@ public class InGameCameraShakeTests
         Assert.Null(rig.Camera.shakeCorutine);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(20)]
+    public void Shakes_again_and_again_replacing_or_after_the_last_allocate_nothing_and_end_centred(int framesApart)
+    {
+        using var rig = new CameraRig();
+
+        long bytes = SteadyAllocation.BytesPerRun(() =>
+        {
+            rig.Camera.ShakeCamera(0.15f, 0.2f);
+            rig.Step(framesApart);
+        }, callsPerRun: 20);
+        rig.Step(20);
+
+        Assert.Equal(0L, bytes);
+        Assert.Equal(Vector3.Zero, rig.Shake.LocalPosition);
+        Assert.Null(rig.Camera.shakeCorutine);
+    }
+
     [Fact]
     public void A_new_shake_replaces_the_running_one()
     {

@@ -10,12 +10,15 @@ namespace Voxelcrawl.Game.Combat.AiStates;
 /// </summary>
 public class ACHit : ACStateBase
 {
+    // Made once: the state is entered at every hit.
+    private AnimEndEvent? onHitEnd;
+
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         base.OnStateEnter(animator, stateInfo, layerIndex);
         aiActor.PlayAnim(StateData.hitAnimName, WrapMode.Once, 1f, false);
         StateData.isEnableReserve = false;
-        aiActor.SetAnimEndEvent(OnHitEnd);
+        aiActor.SetAnimEndEvent(onHitEnd ??= OnHitEnd);
         if (IsHero) UIInGameManager.Instance.EnableSkillHud(GameDefine.EnableSkillHudType.Disable);
         if (aiActor.actorType == GameDefine.EActorType.Boss) UIInGameManager.Instance.enemyHud.bossHpHud.AddArmor();
         aiActor.isHitAnim = true;

@@ -20,6 +20,9 @@ public class ACStartSkill : ACStateBase
     /// <summary>Seconds of the skill's play, less the last 0.1 s.</summary>
     public float skillLength;
 
+    // Made once: the state is entered at every swing.
+    private AnimEndEvent? onSkillEnd;
+
     /// <summary>
     /// The two dodge animations are added once: a pooled unit comes back with the same behaviour, and the list
     /// must not grow with every return.
@@ -74,7 +77,7 @@ public class ACStartSkill : ACStateBase
         aiActor.isEnableSkillCancel = false;
         StateData.isEnableReserve = false;
         StateData.reserverSkillID = 0;
-        aiActor.SetAnimEndEvent(OnSkillEnd);
+        aiActor.SetAnimEndEvent(onSkillEnd ??= OnSkillEnd);
     }
 
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
