@@ -17,7 +17,6 @@ namespace Voxelcrawl.Game.Lobby;
 internal static class HeroScreenLayout
 {
     private static readonly Color Gold = new(1f, 0.82f, 0.3f);
-    private static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
     private static readonly Color GaugeBack = new(0f, 0f, 0f, 0.5f);
     private static readonly Color Gauge = new(0.42f, 0.82f, 0.46f);
     private static readonly Color Grey = new(0.7f, 0.72f, 0.78f);
@@ -29,7 +28,6 @@ internal static class HeroScreenLayout
     public static readonly Vector2 MenuSize = new(400f, 520f);
     public static readonly Vector2 SlotSize = new(186f, 64f);
     public const float ListHeight = 280f;
-    public const float CustomButtonSize = 54f;
     public const float PoseButtonSize = 62f;
 
     private static readonly Prefab SlotTemplate = new("UIPrefab/UIWorldModelSlot", BuildSlot);
@@ -106,25 +104,11 @@ internal static class HeroScreenLayout
         menu.grid.Pivot = Pivot.Top;
         menu.slotPrefab = UiTools.AddChild(card, SlotTemplate);
 
-        var custom = new Button[6];
-        var locks = new GameObject[custom.Length];
-        float step = CustomButtonSize + 10f;
-        for (int i = 0; i < custom.Length; i++)
-        {
-            var at = new Vector2((i - 2.5f) * step, -top + 126f);
-            custom[i] = SquareButton(select, "CustomSelectButton_" + (i + 1), at, new Vector2(CustomButtonSize, CustomButtonSize));
-            Text(custom[i].GameObject, "Number", 24, Vector2.Zero, new Vector2(48f, 40f), Color.White).Text = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var cover = LayoutWidgets.AddSprite(custom[i].GameObject, "DisableMark", "RoundedRectSmall", Shade, Vector2.Zero, new Vector2(CustomButtonSize, CustomButtonSize), 11);
-            cover.Type = SpriteType.Sliced;
-            LayoutWidgets.AddSprite(cover.GameObject, "Lock", "Icon_Lock", Color.White, Vector2.Zero, new Vector2(30f, 30f), 12);
-            locks[i] = cover.GameObject;
-        }
+        var (custom, locks) = BuildLayoutWidgets.CustomSlotRow(select, -top + 126f);
         (menu.customSelectButton_1, menu.customSelectButton_2, menu.customSelectButton_3, menu.customSelectButton_4, menu.customSelectButton_5, menu.customSelectButton_6) =
             (custom[0], custom[1], custom[2], custom[3], custom[4], custom[5]);
         menu.disableMark = locks;
-        var mark = LayoutWidgets.AddSprite(select, "CustomSelectMark", "RoundedFrame", Gold, Vector2.Zero, new Vector2(CustomButtonSize + 8f, CustomButtonSize + 8f), 13);
-        mark.Type = SpriteType.Sliced;
-        menu.customSelectMark = mark.GameObject;
+        menu.customSelectMark = BuildLayoutWidgets.Frame(select, "CustomSelectMark", new Vector2(BuildLayoutWidgets.CustomButtonSize + 8f, BuildLayoutWidgets.CustomButtonSize + 8f), 13);
 
         float bottom = -top + 50f;
         menu.customButton = SquareButton(select, "CustomButton", new Vector2(-96f, bottom), new Vector2(72f, 56f));

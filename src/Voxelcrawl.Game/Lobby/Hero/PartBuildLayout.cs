@@ -6,6 +6,7 @@ using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Voxels.ModelBuild;
 using static Voxelcrawl.Game.Core.PanelWidgets;
+using static Voxelcrawl.Game.Lobby.BuildLayoutWidgets;
 
 namespace Voxelcrawl.Game.Lobby;
 
@@ -43,9 +44,6 @@ internal static class PartBuildLayout
     private static readonly Vector3 LampPosition = new(0f, 0.4f, 4f);
 
     private static readonly Vector3 StagePosition = new(200f, -3000f, 0f);
-    private static readonly Color Gold = new(1f, 0.82f, 0.3f);
-    private static readonly Color ViewBackdrop = new(0.13f, 0.15f, 0.21f);
-    private static readonly Vector2 SideButton = new(120f, 52f);
 
     public static UIWorldBuildManager Build(UIWorldBuildManager inBuilder, GameObject inRoot)
     {
@@ -54,10 +52,8 @@ internal static class PartBuildLayout
         root.AddComponent<Panel>().Depth = 5;
         inBuilder.buildRoot = root;
 
-        var touch = LayoutWidgets.AddSprite(root, "DragButton", "White", new Color(1f, 1f, 1f, 0f), Vector2.Zero, new Vector2(UiRoot.CanvasWidth, UiRoot.CanvasHeight), 0);
-        touch.Collider = WidgetCollider.Box;
-        inBuilder.dragButton = touch.GameObject.AddComponent<UICustomButton>();
-        inBuilder.cameraEvent = BuildView(root);
+        inBuilder.dragButton = DragArea(root);
+        inBuilder.cameraEvent = BuildView(root, ViewRect);
         inBuilder.colorSelect = Palette(root);
         inBuilder.quickColor = ModelBuildLayout.BuildQuickColor(root);
         SideButtons(inBuilder, root);
@@ -81,17 +77,6 @@ internal static class PartBuildLayout
 
     private const int PaletteListDepth = 6;
 
-    /// <summary>The touch area over the build view, framed.</summary>
-    private static UIBuildCameraEvent BuildView(GameObject inRoot)
-    {
-        var size = new Vector2(ViewRect.Width * UiRoot.CanvasWidth, ViewRect.Height * UiRoot.CanvasHeight);
-        var centre = new Vector2((ViewRect.X + ViewRect.Width / 2f - 0.5f) * UiRoot.CanvasWidth, (ViewRect.Y + ViewRect.Height / 2f - 0.5f) * UiRoot.CanvasHeight);
-        var view = LayoutWidgets.AddSprite(inRoot, "BuildView", "White", new Color(1f, 1f, 1f, 0f), centre, size, 1);
-        view.Collider = WidgetCollider.Box;
-        LayoutWidgets.AddSprite(view.GameObject, "Edge", "RoundedFrame", Edge, Vector2.Zero, size + new Vector2(10f, 10f), 2).Type = SpriteType.Sliced;
-        return view.GameObject.AddComponent<UIBuildCameraEvent>();
-    }
-
     private static void SideButtons(UIWorldBuildManager inBuilder, GameObject inRoot)
     {
         var card = Card(inRoot, "SideButtons", HeroScreenLayout.MenuCentre, HeroScreenLayout.MenuSize, 2);
@@ -100,8 +85,7 @@ internal static class PartBuildLayout
         var block = LayoutWidgets.AddSprite(card, "Block", "RoundedRect", new Color(Plate.R, Plate.G, Plate.B, 1f), Vector2.Zero, HeroScreenLayout.MenuSize, 1);
         block.Type = SpriteType.Sliced;
         block.Collider = WidgetCollider.Box;
-        inBuilder.backButton = SquareButton(inRoot, "BackButton", new Vector2(592f, 236f), new Vector2(78f, 78f));
-        Text(inBuilder.backButton.GameObject, "Text", 34, Vector2.Zero, new Vector2(70f, 70f), Color.White).Text = "X";
+        inBuilder.backButton = CloseButton(inRoot);
 
         inBuilder.applyButton = IconButton(card, "ApplyButton", "Mark_Clear", new Vector2(-70f, 190f));
         inBuilder.resetButton = IconButton(card, "ResetButton", "Unit_Hero_1", new Vector2(70f, 190f));
@@ -110,36 +94,8 @@ internal static class PartBuildLayout
         inBuilder.chatButton = SquareButton(card, "ChatButton", new Vector2(70f, 120f), SideButton);
         Bubble(inBuilder.chatButton.GameObject);
 
-        string[] captions = ["X-", "X+", "Y+", "Y-", "Z+", "Z-"];
-        var moves = new Button[(int)UIWorldBuildManager.EMovePos.Max];
-        for (int i = 0; i < moves.Length; i++)
-        {
-            var at = new Vector2(i % 2 == 0 ? -70f : 70f, 30f - i / 2 * 62f);
-            moves[i] = SquareButton(card, "MoveButton_" + i, at, SideButton);
-            Text(moves[i].GameObject, "Text", 26, Vector2.Zero, SideButton - new Vector2(10f, 8f), Color.White).Text = captions[i];
-        }
-        inBuilder.moveButtons = moves;
-
-        Text(card, "ZoomOut", 30, new Vector2(-150f, -190f), new Vector2(30f, 40f), Color.White).Text = "-";
-        Text(card, "ZoomIn", 30, new Vector2(150f, -190f), new Vector2(30f, 40f), Color.White).Text = "+";
-        inBuilder.zoomSlider = Slider(card, "ZoomSlider", new Vector2(0f, -190f), new Vector2(240f, 28f));
-    }
-
-    /// <summary>The zoom slider: full to the left, zoomed out, as the slider's value 1 is.</summary>
-    private static Slider Slider(GameObject inParent, string inName, Vector2 inPosition, Vector2 inSize)
-    {
-        var track = LayoutWidgets.AddSprite(inParent, inName, "RoundedRectSmall", new Color(0.05f, 0.06f, 0.09f, 0.9f), inPosition, inSize, 4);
-        track.Type = SpriteType.Sliced;
-        track.Collider = WidgetCollider.Box;
-        var fill = LayoutWidgets.AddSprite(track.GameObject, "Foreground", "White", new Color(0.42f, 0.62f, 0.92f), Vector2.Zero, inSize - new Vector2(8f, 8f), 5);
-        fill.Type = SpriteType.Filled;
-        var thumb = LayoutWidgets.AddSprite(track.GameObject, "Thumb", "Circle", Color.White, Vector2.Zero, new Vector2(40f, 40f), 6);
-        var slider = track.GameObject.AddComponent<Slider>();
-        slider.Direction = BarDirection.RightToLeft;
-        slider.Foreground = fill;
-        slider.Background = track;
-        slider.Thumb = thumb.Transform;
-        return slider;
+        inBuilder.moveButtons = MoveButtons(card, 30f);
+        inBuilder.zoomSlider = ZoomSlider(card, -190f, 240f, 150f);
     }
 
     /// <summary>
@@ -163,15 +119,7 @@ internal static class PartBuildLayout
         var holder = new GameObject("RenderTextureCamera");
         holder.Transform.SetParent(orbit, false);
         inBuilder.renderTextureCamera = holder;
-        var camera = holder.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = BuildTouchEdit.minZoomValue;
-        camera.CullingMask = 1 << BuildLayer;
-        camera.BackgroundColor = ViewBackdrop;
-        camera.Rect = ViewRect;
-        camera.Depth = 2f;
-        camera.FarClipPlane = 30f;
-        camera.Transform.LocalPosition = new Vector3(MaxMoveCameraValue, BuildTouchEdit.moveValueY, BuildTouchEdit.moveValueZ);
+        var camera = BuildCamera(holder, ViewRect, BuildLayer, MaxMoveCameraValue);
         inBuilder.buildCamera = camera;
         // The lobby's sun lights the part's back; a lamp between the camera and the part, on only while the
         // builder is open, lights the face being edited.
@@ -187,13 +135,6 @@ internal static class PartBuildLayout
         inBuilder.cameraEvent.cameraRoot = camera;
     }
 
-    private static Button IconButton(GameObject inParent, string inName, string inIcon, Vector2 inPosition)
-    {
-        var button = SquareButton(inParent, inName, inPosition, SideButton);
-        LayoutWidgets.AddSprite(button.GameObject, "Icon", inIcon, Color.White, Vector2.Zero, new Vector2(42f, 42f), 6);
-        return button;
-    }
-
     /// <summary>A speech bubble with three dots.</summary>
     private static void Bubble(GameObject inButton)
     {
@@ -201,12 +142,5 @@ internal static class PartBuildLayout
         bubble.Type = SpriteType.Sliced;
         LayoutWidgets.AddSprite(inButton, "Tail", "White", Color.White, new Vector2(-12f, -13f), new Vector2(10f, 10f), 6).Transform.LocalRotation = QuaternionUtil.Euler(0f, 0f, 45f);
         for (int i = -1; i <= 1; i++) LayoutWidgets.AddSprite(inButton, "Dot", "Circle", Face, new Vector2(i * 13f, 4f), new Vector2(8f, 8f), 7);
-    }
-
-    private static GameObject Frame(GameObject inParent, string inName, Vector2 inSize, int inDepth)
-    {
-        var mark = LayoutWidgets.AddSprite(inParent, inName, "RoundedFrame", Gold, Vector2.Zero, inSize, inDepth);
-        mark.Type = SpriteType.Sliced;
-        return mark.GameObject;
     }
 }
