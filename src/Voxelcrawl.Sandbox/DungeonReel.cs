@@ -40,13 +40,7 @@ internal sealed class DungeonReel : Behaviour
     {
         var hub = LocalPlayer.Instance;
         yield return hub.StartCoroutine(hub.Cor_InitGame());
-        var info = LocalPlayer.GamePlayInfo;
-        info.currentHp = 0;
-        info.currentStemina = 0f;
-        info.loadStageID = StageID;
-        info.selectStageID = StageID;
-        info.dungeonData!.DungeonStart();
-        LocalPlayer.ResourceManager.LoadScene(LocalPlayer.TableManager.stageData[StageID]!.mapScene);
+        LocalPlayer.ResourceManager.LoadScene(StageEntry.StartRun(StageID));
         GameSceneDungeonManager? scene = null;
         yield return new WaitUntil(() => (scene = FindObjectOfType<GameSceneDungeonManager>()) is { heroActor: { } hero } && hero.aiController.GetCurrentAnimatorStateInfo(0).Name == "Idle");
         var finder = scene!.roomFinder;

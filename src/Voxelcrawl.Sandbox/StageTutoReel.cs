@@ -40,13 +40,7 @@ internal sealed class StageTutoReel : Behaviour
     {
         var hub = LocalPlayer.Instance;
         yield return hub.StartCoroutine(hub.Cor_InitGame());
-        var info = LocalPlayer.GamePlayInfo;
-        info.currentHp = 0;
-        info.currentStemina = 0f;
-        info.loadStageID = StageID;
-        info.selectStageID = StageID;
-        info.dungeonData!.DungeonStart();
-        LocalPlayer.ResourceManager.LoadScene(LocalPlayer.TableManager.stageData[StageID]!.mapScene);
+        LocalPlayer.ResourceManager.LoadScene(StageEntry.StartRun(StageID));
         GameSceneTutoManager? scene = null;
         yield return new WaitUntil(() => (scene = FindObjectOfType<GameSceneTutoManager>()) is { heroActor: { } hero } && hero.aiController.GetCurrentAnimatorStateInfo(0).Name == AAIActor.IdleState);
         var reel = EngineContext.Current.Reel;

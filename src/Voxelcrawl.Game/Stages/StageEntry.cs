@@ -38,17 +38,27 @@ public sealed class StageEntry : Behaviour
             Refuse($"Stage {stageID} plays in the scene '{scene}', which this build does not have yet.");
             yield break;
         }
+        LocalPlayer.ResourceManager.LoadScene(StartRun(stageID));
+    }
+
+    /// <summary>
+    /// Starts a fresh run on the stage's row as the lobby's dungeon screen does (a random-dungeon stage on the floor
+    /// of its scene) and returns the scene the row plays in, for the caller to load.
+    /// </summary>
+    public static string StartRun(int inStageID)
+    {
+        var row = LocalPlayer.TableManager.stageData[inStageID]!;
         var info = LocalPlayer.GamePlayInfo;
         info.currentHp = 0;
         info.currentStemina = 0f;
-        info.loadStageID = stageID;
-        info.selectStageID = stageID;
-        if (stages[stageID]!.stageType == GameDefine.StageType.RandomDungeon)
+        info.loadStageID = inStageID;
+        info.selectStageID = inStageID;
+        if (row.stageType == GameDefine.StageType.RandomDungeon)
         {
-            info.nextRandomDungeonTable = LocalPlayer.TableManager.randomDungeon.GetAllTable().FirstOrDefault(r => r.sceneName == scene);
+            info.nextRandomDungeonTable = LocalPlayer.TableManager.randomDungeon.GetAllTable().FirstOrDefault(r => r.sceneName == row.mapScene);
         }
         StaticFunction.Run.DungeonStart();
-        LocalPlayer.ResourceManager.LoadScene(scene);
+        return row.mapScene;
     }
 
     private static void Refuse(string inText)
