@@ -22,7 +22,7 @@ public class UIWorldRuneManager : Behaviour
     public const int LevelOpenID = 2000;
 
     /// <summary>The top bag level: the capacity table has this many steps after the first.</summary>
-    public const int MaxInvenLevel = 999;
+    public const int MaxInvenLevel = BagExpansion.MaxLevel;
 
     public const int SetCount = 3;
     public const string ListNameFormat = "{0:00000}";
@@ -41,7 +41,7 @@ public class UIWorldRuneManager : Behaviour
     public const int UnlockedText = 40110;
     public const int NoStonesText = 40107;
     public const int AddInvenQuestion = 60048;
-    public const int AddInvenText = 40108;
+    public const int AddInvenText = BagExpansion.AddedText;
     public const int UpgradeLockedText = 40094;
 
     public GameObject root = null!;
@@ -267,27 +267,12 @@ public class UIWorldRuneManager : Behaviour
         if (SelectedRune is { } rune) AskLock(rune);
     }
 
-    public void OnAddInvenBtn()
-    {
-        var account = LocalPlayer.Account;
-        if (account.runeInvenLevel >= MaxInvenLevel) return;
-        if (account.stoneCount < GameDefine.AddInvenNeedStoneCount)
-        {
-            UIDialog.Instance.ShowSlideMessage(NoStonesText);
-            return;
-        }
-        UIDialog.Instance.ShowOkCancelMessage(AddInvenQuestion, GameDefine.ItemType.Stone, GameDefine.AddInvenNeedStoneCount, ConfirmAddInven, null);
-    }
+    public void OnAddInvenBtn() => BagExpansion.Ask(LocalPlayer.Account.runeInvenLevel, AddInvenQuestion, NoStonesText, ConfirmAddInven);
 
-    /// <summary>Checks again, so that a late answer never buys past the top level or overdraws.</summary>
     public void ConfirmAddInven()
     {
-        var account = LocalPlayer.Account;
-        if (account.runeInvenLevel >= MaxInvenLevel || account.stoneCount < GameDefine.AddInvenNeedStoneCount) return;
-        UIDialog.Instance.ShowSlideMessage(AddInvenText);
-        account.runeInvenLevel++;
+        if (!BagExpansion.Buy(ref LocalPlayer.Account.runeInvenLevel)) return;
         SetInform();
-        account.stoneCount -= GameDefine.AddInvenNeedStoneCount;
         eventsender.eventsender.wallet.UpdateWallet();
         LocalPlayer.LocalData?.SaveAccountData();
     }

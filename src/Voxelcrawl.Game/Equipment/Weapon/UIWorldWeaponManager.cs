@@ -21,7 +21,7 @@ public class UIWorldWeaponManager : Behaviour
     public const int LevelOpenID = 2000;
 
     /// <summary>The top bag level: the capacity table has this many steps after the first.</summary>
-    public const int MaxInvenLevel = 999;
+    public const int MaxInvenLevel = BagExpansion.MaxLevel;
 
     public const string ListNameFormat = "{0:0000000}";
 
@@ -36,7 +36,7 @@ public class UIWorldWeaponManager : Behaviour
     public const int LockedText = 40109;
     public const int UnlockedText = 40110;
     public const int AddInvenQuestion = 60050;
-    public const int AddInvenText = 40108;
+    public const int AddInvenText = BagExpansion.AddedText;
     public const int NoStonesText = 40095;
     public const int NormalOptionText = 40129;
     public const int MaxLevelText = 40135;
@@ -266,27 +266,12 @@ public class UIWorldWeaponManager : Behaviour
         if (SelectedWeapon is { } weapon) FlipLock(weapon);
     }
 
-    public void OnAddInvenBtn()
-    {
-        var account = LocalPlayer.Account;
-        if (account.weaponInvenLevel >= MaxInvenLevel) return;
-        if (account.stoneCount < GameDefine.AddInvenNeedStoneCount)
-        {
-            UIDialog.Instance.ShowSlideMessage(NoStonesText);
-            return;
-        }
-        UIDialog.Instance.ShowOkCancelMessage(AddInvenQuestion, GameDefine.ItemType.Stone, GameDefine.AddInvenNeedStoneCount, ConfirmAddInven, null);
-    }
+    public void OnAddInvenBtn() => BagExpansion.Ask(LocalPlayer.Account.weaponInvenLevel, AddInvenQuestion, NoStonesText, ConfirmAddInven);
 
-    /// <summary>Rechecks what the question was asked on, so that an answer given twice buys once and never overdraws.</summary>
     public void ConfirmAddInven()
     {
-        var account = LocalPlayer.Account;
-        if (account.weaponInvenLevel >= MaxInvenLevel || account.stoneCount < GameDefine.AddInvenNeedStoneCount) return;
-        UIDialog.Instance.ShowSlideMessage(AddInvenText);
-        account.weaponInvenLevel++;
+        if (!BagExpansion.Buy(ref LocalPlayer.Account.weaponInvenLevel)) return;
         SetWeaponInform();
-        account.stoneCount -= GameDefine.AddInvenNeedStoneCount;
         eventSender.eventsender.wallet.UpdateWallet();
         LocalPlayer.LocalData?.SaveAccountData();
     }
