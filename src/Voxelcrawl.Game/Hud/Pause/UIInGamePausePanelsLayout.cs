@@ -7,6 +7,7 @@ using Voxelcrawl.Engine.Ui.Text;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Lobby;
 using static Voxelcrawl.Game.Core.LayoutWidgets;
+using static Voxelcrawl.Game.Core.PanelWidgets;
 
 namespace Voxelcrawl.Game.Hud;
 
@@ -149,14 +150,7 @@ internal static class UIInGamePausePanelsLayout
     /// <summary>A skill cell: the framed icon that takes the touches, the name under it, the equipped word across its foot.</summary>
     private static GameObject BuildSkillCell()
     {
-        var go = new GameObject("SkillChangeSlot");
-        var back = go.AddComponent<Sprite>();
-        back.SpriteName = "RoundedRectSmall";
-        back.Type = SpriteType.Sliced;
-        back.Color = new Color(0.16f, 0.19f, 0.27f, 1f);
-        back.Size = SkillCellSize;
-        back.Depth = 2;
-        back.Collider = WidgetCollider.Box;
+        var go = EntryFace("SkillChangeSlot", SkillCellSize, new Color(0.16f, 0.19f, 0.27f, 1f), 2);
         var cell = go.AddComponent<UIInGameSkillChangeSlot>();
         cell.selectButton = go.AddComponent<UICustomButton>();
         var card = UiTools.AddWidget<UISkillInform>(go, "SkillInform");
@@ -179,14 +173,7 @@ internal static class UIInGamePausePanelsLayout
     /// <summary>A relic cell: the picture, lit or dark, on a plate that takes the touches, and the name under it.</summary>
     private static GameObject BuildRelicCell()
     {
-        var go = new GameObject("RelicItemSlot");
-        var back = go.AddComponent<Sprite>();
-        back.SpriteName = "RoundedRectSmall";
-        back.Type = SpriteType.Sliced;
-        back.Color = new Color(0.16f, 0.19f, 0.27f, 1f);
-        back.Size = RelicCellSize;
-        back.Depth = 2;
-        back.Collider = WidgetCollider.Box;
+        var go = EntryFace("RelicItemSlot", RelicCellSize, new Color(0.16f, 0.19f, 0.27f, 1f), 2);
         var cell = go.AddComponent<UIInGameRelicItemSlot>();
         cell.slotButton = go.AddComponent<UICustomButton>();
         cell.itemImg = AddSprite(go, "ItemImg", null, Color.White, new Vector2(0f, RelicCellSize.Y / 2f - 46f), new Vector2(76f, 76f), 4);

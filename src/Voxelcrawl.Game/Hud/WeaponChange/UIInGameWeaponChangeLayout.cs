@@ -7,6 +7,7 @@ using Voxelcrawl.Engine.Ui.Text;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Lobby;
 using static Voxelcrawl.Game.Core.LayoutWidgets;
+using static Voxelcrawl.Game.Core.PanelWidgets;
 
 namespace Voxelcrawl.Game.Hud;
 
@@ -131,14 +132,7 @@ internal static class UIInGameWeaponChangeLayout
     /// <summary>An option cell: the picture, lit or dark, the name, and a gold frame while the option is fitted.</summary>
     private static GameObject BuildOptionCell()
     {
-        var go = new GameObject("WeaponCubeSlot");
-        var back = go.AddComponent<Sprite>();
-        back.SpriteName = "RoundedRectSmall";
-        back.Type = SpriteType.Sliced;
-        back.Color = new Color(0.16f, 0.19f, 0.27f, 1f);
-        back.Size = OptionCellSize;
-        back.Depth = 2;
-        back.Collider = WidgetCollider.Box;
+        var go = EntryFace("WeaponCubeSlot", OptionCellSize, new Color(0.16f, 0.19f, 0.27f, 1f), 2);
         var cell = go.AddComponent<UIInGameWeaponCubeSlot>();
         cell.slotButton = go.AddComponent<UICustomButton>();
         cell.optionImg = AddSprite(go, "OptionImg", null, Color.White, new Vector2(0f, OptionCellSize.Y / 2f - 46f), new Vector2(76f, 76f), 4);

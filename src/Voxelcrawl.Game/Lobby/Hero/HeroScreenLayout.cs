@@ -131,14 +131,7 @@ internal static class HeroScreenLayout
 
     private static GameObject BuildSlot()
     {
-        var go = new GameObject("ModelSlot");
-        var face = go.AddComponent<Sprite>();
-        face.SpriteName = "RoundedRectSmall";
-        face.Type = SpriteType.Sliced;
-        face.Color = Face;
-        face.Size = SlotSize;
-        face.Depth = 2;
-        face.Collider = WidgetCollider.Box;
+        var go = EntryFace("ModelSlot", SlotSize, Face, 2);
         var slot = go.AddComponent<UIWorldModelSlot>();
         slot.slotButon = go.AddComponent<Button>();
         float left = -SlotSize.X / 2f + 12f;

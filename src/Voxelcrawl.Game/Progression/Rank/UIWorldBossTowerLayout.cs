@@ -67,14 +67,7 @@ internal static class UIWorldBossTowerLayout
     /// <summary>One floor: its number, the clear mark or the lock over a shade, and the gold frame of the selected floor.</summary>
     private static GameObject BuildFloorSlot()
     {
-        var go = new GameObject("FloorSlot");
-        var face = go.AddComponent<Sprite>();
-        face.SpriteName = "RoundedRectSmall";
-        face.Type = SpriteType.Sliced;
-        face.Color = FloorColor;
-        face.Size = FloorSlotSize;
-        face.Depth = 2;
-        face.Collider = WidgetCollider.Box;
+        var go = EntryFace("FloorSlot", FloorSlotSize, FloorColor, 2);
         var slot = go.AddComponent<UIWorldBossTowerSlot>();
         slot.selectButton = go.AddComponent<Button>();
 

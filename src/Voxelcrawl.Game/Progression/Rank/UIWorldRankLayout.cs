@@ -228,13 +228,7 @@ internal static class UIWorldRankLayout
     /// <summary>One player: the place on a badge, the nickname, the score by a star and the info button.</summary>
     private static GameObject BuildRankSlot()
     {
-        var go = new GameObject("RankSlot");
-        var face = go.AddComponent<Sprite>();
-        face.SpriteName = "RoundedRectSmall";
-        face.Type = SpriteType.Sliced;
-        face.Color = SlotColor;
-        face.Size = RankSlotSize;
-        face.Depth = 2;
+        var go = EntryFace("RankSlot", RankSlotSize, SlotColor, 2, inTouchable: false);
         var slot = go.AddComponent<UIWorldRandomRankListSlot>();
 
         float left = -RankSlotSize.X / 2f;
