@@ -168,7 +168,8 @@ internal sealed class LayoutPass
         panel = null;
         widget = null;
         var components = go.Components;
-        for (int i = 0; i < components.Count; i++)
+        // The first component of every object is its transform.
+        for (int i = 1; i < components.Count; i++)
         {
             var c = components[i];
             if (c.destroyed) continue;
