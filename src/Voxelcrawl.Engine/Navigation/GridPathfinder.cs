@@ -5,7 +5,9 @@ namespace Voxelcrawl.Engine.Navigation;
 /// <summary>
 /// A* over the cells of one grid (as jump point search), then string pulling: a corner is kept only where the
 /// straight line from the last corner kept would leave the walkable cells. Its work arrays are made once per grid
-/// and reused, stamped per search instead of cleared, so a query allocates nothing once the heap has grown.
+/// and reused, stamped per search instead of cleared, so a query allocates nothing once the heap has grown. The
+/// straight scans are looked up, not walked: the grid never changes, so where each straight run from each cell ends
+/// is worked out once, and only whether the goal lies on the run is asked per search.
 /// </summary>
 internal sealed class GridPathfinder
 {
@@ -19,6 +21,9 @@ internal sealed class GridPathfinder
     private readonly int width;
     private readonly int depth;
     private readonly Node[] nodes;
+    // Per straight direction (0..3 as in NavGrid.StepX/StepZ) and cell, where the scan from that cell stops without a
+    // goal: k >= 0, at the jump point k cells on; ~k, at a wall k cells on (so ~0 on a cell that is not walkable).
+    private readonly int[] runs;
     private readonly List<int> cells = new();
     private long[] heapKeys = new long[256];
     private int[] heapNodes = new int[256];
@@ -49,7 +54,38 @@ internal sealed class GridPathfinder
             nodes[i].X = i % grid.Width;
             nodes[i].Z = i / grid.Width;
         }
+        runs = new int[4 * nodes.Length];
+        for (int n = 0; n < 4; n++) MeasureRuns(n);
     }
+
+    /// <summary>Fills the runs of one straight direction, sweeping against it so that each cell takes its neighbour's run.</summary>
+    private void MeasureRuns(int n)
+    {
+        int dx = NavGrid.StepX[n], dz = NavGrid.StepZ[n];
+        int offset = n * nodes.Length;
+        int step = dz * width + dx;
+        for (int k = 0; k < nodes.Length; k++)
+        {
+            // Against the direction: the cell ahead is done before the cell behind it.
+            int index = dx + dz > 0 ? nodes.Length - 1 - k : k;
+            int x = nodes[index].X, z = nodes[index].Z;
+            int run;
+            if (!walkable[index]) run = ~0;
+            else if (Forced(x, z, dx, dz)) run = 0;
+            else if (!Walkable(x + dx, z + dz)) run = ~1;
+            else
+            {
+                int ahead = runs[offset + index + step];
+                run = ahead >= 0 ? ahead + 1 : ~(~ahead + 1);
+            }
+            runs[offset + index] = run;
+        }
+    }
+
+    /// <summary>Whether a straight scan in (dx, dz) must stop at the walkable cell (x, z): a side cell opens up that the run could not reach by cutting past the wall behind it.</summary>
+    private bool Forced(int x, int z, int dx, int dz) => dx != 0
+        ? (Walkable(x, z - 1) && !Walkable(x - dx, z - 1)) || (Walkable(x, z + 1) && !Walkable(x - dx, z + 1))
+        : (Walkable(x - 1, z) && !Walkable(x - 1, z - dz)) || (Walkable(x + 1, z) && !Walkable(x + 1, z - dz));
 
     public bool Calculate(Vector3 from, Vector3 to, NavMeshPath path)
     {
@@ -203,29 +239,47 @@ internal sealed class GridPathfinder
     /// <summary>Walks from (x, z) in direction (dx, dz) to the next jump point; -1 when the way ends first.</summary>
     private int Jump(int x, int z, int dx, int dz)
     {
+        if (dx == 0 || dz == 0) return JumpStraight(x, z, dx, dz);
         while (true)
         {
             if (!Walkable(x, z)) return -1;
             int index = z * width + x;
             if (x == goalX && z == goalZ) return index;
-            if (dx != 0 && dz != 0)
-            {
-                // A diagonal run stops where one of its straight scans finds something.
-                if (Jump(x + dx, z, dx, 0) >= 0 || Jump(x, z + dz, 0, dz) >= 0) return index;
-                if (!Walkable(x + dx, z) || !Walkable(x, z + dz)) return -1;
-            }
-            else if (dx != 0)
-            {
-                // A side cell opens up that the run could not reach by cutting past the wall behind it.
-                if ((Walkable(x, z - 1) && !Walkable(x - dx, z - 1)) || (Walkable(x, z + 1) && !Walkable(x - dx, z + 1))) return index;
-            }
-            else if ((Walkable(x - 1, z) && !Walkable(x - 1, z - dz)) || (Walkable(x + 1, z) && !Walkable(x + 1, z - dz)))
-            {
-                return index;
-            }
+            // A diagonal run stops where one of its straight scans finds something.
+            if (JumpStraight(x + dx, z, dx, 0) >= 0 || JumpStraight(x, z + dz, 0, dz) >= 0) return index;
+            if (!Walkable(x + dx, z) || !Walkable(x, z + dz)) return -1;
             x += dx;
             z += dz;
         }
+    }
+
+    /// <summary>
+    /// A straight scan from (x, z): the goal when it lies on the run before the run ends, else the run's jump point, or
+    /// -1 at a wall; as walking it cell by cell would find.
+    /// </summary>
+    private int JumpStraight(int x, int z, int dx, int dz)
+    {
+        if (!Walkable(x, z)) return -1;
+        int index = z * width + x;
+        // The straight directions in NavGrid's order: +x, -x, +z, -z.
+        int n = dx > 0 ? 0 : dx < 0 ? 1 : dz > 0 ? 2 : 3;
+        int run = runs[n * nodes.Length + index];
+        // Cells from here to the goal along the run, or -1 when the goal is not ahead on this line.
+        int toGoal = dx != 0 ? (goalZ == z ? (goalX - x) * dx : -1) : (goalX == x ? (goalZ - z) * dz : -1);
+        if (run >= 0)
+        {
+            if (toGoal >= 0 && toGoal <= run) return goalZ * width + goalX;
+            return index + run * (dz * width + dx);
+        }
+        return toGoal >= 0 && toGoal < ~run ? goalZ * width + goalX : -1;
+    }
+
+    /// <summary>The next jump point from (x, z) in (dx, dz) toward a goal, for tests to set against a scan cell by cell.</summary>
+    internal int JumpToward(int goalCell, int x, int z, int dx, int dz)
+    {
+        goalX = goalCell % width;
+        goalZ = goalCell / width;
+        return Jump(x, z, dx, dz);
     }
 
     /// <summary>Searches between two cells of one region; the cells walked and the path's cost in step units.</summary>

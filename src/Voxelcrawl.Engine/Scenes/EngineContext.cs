@@ -280,7 +280,9 @@ public sealed class EngineContext
             {
                 var b = list[passCursor++];
                 if (b.behaviourOrder >= cutoff) break;
-                if (!b.reportedEnabled || !b.started || !b.IsActiveAndEnabled) continue;
+                // The enabled state is reported at every change of the flag, the object's activity or its destruction,
+                // before control comes back to the pass: the report stands for the state without reaching the object.
+                if (!b.reportedEnabled || !b.started) continue;
                 try
                 {
                     if (kind == Behaviour.UpdateKinds.Update) b.RunUpdate();

@@ -8,7 +8,8 @@ namespace Voxelcrawl.Engine.Ui;
 /// One walk down every root's tree: resolves anchors, lets labels measure, places every widget on the
 /// canvas with its alpha, panel and clip, and sorts the widgets into draw order (panel, then depth, then
 /// tree order). Touches are tested against the same order from the top. Allocates nothing once its arrays
-/// have grown.
+/// have grown. A frame that meets the same widgets in the same tree order with the same panels and depths as the
+/// frame before takes that frame's draw order instead of sorting again: the sort sees nothing else.
 /// </summary>
 internal sealed class LayoutPass
 {
@@ -18,6 +19,12 @@ internal sealed class LayoutPass
 
     private Widget[] widgets = new Widget[256];
     private Panel[] panels = new Panel[32];
+    // The last sort's input, with the keys it sorted by, and its output.
+    private Widget[] sortedFrom = new Widget[256];
+    private int[] sortedRanks = new int[256];
+    private int[] sortedDepths = new int[256];
+    private Widget[] sorted = new Widget[256];
+    private int sortedCount = -1;
     private int widgetCount;
     private int panelCount;
     private int stamp;
@@ -44,8 +51,45 @@ internal sealed class LayoutPass
         // The tree order is mostly the draw order already; the orders are total, so skipping a sort changes nothing.
         SortUnlessInOrder(panels.AsSpan(0, panelCount), PanelOrder);
         for (int i = 0; i < panelCount; i++) panels[i].rank = i;
-        SortUnlessInOrder(widgets.AsSpan(0, widgetCount), WidgetOrder);
+        if (SameAsLastSort()) sorted.AsSpan(0, widgetCount).CopyTo(widgets);
+        else SortWidgets();
         ui = null!;
+    }
+
+    /// <summary>Whether the widgets, in tree order, are those the last sort had, each with the same panel rank and depth.</summary>
+    private bool SameAsLastSort()
+    {
+        if (widgetCount != sortedCount) return false;
+        for (int i = 0; i < widgetCount; i++)
+        {
+            var w = widgets[i];
+            if (!ReferenceEquals(w, sortedFrom[i]) || w.panel!.rank != sortedRanks[i] || w.Depth != sortedDepths[i]) return false;
+        }
+        return true;
+    }
+
+    private void SortWidgets()
+    {
+        if (sortedFrom.Length < widgets.Length)
+        {
+            Array.Resize(ref sortedFrom, widgets.Length);
+            Array.Resize(ref sortedRanks, widgets.Length);
+            Array.Resize(ref sortedDepths, widgets.Length);
+            Array.Resize(ref sorted, widgets.Length);
+        }
+        for (int i = 0; i < widgetCount; i++)
+        {
+            var w = widgets[i];
+            sortedFrom[i] = w;
+            sortedRanks[i] = w.panel!.rank;
+            sortedDepths[i] = w.Depth;
+        }
+        // Widgets gone from the layout are let go of, not kept alive by the record of the sort.
+        sortedFrom.AsSpan(widgetCount, Math.Max(0, sortedCount - widgetCount)).Clear();
+        sorted.AsSpan(widgetCount, Math.Max(0, sortedCount - widgetCount)).Clear();
+        sortedCount = widgetCount;
+        SortUnlessInOrder(widgets.AsSpan(0, widgetCount), WidgetOrder);
+        widgets.AsSpan(0, widgetCount).CopyTo(sorted);
     }
 
     private void VisitRoot(UiRoot root)
@@ -124,7 +168,8 @@ internal sealed class LayoutPass
         panel = null;
         widget = null;
         var components = go.Components;
-        for (int i = 0; i < components.Count; i++)
+        // The first component of every object is its transform.
+        for (int i = 1; i < components.Count; i++)
         {
             var c = components[i];
             if (c.destroyed) continue;

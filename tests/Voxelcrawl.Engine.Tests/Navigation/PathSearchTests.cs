@@ -39,6 +39,65 @@ public class PathSearchTests
         }
     }
 
+    [Theory]
+    [InlineData(4, 0.1)]
+    [InlineData(5, 0.3)]
+    [InlineData(6, 0.5)]
+    public void Every_looked_up_scan_stops_where_a_scan_cell_by_cell_stops_whatever_the_goal(int seed, double blockedShare)
+    {
+        var random = new Random(seed);
+        var builder = new NavGridBuilder(new NavGridSettings { CellSize = 1f }).AddWalkable(new NavRect(0f, 0f, 23f, 17f));
+        for (int i = 0; i < 23 * 17 * blockedShare; i++)
+        {
+            int x = random.Next(23), z = random.Next(17);
+            builder.AddBlocked(new NavRect(x + 0.2f, z + 0.2f, x + 0.8f, z + 0.8f));
+        }
+        var grid = builder.Build();
+        var pathfinder = grid.Pathfinder;
+        for (int round = 0; round < 12; round++)
+        {
+            // Goals on walls and in open cells alike: a scan only asks where the goal lies.
+            int goal = random.Next(grid.Width * grid.Depth);
+            for (int z = -1; z <= grid.Depth; z++)
+            {
+                for (int x = -1; x <= grid.Width; x++)
+                {
+                    for (int n = 0; n < 8; n++)
+                    {
+                        int dx = NavGrid.StepX[n], dz = NavGrid.StepZ[n];
+                        Assert.Equal(ScanJump(grid, goal, x, z, dx, dz), pathfinder.JumpToward(goal, x, z, dx, dz));
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>The jump of a jump point search walked one cell at a time.</summary>
+    private static int ScanJump(NavGrid grid, int goal, int x, int z, int dx, int dz)
+    {
+        while (true)
+        {
+            if (!grid.IsWalkable(x, z)) return -1;
+            int index = z * grid.Width + x;
+            if (index == goal) return index;
+            if (dx != 0 && dz != 0)
+            {
+                if (ScanJump(grid, goal, x + dx, z, dx, 0) >= 0 || ScanJump(grid, goal, x, z + dz, 0, dz) >= 0) return index;
+                if (!grid.IsWalkable(x + dx, z) || !grid.IsWalkable(x, z + dz)) return -1;
+            }
+            else if (dx != 0)
+            {
+                if ((grid.IsWalkable(x, z - 1) && !grid.IsWalkable(x - dx, z - 1)) || (grid.IsWalkable(x, z + 1) && !grid.IsWalkable(x - dx, z + 1))) return index;
+            }
+            else if ((grid.IsWalkable(x - 1, z) && !grid.IsWalkable(x - 1, z - dz)) || (grid.IsWalkable(x + 1, z) && !grid.IsWalkable(x + 1, z - dz)))
+            {
+                return index;
+            }
+            x += dx;
+            z += dz;
+        }
+    }
+
     private static int RandomWalkable(NavGrid grid, Random random)
     {
         while (true)

@@ -226,6 +226,39 @@ public class LifecycleTests : IDisposable
     }
 
     [Theory]
+    [InlineData("parent")]
+    [InlineData("object")]
+    [InlineData("reparented")]
+    [InlineData("destroyed")]
+    [InlineData("flag")]
+    public void A_behaviour_an_earlier_update_takes_off_however_it_goes_gets_no_update_that_frame(string how)
+    {
+        var parent = new GameObject("parent");
+        var shelf = new GameObject("shelf");
+        shelf.SetActive(false);
+        var acting = new GameObject("acting").AddComponent<Acting>();
+        var child = new GameObject("child");
+        child.Transform.SetParent(parent.Transform);
+        var counter = child.AddComponent<Counter>();
+        var updated = new List<int>();
+        counter.Updated = updated;
+        host.Step();
+        Assert.Single(updated);
+
+        acting.Act = how switch
+        {
+            "parent" => () => parent.SetActive(false),
+            "object" => () => child.SetActive(false),
+            "reparented" => () => child.Transform.SetParent(shelf.Transform),
+            "destroyed" => () => EngineObject.DestroyImmediate(child),
+            _ => () => counter.Enabled = false,
+        };
+        updated.Clear();
+        host.Step();
+        Assert.Empty(updated);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Behaviours_switched_off_and_on_in_great_numbers_update_once_a_frame_in_the_order_they_were_added_while_on(bool byObject)
@@ -287,6 +320,18 @@ public class LifecycleTests : IDisposable
         public bool SawChild { get; private set; }
 
         protected override void Awake() => SawChild = Transform.Find("child") != null;
+    }
+
+    /// <summary>Runs its action once, in its next update.</summary>
+    private sealed class Acting : Behaviour
+    {
+        public Action? Act { get; set; }
+
+        protected override void Update()
+        {
+            Act?.Invoke();
+            Act = null;
+        }
     }
 
     private sealed class Counter : Behaviour
