@@ -46,6 +46,13 @@ internal sealed class PostgresDatabase : BackendDatabase
     {
         using var connection = source.OpenConnection();
         if (access == Access.Read) return Within(new DbSession(this, sql => new NpgsqlCommand(sql, connection), null), body);
+        if (access == Access.Whole)
+        {
+            // The statements of one command without a transaction run in one the database makes for them.
+            var made = false;
+            return Within(new DbSession(this, sql => !made && (made = true) ? new NpgsqlCommand(sql, connection)
+                : throw new InvalidOperationException($"The change '{change}' applied whole is one command."), change), body);
+        }
         using var transaction = connection.BeginTransaction();
         if (access == Access.Ordered) Lock(connection, transaction);
         var result = Within(new DbSession(this, sql => new NpgsqlCommand(sql, connection, transaction), change), body);
