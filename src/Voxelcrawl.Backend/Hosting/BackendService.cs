@@ -87,6 +87,8 @@ public sealed class BackendService : IDisposable
         if (!operations.TryFind(request.Operation, out var needsSession, out var handler))
             return BackendReply.Failure(BackendStatus.NotFound, BackendStatus.NotFoundError, $"there is no operation '{request.Operation}'");
         if (Faults.Take(request.Operation) is { } injected) return injected;
+        // The call's reads and writes share one connection of a shared database's pool.
+        using var held = context.Database.Hold();
         foreach (var idle in context.Sessions.RemoveIdle()) context.Chat.Disconnect(idle);
         Session? session = null;
         if (needsSession)

@@ -76,6 +76,12 @@ internal abstract class BackendDatabase : IDisposable
     /// </summary>
     public T Touch<T>(Func<DbSession, T> body) => current.Value is { IsWriting: true } open ? body(open) : Run(body, Access.Unordered, "touch");
 
+    /// <summary>
+    /// Keeps one connection for this thread's reads and writes until the returned handle is disposed, so a call
+    /// that reads and writes several times takes a connection from the pool once; null where every call shares one anyway.
+    /// </summary>
+    public virtual IDisposable? Hold() => null;
+
     protected abstract T Run<T>(Func<DbSession, T> body, Access access, string? change);
 
     /// <summary>Runs <paramref name="body"/> on <paramref name="session"/>, which nested reads and writes on this thread then join.</summary>
