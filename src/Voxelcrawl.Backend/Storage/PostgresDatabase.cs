@@ -5,8 +5,10 @@ namespace Voxelcrawl.Backend.Storage;
 
 /// <summary>
 /// The store in a PostgreSQL database that several server instances may share. Each read or write takes a pooled
-/// connection, or the one its thread holds for the call it serves (<see cref="BackendDatabase.Hold"/>); ordered changes first take one transaction-scoped advisory lock, so they apply one at a time across
-/// every instance, as they do in a SQLite file, and the checks a change makes before it writes still hold when it writes.
+/// connection, or the one its thread holds for the call it serves (<see cref="BackendDatabase.Hold"/>); ordered
+/// changes first take one transaction-scoped advisory lock, so they apply one at a time across every instance, as
+/// they do in a SQLite file, and the checks a change makes before it writes still hold when it writes; changes of
+/// one chat channel take that channel's lock instead (<see cref="DbSession.Lock"/>).
 /// </summary>
 internal sealed class PostgresDatabase : BackendDatabase
 {
