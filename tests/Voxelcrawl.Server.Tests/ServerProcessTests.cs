@@ -5,11 +5,15 @@ using Microsoft.Data.Sqlite;
 using Voxelcrawl.Backend.Client;
 using Voxelcrawl.Backend.Hosting;
 using Voxelcrawl.Backend.Protocol;
+using Voxelcrawl.Testing;
 using static Voxelcrawl.Server.Tests.TestServer;
 
 namespace Voxelcrawl.Server.Tests;
 
-/// <summary>The server program as players meet it: started from its command line, killed mid-write, started again.</summary>
+/// <summary>
+/// The server program as players meet it: started from its command line, killed mid-write, started again; on its
+/// own file, and on a PostgreSQL database where VOXELCRAWL_PG names a server.
+/// </summary>
 public sealed class ServerProcessTests : IDisposable
 {
     private const int Columns = 8;
@@ -17,14 +21,19 @@ public sealed class ServerProcessTests : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("voxelcrawl-process-").FullName;
     private readonly int port = FreePort();
     private Process? server;
+    private TestDatabase? shared;
 
     private string DatabasePath => Path.Combine(folder, BackendOptions.DefaultDatabaseFileName);
+
+    /// <summary>What the server is started on: its file, or the shared database's connection string.</summary>
+    private string Database => shared?.ConnectionString ?? DatabasePath;
 
     private Uri Address => new($"http://127.0.0.1:{port}/");
 
     public void Dispose()
     {
         Kill();
+        shared?.Dispose();
         SqliteConnection.ClearAllPools();
         Directory.Delete(folder, recursive: true);
     }
@@ -45,7 +54,7 @@ public sealed class ServerProcessTests : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Voxelcrawl.Server.dll"), "--db", DatabasePath, "--urls", Address.ToString() })
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Voxelcrawl.Server.dll"), "--db", Database, "--urls", Address.ToString() })
             start.ArgumentList.Add(arg);
         start.Environment["VOXELCRAWL_ReviewPassword"] = "review password of the test world";
         // The writers write as fast as they can; the budget is not what this test is about.
@@ -90,8 +99,30 @@ public sealed class ServerProcessTests : IDisposable
         return cells;
     }
 
+    /// <summary>A whole number the store answers <paramref name="sql"/> with, read beside the server.</summary>
+    private long Scalar(string sql)
+    {
+        if (shared is not null) return shared.Query(sql, r => Convert.ToInt64(r.GetValue(0), System.Globalization.CultureInfo.InvariantCulture)).Single();
+        using var file = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
+        file.Open();
+        using var command = file.CreateCommand();
+        command.CommandText = sql;
+        return (long)command.ExecuteScalar()!;
+    }
+
     [Fact]
-    public async Task Killed_during_writes_no_row_is_half_written_clients_see_no_network_and_recover()
+    public Task Killed_during_writes_no_row_is_half_written_clients_see_no_network_and_recover() => KilledDuringWrites();
+
+    [SkippableFact]
+    [Trait("Store", "PostgreSQL")]
+    public Task Killed_during_writes_on_a_shared_database_no_row_is_half_written_and_clients_recover()
+    {
+        Skip.IfNot(TestDatabase.OnPostgres, $"{TestDatabase.ServerVariable} names no PostgreSQL server");
+        shared = new TestDatabase(folder);
+        return KilledDuringWrites();
+    }
+
+    private async Task KilledDuringWrites()
     {
         Launch();
         var writers = Enumerable.Range(0, 4).Select(i =>
@@ -116,19 +147,12 @@ public sealed class ServerProcessTests : IDisposable
         var ends = await Task.WhenAll(failures);
 
         Assert.All(ends, end => Assert.Equal(BackendStatus.Unavailable, end.StatusCode));
-        using (var file = new SqliteConnection($"Data Source={DatabasePath};Pooling=False"))
-        {
-            file.Open();
-            // Only the writers' rows: the world's seed brings rows of its own.
-            string theirs = "(" + string.Join(", ", writers.Select(w => "'" + w.Key + "'")) + ")";
-            using var mixed = file.CreateCommand();
-            mixed.CommandText = "SELECT COUNT(*) FROM game_rows r WHERE r.in_date IN " + theirs
-                + " AND (SELECT COUNT(DISTINCT text) FROM game_cells c WHERE c.row_id = r.id) <> 1";
-            Assert.Equal(0L, (long)mixed.ExecuteScalar()!);
-            using var written = file.CreateCommand();
-            written.CommandText = "SELECT MAX(CAST(substr(c.text, 12) AS INTEGER)) FROM game_cells c JOIN game_rows r ON c.row_id = r.id WHERE r.in_date IN " + theirs;
-            Assert.True((long)written.ExecuteScalar()! > 1, "the writers were not writing when the server was killed");
-        }
+        // Only the writers' rows: the world's seed brings rows of its own.
+        string theirs = "(" + string.Join(", ", writers.Select(w => "'" + w.Key + "'")) + ")";
+        Assert.Equal(0L, Scalar("SELECT COUNT(*) FROM game_rows r WHERE r.in_date IN " + theirs
+            + " AND (SELECT COUNT(DISTINCT text) FROM game_cells c WHERE c.row_id = r.id) <> 1"));
+        Assert.True(Scalar("SELECT MAX(CAST(substr(c.text, 12) AS INTEGER)) FROM game_cells c JOIN game_rows r ON c.row_id = r.id WHERE r.in_date IN " + theirs) > 1,
+            "the writers were not writing when the server was killed");
 
         Launch();
         foreach (var (client, id, key) in writers)

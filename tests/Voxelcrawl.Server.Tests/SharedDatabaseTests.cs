@@ -146,6 +146,27 @@ public sealed class SharedDatabaseTests : IAsyncLifetime
     }
 
     [SkippableFact]
+    public void A_player_signed_in_on_both_instances_has_one_chat_budget_between_them()
+    {
+        RequirePostgres();
+        var here = Player(east, "Ann");
+        var there = west.Client();
+        Ok(there.CustomSignIn("ann_id", Password));
+        Ok(here.JoinChat(ChatKind.Public, "", 0, PublicChannel));
+        Ok(there.JoinChat(ChatKind.Public, "", 0, PublicChannel));
+        var line = "1|" + new string('x', 998);
+        var lines = (int)(east.Options.ChatTextPerMinute / line.Length);
+
+        // Half the minute's budget through each instance, at once.
+        var replies = Enumerable.Range(0, lines).AsParallel().WithDegreeOfParallelism(8)
+            .Select(i => (i % 2 == 0 ? here : there).SendChat(ChatKind.Public, line)).ToList();
+
+        Assert.All(replies, r => Assert.True(r.IsSuccess, r.ToString()));
+        Refused(here.SendChat(ChatKind.Public, line), BackendStatus.Forbidden);
+        Refused(there.SendChat(ChatKind.Public, line), BackendStatus.Forbidden);
+    }
+
+    [SkippableFact]
     public void A_session_from_one_instance_is_good_on_the_other_until_it_signs_out_and_its_token_is_never_stored()
     {
         RequirePostgres();

@@ -7,7 +7,9 @@ namespace Voxelcrawl.Backend.Chat;
 
 /// <summary>
 /// Chat in memory, for a service alone on its store. Every change happens under one lock so each receiver sees
-/// events in the order they were made.
+/// events in the order they were made. An event is made once and queued for each receiver as it is; a poll copies
+/// what it takes for its receiver after letting the lock go, so a line to a full channel holds the others up for
+/// no more than a queue step per member.
 /// </summary>
 internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents, int maxPollSize) : IChatHub
 {
@@ -74,8 +76,7 @@ internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents, int maxPol
             if (channel.MaxUserCount > 0 && channel.UserCount >= channel.MaxUserCount) throw BackendFault.Precondition("the chat channel is full");
             presence.Joined[kind] = channel;
             channel.Members.Add(presence);
-            foreach (var member in channel.Members)
-                Enqueue(member, ChatEvents.Line("join", channel.Kind, channel.Uuid, presence.Nickname, presence.PlayerKey, member.PlayerKey, null));
+            ToChannel(channel, ChatEvents.Line("join", channel.Kind, channel.Uuid, presence.Nickname, presence.PlayerKey, "", null), presence.PlayerKey);
         }
     }
 
@@ -97,8 +98,7 @@ internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents, int maxPol
         {
             if (!presences.TryGetValue(token, out var sender) || !sender.Joined.TryGetValue(kind, out var channel))
                 throw BackendFault.Precondition($"not in a {(kind == ChatKind.Public ? "public" : "guild")} channel");
-            foreach (var member in channel.Members)
-                Enqueue(member, ChatEvents.Line(ChatEvents.LineType(kind), channel.Kind, channel.Uuid, sender.Nickname, sender.PlayerKey, member.PlayerKey, message));
+            ToChannel(channel, ChatEvents.Line(ChatEvents.LineType(kind), channel.Kind, channel.Uuid, sender.Nickname, sender.PlayerKey, "", message), sender.PlayerKey);
         }
     }
 
@@ -119,8 +119,7 @@ internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents, int maxPol
         {
             if (!presences.TryGetValue(token, out var sender) || !sender.Joined.TryGetValue(ChatKind.Public, out var channel))
                 throw BackendFault.Precondition("not in a public channel");
-            foreach (var member in channel.Members)
-                Enqueue(member, ChatEvents.Unsigned(channel.Kind, channel.Uuid, sender.Nickname, isSystem: true, line));
+            ToChannel(channel, ChatEvents.Unsigned(channel.Kind, channel.Uuid, sender.Nickname, isSystem: true, line), "");
         }
     }
 
@@ -131,8 +130,10 @@ internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents, int maxPol
             if (!presences.TryGetValue(token, out var sender) || sender.Joined.Count == 0) throw BackendFault.Precondition("not in chat");
             var targets = presences.Values.Where(p => p.Nickname == nickname && p.Joined.Count > 0).ToList();
             if (targets.Count == 0) throw BackendFault.NotFound("that player is not in chat");
-            foreach (var target in targets) Enqueue(target, ChatEvents.Whisper(sender.Nickname, nickname, message, isRemote: true));
-            Enqueue(sender, ChatEvents.Whisper(sender.Nickname, nickname, message, isRemote: false));
+            var heard = ChatEvents.Whisper(sender.Nickname, nickname, message, isRemote: true);
+            foreach (var target in targets) Enqueue(target, heard, "", ChatEvents.Size(heard));
+            var said = ChatEvents.Whisper(sender.Nickname, nickname, message, isRemote: false);
+            Enqueue(sender, said, "", ChatEvents.Size(said));
         }
     }
 
@@ -142,23 +143,32 @@ internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents, int maxPol
     /// </summary>
     public JsonObject Poll(string token)
     {
+        var taken = new List<(JsonObject Event, string SenderKey, int Size)>();
+        var more = false;
+        string? playerKey = null;
         lock (gate)
         {
-            var events = new JsonArray();
-            var more = false;
             if (presences.TryGetValue(token, out var presence))
             {
+                playerKey = presence.PlayerKey;
                 long size = 0;
-                while (presence.Events.TryPeek(out var next) && (events.Count == 0 || size + next.Size <= maxPollSize))
+                while (presence.Events.TryPeek(out var next) && (taken.Count == 0 || size + next.Size <= maxPollSize))
                 {
-                    presence.Events.Dequeue();
-                    events.Add(next.Event);
+                    taken.Add(presence.Events.Dequeue());
                     size += next.Size;
                 }
                 more = presence.Events.Count > 0;
             }
-            return new JsonObject { ["events"] = events, ["more"] = more };
         }
+        var events = new JsonArray();
+        foreach (var (shared, senderKey, _) in taken)
+        {
+            var e = shared.DeepClone();
+            // A player's own lines come back to it marked as its own.
+            if (senderKey.Length > 0 && senderKey == playerKey) e["isRemote"] = false;
+            events.Add(e);
+        }
+        return new JsonObject { ["events"] = events, ["more"] = more };
     }
 
     public void Disconnect(string token)
@@ -179,7 +189,8 @@ internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents, int maxPol
                 if (presence.AccountId != accountId || !presence.Joined.TryGetValue(ChatKind.Guild, out var channel) || channel.Uuid != uuid) continue;
                 presence.Joined.Remove(ChatKind.Guild);
                 channel.Members.Remove(presence);
-                Enqueue(presence, ChatEvents.LeftGuild(uuid, reason));
+                var told = ChatEvents.LeftGuild(uuid, reason);
+                Enqueue(presence, told, "", ChatEvents.Size(told));
             }
     }
 
@@ -189,9 +200,11 @@ internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents, int maxPol
         lock (gate)
         {
             var count = 0;
+            var notice = ChatEvents.Notice(text);
+            var size = ChatEvents.Size(notice);
             foreach (var presence in presences.Values.Where(p => p.Joined.Count > 0))
             {
-                Enqueue(presence, ChatEvents.Notice(text));
+                Enqueue(presence, notice, "", size);
                 count++;
             }
             return count;
@@ -205,8 +218,7 @@ internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents, int maxPol
         {
             if (!channels.TryGetValue(uuid, out var channel) || !channel.Residents.Contains(nickname))
                 throw new ArgumentException($"'{nickname}' is not a resident of channel '{uuid}'.");
-            foreach (var member in channel.Members)
-                Enqueue(member, ChatEvents.Unsigned(channel.Kind, channel.Uuid, nickname, isSystem: false, message));
+            ToChannel(channel, ChatEvents.Unsigned(channel.Kind, channel.Uuid, nickname, isSystem: false, message), "");
         }
     }
 
@@ -228,10 +240,17 @@ internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents, int maxPol
         return presence;
     }
 
-    private void Enqueue(ChatPresence presence, JsonObject e)
+    /// <summary>Queues <paramref name="e"/>, which no one may change from now on, for every member of <paramref name="channel"/>.</summary>
+    private void ToChannel(ChatChannel channel, JsonObject e, string senderKey)
+    {
+        var size = ChatEvents.Size(e);
+        foreach (var member in channel.Members) Enqueue(member, e, senderKey, size);
+    }
+
+    private void Enqueue(ChatPresence presence, JsonObject e, string senderKey, int size)
     {
         // A session that stops polling must not hold memory without bound; it loses its oldest events first.
         while (presence.Events.Count >= maxQueuedEvents) presence.Events.Dequeue();
-        presence.Events.Enqueue((e, ChatEvents.Size(e)));
+        presence.Events.Enqueue((e, senderKey, size));
     }
 }

@@ -16,6 +16,10 @@ internal sealed class ChatPresence(string token, long accountId, string playerKe
 
     public Dictionary<ChatKind, ChatChannel> Joined { get; } = [];
 
-    /// <summary>Each event with its size as a reply would carry it, near enough to cap a poll's reply without writing it out.</summary>
-    public Queue<(JsonObject Event, int Size)> Events { get; } = new();
+    /// <summary>
+    /// The events waiting, each shared by every receiver and copied for each as a poll takes it, with the key of the
+    /// player who made it (empty when no player did) and its size as a reply would carry it, near enough to cap a
+    /// poll's reply without writing it out.
+    /// </summary>
+    public Queue<(JsonObject Event, string SenderKey, int Size)> Events { get; } = new();
 }

@@ -13,9 +13,12 @@ namespace Voxelcrawl.Backend.Chat;
 /// posted through one instance reaches a member polling another. A channel's line is stored once, in the channel's
 /// log; each membership remembers the last event its session has taken (and, once left, the last one it was still
 /// in the channel for), and a poll reads the channel logs past that together with the session's own events
-/// (whispers, notices). Changes that add events are ordered changes, so event ids rise in the order they were made
-/// and every receiver sees them in that order; a poll waits for nobody. Sessions are named by
-/// <see cref="SessionKey"/>, and a presence goes with its session's row.
+/// (whispers, notices). Changes to a channel's log or members hold that channel's lock, so within a channel event
+/// ids rise in the order the events were committed and every receiver sees them in that order, and a poll moves each
+/// membership on by the lines it took of that channel alone; lines of different channels wait for nobody. A
+/// session's own events are dropped by their ids as a poll takes them, so one committed late is taken by the next
+/// poll. A poll waits for nobody. Sessions are named by <see cref="SessionKey"/>, and a presence goes with its
+/// session's row. Only a PostgreSQL database is shared, so a few statements use its arrays.
 /// </summary>
 internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock, int maxQueuedEvents, int maxPollSize) : IChatHub
 {
@@ -33,20 +36,40 @@ internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock,
 
     private const string InChat = "EXISTS (SELECT 1 FROM chat_members m WHERE m.token = p.token AND m.left_at IS NULL)";
 
-    private const string LastEventSql = "SELECT COALESCE(MAX(id), 0) FROM chat_events";
+    /// <summary>The channel's newest event id; a change of the channel holding its lock knows that every later one is higher.</summary>
+    private const string LastEventSql = "SELECT COALESCE(MAX(id), 0) FROM chat_events WHERE uuid = @u";
 
     /// <summary>
     /// The newest events a session may still take, newest first: its channels' lines past what it has taken (up to
-    /// where it left a channel) and its own events.
+    /// where it left a channel), each with its membership, and its own events; each row also names the session's
+    /// player, whose own lines come back marked as such.
     /// </summary>
     private const string QueuedSql = """
-        SELECT id, event, size, sender_key FROM (
-            SELECT e.id, e.event, e.size, e.sender_key FROM chat_members m
+        SELECT id, event, size, sender_key, member, (SELECT player_key FROM chat_presences WHERE token = @t) FROM (
+            SELECT e.id, e.event, e.size, e.sender_key, m.id AS member FROM chat_members m
             JOIN chat_events e ON e.uuid = m.uuid AND e.id > m.seen AND (m.left_at IS NULL OR e.id <= m.left_at)
             WHERE m.token = @t
             UNION ALL
-            SELECT id, event, size, sender_key FROM chat_events WHERE token = @t) AS queued
+            SELECT id, event, size, sender_key, NULL FROM chat_events WHERE token = @t) AS queued
         ORDER BY id DESC LIMIT @n
+        """;
+
+    /// <summary>
+    /// What a poll took, in one command: each membership moves on to the newest line it took of its channel (all of
+    /// them past "@floor", below which a full poll drops what it could never return), a left membership goes once
+    /// nothing of it is left to take, and the session's own events taken (or below the floor) go.
+    /// </summary>
+    private const string TakenSql = """
+        UPDATE chat_members SET seen = @floor WHERE token = @t AND seen < @floor;
+        UPDATE chat_members m SET seen = v.last FROM unnest(@members, @lasts) AS v(id, last) WHERE m.id = v.id AND m.seen < v.last;
+        DELETE FROM chat_members WHERE token = @t AND left_at <= seen;
+        DELETE FROM chat_events WHERE token = @t AND (id = ANY(@own) OR id <= @floor)
+        """;
+
+    /// <summary>A player's line, in one command: it takes the channel's lock, then goes into the log if its sender is still in the channel.</summary>
+    private static readonly string SendSql = SqlDialect.Postgres.LockSql + ";\n" + """
+        INSERT INTO chat_events (uuid, sender_key, event, size)
+        SELECT @u, @k, @e, @size WHERE EXISTS (SELECT 1 FROM chat_members WHERE token = @t AND kind = @kind AND uuid = @u AND left_at IS NULL)
         """;
 
     /// <summary>How often an instance drops the events no poll could still return.</summary>
@@ -84,55 +107,79 @@ internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock,
 
     public void Join(Session session, string nickname, ChatKind kind, string uuid, string? guildChannel)
     {
-        var full = database.Write("join chat", db =>
+        var key = SessionKey.Of(session.Token);
+        var full = database.WriteLocked("join chat", db =>
         {
             var channel = db.QuerySingle("SELECT kind, max_users FROM chat_channels WHERE uuid = @u", r => Tuple.Create(r.GetInt64(0), r.GetInt64(1)), ("@u", uuid));
             if (channel is null || channel.Item1 != (long)kind) throw BackendFault.NotFound("there is no such chat channel");
             if (kind == ChatKind.Guild && uuid != guildChannel) throw BackendFault.Forbidden("only members join their guild's channel");
+            var current = CurrentChannel(db, key, kind);
+            // Both channels change; their locks are taken in one order, so two sessions swapping channels cannot wait on each other.
+            foreach (var locked in new[] { uuid, current }.OfType<string>().Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal)) db.Lock(ChannelLock(locked));
+            if (CurrentChannel(db, key, kind) != current) throw BackendFault.Conflict("the session changed channels meanwhile; try again");
             db.Execute("""
                 INSERT INTO chat_presences (token, account_id, player_key, nickname) VALUES (@t, @a, @k, @n)
                 ON CONFLICT (token) DO UPDATE SET nickname = excluded.nickname
-                """, ("@t", SessionKey.Of(session.Token)), ("@a", session.AccountId), ("@k", session.PlayerKey), ("@n", nickname));
-            var current = db.ScalarText("SELECT uuid FROM chat_members WHERE token = @t AND kind = @kind AND left_at IS NULL", ("@t", SessionKey.Of(session.Token)), ("@kind", (long)kind));
+                """, ("@t", key), ("@a", session.AccountId), ("@k", session.PlayerKey), ("@n", nickname));
             if (current == uuid) return false;
-            var last = db.ScalarLong(LastEventSql) ?? 0;
-            if (current is not null) LeaveAt(db, SessionKey.Of(session.Token), kind, last);
+            if (current is not null) LeaveAt(db, key, kind, current);
             var users = db.ScalarLong("""
                 SELECT (SELECT COUNT(*) FROM chat_members WHERE uuid = @u AND left_at IS NULL) + (SELECT COUNT(*) FROM chat_residents WHERE uuid = @u)
                 """, ("@u", uuid)) ?? 0;
             // Leaving the earlier channel stands even when the new one turns out full, as it does in memory.
             if (channel.Item2 > 0 && users >= channel.Item2) return true;
             db.Execute("INSERT INTO chat_members (token, kind, uuid, seen) VALUES (@t, @kind, @u, @last)",
-                ("@t", SessionKey.Of(session.Token)), ("@kind", (long)kind), ("@u", uuid), ("@last", last));
+                ("@t", key), ("@kind", (long)kind), ("@u", uuid), ("@last", db.ScalarLong(LastEventSql, ("@u", uuid)) ?? 0));
             ToChannel(db, uuid, session.PlayerKey, ChatEvents.Line("join", kind, uuid, nickname, session.PlayerKey, "", null));
             return false;
         });
         if (full) throw BackendFault.Precondition("the chat channel is full");
     }
 
-    public void Leave(string token, ChatKind kind) => database.Write("leave chat", db => LeaveAt(db, SessionKey.Of(token), kind, db.ScalarLong(LastEventSql) ?? 0));
+    public void Leave(string token, ChatKind kind)
+    {
+        var key = SessionKey.Of(token);
+        database.WriteLocked("leave chat", db =>
+        {
+            if (CurrentChannel(db, key, kind) is not { } uuid) return;
+            db.Lock(ChannelLock(uuid));
+            LeaveAt(db, key, kind, uuid);
+        });
+    }
 
     public bool IsJoined(string token, ChatKind kind) =>
         database.Read(db => db.ScalarLong("SELECT 1 FROM chat_members WHERE token = @t AND kind = @kind AND left_at IS NULL", ("@t", SessionKey.Of(token)), ("@kind", (long)kind))) is not null;
 
-    public void Send(string token, ChatKind kind, string message) =>
-        database.Write("send chat", db =>
+    /// <summary>
+    /// A line in the sender's channel: who and where it is read first, then, in one command holding the channel's
+    /// lock, the line goes into the log if the sender is still in that channel.
+    /// </summary>
+    public void Send(string token, ChatKind kind, string message)
+    {
+        var key = SessionKey.Of(token);
+        var sender = database.Read(db => Sender(db, key, kind));
+        var sent = sender is not null && database.Apply("send chat", db =>
         {
-            var sender = Sender(db, SessionKey.Of(token), kind) ?? throw BackendFault.Precondition($"not in a {(kind == ChatKind.Public ? "public" : "guild")} channel");
-            ToChannel(db, sender.Uuid, sender.PlayerKey, ChatEvents.Line(ChatEvents.LineType(kind), kind, sender.Uuid, sender.Nickname, sender.PlayerKey, "", message));
-        });
+            var line = ChatEvents.Line(ChatEvents.LineType(kind), kind, sender.Uuid, sender.Nickname, sender.PlayerKey, "", message);
+            return db.Execute(SendSql, ("@key", ChannelLock(sender.Uuid)), ("@u", sender.Uuid), ("@k", sender.PlayerKey), ("@e", line.ToJsonString()),
+                ("@size", (long)ChatEvents.Size(line)), ("@t", key), ("@kind", (long)kind));
+        }) > 0;
+        if (!sent) throw BackendFault.Precondition($"not in a {(kind == ChatKind.Public ? "public" : "guild")} channel");
+    }
 
     public string? PublicSender(string token) => database.Read(db => Sender(db, SessionKey.Of(token), ChatKind.Public)?.Nickname);
 
     public void Announce(string token, string line) =>
-        database.Write("announce chat", db =>
+        database.WriteLocked("announce chat", db =>
         {
             var sender = Sender(db, SessionKey.Of(token), ChatKind.Public) ?? throw BackendFault.Precondition("not in a public channel");
+            db.Lock(ChannelLock(sender.Uuid));
+            if (Sender(db, SessionKey.Of(token), ChatKind.Public)?.Uuid != sender.Uuid) throw BackendFault.Precondition("not in a public channel");
             ToChannel(db, sender.Uuid, "", ChatEvents.Unsigned(ChatKind.Public, sender.Uuid, sender.Nickname, isSystem: true, line));
         });
 
     public void Whisper(string token, string nickname, string message) =>
-        database.Write("whisper", db =>
+        database.WriteLocked("whisper", db =>
         {
             var sender = db.ScalarText($"SELECT p.nickname FROM chat_presences p WHERE p.token = @t AND {InChat}", ("@t", SessionKey.Of(token)))
                 ?? throw BackendFault.Precondition("not in chat");
@@ -148,55 +195,54 @@ internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock,
     public JsonObject Poll(string token)
     {
         TrimNowAndThen();
-        var (queued, playerKey) = database.Read(db =>
-        {
-            var rows = db.Query(QueuedSql, r => (Id: r.GetInt64(0), Event: r.GetString(1), Size: r.GetInt64(2), SenderKey: r.GetString(3)),
-                ("@t", SessionKey.Of(token)), ("@n", (long)maxQueuedEvents));
-            return (rows, rows.Count == 0 ? null : db.ScalarText("SELECT player_key FROM chat_presences WHERE token = @t", ("@t", SessionKey.Of(token))));
-        });
+        var key = SessionKey.Of(token);
+        var queued = database.Read(db => db.Query(QueuedSql,
+            r => (Id: r.GetInt64(0), Event: r.GetString(1), Size: r.GetInt64(2), SenderKey: r.GetString(3), Member: r.IsDBNull(4) ? (long?)null : r.GetInt64(4),
+                PlayerKey: r.IsDBNull(5) ? null : r.GetString(5)),
+            ("@t", key), ("@n", (long)maxQueuedEvents)));
+        // Below the oldest of a full poll lies what no poll could return any more.
+        var floor = queued.Count == maxQueuedEvents ? queued[^1].Id - 1 : 0;
         queued.Reverse();
         var events = new JsonArray();
-        long size = 0, last = 0;
+        var lasts = new Dictionary<long, long>();
+        var own = new List<long>();
+        long size = 0;
         foreach (var next in queued)
         {
             if (events.Count > 0 && size + next.Size > maxPollSize) break;
             var e = JsonNode.Parse(next.Event)!;
             // A player's own lines come back to it marked as its own.
-            if (next.SenderKey.Length > 0 && next.SenderKey == playerKey) e["isRemote"] = false;
+            if (next.SenderKey.Length > 0 && next.SenderKey == next.PlayerKey) e["isRemote"] = false;
             events.Add(e);
             size += next.Size;
-            last = next.Id;
+            if (next.Member is { } member) lasts[member] = next.Id;
+            else own.Add(next.Id);
         }
         if (events.Count > 0)
-            database.Touch(db =>
-            {
-                // What was older than the newest events a poll may return is dropped with what this one took.
-                db.Execute("UPDATE chat_members SET seen = @last WHERE token = @t AND seen < @last", ("@t", SessionKey.Of(token)), ("@last", last));
-                db.Execute("DELETE FROM chat_members WHERE token = @t AND left_at <= @last", ("@t", SessionKey.Of(token)), ("@last", last));
-                return db.Execute("DELETE FROM chat_events WHERE token = @t AND id <= @last", ("@t", SessionKey.Of(token)), ("@last", last));
-            });
+            database.Apply("take chat events", db => db.Execute(TakenSql, ("@t", key), ("@floor", floor),
+                ("@members", lasts.Keys.ToArray()), ("@lasts", lasts.Values.ToArray()), ("@own", own.ToArray())));
         return new JsonObject { ["events"] = events, ["more"] = events.Count < queued.Count };
     }
 
     public void Disconnect(string token) => database.Touch(db => db.Execute("DELETE FROM chat_presences WHERE token = @t", ("@t", SessionKey.Of(token))));
 
     public void RemoveFromGuildChannel(long accountId, string uuid, string reason) =>
-        database.Write("leave guild chat", db =>
+        database.WriteLocked("leave guild chat", db =>
         {
+            db.Lock(ChannelLock(uuid));
             var keys = db.Query("""
                 SELECT p.token FROM chat_presences p JOIN chat_members m ON m.token = p.token
                 WHERE p.account_id = @a AND m.kind = @guild AND m.uuid = @u AND m.left_at IS NULL
                 """, r => r.GetString(0), ("@a", accountId), ("@guild", (long)ChatKind.Guild), ("@u", uuid));
-            var last = db.ScalarLong(LastEventSql) ?? 0;
             foreach (var key in keys)
             {
-                LeaveAt(db, key, ChatKind.Guild, last);
+                LeaveAt(db, key, ChatKind.Guild, uuid);
                 ToSession(db, key, ChatEvents.LeftGuild(uuid, reason));
             }
         });
 
     public int BroadcastNotice(string text) =>
-        database.Write("chat notice", db =>
+        database.Apply("chat notice", db =>
         {
             var notice = ChatEvents.Notice(text);
             return db.Execute($"""
@@ -206,8 +252,9 @@ internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock,
         });
 
     public void Say(string nickname, string uuid, string message) =>
-        database.Write("resident line", db =>
+        database.WriteLocked("resident line", db =>
         {
+            db.Lock(ChannelLock(uuid));
             var kind = db.ScalarLong("""
                 SELECT c.kind FROM chat_channels c JOIN chat_residents r ON r.uuid = c.uuid WHERE c.uuid = @u AND r.nickname = @n
                 """, ("@u", uuid), ("@n", nickname))
@@ -226,10 +273,19 @@ internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock,
         WHERE p.token = @t AND m.kind = @kind AND m.left_at IS NULL
         """, r => new Sender(r.GetString(0), r.GetString(1), r.GetString(2)), ("@t", key), ("@kind", (long)kind));
 
-    /// <summary>Ends a membership at <paramref name="last"/>: what the channel said until then stays the session's to take.</summary>
-    private static void LeaveAt(DbSession db, string key, ChatKind kind, long last) =>
-        db.Execute("UPDATE chat_members SET left_at = @last WHERE token = @t AND kind = @kind AND left_at IS NULL",
-            ("@t", key), ("@kind", (long)kind), ("@last", last));
+    /// <summary>The lock of a channel's log and members.</summary>
+    private static string ChannelLock(string uuid) => "chat:" + uuid;
+
+    private static string? CurrentChannel(DbSession db, string key, ChatKind kind) =>
+        db.ScalarText("SELECT uuid FROM chat_members WHERE token = @t AND kind = @kind AND left_at IS NULL", ("@t", key), ("@kind", (long)kind));
+
+    /// <summary>
+    /// Ends a membership of <paramref name="uuid"/>, whose lock the change holds, at the channel's newest line: what
+    /// the channel said until then stays the session's to take.
+    /// </summary>
+    private static void LeaveAt(DbSession db, string key, ChatKind kind, string uuid) =>
+        db.Execute("UPDATE chat_members SET left_at = @last WHERE token = @t AND kind = @kind AND uuid = @u AND left_at IS NULL",
+            ("@t", key), ("@kind", (long)kind), ("@u", uuid), ("@last", db.ScalarLong(LastEventSql, ("@u", uuid)) ?? 0));
 
     /// <summary>
     /// A line in a channel's log, stored as everyone but its sender sees it; <paramref name="senderKey"/> (empty

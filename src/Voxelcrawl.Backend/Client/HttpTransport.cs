@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Net.Http.Headers;
 using Voxelcrawl.Backend.Protocol;
 
@@ -78,12 +79,20 @@ public sealed class HttpTransport : IBackendTransport, IDisposable
     private static byte[]? ReadCapped(Stream body)
     {
         using var buffer = new MemoryStream();
-        var chunk = new byte[81920];
-        int read;
-        while ((read = body.Read(chunk)) > 0)
+        // Most replies are small and a busy client makes many a second: the chunk is borrowed, not made per call.
+        var chunk = ArrayPool<byte>.Shared.Rent(16 * 1024);
+        try
         {
-            if (buffer.Length + read > MaxReplyBytes) return null;
-            buffer.Write(chunk, 0, read);
+            int read;
+            while ((read = body.Read(chunk)) > 0)
+            {
+                if (buffer.Length + read > MaxReplyBytes) return null;
+                buffer.Write(chunk, 0, read);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(chunk);
         }
         return buffer.ToArray();
     }

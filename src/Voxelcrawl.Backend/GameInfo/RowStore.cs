@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using System.Text.Json.Nodes;
 using Voxelcrawl.Backend.Hosting;
 using Voxelcrawl.Backend.Protocol;
@@ -17,6 +19,9 @@ internal static class RowStore
         """;
 
     private const string TextLengthSql = "UPDATE game_rows SET text_length = (SELECT COALESCE(SUM(LENGTH(text)), 0) FROM game_cells WHERE row_id = @r) WHERE id = @r";
+
+    private const string UpdatedRowSql =
+        "UPDATE game_rows SET text_length = (SELECT COALESCE(SUM(LENGTH(text)), 0) FROM game_cells WHERE row_id = @r), updated_at = @now";
 
     private const string CellsSql = "SELECT name, is_number, text, num FROM game_cells WHERE row_id = @r ORDER BY ord";
 
@@ -93,26 +98,35 @@ internal static class RowStore
             r => new StoredRow(r.GetInt64(0), r.GetInt64(1), r.IsDBNull(2) ? null : r.GetInt64(2)),
             ("@t", table.Name), ("@k", key));
 
+    /// <summary>
+    /// Writes the cells in one statement (a new column goes after the row's others, in the order given) and the
+    /// row's text length, time and score in a second, so a save costs the same round trips however many columns it names.
+    /// </summary>
     public static void Update(DbSession db, RowKeys keys, string now, GameTable table, long rowId, long? oldScore, IReadOnlyList<CellValue> cells)
     {
-        foreach (var cell in cells)
-            db.Execute("""
-                INSERT INTO game_cells (row_id, name, ord, is_number, text, num)
-                VALUES (@r, @name, (SELECT COALESCE(MAX(ord), -1) + 1 FROM game_cells WHERE row_id = @r), @isn, @text, @num)
-                ON CONFLICT (row_id, name) DO UPDATE SET is_number = excluded.is_number, text = excluded.text, num = excluded.num
-                """,
-                ("@r", rowId), ("@name", cell.Name), ("@isn", cell.IsNumber ? 1 : 0),
-                ("@text", cell.IsNumber ? null : cell.Text), ("@num", cell.IsNumber ? cell.Number : null));
-        db.Execute(TextLengthSql, ("@r", rowId));
+        if (cells.Count > 0)
+        {
+            var sql = new StringBuilder("INSERT INTO game_cells (row_id, name, ord, is_number, text, num) VALUES ");
+            var args = new List<(string, object?)>(cells.Count * 4 + 1) { ("@r", rowId) };
+            for (var i = 0; i < cells.Count; i++)
+            {
+                var cell = cells[i];
+                sql.Append(CultureInfo.InvariantCulture, $"{(i == 0 ? "" : ", ")}(@r, @name{i}, (SELECT COALESCE(MAX(ord), -1) + {i + 1} FROM game_cells WHERE row_id = @r), @isn{i}, @text{i}, @num{i})");
+                args.Add(($"@name{i}", cell.Name));
+                args.Add(($"@isn{i}", cell.IsNumber ? 1 : 0));
+                args.Add(($"@text{i}", cell.IsNumber ? null : cell.Text));
+                args.Add(($"@num{i}", cell.IsNumber ? cell.Number : null));
+            }
+            sql.Append(" ON CONFLICT (row_id, name) DO UPDATE SET is_number = excluded.is_number, text = excluded.text, num = excluded.num");
+            db.Execute(sql.ToString(), [.. args]);
+        }
         var score = Score(table, cells);
-        if (score is null)
-            db.Execute("UPDATE game_rows SET updated_at = @now WHERE id = @r", ("@now", now), ("@r", rowId));
-        else if (score != oldScore)
+        if (score is not null && score != oldScore)
             // A changed score takes a new place among equal scores: whoever reached a score first ranks above.
-            db.Execute("UPDATE game_rows SET updated_at = @now, rank_score = @score, score_seq = @seq WHERE id = @r",
+            db.Execute(UpdatedRowSql + ", rank_score = @score, score_seq = @seq WHERE id = @r",
                 ("@now", now), ("@score", score), ("@seq", keys.NextTicks()), ("@r", rowId));
         else
-            db.Execute("UPDATE game_rows SET updated_at = @now WHERE id = @r", ("@now", now), ("@r", rowId));
+            db.Execute(UpdatedRowSql + " WHERE id = @r", ("@now", now), ("@r", rowId));
     }
 
     public static bool OwnerHasRow(DbSession db, GameTable table, long ownerId) =>

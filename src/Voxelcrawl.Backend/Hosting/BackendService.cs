@@ -41,8 +41,12 @@ public sealed class BackendService : IDisposable
                 Sessions = database.IsShared
                     ? new SharedSessions(database, options.ElapsedClock, options.SessionIdleLimit)
                     : new SessionRegistry(options.ElapsedClock, options.SessionIdleLimit),
-                ChatBudget = new TextBudget(options.ElapsedClock, TimeSpan.FromMinutes(1), options.ChatTextPerMinute),
-                LogBudget = new TextBudget(options.ElapsedClock, TimeSpan.FromHours(1), options.LogTextPerHour),
+                ChatBudget = database.IsShared
+                    ? new SharedTextBudget(database, options.ElapsedClock, "chat", TimeSpan.FromMinutes(1), options.ChatTextPerMinute)
+                    : new TextBudget(options.ElapsedClock, TimeSpan.FromMinutes(1), options.ChatTextPerMinute),
+                LogBudget = database.IsShared
+                    ? new SharedTextBudget(database, options.ElapsedClock, "log", TimeSpan.FromHours(1), options.LogTextPerHour)
+                    : new TextBudget(options.ElapsedClock, TimeSpan.FromHours(1), options.LogTextPerHour),
                 Chat = database.IsShared
                     ? new SharedChatHub(database, Clock, options.MaxQueuedChatEvents, options.MaxChatPollSize)
                     : new ChatHub(Clock, options.MaxQueuedChatEvents, options.MaxChatPollSize),
@@ -83,6 +87,8 @@ public sealed class BackendService : IDisposable
         if (!operations.TryFind(request.Operation, out var needsSession, out var handler))
             return BackendReply.Failure(BackendStatus.NotFound, BackendStatus.NotFoundError, $"there is no operation '{request.Operation}'");
         if (Faults.Take(request.Operation) is { } injected) return injected;
+        // The call's reads and writes share one connection of a shared database's pool.
+        using var held = context.Database.Hold();
         foreach (var idle in context.Sessions.RemoveIdle()) context.Chat.Disconnect(idle);
         Session? session = null;
         if (needsSession)

@@ -20,9 +20,9 @@ internal sealed class ServiceContext
     public required IChatHub Chat { get; init; }
 
     /// <summary>Chat text each player may send, lines and whispers together.</summary>
-    public required TextBudget ChatBudget { get; init; }
+    public required ITextBudget ChatBudget { get; init; }
 
-    public required TextBudget LogBudget { get; init; }
+    public required ITextBudget LogBudget { get; init; }
 
     public required PasswordHasher Hasher { get; init; }
 

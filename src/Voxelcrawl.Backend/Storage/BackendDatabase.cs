@@ -65,10 +65,22 @@ internal abstract class BackendDatabase : IDisposable
     public void WriteLocked(string change, Action<DbSession> body) => WriteLocked(change, db => { body(db); return 0; });
 
     /// <summary>
+    /// A change that is one command (of one or more statements) the database applies whole by itself: on a shared
+    /// database it goes in one round trip, without a transaction of its own and without waiting for other changes.
+    /// </summary>
+    public T Apply<T>(string change, Func<DbSession, T> body) => current.Value is { IsWriting: true } open ? body(open) : Run(body, Access.Whole, change);
+
+    /// <summary>
     /// A small change to rows only one session touches (its renewal, its own chat queue), committed on its own and
     /// without waiting for the ordered changes of other callers.
     /// </summary>
     public T Touch<T>(Func<DbSession, T> body) => current.Value is { IsWriting: true } open ? body(open) : Run(body, Access.Unordered, "touch");
+
+    /// <summary>
+    /// Keeps one connection for this thread's reads and writes until the returned handle is disposed, so a call
+    /// that reads and writes several times takes a connection from the pool once; null where every call shares one anyway.
+    /// </summary>
+    public virtual IDisposable? Hold() => null;
 
     protected abstract T Run<T>(Func<DbSession, T> body, Access access, string? change);
 
@@ -96,6 +108,7 @@ internal abstract class BackendDatabase : IDisposable
         Read,
         Ordered,
         Unordered,
+        Whole,
     }
 
     /// <summary>Runs a script of several statements without parameters.</summary>

@@ -26,6 +26,18 @@ internal sealed class DbSession
     /// <summary>Ends a SELECT so that it locks the rows it reads until the change commits (a file is locked whole anyway).</summary>
     public string ForUpdate => database.Dialect.ForUpdate;
 
+    /// <summary>
+    /// Waits until no other change holds <paramref name="key"/>, then holds it until this one commits: changes that
+    /// name the same key apply one at a time (a file is locked whole anyway).
+    /// </summary>
+    public void Lock(string key)
+    {
+        if (change is null) throw new InvalidOperationException("Locks are taken inside Write.");
+        if (database.Dialect.LockSql is not { } sql) return;
+        using var prepared = Prepare(sql, [("@key", key)]);
+        prepared.ExecuteNonQuery();
+    }
+
     public int Execute(string sql, params (string Name, object? Value)[] args)
     {
         if (change is null) throw new InvalidOperationException("Changes run inside Write.");

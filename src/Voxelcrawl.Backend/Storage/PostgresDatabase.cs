@@ -4,9 +4,11 @@ using Npgsql;
 namespace Voxelcrawl.Backend.Storage;
 
 /// <summary>
-/// The store in a PostgreSQL database that several server instances may share. Each call takes a pooled
-/// connection; ordered changes first take one transaction-scoped advisory lock, so they apply one at a time across
-/// every instance, as they do in a SQLite file, and the checks a change makes before it writes still hold when it writes.
+/// The store in a PostgreSQL database that several server instances may share. Each read or write takes a pooled
+/// connection, or the one its thread holds for the call it serves (<see cref="BackendDatabase.Hold"/>); ordered
+/// changes first take one transaction-scoped advisory lock, so they apply one at a time across every instance, as
+/// they do in a SQLite file, and the checks a change makes before it writes still hold when it writes; changes of
+/// one chat channel take that channel's lock instead (<see cref="DbSession.Lock"/>).
 /// </summary>
 internal sealed class PostgresDatabase : BackendDatabase
 {
@@ -14,6 +16,7 @@ internal sealed class PostgresDatabase : BackendDatabase
     private const long ChangeLock = 0x766F78656C;
 
     private readonly NpgsqlDataSource source;
+    private readonly ThreadLocal<Held?> held = new();
 
     private PostgresDatabase(NpgsqlDataSource source, Action<string, int>? afterWrite)
         : base(SqlDialect.Postgres, afterWrite)
@@ -42,10 +45,22 @@ internal sealed class PostgresDatabase : BackendDatabase
         return new PostgresDatabase(source, afterWrite);
     }
 
+    public override IDisposable? Hold() => held.Value is null ? held.Value = new Held(held) : null;
+
     protected override T Run<T>(Func<DbSession, T> body, Access access, string? change)
     {
-        using var connection = source.OpenConnection();
+        var keeper = held.Value;
+        var own = keeper is null ? source.OpenConnection() : null;
+        using var owned = own;
+        var connection = own ?? (keeper!.Connection ??= source.OpenConnection());
         if (access == Access.Read) return Within(new DbSession(this, sql => new NpgsqlCommand(sql, connection), null), body);
+        if (access == Access.Whole)
+        {
+            // The statements of one command without a transaction run in one the database makes for them.
+            var made = false;
+            return Within(new DbSession(this, sql => !made && (made = true) ? new NpgsqlCommand(sql, connection)
+                : throw new InvalidOperationException($"The change '{change}' applied whole is one command."), change), body);
+        }
         using var transaction = connection.BeginTransaction();
         if (access == Access.Ordered) Lock(connection, transaction);
         var result = Within(new DbSession(this, sql => new NpgsqlCommand(sql, connection, transaction), change), body);
@@ -62,7 +77,20 @@ internal sealed class PostgresDatabase : BackendDatabase
 
     public override void Dispose()
     {
+        held.Dispose();
         source.Dispose();
         base.Dispose();
+    }
+
+    /// <summary>The connection kept for one thread, taken from the pool at its first use and back in it once disposed.</summary>
+    private sealed class Held(ThreadLocal<Held?> held) : IDisposable
+    {
+        public NpgsqlConnection? Connection { get; set; }
+
+        public void Dispose()
+        {
+            Connection?.Dispose();
+            held.Value = null;
+        }
     }
 }

@@ -214,6 +214,15 @@ internal static class Schema
         CREATE INDEX IF NOT EXISTS chat_events_by_channel ON chat_events (uuid, id);
         CREATE INDEX IF NOT EXISTS chat_events_by_token ON chat_events (token, id);
         """,
+        // Each player's text budgets, for servers that share one database, so a player reaching several has one budget.
+        """
+        CREATE TABLE IF NOT EXISTS text_budgets (
+            account_id INTEGER NOT NULL,
+            kind TEXT NOT NULL,
+            start INTEGER NOT NULL,
+            used INTEGER NOT NULL,
+            PRIMARY KEY (account_id, kind)) WITHOUT ROWID;
+        """,
     ];
 
     /// <summary>The version a store has once <see cref="Migrate"/> has run.</summary>

@@ -25,6 +25,9 @@ internal abstract partial class SqlDialect
     /// <summary>What ends a SELECT that locks the rows it reads for the rest of the change.</summary>
     public abstract string ForUpdate { get; }
 
+    /// <summary>What waits for and takes the lock of a key (its "@key") until the change commits; null when a change holds the whole store anyway.</summary>
+    public abstract string? LockSql { get; }
+
     /// <summary>True when a stored text may hold U+0000; otherwise texts travel through <see cref="NulSafeText"/>.</summary>
     public abstract bool HoldsNul { get; }
 
@@ -59,6 +62,8 @@ internal abstract partial class SqlDialect
 
         public override string ForUpdate => "";
 
+        public override string? LockSql => null;
+
         public override string Translate(string script) => script;
 
         public override int ReadVersion(DbConnection connection, DbTransaction? transaction = null) => Scalar(connection, transaction, "PRAGMA user_version;");
@@ -79,6 +84,9 @@ internal abstract partial class SqlDialect
         public override bool HoldsNul => false;
 
         public override string ForUpdate => " FOR UPDATE";
+
+        /// <summary>A key's lock is an advisory lock in a space of the service's own, apart from the one of ordered changes.</summary>
+        public override string? LockSql => "SELECT pg_advisory_xact_lock(1987010412, hashtext(@key))";
 
         /// <summary>
         /// A table's own id becomes an identity column (SQLite's row id is one by nature), every integer 64 bits as

@@ -1,32 +1,40 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Voxelcrawl.Backend.Storage;
 
 /// <summary>
-/// The store in one SQLite file. A single connection serves every call under one lock: SQLite writes one
-/// transaction at a time anyway, and statements stay prepared between calls.
+/// The store in one SQLite file. One connection makes every change, under one lock: SQLite writes one transaction
+/// at a time anyway. Reads take a connection of their own from a pool and wait for nobody: in write-ahead-log mode
+/// a reader sees the file as of its last commit while a change is under way. Statements stay prepared on each
+/// connection between calls, the transaction's own among them.
 /// </summary>
 /// <remarks>
-/// Copying the write-ahead log back into the file (a checkpoint) waits for the disk. Left to SQLite it would run
-/// inside whichever commit crossed the threshold, stalling every caller behind the lock for milliseconds; so a
-/// second connection checkpoints on a timer instead, beside the calls rather than in front of them.
+/// Each commit goes to the log without waiting for the disk (synchronous=NORMAL): a power cut may lose the last
+/// commits but never leaves one half-applied, since the log replays only whole transactions. Copying the log back
+/// into the file (a checkpoint) waits for the disk; left to SQLite it would run inside whichever commit crossed the
+/// threshold, stalling every caller behind the lock, so a connection of its own checkpoints on a timer instead.
 /// </remarks>
 internal sealed class SqliteDatabase : BackendDatabase
 {
     private static readonly TimeSpan CheckpointInterval = TimeSpan.FromSeconds(1);
 
-    private readonly SqliteConnection connection;
+    private readonly string connectionString;
+    private readonly Connection writer;
     private readonly SqliteConnection checkpointConnection;
     private readonly Timer checkpointTimer;
     private readonly object checkpointGate = new();
-    private readonly Dictionary<string, SqliteCommand> commands = new(StringComparer.Ordinal);
+    private readonly ConcurrentBag<Connection> readers = [];
     private readonly object gate = new();
+    private bool disposed;
 
-    private SqliteDatabase(SqliteConnection connection, SqliteConnection checkpointConnection, Action<string, int>? afterWrite)
+    private SqliteDatabase(string connectionString, SqliteConnection connection, SqliteConnection checkpointConnection, Action<string, int>? afterWrite)
         : base(SqlDialect.Sqlite, afterWrite)
     {
-        this.connection = connection;
+        this.connectionString = connectionString;
+        writer = new Connection(connection);
         this.checkpointConnection = checkpointConnection;
         checkpointTimer = new Timer(_ => Checkpoint("PASSIVE"), null, CheckpointInterval, CheckpointInterval);
     }
@@ -52,32 +60,50 @@ internal sealed class SqliteDatabase : BackendDatabase
             checkpointConnection.Dispose();
             throw;
         }
-        return new SqliteDatabase(connection, checkpointConnection, afterWrite);
+        return new SqliteDatabase(builder.ToString(), connection, checkpointConnection, afterWrite);
     }
 
     protected override T Run<T>(Func<DbSession, T> body, Access access, string? change)
     {
+        if (access == Access.Read) return ReadOwn(body);
         lock (gate)
         {
-            if (access == Access.Read) return Within(new DbSession(this, sql => Command(sql, null), null), body);
-            using var transaction = connection.BeginTransaction();
-            var result = Within(new DbSession(this, sql => Command(sql, transaction), change), body);
-            transaction.Commit();
-            return result;
+            writer.Run("BEGIN IMMEDIATE");
+            try
+            {
+                var result = Within(new DbSession(this, writer.Command, change), body);
+                writer.Run("COMMIT");
+                return result;
+            }
+            catch
+            {
+                // SQLite ends some failed transactions itself; rolling back one that is gone would hide why.
+                if (!writer.IsIdle) writer.Run("ROLLBACK");
+                throw;
+            }
         }
     }
 
-    private DbCommand Command(string sql, SqliteTransaction? transaction)
+    private T ReadOwn<T>(Func<DbSession, T> body)
     {
-        if (!commands.TryGetValue(sql, out var command))
+        if (!readers.TryTake(out var reader))
         {
-            command = connection.CreateCommand();
-            command.CommandText = sql;
-            commands.Add(sql, command);
+            var connection = new SqliteConnection(connectionString);
+            connection.Open();
+            Script(connection, "PRAGMA busy_timeout=5000;");
+            reader = new Connection(connection);
         }
-        command.Transaction = transaction;
-        command.Parameters.Clear();
-        return command;
+        try
+        {
+            return Within(new DbSession(this, reader.Command, null), body);
+        }
+        finally
+        {
+            // A read that ends with the store closing puts its connection back for nobody.
+            lock (readers)
+                if (disposed) reader.Dispose();
+                else readers.Add(reader);
+        }
     }
 
     public override void Dispose()
@@ -85,11 +111,15 @@ internal sealed class SqliteDatabase : BackendDatabase
         checkpointTimer.Dispose();
         lock (gate)
         {
-            foreach (var command in commands.Values) command.Dispose();
-            commands.Clear();
+            lock (readers)
+            {
+                disposed = true;
+                while (readers.TryTake(out var reader)) reader.Dispose();
+            }
+            writer.DisposeCommands();
             Checkpoint("TRUNCATE");
             lock (checkpointGate) checkpointConnection.Dispose();
-            connection.Dispose();
+            writer.Dispose();
         }
         base.Dispose();
     }
@@ -107,6 +137,41 @@ internal sealed class SqliteDatabase : BackendDatabase
             {
                 // A checkpoint that cannot run now (the file is busy) runs at the next tick; the log keeps every change meanwhile.
             }
+        }
+    }
+
+    /// <summary>A connection with the statements it has prepared, used by one caller at a time.</summary>
+    private sealed class Connection(SqliteConnection connection) : IDisposable
+    {
+        private readonly Dictionary<string, SqliteCommand> commands = new(StringComparer.Ordinal);
+
+        public DbCommand Command(string sql)
+        {
+            if (!commands.TryGetValue(sql, out var command))
+            {
+                command = connection.CreateCommand();
+                command.CommandText = sql;
+                commands.Add(sql, command);
+            }
+            command.Parameters.Clear();
+            return command;
+        }
+
+        public void Run(string sql) => Command(sql).ExecuteNonQuery();
+
+        /// <summary>True when no transaction is open on the connection.</summary>
+        public bool IsIdle => raw.sqlite3_get_autocommit(connection.Handle) != 0;
+
+        public void DisposeCommands()
+        {
+            foreach (var command in commands.Values) command.Dispose();
+            commands.Clear();
+        }
+
+        public void Dispose()
+        {
+            DisposeCommands();
+            connection.Dispose();
         }
     }
 }

@@ -91,4 +91,19 @@ public sealed class WriteRuleTests : IDisposable
         Assert.Equal("{}", Cell.GetText(row, "Data"));
         Assert.Equal("2025-03-14T09:31:53.000Z", Cell.GetText(row, "updatedAt"));
     }
+
+    [Fact]
+    public void New_columns_of_one_update_follow_the_rows_others_in_the_order_named()
+    {
+        var player = backend.Player();
+        var key = Ok(player.InsertRow("RandomDungeon", new BackendParameters().Add("Score", 0).Add("Data", "{}"))).Json["inDate"]!.GetValue<string>();
+
+        Ok(player.UpdateRow("RandomDungeon", key, new BackendParameters().Add("zeta", 1).Add("Data", "[]").Add("alpha", "a").Add("mid", 2)));
+        Ok(player.UpdateRow("RandomDungeon", key, new BackendParameters().Add("last", 3).Add("zeta", 4)));
+
+        var row = Ok(player.GetMyRows("RandomDungeon")).Rows.Single()!.AsObject();
+        Assert.Equal(["inDate", "updatedAt", "Score", "Data", "zeta", "alpha", "mid", "last"], row.Select(p => p.Key));
+        Assert.Equal("[]", Cell.GetText(row, "Data"));
+        Assert.Equal(4, Cell.GetNumber(row, "zeta"));
+    }
 }
