@@ -42,18 +42,6 @@ public class DelayCollider : AttackCollider
     /// <summary>Wait, show and grow, hold, shrink, return; one reusable set of steps and waits per volume.</summary>
     public IEnumerator Cor_CheckDelay() => (steps ??= new StrikeSteps(this)).Begin();
 
-    /// <summary>A scale tween of the shape, made once and restarted; made again should its time have changed.</summary>
-    private static ValueTweener<Vector3> Restart(ref ValueTweener<Vector3>? tween, Transform shape, Vector3 scale, float duration)
-    {
-        if (tween is null || tween.Duration != duration || !ReferenceEquals(tween.Target, shape))
-        {
-            tween = shape.TweenScale(scale, duration);
-            return tween;
-        }
-        tween.Restart();
-        return tween;
-    }
-
     private sealed class StrikeSteps(DelayCollider owner) : IEnumerator
     {
         private readonly WaitForSeconds wait = new(0f);
@@ -79,10 +67,10 @@ public class DelayCollider : AttackCollider
                     return Wait(owner.delayTime);
                 case 1:
                     owner.attackObject.SetActive(true);
-                    Restart(ref owner.grow, shape, Vector3.One, owner.attackSpeed);
+                    ScaleTweens.Restart(ref owner.grow, shape, Vector3.One, owner.attackSpeed);
                     return Wait(owner.remainTime);
                 case 2:
-                    Restart(ref owner.shrink, shape, Vector3.Zero, ShrinkTime);
+                    ScaleTweens.Restart(ref owner.shrink, shape, Vector3.Zero, ShrinkTime);
                     return Wait(ShrinkTime);
                 case 3:
                     Current = null;

@@ -108,6 +108,8 @@ public sealed class HitRecordTests : IDisposable
     [InlineData(AttackTemplates.BoxTrigger)]
     [InlineData(VolumeTemplates.Delay)]
     [InlineData(VolumeTemplates.Guided)]
+    [InlineData(VolumeTemplates.DotDamage)]
+    [InlineData(VolumeTemplates.TraceAttack)]
     public void Swinging_again_and_again_allocates_nothing_once_the_pools_are_warm(string template)
     {
         var record = AnimEventJson.ToJson(AttackTemplates.Record(template, Spot));
