@@ -11,6 +11,8 @@ public sealed class AudioSystem : IFrameSystem
 {
     private readonly List<AudioVoice> voices = new();
     private readonly List<AudioVoice> ranked = new();
+    // Ended voices, for later starts: a fight starts a sound at nearly every hit.
+    private readonly Stack<AudioVoice> idle = new();
     private long nextStart;
     private float masterVolume = 1f;
     private float musicVolume = 1f;
@@ -57,7 +59,9 @@ public sealed class AudioSystem : IFrameSystem
                 if (voices[i].Channel == AudioChannel.Music) End(voices[i]);
             }
         }
-        var voice = new AudioVoice(source, clip, nextStart++);
+        AudioVoice voice;
+        if (idle.TryPop(out var ended)) (voice = ended).Begin(source, clip, nextStart++);
+        else voice = new AudioVoice(source, clip, nextStart++);
         source.voice = voice;
         voices.Add(voice);
         Mix();
@@ -69,6 +73,7 @@ public sealed class AudioSystem : IFrameSystem
         if (!voices.Remove(voice)) return;
         if (voice.Source.voice == voice) voice.Source.voice = null;
         Backend.Stop(voice);
+        idle.Push(voice);
     }
 
     /// <summary>Advances every voice by the frame's unscaled time, ends finished ones and tells the backend.</summary>

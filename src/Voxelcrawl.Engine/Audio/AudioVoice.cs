@@ -1,18 +1,16 @@
 namespace Voxelcrawl.Engine.Audio;
 
-/// <summary>One playing source as the backend mirrors it; the engine keeps time, volume and audibility here.</summary>
+/// <summary>
+/// One playing source as the backend mirrors it; the engine keeps time, volume and audibility here. Voices are pooled
+/// by their audio system: once the backend was told it ended, the same object may carry a later start.
+/// </summary>
 public sealed class AudioVoice
 {
-    internal AudioVoice(AudioSource source, AudioClip clip, long startOrder)
-    {
-        Source = source;
-        Clip = clip;
-        StartOrder = startOrder;
-    }
+    internal AudioVoice(AudioSource source, AudioClip clip, long startOrder) => Begin(source, clip, startOrder);
 
-    public AudioSource Source { get; }
+    public AudioSource Source { get; private set; } = null!;
 
-    public AudioClip Clip { get; }
+    public AudioClip Clip { get; private set; } = null!;
 
     public AudioChannel Channel => Source.Channel;
 
@@ -21,7 +19,7 @@ public sealed class AudioVoice
     public int Priority => Source.Priority;
 
     /// <summary>Grows with every start; among equal priorities the newest voice wins.</summary>
-    public long StartOrder { get; }
+    public long StartOrder { get; private set; }
 
     /// <summary>Seconds played, wrapping around when looping.</summary>
     public float Time { get; internal set; }
@@ -34,4 +32,16 @@ public sealed class AudioVoice
 
     /// <summary>For the backend to keep its own handle of the voice (a loaded sound or stream).</summary>
     public object? BackendState { get; set; }
+
+    /// <summary>Readies the voice for a new start, as a new one would be.</summary>
+    internal void Begin(AudioSource source, AudioClip clip, long startOrder)
+    {
+        Source = source;
+        Clip = clip;
+        StartOrder = startOrder;
+        Time = 0f;
+        Volume = 0f;
+        Audible = false;
+        BackendState = null;
+    }
 }

@@ -189,7 +189,7 @@ public class AHeroActor : AAIActor
         aiStateData.skillBuildUpCount = 0;
         if (inSkillData.skillType != GameDefine.SkillType.Skill) return;
         StopBuildUp();
-        if (!isEnableSkillCancel) skillCorutine = StartCoroutine(Cor_CheckBuildUpCount());
+        if (!isEnableSkillCancel) skillCorutine = buildUpRecord = StartCoroutine(Cor_CheckBuildUpCount(), buildUpRecord);
     }
 
     /// <summary>The button released: the skill is reserved with the build-up reached. The pressed id stays.</summary>
@@ -212,28 +212,48 @@ public class AHeroActor : AAIActor
     /// The build-up of a held button: each step takes 1 ÷ <see cref="skillUpSpeed"/> seconds of game time, and the
     /// time past a step's end is dropped. The HUD is told the progress every frame; it ends at the second step.
     /// </summary>
-    public IEnumerator Cor_CheckBuildUpCount()
+    /// <summary>Skills are pressed again and again: one record and one set of steps serve every build-up.</summary>
+    public IEnumerator Cor_CheckBuildUpCount() => (buildUpSteps ??= new BuildUpSteps(this)).Begin();
+
+    private Coroutine? buildUpRecord;
+    private BuildUpSteps? buildUpSteps;
+
+    /// <summary>Each frame the build-up grows by the frame time times the build-up speed; each whole one is announced, up to the last.</summary>
+    private sealed class BuildUpSteps(AHeroActor owner) : IEnumerator
     {
-        aiStateData.skillBuildUpCount = 0;
-        float t = 0f;
-        while (true)
+        private float t;
+        private bool started;
+
+        public object? Current => null;
+
+        public BuildUpSteps Begin()
         {
-            t += Time.DeltaTime * skillUpSpeed;
-            var hud = UIInGameManager.Instance;
-            hud.SkillBuildUp(currentPressSkillID, t + aiStateData.skillBuildUpCount);
-            if (t > 1f)
-            {
-                t = 0f;
-                int count = ++aiStateData.skillBuildUpCount;
-                hud.ShowStateText(hudTransform, count == 1 ? BuildUpText1 : BuildUpText2);
-                if (count == MaxBuildUpCount)
-                {
-                    hud.SkillBuildUp(currentPressSkillID, MaxBuildUpCount);
-                    yield break;
-                }
-            }
-            yield return null;
+            started = false;
+            return this;
         }
+
+        public bool MoveNext()
+        {
+            var data = owner.aiStateData;
+            if (!started)
+            {
+                started = true;
+                data.skillBuildUpCount = 0;
+                t = 0f;
+            }
+            t += Time.DeltaTime * owner.skillUpSpeed;
+            var hud = UIInGameManager.Instance;
+            hud.SkillBuildUp(owner.currentPressSkillID, t + data.skillBuildUpCount);
+            if (t <= 1f) return true;
+            t = 0f;
+            int count = ++data.skillBuildUpCount;
+            hud.ShowStateText(owner.hudTransform, count == 1 ? BuildUpText1 : BuildUpText2);
+            if (count != MaxBuildUpCount) return true;
+            hud.SkillBuildUp(owner.currentPressSkillID, MaxBuildUpCount);
+            return false;
+        }
+
+        public void Reset() => Begin();
     }
 
     private void StopBuildUp()

@@ -32,7 +32,10 @@ public class AnimAttackEvent : AnimEvent
     }
 
     /// <summary>A copy of every member, the base's included; the totems derive their shots' records so.</summary>
-    public AnimAttackEvent(AnimAttackEvent inEvent)
+    public AnimAttackEvent(AnimAttackEvent inEvent) => CopyFrom(inEvent);
+
+    /// <summary>Takes every member of <paramref name="inEvent"/>, the base's included.</summary>
+    public void CopyFrom(AnimAttackEvent inEvent)
     {
         time = inEvent.time;
         type = inEvent.type;

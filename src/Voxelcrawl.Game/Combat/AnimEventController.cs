@@ -190,8 +190,8 @@ public class AnimEventController : Behaviour, IAnimationEventHandler
 
     /// <summary>
     /// Carries out one event: the text is read as the base record, then as the record of its kind. A text reads the
-    /// same every time, so its record is read once per controller; an attack gets a copy of it, because a hit may
-    /// change its attack record (the hero's EndureHit relic) and that change belongs to that one attack.
+    /// same every time, so its record is read once per controller; an attack carries a copy of it (see
+    /// <see cref="StartAnimEvent(AnimAttackEvent)"/>).
     /// </summary>
     public void AnimEvent(string inText)
     {
@@ -203,7 +203,7 @@ public class AnimEventController : Behaviour, IAnimationEventHandler
         switch (record)
         {
             case AnimAttackEvent attack:
-                StartAnimEvent(new AnimAttackEvent(attack));
+                StartAnimEvent(attack);
                 break;
             case AnimEffectEvent effect:
                 StartAnimEvent(effect);
@@ -222,13 +222,14 @@ public class AnimEventController : Behaviour, IAnimationEventHandler
 
     /// <summary>
     /// Places the attack with the damage share and build-up of the skill in use (none: 0 and 0); an attacker in
-    /// electric shock then takes a tenth of its attack power.
+    /// electric shock then takes a tenth of its attack power. The attack carries a copy of the record, because a hit
+    /// may change its attack record (the hero's EndureHit relic) and that change belongs to that one attack.
     /// </summary>
     public void StartAnimEvent(AnimAttackEvent inEvent)
     {
         var unit = Unit;
         var skill = unit.unitSkill.currentSkill;
-        AttackManage.Instance.AttackToEnemy(new HitData(unit, inEvent, skill?.damagePer ?? 0f, skill?.skillUpCount ?? 0));
+        AttackManage.Instance.Attack(unit, inEvent, skill?.damagePer ?? 0f, skill?.skillUpCount ?? 0);
         if (unit.unitBuff.IsBuff(GameDefine.Buff.ElectricShock_1)) unit.TakeAddDamage(unit.unitStat.AttackPower / 10, GameDefine.Damage.ElecticShock);
     }
 

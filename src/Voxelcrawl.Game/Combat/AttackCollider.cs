@@ -25,6 +25,9 @@ public class AttackCollider : Behaviour, ITriggerEnterHandler
     /// <summary>Shared with whoever made it; one record may arm many volumes.</summary>
     public HitData hitData = null!;
 
+    /// <summary>The template name the volume was placed by, for its idle list: read when the record may already carry another attack.</summary>
+    internal string parkName = "";
+
     /// <summary>Seconds the volume lives; some kinds use it as a duration of their own.</summary>
     public float remainTime = DefaultRemainTime;
 
@@ -39,6 +42,8 @@ public class AttackCollider : Behaviour, ITriggerEnterHandler
 
     private readonly List<Collider> found = new();
     private readonly List<AActorBase> enemies = new();
+    // The record this placement holds, apart from hitData, which kinds may set themselves.
+    private HitData? heldHit;
     // One record for the life-time routine across placements: volumes are placed at every swing.
     private Coroutine? lifeTime;
     private LifeSteps? lifeSteps;
@@ -96,6 +101,10 @@ public class AttackCollider : Behaviour, ITriggerEnterHandler
     /// </summary>
     protected void SetHitData(HitData inHitData)
     {
+        inHitData.Hold();
+        LetGoOfHit();
+        heldHit = inHitData;
+        parkName = inHitData.attackEvent.prefab ?? "";
         hitData = inHitData;
         inHitData.attackTr = Transform;
         var attacker = inHitData.attackActor;
@@ -103,6 +112,14 @@ public class AttackCollider : Behaviour, ITriggerEnterHandler
         curHitCount = hitCount;
         if (attacker.actorType == GameDefine.EActorType.Hero && StaticFunction.Run.relicItems[(int)GameDefine.RelicItem.DoubleHitCount])
             curHitCount *= (int)LocalPlayer.TableManager.relicValue[GameDefine.RelicItem.DoubleHitCount];
+    }
+
+    /// <summary>Lets go of the placement's record, once however often the volume is parked.</summary>
+    internal void LetGoOfHit()
+    {
+        var held = heldHit;
+        heldHit = null;
+        held?.Release();
     }
 
     /// <summary>The volume's size: the x of its local scale, as placement left it.</summary>

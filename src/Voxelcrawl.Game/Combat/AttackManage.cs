@@ -21,7 +21,23 @@ public class AttackManage : Singleton<AttackManage>
 
     private readonly HashSet<string> reportedNames = new(StringComparer.Ordinal);
 
+    /// <summary>The records of the attacks placed through <see cref="Attack"/>.</summary>
+    public readonly HitRecords hitRecords = new();
+
     protected override void Start() => DontDestroyOnLoad(GameObject);
+
+    /// <summary>
+    /// Places an attack of <paramref name="inAttacker"/> as <see cref="AttackToEnemy"/> does, on a pooled record that
+    /// carries a copy of <paramref name="inAttackEvent"/>, so that a change a hit makes to its record stays with that
+    /// attack. The record goes back when the volumes it armed have returned.
+    /// </summary>
+    public AttackCollider? Attack(AUnitActor inAttacker, AnimAttackEvent inAttackEvent, float inSkillDamagePer, int inSkillUpCount)
+    {
+        var hit = hitRecords.Take(inAttacker, inAttackEvent, inSkillDamagePer, inSkillUpCount);
+        var volume = AttackToEnemy(hit);
+        hit.Release();
+        return volume;
+    }
 
     /// <summary>
     /// Places a volume of the hit's template on the attacker and arms it. Offset and size grow with the attacker's
@@ -67,12 +83,13 @@ public class AttackManage : Singleton<AttackManage>
     }
 
     /// <summary>
-    /// Into the idle list of its template, under the manager, switched off. A volume already idle is not listed a
-    /// second time: two placements would otherwise be handed the same object.
+    /// Into the idle list of its template, under the manager, switched off, letting go of its record. A volume already
+    /// idle is not listed a second time: two placements would otherwise be handed the same object.
     /// </summary>
     private void Park(AttackCollider inCollider)
     {
-        string name = inCollider.hitData.attackEvent.prefab ?? "";
+        string name = inCollider.parkName;
+        inCollider.LetGoOfHit();
         if (!attackPrefabDic.TryGetValue(name, out var idle))
         {
             idle = new List<AttackCollider>();

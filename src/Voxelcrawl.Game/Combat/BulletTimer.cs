@@ -82,25 +82,47 @@ public class BulletTimer : Behaviour
         bulletCheck[(int)inType] = true;
         // An earlier kind's recovery ends where it stands; its mark stays until this recovery completes.
         StopAllCoroutines();
-        StartCoroutine(Cor_Bullet());
+        // Heavy hits start it again and again: one record and one set of steps serve every start.
+        recovery = StartCoroutine((steps ??= new RecoverySteps(this)).Begin(), recovery);
     }
 
-    private IEnumerator Cor_Bullet()
+    private Coroutine? recovery;
+    private RecoverySteps? steps;
+
+    /// <summary>The hold, then the climb back to 1 by scaled frame time: it starts slowly and speeds up as the game does.</summary>
+    private sealed class RecoverySteps(BulletTimer owner) : IEnumerator
     {
-        yield return new WaitForSeconds(waitTime);
-        while (true)
+        private readonly WaitForSeconds wait = new(0f);
+        private bool held;
+
+        public object? Current { get; private set; }
+
+        public RecoverySteps Begin()
         {
-            // Scaled frame time: the climb starts slowly and speeds up as the game does.
-            Time.TimeScale += Time.DeltaTime * speed;
-            if (Time.TimeScale > 1f)
-            {
-                Time.TimeScale = 1f;
-                Array.Clear(bulletCheck);
-                ZoomCamera(0f, ZoomOutSpeed);
-                yield break;
-            }
-            yield return null;
+            held = false;
+            Current = null;
+            return this;
         }
+
+        public bool MoveNext()
+        {
+            if (!held)
+            {
+                held = true;
+                wait.Seconds = owner.waitTime;
+                Current = wait;
+                return true;
+            }
+            Time.TimeScale += Time.DeltaTime * owner.speed;
+            Current = null;
+            if (Time.TimeScale <= 1f) return true;
+            Time.TimeScale = 1f;
+            Array.Clear(owner.bulletCheck);
+            ZoomCamera(0f, ZoomOutSpeed);
+            return false;
+        }
+
+        public void Reset() => Begin();
     }
 
     /// <summary>Scenes without a combat camera still slow down; they just have nothing to zoom.</summary>

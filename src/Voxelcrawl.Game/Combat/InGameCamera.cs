@@ -60,6 +60,8 @@ public class InGameCamera : Behaviour
     public Coroutine? shakeCorutine;
     private Coroutine? shakeRecord;
     private ShakeSteps? shake;
+    private Coroutine? zoomRecord;
+    private ZoomSteps? zoomSteps;
 
     /// <summary>The running zoom.</summary>
     public Coroutine? co;
@@ -105,7 +107,8 @@ public class InGameCamera : Behaviour
     {
         if (zoom == inValue) return;
         StopCoroutine(co);
-        co = StartCoroutine(Cor_ChangeZoom(inValue, inSpeed));
+        // Slow motion zooms at every heavy hit: one record and one set of steps serve every zoom.
+        co = zoomRecord = StartCoroutine((zoomSteps ??= new ZoomSteps(this)).Begin(inValue, inSpeed), zoomRecord);
     }
 
     /// <summary>Shakes for <paramref name="inDuration"/> seconds of game time, fading out; replaces a running shake.</summary>
@@ -194,21 +197,36 @@ public class InGameCamera : Behaviour
         }
     }
 
-    private IEnumerator Cor_ChangeZoom(float inValue, float inSpeed)
+    /// <summary>
+    /// The zoom's steps, advanced by the fixed step rather than the frame time, so slow motion never slows a zoom: each
+    /// frame the zoom moves a growing share of the way, and lands on the value once the share passes 1.
+    /// </summary>
+    private sealed class ZoomSteps(InGameCamera owner) : IEnumerator
     {
-        // Advanced by the fixed step rather than the frame time, so slow motion never slows a zoom.
-        float t = 0f;
-        while (true)
+        private float value;
+        private float speed;
+        private float t;
+
+        public object? Current => null;
+
+        public ZoomSteps Begin(float inValue, float inSpeed)
         {
-            t += Time.FixedDeltaTime * inSpeed;
-            zoom = Mathf.Lerp(zoom, inValue, t);
-            if (t > 1f)
-            {
-                zoom = inValue;
-                yield break;
-            }
-            yield return null;
+            value = inValue;
+            speed = inSpeed;
+            t = 0f;
+            return this;
         }
+
+        public bool MoveNext()
+        {
+            t += Time.FixedDeltaTime * speed;
+            owner.zoom = Mathf.Lerp(owner.zoom, value, t);
+            if (t <= 1f) return true;
+            owner.zoom = value;
+            return false;
+        }
+
+        public void Reset() => Begin(value, speed);
     }
 
     /// <summary>

@@ -27,6 +27,8 @@ public class MovementBase : Behaviour
 
     public NavMeshAgent MoveAgent => moveAgent;
 
+    private bool warnedOffSurface;
+
     /// <summary>Binds the actor and its agent and leaves the agent off: the AI switches it on when it starts.</summary>
     /// <exception cref="InvalidOperationException">The actor's object has no navigation agent.</exception>
     public void InitMovement(AMoveActor inActor)
@@ -86,6 +88,11 @@ public class MovementBase : Behaviour
     public void MoveDestination(Vector3 inTargetPos)
     {
         moveAgent.IsStopped = false;
+        // Off the walkable surface the agent plans nothing and warns. The AI asks at every frame, so the warning is
+        // given once until the actor stands on the surface again.
+        bool onSurface = moveAgent.IsOnNavMesh;
+        if (!onSurface && warnedOffSurface) return;
+        warnedOffSurface = !onSurface;
         moveAgent.SetDestination(inTargetPos);
     }
 

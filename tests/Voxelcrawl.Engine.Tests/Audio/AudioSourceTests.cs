@@ -168,4 +168,48 @@ public class AudioSourceTests
         Assert.False(a.IsPlaying);
         Assert.Equal(2, audio.Played.Count);
     }
+
+    [Fact]
+    public void Sounds_started_again_and_again_reuse_ended_voices_and_allocate_nothing()
+    {
+        var audio = new NullAudioBackend(recordsPlays: false);
+        using var host = new GameHost(new HostOptions { Audio = audio });
+        var hit = Source("hit");
+        hit.Clip = Clip("Hit", 0.05f);
+        var slash = Source("slash");
+        slash.Clip = Clip("Slash", 1f);
+
+        Assert.Equal(0L, SteadyAllocation.BytesPerRun(() =>
+        {
+            hit.Play();
+            slash.Play();
+            host.Step(4);
+        }));
+    }
+
+    [Fact]
+    public void A_reused_voice_starts_its_new_clip_from_the_beginning_as_the_newest()
+    {
+        var (host, audio) = Start();
+        using var _ = host;
+        AudioSystem.Current.MaxVoices = 1;
+        var first = Source("first");
+        first.Clip = Clip("Hit", 0.1f);
+        var old = Source("old");
+        old.Clip = Clip("Wind", 9f);
+        first.Play();
+        old.Play();
+        host.RunFor(0.5f);
+        Assert.False(first.IsPlaying);
+
+        var next = Source("next");
+        next.Clip = Clip("Slash", 9f);
+        next.Play();
+        host.Step();
+        var voice = Assert.Single(AudioSystem.Current.Voices, v => v.Source == next);
+        Assert.Same(next.Clip, voice.Clip);
+        Assert.InRange(voice.Time, 0f, 0.02f);
+        Assert.Null(voice.BackendState);
+        Assert.Equal(["Slash"], audio.Audible);
+    }
 }

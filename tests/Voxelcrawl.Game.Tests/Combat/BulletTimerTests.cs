@@ -3,6 +3,7 @@ using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Stages;
+using Voxelcrawl.Testing;
 using static Voxelcrawl.Game.Combat.BulletTimer;
 
 namespace Voxelcrawl.Game.Tests.Combat;
@@ -256,5 +257,20 @@ public class BulletTimerTests
 
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(scene.Marked(BulletType.ActionHit));
+    }
+
+    [Fact]
+    public void Slow_motion_started_again_and_again_with_its_zooms_allocates_nothing()
+    {
+        using var scene = new SlowMotionScene();
+
+        Assert.Equal(0L, SteadyAllocation.BytesPerRun(() =>
+        {
+            scene.Timer.StartActionBulletTime();
+            scene.Rig.Step(3);
+            scene.Timer.StartActionBulletTime();
+            scene.FramesToRecover();
+            scene.Rig.Step(2);
+        }, callsPerRun: 20));
     }
 }

@@ -25,24 +25,69 @@ public class DelayCollider : AttackCollider
     /// <summary>Grow time of the shape, in seconds.</summary>
     public float attackSpeed = 0.1f;
 
+    private Coroutine? strike;
+    private StrikeSteps? steps;
+    // The grow and shrink tweens, restarted at every placement: a volume is placed at nearly every swing.
+    private ValueTweener<Vector3>? grow;
+    private ValueTweener<Vector3>? shrink;
+
     public override void SetData(HitData inHitData)
     {
         SetHitData(inHitData);
         attackObject.SetActive(false);
         StopAllCoroutines();
-        StartCoroutine(CheckDelayName);
+        strike = RestartCoroutine(CheckDelayName, strike);
     }
 
-    public IEnumerator Cor_CheckDelay()
+    /// <summary>Wait, show and grow, hold, shrink, return; one reusable set of steps and waits per volume.</summary>
+    public IEnumerator Cor_CheckDelay() => (steps ??= new StrikeSteps(this)).Begin();
+
+    private sealed class StrikeSteps(DelayCollider owner) : IEnumerator
     {
-        var shape = attackObject.Transform;
-        shape.LocalScale = Vector3.Zero;
-        yield return new WaitForSeconds(delayTime);
-        attackObject.SetActive(true);
-        shape.TweenScale(Vector3.One, attackSpeed);
-        yield return new WaitForSeconds(remainTime);
-        shape.TweenScale(Vector3.Zero, ShrinkTime);
-        yield return new WaitForSeconds(ShrinkTime);
-        DeactiveTrigger();
+        private readonly WaitForSeconds wait = new(0f);
+        private Transform shape = null!;
+        private int step;
+
+        public object? Current { get; private set; }
+
+        public StrikeSteps Begin()
+        {
+            step = 0;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0:
+                    shape = owner.attackObject.Transform;
+                    shape.LocalScale = Vector3.Zero;
+                    return Wait(owner.delayTime);
+                case 1:
+                    owner.attackObject.SetActive(true);
+                    ScaleTweens.Restart(ref owner.grow, shape, Vector3.One, owner.attackSpeed);
+                    return Wait(owner.remainTime);
+                case 2:
+                    ScaleTweens.Restart(ref owner.shrink, shape, Vector3.Zero, ShrinkTime);
+                    return Wait(ShrinkTime);
+                case 3:
+                    Current = null;
+                    owner.DeactiveTrigger();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => Begin();
+
+        private bool Wait(float seconds)
+        {
+            wait.Seconds = seconds;
+            Current = wait;
+            return true;
+        }
     }
 }

@@ -32,39 +32,21 @@ public class DotDamageCollider : AttackCollider
     /// <summary>The running hit routine.</summary>
     public Coroutine? timeCor;
 
+    private HitSteps? steps;
+    // The grow and shrink tweens, restarted at every placement: a volume is placed at nearly every cast.
+    private ValueTweener<Vector3>? grow;
+    private ValueTweener<Vector3>? shrink;
+
     public override void SetData(HitData inHitData)
     {
         SetHitData(inHitData);
         dotCollider.Enabled = false;
         StopCoroutine(CheckHitCountName);
-        timeCor = StartCoroutine(CheckHitCountName);
+        timeCor = RestartCoroutine(CheckHitCountName, timeCor);
     }
 
-    public IEnumerator Cor_CheckHitCount()
-    {
-        var scale = Transform.LocalScale;
-        Transform.LocalScale = Vector3.Zero;
-        Transform.TweenScale(scale, delayTime);
-        float remaining = remainTime;
-        yield return new WaitForSeconds(delayTime);
-        if (remaining > 0f)
-        {
-            dotCollider.Enabled = true;
-            yield return new WaitForSeconds(HitInterval);
-            while (true)
-            {
-                dotCollider.Enabled = false;
-                remaining -= HitInterval;
-                if (remaining <= 0f) break;
-                dotCollider.Enabled = true;
-                yield return new WaitForSeconds(HitInterval);
-            }
-        }
-        yield return new WaitForSeconds(endDelayTime);
-        Transform.TweenScale(Vector3.Zero, ShrinkTime);
-        yield return new WaitForSeconds(ShrinkTime);
-        DeactiveTrigger();
-    }
+    /// <summary>Grow in, hit at every interval, pause, shrink, return; one reusable set of steps and waits per volume.</summary>
+    public IEnumerator Cor_CheckHitCount() => (steps ??= new HitSteps(this)).Begin();
 
     /// <summary>A good buff reaches nobody here, neither ally nor enemy.</summary>
     public override void OnTriggerEnter(Collider other)
@@ -74,4 +56,66 @@ public class DotDamageCollider : AttackCollider
     }
 
     private float HitInterval => hitDelayTime / hitData.attackActor.unitStat.AttackSpeed;
+
+    private sealed class HitSteps(DotDamageCollider owner) : IEnumerator
+    {
+        private const int Growing = 0, FirstHit = 1, Hitting = 2, Shrinking = 3, Returning = 4, Ended = 5;
+
+        private readonly WaitForSeconds wait = new(0f);
+        private float remaining;
+        private int step;
+
+        public object? Current { get; private set; }
+
+        public HitSteps Begin()
+        {
+            step = Growing;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            var t = owner.Transform;
+            switch (step)
+            {
+                case Growing:
+                    var scale = t.LocalScale;
+                    t.LocalScale = Vector3.Zero;
+                    ScaleTweens.Restart(ref owner.grow, t, scale, owner.delayTime);
+                    remaining = owner.remainTime;
+                    return Wait(owner.delayTime, FirstHit);
+                case FirstHit:
+                    if (remaining <= 0f) return Wait(owner.endDelayTime, Shrinking);
+                    owner.dotCollider.Enabled = true;
+                    return Wait(owner.HitInterval, Hitting);
+                case Hitting:
+                    owner.dotCollider.Enabled = false;
+                    remaining -= owner.HitInterval;
+                    if (remaining <= 0f) return Wait(owner.endDelayTime, Shrinking);
+                    owner.dotCollider.Enabled = true;
+                    return Wait(owner.HitInterval, Hitting);
+                case Shrinking:
+                    ScaleTweens.Restart(ref owner.shrink, t, Vector3.Zero, ShrinkTime);
+                    return Wait(ShrinkTime, Returning);
+                case Returning:
+                    step = Ended;
+                    Current = null;
+                    owner.DeactiveTrigger();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => Begin();
+
+        private bool Wait(float seconds, int next)
+        {
+            wait.Seconds = seconds;
+            Current = wait;
+            step = next;
+            return true;
+        }
+    }
 }

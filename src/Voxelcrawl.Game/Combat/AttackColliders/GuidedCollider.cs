@@ -29,6 +29,9 @@ public class GuidedCollider : AttackCollider
     public Transform? target;
 
     private AActorBase? targetActor;
+    // One record and one set of steps for the search across placements: shots are placed at every cast.
+    private Coroutine? detectRun;
+    private DetectSteps? detectSteps;
 
     public override void SetData(HitData inHitData)
     {
@@ -36,31 +39,27 @@ public class GuidedCollider : AttackCollider
         target = null;
         targetActor = null;
         StopCoroutine(DetectEnemyName);
-        StartCoroutine(DetectEnemyName);
+        detectRun = RestartCoroutine(DetectEnemyName, detectRun);
     }
 
     /// <summary>A fallen target is still homed on until the next check drops it; the check after that looks again.</summary>
-    public IEnumerator Cor_DetectEnemy()
+    public IEnumerator Cor_DetectEnemy() => (detectSteps ??= new DetectSteps(this)).Begin();
+
+    private void Detect()
     {
-        var wait = new WaitForSeconds(DetectInterval);
-        yield return wait;
-        while (true)
+        if (target == null)
         {
-            if (target == null)
+            var enemy = hitData.attackActor.FindDetectEnemey();
+            if (enemy != null && !enemy.IsDie)
             {
-                var enemy = hitData.attackActor.FindDetectEnemey();
-                if (enemy != null && !enemy.IsDie)
-                {
-                    targetActor = enemy;
-                    target = enemy.centerTransform;
-                }
+                targetActor = enemy;
+                target = enemy.centerTransform;
             }
-            else if (targetActor == null || targetActor.IsDie)
-            {
-                targetActor = null;
-                target = null;
-            }
-            yield return wait;
+        }
+        else if (targetActor == null || targetActor.IsDie)
+        {
+            targetActor = null;
+            target = null;
         }
     }
 
@@ -81,5 +80,29 @@ public class GuidedCollider : AttackCollider
         if (actor == null) return;
         actor.TakeHit(hitData);
         AttackManage.Instance.DeactiveAttackTrigger(this);
+    }
+
+    private sealed class DetectSteps(GuidedCollider owner) : IEnumerator
+    {
+        private readonly WaitForSeconds wait = new(DetectInterval);
+        private bool waited;
+
+        public object? Current => wait;
+
+        public DetectSteps Begin()
+        {
+            waited = false;
+            return this;
+        }
+
+        /// <summary>The first wait, then a check before every further one, for as long as the shot flies.</summary>
+        public bool MoveNext()
+        {
+            if (waited) owner.Detect();
+            waited = true;
+            return true;
+        }
+
+        public void Reset() => Begin();
     }
 }

@@ -23,16 +23,33 @@ public class TraceAttackActor : DotDamageCollider
         var attacker = inHitData.attackActor;
         inAttackActor = attacker;
         targetDir = Transform.Position - attacker.Transform.Position;
-        if (traceCor != null) StopCoroutine(traceCor);
-        traceCor = StartCoroutine(Cor_TraceTarget());
+        traceCor = StartCoroutine(Cor_TraceTarget(), traceCor);
     }
 
-    public IEnumerator Cor_TraceTarget()
+    /// <summary>From the next frame on, every frame; one reusable step per volume.</summary>
+    public IEnumerator Cor_TraceTarget() => (traceSteps ??= new TraceSteps(this)).Begin();
+
+    private TraceSteps? traceSteps;
+
+    private sealed class TraceSteps(TraceAttackActor owner) : IEnumerator
     {
-        while (true)
+        private bool waited;
+
+        public object? Current => null;
+
+        public TraceSteps Begin()
         {
-            yield return null;
-            Transform.Position = inAttackActor!.Transform.Position + targetDir;
+            waited = false;
+            return this;
         }
+
+        public bool MoveNext()
+        {
+            if (waited) owner.Transform.Position = owner.inAttackActor!.Transform.Position + owner.targetDir;
+            waited = true;
+            return true;
+        }
+
+        public void Reset() => Begin();
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Voxelcrawl.Engine.Physics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
@@ -7,9 +8,15 @@ namespace Voxelcrawl.Game.Core;
 /// <summary>
 /// One attack as delivered to its targets. One record serves every target its attack volume touches, and each
 /// target's calculation overwrites <see cref="damage"/> and <see cref="isCri"/>, so they hold the latest target's result.
+/// A record from <see cref="HitRecords"/> counts its holders (the attack volumes armed with it, and its taker while
+/// it places the attack) and goes back for a later attack when the last of them lets go; a record made with
+/// <c>new</c> counts them too but is never reused.
 /// </summary>
 public class HitData
 {
+    private readonly HitRecords? pool;
+    private int holders;
+
     public AUnitActor attackActor;
 
     /// <summary>The attacker's transform when the hit was made; attack volumes replace it with their own.</summary>
@@ -28,7 +35,41 @@ public class HitData
     /// <summary>Build-up count of the skill use: 0 none, 1, 2 or more.</summary>
     public int skillUpCount;
 
-    public HitData(AUnitActor inAttackActor, AnimAttackEvent inAttackEvent, float inSkillDamagePer, int inSkillUpCount)
+    public HitData(AUnitActor inAttackActor, AnimAttackEvent inAttackEvent, float inSkillDamagePer, int inSkillUpCount) =>
+        Set(inAttackActor, inAttackEvent, inSkillDamagePer, inSkillUpCount);
+
+    /// <summary>A pooled record, with an attack record of its own that each attack copies its record into.</summary>
+    internal HitData(HitRecords inPool)
+    {
+        pool = inPool;
+        attackActor = null!;
+        attackEvent = new AnimAttackEvent();
+    }
+
+    /// <summary>Holders not yet let go: while there are any, the record carries no other attack.</summary>
+    public int Holders => holders;
+
+    /// <summary>Readies a pooled record for a new attack, as new, with a copy of the attack record; its taker holds it.</summary>
+    internal void Arm(AUnitActor inAttackActor, AnimAttackEvent inAttackEvent, float inSkillDamagePer, int inSkillUpCount)
+    {
+        attackEvent.CopyFrom(inAttackEvent);
+        Set(inAttackActor, attackEvent, inSkillDamagePer, inSkillUpCount);
+        damage = 0;
+        isCri = false;
+        holders = 1;
+    }
+
+    public void Hold() => holders++;
+
+    /// <summary>Lets go of the record; a pooled one goes back with the last holder.</summary>
+    public void Release()
+    {
+        if (holders == 0) throw new InvalidOperationException("An attack record was let go of more often than it was held.");
+        if (--holders == 0) pool?.Return(this);
+    }
+
+    [MemberNotNull(nameof(attackActor), nameof(attackEvent))]
+    private void Set(AUnitActor inAttackActor, AnimAttackEvent inAttackEvent, float inSkillDamagePer, int inSkillUpCount)
     {
         attackActor = inAttackActor;
         attackTr = inAttackActor.myTransform;
