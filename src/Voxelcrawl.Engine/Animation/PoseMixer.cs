@@ -28,14 +28,16 @@ internal sealed class PoseMixer
     {
         if (weight <= 0f) return;
         var curves = clip.Curves;
-        var channels = ChannelsOf(clip);
+        var binding = BindingOf(clip);
+        var channels = binding.Channels;
+        var keys = binding.Keys;
         for (int i = 0; i < curves.Count; i++)
         {
             var curve = curves[i];
             if (skipRootPosition && ReferenceEquals(curve, clip.RootPositionCurve)) continue;
             var channel = channels[i];
             if (channel.WeightSum == 0f) touched.Add(channel);
-            var value = curve.Evaluate(clipTime);
+            var value = curve.Evaluate(clipTime, ref keys[i]);
             if (curve.Property == TransformProperty.LocalRotation)
             {
                 var q = QuaternionUtil.Euler(value);
@@ -78,15 +80,15 @@ internal sealed class PoseMixer
         touched.Clear();
     }
 
-    private Channel[] ChannelsOf(AnimationClip clip)
+    private ClipBinding BindingOf(AnimationClip clip)
     {
         // A player mostly shows one clip frame after frame: that one skips the lookup.
-        if (ReferenceEquals(clip, lastClip) && lastBinding!.Version == clip.CurveVersion) return lastBinding.Channels;
+        if (ReferenceEquals(clip, lastClip) && lastBinding!.Version == clip.CurveVersion) return lastBinding;
         if (bindings.TryGetValue(clip, out var binding) && binding.Version == clip.CurveVersion)
         {
             lastClip = clip;
             lastBinding = binding;
-            return binding.Channels;
+            return binding;
         }
         var curves = clip.Curves;
         var channels = new Channel[curves.Count];
@@ -100,11 +102,11 @@ internal sealed class PoseMixer
             }
             channels[i] = channel;
         }
-        binding = new ClipBinding(clip.CurveVersion, channels);
+        binding = new ClipBinding(clip.CurveVersion, channels, new int[curves.Count]);
         bindings[clip] = binding;
         lastClip = clip;
         lastBinding = binding;
-        return channels;
+        return binding;
     }
 
     private Transform? Resolve(Channel channel)
@@ -117,7 +119,8 @@ internal sealed class PoseMixer
         return channel.Target;
     }
 
-    private sealed record ClipBinding(int Version, Channel[] Channels);
+    /// <param name="Keys">Where each curve's key search starts next time, the clip's time having moved on a little.</param>
+    private sealed record ClipBinding(int Version, Channel[] Channels, int[] Keys);
 
     private sealed class Channel(string path, TransformProperty property)
     {
