@@ -18,7 +18,10 @@ public sealed class FightReplayTests
     /// <summary>Units of the shipped monster table, in turn.</summary>
     private static readonly int[] UnitIDs = [1101, 1201, 1301, 1102, 1202, 1203, 1302];
 
-    /// <summary>The crowd is traced until just before the hero falls: where a unit dies amid a hail of hits is not the same from run to run.</summary>
+    /// <summary>
+    /// The crowd is traced until just before the hero falls: on a heavily loaded machine the frame the hero's fall
+    /// comes in, amid the hits, has come out otherwise in a few runs.
+    /// </summary>
     [Theory]
     [InlineData(0, 20, "MonsterFight.trace")]
     [InlineData(35, 15, "MonsterFightCrowd.trace")]
