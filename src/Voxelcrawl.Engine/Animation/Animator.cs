@@ -25,6 +25,7 @@ public sealed class Animator : Behaviour
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private AnimatorController? controller;
     private RuntimeState[] states = [];
+    private Transition[] anyTransitions = [];
     private float[] floats = [];
     private int[] ints = [];
     private bool[] bools = [];
@@ -193,6 +194,7 @@ public sealed class Animator : Behaviour
         if (controller is null)
         {
             states = [];
+            anyTransitions = [];
             floats = [];
             ints = [];
             bools = [];
@@ -205,6 +207,8 @@ public sealed class Animator : Behaviour
             built[i] = new RuntimeState(definition, MakeBehaviours(definition), LoadClip(definition));
         }
         states = built;
+        foreach (var state in built) state.Transitions = Resolve(state.Definition.Transitions);
+        anyTransitions = Resolve(controller.AnyStateTransitions);
         int count = controller.Parameters.Count;
         floats = new float[count];
         ints = new int[count];
@@ -258,6 +262,26 @@ public sealed class Animator : Behaviour
         return list.ToArray();
     }
 
+    /// <summary>Transitions with their destinations and tested parameters looked up once, not by name every frame.</summary>
+    private Transition[] Resolve(IReadOnlyList<AnimatorStateTransition> definitions)
+    {
+        var resolved = new Transition[definitions.Count];
+        for (int k = 0; k < resolved.Length; k++)
+        {
+            var definition = definitions[k];
+            var conditions = new Condition[definition.Conditions.Count];
+            for (int c = 0; c < conditions.Length; c++)
+            {
+                var condition = definition.Conditions[c];
+                int i = controller!.IndexOfParameter(condition.Parameter);
+                var type = controller.Parameters[i].Type;
+                conditions[c] = new Condition(i, condition.Mode, condition.Threshold, type == AnimatorControllerParameterType.Float, type == AnimatorControllerParameterType.Trigger);
+            }
+            resolved[k] = new Transition(definition, FindState(definition.Destination)!, conditions);
+        }
+        return resolved;
+    }
+
     private AnimationClip LoadClip(AnimatorState definition)
     {
         if (definition.ClipName is { } clipName)
@@ -300,23 +324,25 @@ public sealed class Animator : Behaviour
         AdvancePose(state, deltaTime);
         if (crossed.Count > 0 && !DeliverEvents(gen)) return;
 
-        var info = Info(state);
-        foreach (var b in state.Behaviours)
+        var updated = state.UpdatedBehaviours;
+        if (updated.Length > 0)
         {
-            Call(b, static (x, a, i) => x.OnStateUpdate(a, i, Layer), info);
-            if (gen != generation) return;
+            var info = Info(state);
+            foreach (var b in updated)
+            {
+                Call(b, Callback.Update, info);
+                if (gen != generation) return;
+            }
+            if (!IsActiveAndEnabled) return;
         }
-        if (!IsActiveAndEnabled) return;
 
         var transition = Choose(state, before / state.Length, state.Playback.RawTime / state.Length, firstUpdate);
         if (transition is null) return;
-        var conditions = transition.Conditions;
-        for (int k = 0; k < conditions.Count; k++)
+        foreach (var condition in transition.Conditions)
         {
-            int i = controller.IndexOfParameter(conditions[k].Parameter);
-            if (controller.Parameters[i].Type == AnimatorControllerParameterType.Trigger) bools[i] = false;
+            if (condition.IsTrigger) bools[condition.Index] = false;
         }
-        ChangeState(FindState(transition.Destination)!, transition.Duration);
+        ChangeState(transition.Destination, transition.Definition.Duration);
     }
 
     private void AdvancePose(RuntimeState state, float deltaTime)
@@ -373,30 +399,26 @@ public sealed class Animator : Behaviour
         }
     }
 
-    private AnimatorStateTransition? Choose(RuntimeState state, double before, double after, bool firstUpdate)
+    private Transition? Choose(RuntimeState state, double before, double after, bool firstUpdate)
     {
-        // Indexed loops: these lists are arrays behind interfaces, and their enumerators would be made every frame.
-        var any = controller!.AnyStateTransitions;
-        for (int k = 0; k < any.Count; k++)
+        foreach (var t in anyTransitions)
         {
-            var t = any[k];
-            if (t.Destination != state.Definition.Name && Holds(t, before, after, firstUpdate)) return t;
+            if (!ReferenceEquals(t.Destination, state) && Holds(t, before, after, firstUpdate)) return t;
         }
-        var own = state.Definition.Transitions;
-        for (int k = 0; k < own.Count; k++)
+        foreach (var t in state.Transitions)
         {
-            if (Holds(own[k], before, after, firstUpdate)) return own[k];
+            if (Holds(t, before, after, firstUpdate)) return t;
         }
         return null;
     }
 
-    private bool Holds(AnimatorStateTransition transition, double before, double after, bool firstUpdate)
+    private bool Holds(Transition transition, double before, double after, bool firstUpdate)
     {
-        if (transition.HasExitTime && !ExitTimeReached(transition.ExitTime, before, after, firstUpdate)) return false;
-        var conditions = transition.Conditions;
-        for (int k = 0; k < conditions.Count; k++)
+        var definition = transition.Definition;
+        if (definition.HasExitTime && !ExitTimeReached(definition.ExitTime, before, after, firstUpdate)) return false;
+        foreach (var condition in transition.Conditions)
         {
-            if (!Holds(conditions[k])) return false;
+            if (!Holds(condition)) return false;
         }
         return true;
     }
@@ -413,10 +435,10 @@ public sealed class Animator : Behaviour
         return Math.Floor(after - exitTime) > passesBefore;
     }
 
-    private bool Holds(AnimatorCondition condition)
+    private bool Holds(in Condition condition)
     {
-        int i = controller!.IndexOfParameter(condition.Parameter);
-        float value = controller.Parameters[i].Type == AnimatorControllerParameterType.Float ? floats[i] : ints[i];
+        int i = condition.Index;
+        float value = condition.IsFloat ? floats[i] : ints[i];
         return condition.Mode switch
         {
             AnimatorConditionMode.If => bools[i],
@@ -449,7 +471,7 @@ public sealed class Animator : Behaviour
                 var exitInfo = Info(from);
                 foreach (var b in from.Behaviours)
                 {
-                    Call(b, static (x, a, i) => x.OnStateExit(a, i, Layer), exitInfo);
+                    Call(b, Callback.Exit, exitInfo);
                     if (gen != generation) return;
                 }
             }
@@ -477,7 +499,7 @@ public sealed class Animator : Behaviour
             var enterInfo = Info(target);
             foreach (var b in target.Behaviours)
             {
-                Call(b, static (x, a, i) => x.OnStateEnter(a, i, Layer), enterInfo);
+                Call(b, Callback.Enter, enterInfo);
                 if (gen != generation) return;
             }
         }
@@ -492,11 +514,22 @@ public sealed class Animator : Behaviour
         }
     }
 
-    private void Call(StateMachineBehaviour behaviour, Action<StateMachineBehaviour, Animator, AnimatorStateInfo> callback, AnimatorStateInfo info)
+    private void Call(StateMachineBehaviour behaviour, Callback callback, AnimatorStateInfo info)
     {
         try
         {
-            callback(behaviour, this, info);
+            switch (callback)
+            {
+                case Callback.Enter:
+                    behaviour.OnStateEnter(this, info, Layer);
+                    break;
+                case Callback.Update:
+                    behaviour.OnStateUpdate(this, info, Layer);
+                    break;
+                default:
+                    behaviour.OnStateExit(this, info, Layer);
+                    break;
+            }
         }
         catch (Exception e)
         {
@@ -507,12 +540,25 @@ public sealed class Animator : Behaviour
     private static AnimatorStateInfo Info(RuntimeState state) =>
         new(state.Definition.Name, (float)(state.Playback.RawTime / state.Length), state.Length, state.Definition.Speed);
 
+    private enum Callback
+    {
+        Enter,
+        Update,
+        Exit,
+    }
+
+    private readonly record struct Condition(int Index, AnimatorConditionMode Mode, float Threshold, bool IsFloat, bool IsTrigger);
+
+    private sealed record Transition(AnimatorStateTransition Definition, RuntimeState Destination, Condition[] Conditions);
+
     private sealed class RuntimeState
     {
         public RuntimeState(AnimatorState definition, StateMachineBehaviour[] behaviours, AnimationClip clip)
         {
             Definition = definition;
             Behaviours = behaviours;
+            // The base update does nothing: a behaviour that keeps it need not be called every frame.
+            UpdatedBehaviours = Array.FindAll(behaviours, StateBehaviourUpdates.Overrides);
             Clip = clip;
             // In a state machine a clip that does not loop holds its last pose until a transition leaves the state.
             Wrap = clip.WrapMode is WrapMode.Loop or WrapMode.PingPong ? clip.WrapMode : WrapMode.ClampForever;
@@ -522,6 +568,10 @@ public sealed class Animator : Behaviour
         public AnimatorState Definition { get; }
 
         public StateMachineBehaviour[] Behaviours { get; }
+
+        public StateMachineBehaviour[] UpdatedBehaviours { get; }
+
+        public Transition[] Transitions { get; set; } = [];
 
         public AnimationClip Clip { get; }
 

@@ -11,6 +11,7 @@ public sealed class AnimatorController : EngineObject
 {
     private readonly Dictionary<string, int> stateIndex = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> parameterIndex = new(StringComparer.Ordinal);
+    private readonly string[] parameterNames;
 
     /// <param name="defaultState">The state the machine starts in; null for the first state.</param>
     /// <exception cref="ArgumentException">A name is repeated, or a transition names a missing state or parameter, or tests a parameter in a way its type does not allow.</exception>
@@ -30,8 +31,10 @@ public sealed class AnimatorController : EngineObject
         {
             if (!stateIndex.TryAdd(states[i].Name, i)) throw new ArgumentException($"Controller '{name}' has two states named '{states[i].Name}'.", nameof(states));
         }
+        parameterNames = new string[Parameters.Count];
         for (int i = 0; i < Parameters.Count; i++)
         {
+            parameterNames[i] = Parameters[i].Name;
             if (!parameterIndex.TryAdd(Parameters[i].Name, i)) throw new ArgumentException($"Controller '{name}' has two parameters named '{Parameters[i].Name}'.", nameof(parameters));
         }
         DefaultState = defaultState ?? states[0].Name;
@@ -56,7 +59,18 @@ public sealed class AnimatorController : EngineObject
 
     internal int IndexOfState(string name) => stateIndex.TryGetValue(name, out var i) ? i : -1;
 
-    internal int IndexOfParameter(string name) => parameterIndex.TryGetValue(name, out var i) ? i : -1;
+    /// <summary>
+    /// Game code names parameters with constants, the same strings as the loaded names (interned), so comparing
+    /// references first saves hashing the name at every set and get.
+    /// </summary>
+    internal int IndexOfParameter(string name)
+    {
+        for (int i = 0; i < parameterNames.Length; i++)
+        {
+            if (ReferenceEquals(parameterNames[i], name)) return i;
+        }
+        return parameterIndex.TryGetValue(name, out var index) ? index : -1;
+    }
 
     private void Validate(AnimatorStateTransition transition, string from)
     {

@@ -59,7 +59,8 @@ public sealed class AnimatorControllerLoader : IAssetLoader
 
     private static AnimatorControllerParameter ToParameter(ParameterData p)
     {
-        string name = p.Name ?? throw new JsonException("A parameter has no name.");
+        // Interned, so that the constants game code passes are the very same strings (see IndexOfParameter).
+        string name = string.Intern(p.Name ?? throw new JsonException("A parameter has no name."));
         var type = p.Type ?? throw new JsonException($"Parameter '{name}' has no type.");
         var d = p.Default;
         bool given = d is { ValueKind: not JsonValueKind.Undefined and not JsonValueKind.Null };

@@ -12,6 +12,8 @@ namespace Voxelcrawl.Engine.Animation;
 public sealed class ClipAnimation : Behaviour
 {
     private readonly List<AnimationState> states = new();
+    private readonly List<AnimationState> playing = new();
+    private bool playingChanged;
     private readonly List<ClipSegment> segments = new();
     private readonly List<PendingEvent> due = new();
     private readonly List<PendingEvent> delivering = new();
@@ -88,6 +90,7 @@ public sealed class ClipAnimation : Behaviour
         }
         if (ReferenceEquals(existing.Clip, clip)) return;
         existing.Stop();
+        playingChanged = true;
         existing.Clip = clip;
     }
 
@@ -97,6 +100,7 @@ public sealed class ClipAnimation : Behaviour
         if (state is null) return;
         state.Stop();
         states.Remove(state);
+        playingChanged = true;
     }
 
     /// <summary>Plays the default clip from its start; false when there is none.</summary>
@@ -140,6 +144,7 @@ public sealed class ClipAnimation : Behaviour
             return false;
         }
         autoPlayPending = false;
+        playingChanged = true;
         if (!target.IsPlaying) target.Start(0f);
         target.FadeTo(1f, fadeLength);
         foreach (var s in states)
@@ -153,13 +158,19 @@ public sealed class ClipAnimation : Behaviour
     public void Stop()
     {
         foreach (var s in states) s.Stop();
+        playingChanged = true;
     }
 
-    public void Stop(string name) => Find(name)?.Stop();
+    public void Stop(string name)
+    {
+        Find(name)?.Stop();
+        playingChanged = true;
+    }
 
     private void Play(AnimationState state)
     {
         autoPlayPending = false;
+        playingChanged = true;
         foreach (var s in states)
         {
             if (!ReferenceEquals(s, state)) s.Stop();
@@ -221,12 +232,13 @@ public sealed class ClipAnimation : Behaviour
         var rootSum = Vector3.Zero;
         float rootWeight = 0f;
         due.Clear();
-        foreach (var state in states)
+        if (playingChanged) FindPlaying();
+        foreach (var state in playing)
         {
-            if (!state.IsPlaying) continue;
             if (!state.AdvanceWeight(dt))
             {
                 state.Stop();
+                playingChanged = true;
                 continue;
             }
             var clip = state.Clip;
@@ -251,6 +263,7 @@ public sealed class ClipAnimation : Behaviour
             if (wrap == WrapMode.Once && state.RawTime >= clip.Length)
             {
                 state.Stop();
+                playingChanged = true;
                 // The end events belong to this pass even though the state has just stopped.
                 for (int i = firstEvent; i < due.Count; i++) due[i] = due[i] with { Generation = state.Generation };
             }
@@ -258,6 +271,20 @@ public sealed class ClipAnimation : Behaviour
         RootMotionDelta = rootWeight > 0f ? rootSum / rootWeight : Vector3.Zero;
         Mixer.Write();
         if (due.Count > 0) Dispatch();
+    }
+
+    /// <summary>
+    /// The playing states in the order of the clips: a frame walks only these, not every clip the player holds. Every
+    /// start and stop goes through this component, and each marks the list to be made again.
+    /// </summary>
+    private void FindPlaying()
+    {
+        playingChanged = false;
+        playing.Clear();
+        foreach (var s in states)
+        {
+            if (s.IsPlaying) playing.Add(s);
+        }
     }
 
     private void CollectEvents(AnimationEvent[] byTime, ClipSegment segment, AnimationState state)

@@ -27,16 +27,16 @@ internal sealed class PoseMixer
     public void Add(AnimationClip clip, float clipTime, float weight, bool skipRootPosition)
     {
         if (weight <= 0f) return;
-        var curves = clip.Curves;
-        var channels = ChannelsOf(clip);
-        for (int i = 0; i < curves.Count; i++)
+        var curves = BindingOf(clip).Curves;
+        for (int i = 0; i < curves.Length; i++)
         {
-            var curve = curves[i];
+            ref var bound = ref curves[i];
+            var curve = bound.Curve;
             if (skipRootPosition && ReferenceEquals(curve, clip.RootPositionCurve)) continue;
-            var channel = channels[i];
+            var channel = bound.Channel;
             if (channel.WeightSum == 0f) touched.Add(channel);
-            var value = curve.Evaluate(clipTime);
-            if (curve.Property == TransformProperty.LocalRotation)
+            var value = curve.Evaluate(clipTime, ref bound.Key);
+            if (bound.Rotation)
             {
                 var q = QuaternionUtil.Euler(value);
                 if (channel.WeightSum > 0f && Quaternion.Dot(channel.RotationSum, q) < 0f) q = Quaternion.Negate(q);
@@ -78,38 +78,39 @@ internal sealed class PoseMixer
         touched.Clear();
     }
 
-    private Channel[] ChannelsOf(AnimationClip clip)
+    private ClipBinding BindingOf(AnimationClip clip)
     {
         // A player mostly shows one clip frame after frame: that one skips the lookup.
-        if (ReferenceEquals(clip, lastClip) && lastBinding!.Version == clip.CurveVersion) return lastBinding.Channels;
+        if (ReferenceEquals(clip, lastClip) && lastBinding!.Version == clip.CurveVersion) return lastBinding;
         if (bindings.TryGetValue(clip, out var binding) && binding.Version == clip.CurveVersion)
         {
             lastClip = clip;
             lastBinding = binding;
-            return binding.Channels;
+            return binding;
         }
         var curves = clip.Curves;
-        var channels = new Channel[curves.Count];
+        var bound = new BoundCurve[curves.Count];
         for (int i = 0; i < curves.Count; i++)
         {
-            var key = (curves[i].Path, curves[i].Property);
+            var curve = curves[i];
+            var key = (curve.Path, curve.Property);
             if (!channelsByKey.TryGetValue(key, out var channel))
             {
-                channel = new Channel(curves[i].Path, curves[i].Property);
+                channel = new Channel(curve.Path, curve.Property);
                 channelsByKey[key] = channel;
             }
-            channels[i] = channel;
+            bound[i] = new BoundCurve { Curve = curve, Channel = channel, Rotation = curve.Property == TransformProperty.LocalRotation };
         }
-        binding = new ClipBinding(clip.CurveVersion, channels);
+        binding = new ClipBinding(clip.CurveVersion, bound);
         bindings[clip] = binding;
         lastClip = clip;
         lastBinding = binding;
-        return channels;
+        return binding;
     }
 
     private Transform? Resolve(Channel channel)
     {
-        if (channel.Target != null && channel.Target.IsChildOf(root)) return channel.Target;
+        if (channel.Target is { IsDestroyed: false } target && target.IsChildOf(root)) return target;
         // A path that is missing stays missing until the player is told the hierarchy may have changed.
         if (channel.TriedGeneration == bindGeneration) return null;
         channel.TriedGeneration = bindGeneration;
@@ -117,7 +118,18 @@ internal sealed class PoseMixer
         return channel.Target;
     }
 
-    private sealed record ClipBinding(int Version, Channel[] Channels);
+    /// <summary>A clip's curves in an array of their own, each with its channel, read every frame without going through the clip's list.</summary>
+    private sealed record ClipBinding(int Version, BoundCurve[] Curves);
+
+    private struct BoundCurve
+    {
+        public TransformCurve Curve;
+        public Channel Channel;
+        public bool Rotation;
+
+        /// <summary>Where the curve's key search starts next time: the clip's time has mostly moved on a little.</summary>
+        public int Key;
+    }
 
     private sealed class Channel(string path, TransformProperty property)
     {

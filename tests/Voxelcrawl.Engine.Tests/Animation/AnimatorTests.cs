@@ -309,6 +309,20 @@ public class AnimatorTests : IDisposable
         Assert.Single(animator.GetBehaviours<StateMachineBehaviour>());
     }
 
+    /// <summary>Names made at run time are other strings than the controller's: they are found by their text all the same.</summary>
+    [Fact]
+    public void A_parameter_named_by_a_string_made_at_run_time_takes_its_transition()
+    {
+        var (animator, log) = Actor();
+        host.Step();
+
+        animator.SetBool(string.Concat("G", "o"), true);
+        host.Step();
+
+        Assert.True(animator.GetBool(new string(['G', 'o'])));
+        Assert.Equal(["Idle.Enter", "Idle.Update", "Idle.Exit", "Walk.Enter"], log.Take());
+    }
+
     [Fact]
     public void Setting_a_parameter_the_controller_lacks_warns_once()
     {
