@@ -354,7 +354,9 @@ internal sealed class GreedyPlanes
                     EnterAcrossX(MeshGenerator.WEST, west, strip, y, z);
                     EnterAcrossY(MeshGenerator.TOP, top, strip, y, z);
                     EnterAcrossY(MeshGenerator.BOTTOM, bottom, strip, y, z);
-                    // Each cell's colour is read once; it goes to its slot in the planes of each axis it shows faces on.
+                    // Each cell's colour is read once. While all share one colour none is stored (a chunk of one colour
+                    // and no corner flags never compares them); from the first other colour on, each goes to its slot
+                    // in the planes of each axis it shows faces on.
                     int rowStart = faces.RowStart(y, z);
                     if (!anyColour)
                     {
@@ -369,16 +371,44 @@ internal sealed class GreedyPlanes
                         stripColours[bit] = colour;
                         differs |= colour ^ firstColour;
                     }
-                    if (differs != 0) oneColour = false;
-                    StoreColours(acrossZ, (z * ySize + y) * xSize, 1, south | north, strip);
-                    StoreColours(acrossX, z * ySize + y, zSize * ySize, east | west, strip);
-                    StoreColours(acrossY, y * xSize * zSize + z, zSize, top | bottom, strip);
+                    if (differs != 0 && oneColour)
+                    {
+                        oneColour = false;
+                        FillColours(firstColour);
+                    }
+                    if (!oneColour)
+                    {
+                        StoreColours(acrossZ, (z * ySize + y) * xSize, 1, south | north, strip);
+                        StoreColours(acrossX, z * ySize + y, zSize * ySize, east | west, strip);
+                        StoreColours(acrossY, y * xSize * zSize + z, zSize, top | bottom, strip);
+                    }
                     if (shading) EnterKeys(faces, strip, y, z);
                 }
         uniform = oneColour && !shading;
         uniformColour = firstColour;
+        if (oneColour && shading) FillColours(firstColour);
         Faces = 0;
         foreach (int count in sideFaces) Faces += count;
+    }
+
+    /// <summary>Sets the colour of every face entered so far, at its slot in its axis's planes.</summary>
+    private void FillColours(uint colour)
+    {
+        for (int side = 0; side < 6; side++)
+        {
+            if (sideFaces[side] == 0) continue;
+            var (d, u, v) = Axes(side);
+            int width = dims[u], height = dims[v], words = Words(width);
+            var axisColours = colors.AsSpan(d * cells, cells);
+            var planes = bits.AsSpan(planeStart[side], dims[d] * height * words);
+            for (int row = 0; row < dims[d] * height; row++)
+                for (int word = 0; word < words; word++)
+                {
+                    int slot = row * width + word * 64;
+                    for (ulong each = planes[row * words + word]; each != 0; each &= each - 1)
+                        axisColours[slot + BitOperations.TrailingZeroCount(each)] = colour;
+                }
+        }
     }
 
     /// <summary>The colours of a strip's faces on one axis, to their slots: a base per chunk row plus x times a step.</summary>
