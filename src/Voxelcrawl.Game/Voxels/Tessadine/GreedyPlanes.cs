@@ -30,8 +30,6 @@ internal sealed class GreedyPlanes
     private ulong[] bits = [];
     // Per row of the plane being merged: which faces continue the colour and key of the face before them.
     private ulong[] links = [];
-    // The colours of the cells of the strip being entered, by bit.
-    private readonly uint[] stripColours = new uint[64];
     private byte[] keys = [];
     private uint[] colors = [];
     // Per side and layer: whether the layer holds a face, so that the merge passes over empty planes at once.
@@ -260,22 +258,49 @@ internal sealed class GreedyPlanes
     private static ulong EqualToLeft<T>(ReadOnlySpan<T> row)
         where T : unmanaged, IEquatable<T>
     {
+        int pairs = row.Length - 1;
+        if (Vector256.IsHardwareAccelerated && pairs >= Vector256<T>.Count) return EqualToLeft256(row);
+        if (Vector128.IsHardwareAccelerated && pairs >= Vector128<T>.Count) return EqualToLeft128(row);
         ulong same = 0;
-        int k = 1;
-        if (Vector256.IsHardwareAccelerated)
-        {
-            ref T first = ref MemoryMarshal.GetReference(row);
-            for (; k + Vector256<T>.Count <= row.Length; k += Vector256<T>.Count)
-            {
-                var equal = Vector256.Equals(Vector256.LoadUnsafe(ref first, (nuint)k), Vector256.LoadUnsafe(ref first, (nuint)(k - 1)));
-                same |= (ulong)equal.ExtractMostSignificantBits() << k;
-            }
-        }
-        for (; k < row.Length; k++)
+        for (int k = 1; k < row.Length; k++)
         {
             if (row[k].Equals(row[k - 1])) same |= 1UL << k;
         }
         return same;
+    }
+
+    /// <summary>
+    /// Whole vectors from slot 1 on, the last one ending at the row's end and overlapping the one before where the
+    /// row is not a whole number of them: a slot compared twice sets the same bit.
+    /// </summary>
+    private static ulong EqualToLeft256<T>(ReadOnlySpan<T> row)
+        where T : unmanaged, IEquatable<T>
+    {
+        ref T first = ref MemoryMarshal.GetReference(row);
+        int last = row.Length - Vector256<T>.Count;
+        ulong same = 0;
+        for (int k = 1; ; k += Vector256<T>.Count)
+        {
+            if (k > last) k = last;
+            var equal = Vector256.Equals(Vector256.LoadUnsafe(ref first, (nuint)k), Vector256.LoadUnsafe(ref first, (nuint)(k - 1)));
+            same |= (ulong)equal.ExtractMostSignificantBits() << k;
+            if (k == last) return same;
+        }
+    }
+
+    private static ulong EqualToLeft128<T>(ReadOnlySpan<T> row)
+        where T : unmanaged, IEquatable<T>
+    {
+        ref T first = ref MemoryMarshal.GetReference(row);
+        int last = row.Length - Vector128<T>.Count;
+        ulong same = 0;
+        for (int k = 1; ; k += Vector128<T>.Count)
+        {
+            if (k > last) k = last;
+            var equal = Vector128.Equals(Vector128.LoadUnsafe(ref first, (nuint)k), Vector128.LoadUnsafe(ref first, (nuint)(k - 1)));
+            same |= (ulong)equal.ExtractMostSignificantBits() << k;
+            if (k == last) return same;
+        }
     }
 
     private static bool Covers(ReadOnlySpan<ulong> row, int i, int w)
@@ -363,24 +388,29 @@ internal sealed class GreedyPlanes
                         firstColour = faces.ColorAt(rowStart, ChunkFaces.CellX(strip, BitOperations.TrailingZeroCount(drawn)));
                         anyColour = true;
                     }
-                    uint differs = 0;
-                    for (ulong each = drawn; each != 0; each &= each - 1)
+                    if (oneColour)
                     {
-                        int bit = BitOperations.TrailingZeroCount(each);
-                        uint colour = faces.ColorAt(rowStart, ChunkFaces.CellX(strip, bit));
-                        stripColours[bit] = colour;
-                        differs |= colour ^ firstColour;
-                    }
-                    if (differs != 0 && oneColour)
-                    {
-                        oneColour = false;
-                        FillColours(firstColour);
+                        uint differs = 0;
+                        for (ulong each = drawn; each != 0; each &= each - 1)
+                            differs |= faces.ColorAt(rowStart, ChunkFaces.CellX(strip, BitOperations.TrailingZeroCount(each))) ^ firstColour;
+                        if (differs != 0)
+                        {
+                            oneColour = false;
+                            FillColours(firstColour);
+                        }
                     }
                     if (!oneColour)
                     {
-                        StoreColours(acrossZ, (z * ySize + y) * xSize, 1, south | north, strip);
-                        StoreColours(acrossX, z * ySize + y, zSize * ySize, east | west, strip);
-                        StoreColours(acrossY, y * xSize * zSize + z, zSize, top | bottom, strip);
+                        // Stored on all three axes whichever sides show: a slot without a face is never read.
+                        int zRow = (z * ySize + y) * xSize, xRow = z * ySize + y, xStep = zSize * ySize, yRow = y * xSize * zSize + z;
+                        for (ulong each = drawn; each != 0; each &= each - 1)
+                        {
+                            int x = ChunkFaces.CellX(strip, BitOperations.TrailingZeroCount(each));
+                            uint colour = faces.ColorAt(rowStart, x);
+                            acrossZ[zRow + x] = colour;
+                            acrossX[xRow + x * xStep] = colour;
+                            acrossY[yRow + x * zSize] = colour;
+                        }
                     }
                     if (shading) EnterKeys(faces, strip, y, z);
                 }
@@ -408,17 +438,6 @@ internal sealed class GreedyPlanes
                     for (ulong each = planes[row * words + word]; each != 0; each &= each - 1)
                         axisColours[slot + BitOperations.TrailingZeroCount(each)] = colour;
                 }
-        }
-    }
-
-    /// <summary>The colours of a strip's faces on one axis, to their slots: a base per chunk row plus x times a step.</summary>
-    private void StoreColours(Span<uint> axisColours, int rowSlot, int step, ulong faces, int strip)
-    {
-        var read = stripColours.AsSpan();
-        for (; faces != 0; faces &= faces - 1)
-        {
-            int bit = BitOperations.TrailingZeroCount(faces);
-            axisColours[rowSlot + ChunkFaces.CellX(strip, bit) * step] = read[bit];
         }
     }
 
