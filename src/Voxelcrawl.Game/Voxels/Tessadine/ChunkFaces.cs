@@ -66,6 +66,12 @@ internal sealed class ChunkFaces
     public uint Color(int x, int y, int z) =>
         VoxelArray.Read(voxels, xOffset + x + frameX * (yOffset + y) + frameXy * (zOffset + z)).ColorBits;
 
+    /// <summary>The flat frame index of the chunk row's cell at chunk-local x = 0, for <see cref="ColorAt"/>.</summary>
+    public int RowStart(int y, int z) => xOffset + frameX * (yOffset + y) + frameXy * (zOffset + z);
+
+    /// <summary>The same as <see cref="Color"/>, for a cell of the row that starts at <paramref name="rowStart"/>.</summary>
+    public uint ColorAt(int rowStart, int x) => VoxelArray.Read(voxels, rowStart + x).ColorBits;
+
     /// <summary>Chunk-local x of a bit of a strip word.</summary>
     public static int CellX(int strip, int bit) => strip * StripWidth + bit - 1;
 

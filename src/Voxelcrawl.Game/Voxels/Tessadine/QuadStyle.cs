@@ -21,9 +21,16 @@ internal sealed class QuadStyle
     private float? overlap;
     private float? intensity;
 
+    // The float path at full brightness gives every channel back as it was: plain colours need no look-up then.
+    private readonly bool plainUnchanged = true;
+
     private QuadStyle()
     {
-        for (int c = 0; c < 256; c++) plain[c] = MeshGenerator.ShadeChannel((byte)c, 1f);
+        for (int c = 0; c < 256; c++)
+        {
+            plain[c] = MeshGenerator.ShadeChannel((byte)c, 1f);
+            plainUnchanged &= plain[c] == c;
+        }
     }
 
     /// <summary>Whole cell coordinates 0, 1, 2, … times the voxel size, as one lane of a vector product gives them.</summary>
@@ -79,7 +86,7 @@ internal sealed class QuadStyle
     /// A vertex colour of a face colour given as <see cref="Voxel.ColorBits"/>, as the word of a <see cref="Color32"/>
     /// (r in the low byte); alpha is never darkened.
     /// </summary>
-    public uint Plain(uint color) =>
+    public uint Plain(uint color) => plainUnchanged ? color :
         plain[(byte)color] | (uint)plain[(byte)(color >> 8)] << 8 | (uint)plain[(byte)(color >> 16)] << 16 | (uint)plain[(byte)(color >> 24)] << 24;
 
     public uint Dark(uint color) =>

@@ -118,9 +118,13 @@ internal ref struct QuadWriter
         }
         else
         {
-            var triangle = MeshGenerator.TriangleOrderOf(backFace, shade);
-            ref int t = ref Unsafe.Add(ref indices, quads * 6);
-            for (int k = 0; k < 6; k++) Unsafe.Add(ref t, k) = v + triangle[k];
+            // Six 32-bit indices as three words of two lanes each.
+            ref byte t = ref Unsafe.As<int, byte>(ref Unsafe.Add(ref indices, quads * 6));
+            ulong first = (ulong)(uint)v * 0x0000_0001_0000_0001UL;
+            ref ulong wide = ref MemoryMarshal.GetArrayDataReference(TrianglePatterns.Wide);
+            Unsafe.WriteUnaligned(ref t, Unsafe.Add(ref wide, order * 3) + first);
+            Unsafe.WriteUnaligned(ref Unsafe.Add(ref t, 8), Unsafe.Add(ref wide, order * 3 + 1) + first);
+            Unsafe.WriteUnaligned(ref Unsafe.Add(ref t, 16), Unsafe.Add(ref wide, order * 3 + 2) + first);
         }
         quads++;
     }
@@ -135,11 +139,15 @@ internal ref struct QuadWriter
 
     private readonly void ThrowFull() => throw new InvalidOperationException($"more than the {maxQuads} quads room was made for");
 
-    /// <summary>The triangle orders of <see cref="MeshGenerator.TriangleOrderOf"/> packed as 16-bit lanes, per (back face, corner flags).</summary>
+    /// <summary>
+    /// The triangle orders of <see cref="MeshGenerator.TriangleOrderOf"/> packed as 16-bit lanes, and as 32-bit lanes
+    /// two to a word, per (back face, corner flags).
+    /// </summary>
     private static class TrianglePatterns
     {
         public static readonly ulong[] Short = new ulong[32];
         public static readonly uint[] ShortTail = new uint[32];
+        public static readonly ulong[] Wide = new ulong[32 * 3];
 
 #pragma warning disable CA1810 // The tables are derived in one loop.
         static TrianglePatterns()
@@ -150,6 +158,7 @@ internal ref struct QuadWriter
                 var t = MeshGenerator.TriangleOrderOf(order >= 16, order & 15);
                 Short[order] = t[0] | (ulong)t[1] << 16 | (ulong)t[2] << 32 | (ulong)t[3] << 48;
                 ShortTail[order] = t[4] | (uint)t[5] << 16;
+                for (int pair = 0; pair < 3; pair++) Wide[order * 3 + pair] = t[pair * 2] | (ulong)t[pair * 2 + 1] << 32;
             }
         }
     }

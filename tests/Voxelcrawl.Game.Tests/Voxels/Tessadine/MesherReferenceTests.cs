@@ -27,6 +27,34 @@ public class MesherReferenceTests
         foreach (var chunk in frame.Chunks()) frame.Greedy(chunk, lists).AssertSameAs(frame.ReferenceGreedy(chunk));
     }
 
+    /// <summary>
+    /// A chunk whose cells share one colour until some cell, early, midway or in its last row, has another: the greedy
+    /// mesher keeps no colours while they are all one, and must still merge by colour once another turns up.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, -1, 0, 0)]
+    [InlineData(0.2f, -1, 0, 0)]
+    [InlineData(0f, 0, 0, 0)]
+    [InlineData(0f, 9, 7, 12)]
+    [InlineData(0f, 15, 15, 15)]
+    [InlineData(0.2f, 9, 7, 12)]
+    [InlineData(0.2f, 15, 15, 15)]
+    public void A_chunk_of_one_colour_but_for_one_cell_gives_the_reference(float intensity, int x, int y, int z)
+    {
+        var frame = new MeshFrame(16, 16, 16) { Intensity = intensity };
+        var random = new Random(5);
+        var grey = MeshFrame.Cell(150, 150, 150);
+        for (int k = 0; k < 16; k++)
+            for (int j = 0; j < 16; j++)
+                for (int i = 0; i < 16; i++)
+                {
+                    if (random.Next(4) != 0) frame.Set(i, j, k, grey);
+                }
+        if (x >= 0) frame.Set(x, y, z, MeshFrame.Cell(200, 40, 40));
+        var chunk = frame.Chunks().Single();
+        frame.Greedy(chunk).AssertSameAs(frame.ReferenceGreedy(chunk));
+    }
+
     /// <summary>The public face record and quad emitter, driven cell by cell, are the same building blocks.</summary>
     [Theory]
     [InlineData(4)]
