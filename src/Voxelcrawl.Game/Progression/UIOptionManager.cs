@@ -347,7 +347,11 @@ public class UIOptionManager : Behaviour, IBackKeyPopUp
             Dialog.ShowSlideMessage(NoCouponMessage);
             return;
         }
-        if (LocalPlayer.BackEndManager.tokenBE.UseCoupon(code, null, null) is not { } granted) return;
+        LocalPlayer.BackEndManager.tokenBE.UseCoupon(code, Granted, null, null);
+    }
+
+    private void Granted(MailInfo granted)
+    {
         Dialog.ShowItemList(new ItemUIData(granted.item.itemtype, granted.itemCount));
         // The wallet bar is the lobby's; the popup opens from the lobby alone, but a scene without the bar is no fault.
         FindObjectOfType<UIWorldManager>()?.wallet.UpdateWallet();

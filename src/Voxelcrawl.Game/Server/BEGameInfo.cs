@@ -121,8 +121,7 @@ public class BEGameInfo
         {
             key = reply.Rows.Count > 0 ? ServerCells.GetString(reply.Rows[0], RowKeyColumn) : null;
             return key is not null;
-        });
-        if (key is not null) LoadOtherUserInfo(key, null, null);
+        }, () => LoadOtherUserInfo(key!, null, null));
     }
 
     /// <summary>

@@ -30,7 +30,7 @@ public class BERandomRank : BERankBoard
             inSCall?.Invoke();
         }, inFCall);
 
-    public UserEquipData? GetEquipment(string inGammerInDate) => ReadEquipment(inGammerInDate);
+    public void GetEquipment(string inGammerInDate, Action<UserEquipData> inRead) => ReadEquipment(inGammerInDate, inRead);
 
     public void ReceiveRewardList() => ReadRewardList();
 

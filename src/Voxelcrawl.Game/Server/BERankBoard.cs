@@ -123,8 +123,8 @@ public abstract class BERankBoard
         }, inSCall, inFCall);
     }
 
-    /// <summary>Another player's snapshot from their row on this board; none when they have no row or it cannot be read.</summary>
-    protected UserEquipData? ReadEquipment(string inGammerInDate)
+    /// <summary>Hands <paramref name="inRead"/> another player's snapshot from their row on this board; not called when they have no row or it cannot be read.</summary>
+    protected void ReadEquipment(string inGammerInDate, Action<UserEquipData> inRead)
     {
         UIDialog.Instance.SetDisableClick(false);
         UserEquipData? data = null;
@@ -133,8 +133,10 @@ public abstract class BERankBoard
             Debug.Log(reply.JsonText);
             if (reply.Rows.Count > 0) data = ParseSnapshot(ServerCells.GetString(reply.Rows[0], member.DataColumn));
             return true;
+        }, () =>
+        {
+            if (data is not null) inRead(data);
         });
-        return data;
     }
 
     /// <summary>The rank rewards waiting for the player, rebuilt in the server's order; a failure leaves the list empty.</summary>

@@ -50,7 +50,7 @@ public class BEStageRank : BERankBoard
         }, inFCall);
     }
 
-    public UserEquipData? GetEquipment(string inGammerInDate) => ReadEquipment(inGammerInDate);
+    public void GetEquipment(string inGammerInDate, Action<UserEquipData> inRead) => ReadEquipment(inGammerInDate, inRead);
 
     protected override void SetOwnRank(int inRank, int inScore)
     {

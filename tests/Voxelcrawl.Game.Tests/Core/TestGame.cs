@@ -127,6 +127,22 @@ internal sealed class TestGame : IDisposable
         return hub;
     }
 
+    /// <summary>
+    /// Steps frames until every call sent in the background has been handled, as a player's game would go on
+    /// while it waits. A call to the game's own server is handled before it returns, so there nothing is stepped.
+    /// </summary>
+    /// <exception cref="TimeoutException">A reply did not come within <paramref name="seconds"/>.</exception>
+    public void Settle(double seconds = 15)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (Server.PendingCalls > 0)
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"{Server.PendingCalls} server calls had no reply within {seconds} s.");
+            Thread.Sleep(1);
+            Host.Step();
+        }
+    }
+
     public void Dispose()
     {
         Server.Dispose();

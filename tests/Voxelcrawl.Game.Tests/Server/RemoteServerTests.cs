@@ -57,6 +57,7 @@ public sealed class RemoteServerTests : IAsyncLifetime
         var other = OtherPlayer("other.player", "Rival");
 
         game.Hub.nicknameBE.CreateNickName("Hero", null);
+        game.Settle();
 
         Assert.Equal(UIDialog.Localize(BENickName.CreatedMessage), Confirm.confirmDescLabel.Text);
         Assert.Equal(game.Client.PlayerKey, Cell.GetText(Ok(other.GetPlayerKeyByNickname("Hero")).Rows[0], "inDate"));
@@ -70,6 +71,7 @@ public sealed class RemoteServerTests : IAsyncLifetime
         OtherPlayer("other.player", "Rival");
 
         game.Hub.nicknameBE.CreateNickName(nickname, () => Assert.Fail("no success"));
+        game.Settle();
 
         Assert.Equal(UIDialog.Localize(BENickName.UnusableMessage), Confirm.confirmDescLabel.Text);
         Assert.Equal("Player", LocalPlayer.Account.userNickName);
@@ -81,6 +83,7 @@ public sealed class RemoteServerTests : IAsyncLifetime
         StopServer();
 
         game.GameInfo.UpdateNickname("Hero", () => Assert.Fail("no success"), null);
+        game.Settle();
 
         Assert.StartsWith(BEGameInfo.UpdateNicknameFailPrefix + BackendStatus.Unavailable + "\n" + HttpTransport.NoNetworkMessage, Confirm.confirmDescLabel.Text);
         Assert.Equal("Player", LocalPlayer.Account.userNickName);

@@ -48,6 +48,25 @@ internal sealed class ServerGame : IDisposable
 
     public static UIDialogConfirm Confirm => UIDialog.Instance.confirm;
 
+    /// <inheritdoc cref="TestGame.Settle"/>
+    public void Settle() => Game.Settle();
+
+    /// <summary>Whether the operation <paramref name="call"/> makes called back; the game's own server answers before the call returns.</summary>
+    public static bool Heard(Action<Action> call)
+    {
+        bool heard = false;
+        call(() => heard = true);
+        return heard;
+    }
+
+    /// <summary>What the operation <paramref name="call"/> makes handed its callback; none when it was not called.</summary>
+    public static T? Answer<T>(Action<Action<T>> call) where T : class
+    {
+        T? answer = null;
+        call(a => answer = a);
+        return answer;
+    }
+
     /// <summary>Another player on a client of its own.</summary>
     public BackendClient OtherPlayer(string nickname)
     {

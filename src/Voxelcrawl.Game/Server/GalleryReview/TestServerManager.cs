@@ -120,8 +120,8 @@ public class TestServerManager : Behaviour
     {
         if (BuildManager.ParseKeyString(modelIDs.Value, TypedSource) is null) return;
         var gallery = LocalPlayer.BackEndManager.modelBE;
-        if (gallery.InsertModel(gallery.RecommendTable, modelIDs.Value, nicknameLabel.Value, nameLabel.Value))
-            UIDialog.Instance.ShowSlideMessage(UploadedMessage);
+        gallery.InsertModel(gallery.RecommendTable, modelIDs.Value, nicknameLabel.Value, nameLabel.Value,
+            static () => UIDialog.Instance.ShowSlideMessage(UploadedMessage));
     }
 
     /// <summary>Uploads the model table at the typed path for review; the message shows whatever came of it.</summary>
