@@ -369,13 +369,12 @@ public class UIOptionManager : Behaviour, IBackKeyPopUp
     /// <summary>Says what became of the upload: sent, kept back by a server copy of more growth, or failed.</summary>
     public void ConfirmUploadAccountData()
     {
-        var result = LocalPlayer.BackEndManager.gameInfoBE.SaveMyData();
-        Dialog.ShowSlideMessage(result switch
+        LocalPlayer.BackEndManager.gameInfoBE.SaveMyData(result => Dialog.ShowSlideMessage(result switch
         {
             ServerSaveResult.Written => UploadedMessage,
             ServerSaveResult.Refused => UploadKeptMessage,
             _ => UploadFailedMessage,
-        });
+        }));
     }
 
     public void OnDownLoadBtn()
