@@ -178,34 +178,34 @@ public abstract class BERankBoard
     private void FindOwnRow(Action? inSCall, Action? inFCall, bool mayInsert, Action<(string Status, string Message)?> inDone)
     {
         ServerCall.Send(() => server.Client.GetMyRows(member.Table, 1), reply =>
+        {
+            if (!reply.IsSuccess)
             {
-                if (!reply.IsSuccess)
-                {
-                    UIDialog.Instance.SetDisableClick(false);
-                    Debug.Log(member.TableMissingLog);
-                    inFCall?.Invoke();
-                    inDone((reply.StatusCode, reply.Message));
-                    return;
-                }
-                Debug.Log(reply.JsonText);
-                if (reply.Rows.Count > 0)
-                {
-                    var row = reply.Rows[0];
-                    if (ServerCells.GetInt(row, member.ScoreColumn) is { } score) Debug.Log(member.ScoreLog + score.ToString(CultureInfo.InvariantCulture));
-                    else Debug.LogWarning(UnreadableScoreLog + row?.ToJsonString());
-                    indata = ServerCells.GetString(row, RowKeyColumn) ?? "";
-                    Found(indata.Length == 0 ? (reply.StatusCode, ServerCall.UnreadableReplyMessage) : null);
-                }
-                else if (mayInsert)
-                {
-                    InsertOwnRow(Found);
-                }
-                else
-                {
-                    Debug.LogWarning(MissingRowLog + member.Table);
-                    Found((reply.StatusCode, NoRowMessage));
-                }
-            });
+                UIDialog.Instance.SetDisableClick(false);
+                Debug.Log(member.TableMissingLog);
+                inFCall?.Invoke();
+                inDone((reply.StatusCode, reply.Message));
+                return;
+            }
+            Debug.Log(reply.JsonText);
+            if (reply.Rows.Count > 0)
+            {
+                var row = reply.Rows[0];
+                if (ServerCells.GetInt(row, member.ScoreColumn) is { } score) Debug.Log(member.ScoreLog + score.ToString(CultureInfo.InvariantCulture));
+                else Debug.LogWarning(UnreadableScoreLog + row?.ToJsonString());
+                indata = ServerCells.GetString(row, RowKeyColumn) ?? "";
+                Found(indata.Length == 0 ? (reply.StatusCode, ServerCall.UnreadableReplyMessage) : null);
+            }
+            else if (mayInsert)
+            {
+                InsertOwnRow(Found);
+            }
+            else
+            {
+                Debug.LogWarning(MissingRowLog + member.Table);
+                Found((reply.StatusCode, NoRowMessage));
+            }
+        });
 
         void Found((string Status, string Message)? shortfall)
         {
