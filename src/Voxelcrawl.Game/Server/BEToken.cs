@@ -112,7 +112,10 @@ public class BEToken
             granted = new MailInfo { itemCount = count, item = new MailItem { itemtype = GameDefine.ItemType.Stone } };
             LocalPlayer.Account.AddItem(GameDefine.ItemType.Stone, count);
             return true;
-        }, () => inGranted(granted!), () => Debug.Log(answer!.ToString()));
+        }, () => inGranted(granted!), () =>
+        {
+            if (!answer!.IsSuccess) Debug.Log(answer.ToString());
+        });
     }
 
     /// <summary>Renews the session's token; the answer is not looked at.</summary>

@@ -113,8 +113,9 @@ public sealed class ServerConnection : IDisposable
     /// <summary>
     /// Sends one request and hands its reply to <paramref name="complete"/> on the main thread: before returning
     /// when calls complete inline, otherwise at the start of the first frame after the reply came, the request
-    /// having run on a worker. There a request that throws is a failed call, "no network" to the player, and
-    /// the exception goes to the log; inline it reaches the caller.
+    /// having run on a worker. Either way replies are handled in the order the calls were sent, so a step that
+    /// follows another may rely on what the earlier one stored. In the background a request that throws is a
+    /// failed call, "no network" to the player, and the exception goes to the log; inline it reaches the caller.
     /// </summary>
     internal void Send(Func<BackendReply> request, Action<BackendReply> complete)
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Voxelcrawl.Backend.Protocol;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Game.Core;
@@ -189,11 +190,20 @@ public class TestServerManager : Behaviour
         chat.GetChatList(chat.OnCompleteChatList, null);
     }
 
-    /// <summary>Adds the statistic's lines to the text list.</summary>
+    /// <summary>Adds the statistic's lines to the text list once its pages are in.</summary>
     public void OnStageClearData()
     {
         var server = ServerConnection.Current;
-        foreach (string line in new StageClearStatistic(server.Client, server.DeviceClock).Run()) stageDataText.Add(line);
+        var statistic = new StageClearStatistic(server.Client, server.DeviceClock);
+        List<BackendReply> pages = [];
+        server.Send(() =>
+        {
+            pages = statistic.Fetch();
+            return pages[0];
+        }, _ =>
+        {
+            foreach (string line in statistic.Read(pages)) stageDataText.Add(line);
+        });
     }
 
     /// <summary>Replaces the entries by one per model, numbered from 1 so the grid keeps the list's order, and lays them out a moment later.</summary>
