@@ -52,7 +52,8 @@ public sealed class ServerTestSandbox : Behaviour
         GetComponent<ServerTestRanks>()?.Show();
 
         LocalPlayer.Account = SampleProfile();
-        var saved = LocalPlayer.BackEndManager.gameInfoBE.SaveMyData();
+        ServerSaveResult? saved = null;
+        LocalPlayer.BackEndManager.gameInfoBE.SaveMyData(result => saved = result);
 
         bool reread = false;
         LocalPlayer.BackEndManager.gameInfoBE.LoadUserInfo(() => reread = true, null);

@@ -82,6 +82,9 @@ public sealed class EngineContext
 
     internal string? PendingScene { get; set; }
 
+    /// <summary>How many scenes have been loaded: work begun in one scene can tell that its screen has gone.</summary>
+    public int SceneLoads { get; private set; }
+
     /// <summary>The game has asked to be closed; the program that runs it ends its loop.</summary>
     public bool QuitRequested { get; internal set; }
 
@@ -455,6 +458,7 @@ public sealed class EngineContext
         destroyQueue.RemoveAll(static o => o.destroyed);
         CompactLists();
         ActiveSceneName = name;
+        SceneLoads++;
         builder();
         SceneLoaded?.Invoke(name);
     }

@@ -265,8 +265,7 @@ public class UIWorldLobbyManager : Behaviour, IBackKeyPopUp
         var info = LocalPlayer.GamePlayInfo;
         if (info.chatList.Count == 0) yield break;
         chat.JoinChannel(info.chatList[0], ChannelType.Public, null, null);
-        LocalPlayer.BackEndManager.chatBE.GetGuildChatList(null, null);
-        if (info.guildChatList.Count > 0) chat.JoinChannel(info.guildChatList[0], ChannelType.Guild, null, null);
+        LocalPlayer.BackEndManager.chatBE.GetGuildChatList(chat.OnCompleteGuildChatList, null);
     }
 #endif
 }

@@ -81,9 +81,10 @@ public class UIWorldWallet : Behaviour
     /// <summary>The label shows the profile's name afterwards: the new one when the server took it, else the old one.</summary>
     public void ConfirmNickName()
     {
-        LocalPlayer.BackEndManager.gameInfoBE.UpdateNickname(nickName, null, null);
-        nickNameLabel.Text = Markup.Escape(LocalPlayer.Account.userNickName);
+        LocalPlayer.BackEndManager.gameInfoBE.UpdateNickname(nickName, ShowNickname, ShowNickname);
     }
+
+    private void ShowNickname() => nickNameLabel.Text = Markup.Escape(LocalPlayer.Account.userNickName);
 
     /// <summary>The ticker goes with the lobby: the chat window, which outlives it, must not call a destroyed bar.</summary>
     protected override void OnDestroy()

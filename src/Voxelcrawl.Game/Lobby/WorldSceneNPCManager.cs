@@ -27,8 +27,19 @@ public class WorldSceneNPCManager : Behaviour
     private IEnumerator Cor_LoadModel()
     {
         var info = LocalPlayer.GamePlayInfo;
-        if (info.serverRecommendModels.Count == 0) LocalPlayer.BackEndManager.modelBE.DownLoadRecommendModel(null, null);
-        if (info.serverRecommendWeapons.Count == 0) LocalPlayer.BackEndManager.weaponBE.DownLoadRecommendModel(null, null);
+        int downloading = 0;
+        Action arrived = () => downloading--;
+        if (info.serverRecommendModels.Count == 0)
+        {
+            downloading++;
+            LocalPlayer.BackEndManager.modelBE.DownLoadRecommendModel(arrived, arrived);
+        }
+        if (info.serverRecommendWeapons.Count == 0)
+        {
+            downloading++;
+            LocalPlayer.BackEndManager.weaponBE.DownLoadRecommendModel(arrived, arrived);
+        }
+        if (downloading > 0) yield return new WaitUntil(() => downloading == 0);
 
         var models = info.serverRecommendModels;
         int shown = 0;

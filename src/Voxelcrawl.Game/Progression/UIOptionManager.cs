@@ -347,7 +347,11 @@ public class UIOptionManager : Behaviour, IBackKeyPopUp
             Dialog.ShowSlideMessage(NoCouponMessage);
             return;
         }
-        if (LocalPlayer.BackEndManager.tokenBE.UseCoupon(code, null, null) is not { } granted) return;
+        LocalPlayer.BackEndManager.tokenBE.UseCoupon(code, Granted, null, null);
+    }
+
+    private void Granted(MailInfo granted)
+    {
         Dialog.ShowItemList(new ItemUIData(granted.item.itemtype, granted.itemCount));
         // The wallet bar is the lobby's; the popup opens from the lobby alone, but a scene without the bar is no fault.
         FindObjectOfType<UIWorldManager>()?.wallet.UpdateWallet();
@@ -365,13 +369,12 @@ public class UIOptionManager : Behaviour, IBackKeyPopUp
     /// <summary>Says what became of the upload: sent, kept back by a server copy of more growth, or failed.</summary>
     public void ConfirmUploadAccountData()
     {
-        var result = LocalPlayer.BackEndManager.gameInfoBE.SaveMyData();
-        Dialog.ShowSlideMessage(result switch
+        LocalPlayer.BackEndManager.gameInfoBE.SaveMyData(result => Dialog.ShowSlideMessage(result switch
         {
             ServerSaveResult.Written => UploadedMessage,
             ServerSaveResult.Refused => UploadKeptMessage,
             _ => UploadFailedMessage,
-        });
+        }));
     }
 
     public void OnDownLoadBtn()

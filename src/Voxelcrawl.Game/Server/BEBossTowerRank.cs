@@ -24,11 +24,11 @@ public class BEBossTowerRank : BERankBoard
 
     /// <summary>Writes the run's total point and a snapshot into the own row; success keeps the score as the own.</summary>
     public void UpdateScore(int inScore, Action? inSCall, Action? inFCall) =>
-        PostScore(LearnOwnRow(), inScore, null, () =>
+        LearnOwnRow(shortfall => PostScore(shortfall, inScore, null, () =>
         {
             LocalPlayer.GamePlayInfo.bossRankScore = inScore;
             inSCall?.Invoke();
-        }, inFCall);
+        }, inFCall));
 
     public void ReceiveRewardList() => ReadRewardList();
 

@@ -57,6 +57,7 @@ public class BEChatting
     private readonly ServerConnection server;
     private IReadOnlyDictionary<string, Action<JsonObject>> handlers = new Dictionary<string, Action<JsonObject>>();
     private bool pollFailing;
+    private bool pollPending;
 
     public BEChatting(ServerConnection inServer) => server = inServer;
 
@@ -84,14 +85,10 @@ public class BEChatting
     public void GetChatList(Action? inSCall, Action? inFCall)
     {
         var list = LocalPlayer.GamePlayInfo.chatList;
-        ServerCall.Run(() =>
-        {
-            var reply = server.Client.GetChatChannels();
-            // Whatever the answer: from now on the window reconnects when the game comes back to the foreground.
-            UIDialog.Instance.chatManager.isInit = true;
-            list.Clear();
-            return reply;
-        }, ChatListFailPrefix, reply => ReadChannels(reply.Rows, list), inSCall, inFCall);
+        // Whatever the answer: from now on the window reconnects when the game comes back to the foreground.
+        UIDialog.Instance.chatManager.isInit = true;
+        list.Clear();
+        ServerCall.Run(() => server.Client.GetChatChannels(), ChatListFailPrefix, reply => ReadChannels(reply.Rows, list), inSCall, inFCall);
     }
 
     /// <summary>Fetches the guild's channel into <see cref="GamePlayInfo.guildChatList"/>; a player without a guild fails silently.</summary>
@@ -99,12 +96,8 @@ public class BEChatting
     {
         UIDialog.Instance.SetDisableClick(false);
         var list = LocalPlayer.GamePlayInfo.guildChatList;
-        ServerCall.Run(() =>
-        {
-            var reply = server.Client.GetGuildChatChannel();
-            list.Clear();
-            return reply;
-        }, null, reply =>
+        list.Clear();
+        ServerCall.Run(() => server.Client.GetGuildChatChannel(), null, reply =>
         {
             Debug.Log(reply.JsonText);
             return ReadChannels(new JsonArray(reply.Json.DeepClone()), list);
@@ -119,30 +112,46 @@ public class BEChatting
     public void JoinChannel(ChatInfo inInfo, ChannelType inType, Action? inSCall, Action? inFCall)
     {
         UIDialog.Instance.SetDisableClick(false);
-        var reply = server.Client.JoinChat(Kind(inType), inInfo.serverHostName, inInfo.serverPort, inInfo.uuid);
-        if (reply.IsSuccess)
+        bool anyJoined = false;
+        server.Send(() =>
         {
-            StopPoll();
-            var host = localContent ?? throw new InvalidOperationException("The chat has no component to poll on: SetInit was not called.");
-            chatCorutine = host.StartCoroutine(Cor_ChechChat());
-            UIDialog.Instance.ChangeChatTItle(inInfo.alias);
-            return;
-        }
-        Debug.LogWarning(JoinFailLog + reply);
-        if (!IsConnected(ChannelType.Public) && !IsConnected(ChannelType.Guild)) StopPoll();
-        UIDialog.Instance.ChangeChatTItle("");
+            var join = server.Client.JoinChat(Kind(inType), inInfo.serverHostName, inInfo.serverPort, inInfo.uuid);
+            if (!join.IsSuccess) anyJoined = Joined(ChannelType.Public) || Joined(ChannelType.Guild);
+            return join;
+        }, reply =>
+        {
+            if (reply.IsSuccess)
+            {
+                StopPoll();
+                var host = localContent ?? throw new InvalidOperationException("The chat has no component to poll on: SetInit was not called.");
+                chatCorutine = host.StartCoroutine(Cor_ChechChat());
+                UIDialog.Instance.ChangeChatTItle(inInfo.alias);
+                return;
+            }
+            Debug.LogWarning(JoinFailLog + reply);
+            if (!anyJoined) StopPoll();
+            UIDialog.Instance.ChangeChatTItle("");
+        });
     }
 
     /// <summary>Stops the poll and leaves the public channel, then the guild's; input is not touched.</summary>
     public void LeaveChannel()
     {
         StopPoll();
-        foreach (var kind in (ReadOnlySpan<ChannelType>)[ChannelType.Public, ChannelType.Guild])
+        var refusals = new List<BackendReply>();
+        server.Send(() =>
         {
-            if (!IsConnected(kind)) continue;
-            var reply = server.Client.LeaveChat(Kind(kind));
-            if (!reply.IsSuccess) Debug.LogWarning(LeaveFailLog + reply);
-        }
+            foreach (var kind in (ReadOnlySpan<ChannelType>)[ChannelType.Public, ChannelType.Guild])
+            {
+                if (!Joined(kind)) continue;
+                var leave = server.Client.LeaveChat(Kind(kind));
+                if (!leave.IsSuccess) refusals.Add(leave);
+            }
+            return BackendReply.Success();
+        }, _ =>
+        {
+            foreach (var refusal in refusals) Debug.LogWarning(LeaveFailLog + refusal);
+        });
     }
 
     /// <summary>
@@ -152,35 +161,31 @@ public class BEChatting
     public void PublicChat(string inMessage, ChannelType inType)
     {
         UIDialog.Instance.SetDisableClick(false);
-        if (!IsConnected(inType))
-        {
-            Disconnected();
-            return;
-        }
-        var reply = inType == ChannelType.Public && ChatMarkers.IsMarked(inMessage)
-            ? server.Client.AnnounceChat(inMessage)
-            : server.Client.SendChat(Kind(inType), inMessage);
-        if (!reply.IsSuccess) Refused(reply);
+        bool announce = inType == ChannelType.Public && ChatMarkers.IsMarked(inMessage);
+        SendIfJoined(inType, () => announce ? server.Client.AnnounceChat(inMessage) : server.Client.SendChat(Kind(inType), inMessage));
     }
 
     /// <summary>Sends a line on the guild's channel as it was typed, held to one line of visible text (<see cref="ChatText.Clean"/>).</summary>
     public void GuildChat(string inMessage)
     {
         UIDialog.Instance.SetDisableClick(false);
-        if (!IsConnected(ChannelType.Guild))
-        {
-            Disconnected();
-            return;
-        }
-        var reply = server.Client.SendChat(ChatKind.Guild, ChatText.Clean(inMessage));
-        if (!reply.IsSuccess) Refused(reply);
+        string line = ChatText.Clean(inMessage);
+        SendIfJoined(ChannelType.Guild, () => server.Client.SendChat(ChatKind.Guild, line));
     }
 
     /// <summary>Lists and joins again each kind that is not joined.</summary>
     public void ReconnectChatting()
     {
-        if (!IsConnected(ChannelType.Public)) GetChatList(OnCompleteChatList, null);
-        if (!IsConnected(ChannelType.Guild)) GetGuildChatList(OnCompleteGuildChatList, null);
+        bool guildJoined = false;
+        server.Send(() =>
+        {
+            guildJoined = Joined(ChannelType.Guild);
+            return server.Client.IsChatJoined(Kind(ChannelType.Public));
+        }, reply =>
+        {
+            if (!Joined(reply)) GetChatList(OnCompleteChatList, null);
+            if (!guildJoined) GetGuildChatList(OnCompleteGuildChatList, null);
+        });
     }
 
     public void OnCompleteChatList()
@@ -199,8 +204,11 @@ public class BEChatting
     public void WhisperChat(string inMessage, string inNickname)
     {
         UIDialog.Instance.SetDisableClick(false);
-        var reply = server.Client.Whisper(inNickname, ChatText.Clean(inMessage));
-        if (!reply.IsSuccess) Debug.LogWarning(WhisperFailLog + reply);
+        string line = ChatText.Clean(inMessage);
+        server.Send(() => server.Client.Whisper(inNickname, line), static reply =>
+        {
+            if (!reply.IsSuccess) Debug.LogWarning(WhisperFailLog + reply);
+        });
     }
 
     /// <summary>Asks the chat server's status and shows it; a server that is not running makes the game list and join again.</summary>
@@ -221,11 +229,8 @@ public class BEChatting
         }, inSCall, inFCall);
 
     /// <summary>Whether the chat server holds this game in a channel of that kind; a server that cannot answer holds it in none.</summary>
-    public bool IsConnected(ChannelType inType)
-    {
-        var reply = server.Client.IsChatJoined(Kind(inType));
-        return reply.IsSuccess && reply.Json["joined"] is JsonValue joined && joined.GetValueKind() == JsonValueKind.True;
-    }
+    /// <remarks>It waits for the server's answer: the game's own flows ask it off the main thread, as part of their requests.</remarks>
+    public bool IsConnected(ChannelType inType) => Joined(inType);
 
     /// <summary>
     /// The poll: waits 0.1 s, then hands the pending events to their handlers every 0.1 s until it is stopped. The
@@ -244,7 +249,18 @@ public class BEChatting
     /// <summary>Takes the server's pending events, oldest first, and runs the handler of each; one that carries a failed state is dropped.</summary>
     internal void DispatchPending()
     {
-        var reply = server.Client.PollChat();
+        // One poll at a time: a slow server is asked again once it has answered, not ten times a second meanwhile.
+        if (pollPending) return;
+        pollPending = true;
+        server.Send(() => server.Client.PollChat(), reply =>
+        {
+            pollPending = false;
+            Dispatch(reply);
+        });
+    }
+
+    private void Dispatch(BackendReply reply)
+    {
         if (!reply.IsSuccess || reply.Json["events"] is not JsonArray events)
         {
             // Once per outage: the poll comes ten times a second.
@@ -294,6 +310,31 @@ public class BEChatting
         UIDialog.Instance.ShowSlideMessage(text);
         UIDialog.Instance.chatManager.AdminChat(text);
     }
+
+    /// <summary>
+    /// Sends a line made by <paramref name="send"/> when the server holds this game in a channel of that kind, the
+    /// check and the send going out together; not joined, the line is dropped and the game lists and joins again.
+    /// Input is not held: a chat line never locks the player out.
+    /// </summary>
+    private void SendIfJoined(ChannelType inType, Func<BackendReply> send)
+    {
+        bool joined = false;
+        server.Send(() =>
+        {
+            joined = Joined(inType);
+            return joined ? send() : BackendReply.Success();
+        }, reply =>
+        {
+            if (!joined) Disconnected();
+            else if (!reply.IsSuccess) Refused(reply);
+        });
+    }
+
+    /// <summary>Asks the server whether it holds this game in a channel of that kind; a server that cannot answer holds it in none.</summary>
+    private bool Joined(ChannelType inType) => Joined(server.Client.IsChatJoined(Kind(inType)));
+
+    private static bool Joined(BackendReply inReply) =>
+        inReply.IsSuccess && inReply.Json["joined"] is JsonValue joined && joined.GetValueKind() == JsonValueKind.True;
 
     private void StopPoll()
     {

@@ -18,26 +18,17 @@ public class BECustomLogin
     public BECustomLogin(ServerConnection inServer) => server = inServer;
 
     /// <summary>Makes the account. A refusal shows only the service's error code: there is no failure callback and no blocked-account test.</summary>
-    public void Resist(string inID, string inPass, Action? inCallback)
-    {
-        try
+    public void Resist(string inID, string inPass, Action? inCallback) =>
+        ServerCall.Send(() => server.Client.CustomSignUp(inID, inPass, SignUpMemo), reply =>
         {
-            var reply = server.Client.CustomSignUp(inID, inPass, SignUpMemo);
             if (reply.IsSuccess) inCallback?.Invoke();
             else UIDialog.Instance.ShowConfirmMessage(SignUpFailPrefix + reply.ErrorCode, null);
-        }
-        finally
-        {
-            UIDialog.Instance.SetDisableClick(false);
-        }
-    }
+        });
 
     /// <summary>Signs in. A blocked account is told so instead of the failure confirmation; the failure callback runs either way.</summary>
-    public void Login(string inID, string inPass, Action? inCallback, Action? inFail)
-    {
-        try
+    public void Login(string inID, string inPass, Action? inCallback, Action? inFail) =>
+        ServerCall.Send(() => server.Client.CustomSignIn(inID, inPass), reply =>
         {
-            var reply = server.Client.CustomSignIn(inID, inPass);
             if (reply.IsSuccess)
             {
                 inCallback?.Invoke();
@@ -46,12 +37,7 @@ public class BECustomLogin
             if (!LocalPlayer.BackEndManager.CheckFobidden(reply.StatusCode))
                 UIDialog.Instance.ShowConfirmMessage(ServerCall.FailureText(LoginFailPrefix, reply.StatusCode, reply.Message), null);
             inFail?.Invoke();
-        }
-        finally
-        {
-            UIDialog.Instance.SetDisableClick(false);
-        }
-    }
+        });
 
     /// <summary>Asks for a new password for the id <paramref name="incurPass"/>, sent to <paramref name="inEmail"/>.</summary>
     public void ResetPassword(string incurPass, string inEmail, Action? inSuccessCall, Action? inFailCall) =>

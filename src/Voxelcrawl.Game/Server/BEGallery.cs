@@ -100,21 +100,21 @@ public abstract class BEGallery
     /// Inserts a row of a model into a table, as the review tool copies one; nothing is shown either way.
     /// The service refuses a player's write to any table but the review tables.
     /// </summary>
-    /// <returns>Whether the row was stored.</returns>
-    internal bool InsertModel(string inTable, string inKeys, string inNickname, string inName) =>
-        ServerCall.Run(() => server.Client.InsertRow(inTable, Columns(inKeys, inNickname, inName)), null, static _ => true);
+    /// <param name="inStored">Called once the row is stored.</param>
+    internal void InsertModel(string inTable, string inKeys, string inNickname, string inName, Action? inStored) =>
+        ServerCall.Run(() => server.Client.InsertRow(inTable, Columns(inKeys, inNickname, inName)), null, static _ => true, inStored);
 
-    private protected void Upload(List<TVoxel>? voxels, string inName, Action? inSCall, Action? inFCall) =>
-        ServerCall.Run(() =>
-        {
-            if (voxels is null) return BackendReply.Failure(BackendStatus.NotFound, BackendStatus.NotFoundError, NoModelMessage);
-            if (Refusal(voxels) is { } refusal) return refusal;
-            return server.Client.InsertRow(kind.ReviewTable, Columns(GetModelIDs(voxels), LocalPlayer.Account.userNickName, inName));
-        }, kind.UploadFailPrefix, static _ =>
+    private protected void Upload(List<TVoxel>? voxels, string inName, Action? inSCall, Action? inFCall)
+    {
+        // The row is made from the profile here, on the main thread; only the insert goes out.
+        var refusal = voxels is null ? BackendReply.Failure(BackendStatus.NotFound, BackendStatus.NotFoundError, NoModelMessage) : Refusal(voxels);
+        var columns = refusal is null ? Columns(GetModelIDs(voxels!), LocalPlayer.Account.userNickName, inName) : null;
+        ServerCall.Run(() => refusal ?? server.Client.InsertRow(kind.ReviewTable, columns!), kind.UploadFailPrefix, static _ =>
         {
             Debug.Log(UploadedLog);
             return true;
         }, inSCall, inFCall);
+    }
 
     /// <summary>A model with a voxel no key can hold is not sent: other players would be handed a broken model.</summary>
     private static BackendReply? Refusal(List<TVoxel> voxels)

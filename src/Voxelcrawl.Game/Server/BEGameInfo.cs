@@ -68,39 +68,40 @@ public class BEGameInfo
     }
 
     /// <summary>
-    /// Writes the own row, silently. Without a row it inserts one; with one it updates it unless the server copy
-    /// has more hero growth. The abuse tests only log. A row that cannot be read is not guessed at: nothing is
-    /// written, since an insert beside an unseen row would give the player two.
+    /// Writes the own row, silently, and hands <paramref name="inDone"/> what came of it. Without a row it inserts
+    /// one; with one it updates it unless the server copy has more hero growth. The abuse tests only log. A row that
+    /// cannot be read is not guessed at: nothing is written, since an insert beside an unseen row would give the
+    /// player two.
     /// </summary>
-    public ServerSaveResult SaveMyData()
+    public void SaveMyData(Action<ServerSaveResult>? inDone = null)
     {
-        var dialog = UIDialog.Instance;
-        dialog.SetDisableClick(false);
-        try
+        UIDialog.Instance.SetDisableClick(false);
+        var columns = GetAccountParam();
+        ServerCall.Send(() => server.Client.GetMyRows(TableName, 1), read =>
         {
-            var columns = GetAccountParam();
-            var read = server.Client.GetMyRows(TableName, 1);
             if (!read.IsSuccess)
             {
                 Debug.LogWarning(SaveReadFailLog + read);
-                return ServerSaveResult.Failed;
+                inDone?.Invoke(ServerSaveResult.Failed);
+                return;
             }
-            if (read.Rows.Count == 0) return Written(server.Client.InsertRow(TableName, columns));
-
+            if (read.Rows.Count == 0)
+            {
+                Write(() => server.Client.InsertRow(TableName, columns), inDone);
+                return;
+            }
             var row = read.Rows[0];
             loginIndata = ServerCells.GetString(row, RowKeyColumn) ?? "";
             var serverCopy = ReadProfileText(row, out string? fault);
             if (serverCopy is null)
             {
                 Debug.LogWarning(UnreadableServerCopyLog + fault);
-                return Written(server.Client.UpdateRow(TableName, loginIndata, columns));
+                string key = loginIndata;
+                Write(() => server.Client.UpdateRow(TableName, key, columns), inDone);
+                return;
             }
-            return SaveOver(serverCopy, columns);
-        }
-        finally
-        {
-            dialog.SetDisableClick(false);
-        }
+            SaveOver(serverCopy, columns, inDone);
+        });
     }
 
     /// <summary>Reads the own row into <see cref="GamePlayInfo.serverAccountData"/> for a screen to offer; the local profile is not touched.</summary>
@@ -121,8 +122,7 @@ public class BEGameInfo
         {
             key = reply.Rows.Count > 0 ? ServerCells.GetString(reply.Rows[0], RowKeyColumn) : null;
             return key is not null;
-        });
-        if (key is not null) LoadOtherUserInfo(key, null, null);
+        }, () => LoadOtherUserInfo(key!, null, null));
     }
 
     /// <summary>
@@ -151,7 +151,7 @@ public class BEGameInfo
         }, inSCall, inFCall);
     }
 
-    private ServerSaveResult SaveOver(AccountData inServerCopy, BackendParameters inColumns)
+    private void SaveOver(AccountData inServerCopy, BackendParameters inColumns, Action<ServerSaveResult>? inDone)
     {
         var account = LocalPlayer.Account;
         var log = LocalPlayer.BackEndManager.logBE;
@@ -159,16 +159,20 @@ public class BEGameInfo
         int myLevel = account.GetGrowthLevel();
         if (account.stoneCount > AbuseStoneFloor && account.stoneCount > inServerCopy.stoneCount + AbuseStoneJump) log.AbuseStoneLog();
 
-        var result = ServerSaveResult.Refused;
-        if (myLevel >= serverLevel)
+        bool writes = myLevel >= serverLevel;
+        if (writes)
         {
             if (myLevel > 2 * serverLevel && myLevel > serverLevel + AbuseLevelJump) log.AbuseLevelLog(myLevel, serverLevel);
-            result = Written(server.Client.UpdateRow(TableName, loginIndata, inColumns));
+            string key = loginIndata;
+            Write(() => server.Client.UpdateRow(TableName, key, inColumns), inDone);
         }
 
         if (account.accTicket > AbuseTicketCount || account.runeTicket > AbuseTicketCount || account.weaponTicket > AbuseTicketCount) log.AbuseTicketLog();
-        return result;
+        if (!writes) inDone?.Invoke(ServerSaveResult.Refused);
     }
+
+    private static void Write(Func<BackendReply> inWrite, Action<ServerSaveResult>? inDone) =>
+        ServerCall.Send(inWrite, reply => inDone?.Invoke(Written(reply)));
 
     /// <summary>Reads a load's reply: no row changes nothing; a row is built into a profile and handed on whole, or not at all.</summary>
     private bool ReadRow(BackendReply inReply, Action<AccountData> inStore)

@@ -65,26 +65,22 @@ public class BEGoogleLogin
     /// Signs in to the server with the platform's token; without one the server refuses. A blocked account is told
     /// so instead of the failure confirmation; the failure callback runs either way.
     /// </summary>
-    public bool GPGSLogin(Action? inCallback, Action? inFail)
+    public void GPGSLogin(Action? inCallback, Action? inFail)
     {
         callBack = inCallback;
-        try
+        // The token is the platform's, taken here on the main thread; only the sign-in goes out.
+        string? token = GetToken();
+        ServerCall.Send(() => server.Client.FederatedSignIn(token, FederationMemo), reply =>
         {
-            var reply = server.Client.FederatedSignIn(GetToken(), FederationMemo);
             if (reply.IsSuccess)
             {
                 callBack?.Invoke();
                 callBack = null;
-                return true;
+                return;
             }
             if (!LocalPlayer.BackEndManager.CheckFobidden(reply.StatusCode))
                 UIDialog.Instance.ShowConfirmMessage(ServerCall.FailureText(LoginFailPrefix, reply.StatusCode, reply.Message), null);
             inFail?.Invoke();
-            return false;
-        }
-        finally
-        {
-            UIDialog.Instance.SetDisableClick(false);
-        }
+        });
     }
 }

@@ -90,11 +90,9 @@ public class BEGuild
     /// Reads the own guild. The cache is none whatever the answer and made anew from a success; a player in no
     /// guild ("412") hears only <paramref name="inFailCall"/>, and any other failure only the confirmation.
     /// </summary>
-    public void OnClickGetMyGuildInfo(Action? inCallBack, Action? inFailCall)
-    {
-        try
+    public void OnClickGetMyGuildInfo(Action? inCallBack, Action? inFailCall) =>
+        ServerCall.Send(() => server.Client.GetMyGuild(), reply =>
         {
-            var reply = server.Client.GetMyGuild();
             var info = LocalPlayer.GamePlayInfo;
             info.myGuildData = null;
             if (reply.IsSuccess && ReadGuild(reply, withOwnFields: true) is { } guild)
@@ -111,12 +109,7 @@ public class BEGuild
             {
                 ShowFailure(MyGuildFailPrefix, reply);
             }
-        }
-        finally
-        {
-            UIDialog.Instance.SetDisableClick(false);
-        }
-    }
+        });
 
     /// <summary>The own guild's activity total into entry 0 of the goods, then the activity level; a failure only calls back.</summary>
     public void GetMyGuildGoodsV3(Action? inCallBack, Action? inFailCall) =>
@@ -147,17 +140,20 @@ public class BEGuild
     /// </summary>
     public void GulidSearch(string inGuildname, Action? inCallBack, Action? inFailCall)
     {
-        try
+        // Both steps go out together; the second only when the first found a key.
+        BackendReply? found = null;
+        ServerCall.Send(() =>
         {
-            var found = server.Client.GetGuildKeyByName(inGuildname);
-            string? key = found.IsSuccess ? ServerCells.GetString(found.Json, "guildInDate") : null;
-            if (key is null)
+            found = server.Client.GetGuildKeyByName(inGuildname);
+            return Key(found) is { } key ? server.Client.GetGuildInfo(key) : found;
+        }, read =>
+        {
+            if (Key(found!) is null)
             {
-                Fail(found, inFailCall);
+                Fail(found!, inFailCall);
                 return;
             }
-            Debug.Log(found.JsonText);
-            var read = server.Client.GetGuildInfo(key);
+            Debug.Log(found!.JsonText);
             var info = LocalPlayer.GamePlayInfo;
             info.serchGuildData = null;
             if (!read.IsSuccess || ReadGuild(read, withOwnFields: false) is not { } guild)
@@ -168,11 +164,9 @@ public class BEGuild
             Debug.Log(read.JsonText);
             info.serchGuildData = guild;
             inCallBack?.Invoke();
-        }
-        finally
-        {
-            UIDialog.Instance.SetDisableClick(false);
-        }
+        });
+
+        static string? Key(BackendReply inFound) => inFound.IsSuccess ? ServerCells.GetString(inFound.Json, "guildInDate") : null;
 
         static void Fail(BackendReply inReply, Action? inFailCall)
         {
@@ -184,10 +178,11 @@ public class BEGuild
     /// <summary>The own guild's members (the first page), refilled in the server's order.</summary>
     public void OnClickGetGuildMemberList(Action? inCallBack, Action? inFailCall)
     {
+        var known = LocalPlayer.GamePlayInfo.myGuildData;
         MyGuildData? mine = null;
         ServerCall.Run(() =>
         {
-            mine = Mine();
+            mine = known ?? throw new InvalidOperationException(NoGuildKnown);
             return server.Client.GetGuildMembers(mine.guildData.inDate);
         }, MemberListFailPrefix, reply =>
         {
@@ -211,10 +206,11 @@ public class BEGuild
     /// <summary>The own guild's applicants, refilled in the server's order; an applicant's row key is the player's id.</summary>
     public void OnClickGetApplicants(Action? inCallBack, Action? inFailCall)
     {
+        var known = LocalPlayer.GamePlayInfo.myGuildData;
         MyGuildData? mine = null;
         ServerCall.Run(() =>
         {
-            mine = Mine();
+            mine = known ?? throw new InvalidOperationException(NoGuildKnown);
             return server.Client.GetGuildApplicants();
         }, ApplicantsFailPrefix, reply =>
         {
@@ -272,8 +268,6 @@ public class BEGuild
         Debug.Log(inLine);
         return true;
     };
-
-    private static MyGuildData Mine() => LocalPlayer.GamePlayInfo.myGuildData ?? throw new InvalidOperationException(NoGuildKnown);
 
     /// <summary>The guild under "guild" of a reply; none (logged) when there is no such object.</summary>
     private static GuildData? ReadGuild(BackendReply inReply, bool withOwnFields)

@@ -95,7 +95,8 @@ public class BELog
         return inFields.Add("Stone", account.stoneCount).Add("Silver", account.silverCubeCount).Add("Gold", account.goldCubeCount);
     }
 
-    private void Insert(string inName, BackendParameters inFields) => server.Client.InsertLog(inName, inFields);
+    /// <summary>Sends the record and does not look at the answer: a lost log line is nobody's concern.</summary>
+    private void Insert(string inName, BackendParameters inFields) => server.Send(() => server.Client.InsertLog(inName, inFields), static _ => { });
 
     private DateTime LocalNow() => server.DeviceClock.GetLocalNow().DateTime;
 }

@@ -47,14 +47,14 @@ public class BEMail
         ServerCall.Run(() => server.Client.ClaimMail(inData), ClaimFailPrefix, _ => true, inSCall, inFCall);
 
     /// <summary>
-    /// Claims every admin post and returns the posts the server claimed, also those sent after the list was
-    /// fetched, so that the caller grants exactly those; none when the claim failed.
+    /// Claims every admin post and hands <paramref name="inClaimed"/> the posts the server claimed, also those sent
+    /// after the list was fetched, so that the caller grants exactly those; it is not called when the claim failed.
     /// </summary>
-    public List<MailInfo>? RecieveAllMail(Action? inSCall, Action? inFCall)
+    public void RecieveAllMail(Action<List<MailInfo>> inClaimed, Action? inSCall, Action? inFCall)
     {
-        List<MailInfo>? claimed = null;
+        List<MailInfo> claimed = [];
         string raw = "";
-        bool done = ServerCall.Run(() => server.Client.ClaimAllMail(), ClaimAllFailPrefix, reply =>
+        ServerCall.Run(() => server.Client.ClaimAllMail(), ClaimAllFailPrefix, reply =>
         {
             raw = reply.JsonText;
             if (reply.Json["rows"] is not JsonArray rows)
@@ -64,9 +64,12 @@ public class BEMail
             }
             claimed = ReadPosts(rows);
             return true;
-        }, inSCall, inFCall);
-        if (done) Debug.Log(raw);
-        return claimed;
+        }, () =>
+        {
+            inSCall?.Invoke();
+            Debug.Log(raw);
+            inClaimed(claimed);
+        }, inFCall);
     }
 
     private List<MailInfo> ReadPosts(JsonArray inPosts)

@@ -51,10 +51,13 @@ public class BENickName
     /// </summary>
     public void CreateNickName(string inNickName, Action? inCallBack)
     {
-        try
+        if (RefuseLocally(inNickName))
         {
-            if (RefuseLocally(inNickName)) return;
-            var reply = server.Client.CreateNickname(inNickName);
+            UIDialog.Instance.SetDisableClick(false);
+            return;
+        }
+        ServerCall.Send(() => server.Client.CreateNickname(inNickName), reply =>
+        {
             if (!reply.IsSuccess)
             {
                 ShowError(reply.StatusCode, reply.Message);
@@ -63,11 +66,7 @@ public class BENickName
             LocalPlayer.Account.userNickName = inNickName;
             UIDialog.Instance.ShowConfirmMessage(CreatedMessage, inCallBack);
             LocalPlayer.LocalData?.SaveAccountData();
-        }
-        finally
-        {
-            UIDialog.Instance.SetDisableClick(false);
-        }
+        });
     }
 
     /// <summary>

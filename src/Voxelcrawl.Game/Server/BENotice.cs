@@ -34,13 +34,11 @@ public class BENotice
     /// Reads the newest notice into the runtime state. The notice is emptied before the reply is looked at, so a
     /// failed read leaves none; a notice without text or key is not guessed at.
     /// </summary>
-    public void NoticeList(Action? inSCall, Action? inFCall) =>
-        ServerCall.Run(() =>
-        {
-            var reply = server.Client.GetNotices(NoticeLimit);
-            LocalPlayer.GamePlayInfo.notice = "";
-            return reply;
-        }, NoticeListFailPrefix, ReadNotice, inSCall, inFCall);
+    public void NoticeList(Action? inSCall, Action? inFCall)
+    {
+        LocalPlayer.GamePlayInfo.notice = "";
+        ServerCall.Run(() => server.Client.GetNotices(NoticeLimit), NoticeListFailPrefix, ReadNotice, inSCall, inFCall);
+    }
 
     /// <summary>
     /// Asks for the emergency notice, whose answer is handled in a later frame, as the service's answer arrives:
@@ -49,9 +47,11 @@ public class BENotice
     public void TempNotice()
     {
         UIDialog.Instance.SetDisableClick(false);
-        var reply = server.Client.GetTemporaryNotice();
-        string text = reply.IsSuccess ? reply.JsonText : "";
-        ServiceScheduler.Current.After(0f, () => ShowTempNotice(text));
+        server.Send(() => server.Client.GetTemporaryNotice(), reply =>
+        {
+            string text = reply.IsSuccess ? reply.JsonText : "";
+            ServiceScheduler.Current.After(0f, () => ShowTempNotice(text));
+        });
     }
 
     /// <summary>Downloads the picture at <paramref name="url"/>; a failure shows its reason, a picture is taken and dropped, as nothing shows one.</summary>

@@ -24,13 +24,13 @@ public class BERandomRank : BERankBoard
 
     /// <summary>Writes the run's total point, the floor reached and a snapshot into the own row; success keeps the score as the own.</summary>
     public void UpdateScore(int inScore, int floor, Action? inSCall, Action? inFCall) =>
-        PostScore(LearnOwnRow(), inScore, columns => columns.Add(Floor, floor), () =>
+        LearnOwnRow(shortfall => PostScore(shortfall, inScore, columns => columns.Add(Floor, floor), () =>
         {
             LocalPlayer.GamePlayInfo.rankScore = inScore;
             inSCall?.Invoke();
-        }, inFCall);
+        }, inFCall));
 
-    public UserEquipData? GetEquipment(string inGammerInDate) => ReadEquipment(inGammerInDate);
+    public void GetEquipment(string inGammerInDate, Action<UserEquipData> inRead) => ReadEquipment(inGammerInDate, inRead);
 
     public void ReceiveRewardList() => ReadRewardList();
 

@@ -55,10 +55,10 @@ public abstract class BERankBoard
     protected abstract List<RankListData> TopList { get; }
 
     /// <summary>Finds the own row and learns its id, making the row first when there is none.</summary>
-    public void GetScore(Action? inSCall, Action? inFCall) => FindOwnRow(inSCall, inFCall, mayInsert: true);
+    public void GetScore(Action? inSCall, Action? inFCall) => FindOwnRow(inSCall, inFCall, mayInsert: true, static _ => { });
 
-    /// <summary>Makes the own row with score 0 and reads its id back; true when the server took the row.</summary>
-    public bool InsertScore() => InsertOwnRow(out _);
+    /// <summary>Makes the own row with score 0 and reads its id back; <paramref name="inTaken"/> hears that the server took the row.</summary>
+    public void InsertScore(Action inTaken) => InsertOwnRow(static _ => { }, inTaken);
 
     /// <summary>The top 30 in board order; a failure leaves the list as it was.</summary>
     public void GetRankList(Action? inSCall, Action? inFCall) =>
@@ -88,10 +88,14 @@ public abstract class BERankBoard
         }, inSCall, inFCall);
 
     /// <summary>
-    /// Makes sure the own row's id is known, reading (and if need be making) the row when it is not; none when it
-    /// is known, otherwise the status and message of the step that came up short.
+    /// Makes sure the own row's id is known, reading (and if need be making) the row when it is not, then hands
+    /// <paramref name="inNext"/> none when it is known, otherwise the status and message of the step that came up short.
     /// </summary>
-    protected (string Status, string Message)? LearnOwnRow() => indata.Length == 0 ? FindOwnRow(null, null, mayInsert: true) : null;
+    protected void LearnOwnRow(Action<(string Status, string Message)?> inNext)
+    {
+        if (indata.Length == 0) FindOwnRow(null, null, mayInsert: true, inNext);
+        else inNext(null);
+    }
 
     /// <summary>
     /// Writes a score, the columns <paramref name="inMore"/> adds and a snapshot taken now into the own row. When
@@ -123,8 +127,8 @@ public abstract class BERankBoard
         }, inSCall, inFCall);
     }
 
-    /// <summary>Another player's snapshot from their row on this board; none when they have no row or it cannot be read.</summary>
-    protected UserEquipData? ReadEquipment(string inGammerInDate)
+    /// <summary>Hands <paramref name="inRead"/> another player's snapshot from their row on this board; not called when they have no row or it cannot be read.</summary>
+    protected void ReadEquipment(string inGammerInDate, Action<UserEquipData> inRead)
     {
         UIDialog.Instance.SetDisableClick(false);
         UserEquipData? data = null;
@@ -133,17 +137,18 @@ public abstract class BERankBoard
             Debug.Log(reply.JsonText);
             if (reply.Rows.Count > 0) data = ParseSnapshot(ServerCells.GetString(reply.Rows[0], member.DataColumn));
             return true;
+        }, () =>
+        {
+            if (data is not null) inRead(data);
         });
-        return data;
     }
 
     /// <summary>The rank rewards waiting for the player, rebuilt in the server's order; a failure leaves the list empty.</summary>
     protected void ReadRewardList()
     {
         var list = LocalPlayer.GamePlayInfo.rankRewardList;
-        try
+        ServerCall.Send(() => server.Client.GetRankRewards(), reply =>
         {
-            var reply = server.Client.GetRankRewards();
             UIDialog.Instance.SetDisableClick(false);
             list.Clear();
             if (!reply.IsSuccess)
@@ -158,11 +163,7 @@ public abstract class BERankBoard
             {
                 if (ReadReward(row, now) is { } reward) list.Add(reward);
             }
-        }
-        finally
-        {
-            UIDialog.Instance.SetDisableClick(false);
-        }
+        });
     }
 
     /// <summary>Claims one reward on the server; what it holds is the caller's to grant.</summary>
@@ -170,64 +171,66 @@ public abstract class BERankBoard
         ServerCall.Run(() => server.Client.ClaimRankReward(inIndate), RewardFailPrefix, _ => true, inSCall, inFCall);
 
     /// <summary>
-    /// Reads the own row. None when its id is now known; otherwise the status and message of the step that came up
-    /// short. Only the first read may make the row: the read after a new row never makes another.
+    /// Reads the own row, then hands <paramref name="inDone"/> none when its id is now known, otherwise the status and
+    /// message of the step that came up short. Only the first read may make the row: the read after a new row never
+    /// makes another.
     /// </summary>
-    private (string Status, string Message)? FindOwnRow(Action? inSCall, Action? inFCall, bool mayInsert)
+    private void FindOwnRow(Action? inSCall, Action? inFCall, bool mayInsert, Action<(string Status, string Message)?> inDone)
     {
-        try
+        ServerCall.Send(() => server.Client.GetMyRows(member.Table, 1), reply =>
         {
-            var reply = server.Client.GetMyRows(member.Table, 1);
             if (!reply.IsSuccess)
             {
                 UIDialog.Instance.SetDisableClick(false);
                 Debug.Log(member.TableMissingLog);
                 inFCall?.Invoke();
-                return (reply.StatusCode, reply.Message);
+                inDone((reply.StatusCode, reply.Message));
+                return;
             }
             Debug.Log(reply.JsonText);
-            (string, string)? shortfall = null;
             if (reply.Rows.Count > 0)
             {
                 var row = reply.Rows[0];
                 if (ServerCells.GetInt(row, member.ScoreColumn) is { } score) Debug.Log(member.ScoreLog + score.ToString(CultureInfo.InvariantCulture));
                 else Debug.LogWarning(UnreadableScoreLog + row?.ToJsonString());
                 indata = ServerCells.GetString(row, RowKeyColumn) ?? "";
-                if (indata.Length == 0) shortfall = (reply.StatusCode, ServerCall.UnreadableReplyMessage);
+                Found(indata.Length == 0 ? (reply.StatusCode, ServerCall.UnreadableReplyMessage) : null);
             }
             else if (mayInsert)
             {
-                InsertOwnRow(out shortfall);
+                InsertOwnRow(Found);
             }
             else
             {
                 Debug.LogWarning(MissingRowLog + member.Table);
-                shortfall = (reply.StatusCode, NoRowMessage);
+                Found((reply.StatusCode, NoRowMessage));
             }
-            UIDialog.Instance.SetDisableClick(false);
-            inSCall?.Invoke();
-            return shortfall;
-        }
-        finally
+        });
+
+        void Found((string Status, string Message)? shortfall)
         {
             UIDialog.Instance.SetDisableClick(false);
+            inSCall?.Invoke();
+            inDone(shortfall);
         }
     }
 
-    private bool InsertOwnRow(out (string Status, string Message)? shortfall)
+    private void InsertOwnRow(Action<(string Status, string Message)?> inDone, Action? inTaken = null)
     {
         var columns = new BackendParameters().Add(member.ScoreColumn, 0);
         if (member.InsertsSnapshot) columns.Add(member.DataColumn, snapshot());
-        var reply = server.Client.InsertRow(member.Table, columns);
-        if (!reply.IsSuccess)
+        ServerCall.Send(() => server.Client.InsertRow(member.Table, columns), reply =>
         {
-            Debug.Log(member.InsertFailLog);
-            shortfall = (reply.StatusCode, reply.Message);
-            return false;
-        }
-        Debug.Log(member.InsertDoneLog);
-        shortfall = FindOwnRow(null, null, mayInsert: false);
-        return true;
+            if (!reply.IsSuccess)
+            {
+                Debug.Log(member.InsertFailLog);
+                inDone((reply.StatusCode, reply.Message));
+                return;
+            }
+            Debug.Log(member.InsertDoneLog);
+            inTaken?.Invoke();
+            FindOwnRow(null, null, mayInsert: false, inDone);
+        });
     }
 
     private static UserEquipData? ParseSnapshot(string? inText)

@@ -30,27 +30,30 @@ public class BEStageRank : BERankBoard
     {
         var info = LocalPlayer.GamePlayInfo;
         if (info.stageRankScore == 0) GetMyRank(null, null);
-        var shortfall = LearnOwnRow();
-        if (inScore < info.stageRankScore)
+        // Calls complete in the order they were sent: the own score read above is in by the time the row is known.
+        LearnOwnRow(shortfall =>
         {
-            try
+            if (inScore < info.stageRankScore)
             {
+                try
+                {
+                    inSCall?.Invoke();
+                }
+                finally
+                {
+                    UIDialog.Instance.SetDisableClick(false);
+                }
+                return;
+            }
+            PostScore(shortfall, inScore, null, () =>
+            {
+                info.stageRankScore = inScore;
                 inSCall?.Invoke();
-            }
-            finally
-            {
-                UIDialog.Instance.SetDisableClick(false);
-            }
-            return;
-        }
-        PostScore(shortfall, inScore, null, () =>
-        {
-            info.stageRankScore = inScore;
-            inSCall?.Invoke();
-        }, inFCall);
+            }, inFCall);
+        });
     }
 
-    public UserEquipData? GetEquipment(string inGammerInDate) => ReadEquipment(inGammerInDate);
+    public void GetEquipment(string inGammerInDate, Action<UserEquipData> inRead) => ReadEquipment(inGammerInDate, inRead);
 
     protected override void SetOwnRank(int inRank, int inScore)
     {

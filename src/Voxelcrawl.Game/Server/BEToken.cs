@@ -33,36 +33,17 @@ public class BEToken
     public BEToken(ServerConnection inServer) => server = inServer;
 
     /// <summary>
-    /// False only when the server forces an update this app is too old for. An app older than the server's
-    /// version is asked to update; with any other update type it goes on behind the question. A failed or
-    /// unreadable answer lets the game go on.
+    /// Calls <paramref name="inGoOn"/> unless the server forces an update this app is too old for. An app older
+    /// than the server's version is asked to update; with any other update type it goes on behind the question.
+    /// A failed or unreadable answer lets the game go on.
     /// </summary>
-    public bool CheckVersion()
+    public void CheckVersion(Action inGoOn)
     {
-        var dialog = UIDialog.Instance;
-        dialog.SetDisableClick(false);
-        try
+        UIDialog.Instance.SetDisableClick(false);
+        ServerCall.Send(() => server.Client.GetLatestVersion(), reply =>
         {
-            var reply = server.Client.GetLatestVersion();
-            if (!reply.IsSuccess)
-            {
-                Debug.Log(VersionFailLog);
-                return true;
-            }
-            if (Text(reply.Json, VersionMember) is not { } serverVersion)
-            {
-                Debug.LogWarning(UnreadableVersionLog + reply.JsonText);
-                return true;
-            }
-            if (!NeedsUpdate(PlatformServices.Current.Device.AppVersion, serverVersion)) return true;
-            dialog.ShowConfirmMessage(UpdateMessage, OpenStore);
-            bool forced = int.TryParse(Text(reply.Json, TypeMember), NumberStyles.Integer, CultureInfo.InvariantCulture, out int type) && type == ForcedUpdateType;
-            return !forced;
-        }
-        finally
-        {
-            dialog.SetDisableClick(false);
-        }
+            if (GoesOn(reply)) inGoOn();
+        });
     }
 
     /// <summary>
@@ -83,6 +64,24 @@ public class BEToken
         return (appMajor, appMinor).CompareTo((latestMajor, latestMinor)) < 0;
     }
 
+    private bool GoesOn(BackendReply reply)
+    {
+        if (!reply.IsSuccess)
+        {
+            Debug.Log(VersionFailLog);
+            return true;
+        }
+        if (Text(reply.Json, VersionMember) is not { } serverVersion)
+        {
+            Debug.LogWarning(UnreadableVersionLog + reply.JsonText);
+            return true;
+        }
+        if (!NeedsUpdate(PlatformServices.Current.Device.AppVersion, serverVersion)) return true;
+        UIDialog.Instance.ShowConfirmMessage(UpdateMessage, OpenStore);
+        bool forced = int.TryParse(Text(reply.Json, TypeMember), NumberStyles.Integer, CultureInfo.InvariantCulture, out int type) && type == ForcedUpdateType;
+        return !forced;
+    }
+
     /// <summary>Opens the app's page in the store; the address is a setting.</summary>
     public void OpenStore()
     {
@@ -92,20 +91,18 @@ public class BEToken
     }
 
     /// <summary>
-    /// Redeems a coupon: whatever it holds on the server, the player gets its "itemsCount" in stones. The profile
-    /// is not saved here and the callbacks are not run: the caller works from the result, none on a failure. A
-    /// count that is not a whole number of at least 0 grants nothing.
+    /// Redeems a coupon: whatever it holds on the server, the player gets its "itemsCount" in stones, and
+    /// <paramref name="inGranted"/> hears what was granted; the caller works from that, and on a failure hears
+    /// nothing. The profile is not saved here and the two callbacks are not run. A count that is not a whole
+    /// number of at least 0 grants nothing.
     /// </summary>
-    public MailInfo? UseCoupon(string inCoupon, Action? inSCall, Action? inFCall)
+    public void UseCoupon(string inCoupon, Action<MailInfo> inGranted, Action? inSCall, Action? inFCall)
     {
         MailInfo? granted = null;
-        ServerCall.Run(() =>
+        BackendReply? answer = null;
+        ServerCall.Run(() => answer = server.Client.UseCoupon(inCoupon), CouponFailPrefix, reply =>
         {
-            var reply = server.Client.UseCoupon(inCoupon);
-            Debug.Log(reply.IsSuccess ? reply.JsonText : reply.ToString());
-            return reply;
-        }, CouponFailPrefix, reply =>
-        {
+            Debug.Log(reply.JsonText);
             Debug.Log(reply.Json[CouponItemsMember]?.ToJsonString() ?? "");
             if (!int.TryParse(Text(reply.Json, CouponCountMember), NumberStyles.None, CultureInfo.InvariantCulture, out int count))
             {
@@ -115,24 +112,18 @@ public class BEToken
             granted = new MailInfo { itemCount = count, item = new MailItem { itemtype = GameDefine.ItemType.Stone } };
             LocalPlayer.Account.AddItem(GameDefine.ItemType.Stone, count);
             return true;
+        }, () => inGranted(granted!), () =>
+        {
+            if (!answer!.IsSuccess) Debug.Log(answer.ToString());
         });
-        return granted;
     }
 
     /// <summary>Renews the session's token; the answer is not looked at.</summary>
     public void RefreshToken() => ServerCall.Run(() => server.Client.RefreshSession(), null, _ => true);
 
-    public bool IsTokenAlive()
-    {
-        try
-        {
-            return server.Client.CheckSession().Message == BackendReply.SuccessMessage;
-        }
-        finally
-        {
-            UIDialog.Instance.SetDisableClick(false);
-        }
-    }
+    /// <summary>Tells <paramref name="inAlive"/> whether the session of the last sign-in is still valid; no answer counts as no.</summary>
+    public void IsTokenAlive(Action<bool> inAlive) =>
+        ServerCall.Send(() => server.Client.CheckSession(), reply => inAlive(reply.Message == BackendReply.SuccessMessage));
 
     private static int? Number(string inPart) =>
         int.TryParse(inPart, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : null;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Voxelcrawl.Backend.Hosting;
+using Voxelcrawl.Backend.Protocol;
 using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Services;
@@ -60,6 +61,11 @@ public class BackEndManager
 
     private readonly ServerConnection server;
 
+    // A remote server's time: how far it ran ahead of the device's clock at its last answer, and whether a new
+    // answer is on its way.
+    private TimeSpan? serverTimeAhead;
+    private bool serverTimePending;
+
     /// <summary>
     /// Makes the wrappers in the order the service expects, the chat's start between the two batches, then starts
     /// the service a second time for the hub itself: the chat's start completes first.
@@ -102,34 +108,31 @@ public class BackEndManager
             return;
         }
         Debug.Log(HashCodeLog + server.AppSignatureHash);
-        var reply = server.Client.GetServerTime();
-        Debug.Log(reply.IsSuccess ? reply.JsonText : reply.ToString());
+        server.Send(() => server.Client.GetServerTime(), static reply => Debug.Log(reply.IsSuccess ? reply.JsonText : reply.ToString()));
     }
 
     /// <summary>
     /// The server's time in the device's zone, which also sets the time left in the server day (to the next local
     /// midnight) and week (to Monday 00:00). When the server cannot answer, or answers with no readable time, the
-    /// device's local time answers, as the same kind of time, and the countdowns stay; nothing is shown.
+    /// device's local time answers, as the same kind of time, and the countdowns stay; nothing is shown. A server
+    /// whose calls complete in the background is not waited for: its last answer, moved on by the device's
+    /// clock, answers, and a fresh one is asked for.
     /// </summary>
     public DateTime Time()
     {
         try
         {
-            var reply = server.Client.GetServerTime();
-            if (!reply.IsSuccess) return DeviceNow();
-            if (reply.Json[ServerTimeMember] is not JsonValue member || member.GetValueKind() != JsonValueKind.String
-                || ReadServerTime(member.GetValue<string>(), server.DeviceClock.LocalTimeZone) is not { } now)
+            if (!server.CompletesInBackground) return ReadServerTime(server.Client.GetServerTime()) is { } now ? Stamp(now) : DeviceNow();
+            if (!serverTimePending)
             {
-                Debug.LogWarning(UnreadableServerTimeLog + reply.JsonText);
-                return DeviceNow();
+                serverTimePending = true;
+                server.Send(() => server.Client.GetServerTime(), reply =>
+                {
+                    serverTimePending = false;
+                    if (ReadServerTime(reply) is { } read) serverTimeAhead = read - DeviceNow();
+                });
             }
-            var info = LocalPlayer.GamePlayInfo;
-            info.nowTime = now;
-            info.remainTodayEndTime = now.Date.AddDays(1) - now;
-            info.remainThisWeekEndTime = now.DayOfWeek == DayOfWeek.Sunday
-                ? info.remainTodayEndTime
-                : info.remainTodayEndTime + TimeSpan.FromDays(7 - (int)now.DayOfWeek);
-            return now;
+            return serverTimeAhead is { } ahead ? Stamp(DeviceNow() + ahead) : DeviceNow();
         }
         finally
         {
@@ -186,6 +189,30 @@ public class BackEndManager
     }
 
     private DateTime DeviceNow() => server.DeviceClock.GetLocalNow().DateTime;
+
+    /// <summary>The time a server-time reply holds, in the device's zone; none for a failure or an unreadable reply (logged).</summary>
+    private DateTime? ReadServerTime(BackendReply reply)
+    {
+        if (!reply.IsSuccess) return null;
+        if (reply.Json[ServerTimeMember] is not JsonValue member || member.GetValueKind() != JsonValueKind.String
+            || ReadServerTime(member.GetValue<string>(), server.DeviceClock.LocalTimeZone) is not { } now)
+        {
+            Debug.LogWarning(UnreadableServerTimeLog + reply.JsonText);
+            return null;
+        }
+        return now;
+    }
+
+    private static DateTime Stamp(DateTime now)
+    {
+        var info = LocalPlayer.GamePlayInfo;
+        info.nowTime = now;
+        info.remainTodayEndTime = now.Date.AddDays(1) - now;
+        info.remainThisWeekEndTime = now.DayOfWeek == DayOfWeek.Sunday
+            ? info.remainTodayEndTime
+            : info.remainTodayEndTime + TimeSpan.FromDays(7 - (int)now.DayOfWeek);
+        return now;
+    }
 
     private static T Owned<T>(OrderedDictionary<long, T> inMap, long inUID) where T : class, new()
     {

@@ -14,12 +14,13 @@ namespace Voxelcrawl.Game.Server;
 /// One game's line to the game server: the stand-in service on its own database file, or a server running
 /// elsewhere over HTTP, reached only through <see cref="Client"/>, and the device clock the server layer falls back on. The service opens at the first
 /// start, so a game that never starts its server layer opens no database, and one that cannot open it runs on
-/// with every request refused.
+/// with every request refused. Calls to a remote server complete in the background (<see cref="CompletesInBackground"/>).
 /// </summary>
 public sealed class ServerConnection : IDisposable
 {
     public const string NotStartedMessage = "the game server is not running";
     public const string OpenFailLog = "The game server could not open its database: ";
+    public const string RequestFailedMessage = "the request could not be sent: ";
 
     private static readonly ConditionalWeakTable<EngineContext, ServerConnection> Installed = new();
 
@@ -27,7 +28,12 @@ public sealed class ServerConnection : IDisposable
     public static readonly TimeSpan RemoteCallTimeout = TimeSpan.FromSeconds(10);
 
     private readonly BackendOptions? options;
-    private readonly HttpTransport? remote;
+    private readonly IBackendTransport? remote;
+
+    // Requests run one after another on a worker, in the order they were sent, as they would inline: a call made
+    // after another never overtakes it. Only the main thread touches these.
+    private Task lastRequest = Task.CompletedTask;
+    private int pendingCalls;
 
     public ServerConnection(BackendOptions options, TimeProvider? deviceClock = null)
     {
@@ -39,10 +45,17 @@ public sealed class ServerConnection : IDisposable
     /// <summary>A line to a game server running elsewhere, reached over HTTP; no service runs in this process.</summary>
     /// <exception cref="ArgumentException">The address is neither https nor http on this machine.</exception>
     public ServerConnection(Uri serverAddress, TimeProvider? deviceClock = null)
+        : this(new HttpTransport(serverAddress, RemoteCallTimeout), deviceClock)
     {
-        remote = new HttpTransport(serverAddress, RemoteCallTimeout);
+    }
+
+    /// <summary>A line through <paramref name="transport"/> to a server elsewhere; its calls complete in the background.</summary>
+    public ServerConnection(IBackendTransport transport, TimeProvider? deviceClock = null)
+    {
+        remote = transport;
         DeviceClock = deviceClock ?? TimeProvider.System;
-        Client = new BackendClient(remote);
+        Client = new BackendClient(transport);
+        CompletesInBackground = true;
     }
 
     /// <summary>
@@ -72,6 +85,19 @@ public sealed class ServerConnection : IDisposable
 
     public bool IsInitialized => Service is not null || remote is not null;
 
+    /// <summary>
+    /// Whether a call's request runs on a worker and its reply is handled on the main thread at a later frame, so
+    /// that a slow server never stalls a frame. On for a remote server. Off for the service in this process: it
+    /// answers from a local file within the frame, and its game code reads the reply right after the call.
+    /// </summary>
+    public bool CompletesInBackground { get; set; }
+
+    /// <summary>The calls sent in the background whose replies have not been handled yet.</summary>
+    public int PendingCalls => pendingCalls;
+
+    /// <summary>The pending calls that hold the player's input off until they are handled.</summary>
+    internal int InputHolds { get; set; }
+
     /// <summary>What the service reports as the app's signature: the identity of this build of the game.</summary>
     public string AppSignatureHash => typeof(ServerConnection).Assembly.ManifestModule.ModuleVersionId.ToString("N");
 
@@ -84,10 +110,48 @@ public sealed class ServerConnection : IDisposable
         ServiceScheduler.Current.After(0f, inCallback);
     }
 
+    /// <summary>
+    /// Sends one request and hands its reply to <paramref name="complete"/> on the main thread: before returning
+    /// when calls complete inline, otherwise at the start of the first frame after the reply came, the request
+    /// having run on a worker. Either way replies are handled in the order the calls were sent, so a step that
+    /// follows another may rely on what the earlier one stored. In the background a request that throws is a
+    /// failed call, "no network" to the player, and the exception goes to the log; inline it reaches the caller.
+    /// </summary>
+    internal void Send(Func<BackendReply> request, Action<BackendReply> complete)
+    {
+        if (!CompletesInBackground)
+        {
+            complete(request());
+            return;
+        }
+        var context = EngineContext.Current;
+        pendingCalls++;
+        lastRequest = lastRequest.ContinueWith(_ =>
+        {
+            BackendReply reply;
+            Exception? fault = null;
+            try
+            {
+                reply = request();
+            }
+            catch (Exception e)
+            {
+                fault = e;
+                reply = BackendReply.Failure(BackendStatus.Unavailable, BackendStatus.UnavailableError, RequestFailedMessage + e.Message);
+            }
+            context.Dispatcher.Post(() =>
+            {
+                pendingCalls--;
+                if (fault is not null) context.Log.Exception(fault, RequestFailedMessage);
+                complete(reply);
+            });
+        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
     public void Dispose()
     {
         Service?.Dispose();
-        remote?.Dispose();
+        (remote as IDisposable)?.Dispose();
     }
 
     private void Open(BackendOptions embedded)

@@ -51,4 +51,17 @@ public class SceneLoadTests : IDisposable
         Assert.Equal("Test/SceneA", SceneManager.ActiveSceneName);
         Assert.True(host.Log.Contains("NoSuchScene"));
     }
+
+    [Fact]
+    public void Every_load_counts_also_of_the_scene_already_open_and_an_unknown_one_does_not()
+    {
+        int before = host.Context.SceneLoads;
+
+        host.LoadScene("Test/SceneA");
+        host.LoadScene("Test/SceneA");
+        SceneManager.LoadScene("Test/NoSuchScene");
+        host.Step();
+
+        Assert.Equal(before + 2, host.Context.SceneLoads);
+    }
 }

@@ -1,5 +1,6 @@
 using Voxelcrawl.Backend.Hosting;
 using Voxelcrawl.Backend.Operator;
+using Voxelcrawl.Backend.Protocol;
 using Voxelcrawl.Engine.Content;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Scenes;
@@ -46,19 +47,25 @@ internal sealed class TestGame : IDisposable
     public const int PasswordIterations = 1000;
 
     /// <param name="remoteServer">A game server running elsewhere to play against instead of the game's own.</param>
-    public TestGame(HostOptions? options = null, Uri? remoteServer = null)
+    /// <param name="transport">
+    /// The line to the game's own server, which then runs apart from the game as a remote one would: the game's
+    /// calls complete in the background and <see cref="OwnService"/> is the server.
+    /// </param>
+    public TestGame(HostOptions? options = null, Uri? remoteServer = null, Func<BackendService, IBackendTransport>? transport = null)
     {
         options ??= new HostOptions();
         Host = new GameHost(options.Content is null ? options with { Content = new ContentRoot(FixtureContent) } : options);
-        Server = remoteServer is not null
-            ? new ServerConnection(remoteServer, DeviceTime)
-            : new ServerConnection(new BackendOptions
-            {
-                DatabasePath = Host.Context.DataFolder.Resolve(BackendOptions.DefaultDatabaseFileName),
-                PlatformSigningKey = new PlatformIdentity(Host.Context.Credentials).SigningKey,
-                PasswordIterations = PasswordIterations,
-                Clock = ServerTime,
-            }, DeviceTime);
+        var own = new BackendOptions
+        {
+            DatabasePath = Host.Context.DataFolder.Resolve(BackendOptions.DefaultDatabaseFileName),
+            PlatformSigningKey = new PlatformIdentity(Host.Context.Credentials).SigningKey,
+            PasswordIterations = PasswordIterations,
+            Clock = ServerTime,
+        };
+        if (transport is not null) OwnService = new BackendService(own);
+        Server = remoteServer is not null ? new ServerConnection(remoteServer, DeviceTime)
+            : OwnService is not null ? new ServerConnection(transport!(OwnService), DeviceTime)
+            : new ServerConnection(own, DeviceTime);
         Server.Install(Host.Context);
         Mobile = new DesktopMobileServices(ServiceScheduler.Current, new BlankScreenCapture(), Host.Context.DataFolder, Host.Log);
         GameBoot.Install(Host.Context, new PlatformServices
@@ -92,6 +99,9 @@ internal sealed class TestGame : IDisposable
 
     /// <summary>The game's own server, opened when the server layer first starts it.</summary>
     public ServerConnection Server { get; }
+
+    /// <summary>The game's own server when the game reaches it through a transport of the test's.</summary>
+    public BackendService? OwnService { get; }
 
     /// <summary>The server's clock; the server reports its time in UTC.</summary>
     public ManualClock ServerTime { get; } = new(StartTime);
@@ -127,9 +137,27 @@ internal sealed class TestGame : IDisposable
         return hub;
     }
 
+    /// <summary>
+    /// Steps frames until the calls sent in the background have been handled, all but <paramref name="untilPending"/>,
+    /// as a player's game would go on while it waits. A call to the game's own server is handled before it returns,
+    /// so there nothing is stepped.
+    /// </summary>
+    /// <exception cref="TimeoutException">A reply did not come within <paramref name="seconds"/>.</exception>
+    public void Settle(int untilPending = 0, double seconds = 15)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (Server.PendingCalls > untilPending)
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"{Server.PendingCalls} server calls had no reply within {seconds} s.");
+            Thread.Sleep(1);
+            Host.Step();
+        }
+    }
+
     public void Dispose()
     {
         Server.Dispose();
+        OwnService?.Dispose();
         Host.Dispose();
     }
 }

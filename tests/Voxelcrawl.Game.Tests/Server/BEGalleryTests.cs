@@ -315,7 +315,7 @@ public sealed class BEGalleryTests : IDisposable
     [Fact]
     public void A_player_copying_into_the_public_gallery_is_refused_and_the_review_account_is_not()
     {
-        Assert.False(Models.InsertModel("Model", "1_2", "Player", "Mine"));
+        Assert.False(Heard(stored => Models.InsertModel("Model", "1_2", "Player", "Mine", stored)));
         Assert.False(Confirm.IsOpen);
         Assert.DoesNotContain(Stored("Model"), r => r.Name == "Mine");
 

@@ -20,6 +20,13 @@ public sealed class BEGameInfoTests : IDisposable
 
     private BEGameInfo GameInfo => server.GameInfo;
 
+    private ServerSaveResult? Save()
+    {
+        ServerSaveResult? result = null;
+        GameInfo.SaveMyData(r => result = r);
+        return result;
+    }
+
     private static AccountData Local => LocalPlayer.Account;
 
     private IEnumerable<string> LogNames => server.Logs.Select(l => l.Name);
@@ -49,7 +56,7 @@ public sealed class BEGameInfoTests : IDisposable
     {
         SetUp(200, 50000, accTicket: 30);
 
-        Assert.Equal(ServerSaveResult.Written, GameInfo.SaveMyData());
+        Assert.Equal(ServerSaveResult.Written, Save());
 
         Assert.Equal(50000, ServerCopy()!.stoneCount);
         Assert.Empty(server.Logs);
@@ -75,10 +82,10 @@ public sealed class BEGameInfoTests : IDisposable
         int serverLevel, long serverStones, int myLevel, long myStones, int accTicket, int runeTicket, int weaponTicket, ServerSaveResult expected, string logs)
     {
         SetUp(serverLevel, serverStones);
-        Assert.Equal(ServerSaveResult.Written, GameInfo.SaveMyData());
+        Assert.Equal(ServerSaveResult.Written, Save());
         SetUp(myLevel, myStones, accTicket, runeTicket, weaponTicket);
 
-        Assert.Equal(expected, GameInfo.SaveMyData());
+        Assert.Equal(expected, Save());
 
         Assert.Equal(logs, string.Join(",", LogNames));
         var copy = ServerCopy()!;
@@ -111,7 +118,7 @@ public sealed class BEGameInfoTests : IDisposable
         SetUp(20, 50000, accTicket: 30);
         server.FailNext(BackendOperations.GetMyRows);
 
-        Assert.Equal(ServerSaveResult.Failed, GameInfo.SaveMyData());
+        Assert.Equal(ServerSaveResult.Failed, Save());
 
         Assert.Equal(0, ServerCopy()!.stoneCount);
         Assert.Empty(server.Logs);
@@ -125,7 +132,7 @@ public sealed class BEGameInfoTests : IDisposable
     {
         server.FailNext(BackendOperations.GetMyRows);
 
-        Assert.Equal(ServerSaveResult.Failed, GameInfo.SaveMyData());
+        Assert.Equal(ServerSaveResult.Failed, Save());
 
         Assert.Null(ServerCopy());
     }
@@ -138,7 +145,7 @@ public sealed class BEGameInfoTests : IDisposable
         if (rowExists) GameInfo.SaveMyData();
         server.FailNext(write);
 
-        Assert.Equal(ServerSaveResult.Failed, GameInfo.SaveMyData());
+        Assert.Equal(ServerSaveResult.Failed, Save());
 
         Assert.False(Confirm.IsOpen);
         Assert.False(TestGame.BlockerOn);
@@ -150,7 +157,7 @@ public sealed class BEGameInfoTests : IDisposable
         Ok(server.Client.InsertRow(BEGameInfo.TableName, new BackendParameters().Add(BEGameInfo.AccountDataColumn, "{not json")));
         SetUp(200, 50000, accTicket: 30);
 
-        Assert.Equal(ServerSaveResult.Written, GameInfo.SaveMyData());
+        Assert.Equal(ServerSaveResult.Written, Save());
 
         Assert.Equal(50000, ServerCopy()!.stoneCount);
         Assert.Empty(server.Logs);

@@ -163,7 +163,7 @@ public sealed class BEMailTests : IDisposable
         Send("Late", "GoldCube", 7, TimeSpan.FromHours(2));
         int logsAtCallback = -1;
 
-        var claimed = Mail.RecieveAllMail(() => logsAtCallback = Lines.Count(l => l.StartsWith("{\"rows\":[", StringComparison.Ordinal)), Failure);
+        var claimed = Answer<List<MailInfo>>(claimed => Mail.RecieveAllMail(claimed, () => logsAtCallback = Lines.Count(l => l.StartsWith("{\"rows\":[", StringComparison.Ordinal)), Failure));
 
         Assert.NotNull(claimed);
         Assert.Equal([(1, "Late", ItemType.GoldCube, 7), (2, "Welcome gift", ItemType.Stone, 300)],
@@ -181,7 +181,7 @@ public sealed class BEMailTests : IDisposable
     {
         server.FailNext(BackendOperations.ClaimAllMail);
 
-        Assert.Null(Mail.RecieveAllMail(Success, Failure));
+        Assert.Null(Answer<List<MailInfo>>(claimed => Mail.RecieveAllMail(claimed, Success, Failure)));
 
         Assert.Equal(["failure, popup shown: False"], calls);
         Assert.Equal(BEMail.ClaimAllFailPrefix + "503\nthe server is down", Confirm.confirmDescLabel.Text);

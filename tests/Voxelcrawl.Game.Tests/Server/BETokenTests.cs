@@ -23,6 +23,15 @@ public sealed class BETokenTests : IDisposable
 
     private static RecordingUrlOpener Urls => (RecordingUrlOpener)PlatformServices.Current.Urls;
 
+    private bool GoesOn() => Heard(Token.CheckVersion);
+
+    private bool IsAlive()
+    {
+        bool? alive = null;
+        Token.IsTokenAlive(a => alive = a);
+        return alive!.Value;
+    }
+
     [Theory]
     [InlineData("1.12.0", "1.9.5", true)]
     [InlineData("2.0.0", "1.9.5", true)]
@@ -39,7 +48,7 @@ public sealed class BETokenTests : IDisposable
         Operator.SetLatestVersion(latest, 1);
         PlatformServices.Current.Device.AppVersion = app;
 
-        Assert.True(Token.CheckVersion());
+        Assert.True(GoesOn());
 
         Assert.Equal(asks, Confirm.IsOpen);
         if (asks) Assert.Equal(UIDialog.Localize(BEToken.UpdateMessage), Confirm.confirmDescLabel.Text);
@@ -52,7 +61,7 @@ public sealed class BETokenTests : IDisposable
         Operator.SetLatestVersion("2.x.0", 2);
         PlatformServices.Current.Device.AppVersion = "1.9.5";
 
-        Assert.True(Token.CheckVersion());
+        Assert.True(GoesOn());
 
         Assert.Contains(LogLines, l => l.StartsWith(BEToken.UnreadableVersionPartLog, StringComparison.Ordinal));
     }
@@ -66,7 +75,7 @@ public sealed class BETokenTests : IDisposable
         Operator.SetLatestVersion("1.5", type);
         PlatformServices.Current.Device.AppVersion = "1.4";
 
-        Assert.Equal(goesOn, Token.CheckVersion());
+        Assert.Equal(goesOn, GoesOn());
 
         Assert.True(Confirm.IsOpen);
         Assert.Empty(Urls.Opened);
@@ -79,7 +88,7 @@ public sealed class BETokenTests : IDisposable
     {
         server.FailNext(BackendOperations.GetLatestVersion);
 
-        Assert.True(Token.CheckVersion());
+        Assert.True(GoesOn());
 
         Assert.Contains(BEToken.VersionFailLog, LogLines);
         Assert.False(Confirm.IsOpen);
@@ -94,7 +103,7 @@ public sealed class BETokenTests : IDisposable
         long gold = LocalPlayer.Account.goldCubeCount;
         int saves = CallLog.Of(LocalPlayer.LocalData!).Count(nameof(LocalDataSetting.SaveAccountData));
 
-        var mail = Token.UseCoupon("GOLD100", () => Assert.Fail("no success callback"), () => Assert.Fail("no failure callback"));
+        var mail = Answer<MailInfo>(granted => Token.UseCoupon("GOLD100", granted, () => Assert.Fail("no success callback"), () => Assert.Fail("no failure callback")));
 
         Assert.Equal((100, GameDefine.ItemType.Stone), (mail!.itemCount, mail.item.itemtype));
         Assert.Equal((105L, gold), (LocalPlayer.Account.stoneCount, LocalPlayer.Account.goldCubeCount));
@@ -107,10 +116,10 @@ public sealed class BETokenTests : IDisposable
     public void A_coupon_used_twice_shows_the_failure_and_grants_nothing_the_second_time()
     {
         Operator.AddCoupon("ONCE", "Once", [new OperatorSeed.CouponItem("Stone", 10)]);
-        Token.UseCoupon("ONCE", null, null);
+        Token.UseCoupon("ONCE", _ => { }, null, null);
         long stones = LocalPlayer.Account.stoneCount;
 
-        Assert.Null(Token.UseCoupon("ONCE", null, () => Assert.Fail("no failure callback")));
+        Assert.Null(Answer<MailInfo>(granted => Token.UseCoupon("ONCE", granted, null, () => Assert.Fail("no failure callback"))));
 
         Assert.Equal(stones, LocalPlayer.Account.stoneCount);
         Assert.StartsWith("UseCoupon Fail - 409\n", Confirm.confirmDescLabel.Text);
@@ -119,13 +128,13 @@ public sealed class BETokenTests : IDisposable
     [Fact]
     public void The_token_is_alive_while_signed_in_and_a_refresh_keeps_it()
     {
-        Assert.True(Token.IsTokenAlive());
+        Assert.True(IsAlive());
         Token.RefreshToken();
-        Assert.True(Token.IsTokenAlive());
+        Assert.True(IsAlive());
 
         Ok(server.Client.LogOut());
 
-        Assert.False(Token.IsTokenAlive());
+        Assert.False(IsAlive());
         Assert.False(Confirm.IsOpen);
         Assert.False(TestGame.BlockerOn);
     }

@@ -21,15 +21,21 @@ public sealed class RemoteServerTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        var database = Path.Combine(folder, BackendOptions.DefaultDatabaseFileName);
-        var builder = WebApplication.CreateBuilder();
-        builder.WebHost.UseUrls("http://127.0.0.1:0");
-        builder.Logging.ClearProviders();
-        server = ServerApp.Build(builder, new BackendOptions { DatabasePath = database, PasswordIterations = TestGame.PasswordIterations },
-            new ServerSettings { DatabasePath = database, CallsPerSecondPerAddress = 1000, CallsPerSecondPerSession = 1000 });
-        await server.StartAsync();
+        server = await StartServer("http://127.0.0.1:0");
         game = new ServerGame(remoteServer: new Uri(server.Urls.First()));
         LocalPlayer.Account.userNickName = "Player";
+    }
+
+    private async Task<WebApplication> StartServer(string url)
+    {
+        var database = Path.Combine(folder, BackendOptions.DefaultDatabaseFileName);
+        var builder = WebApplication.CreateBuilder();
+        builder.WebHost.UseUrls(url);
+        builder.Logging.ClearProviders();
+        var app = ServerApp.Build(builder, new BackendOptions { DatabasePath = database, PasswordIterations = TestGame.PasswordIterations },
+            new ServerSettings { DatabasePath = database, CallsPerSecondPerAddress = 1000, CallsPerSecondPerSession = 1000 });
+        await app.StartAsync();
+        return app;
     }
 
     public async Task DisposeAsync()
@@ -57,6 +63,7 @@ public sealed class RemoteServerTests : IAsyncLifetime
         var other = OtherPlayer("other.player", "Rival");
 
         game.Hub.nicknameBE.CreateNickName("Hero", null);
+        game.Settle();
 
         Assert.Equal(UIDialog.Localize(BENickName.CreatedMessage), Confirm.confirmDescLabel.Text);
         Assert.Equal(game.Client.PlayerKey, Cell.GetText(Ok(other.GetPlayerKeyByNickname("Hero")).Rows[0], "inDate"));
@@ -70,6 +77,7 @@ public sealed class RemoteServerTests : IAsyncLifetime
         OtherPlayer("other.player", "Rival");
 
         game.Hub.nicknameBE.CreateNickName(nickname, () => Assert.Fail("no success"));
+        game.Settle();
 
         Assert.Equal(UIDialog.Localize(BENickName.UnusableMessage), Confirm.confirmDescLabel.Text);
         Assert.Equal("Player", LocalPlayer.Account.userNickName);
@@ -81,8 +89,38 @@ public sealed class RemoteServerTests : IAsyncLifetime
         StopServer();
 
         game.GameInfo.UpdateNickname("Hero", () => Assert.Fail("no success"), null);
+        game.Settle();
 
         Assert.StartsWith(BEGameInfo.UpdateNicknameFailPrefix + BackendStatus.Unavailable + "\n" + HttpTransport.NoNetworkMessage, Confirm.confirmDescLabel.Text);
         Assert.Equal("Player", LocalPlayer.Account.userNickName);
+    }
+
+    [Fact]
+    public async Task A_server_killed_mid_run_is_no_network_and_once_it_is_back_on_its_database_the_game_signs_in_and_plays_on()
+    {
+        string address = server.Urls.First();
+        game.Hub.customLoginBE.Resist("comeback.player", Password, null);
+        game.Settle();
+        await server.DisposeAsync();
+
+        game.GameInfo.UpdateNickname("Hero", () => Assert.Fail("no success while the server is down"), null);
+        game.Settle();
+
+        Assert.StartsWith(BEGameInfo.UpdateNicknameFailPrefix + BackendStatus.Unavailable + "\n" + HttpTransport.NoNetworkMessage, Confirm.confirmDescLabel.Text);
+        Assert.False(TestGame.BlockerOn);
+
+        server = await StartServer(address);
+        bool signedIn = false, renamed = false;
+        game.Hub.customLoginBE.Login("comeback.player", Password, () => signedIn = true, null);
+        game.Settle();
+        game.Hub.nicknameBE.CreateNickName("Hero", null);
+        game.Settle();
+        game.GameInfo.UpdateNickname("Champ", () => renamed = true, null);
+        game.Settle();
+
+        Assert.True(signedIn);
+        Assert.True(renamed);
+        Assert.Equal("Champ", LocalPlayer.Account.userNickName);
+        Assert.False(TestGame.BlockerOn);
     }
 }

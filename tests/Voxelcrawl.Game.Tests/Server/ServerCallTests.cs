@@ -17,12 +17,16 @@ public sealed class ServerCallTests : IDisposable
 
     private static UIDialogConfirm Confirm => UIDialog.Instance.confirm;
 
-    private static bool Run(BackendReply reply, string? prefix, bool readable, List<string> order) =>
+    /// <returns>Whether the call succeeded: its success callback ran.</returns>
+    private static bool Run(BackendReply reply, string? prefix, bool readable, List<string> order)
+    {
         ServerCall.Run(() => reply, prefix, _ =>
         {
             order.Add("read");
             return readable;
         }, () => order.Add("success"), () => order.Add("failure, popup shown: " + Confirm.IsOpen));
+        return order.Contains("success");
+    }
 
     [Fact]
     public void A_failure_calls_back_first_then_confirms_prefix_status_line_break_message()

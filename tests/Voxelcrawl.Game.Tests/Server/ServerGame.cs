@@ -1,4 +1,5 @@
 using Voxelcrawl.Backend.Client;
+using Voxelcrawl.Backend.Hosting;
 using Voxelcrawl.Backend.Operator;
 using Voxelcrawl.Backend.Protocol;
 using Voxelcrawl.Engine.Hosting;
@@ -20,9 +21,10 @@ internal sealed class ServerGame : IDisposable
 
     /// <param name="options">The game's host options, to start it over other content, for instance.</param>
     /// <param name="remoteServer">A game server running elsewhere to play against instead of the game's own.</param>
-    public ServerGame(HostOptions? options = null, Uri? remoteServer = null)
+    /// <param name="transport">The line to the game's own server, which then runs apart from the game (<see cref="TestGame.OwnService"/>).</param>
+    public ServerGame(HostOptions? options = null, Uri? remoteServer = null, Func<BackendService, IBackendTransport>? transport = null)
     {
-        Game = new TestGame(options, remoteServer);
+        Game = new TestGame(options, remoteServer, transport);
         Game.Init();
         SignIn(Client, "Player");
     }
@@ -47,6 +49,25 @@ internal sealed class ServerGame : IDisposable
     public IReadOnlyList<LoggedRecord> Logs => Game.Server.Service!.Operator.ReadLogs();
 
     public static UIDialogConfirm Confirm => UIDialog.Instance.confirm;
+
+    /// <inheritdoc cref="TestGame.Settle"/>
+    public void Settle(int untilPending = 0) => Game.Settle(untilPending);
+
+    /// <summary>Whether the operation <paramref name="call"/> makes called back; the game's own server answers before the call returns.</summary>
+    public static bool Heard(Action<Action> call)
+    {
+        bool heard = false;
+        call(() => heard = true);
+        return heard;
+    }
+
+    /// <summary>What the operation <paramref name="call"/> makes handed its callback; none when it was not called.</summary>
+    public static T? Answer<T>(Action<Action<T>> call) where T : class
+    {
+        T? answer = null;
+        call(a => answer = a);
+        return answer;
+    }
 
     /// <summary>Another player on a client of its own.</summary>
     public BackendClient OtherPlayer(string nickname)

@@ -23,6 +23,18 @@ public sealed class SignInServiceTests : IDisposable
 
     private static UIDialogConfirm Confirm => UIDialog.Instance.confirm;
 
+    /// <summary>Signs in with the platform's token; true when the success callback ran.</summary>
+    private static bool SignsIn(Action? inCallback, Action? inFail)
+    {
+        bool signedIn = false;
+        Hub.googleLoginBE.GPGSLogin(() =>
+        {
+            signedIn = true;
+            inCallback?.Invoke();
+        }, inFail);
+        return signedIn;
+    }
+
     private static ScriptedPlatformSignIn Platform => (ScriptedPlatformSignIn)PlatformServices.Current.SignIn;
 
     private IEnumerable<string> LogLines => game.Host.Log.Entries.Select(e => e.Message);
@@ -68,7 +80,7 @@ public sealed class SignInServiceTests : IDisposable
         Platform.Complete(true);
         int called = 0;
 
-        Assert.True(Hub.googleLoginBE.GPGSLogin(() => called++, () => Assert.Fail("no failure")));
+        Assert.True(SignsIn(() => called++, () => Assert.Fail("no failure")));
 
         Assert.Equal(1, called);
         Assert.Null(Hub.googleLoginBE.callBack);
@@ -83,7 +95,7 @@ public sealed class SignInServiceTests : IDisposable
         Platform.Complete(false);
         bool? openAtFailure = null;
 
-        Assert.False(Hub.googleLoginBE.GPGSLogin(() => Assert.Fail("no success"), () => openAtFailure = Confirm.IsOpen));
+        Assert.False(SignsIn(() => Assert.Fail("no success"), () => openAtFailure = Confirm.IsOpen));
 
         Assert.Equal(2, Platform.Attempts);
         Assert.True(openAtFailure);
@@ -99,7 +111,7 @@ public sealed class SignInServiceTests : IDisposable
         Platform.Complete(true);
         var failed = new List<string?>();
 
-        Assert.False(Hub.googleLoginBE.GPGSLogin(null, () => failed.Add(Confirm.confirmDescLabel.Text)));
+        Assert.False(SignsIn(null, () => failed.Add(Confirm.confirmDescLabel.Text)));
 
         Assert.Equal([UIDialog.Localize(BackEndManager.ForbiddenMessage)], failed);
         Assert.Equal(1, CallLog.Of(Confirm).Count(nameof(UIDialogConfirm.ShowConfirm)));

@@ -59,9 +59,11 @@ public class UIWorldStageClearRank : Behaviour
             UIDialog.Instance.SetUserInfom(cached);
             return;
         }
-        if (LocalPlayer.BackEndManager.stageRankBE.GetEquipment(inData.gamerIndate) is not { } read) return;
-        UIDialog.Instance.SetUserInfom(read);
-        known[inData.gamerIndate] = read;
+        LocalPlayer.BackEndManager.stageRankBE.GetEquipment(inData.gamerIndate, read =>
+        {
+            UIDialog.Instance.SetUserInfom(read);
+            known[inData.gamerIndate] = read;
+        });
     }
 
     private void CreateRankList()

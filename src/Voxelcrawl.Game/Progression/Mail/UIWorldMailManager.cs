@@ -127,7 +127,11 @@ public class UIWorldMailManager : Behaviour, IBackKeyPopUp
     public void OnRecieveAllBtn()
     {
         if (Cache.Count == 0) return;
-        if (LocalPlayer.BackEndManager.mailBE.RecieveAllMail(null, null) is not { } claimed) return;
+        LocalPlayer.BackEndManager.mailBE.RecieveAllMail(GrantAll, null, null);
+    }
+
+    private void GrantAll(List<MailInfo> claimed)
+    {
         recieveList.Clear();
         foreach (var mail in claimed) Grant(mail);
         Cache.Clear();

@@ -39,8 +39,10 @@ public class UIWorldRandomRankListSlot : Behaviour
             UIDialog.Instance.SetUserInfom(cached);
             return;
         }
-        if (LocalPlayer.BackEndManager.randomRankBE.GetEquipment(data.gamerIndate) is not { } read) return;
-        UIDialog.Instance.SetUserInfom(read);
-        known[data.gamerIndate] = read;
+        LocalPlayer.BackEndManager.randomRankBE.GetEquipment(data.gamerIndate, read =>
+        {
+            UIDialog.Instance.SetUserInfom(read);
+            known[data.gamerIndate] = read;
+        });
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Voxelcrawl.Backend.Client;
+using Voxelcrawl.Backend.Protocol;
 using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Game.Server.GalleryReview;
@@ -31,28 +32,43 @@ internal sealed class StageClearStatistic(BackendClient inClient, TimeProvider i
     private readonly OrderedDictionary<int, int> counts = new();
     private int total;
 
-    /// <summary>Reads the pages and returns the lines the tool shows: each page's row count, then one line per stage in the order first met.</summary>
-    public List<string> Run()
+    /// <summary>
+    /// Asks for the pages: the first, then up to <see cref="MorePages"/> after it, a failed one asked again in the
+    /// next pass. Only the client is touched, so this may run off the main thread.
+    /// </summary>
+    /// <returns>The first page's reply, whatever it was, then the later pages that came.</returns>
+    public List<BackendReply> Fetch()
     {
-        var lines = new List<string>();
         var first = inClient.GetPublicRows(Table, FirstPageRows);
-        if (!first.IsSuccess)
-        {
-            Debug.Log(FailLog);
-            return lines;
-        }
-        Debug.Log(first.JsonText);
-        lines.Add(first.Rows.Count.ToString(CultureInfo.InvariantCulture));
-        Count(first.Rows, 1);
+        var pages = new List<BackendReply> { first };
+        if (!first.IsSuccess) return pages;
         string key = first.NextPageKey;
         for (int pass = 0; pass < MorePages; pass++)
         {
             if (key.Length == 0) continue;
             var page = inClient.GetPublicRows(Table, PageRows, key);
             if (!page.IsSuccess) continue;
-            lines.Add(page.Rows.Count.ToString(CultureInfo.InvariantCulture));
-            Count(page.Rows, 0);
+            pages.Add(page);
             key = page.NextPageKey;
+        }
+        return pages;
+    }
+
+    /// <summary>The lines the tool shows for what <see cref="Fetch"/> brought: each page's row count, then one line per stage in the order first met.</summary>
+    public List<string> Read(List<BackendReply> inPages)
+    {
+        var lines = new List<string>();
+        var first = inPages[0];
+        if (!first.IsSuccess)
+        {
+            Debug.Log(FailLog);
+            return lines;
+        }
+        Debug.Log(first.JsonText);
+        for (int i = 0; i < inPages.Count; i++)
+        {
+            lines.Add(inPages[i].Rows.Count.ToString(CultureInfo.InvariantCulture));
+            Count(inPages[i].Rows, i == 0 ? 1 : 0);
         }
         foreach (var (stage, sum) in seconds)
         {

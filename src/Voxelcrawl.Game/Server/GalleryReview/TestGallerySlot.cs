@@ -46,8 +46,8 @@ public abstract class TestGallerySlot : Behaviour
     public void Upload()
     {
         if (modelData is null) return;
-        if (LocalPlayer.BackEndManager.modelBE.InsertModel(TargetTable, modelData.keys, modelData.nickName, modelData.titleName))
-            UIDialog.Instance.ShowSlideMessage(UploadedMessage);
+        LocalPlayer.BackEndManager.modelBE.InsertModel(TargetTable, modelData.keys, modelData.nickName, modelData.titleName,
+            static () => UIDialog.Instance.ShowSlideMessage(UploadedMessage));
     }
 
     public void OnDrag(Vector2 inDelta) => stage?.Turn(-inDelta.X);

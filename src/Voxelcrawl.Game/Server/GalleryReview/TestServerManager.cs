@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Voxelcrawl.Backend.Protocol;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Game.Core;
@@ -120,8 +121,8 @@ public class TestServerManager : Behaviour
     {
         if (BuildManager.ParseKeyString(modelIDs.Value, TypedSource) is null) return;
         var gallery = LocalPlayer.BackEndManager.modelBE;
-        if (gallery.InsertModel(gallery.RecommendTable, modelIDs.Value, nicknameLabel.Value, nameLabel.Value))
-            UIDialog.Instance.ShowSlideMessage(UploadedMessage);
+        gallery.InsertModel(gallery.RecommendTable, modelIDs.Value, nicknameLabel.Value, nameLabel.Value,
+            static () => UIDialog.Instance.ShowSlideMessage(UploadedMessage));
     }
 
     /// <summary>Uploads the model table at the typed path for review; the message shows whatever came of it.</summary>
@@ -144,8 +145,8 @@ public class TestServerManager : Behaviour
         var info = LocalPlayer.GamePlayInfo;
         info.modelFirstKey = "";
         info.serverModels.Clear();
-        LocalPlayer.BackEndManager.modelBE.DownCheckLoadModel(null, null);
-        ShowList(info.serverModels, checkModelSlot);
+        Action show = () => ShowList(info.serverModels, checkModelSlot);
+        LocalPlayer.BackEndManager.modelBE.DownCheckLoadModel(show, show);
     }
 
     public void OnSearchAndUpload()
@@ -153,15 +154,15 @@ public class TestServerManager : Behaviour
         var info = LocalPlayer.GamePlayInfo;
         info.modelFirstKey = "";
         info.serverModels.Clear();
-        LocalPlayer.BackEndManager.modelBE.DownLoadModel(null, null, GalleryModelCount);
-        ShowList(info.serverModels, modelSlot);
+        Action show = () => ShowList(info.serverModels, modelSlot);
+        LocalPlayer.BackEndManager.modelBE.DownLoadModel(show, show, GalleryModelCount);
     }
 
     /// <summary>The next page of the recommended list, appended to what is there; after the last page it starts over.</summary>
     public void OnRecommentBtn()
     {
-        LocalPlayer.BackEndManager.modelBE.DownLoadRecommendModel(null, null);
-        ShowList(LocalPlayer.GamePlayInfo.serverRecommendModels, checkModelSlot);
+        Action show = () => ShowList(LocalPlayer.GamePlayInfo.serverRecommendModels, checkModelSlot);
+        LocalPlayer.BackEndManager.modelBE.DownLoadRecommendModel(show, show);
     }
 
     public void OnCheckWeaponBtn()
@@ -169,8 +170,8 @@ public class TestServerManager : Behaviour
         var info = LocalPlayer.GamePlayInfo;
         info.serverWeapons.Clear();
         info.weaponFirstKey = "";
-        LocalPlayer.BackEndManager.weaponBE.DownCheckLoadModel(null, null);
-        ShowList(info.serverWeapons, checkWeaponSlot);
+        Action show = () => ShowList(info.serverWeapons, checkWeaponSlot);
+        LocalPlayer.BackEndManager.weaponBE.DownCheckLoadModel(show, show);
     }
 
     public void OnWeaponBtn()
@@ -178,24 +179,31 @@ public class TestServerManager : Behaviour
         var info = LocalPlayer.GamePlayInfo;
         info.serverWeapons.Clear();
         info.weaponFirstKey = "";
-        LocalPlayer.BackEndManager.weaponBE.DownLoadModel(null, null, GalleryWeaponCount);
-        ShowList(info.serverWeapons, weaponSlot);
+        Action show = () => ShowList(info.serverWeapons, weaponSlot);
+        LocalPlayer.BackEndManager.weaponBE.DownLoadModel(show, show, GalleryWeaponCount);
     }
 
     /// <summary>Joins the first public channel the server lists, if it lists any.</summary>
     public void OnJoinChatBtn()
     {
         var chat = LocalPlayer.BackEndManager.chatBE;
-        chat.GetChatList(null, null);
-        var list = LocalPlayer.GamePlayInfo.chatList;
-        if (list.Count > 0) LocalPlayer.BackEndManager.chatBE.JoinChannel(list[0], ChannelType.Public, null, null);
+        chat.GetChatList(chat.OnCompleteChatList, null);
     }
 
-    /// <summary>Adds the statistic's lines to the text list.</summary>
+    /// <summary>Adds the statistic's lines to the text list once its pages are in.</summary>
     public void OnStageClearData()
     {
         var server = ServerConnection.Current;
-        foreach (string line in new StageClearStatistic(server.Client, server.DeviceClock).Run()) stageDataText.Add(line);
+        var statistic = new StageClearStatistic(server.Client, server.DeviceClock);
+        List<BackendReply> pages = [];
+        server.Send(() =>
+        {
+            pages = statistic.Fetch();
+            return pages[0];
+        }, _ =>
+        {
+            foreach (string line in statistic.Read(pages)) stageDataText.Add(line);
+        });
     }
 
     /// <summary>Replaces the entries by one per model, numbered from 1 so the grid keeps the list's order, and lays them out a moment later.</summary>

@@ -147,7 +147,7 @@ public class UITitleManager : Behaviour, IBackKeyPopUp
         if (EngineContext.Current.Credentials.Get(LoginPassCredential) is { } pass) curPass = pass;
         loginIDInput.Value = curID;
         loginPassInput.Value = curPass;
-        if (LocalPlayer.BackEndManager.tokenBE.CheckVersion()) ShowTitle();
+        LocalPlayer.BackEndManager.tokenBE.CheckVersion(ShowTitle);
     }
 
     /// <summary>Signs in with the login kind in use, or offers the login buttons.</summary>

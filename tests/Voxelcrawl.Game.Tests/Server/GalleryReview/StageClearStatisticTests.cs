@@ -17,7 +17,11 @@ public sealed class StageClearStatisticTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private List<string> Run() => new StageClearStatistic(new BackendClient(pages), new ManualClock(Now)).Run();
+    private List<string> Run()
+    {
+        var statistic = new StageClearStatistic(new BackendClient(pages), new ManualClock(Now));
+        return statistic.Read(statistic.Fetch());
+    }
 
     private IEnumerable<string> Lines => host.Log.Entries.Select(e => e.Message);
 

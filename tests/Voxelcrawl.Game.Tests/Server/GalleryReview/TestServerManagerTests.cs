@@ -60,7 +60,7 @@ public sealed class TestServerManagerTests : IDisposable
         Assert.False(screen.checkModelSlot.GameObject.ActiveSelf);
         Assert.False(screen.weaponSlot.GameObject.ActiveSelf);
         // Only the review account may write the public gallery.
-        Assert.True(server.Hub.modelBE.InsertModel("Model", "1_2", "Reviewer", "Approved"));
+        Assert.True(Heard(stored => server.Hub.modelBE.InsertModel("Model", "1_2", "Reviewer", "Approved", stored)));
         Assert.False(TestGame.BlockerOn);
     }
 
@@ -71,7 +71,7 @@ public sealed class TestServerManagerTests : IDisposable
 
         Assert.Equal(TestServerManager.LoggedInText, screen.loginLabel.Text);
         Assert.Single(Slides, s => s.StartsWith(GalleryReviewSettings.MissingLog, StringComparison.Ordinal));
-        Assert.False(server.Hub.modelBE.InsertModel("Model", "1_2", "Player", "Mine"));
+        Assert.False(Heard(stored => server.Hub.modelBE.InsertModel("Model", "1_2", "Player", "Mine", stored)));
     }
 
     [Fact]

@@ -54,8 +54,11 @@ internal sealed record Board(string Name, string Table, string ScoreColumn, stri
         }
     }
 
-    public UserEquipData? GetEquipment(string inGamerInDate) =>
-        Name == "stage" ? LocalPlayer.BackEndManager.stageRankBE.GetEquipment(inGamerInDate) : LocalPlayer.BackEndManager.randomRankBE.GetEquipment(inGamerInDate);
+    public UserEquipData? GetEquipment(string inGamerInDate) => ServerGame.Answer<UserEquipData>(read =>
+    {
+        if (Name == "stage") LocalPlayer.BackEndManager.stageRankBE.GetEquipment(inGamerInDate, read);
+        else LocalPlayer.BackEndManager.randomRankBE.GetEquipment(inGamerInDate, read);
+    });
 
     /// <summary>The own place and score this board keeps in <see cref="GamePlayInfo"/>.</summary>
     public (int Rank, int Score) OwnRank

@@ -152,9 +152,9 @@ public sealed class RankPostTests : IDisposable
     {
         var stage = server.Hub.stageRankBE;
 
-        Assert.True(stage.InsertScore());
+        Assert.True(ServerGame.Heard(stage.InsertScore));
         string key = stage.indata;
-        Assert.False(stage.InsertScore());
+        Assert.False(ServerGame.Heard(stage.InsertScore));
 
         Assert.Equal(Cell.GetText(OwnRow(Board.Stage), "inDate"), key);
         Assert.Contains("StageClear insert 실패", Lines);
