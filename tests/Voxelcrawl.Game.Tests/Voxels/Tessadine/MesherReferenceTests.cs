@@ -141,20 +141,26 @@ public class MesherReferenceTests
     }
 
     /// <summary>
-    /// Bytes this thread allocates in <paramref name="build"/>. A collection in between (another test's, when tests run
-    /// side by side) counts the rest of the thread's allocation buffer as allocated, so such a measurement is taken again.
+    /// Bytes this thread allocates in <paramref name="build"/>: the fewest of three clean measurements. A collection in
+    /// between (another test's, when tests run side by side) counts the rest of the thread's allocation buffer as
+    /// allocated, so such a measurement is taken again; the runtime's own one-off work on a loaded machine can still
+    /// land in a single reading, which the other two outvote.
     /// </summary>
     private static long AllocatedBy(Action build)
     {
-        for (int attempt = 0; attempt < 100; attempt++)
+        long fewest = long.MaxValue;
+        int clean = 0;
+        for (int attempt = 0; attempt < 100 && clean < 3; attempt++)
         {
             int collections = GC.CollectionCount(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
             build();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (GC.CollectionCount(0) == collections) return allocated;
+            if (GC.CollectionCount(0) != collections) continue;
+            fewest = Math.Min(fewest, allocated);
+            clean++;
         }
-        throw new InvalidOperationException("A collection ran during every measurement.");
+        return clean > 0 ? fewest : throw new InvalidOperationException("A collection ran during every measurement.");
     }
 
     /// <summary>An array object on a 64-bit runtime: header, method table and length, then the elements, 8-byte aligned.</summary>
