@@ -29,6 +29,9 @@ public class TheaterManager : Singleton<TheaterManager>
     public static readonly int[] TutorialTalkTexts = [91000001, 91000002, 91000003, 91000004];
 
     public UISimpleConversation conversation = null!;
+
+    /// <summary>The bubbles' own root, which goes with the director.</summary>
+    public GameObject bubbleRoot = null!;
     public UIEmotion emotion = null!;
 
     /// <summary>The model dialog; the lobby reads whether a dialog is playing from it.</summary>
@@ -38,6 +41,8 @@ public class TheaterManager : Singleton<TheaterManager>
     public Action? endModelDialogCallBack;
 
     protected override void Awake() => TheaterLayout.Build(this);
+
+    protected override void OnDestroy() => Destroy(bubbleRoot);
 
     protected override void Start()
     {
