@@ -24,6 +24,14 @@ internal static class BuildLayoutWidgets
     private static readonly Color ViewBackdrop = new(0.13f, 0.15f, 0.21f);
     private static readonly string[] MoveCaptions = ["X-", "X+", "Y+", "Y-", "Z+", "Z-"];
 
+    /// <summary>
+    /// The bounds guide's look. The edited box is taller or wider than the view at the widest zoom (the weapon's 48
+    /// cells against 36, the head's 32 against 17), so its edges run right across the view: they must read as a
+    /// guide beneath the model, not as strokes over it. About two pixels wide at the widest zoom.
+    /// </summary>
+    public const float GuideWidth = 0.006f;
+    public static readonly Color GuideColour = new(0.72f, 0.82f, 1f, 0.3f);
+
     /// <summary>An invisible area over the whole screen, behind everything of the builder, whose drags turn the hero.</summary>
     public static UICustomButton DragArea(GameObject inRoot)
     {
@@ -63,6 +71,18 @@ internal static class BuildLayoutWidgets
         camera.FarClipPlane = 30f;
         camera.Transform.LocalPosition = new Vector3(inX, BuildTouchEdit.moveValueY, BuildTouchEdit.moveValueZ);
         return camera;
+    }
+
+    /// <summary>The outline of the edited volume's box, drawn in the guide's look on its first frame.</summary>
+    public static BuildDrawBoxLine BoundsGuide(GameObject inHitbox)
+    {
+        var line = inHitbox.AddComponent<LineRenderer>();
+        line.PositionCount = BuildDrawBoxLine.PointCount;
+        line.StartWidth = line.EndWidth = GuideWidth;
+        line.StartColor = line.EndColor = GuideColour;
+        var outline = inHitbox.AddComponent<BuildDrawBoxLine>();
+        outline.lineRenders = line;
+        return outline;
     }
 
     /// <summary>The builder's close button, at the screen's top right.</summary>
