@@ -40,6 +40,23 @@ internal static class BuildLayoutWidgets
         return touch.GameObject.AddComponent<UICustomButton>();
     }
 
+    /// <summary>
+    /// The shared palette, made to stand over the hero screen: a solid backing slides with it, so the hero screen's
+    /// buttons do not show through, and its colour list, a panel of its own, is drawn above the builder's panel
+    /// rather than beneath it.
+    /// </summary>
+    public static UIColorSelect Palette(GameObject inRoot, bool inParts)
+    {
+        var palette = ModelBuildLayout.BuildPalette(inRoot, inParts);
+        var slide = palette.ColorRoot!;
+        var backing = LayoutWidgets.AddSprite(slide, "Backing", "RoundedRect", new Color(Plate.R, Plate.G, Plate.B, 1f), new Vector2(-450f, 0f), new Vector2(360f, 690f), -1);
+        backing.Type = SpriteType.Sliced;
+        foreach (var list in slide.GetComponentsInChildren<Panel>(includeInactive: true)) list.Depth = PaletteListDepth;
+        return palette;
+    }
+
+    private const int PaletteListDepth = 6;
+
     /// <summary>The canvas centre and size of the part of the screen a camera viewport covers.</summary>
     public static (Vector2 Centre, Vector2 Size) ViewBox(Rect inViewRect)
     {
