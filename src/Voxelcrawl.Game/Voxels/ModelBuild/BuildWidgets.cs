@@ -45,33 +45,24 @@ internal static class BuildWidgets
         return l;
     }
 
-    /// <summary>A label showing text <paramref name="textId"/> in the player's language.</summary>
-    public static Label Label(GameObject parent, string name, int textId, int fontSize, Vector2 position, Vector2 size, int depth)
-    {
-        var label = Label(parent, name, "", fontSize, position, size, depth);
-        label.GameObject.AddComponent<LocalizeLabel>().localizeID = textId;
-        return label;
-    }
-
     public static Button Button(GameObject parent, string name, string caption, Vector2 position, Vector2 size, int depth)
     {
         var face = Sprite(parent, name, "RoundedRectSmall", ButtonColor, position, size, depth);
-        Label(face.GameObject, CaptionName, caption, CaptionFontSize, Vector2.Zero, CaptionSize(size), depth + 1);
+        Label(face.GameObject, "Caption", caption, 20, Vector2.Zero, size - new Vector2(10f, 6f), depth + 1);
         return face.GameObject.AddComponent<Button>();
     }
 
-    /// <summary>A button whose caption is text <paramref name="captionId"/> in the player's language.</summary>
-    public static Button Button(GameObject parent, string name, int captionId, Vector2 position, Vector2 size, int depth)
+    /// <summary>
+    /// Shows text <paramref name="textId"/> in the player's language on the widget's label (its own or its caption's).
+    /// The text it was built with stays where no profile is loaded, as in the developer build scene.
+    /// </summary>
+    public static T Localized<T>(T widget, int textId) where T : Component
     {
-        var face = Sprite(parent, name, "RoundedRectSmall", ButtonColor, position, size, depth);
-        Label(face.GameObject, CaptionName, captionId, CaptionFontSize, Vector2.Zero, CaptionSize(size), depth + 1);
-        return face.GameObject.AddComponent<Button>();
+        var label = widget.GetComponentInChildren<Label>()
+            ?? throw new InvalidOperationException($"{widget.GameObject.Name} has no label to localise.");
+        label.GameObject.AddComponent<LocalizeLabel>().localizeID = textId;
+        return widget;
     }
-
-    private const string CaptionName = "Caption";
-    private const int CaptionFontSize = 20;
-
-    private static Vector2 CaptionSize(Vector2 inButton) => inButton - new Vector2(10f, 6f);
 
     /// <summary>A frame laid over a button to show that it is the chosen one.</summary>
     public static GameObject Mark(GameObject parent, string name, Vector2 size, int depth) =>
