@@ -29,9 +29,6 @@ public class TheaterManager : Singleton<TheaterManager>
     public static readonly int[] TutorialTalkTexts = [91000001, 91000002, 91000003, 91000004];
 
     public UISimpleConversation conversation = null!;
-
-    /// <summary>The bubbles' own root, which goes with the director.</summary>
-    public GameObject bubbleRoot = null!;
     public UIEmotion emotion = null!;
 
     /// <summary>The model dialog; the lobby reads whether a dialog is playing from it.</summary>
@@ -39,6 +36,9 @@ public class TheaterManager : Singleton<TheaterManager>
 
     /// <summary>The step run when the current dialog ends or is skipped; it stays stored after running.</summary>
     public Action? endModelDialogCallBack;
+
+    /// <summary>The speech bubbles' own root, which goes with the director.</summary>
+    internal GameObject bubbleRoot = null!;
 
     protected override void Awake() => TheaterLayout.Build(this);
 
