@@ -18,8 +18,8 @@ namespace Voxelcrawl.Sandbox;
 /// figures dressed in the gallery's recommended models; the bars with a line of chat on the ticker; the dungeon screen,
 /// with its level list open, in four languages, then with its panels over a stage cleared five times; the level-up
 /// screen just after a bought growth step; back in the lobby, the first lobby talk and the hero stat panel in the same
-/// languages; the hero screen's look list just after a look was put on, the weapon builder after a few builds, the
-/// part builder painting the head and the model gallery, the weapon tab of the equipment screen with a weapon
+/// languages; the hero screen's look list just after a look was put on, the weapon builder after a few builds and the
+/// part builder painting the head, each in the same languages, the model gallery, the weapon tab of the equipment screen with a weapon
 /// selected (then its enchant panel mid-success and its sell panel after the automatic choice, in English and
 /// German, its upgrade panel with three materials picked and its option panel mid-spin, each in English and
 /// Korean), the skill tab with its upgrade panel open and the rune tab wearing a full set, each in the four languages, the mailbox after three operator posts and the stage clear board, each in the same languages; the chat
@@ -210,8 +210,13 @@ internal sealed class WorldReel : Behaviour
         account.locale = own;
 
         yield return Cor_FilmHeroScreen();
-        yield return Cor_FilmWeaponBuilder();
-        yield return Cor_FilmPartBuilder();
+        foreach (var (locale, suffix) in DungeonLanguages)
+        {
+            account.locale = locale;
+            yield return Cor_FilmWeaponBuilder(WeaponBuilderMoment + suffix);
+            yield return Cor_FilmPartBuilder(PartBuilderMoment + suffix);
+        }
+        account.locale = own;
         yield return Cor_FilmModelGallery();
 
         yield return Cor_FilmWeapons(own);
@@ -371,7 +376,7 @@ internal sealed class WorldReel : Behaviour
     /// several colours (so the recent colours fill), with the palette shown and the hand at the grip. The weapon's
     /// own model is put back before the hero screen is left, so later pictures show it as before.
     /// </summary>
-    private static IEnumerator Cor_FilmWeaponBuilder()
+    private static IEnumerator Cor_FilmWeaponBuilder(string inMoment)
     {
         var router = FindObjectOfType<UIWorldManager>()!;
         var screen = router.myHeroManager;
@@ -395,7 +400,7 @@ internal sealed class WorldReel : Behaviour
         }
         builder.colorSelect.OnShowRootBtn();
         yield return new WaitForSecondsRealtime(1f);
-        EngineContext.Current.Reel.Take(WeaponBuilderMoment);
+        EngineContext.Current.Reel.Take(inMoment);
         yield return null;
         builder.cameraRoot.LocalRotation = System.Numerics.Quaternion.Identity;
         builder.ConfirmClose();
@@ -417,7 +422,7 @@ internal sealed class WorldReel : Behaviour
     /// being painted: a blue visor half-way across the face with a red rim above it, the palette slid in and the
     /// recent colours filled. The edits are dropped on leaving.
     /// </summary>
-    private static IEnumerator Cor_FilmPartBuilder()
+    private static IEnumerator Cor_FilmPartBuilder(string inMoment)
     {
         var account = LocalPlayer.Account;
         account.isHelpPage[(int)GameDefine.HelpPage.CustomModel] = true;
@@ -455,7 +460,7 @@ internal sealed class WorldReel : Behaviour
         yield return new WaitForSecondsRealtime(MeshSeconds);
         builder.colorSelect.OnShowRootBtn();
         yield return new WaitForSecondsRealtime(Voxelcrawl.Game.Voxels.ModelBuild.UIColorSelect.SlideSeconds + 0.2f);
-        EngineContext.Current.Reel.Take(PartBuilderMoment);
+        EngineContext.Current.Reel.Take(inMoment);
         yield return null;
         builder.ConfirmClose();
         // The later pictures show the hero in the look it wore before.

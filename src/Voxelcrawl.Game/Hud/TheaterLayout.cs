@@ -8,12 +8,20 @@ using static Voxelcrawl.Game.Core.LayoutWidgets;
 namespace Voxelcrawl.Game.Hud;
 
 /// <summary>
-/// The director's screen: a root over the scene's own screens and under the in-game HUD, with the speech-bubble
-/// layer and the emotion layer, each with its hidden template.
+/// The director's screen: a root over the scene's own screens and under the in-game HUD with the emotion layer, and
+/// the speech-bubble layer on a root of its own, each with its hidden template.
 /// </summary>
 internal static class TheaterLayout
 {
     public const int RootDepth = 60;
+
+    /// <summary>
+    /// The bubbles' root stands at the HUD's depth, where panels of the two roots sort by their own depth: its panel
+    /// is just over the minimap's marks (a bubble clamped to the top of the screen lands on the minimap) and under
+    /// the HUD's windows.
+    /// </summary>
+    public const int BubbleRootDepth = UIInGameLayout.RootDepth;
+    public const int BubblePanelDepth = MinimapLayout.MarkPanelDepth + 1;
     public const float BubbleClipSeconds = 2.5f;
     public const float EmotionClipSeconds = 2f;
 
@@ -31,13 +39,23 @@ internal static class TheaterLayout
         var root = go.GetComponent<UiRoot>() ?? go.AddComponent<UiRoot>();
         root.Depth = RootDepth;
 
-        theater.conversation = UiTools.AddWidget<UISimpleConversation>(go, "SimpleConversation");
+        theater.conversation = UiTools.AddWidget<UISimpleConversation>(BubbleRoot(theater), "SimpleConversation");
         theater.conversation.conversationTemplate = UiTools.AddChild(theater.conversation.GameObject, BubbleTemplate);
         theater.conversation.conversationTemplate.SetActive(false);
 
         theater.emotion = UiTools.AddWidget<UIEmotion>(go, "Emotion");
         theater.emotion.emotionTemplate = UiTools.AddChild(theater.emotion.GameObject, EmotionTemplate);
         theater.emotion.emotionTemplate.SetActive(false);
+    }
+
+    /// <summary>A root beside the director's, never under it: a root inside another would be laid out by both.</summary>
+    private static GameObject BubbleRoot(TheaterManager theater)
+    {
+        var go = new GameObject("SpeechBubbles");
+        go.AddComponent<Panel>().Depth = BubblePanelDepth;
+        go.AddComponent<UiRoot>().Depth = BubbleRootDepth;
+        theater.bubbleRoot = go;
+        return go;
     }
 
     /// <summary>A light rounded bubble with its tail at the bottom, standing on the actor's HUD point; the text wraps and the bubble grows with it.</summary>

@@ -37,7 +37,12 @@ public class TheaterManager : Singleton<TheaterManager>
     /// <summary>The step run when the current dialog ends or is skipped; it stays stored after running.</summary>
     public Action? endModelDialogCallBack;
 
+    /// <summary>The speech bubbles' own root, which goes with the director.</summary>
+    internal GameObject bubbleRoot = null!;
+
     protected override void Awake() => TheaterLayout.Build(this);
+
+    protected override void OnDestroy() => Destroy(bubbleRoot);
 
     protected override void Start()
     {

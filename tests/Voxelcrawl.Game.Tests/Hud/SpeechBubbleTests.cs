@@ -1,5 +1,6 @@
 using System.Numerics;
 using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Hud;
@@ -106,6 +107,34 @@ public sealed class SpeechBubbleTests : IDisposable
         fixture.Host.Step();
 
         Assert.Equal(new Vector3(side * UISimpleConversationSlot.MaxLocalX, point.Y, 0f), Layer.activeList[actor.actorIdx].Transform.LocalPosition);
+    }
+
+    /// <summary>
+    /// A bubble clamped to the top of the screen lands on the minimap in the top-right corner: it must draw over the
+    /// minimap and the HUD's own widgets, and still under a HUD window such as the merchant's shop.
+    /// </summary>
+    [Fact]
+    public void A_bubble_at_the_top_right_draws_over_the_minimap_and_under_the_shop_window()
+    {
+        var map = fixture.Hud.mapHud.root;
+        map.SetActive(true);
+        var shop = fixture.Hud.ingameShop.root;
+        shop.SetActive(true);
+        var actor = Talker(new Vector3(6f, 9f, 0f));
+        Say(actor, "Over the map");
+        fixture.Host.Step();
+        var bubble = Layer.activeList[actor.actorIdx];
+        Assert.Equal(UISimpleConversationSlot.MaxLocalY, bubble.Transform.LocalPosition.Y);
+
+        var ui = UiSystem.For(fixture.Host.Context);
+        ui.UpdateLayout();
+        var drawn = ui.LaidOutWidgets.ToArray().ToList();
+        int First(GameObject inRoot) => inRoot.GetComponentsInChildren<Widget>().Select(w => drawn.IndexOf(w)).Where(i => i >= 0).Min();
+        int Last(GameObject inRoot) => inRoot.GetComponentsInChildren<Widget>().Select(w => drawn.IndexOf(w)).Max();
+
+        Assert.True(First(bubble.GameObject) > Last(map), "the minimap draws over the bubble");
+        Assert.True(First(bubble.GameObject) > Last(fixture.Hud.allyHud.GameObject), "the hero panel draws over the bubble");
+        Assert.True(Last(bubble.GameObject) < First(shop), "the bubble draws over the shop window");
     }
 
     [Fact]

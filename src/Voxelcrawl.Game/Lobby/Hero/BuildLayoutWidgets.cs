@@ -24,6 +24,14 @@ internal static class BuildLayoutWidgets
     private static readonly Color ViewBackdrop = new(0.13f, 0.15f, 0.21f);
     private static readonly string[] MoveCaptions = ["X-", "X+", "Y+", "Y-", "Z+", "Z-"];
 
+    /// <summary>
+    /// The bounds guide's look. The edited box is taller or wider than the view at the widest zoom (the weapon's 48
+    /// cells against 36, the head's 32 against 17), so its edges run right across the view: they must read as a
+    /// guide beneath the model, not as strokes over it. About two pixels wide at the widest zoom.
+    /// </summary>
+    public const float GuideWidth = 0.006f;
+    public static readonly Color GuideColour = new(0.72f, 0.82f, 1f, 0.3f);
+
     /// <summary>An invisible area over the whole screen, behind everything of the builder, whose drags turn the hero.</summary>
     public static UICustomButton DragArea(GameObject inRoot)
     {
@@ -31,6 +39,23 @@ internal static class BuildLayoutWidgets
         touch.Collider = WidgetCollider.Box;
         return touch.GameObject.AddComponent<UICustomButton>();
     }
+
+    /// <summary>
+    /// The shared palette, made to stand over the hero screen: a solid backing slides with it, so the hero screen's
+    /// buttons do not show through, and its colour list, a panel of its own, is drawn above the builder's panel
+    /// rather than beneath it.
+    /// </summary>
+    public static UIColorSelect Palette(GameObject inRoot, bool inParts)
+    {
+        var palette = ModelBuildLayout.BuildPalette(inRoot, inParts);
+        var slide = palette.ColorRoot!;
+        var backing = LayoutWidgets.AddSprite(slide, "Backing", "RoundedRect", new Color(Plate.R, Plate.G, Plate.B, 1f), new Vector2(-450f, 0f), new Vector2(360f, 690f), -1);
+        backing.Type = SpriteType.Sliced;
+        foreach (var list in slide.GetComponentsInChildren<Panel>(includeInactive: true)) list.Depth = PaletteListDepth;
+        return palette;
+    }
+
+    private const int PaletteListDepth = 6;
 
     /// <summary>The canvas centre and size of the part of the screen a camera viewport covers.</summary>
     public static (Vector2 Centre, Vector2 Size) ViewBox(Rect inViewRect)
@@ -63,6 +88,18 @@ internal static class BuildLayoutWidgets
         camera.FarClipPlane = 30f;
         camera.Transform.LocalPosition = new Vector3(inX, BuildTouchEdit.moveValueY, BuildTouchEdit.moveValueZ);
         return camera;
+    }
+
+    /// <summary>The outline of the edited volume's box, drawn in the guide's look on its first frame.</summary>
+    public static BuildDrawBoxLine BoundsGuide(GameObject inHitbox)
+    {
+        var line = inHitbox.AddComponent<LineRenderer>();
+        line.PositionCount = BuildDrawBoxLine.PointCount;
+        line.StartWidth = line.EndWidth = GuideWidth;
+        line.StartColor = line.EndColor = GuideColour;
+        var outline = inHitbox.AddComponent<BuildDrawBoxLine>();
+        outline.lineRenders = line;
+        return outline;
     }
 
     /// <summary>The builder's close button, at the screen's top right.</summary>

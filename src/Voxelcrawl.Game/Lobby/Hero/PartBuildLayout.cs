@@ -54,28 +54,12 @@ internal static class PartBuildLayout
 
         inBuilder.dragButton = DragArea(root);
         inBuilder.cameraEvent = BuildView(root, ViewRect);
-        inBuilder.colorSelect = Palette(root);
+        inBuilder.colorSelect = Palette(root, inParts: true);
         inBuilder.quickColor = ModelBuildLayout.BuildQuickColor(root);
         SideButtons(inBuilder, root);
         BuildStage(inBuilder);
         return inBuilder;
     }
-
-    /// <summary>
-    /// The shared palette, made to stand over the hero screen: a solid backing slides with it, and its colour list,
-    /// a panel of its own, is drawn above the builder's panel rather than beneath it.
-    /// </summary>
-    private static UIColorSelect Palette(GameObject inRoot)
-    {
-        var palette = ModelBuildLayout.BuildPalette(inRoot);
-        var slide = palette.ColorRoot!;
-        var backing = LayoutWidgets.AddSprite(slide, "Backing", "RoundedRect", new Color(Plate.R, Plate.G, Plate.B, 1f), new Vector2(-450f, 0f), new Vector2(360f, 690f), -1);
-        backing.Type = SpriteType.Sliced;
-        foreach (var list in slide.GetComponentsInChildren<Panel>(includeInactive: true)) list.Depth = PaletteListDepth;
-        return palette;
-    }
-
-    private const int PaletteListDepth = 6;
 
     private static void SideButtons(UIWorldBuildManager inBuilder, GameObject inRoot)
     {

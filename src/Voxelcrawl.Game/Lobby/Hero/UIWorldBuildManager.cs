@@ -108,7 +108,7 @@ public class UIWorldBuildManager : UIWorldModelBuild
         if (copy.Transform.Find(Volume.HitboxName) is { } hitbox)
         {
             hitbox.GameObject.SetActive(true);
-            hitbox.GameObject.AddComponent<BuildDrawBoxLine>();
+            BuildLayoutWidgets.BoundsGuide(hitbox.GameObject);
         }
         copy.Transform.SetParent(buildTargetRoot.Transform, false);
         StaticFunction.ZeroSetting(copy.GameObject);

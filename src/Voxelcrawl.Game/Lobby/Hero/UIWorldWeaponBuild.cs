@@ -115,7 +115,7 @@ public class UIWorldWeaponBuild : UIWorldModelBuild
         if (copy.Transform.Find(Volume.HitboxName) is { } hitbox)
         {
             hitbox.GameObject.SetActive(true);
-            hitbox.GameObject.AddComponent<BuildDrawBoxLine>();
+            BuildLayoutWidgets.BoundsGuide(hitbox.GameObject);
         }
         copy.Transform.SetParent(buildTargetRoot.Transform, false);
         StaticFunction.ZeroSetting(copy);

@@ -39,7 +39,6 @@ internal static class WeaponBuildLayout
 
     private static readonly Vector3 StagePosition = new(0f, -3000f, 0f);
     private const int BuilderDepth = 5;
-    private const int BuilderListDepth = 6;
 
     /// <summary>The menu, at the hero screen's menu place, sharing the hero screen's touch area for turning the hero.</summary>
     public static UIWorldWeaponModelManager Menu(GameObject inHost, GameObject inRoot, UICustomButton inDrag)
@@ -97,9 +96,7 @@ internal static class WeaponBuildLayout
 
         builder.dragButton = DragArea(root);
         builder.cameraEvent = BuildView(root, ViewRect);
-        builder.colorSelect = ModelBuildLayout.BuildPalette(root, inParts: false);
-        // Panel depths order panels screen-wide: the palette's list must draw above the hero screen, not under it.
-        builder.colorSelect.scrollView.GetComponent<Panel>()!.Depth = BuilderListDepth;
+        builder.colorSelect = Palette(root, inParts: false);
         builder.quickColor = ModelBuildLayout.BuildQuickColor(root);
         SideButtons(builder, root);
         builder.moveSlider = HeightSlider(root);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
+using Voxelcrawl.Game.Core;
 
 namespace Voxelcrawl.Game.Voxels.ModelBuild;
 
@@ -49,6 +50,18 @@ internal static class BuildWidgets
         var face = Sprite(parent, name, "RoundedRectSmall", ButtonColor, position, size, depth);
         Label(face.GameObject, "Caption", caption, 20, Vector2.Zero, size - new Vector2(10f, 6f), depth + 1);
         return face.GameObject.AddComponent<Button>();
+    }
+
+    /// <summary>
+    /// Shows text <paramref name="textId"/> in the player's language on the widget's label (its own or its caption's).
+    /// The text it was built with stays where no profile is loaded, as in the developer build scene.
+    /// </summary>
+    public static T Localized<T>(T widget, int textId) where T : Component
+    {
+        var label = widget.GetComponentInChildren<Label>()
+            ?? throw new InvalidOperationException($"{widget.GameObject.Name} has no label to localise.");
+        label.GameObject.AddComponent<LocalizeLabel>().localizeID = textId;
+        return widget;
     }
 
     /// <summary>A frame laid over a button to show that it is the chosen one.</summary>

@@ -16,6 +16,10 @@ internal static class ModelBuildLayout
     private static readonly Vector2 ToolButton = new(100f, 40f);
     private static readonly Vector2 SideButton = new(150f, 44f);
 
+    /// <summary>The captions of the palette and of the recent colours, read in the player's language.</summary>
+    public const int PaletteText = 571, ColourText = 572, BuildText = 573, RemoveText = 574, PaintText = 575, RecentText = 582;
+    public const int HeadText = 576, BodyText = 577, LeftArmText = 578, RightArmText = 579, LeftLegText = 580, RightLegText = 581;
+
     public static void Build(UIBuildSceneManager scene, UiRoot root)
     {
         var go = root.GameObject;
@@ -45,15 +49,15 @@ internal static class ModelBuildLayout
         var root = UiTools.AddChild(select.GameObject, "ColorRoot");
         select.ColorRoot = root;
         BuildWidgets.Back(root, "Back", new Vector2(-450f, 0f), new Vector2(360f, 690f), 0);
-        BuildWidgets.Label(root, "Title", "Palette", 26, new Vector2(-490f, 315f), new Vector2(260f, 40f), 2);
+        BuildWidgets.Localized(BuildWidgets.Label(root, "Title", "Palette", 26, new Vector2(-490f, 315f), new Vector2(260f, 40f), 2), PaletteText);
         select.disableButton = BuildWidgets.Button(root, "DisableButton", "<", new Vector2(-300f, 315f), new Vector2(44f, 40f), 2);
 
-        BuildWidgets.Label(root, "CurrentLabel", "Colour", 20, new Vector2(-580f, 265f), new Vector2(90f, 30f), 2);
+        BuildWidgets.Localized(BuildWidgets.Label(root, "CurrentLabel", "Colour", 20, new Vector2(-580f, 265f), new Vector2(90f, 30f), 2), ColourText);
         select.currentSelectImg = BuildWidgets.Sprite(root, "CurrentColor", "RoundedRectSmall", Color.White, new Vector2(-470f, 265f), new Vector2(120f, 34f), 2);
 
-        select.createButton = BuildWidgets.Button(root, "CreateButton", "Build", new Vector2(-560f, 212f), ToolButton, 2);
-        select.removeButton = BuildWidgets.Button(root, "RemoveButton", "Remove", new Vector2(-450f, 212f), ToolButton, 2);
-        select.paintButton = BuildWidgets.Button(root, "PaintButton", "Paint", new Vector2(-340f, 212f), ToolButton, 2);
+        select.createButton = BuildWidgets.Localized(BuildWidgets.Button(root, "CreateButton", "Build", new Vector2(-560f, 212f), ToolButton, 2), BuildText);
+        select.removeButton = BuildWidgets.Localized(BuildWidgets.Button(root, "RemoveButton", "Remove", new Vector2(-450f, 212f), ToolButton, 2), RemoveText);
+        select.paintButton = BuildWidgets.Localized(BuildWidgets.Button(root, "PaintButton", "Paint", new Vector2(-340f, 212f), ToolButton, 2), PaintText);
         select.buildTypeMark = BuildWidgets.Mark(root, "BuildTypeMark", ToolButton, 4);
 
         if (inParts) BuildPartButtons(select, root);
@@ -79,12 +83,12 @@ internal static class ModelBuildLayout
 
     private static void BuildPartButtons(UIColorSelect select, GameObject root)
     {
-        select.headButton = BuildWidgets.Button(root, "HeadButton", "Head", new Vector2(-560f, 155f), ToolButton, 2);
-        select.bodyButton = BuildWidgets.Button(root, "BodyButton", "Body", new Vector2(-450f, 155f), ToolButton, 2);
-        select.lArmButton = BuildWidgets.Button(root, "LArmButton", "L Arm", new Vector2(-340f, 155f), ToolButton, 2);
-        select.rArmButton = BuildWidgets.Button(root, "RArmButton", "R Arm", new Vector2(-560f, 107f), ToolButton, 2);
-        select.lLegButton = BuildWidgets.Button(root, "LLegButton", "L Leg", new Vector2(-450f, 107f), ToolButton, 2);
-        select.rLegButton = BuildWidgets.Button(root, "RLegButton", "R Leg", new Vector2(-340f, 107f), ToolButton, 2);
+        select.headButton = BuildWidgets.Localized(BuildWidgets.Button(root, "HeadButton", "Head", new Vector2(-560f, 155f), ToolButton, 2), HeadText);
+        select.bodyButton = BuildWidgets.Localized(BuildWidgets.Button(root, "BodyButton", "Body", new Vector2(-450f, 155f), ToolButton, 2), BodyText);
+        select.lArmButton = BuildWidgets.Localized(BuildWidgets.Button(root, "LArmButton", "L Arm", new Vector2(-340f, 155f), ToolButton, 2), LeftArmText);
+        select.rArmButton = BuildWidgets.Localized(BuildWidgets.Button(root, "RArmButton", "R Arm", new Vector2(-560f, 107f), ToolButton, 2), RightArmText);
+        select.lLegButton = BuildWidgets.Localized(BuildWidgets.Button(root, "LLegButton", "L Leg", new Vector2(-450f, 107f), ToolButton, 2), LeftLegText);
+        select.rLegButton = BuildWidgets.Localized(BuildWidgets.Button(root, "RLegButton", "R Leg", new Vector2(-340f, 107f), ToolButton, 2), RightLegText);
         select.partTypeMark = BuildWidgets.Mark(root, "PartTypeMark", ToolButton, 4);
         // Head is the part the scene starts on.
         select.partTypeMark.Transform.LocalPosition = select.headButton.Transform.LocalPosition;
@@ -94,7 +98,7 @@ internal static class ModelBuildLayout
     {
         var quick = UiTools.AddChild(parent, "QuickColor").AddComponent<UIQuickColor>();
         BuildWidgets.Back(quick.GameObject, "Back", new Vector2(110f, 318f), new Vector2(500f, 60f), 0);
-        BuildWidgets.Label(quick.GameObject, "Title", "Recent", 20, new Vector2(-85f, 318f), new Vector2(90f, 30f), 2);
+        BuildWidgets.Localized(BuildWidgets.Label(quick.GameObject, "Title", "Recent", 20, new Vector2(-85f, 318f), new Vector2(90f, 30f), 2), RecentText);
         var grid = UiTools.AddChild(quick.GameObject, "Grid").AddComponent<Grid>();
         grid.CellWidth = grid.CellHeight = 46f;
         grid.Sorting = GridSorting.Alphabetic;
