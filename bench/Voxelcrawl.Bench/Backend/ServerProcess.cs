@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
 using Voxelcrawl.Server;
 
 namespace Voxelcrawl.Bench.Backend;
@@ -9,8 +10,9 @@ namespace Voxelcrawl.Bench.Backend;
 /// A game server started as it is deployed: its own process (with the server garbage collector its build asks for)
 /// running the built server on a free loopback port, so the bench's players neither share its heap nor pause it.
 /// Its log lines (one a call, as deployed) go to a file beside the database, copied there on threads of their own so
-/// the bench's pauses do not fill the pipe and hold the server's logger up. It is killed on dispose, on Ctrl-C and
-/// when the bench process ends or fails, and never outlives its start-up budget without answering its readiness check.
+/// the bench's pauses do not fill the pipe and hold the server's logger up. It is killed on dispose, on Ctrl-C,
+/// SIGTERM or SIGHUP and when the bench process ends or fails, and when it does not answer its readiness check
+/// within a minute of starting.
 /// </summary>
 public sealed class ServerProcess : IDisposable
 {
@@ -21,6 +23,7 @@ public sealed class ServerProcess : IDisposable
     private readonly string logPath;
     private readonly FileStream log;
     private readonly List<Thread> copies;
+    private readonly List<PosixSignalRegistration> signals;
 
     /// <param name="database">A SQLite file's path (on the command line) or a PostgreSQL connection string (in the
     /// environment only, so its password stays off process lists).</param>
@@ -52,7 +55,7 @@ public sealed class ServerProcess : IDisposable
             start.ArgumentList.Add(database);
         }
         process = Process.Start(start) ?? throw new InvalidOperationException("The game server did not start.");
-        Console.CancelKeyPress += OnCancel;
+        signals = [.. new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP }.Select(signal => PosixSignalRegistration.Create(signal, _ => Stop()))];
         AppDomain.CurrentDomain.ProcessExit += OnExit;
         AppDomain.CurrentDomain.UnhandledException += OnExit;
         log = new FileStream(logPath, FileMode.Create, FileAccess.Write, FileShare.Read);
@@ -87,7 +90,7 @@ public sealed class ServerProcess : IDisposable
 
     public void Dispose()
     {
-        Console.CancelKeyPress -= OnCancel;
+        signals.ForEach(signal => signal.Dispose());
         AppDomain.CurrentDomain.ProcessExit -= OnExit;
         AppDomain.CurrentDomain.UnhandledException -= OnExit;
         Stop();
@@ -119,8 +122,6 @@ public sealed class ServerProcess : IDisposable
             // Already gone.
         }
     }
-
-    private void OnCancel(object? sender, ConsoleCancelEventArgs e) => Stop();
 
     private void OnExit(object? sender, EventArgs e) => Stop();
 
