@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Runtime.InteropServices;
 using Voxelcrawl.Server;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Bench.Backend;
 
@@ -48,6 +49,7 @@ public sealed class ServerProcess : IDisposable
         // Every bench player calls from the one loopback address; the budgets are not what is measured.
         start.ArgumentList.Add("--CallsPerSecondPerSession=1000000");
         start.ArgumentList.Add("--CallsPerSecondPerAddress=1000000");
+        start.Environment.Remove(TestDatabase.ServerVariable);
         if (isPostgres) start.Environment["VOXELCRAWL_DB"] = database;
         else
         {
