@@ -6,8 +6,8 @@ using Voxelcrawl.Bench.Backend;
 // BenchmarkDotNet's many short invocations on pool threads. "startup" times whole starts of the desktop program
 // (needs a display) by the phases it logs. "--backend-load" is a timed in-process load test,
 // "--backend-load-uploader" the same with one player uploading at the service's caps, "--backend-load-http [seconds
-// [instances]]" 200 players against the game server over HTTP on a loopback port (on PostgreSQL when VOXELCRAWL_PG
-// names a server, where several instances may share the database).
+// [instances]]" 200 players against game servers started as processes of their own on loopback ports (on
+// PostgreSQL when VOXELCRAWL_PG names a server, where several instances may share the database).
 // Everything else goes to BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "render") return RenderBenchmark.Run(args.Skip(1).ToArray());
 if (args.Length > 0 && args[0] == "fight-profile") return FightProfile.Run(args.Skip(1).ToArray());

@@ -10,10 +10,11 @@ namespace Voxelcrawl.Bench.Backend;
 /// <summary>
 /// Simulated players against one in-process service: each polls chat every 0.1 s as the game does, posts a score
 /// every 0.5 s and says something every 2 s. Reports calls per second and latency percentiles; the target is a
-/// p99 of at most 5 ms with no failed call. Bounded to at most a minute and touching nothing outside the process.
+/// p99 of at most 5 ms with no failed call. Bounded to at most a minute and touching nothing beyond the loopback address.
 /// With an uploader, one of the players instead uploads gallery rows as large as the service accepts, as fast as
 /// it can, while the others also read the first page of the uploads every 5 s; the target holds for the others.
-/// Over HTTP the players call the game server on a loopback port, each on its own connection.
+/// Over HTTP the players call game servers started as processes of their own on loopback ports, each player on its
+/// own connection, so the players' garbage collections do not pause the servers.
 /// </summary>
 public static class BackendLoadTest
 {
@@ -24,7 +25,7 @@ public static class BackendLoadTest
     public static void Run(int clients, TimeSpan duration, bool withUploader = false, bool overHttp = false, int instances = 1)
     {
         if (duration > TimeSpan.FromMinutes(1)) duration = TimeSpan.FromMinutes(1);
-        using var backend = new BenchBackend(overHttp, instances);
+        using var backend = new BenchBackend(overHttp, instances, accounts: clients + 1);
         var snapshot = MidGameProfile.Columns().ToCells()["AccountData"]![Cell.TextType]!.GetValue<string>()[..1500];
         var players = Enumerable.Range(0, clients).Select(_ => backend.Player()).ToList();
         var rows = players.Select(p =>

@@ -1,12 +1,8 @@
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
-using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Logging;
+using System.Text.Json;
 using Voxelcrawl.Backend.Client;
 using Voxelcrawl.Backend.Hosting;
 using Voxelcrawl.Backend.Operator;
 using Voxelcrawl.Backend.Protocol;
-using Voxelcrawl.Server;
 using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Bench.Backend;
@@ -14,8 +10,9 @@ namespace Voxelcrawl.Bench.Backend;
 /// <summary>
 /// A service on a database file in a temporary folder, removed on dispose, or, when VOXELCRAWL_PG names a
 /// PostgreSQL server, on a fresh database there, dropped on dispose: in this process, or over HTTP as one or more
-/// game servers on loopback ports sharing the database, its players then each on a connection of their own,
-/// dealt to the servers in turn.
+/// game server processes on loopback ports sharing the database, its players then each on a connection of their own,
+/// dealt to the servers in turn. Over HTTP the players' accounts are made beforehand in this process at a bench's
+/// password cost, since the servers hash at the deployed cost and sign-up is not what is measured.
 /// </summary>
 public sealed class BenchBackend : IDisposable
 {
@@ -24,13 +21,16 @@ public sealed class BenchBackend : IDisposable
     public const string Password = "bench password";
 
     private readonly string folder = Directory.CreateTempSubdirectory("voxelcrawl-bench-").FullName;
-    private readonly List<WebApplication> servers = [];
+    private readonly List<ServerProcess> servers = [];
     private readonly TestDatabase database;
     private readonly List<HttpTransport> transports = [];
+    private readonly BackendService? service;
+    private readonly int accounts;
     private int players;
 
     /// <param name="instances">How many game servers share the database over HTTP.</param>
-    public BenchBackend(bool overHttp = false, int instances = 1)
+    /// <param name="accounts">How many players <see cref="Player"/> hands out over HTTP.</param>
+    public BenchBackend(bool overHttp = false, int instances = 1, int accounts = 0)
     {
         database = new TestDatabase(folder, BackendOptions.DefaultDatabaseFileName);
         var options = new BackendOptions
@@ -43,26 +43,30 @@ public sealed class BenchBackend : IDisposable
                 ChatChannels = [new OperatorSeed.ChatChannelSeed(Channel, "#Bench#1", 1000)],
             },
         };
-        if (!overHttp)
+        service = new BackendService(options);
+        if (!overHttp) return;
+        for (var n = 1; n <= accounts; n++) SignUp(new BackendClient(new InProcessTransport(service)), n);
+        service.Dispose();
+        service = null;
+        this.accounts = accounts;
+        var seedPath = Path.Combine(folder, "seed.json");
+        File.WriteAllText(seedPath, JsonSerializer.Serialize(options.Seed, new JsonSerializerOptions(JsonSerializerDefaults.Web)));
+        try
         {
-            Service = new BackendService(options);
-            return;
+            // One at a time: each opens (and on first start shapes) the shared database.
+            for (var i = 0; i < instances; i++)
+            {
+                var server = new ServerProcess(database.ConnectionString, database.IsPostgres, seedPath, Path.Combine(folder, $"server{i + 1}.log"));
+                servers.Add(server);
+                server.WaitReady();
+            }
         }
-        for (var i = 0; i < instances; i++)
+        catch
         {
-            var builder = WebApplication.CreateBuilder();
-            builder.WebHost.UseUrls("http://127.0.0.1:0");
-            builder.Logging.ClearProviders();
-            // Every bench player calls from the one loopback address; the budgets are not what is measured.
-            var server = ServerApp.Build(builder, options,
-                new ServerSettings { DatabasePath = options.DatabasePath, CallsPerSecondPerAddress = 1_000_000, CallsPerSecondPerSession = 1_000_000 });
-            server.StartAsync().GetAwaiter().GetResult();
-            servers.Add(server);
+            Dispose();
+            throw;
         }
-        Service = servers[0].Services.GetRequiredService<BackendService>();
     }
-
-    public BackendService Service { get; }
 
     /// <summary>Which database holds the world, for the report.</summary>
     public string Store => database.IsPostgres ? "PostgreSQL" : "SQLite";
@@ -72,20 +76,21 @@ public sealed class BenchBackend : IDisposable
     public BackendClient Player()
     {
         var n = Interlocked.Increment(ref players);
-        var client = new BackendClient(Transport());
+        if (servers.Count == 0) return SignUp(new BackendClient(new InProcessTransport(service!)), n);
+        if (n > accounts) throw new InvalidOperationException($"The bench made {accounts} accounts; player {n} has none.");
+        var transport = new HttpTransport(servers[n % servers.Count].Address, TimeSpan.FromSeconds(10));
+        lock (transports) transports.Add(transport);
+        var client = new BackendClient(transport);
+        Expect(client.CustomSignIn($"bench{n}", Password));
+        return client;
+    }
+
+    private static BackendClient SignUp(BackendClient client, int n)
+    {
         Expect(client.CustomSignUp($"bench{n}", Password));
         Expect(client.CustomSignIn($"bench{n}", Password));
         Expect(client.CreateNickname($"b{n}"));
         return client;
-    }
-
-    private IBackendTransport Transport()
-    {
-        if (servers.Count == 0) return new InProcessTransport(Service);
-        var server = servers[players % servers.Count];
-        var transport = new HttpTransport(new Uri(server.Urls.First()), TimeSpan.FromSeconds(10));
-        lock (transports) transports.Add(transport);
-        return transport;
     }
 
     public static BackendReply Expect(BackendReply reply) =>
@@ -94,8 +99,8 @@ public sealed class BenchBackend : IDisposable
     public void Dispose()
     {
         transports.ForEach(t => t.Dispose());
-        if (servers.Count > 0) servers.ForEach(server => server.DisposeAsync().AsTask().GetAwaiter().GetResult());
-        else Service.Dispose();
+        servers.ForEach(server => server.Dispose());
+        service?.Dispose();
         database.Dispose();
         Directory.Delete(folder, recursive: true);
     }
