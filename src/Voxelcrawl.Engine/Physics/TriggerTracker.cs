@@ -1,3 +1,4 @@
+using System.Numerics;
 using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Engine.Physics;
@@ -16,7 +17,8 @@ internal sealed class TriggerTracker
     private readonly List<ContactPair> exits = new();
     private readonly List<ContactPair> enters = new();
     private readonly List<Behaviour> handlers = new();
-    private WorldShape[] shapes = new WorldShape[64];
+    private Vector3[] lows = new Vector3[64];
+    private Vector3[] highs = new Vector3[64];
     private int[] layers = new int[64];
     private bool[] isTrigger = new bool[64];
     private GameObject[] objects = new GameObject[64];
@@ -77,10 +79,11 @@ internal sealed class TriggerTracker
     private void FindContacts(List<Collider> colliders, int collidersVersion, PhysicsLayers matrix)
     {
         int n = colliders.Count;
-        if (shapes.Length < n)
+        if (lows.Length < n)
         {
-            int size = Math.Max(n, shapes.Length * 2);
-            shapes = new WorldShape[size];
+            int size = Math.Max(n, lows.Length * 2);
+            lows = new Vector3[size];
+            highs = new Vector3[size];
             layers = new int[size];
             isTrigger = new bool[size];
             objects = new GameObject[size];
@@ -91,7 +94,10 @@ internal sealed class TriggerTracker
         for (int i = 0; i < n; i++)
         {
             var c = colliders[i];
-            shapes[i] = c.Shape;
+            // Brings the collider's shape up to date; the pair tests below read it where it is.
+            ref readonly var shape = ref c.Shape;
+            lows[i] = shape.Min;
+            highs[i] = shape.Max;
             objects[i] = c.GameObject;
             layers[i] = objects[i].Layer;
             isTrigger[i] = c.IsTrigger;
@@ -116,13 +122,13 @@ internal sealed class TriggerTracker
         {
             while (firstTriggerAfter < triggerCount && triggerSlots[firstTriggerAfter] <= si) firstTriggerAfter++;
             int i = sorted[si];
-            float end = shapes[i].Max.X;
+            float end = highs[i].X;
             if (isTrigger[i])
             {
                 for (int sj = si + 1; sj < n; sj++)
                 {
                     int j = sorted[sj];
-                    if (shapes[j].Min.X > end) break;
+                    if (lows[j].X > end) break;
                     TestPair(colliders, matrix, i, j);
                 }
             }
@@ -131,7 +137,7 @@ internal sealed class TriggerTracker
                 for (int t = firstTriggerAfter; t < triggerCount; t++)
                 {
                     int j = sorted[triggerSlots[t]];
-                    if (shapes[j].Min.X > end) break;
+                    if (lows[j].X > end) break;
                     TestPair(colliders, matrix, i, j);
                 }
             }
@@ -142,16 +148,24 @@ internal sealed class TriggerTracker
     private void TestPair(List<Collider> colliders, PhysicsLayers matrix, int i, int j)
     {
         PairsTested++;
-        ref readonly var a = ref shapes[i];
-        ref readonly var b = ref shapes[j];
-        if (!a.BoundsOverlap(b)) return;
+        if (!BoundsOverlap(i, j)) return;
         // Colliders of one object are parts of one body and never touch each other.
         if (ReferenceEquals(objects[i], objects[j])) return;
         if (!matrix.LayersCollide(layers[i], layers[j])) return;
-        if (!ShapeOverlap.Overlaps(a, b)) return;
+        var ci = colliders[i];
+        var cj = colliders[j];
+        if (!ShapeOverlap.Overlaps(ci.Shape, cj.Shape)) return;
         // Both lists index colliders in creation order: i < j means the one at i is the older one.
         bool first = isTrigger[i] && (!isTrigger[j] || i < j);
-        next.Add(first ? new ContactPair(colliders[i], colliders[j]) : new ContactPair(colliders[j], colliders[i]));
+        next.Add(first ? new ContactPair(ci, cj) : new ContactPair(cj, ci));
+    }
+
+    private bool BoundsOverlap(int i, int j)
+    {
+        Vector3 lowA = lows[i], highA = highs[i], lowB = lows[j], highB = highs[j];
+        return lowA.X <= highB.X && highA.X >= lowB.X &&
+            lowA.Y <= highB.Y && highA.Y >= lowB.Y &&
+            lowA.Z <= highB.Z && highA.Z >= lowB.Z;
     }
 
     private void SortByLowX(int n)
@@ -159,9 +173,9 @@ internal sealed class TriggerTracker
         for (int k = 1; k < n; k++)
         {
             int item = sorted[k];
-            float key = shapes[item].Min.X;
+            float key = lows[item].X;
             int m = k - 1;
-            while (m >= 0 && shapes[sorted[m]].Min.X > key)
+            while (m >= 0 && lows[sorted[m]].X > key)
             {
                 sorted[m + 1] = sorted[m];
                 m--;
