@@ -22,13 +22,13 @@ internal static class ShapeOverlap
                 {
                     ShapeKind.Sphere => PointBoxDistanceSquared(b.Center, a) <= b.Radius * b.Radius,
                     ShapeKind.Box => BoxesOverlap(a, b),
-                    _ => SegmentBoxDistanceSquared(b.PointA, b.PointB, a) <= b.Radius * b.Radius,
+                    _ => SegmentNearBox(b.PointA, b.PointB, a, b.Radius),
                 };
             default:
                 return b.Kind switch
                 {
                     ShapeKind.Sphere => PointSegmentDistanceSquared(b.Center, a.PointA, a.PointB) <= Square(a.Radius + b.Radius),
-                    ShapeKind.Box => SegmentBoxDistanceSquared(a.PointA, a.PointB, b) <= a.Radius * a.Radius,
+                    ShapeKind.Box => SegmentNearBox(a.PointA, a.PointB, b, a.Radius),
                     _ => SegmentSegmentDistanceSquared(a.PointA, a.PointB, b.PointA, b.PointB) <= Square(a.Radius + b.Radius),
                 };
         }
@@ -110,6 +110,25 @@ internal static class ShapeOverlap
             }
         }
         return Vector3.DistanceSquared(p1 + d1 * s, p2 + d2 * t);
+    }
+
+    /// <summary>
+    /// Whether a segment comes within <paramref name="radius"/> of a box: the same answer as
+    /// <see cref="SegmentBoxDistanceSquared"/> against the radius squared, but an end within reach, or a segment whose
+    /// span along the box's axes stays clear of the box by more than the reach, settles it without the search.
+    /// </summary>
+    public static bool SegmentNearBox(Vector3 a, Vector3 b, in WorldShape box, float radius)
+    {
+        float reach = radius * radius;
+        var la = box.ToBoxLocal(a);
+        var lb = box.ToBoxLocal(b);
+        var h = box.HalfExtents;
+        // The search's answer is never more than either end's distance.
+        if (LocalPointBoxDistanceSquared(la, h) <= reach || LocalPointBoxDistanceSquared(lb, h) <= reach) return true;
+        // Nor less than the gap between the box and the span of the segment, up to rounding, which the margin covers.
+        var gap = Vector3.Max(Vector3.Max(Vector3.Min(la, lb) - h, -h - Vector3.Max(la, lb)), Vector3.Zero);
+        if (gap.LengthSquared() > reach * 1.001f + 1e-6f) return false;
+        return SegmentBoxDistanceSquared(a, b, box) <= reach;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Engine.Physics;
@@ -16,9 +17,13 @@ internal sealed class TriggerTracker
     private readonly List<ContactPair> exits = new();
     private readonly List<ContactPair> enters = new();
     private readonly List<Behaviour> handlers = new();
-    private WorldShape[] shapes = new WorldShape[64];
+    private Vector3[] lows = new Vector3[64];
+    private Vector3[] highs = new Vector3[64];
     private int[] layers = new int[64];
+    private bool[] isTrigger = new bool[64];
+    private GameObject[] objects = new GameObject[64];
     private int[] sorted = new int[64];
+    private int[] triggerSlots = new int[64];
     private int sortedVersion = -1;
     private Collider? callbackOther;
     private readonly Action<Component> enterCallback;
@@ -31,6 +36,12 @@ internal sealed class TriggerTracker
     }
 
     public int ContactCount => contacts.Count;
+
+    /// <summary>How many pairs the last step's sweep held up against each other.</summary>
+    public int PairsTested { get; private set; }
+
+    /// <summary>The contacts open after the last step, by trigger then other in creation order.</summary>
+    public IReadOnlyList<ContactPair> Contacts => contacts;
 
     /// <summary>Ends every contact of <paramref name="collider"/>; the exits are reported at the next step.</summary>
     public void EndContacts(Collider collider)
@@ -63,54 +74,98 @@ internal sealed class TriggerTracker
     /// <summary>
     /// Sweep and prune: colliders sorted by the low x of their bounds, each compared only with those that start
     /// before it ends. The order is kept between steps, so re-sorting things that moved a little is nearly free.
+    /// Two plain colliders never make a contact, so a plain collider sweeps the triggers after it alone.
     /// </summary>
     private void FindContacts(List<Collider> colliders, int collidersVersion, PhysicsLayers matrix)
     {
         int n = colliders.Count;
-        if (shapes.Length < n)
+        if (lows.Length < n)
         {
-            int size = Math.Max(n, shapes.Length * 2);
-            shapes = new WorldShape[size];
+            int size = Math.Max(n, lows.Length * 2);
+            lows = new Vector3[size];
+            highs = new Vector3[size];
             layers = new int[size];
+            isTrigger = new bool[size];
+            objects = new GameObject[size];
             sorted = new int[size];
+            triggerSlots = new int[size];
             sortedVersion = -1;
         }
         for (int i = 0; i < n; i++)
         {
-            shapes[i] = colliders[i].Shape;
-            layers[i] = colliders[i].GameObject.Layer;
+            var c = colliders[i];
+            // Brings the collider's shape up to date; the pair tests below read it where it is.
+            ref readonly var shape = ref c.Shape;
+            lows[i] = shape.Min;
+            highs[i] = shape.Max;
+            objects[i] = c.GameObject;
+            layers[i] = objects[i].Layer;
+            isTrigger[i] = c.IsTrigger;
         }
+        Array.Clear(objects, n, objects.Length - n);
         if (collidersVersion != sortedVersion)
         {
             for (int i = 0; i < n; i++) sorted[i] = i;
             sortedVersion = collidersVersion;
         }
         SortByLowX(n);
+        int triggerCount = 0;
+        for (int s = 0; s < n; s++)
+        {
+            if (isTrigger[sorted[s]]) triggerSlots[triggerCount++] = s;
+        }
 
         next.Clear();
+        PairsTested = 0;
+        int firstTriggerAfter = 0;
         for (int si = 0; si < n; si++)
         {
+            while (firstTriggerAfter < triggerCount && triggerSlots[firstTriggerAfter] <= si) firstTriggerAfter++;
             int i = sorted[si];
-            ref readonly var a = ref shapes[i];
-            var ca = colliders[i];
-            for (int sj = si + 1; sj < n; sj++)
+            float end = highs[i].X;
+            if (isTrigger[i])
             {
-                int j = sorted[sj];
-                ref readonly var b = ref shapes[j];
-                if (b.Min.X > a.Max.X) break;
-                var cb = colliders[j];
-                if (!ca.IsTrigger && !cb.IsTrigger) continue;
-                if (!a.BoundsOverlap(b)) continue;
-                // Colliders of one object are parts of one body and never touch each other.
-                if (ReferenceEquals(ca.GameObject, cb.GameObject)) continue;
-                if (!matrix.LayersCollide(layers[i], layers[j])) continue;
-                if (!ShapeOverlap.Overlaps(a, b)) continue;
-                // Both lists index colliders in creation order: i < j means ca is the older one.
-                bool first = ca.IsTrigger && (!cb.IsTrigger || i < j);
-                next.Add(first ? new ContactPair(ca, cb) : new ContactPair(cb, ca));
+                for (int sj = si + 1; sj < n; sj++)
+                {
+                    int j = sorted[sj];
+                    if (lows[j].X > end) break;
+                    TestPair(colliders, matrix, i, j);
+                }
+            }
+            else
+            {
+                for (int t = firstTriggerAfter; t < triggerCount; t++)
+                {
+                    int j = sorted[triggerSlots[t]];
+                    if (lows[j].X > end) break;
+                    TestPair(colliders, matrix, i, j);
+                }
             }
         }
         next.Sort(static (a, b) => a.CompareOrder(b));
+    }
+
+    private void TestPair(List<Collider> colliders, PhysicsLayers matrix, int i, int j)
+    {
+        PairsTested++;
+        if (!BoundsOverlap(i, j)) return;
+        // Colliders of one object are parts of one body and never touch each other.
+        if (ReferenceEquals(objects[i], objects[j])) return;
+        if (!matrix.LayersCollide(layers[i], layers[j])) return;
+        var ci = colliders[i];
+        var cj = colliders[j];
+        if (!ShapeOverlap.Overlaps(ci.Shape, cj.Shape)) return;
+        // Both lists index colliders in creation order: i < j means the one at i is the older one.
+        bool first = isTrigger[i] && (!isTrigger[j] || i < j);
+        next.Add(first ? new ContactPair(ci, cj) : new ContactPair(cj, ci));
+    }
+
+    private bool BoundsOverlap(int i, int j)
+    {
+        Vector3 lowA = lows[i], highA = highs[i], lowB = lows[j], highB = highs[j];
+        return lowA.X <= highB.X && highA.X >= lowB.X &&
+            lowA.Y <= highB.Y && highA.Y >= lowB.Y &&
+            lowA.Z <= highB.Z && highA.Z >= lowB.Z;
     }
 
     private void SortByLowX(int n)
@@ -118,9 +173,9 @@ internal sealed class TriggerTracker
         for (int k = 1; k < n; k++)
         {
             int item = sorted[k];
-            float key = shapes[item].Min.X;
+            float key = lows[item].X;
             int m = k - 1;
-            while (m >= 0 && shapes[sorted[m]].Min.X > key)
+            while (m >= 0 && lows[sorted[m]].X > key)
             {
                 sorted[m + 1] = sorted[m];
                 m--;
