@@ -50,9 +50,11 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            foreach (var camera in RenderSystem.Current.Cameras)
+            // Asked by the HUD many times a frame: an index loop, as a loop over the read-only list would box its enumerator.
+            var cameras = RenderSystem.Current.Cameras;
+            for (int i = 0; i < cameras.Count; i++)
             {
-                if (camera.CompareTag(MainCameraTag)) return camera;
+                if (cameras[i].CompareTag(MainCameraTag)) return cameras[i];
             }
             return null;
         }

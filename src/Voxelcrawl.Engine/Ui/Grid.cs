@@ -18,6 +18,8 @@ public class Grid : Behaviour
     private static readonly Comparison<Transform> ByX = static (a, b) => a.LocalPosition.X.CompareTo(b.LocalPosition.X);
     private static readonly Comparison<Transform> ByYDown = static (a, b) => b.LocalPosition.Y.CompareTo(a.LocalPosition.Y);
 
+    // The children of a layout pass: buff strips lay out at every buff, so the pass fills one list of its own.
+    private readonly List<Transform> laidOut = new();
     private bool repositionPending;
     private bool initDone;
 
@@ -89,11 +91,21 @@ public class Grid : Behaviour
     }
 
     /// <summary>The children to lay out, sorted: inactive ones skipped with <see cref="HideInactive"/>.</summary>
-    public virtual List<Transform> GetChildList()
+    public List<Transform> GetChildList()
     {
         var list = new List<Transform>(Transform.ChildCount);
-        foreach (var child in Transform.Children)
+        GetChildList(list);
+        return list;
+    }
+
+    /// <summary>As <see cref="GetChildList()"/>, into <paramref name="list"/> (cleared first), so that a caller's list serves every pass.</summary>
+    public virtual void GetChildList(List<Transform> list)
+    {
+        list.Clear();
+        var parent = Transform;
+        for (int i = 0; i < parent.ChildCount; i++)
         {
+            var child = parent.GetChild(i);
             if (!HideInactive || child.GameObject.ActiveSelf) list.Add(child);
         }
         if (Sorting != GridSorting.None && Arrangement != GridArrangement.CellSnap)
@@ -109,38 +121,43 @@ public class Grid : Behaviour
                     break;
             }
         }
-        return list;
     }
 
     public Transform? GetChild(int index)
     {
-        var list = GetChildList();
-        return index >= 0 && index < list.Count ? list[index] : null;
+        GetChildList(laidOut);
+        return index >= 0 && index < laidOut.Count ? laidOut[index] : null;
     }
 
-    public int GetIndex(Transform child) => GetChildList().IndexOf(child);
+    public int GetIndex(Transform child)
+    {
+        GetChildList(laidOut);
+        return laidOut.IndexOf(child);
+    }
 
     /// <summary>Makes <paramref name="child"/> a child of the grid and lays out at once.</summary>
     public void AddChild(Transform child)
     {
         if (child == null) return;
         child.SetParent(Transform, false);
-        ResetPosition(GetChildList());
+        GetChildList(laidOut);
+        ResetPosition(laidOut);
     }
 
     /// <summary>Lays out the children other than <paramref name="child"/> at once; false when it is not among them. The child keeps its parent.</summary>
     public bool RemoveChild(Transform child)
     {
-        var list = GetChildList();
-        if (!list.Remove(child)) return false;
-        ResetPosition(list);
+        GetChildList(laidOut);
+        if (!laidOut.Remove(child)) return false;
+        ResetPosition(laidOut);
         return true;
     }
 
     public virtual void Reposition()
     {
         if (!initDone) Init();
-        ResetPosition(GetChildList());
+        GetChildList(laidOut);
+        ResetPosition(laidOut);
         if (KeepWithinPanel) ConstrainWithinPanel();
         OnReposition?.Invoke();
     }

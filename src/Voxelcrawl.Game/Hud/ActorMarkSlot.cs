@@ -19,6 +19,10 @@ public abstract class ActorMarkSlot : Behaviour
     public Camera? worldCamera;
     public long idx;
 
+    // Marks pop at every bark and emotion: one record and one set of steps serve every follow.
+    private Coroutine? endWatch;
+    private EndTimeSteps? endSteps;
+
     /// <summary>The clip that pops the mark in; its length is the mark's life, and its object is what moves.</summary>
     protected abstract ClipAnimation PopClip { get; }
 
@@ -41,7 +45,7 @@ public abstract class ActorMarkSlot : Behaviour
         animated.SetActive(false);
         animated.SetActive(true);
         StopCoroutine(nameof(Cor_CheckEndTime));
-        StartCoroutine(nameof(Cor_CheckEndTime));
+        endWatch = RestartCoroutine(nameof(Cor_CheckEndTime), endWatch) ?? endWatch;
     }
 
     public void Deactive()
@@ -50,28 +54,46 @@ public abstract class ActorMarkSlot : Behaviour
         ReturnToPool();
     }
 
-    public IEnumerator Cor_CheckEndTime()
+    /// <summary>Follows the target for one length of the pop clip, then hands the mark back; the steps are the mark's own.</summary>
+    public IEnumerator Cor_CheckEndTime() => (endSteps ??= new EndTimeSteps(this)).Begin();
+
+    private sealed class EndTimeSteps(ActorMarkSlot owner) : IEnumerator
     {
-        float passed = 0f;
-        float length = PopClip.Clip?.Length ?? 0f;
-        for (bool first = true; ; first = false)
+        private float passed;
+        private float length;
+        private bool first;
+
+        public object? Current => null;
+
+        public EndTimeSteps Begin()
+        {
+            passed = 0f;
+            length = owner.PopClip.Clip?.Length ?? 0f;
+            first = true;
+            return this;
+        }
+
+        public bool MoveNext()
         {
             if (!first && passed > length)
             {
-                Deactive();
-                yield break;
+                owner.Deactive();
+                return false;
             }
+            first = false;
             passed += Time.DeltaTime;
             // The engine's liveness: a destroyed camera compares as none.
-            if (worldCamera == null)
+            if (owner.worldCamera == null)
             {
-                Deactive();
-                yield break;
+                owner.Deactive();
+                return false;
             }
             // A target gone with its actor leaves the mark where it last stood until its time is up.
-            if (target != null) StaticFunction.GetWorldToUILocation(worldCamera, uiCamera, target.Position, PopClip.Transform);
-            KeepOnScreen();
-            yield return null;
+            if (owner.target != null) StaticFunction.GetWorldToUILocation(owner.worldCamera, owner.uiCamera, owner.target.Position, owner.PopClip.Transform);
+            owner.KeepOnScreen();
+            return true;
         }
+
+        public void Reset() => Begin();
     }
 }

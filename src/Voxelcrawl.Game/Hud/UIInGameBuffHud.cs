@@ -16,6 +16,9 @@ public class UIInGameBuffHud : Behaviour
     /// <summary>An icon begins to fade this long before its buff's full duration has run.</summary>
     public const float FadeBeforeEnd = 2f;
 
+    // Buffs start again and again in a fight; their few icon names are made once.
+    private static readonly string[] IconNames = [.. Enumerable.Range(0, (int)GameDefine.Buff.Max + 1).Select(IconName)];
+
     public Grid grid = null!;
     public readonly Dictionary<GameDefine.Buff, Sprite> activeBuff = new();
     public readonly List<Sprite> deactiveList = new();
@@ -49,7 +52,7 @@ public class UIInGameBuffHud : Behaviour
         icon.GameObject.SetActive(true);
         icon.SpriteName = StaticFunction.GetBuffImgName(inBuff);
         activeBuff.Add(inBuff, icon);
-        icon.GameObject.Name = ((int)inBuff).ToString("000", CultureInfo.InvariantCulture);
+        icon.GameObject.Name = (uint)inBuff < (uint)IconNames.Length ? IconNames[(int)inBuff] : IconName((int)inBuff);
         if (icon.GetComponent<TweenAlpha>() is { } fade)
         {
             fade.Delay = ActorBuffBase.buffTime[(int)inBuff] - FadeBeforeEnd;
@@ -78,4 +81,6 @@ public class UIInGameBuffHud : Behaviour
         }
         activeBuff.Clear();
     }
+
+    private static string IconName(int inBuff) => inBuff.ToString("000", CultureInfo.InvariantCulture);
 }

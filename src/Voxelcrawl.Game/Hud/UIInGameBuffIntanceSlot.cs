@@ -36,6 +36,10 @@ public class UIInGameBuffIntanceSlot : Behaviour
 
     private string clipName = StartClip;
 
+    // Popups show at every buff start and end: one record and one set of steps serve every showing.
+    private Coroutine? direction;
+    private DirectionSteps? directionSteps;
+
     /// <summary>The actor index of the latest popup started since the pool's last reset; 0 for none.</summary>
     public static long currentIdx
     {
@@ -58,26 +62,51 @@ public class UIInGameBuffIntanceSlot : Behaviour
         buffLabel.OutlineColor = StaticFunction.IsGoodBuff(inBuff) ? goodBuffColor : badBuffColor;
         StopAllCoroutines();
         // The end popup may be asked for while the HUD is hidden; it then shows nothing.
-        if (inClip == StartClip || GameObject.ActiveInHierarchy) StartCoroutine(Cor_BuffDirection());
+        if (inClip == StartClip || GameObject.ActiveInHierarchy) direction = StartCoroutine(Cor_BuffDirection(), direction) ?? direction;
         currentIdx = inTarget.actorIdx;
     }
 
     /// <summary>Follows the actor for one clip, lifted when the latest popup was the same actor's, then goes back to the pool.</summary>
-    public IEnumerator Cor_BuffDirection()
+    public IEnumerator Cor_BuffDirection() => (directionSteps ??= new DirectionSteps(this)).Begin();
+
+    private sealed class DirectionSteps(UIInGameBuffIntanceSlot owner) : IEnumerator
     {
-        buffAnim.Play(clipName);
-        float timeLeft = buffAnim.GetClip(clipName)?.Length ?? 0f;
-        var offset = currentIdx == target.actorIdx ? SameActorOffset : Vector3.Zero;
-        while (timeLeft > 0f)
+        private bool begun;
+        private float timeLeft;
+        private Vector3 offset;
+
+        public object? Current => null;
+
+        public DirectionSteps Begin()
         {
-            timeLeft -= Time.DeltaTime;
-            if (target != null)
-            {
-                StaticFunction.GetWorldToUILocation(mainCamera, uiCamera, target.hudTransform.Position, Transform);
-                Transform.LocalPosition += offset;
-            }
-            yield return null;
+            begun = false;
+            return this;
         }
-        buffPool.DeactiveBuff(this);
+
+        public bool MoveNext()
+        {
+            // The clip and the lift are taken at the first step, before the showing marks this actor as the latest.
+            if (!begun)
+            {
+                begun = true;
+                owner.buffAnim.Play(owner.clipName);
+                timeLeft = owner.buffAnim.GetClip(owner.clipName)?.Length ?? 0f;
+                offset = currentIdx == owner.target.actorIdx ? SameActorOffset : Vector3.Zero;
+            }
+            if (timeLeft > 0f)
+            {
+                timeLeft -= Time.DeltaTime;
+                if (owner.target != null)
+                {
+                    StaticFunction.GetWorldToUILocation(owner.mainCamera, owner.uiCamera, owner.target.hudTransform.Position, owner.Transform);
+                    owner.Transform.LocalPosition += offset;
+                }
+                return true;
+            }
+            owner.buffPool.DeactiveBuff(owner);
+            return false;
+        }
+
+        public void Reset() => Begin();
     }
 }

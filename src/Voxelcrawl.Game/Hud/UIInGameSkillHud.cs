@@ -92,7 +92,15 @@ public class UIInGameSkillHud : Behaviour
         }
     }
 
-    public UIInGameSkillSlotHud? FindSkillSlot(int inSkillID) => activeSkillSlotHuds.FirstOrDefault(s => s.skillID == inSkillID);
+    /// <summary>Asked every frame a skill button is held, so a plain search that makes nothing.</summary>
+    public UIInGameSkillSlotHud? FindSkillSlot(int inSkillID)
+    {
+        foreach (var slot in activeSkillSlotHuds)
+        {
+            if (slot.skillID == inSkillID) return slot;
+        }
+        return null;
+    }
 
     /// <summary>The hero starts charging a skill that is off cooldown and affordable.</summary>
     public void OnPressStartSkillHud(SkillData inSkillData)

@@ -187,6 +187,22 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Finding_the_main_camera_behind_others_allocates_nothing()
+    {
+        using var host = new GameHost();
+        AddCamera("other");
+        AddCamera("another");
+        var main = AddCamera("main");
+        main.GameObject.Tag = Camera.MainCameraTag;
+
+        Camera? found = null;
+        long bytes = SteadyAllocation.BytesPerRun(() => found = Camera.Main);
+
+        Assert.Same(main, found);
+        Assert.Equal(0L, bytes);
+    }
+
+    [Fact]
     public void The_overlay_is_recorded_for_the_frame_and_emptied_after_it()
     {
         var (host, backend) = Start();

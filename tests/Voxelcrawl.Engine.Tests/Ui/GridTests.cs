@@ -2,6 +2,7 @@ using System.Numerics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Engine.Ui.Tweens;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Engine.Tests.Ui;
 
@@ -145,5 +146,30 @@ public class GridTests
         ui.Step(120);
         Assert.Equal(200f, at("1").X);
         Assert.False(grid.Transform.Find("1")!.GameObject.GetComponent<SpringPosition>()!.Enabled);
+    }
+
+    [Fact]
+    public void Laying_out_again_and_again_allocates_nothing_and_leaves_a_list_given_out_as_it_was()
+    {
+        using var ui = new UiTestHost();
+        var (grid, at) = Make(ui, "0003", "0001", "0002", "0000");
+        grid.Sorting = GridSorting.Alphabetic;
+        grid.HideInactive = true;
+        var toggled = grid.Transform.Find("0001")!.GameObject;
+        var given = grid.GetChildList();
+
+        long bytes = SteadyAllocation.BytesPerRun(() =>
+        {
+            toggled.SetActive(!toggled.ActiveSelf);
+            grid.Reposition();
+        });
+
+        Assert.Equal(0L, bytes);
+        Assert.Equal(["0000", "0001", "0002", "0003"], given.Select(t => t.Name));
+        toggled.SetActive(false);
+        grid.Reposition();
+        Assert.Equal(new Vector2(200f, 0f), at("0002"));
+        Assert.Equal(2, grid.GetIndex(grid.Transform.Find("0003")!));
+        Assert.Same(grid.Transform.Find("0002"), grid.GetChild(1));
     }
 }

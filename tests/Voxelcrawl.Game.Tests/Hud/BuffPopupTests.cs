@@ -131,4 +131,25 @@ public sealed class BuffPopupTests : IDisposable
         fixture.Host.RunFor(2.05f);
         Assert.Equal(0, UIInGameBuffIntanceSlot.currentIdx);
     }
+
+    [Fact]
+    public void A_popup_shown_twice_in_a_row_restarts_its_direction_from_the_second_showing()
+    {
+        var monster = Monster(0f);
+        Pool.BuffStart(monster, Buff.Burn_1);
+        var popup = Pool.activeList[^1];
+        float y = Height(popup);
+        float clip = popup.buffAnim.GetClip(UIInGameBuffIntanceSlot.StartClip)!.Length;
+        fixture.Host.RunFor(clip - 0.1f);
+
+        popup.SetStartBuff(monster, Buff.AttackUp_1);
+        Assert.Equal(y + 40f, Height(popup));
+        fixture.Host.RunFor(0.2f);
+        Assert.Same(popup, Assert.Single(Pool.activeList));
+        Assert.True(popup.buffAnim.IsPlayingClip(UIInGameBuffIntanceSlot.StartClip));
+
+        fixture.Host.RunFor(clip);
+        Assert.Empty(Pool.activeList);
+        Assert.False(popup.GameObject.ActiveSelf);
+    }
 }

@@ -100,4 +100,25 @@ public sealed class EmotionIconTests : IDisposable
         Assert.Equal(12, faces.Count);
         Assert.All(faces.Append(UIIngameItemGetHud.ChestIcon), name => Assert.NotNull(atlas.Find(name)));
     }
+
+    [Fact]
+    public void A_mark_that_follows_twice_ends_at_the_later_end_time_and_still_stops_by_name()
+    {
+        var actor = fixture.Actor(EActorType.Monster);
+        Feel(actor, Emotion.Sad);
+        var icon = Layer.activeList[actor.actorIdx];
+        fixture.Host.RunFor(TheaterLayout.EmotionClipSeconds - 0.2f);
+
+        icon.SetEmotion(fixture.Camera, actor, Emotion.Happy);
+        fixture.Host.RunFor(0.3f);
+        Assert.True(icon.GameObject.ActiveSelf, "the first end time is gone with the restart");
+        fixture.Host.RunFor(TheaterLayout.EmotionClipSeconds - 0.2f);
+        Assert.False(icon.GameObject.ActiveSelf);
+
+        Feel(actor, Emotion.Cry);
+        Feel(actor, Emotion.Cry);
+        icon.StopCoroutine(nameof(ActorMarkSlot.Cor_CheckEndTime));
+        fixture.Host.RunFor(TheaterLayout.EmotionClipSeconds + 0.5f);
+        Assert.True(icon.GameObject.ActiveSelf, "stopped by name, the mark never reaches its end");
+    }
 }

@@ -484,4 +484,20 @@ public sealed class SkillButtonTests : IDisposable
         fixture.Host.Step();
         Assert.Contains(nameof(fixture.Scene.InputNormalAttack), CallLog.Of(fixture.Scene).Members);
     }
+
+    [Fact]
+    public void A_held_charge_shown_every_frame_allocates_nothing()
+    {
+        Buttons.SkillBuildUp(IceID, 1.2f);
+        float charge = 1.2f;
+
+        long bytes = SteadyAllocation.BytesPerRun(() =>
+        {
+            charge = charge >= 1.9f ? 1.2f : charge + 0.01f;
+            Buttons.SkillBuildUp(IceID, charge);
+        });
+
+        Assert.Equal(0L, bytes);
+        Assert.Equal(charge - 1f, Slot(1).buildUpGaugeImg.FillAmount, 0.0001f);
+    }
 }
