@@ -11,7 +11,8 @@ namespace Voxelcrawl.Testing;
 /// <summary>
 /// A registered scene run without a window, readied as the desktop readies it: the shipped content, the server of
 /// its own data folder, the desktop's platform services, null render and audio backends that record nothing (unless
-/// others are given), then the scene, stepped at the host's fixed rate.
+/// others are given), then the scene, stepped at the host's fixed rate, each step taking the worker results asked for in the step before
+/// it, so that a fight does not hang on the machine's load.
 /// </summary>
 public sealed class HeadlessStage : IDisposable
 {
@@ -21,7 +22,7 @@ public sealed class HeadlessStage : IDisposable
     {
         GameBoot.RegisterContent();
         content ??= ContentRoot.Default;
-        Host = new GameHost(new HostOptions { Content = content, Seed = seed, Renderer = renderer, Audio = audio ?? new NullAudioBackend(recordsPlays: false) });
+        Host = new GameHost(new HostOptions { Content = content, Seed = seed, LockstepWorkers = true, Renderer = renderer, Audio = audio ?? new NullAudioBackend(recordsPlays: false) });
         var identity = new PlatformIdentity(Host.Context.Credentials);
         server = ServerConnection.InDataFolder(Host.Context.DataFolder, identity.SigningKey);
         server.Install(Host.Context);

@@ -27,7 +27,7 @@ public sealed class GameHost : IDisposable
         string dataDirectory = options.DataDirectory ?? (ownedDataDirectory = Path.Combine(Path.GetTempPath(), "voxelcrawl-" + Guid.NewGuid().ToString("N")));
         var folder = new DataFolder(dataDirectory);
         var log = new EngineLog(options.LogToConsole, options.LogFileName is null ? null : folder.Resolve(options.LogFileName));
-        Context = new EngineContext(folder, log, options.Seed);
+        Context = new EngineContext(folder, log, options.Seed) { LockstepWorkers = options.LockstepWorkers };
         new ResourceCache(options.Content ?? ContentRoot.Default).Install(Context);
         log.FrameSource = () => Context.Time.FrameCount;
         input = options.Input;

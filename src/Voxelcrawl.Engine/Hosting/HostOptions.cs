@@ -34,6 +34,12 @@ public sealed record HostOptions
     /// <summary>Rethrow the first exception game code raised in a step, after the step ends (tests want faults loud).</summary>
     public bool RethrowExceptions { get; init; } = true;
 
+    /// <summary>
+    /// Work handed to worker threads comes back at the step after it was asked for, however slow the worker: the
+    /// step waits for it. A headless run stays the same run on a loaded machine; a window leaves it off and never waits.
+    /// </summary>
+    public bool LockstepWorkers { get; init; }
+
     /// <summary>The most fixed steps one frame may run, so a long stall cannot spiral.</summary>
     public int MaxFixedStepsPerFrame { get; init; } = 8;
 }

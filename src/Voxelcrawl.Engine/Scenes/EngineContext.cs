@@ -58,6 +58,9 @@ public sealed class EngineContext
 
     public DataFolder DataFolder { get; }
 
+    /// <summary>Whether a step waits for the worker results asked for in earlier steps (see HostOptions.LockstepWorkers).</summary>
+    public bool LockstepWorkers { get; init; }
+
     public EngineLog Log { get; }
 
     public EngineRandom Random { get; }

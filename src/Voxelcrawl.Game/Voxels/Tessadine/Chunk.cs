@@ -11,7 +11,9 @@ namespace Voxelcrawl.Game.Voxels.Tessadine;
 /// A build runs at once on the calling thread, or on a pool worker that computes plain arrays only: the worker
 /// hands the chunk to its frame's queue of chunk steps (the game's main-thread dispatcher for a chunk without a frame)
 /// and then publishes the arrays by writing <see cref="ChunkStatus.Ready"/> (release); the step reads the status
-/// (acquire) before it touches them, uploads them and alone sets the status back. A chunk has no per-frame step of its
+/// (acquire) before it touches them, uploads them and alone sets the status back. In a lockstep host the frame instead
+/// waits at its next step for the builds asked for before it and queues their steps itself, in the order asked, so
+/// the step a build shows in never hangs on how fast its worker ran. A chunk has no per-frame step of its
 /// own: with thousands of them in a scene, only those with a finished build or a collider to refresh do any work in a
 /// frame. Engine objects are touched on the main thread only. A build writes into the chunk's spare buffers while the drawn mesh reads the shown ones; showing
 /// a build swaps the two, so that rebuilding allocates nothing once the buffers are large enough.
@@ -49,6 +51,8 @@ public sealed class Chunk : Behaviour
     private MainThreadDispatcher? dispatcher;
     private Action? dispatchedStep;
     private bool stepPosted;
+    // Set while the frame is to wait for the queued build at its next step (lockstep); main thread only.
+    private bool awaited;
 
     public ChunkStatus Status => (ChunkStatus)Volatile.Read(ref status);
 
@@ -132,8 +136,21 @@ public sealed class Chunk : Behaviour
         }
         Volatile.Write(ref status, (int)ChunkStatus.CalculatingMesh);
         dispatcher ??= EngineContext.Current.Dispatcher;
-        var build = new QueuedBuild(this, meshRequest, mesher, ++requestSerial);
+        // In lockstep the frame waits for the build at its next step and hands it over there, in the order asked.
+        var owner = frame is not null && EngineContext.Current.LockstepWorkers ? frame : null;
+        awaited = owner is not null;
+        var build = new QueuedBuild(this, meshRequest, mesher, ++requestSerial, !awaited);
+        owner?.AwaitAtNextStep(this);
         if (!ThreadPool.QueueUserWorkItem(static b => b.Chunk.GenerateThreaded(b), build, preferLocal: false)) GenerateThreaded(build);
+    }
+
+    /// <summary>Blocks until the worker has published the queued build, then asks for the step that shows it. Main thread.</summary>
+    internal void AwaitBuild()
+    {
+        var spinner = new SpinWait();
+        while (Volatile.Read(ref status) == (int)ChunkStatus.CalculatingMesh) spinner.SpinOnce();
+        awaited = false;
+        PostStep();
     }
 
     /// <summary>The worker's part: mesh into the spare buffers, then publish them with the status.</summary>
@@ -152,7 +169,7 @@ public sealed class Chunk : Behaviour
         }
         Volatile.Write(ref finished, new FinishedBuild(build.Serial, result, error));
         // Posted before the status is published, so that whoever sees Ready finds the step already waiting.
-        PostStep();
+        if (build.PostsStep) PostStep();
         Volatile.Write(ref status, (int)ChunkStatus.Ready);
     }
 
@@ -178,7 +195,7 @@ public sealed class Chunk : Behaviour
         if (IsDestroyed || !IsActiveAndEnabled) return;
         if (Volatile.Read(ref status) == (int)ChunkStatus.Ready) ShowFinishedBuild();
         // The worker hands the chunk over just before it publishes the status: look again in the next step.
-        else if (Volatile.Read(ref status) == (int)ChunkStatus.CalculatingMesh && Volatile.Read(ref finished) is not null) PostStep();
+        else if (!awaited && Volatile.Read(ref status) == (int)ChunkStatus.CalculatingMesh && Volatile.Read(ref finished) is not null) PostStep();
         if (updateColliderNextFrame) UpdateCollider();
     }
 
@@ -307,7 +324,8 @@ public sealed class Chunk : Behaviour
 
     private MeshCollider? Collider => mc != null ? mc : mc = GetComponent<MeshCollider>();
 
-    private sealed record QueuedBuild(Chunk Chunk, ChunkMeshRequest Request, ChunkMesher? Mesher, int Serial);
+    /// <param name="PostsStep">False in lockstep, where the frame asks for the step once it has waited for the build.</param>
+    private sealed record QueuedBuild(Chunk Chunk, ChunkMeshRequest Request, ChunkMesher? Mesher, int Serial, bool PostsStep);
 
     private sealed record FinishedBuild(int Serial, ChunkMeshBuffers? Result, Exception? Error);
 }

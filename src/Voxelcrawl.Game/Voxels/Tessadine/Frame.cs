@@ -37,6 +37,9 @@ public sealed partial class Frame : Behaviour
     /// <summary>Chunks with work for the next step: a finished build to show or a collider to refresh. Filled from any thread.</summary>
     private readonly ConcurrentQueue<Chunk> chunkSteps = new();
 
+    /// <summary>In lockstep, the chunks whose worker builds the next step waits for, in the order they were asked.</summary>
+    private readonly List<Chunk> awaitedBuilds = new();
+
     internal Quaternion lastRotation;
     internal Vector3 lastPosition;
 
@@ -95,6 +98,7 @@ public sealed partial class Frame : Behaviour
 
     protected override void Update()
     {
+        if (awaitedBuilds.Count > 0) AwaitBuilds();
         // Only the steps queued before this one: a build queued just now is never shown in the step that queued it,
         // however fast its worker.
         // Counting a concurrent queue is not cheap, and hundreds of frames have nothing queued on most frames.
@@ -110,6 +114,15 @@ public sealed partial class Frame : Behaviour
     }
 
     internal void QueueChunkStep(Chunk chunk) => chunkSteps.Enqueue(chunk);
+
+    internal void AwaitAtNextStep(Chunk chunk) => awaitedBuilds.Add(chunk);
+
+    /// <summary>Lockstep: every build asked for before this step is shown in it, in the order asked, whatever the workers' speed.</summary>
+    private void AwaitBuilds()
+    {
+        foreach (var chunk in awaitedBuilds) chunk.AwaitBuild();
+        awaitedBuilds.Clear();
+    }
 
     private void RunChunkSteps(int count)
     {
