@@ -52,6 +52,7 @@ public sealed record ServerSettings
         DatabasePath = DatabasePath,
         PlatformSigningKey = PlatformSigningKey,
         ReviewAccountPassword = ReviewAccountPassword,
+        DurableSessions = true,
         Seed = SeedPath is null ? null : OperatorSeed.Load(SeedPath),
     };
 

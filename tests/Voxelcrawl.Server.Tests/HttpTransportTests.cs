@@ -108,7 +108,7 @@ public sealed class HttpTransportTests
     }
 
     [Fact]
-    public async Task A_stopped_server_is_no_network_and_once_back_a_player_signs_in_again_to_an_intact_world()
+    public async Task A_stopped_server_is_no_network_and_once_back_a_player_plays_on_in_an_intact_world_and_may_sign_in_again()
     {
         await using var server = await Start();
         var player = server.Player("Keeps");
@@ -118,7 +118,7 @@ public sealed class HttpTransportTests
         Refused(player.GetUserInfo(), BackendStatus.Unavailable);
 
         await server.Restart();
-        Refused(player.GetUserInfo(), BackendStatus.Unauthorized);
+        Assert.Equal("Keeps", Ok(player.GetUserInfo()).Json["row"]!["nickname"]!.GetValue<string>());
         Ok(player.CustomSignIn(id, Password));
         Assert.Equal("Keeps", Ok(player.GetUserInfo()).Json["row"]!["nickname"]!.GetValue<string>());
     }

@@ -1,6 +1,9 @@
+using System.Buffers.Text;
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using System.Security.Cryptography;
+using System.Text;
 using Microsoft.Data.Sqlite;
 using Voxelcrawl.Backend.Client;
 using Voxelcrawl.Backend.Hosting;
@@ -11,8 +14,8 @@ using static Voxelcrawl.Server.Tests.TestServer;
 namespace Voxelcrawl.Server.Tests;
 
 /// <summary>
-/// The server program as players meet it: started from its command line, killed mid-write, started again; on its
-/// own file, and on a PostgreSQL database where VOXELCRAWL_PG names a server.
+/// The server program as players meet it: started from its command line, killed mid-write or between calls, started
+/// again; on its own file, and on a PostgreSQL database where VOXELCRAWL_PG names a server.
 /// </summary>
 public sealed class ServerProcessTests : IDisposable
 {
@@ -120,6 +123,47 @@ public sealed class ServerProcessTests : IDisposable
         Skip.IfNot(TestDatabase.OnPostgres, $"{TestDatabase.ServerVariable} names no PostgreSQL server");
         shared = new TestDatabase(folder);
         return KilledDuringWrites();
+    }
+
+    [Fact]
+    public void Killed_and_started_again_on_its_file_the_server_takes_its_players_tokens_and_still_refuses_ended_ones() => KilledBetweenCalls();
+
+    [SkippableFact]
+    [Trait("Store", "PostgreSQL")]
+    public void Killed_and_started_again_on_a_shared_database_the_server_takes_its_players_tokens_and_still_refuses_ended_ones()
+    {
+        Skip.IfNot(TestDatabase.OnPostgres, $"{TestDatabase.ServerVariable} names no PostgreSQL server");
+        shared = new TestDatabase(folder);
+        KilledBetweenCalls();
+    }
+
+    private void KilledBetweenCalls()
+    {
+        Launch();
+        using var transport = new HttpTransport(Address, TimeSpan.FromSeconds(5));
+        var players = new[] { "Stay", "Leave" }.Select(id =>
+        {
+            var client = new BackendClient(transport);
+            Ok(client.CustomSignUp(id, Password));
+            Ok(client.CustomSignIn(id, Password));
+            Ok(client.CreateNickname(id));
+            return client;
+        }).ToList();
+        var (staying, leaving) = (players[0], players[1]);
+        var kept = staying.SessionToken!;
+        var ended = leaving.SessionToken!;
+        Ok(leaving.LogOut());
+
+        Kill();
+        Refused(staying.GetUserInfo(), BackendStatus.Unavailable);
+        Launch();
+
+        Ok(staying.UpdateNickname("Stayed"));
+        Assert.Equal("Stayed", Ok(staying.GetUserInfo()).Json["row"]!["nickname"]!.GetValue<string>());
+        Refused(transport.Send(new BackendRequest(BackendOperations.GetUserInfo, ended)), BackendStatus.Unauthorized);
+        // The table holds the kept session by its token's hash, and neither token as it is.
+        Assert.Equal(1L, Scalar($"SELECT COUNT(*) FROM sessions WHERE token = '{Base64Url.EncodeToString(SHA256.HashData(Encoding.UTF8.GetBytes(kept)))}'"));
+        Assert.Equal(0L, Scalar($"SELECT COUNT(*) FROM sessions WHERE token IN ('{kept}', '{ended}')"));
     }
 
     private async Task KilledDuringWrites()

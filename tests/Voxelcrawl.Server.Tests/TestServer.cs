@@ -55,6 +55,7 @@ public sealed class TestServer : IAsyncDisposable
         {
             DatabasePath = settings.DatabasePath,
             PasswordIterations = 1000,
+            DurableSessions = true,
             Seed = World,
             MaxCellTextLength = maxCellTextLength,
         };

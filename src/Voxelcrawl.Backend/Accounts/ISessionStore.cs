@@ -1,8 +1,8 @@
 namespace Voxelcrawl.Backend.Accounts;
 
 /// <summary>
-/// The live sessions, by their random tokens: in memory for a service alone on its store, in the database when
-/// several server instances share it, so a player signed in through one is known to all.
+/// The live sessions, by their random tokens: in memory for the game's embedded service, in the database for a
+/// server, so a player signed in through one instance is known to all and to the next after a restart.
 /// </summary>
 internal interface ISessionStore
 {

@@ -6,11 +6,17 @@ using Voxelcrawl.Backend.Storage;
 namespace Voxelcrawl.Backend.Accounts;
 
 /// <summary>
-/// The live sessions in the database, for servers that share one: a token issued by one instance works on every
-/// other. Rows are keyed by <see cref="SessionKey"/>, never by the token itself. Idleness is measured on <paramref name="clock"/>'s time of day, which instances agree on well enough for
-/// a limit of hours; a use renews the stored time only when it has moved on noticeably, so most calls only read.
+/// The live sessions in the database, for servers that share one, or a server alone on its file that must keep them
+/// across a restart: a token issued by one instance works on every other, and on the next. Rows are keyed by
+/// <see cref="SessionKey"/>, never by the token itself. Idleness is measured on <paramref name="clock"/>'s time of
+/// day, which instances agree on well enough for a limit of hours; a use renews the stored time only when it has
+/// moved on noticeably, so most calls only read.
 /// </summary>
-internal sealed class SharedSessions(BackendDatabase database, TimeProvider clock, TimeSpan idleLimit) : ISessionStore
+/// <param name="chatInDatabase">
+/// True when chat presences live in the database too and go with their sessions; otherwise the sessions this store
+/// ends hand back their tokens, for the caller to release their presences in memory.
+/// </param>
+internal sealed class SharedSessions(BackendDatabase database, TimeProvider clock, TimeSpan idleLimit, bool chatInDatabase) : ISessionStore
 {
     private static readonly List<string> None = [];
 
@@ -19,6 +25,12 @@ internal sealed class SharedSessions(BackendDatabase database, TimeProvider cloc
 
     /// <summary>Tokens found live lately, with when and whose; only tokens the database knew get in, so it holds no more than the sessions in use.</summary>
     private readonly ConcurrentDictionary<string, (long At, long AccountId)> vouched = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Where chat presences live in memory: the sessions this instance has issued or found since it started, by key,
+    /// the only ones that can hold a presence, so the rows a sweep deletes can be told back as tokens.
+    /// </summary>
+    private readonly ConcurrentDictionary<string, (string Token, long AccountId)>? held = chatInDatabase ? null : new(StringComparer.Ordinal);
 
     private readonly long renewAfter = idleLimit.Ticks / 100;
     private long lastSweep = clock.GetUtcNow().UtcTicks;
@@ -31,6 +43,7 @@ internal sealed class SharedSessions(BackendDatabase database, TimeProvider cloc
         database.Touch(db => db.Execute(
             "INSERT INTO sessions (token, account_id, player_key, is_review, last_use) VALUES (@t, @a, @k, @r, @now)",
             ("@t", SessionKey.Of(session.Token)), ("@a", accountId), ("@k", playerKey), ("@r", isReview), ("@now", Now)));
+        held?.TryAdd(SessionKey.Of(session.Token), (session.Token, accountId));
         return session;
     }
 
@@ -38,12 +51,14 @@ internal sealed class SharedSessions(BackendDatabase database, TimeProvider cloc
     {
         if (token is null) return null;
         var now = Now;
+        var key = SessionKey.Of(token);
         var found = database.Read(db => db.QuerySingle(
             "SELECT account_id, player_key, is_review, last_use FROM sessions WHERE token = @t",
-            r => Tuple.Create(new Session(token, r.GetInt64(0), r.GetString(1), r.GetInt64(2) != 0), r.GetInt64(3)), ("@t", SessionKey.Of(token))));
+            r => Tuple.Create(new Session(token, r.GetInt64(0), r.GetString(1), r.GetInt64(2) != 0), r.GetInt64(3)), ("@t", key)));
         if (found is null)
         {
             vouched.TryRemove(token, out _);
+            held?.TryRemove(key, out _);
             return null;
         }
         var (session, lastUse) = found;
@@ -53,8 +68,9 @@ internal sealed class SharedSessions(BackendDatabase database, TimeProvider cloc
             return null;
         }
         vouched[token] = (now, session.AccountId);
+        held?.TryAdd(key, (token, session.AccountId));
         if (now - lastUse > renewAfter)
-            database.Touch(db => db.Execute("UPDATE sessions SET last_use = @now WHERE token = @t AND last_use < @now", ("@t", SessionKey.Of(token)), ("@now", now)));
+            database.Touch(db => db.Execute("UPDATE sessions SET last_use = @now WHERE token = @t AND last_use < @now", ("@t", key), ("@now", now)));
         return session;
     }
 
@@ -80,21 +96,27 @@ internal sealed class SharedSessions(BackendDatabase database, TimeProvider cloc
     public bool Remove(string token)
     {
         vouched.TryRemove(token, out _);
-        return database.Touch(db => db.Execute("DELETE FROM sessions WHERE token = @t", ("@t", SessionKey.Of(token)))) > 0;
+        var key = SessionKey.Of(token);
+        held?.TryRemove(key, out _);
+        return database.Touch(db => db.Execute("DELETE FROM sessions WHERE token = @t", ("@t", key))) > 0;
     }
 
-    /// <remarks>Their chat presences go with them in the database, so no token comes back for the caller to release.</remarks>
+    /// <remarks>Where chat is in the database their presences go with them, so no token comes back for the caller to release.</remarks>
     public List<string> RemoveAccount(long accountId)
     {
         foreach (var (token, seen) in vouched)
             if (seen.AccountId == accountId) vouched.TryRemove(token, out _);
         database.Touch(db => db.Execute("DELETE FROM sessions WHERE account_id = @a", ("@a", accountId)));
-        return None;
+        if (held is null) return None;
+        var ended = new List<string>();
+        foreach (var (key, session) in held)
+            if (session.AccountId == accountId && held.TryRemove(key, out _)) ended.Add(session.Token);
+        return ended;
     }
 
     /// <summary>
-    /// At most once per quarter of the limit on each instance; whichever instance sweeps first ends them for all,
-    /// their chat presences with them, so no token comes back for the caller to release.
+    /// At most once per quarter of the limit on each instance; whichever instance sweeps first ends them for all.
+    /// Where chat is in the database their presences go with them, so no token comes back for the caller to release.
     /// </summary>
     public List<string> RemoveIdle()
     {
@@ -103,7 +125,15 @@ internal sealed class SharedSessions(BackendDatabase database, TimeProvider cloc
         if (now - last < idleLimit.Ticks / 4 || Interlocked.CompareExchange(ref lastSweep, now, last) != last) return None;
         foreach (var (token, seen) in vouched)
             if (now - seen.At >= VouchFor.Ticks) vouched.TryRemove(token, out _);
-        database.Touch(db => db.Execute("DELETE FROM sessions WHERE last_use < @oldest", ("@oldest", now - idleLimit.Ticks)));
-        return None;
+        if (held is null)
+        {
+            database.Touch(db => db.Execute("DELETE FROM sessions WHERE last_use < @oldest", ("@oldest", now - idleLimit.Ticks)));
+            return None;
+        }
+        var keys = database.Touch(db => db.Query("DELETE FROM sessions WHERE last_use < @oldest RETURNING token", r => r.GetString(0), ("@oldest", now - idleLimit.Ticks)));
+        var ended = new List<string>();
+        foreach (var key in keys)
+            if (held.TryRemove(key, out var session)) ended.Add(session.Token);
+        return ended;
     }
 }

@@ -37,6 +37,13 @@ public sealed class BackendOptions
     public TimeSpan SessionIdleLimit { get; init; } = TimeSpan.FromHours(2);
 
     /// <summary>
+    /// Keeps the sessions in the store even on a SQLite file, so a signed-in player's token outlives a restart of the
+    /// server. A PostgreSQL store always keeps them; the game's embedded service keeps them in memory, since a restart
+    /// of the service is a restart of the game, which signs in anew.
+    /// </summary>
+    public bool DurableSessions { get; init; }
+
+    /// <summary>
     /// The machine's time that spans are measured on (session idleness, the players' text budgets); unlike
     /// <see cref="Clock"/>, no operator moves it.
     /// </summary>

@@ -38,8 +38,8 @@ public sealed class BackendService : IDisposable
                 Database = database,
                 Clock = Clock,
                 Keys = new RowKeys(Clock, start),
-                Sessions = database.IsShared
-                    ? new SharedSessions(database, options.ElapsedClock, options.SessionIdleLimit)
+                Sessions = database.IsShared || options.DurableSessions
+                    ? new SharedSessions(database, options.ElapsedClock, options.SessionIdleLimit, chatInDatabase: database.IsShared)
                     : new SessionRegistry(options.ElapsedClock, options.SessionIdleLimit),
                 ChatBudget = database.IsShared
                     ? new SharedTextBudget(database, options.ElapsedClock, "chat", TimeSpan.FromMinutes(1), options.ChatTextPerMinute)

@@ -161,8 +161,8 @@ internal static class Schema
         ALTER TABLE accounts ADD COLUMN nickname_key TEXT;
         CREATE INDEX accounts_by_nickname_key ON accounts (nickname_key);
         """,
-        // Sessions and chat for servers that share one database (a service alone on its file keeps them in memory), by
-        // the hashes of the session tokens;
+        // Sessions and chat for servers that share one database, and sessions for a server alone on its file (the
+        // embedded service keeps both in memory), by the hashes of the session tokens;
         // a store whose version was set back (by hand, to redo later scripts) may hold them already.
         """
         CREATE TABLE IF NOT EXISTS sessions (

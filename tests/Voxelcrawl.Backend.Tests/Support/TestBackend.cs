@@ -25,12 +25,15 @@ public sealed class TestBackend : IDisposable
     public static readonly byte[] SigningKey = "test signing key of the platform sign-in stand-in"u8.ToArray();
 
     private readonly TimeProvider? elapsedClock;
+    private readonly bool durableSessions;
     private int players;
 
     /// <param name="elapsedClock">What spans (session idleness, text budgets) are measured on; the machine's time unless a test ages them.</param>
-    public TestBackend(OperatorSeed? seed = null, Action<FaultInjection>? faults = null, TimeProvider? elapsedClock = null)
+    /// <param name="durableSessions">Keeps the sessions in the store on a SQLite file too, as a server does.</param>
+    public TestBackend(OperatorSeed? seed = null, Action<FaultInjection>? faults = null, TimeProvider? elapsedClock = null, bool durableSessions = false)
     {
         this.elapsedClock = elapsedClock;
+        this.durableSessions = durableSessions;
         Folder = Directory.CreateTempSubdirectory("voxelcrawl-backend-").FullName;
         Store = new TestDatabase(Folder, BackendOptions.DefaultDatabaseFileName);
         Clock = new FakeClock(new DateTimeOffset(2025, 3, 14, 9, 26, 53, TimeSpan.Zero));
@@ -129,5 +132,6 @@ public sealed class TestBackend : IDisposable
         PlatformSigningKey = SigningKey,
         Seed = Seed,
         ElapsedClock = elapsedClock ?? TimeProvider.System,
+        DurableSessions = durableSessions,
     });
 }

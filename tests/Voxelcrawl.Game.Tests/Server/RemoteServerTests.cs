@@ -32,7 +32,7 @@ public sealed class RemoteServerTests : IAsyncLifetime
         var builder = WebApplication.CreateBuilder();
         builder.WebHost.UseUrls(url);
         builder.Logging.ClearProviders();
-        var app = ServerApp.Build(builder, new BackendOptions { DatabasePath = database, PasswordIterations = TestGame.PasswordIterations },
+        var app = ServerApp.Build(builder, new BackendOptions { DatabasePath = database, PasswordIterations = TestGame.PasswordIterations, DurableSessions = true },
             new ServerSettings { DatabasePath = database, CallsPerSecondPerAddress = 1000, CallsPerSecondPerSession = 1000 });
         await app.StartAsync();
         return app;
@@ -115,6 +115,34 @@ public sealed class RemoteServerTests : IAsyncLifetime
         game.Settle();
         game.Hub.nicknameBE.CreateNickName("Hero", null);
         game.Settle();
+        game.GameInfo.UpdateNickname("Champ", () => renamed = true, null);
+        game.Settle();
+
+        Assert.True(signedIn);
+        Assert.True(renamed);
+        Assert.Equal("Champ", LocalPlayer.Account.userNickName);
+        Assert.False(TestGame.BlockerOn);
+    }
+
+    [Fact]
+    public async Task A_server_killed_mid_run_is_no_network_and_once_it_is_back_the_game_plays_on_without_signing_in_again()
+    {
+        string address = server.Urls.First();
+        bool signedIn = false, renamed = false;
+        game.Hub.customLoginBE.Resist("staying.player", Password, null);
+        game.Settle();
+        game.Hub.customLoginBE.Login("staying.player", Password, () => signedIn = true, null);
+        game.Settle();
+        game.Hub.nicknameBE.CreateNickName("Hero", null);
+        game.Settle();
+        await server.DisposeAsync();
+
+        game.GameInfo.UpdateNickname("Champ", () => Assert.Fail("no success while the server is down"), null);
+        game.Settle();
+
+        Assert.StartsWith(BEGameInfo.UpdateNicknameFailPrefix + BackendStatus.Unavailable + "\n" + HttpTransport.NoNetworkMessage, Confirm.confirmDescLabel.Text);
+
+        server = await StartServer(address);
         game.GameInfo.UpdateNickname("Champ", () => renamed = true, null);
         game.Settle();
 
