@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Scenes;
@@ -46,10 +47,18 @@ public sealed class EffectTween : Behaviour
     private Vector3 restPosition;
     private bool started;
 
+    // Most parts do not turn, and a finished or held part keeps its size: the turn is worked out again only for a new
+    // angle, and a pose the transform already holds is not written, so the part's subtree is not made dirty for nothing.
+    private float turnAngle;
+    private Quaternion turn;
+    private Quaternion turnHeld;
+
     protected override void Awake()
     {
         rest = Transform.LocalRotation;
         restPosition = Transform.LocalPosition;
+        turn = rest * QuaternionUtil.Euler(0f, turnAngle, 0f);
+        turnHeld = Quaternion.Normalize(turn);
         material = GetComponent<MeshRenderer>()?.Material;
     }
 
@@ -76,12 +85,27 @@ public sealed class EffectTween : Behaviour
             : pingPong ? Mathf.PingPong(local, duration) / duration
             : Mathf.Repeat(local, duration) / duration;
         float grow = 1f - MathF.Pow(1f - t, MathF.Max(easeOut, 1f));
-        Transform.LocalScale = shown ? Vector3.Lerp(scaleFrom, scaleTo, grow) : Vector3.Zero;
-        Transform.LocalPosition = restPosition + travel * t;
-        Transform.LocalRotation = rest * QuaternionUtil.Euler(0f, spin * MathF.Max(local, 0f), 0f);
+        var transform = Transform;
+        var scale = shown ? Vector3.Lerp(scaleFrom, scaleTo, grow) : Vector3.Zero;
+        if (!SameBits(transform.LocalScale, scale)) transform.LocalScale = scale;
+        var position = restPosition + travel * t;
+        if (!SameBits(transform.LocalPosition, position)) transform.LocalPosition = position;
+        float angle = spin * MathF.Max(local, 0f);
+        if (BitConverter.SingleToInt32Bits(angle) != BitConverter.SingleToInt32Bits(turnAngle))
+        {
+            turnAngle = angle;
+            turn = rest * QuaternionUtil.Euler(0f, angle, 0f);
+            turnHeld = Quaternion.Normalize(turn);
+        }
+        if (!SameBits(transform.LocalRotation, turnHeld)) transform.LocalRotation = turn;
         if (material is null) return;
         var color = Color.Lerp(colorFrom, colorTo, fadeStart >= 1f ? 0f : Mathf.Clamp01((t - fadeStart) / (1f - fadeStart)));
         if (flicker > 0f && MathF.Floor(MathF.Max(local, 0f) * flicker * 2f) % 2f == 1f) color = color.WithAlpha(color.A * 0.25f);
         material.Color = color;
     }
+
+    // Bit for bit, so that a write is left out only where it would store exactly what is there.
+    private static bool SameBits(Vector3 a, Vector3 b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
+
+    private static bool SameBits(Quaternion a, Quaternion b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
 }

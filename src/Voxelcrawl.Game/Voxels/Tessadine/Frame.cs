@@ -40,6 +40,12 @@ public sealed partial class Frame : Behaviour
     /// <summary>In lockstep, the chunks whose worker builds the next step waits for, in the order they were asked.</summary>
     private readonly List<Chunk> awaitedBuilds = new();
 
+    // The per-frame step of hundreds of idle frames reads only these and the transform's flag: counted here, the
+    // queue is not reached while it is empty, and a dirty list that was never filled is not looked at.
+    private int queuedSteps;
+    private bool chunksListed;
+    private Transform ownTransform = null!;
+
     internal Quaternion lastRotation;
     internal Vector3 lastPosition;
 
@@ -80,6 +86,7 @@ public sealed partial class Frame : Behaviour
 
     protected override void Awake()
     {
+        ownTransform = Transform;
         if (bserializedVoxels is { Length: > 0 } bytes)
         {
             try
@@ -101,19 +108,24 @@ public sealed partial class Frame : Behaviour
         if (awaitedBuilds.Count > 0) AwaitBuilds();
         // Only the steps queued before this one: a build queued just now is never shown in the step that queued it,
         // however fast its worker.
-        // Counting a concurrent queue is not cheap, and hundreds of frames have nothing queued on most frames.
-        int steps = chunkSteps.IsEmpty ? 0 : chunkSteps.Count;
-        if (chunksToUpdate.Count > 0) UpdateChunks(false);
+        // The count goes up only after its chunk is in the queue, so every step counted is there to be taken.
+        int steps = Volatile.Read(ref queuedSteps);
+        if (chunksListed) UpdateChunks(false);
         if (steps > 0) RunChunkSteps(steps);
         // Taking the pose reads the world pose, which leaves the transform clean: its flag comes again with the next move.
-        if (Transform.HasChanged)
+        var t = ownTransform;
+        if (t.HasChanged)
         {
-            Transform.HasChanged = false;
+            t.HasChanged = false;
             movedSinceTaken = true;
         }
     }
 
-    internal void QueueChunkStep(Chunk chunk) => chunkSteps.Enqueue(chunk);
+    internal void QueueChunkStep(Chunk chunk)
+    {
+        chunkSteps.Enqueue(chunk);
+        Interlocked.Increment(ref queuedSteps);
+    }
 
     internal void AwaitAtNextStep(Chunk chunk) => awaitedBuilds.Add(chunk);
 
@@ -128,6 +140,7 @@ public sealed partial class Frame : Behaviour
     {
         for (int i = 0; i < count && chunkSteps.TryDequeue(out var chunk); i++)
         {
+            Interlocked.Decrement(ref queuedSteps);
             try
             {
                 chunk.RunStep();
@@ -159,11 +172,13 @@ public sealed partial class Frame : Behaviour
     public void UpdateChunks(bool immediate)
     {
         var volume = ParentVolume;
-        if (chunksToUpdate.Count == 0 || volume == null || Voxels is null) return;
+        chunksListed = chunksToUpdate.Count > 0;
+        if (!chunksListed || volume == null || Voxels is null) return;
         if (chunks is null) GetChunkReferences();
         // A busy chunk puts itself back on the list; taking the list first makes it wait for the next call.
         var pending = chunksToUpdate.ToArray();
         chunksToUpdate.Clear();
+        chunksListed = false;
         foreach (var p in pending)
         {
             var chunk = ChunkAt(p.X, p.Y, p.Z);
@@ -205,6 +220,7 @@ public sealed partial class Frame : Behaviour
     public void AddChunkToUpdateList(TessadinePoint point)
     {
         if (!chunksToUpdate.Contains(point)) chunksToUpdate.Add(point);
+        chunksListed = true;
         var chunk = ChunkAt(point.X, point.Y, point.Z);
         if (chunk != null) chunk.IsUpdated = true;
     }

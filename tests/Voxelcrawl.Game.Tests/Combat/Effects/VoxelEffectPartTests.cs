@@ -104,6 +104,75 @@ public sealed class VoxelEffectPartTests : IDisposable
         Assert.InRange(alphas.Max(), 0.7f, 0.81f);
     }
 
+    [Fact]
+    public void A_held_shape_that_neither_turns_nor_resizes_leaves_its_pose_untouched_while_it_breathes()
+    {
+        var tween = Shape(t =>
+        {
+            t.loop = true;
+            t.pingPong = true;
+            t.duration = 0.3f;
+            t.colorFrom = Color.White.WithAlpha(0.2f);
+            t.colorTo = Color.White.WithAlpha(0.8f);
+            t.easeOut = 1f;
+        });
+        host.Step();
+        tween.Transform.HasChanged = false;
+        var alphas = new HashSet<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            host.Step();
+            alphas.Add(Alpha(tween));
+        }
+        Assert.False(tween.Transform.HasChanged);
+        Assert.True(alphas.Count > 20, $"{alphas.Count} strengths");
+    }
+
+    [Theory]
+    [InlineData("scale")]
+    [InlineData("position")]
+    [InlineData("rotation")]
+    public void A_pose_set_from_outside_is_put_back_at_the_next_step_of_a_finished_shape(string disturbed)
+    {
+        var tween = Shape(t =>
+        {
+            t.duration = 0.1f;
+            t.travel = new Vector3(0f, 1f, 0f);
+        });
+        host.RunFor(0.3f);
+        var (scale, position, rotation) = (tween.Transform.LocalScale, tween.Transform.LocalPosition, tween.Transform.LocalRotation);
+        Assert.Equal(Vector3.Zero, scale);
+        Assert.Equal(new Vector3(0f, 1f, 0f), position);
+
+        if (disturbed == "scale") tween.Transform.LocalScale = Vector3.One;
+        else if (disturbed == "position") tween.Transform.LocalPosition = new Vector3(4f, 0f, 0f);
+        else tween.Transform.LocalRotation = QuaternionUtil.Euler(0f, 45f, 0f);
+        host.Step();
+
+        Assert.Equal(scale, tween.Transform.LocalScale);
+        Assert.Equal(position, tween.Transform.LocalPosition);
+        Assert.Equal(rotation, tween.Transform.LocalRotation);
+    }
+
+    [Fact]
+    public void A_turn_given_to_a_playing_shape_is_taken_up_at_the_next_step()
+    {
+        var tween = Shape(t =>
+        {
+            t.loop = true;
+            t.duration = 1f;
+        });
+        host.RunFor(0.5f);
+        Assert.Equal(Quaternion.Identity, tween.Transform.LocalRotation);
+
+        tween.spin = 90f;
+        host.Step();
+        var up = Vector3.Transform(Vector3.UnitZ, tween.Transform.LocalRotation);
+        // Half a second and a step in at 90° a second: a little over 45° about the up axis.
+        float degrees = MathF.Atan2(up.X, up.Z) * 180f / MathF.PI;
+        Assert.InRange(degrees, 45f, 48f);
+    }
+
     [Theory]
     [InlineData(-90f, 0f)]
     [InlineData(0f, 0f)]

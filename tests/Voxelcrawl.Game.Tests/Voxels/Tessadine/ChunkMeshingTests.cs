@@ -53,6 +53,34 @@ public class ChunkMeshingTests : IDisposable
     }
 
     [Fact]
+    public void After_idle_steps_an_edit_is_meshed_and_shown_and_a_list_emptied_by_hand_meshes_nothing()
+    {
+        var (volume, frame, chunk) = Meshed();
+        scene.Host.Step(5);
+        Assert.Empty(probe.Calls);
+
+        volume.SetVoxelAtArrayPosition(5, 5, 5, VolumeScene.Red);
+        scene.Host.Step();
+        VolumeScene.WaitForReady(chunk);
+        scene.Host.Step();
+        Assert.Equal(1, VolumeScene.Quads(chunk));
+        Assert.Equal(ChunkStatus.NoChange, chunk.Status);
+        scene.Host.Step(5);
+        Assert.Single(probe.Calls);
+
+        volume.SetVoxelAtArrayPosition(6, 5, 5, VolumeScene.Red);
+        frame.chunksToUpdate.Clear();
+        scene.Host.Step(3);
+        Assert.Single(probe.Calls);
+        Assert.Equal(1, VolumeScene.Quads(chunk));
+
+        volume.SetVoxelAtArrayPosition(7, 5, 5, VolumeScene.Red);
+        scene.StepUntilMeshed(frame);
+        Assert.Equal(2, probe.Calls.Count);
+        Assert.Equal(ChunkStatus.NoChange, chunk.Status);
+    }
+
+    [Fact]
     public void A_build_finished_while_its_chunk_is_switched_off_is_shown_once_it_is_on_again()
     {
         var (volume, _, chunk) = Meshed();
