@@ -62,9 +62,10 @@ public class ChunkBuildBufferTests
         var chunks = frame.Chunks().ToArray();
         foreach (var chunk in chunks) ChunkMeshing.Build(Request(frame, chunk, mode), mode, buffers);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        foreach (var chunk in chunks) ChunkMeshing.Build(Request(frame, chunk, mode), mode, buffers);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.BytesPerRun(() =>
+        {
+            foreach (var chunk in chunks) ChunkMeshing.Build(Request(frame, chunk, mode), mode, buffers);
+        }, callsPerRun: 1));
     }
 
     [Fact]
