@@ -219,25 +219,15 @@ public class AHeroActor : AAIActor
     private BuildUpSteps? buildUpSteps;
 
     /// <summary>Each frame the build-up grows by the frame time times the build-up speed; each whole one is announced, up to the last.</summary>
-    private sealed class BuildUpSteps(AHeroActor owner) : IEnumerator
+    private sealed class BuildUpSteps(AHeroActor owner) : RoutineSteps
     {
         private float t;
-        private bool started;
 
-        public object? Current => null;
-
-        public BuildUpSteps Begin()
-        {
-            started = false;
-            return this;
-        }
-
-        public bool MoveNext()
+        protected override bool Step(int step)
         {
             var data = owner.aiStateData;
-            if (!started)
+            if (step == 0)
             {
-                started = true;
                 data.skillBuildUpCount = 0;
                 t = 0f;
             }
@@ -252,8 +242,6 @@ public class AHeroActor : AAIActor
             hud.SkillBuildUp(owner.currentPressSkillID, MaxBuildUpCount);
             return false;
         }
-
-        public void Reset() => Begin();
     }
 
     private void StopBuildUp()

@@ -321,44 +321,23 @@ public class AnimEventController : Behaviour, IAnimationEventHandler
     }
 
     /// <summary>The end watch's steps: mark the play, wait its length, clear the mark and call the end callback once.</summary>
-    private sealed class PlayEndWatch(AnimEventController owner) : IEnumerator
+    private sealed class PlayEndWatch(AnimEventController owner) : RoutineSteps
     {
-        private readonly WaitForSeconds wait = new(0f);
-        private int step;
-
-        public object? Current { get; private set; }
-
-        public PlayEndWatch Begin()
+        protected override bool Step(int step)
         {
-            step = 0;
-            Current = null;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            switch (step++)
+            if (step == 0)
             {
-                case 0:
-                    owner.isPlay = true;
-                    wait.Seconds = owner.animLength;
-                    Current = wait;
-                    return true;
-                case 1:
-                    owner.isPlay = false;
-                    Current = null;
-                    if (owner.animEndEvent is { } end)
-                    {
-                        end();
-                        owner.animEndEvent = null;
-                    }
-                    return false;
-                default:
-                    return false;
+                owner.isPlay = true;
+                return Wait(owner.animLength);
             }
+            owner.isPlay = false;
+            if (owner.animEndEvent is { } end)
+            {
+                end();
+                owner.animEndEvent = null;
+            }
+            return false;
         }
-
-        public void Reset() => Begin();
     }
 
     /// <summary>The clip with the events of its file, replacing those it carried; none when the clip cannot be loaded.</summary>

@@ -185,37 +185,13 @@ public class AttackCollider : Behaviour, ITriggerEnterHandler
         if (render != null) render.Enabled = LocalPlayer.isActionTool;
     }
 
-    private sealed class LifeSteps(AttackCollider owner) : IEnumerator
+    private sealed class LifeSteps(AttackCollider owner) : RoutineSteps
     {
-        private readonly WaitForSeconds wait = new(0f);
-        private int step;
-
-        public object? Current { get; private set; }
-
-        public LifeSteps Begin()
+        protected override bool Step(int step)
         {
-            step = 0;
-            Current = null;
-            return this;
+            if (step == 0) return Wait(owner.remainTime);
+            owner.DeactiveTrigger();
+            return false;
         }
-
-        public bool MoveNext()
-        {
-            switch (step++)
-            {
-                case 0:
-                    wait.Seconds = owner.remainTime;
-                    Current = wait;
-                    return true;
-                case 1:
-                    Current = null;
-                    owner.DeactiveTrigger();
-                    return false;
-                default:
-                    return false;
-            }
-        }
-
-        public void Reset() => Begin();
     }
 }

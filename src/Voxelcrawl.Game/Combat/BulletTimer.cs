@@ -90,39 +90,18 @@ public class BulletTimer : Behaviour
     private RecoverySteps? steps;
 
     /// <summary>The hold, then the climb back to 1 by scaled frame time: it starts slowly and speeds up as the game does.</summary>
-    private sealed class RecoverySteps(BulletTimer owner) : IEnumerator
+    private sealed class RecoverySteps(BulletTimer owner) : RoutineSteps
     {
-        private readonly WaitForSeconds wait = new(0f);
-        private bool held;
-
-        public object? Current { get; private set; }
-
-        public RecoverySteps Begin()
+        protected override bool Step(int step)
         {
-            held = false;
-            Current = null;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            if (!held)
-            {
-                held = true;
-                wait.Seconds = owner.waitTime;
-                Current = wait;
-                return true;
-            }
+            if (step == 0) return Wait(owner.waitTime);
             Time.TimeScale += Time.DeltaTime * owner.speed;
-            Current = null;
             if (Time.TimeScale <= 1f) return true;
             Time.TimeScale = 1f;
             Array.Clear(owner.bulletCheck);
             ZoomCamera(0f, ZoomOutSpeed);
             return false;
         }
-
-        public void Reset() => Begin();
     }
 
     /// <summary>Scenes without a combat camera still slow down; they just have nothing to zoom.</summary>

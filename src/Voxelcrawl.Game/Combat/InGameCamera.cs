@@ -201,56 +201,50 @@ public class InGameCamera : Behaviour
     /// The zoom's steps, advanced by the fixed step rather than the frame time, so slow motion never slows a zoom: each
     /// frame the zoom moves a growing share of the way, and lands on the value once the share passes 1.
     /// </summary>
-    private sealed class ZoomSteps(InGameCamera owner) : IEnumerator
+    private sealed class ZoomSteps(InGameCamera owner) : RoutineSteps
     {
         private float value;
         private float speed;
         private float t;
 
-        public object? Current => null;
-
-        public ZoomSteps Begin(float inValue, float inSpeed)
+        public IEnumerator Begin(float inValue, float inSpeed)
         {
             value = inValue;
             speed = inSpeed;
-            t = 0f;
-            return this;
+            return Begin();
         }
 
-        public bool MoveNext()
+        protected override bool Step(int step)
         {
+            if (step == 0) t = 0f;
             t += Time.FixedDeltaTime * speed;
             owner.zoom = Mathf.Lerp(owner.zoom, value, t);
             if (t <= 1f) return true;
             owner.zoom = value;
             return false;
         }
-
-        public void Reset() => Begin(value, speed);
     }
 
     /// <summary>
     /// The shake's steps: each frame the remaining time drops by the frame's game time and the shake point moves to a
     /// random point of a sphere that shrinks with it; at the end the point is back at rest and the shake forgotten.
     /// </summary>
-    private sealed class ShakeSteps(InGameCamera owner) : IEnumerator
+    private sealed class ShakeSteps(InGameCamera owner) : RoutineSteps
     {
         private float amount;
         private float remaining;
         private float max;
 
-        public object? Current => null;
-
-        public ShakeSteps Begin(float inAmount, float inDuration)
+        public IEnumerator Begin(float inAmount, float inDuration)
         {
             amount = inAmount;
-            remaining = inDuration;
             max = inDuration;
-            return this;
+            return Begin();
         }
 
-        public bool MoveNext()
+        protected override bool Step(int step)
         {
+            if (step == 0) remaining = max;
             if (remaining > 0f)
             {
                 remaining -= Time.DeltaTime;
@@ -261,8 +255,6 @@ public class InGameCamera : Behaviour
             owner.shakeCorutine = null;
             return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     private static Quaternion LookFrom(Transform from, Vector3 target) => QuaternionUtil.LookRotation(target - from.Position, Vector3.UnitY);

@@ -80,43 +80,22 @@ public class UActorRecoil : Behaviour
         TweenPosition.Begin(body, duration, position);
     }
 
-    private sealed class RecoilSteps(UActorRecoil owner) : IEnumerator
+    private sealed class RecoilSteps(UActorRecoil owner) : RoutineSteps
     {
-        private readonly WaitForSeconds wait = new(0f);
-        private int step;
-
-        public object? Current { get; private set; }
-
-        public RecoilSteps Begin()
+        protected override bool Step(int step)
         {
-            step = 0;
-            Current = null;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            switch (step++)
+            switch (step)
             {
                 case 0:
                     owner.TweenTo(owner.recoilScaleVector, owner.recoilDistVector, owner.actionRecoilTime);
-                    wait.Seconds = owner.actionRecoilTime + owner.waitTime;
-                    Current = wait;
-                    return true;
+                    return Wait(owner.actionRecoilTime + owner.waitTime);
                 case 1:
                     owner.TweenTo(Vector3.One, Vector3.Zero, owner.returnRecoilTime);
-                    wait.Seconds = owner.returnRecoilTime;
-                    Current = wait;
-                    return true;
-                case 2:
-                    Current = null;
-                    owner.IntactlyRecoil();
-                    return false;
+                    return Wait(owner.returnRecoilTime);
                 default:
+                    owner.IntactlyRecoil();
                     return false;
             }
         }
-
-        public void Reset() => Begin();
     }
 }

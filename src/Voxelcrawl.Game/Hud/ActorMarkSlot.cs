@@ -55,32 +55,27 @@ public abstract class ActorMarkSlot : Behaviour
     }
 
     /// <summary>Follows the target for one length of the pop clip, then hands the mark back; the steps are the mark's own.</summary>
-    public IEnumerator Cor_CheckEndTime() => (endSteps ??= new EndTimeSteps(this)).Begin();
+    public IEnumerator Cor_CheckEndTime() => (endSteps ??= new EndTimeSteps(this)).Begin(PopClip.Clip?.Length ?? 0f);
 
-    private sealed class EndTimeSteps(ActorMarkSlot owner) : IEnumerator
+    private sealed class EndTimeSteps(ActorMarkSlot owner) : RoutineSteps
     {
         private float passed;
         private float length;
-        private bool first;
 
-        public object? Current => null;
-
-        public EndTimeSteps Begin()
+        public IEnumerator Begin(float inLength)
         {
-            passed = 0f;
-            length = owner.PopClip.Clip?.Length ?? 0f;
-            first = true;
-            return this;
+            length = inLength;
+            return Begin();
         }
 
-        public bool MoveNext()
+        protected override bool Step(int step)
         {
-            if (!first && passed > length)
+            if (step == 0) passed = 0f;
+            else if (passed > length)
             {
                 owner.Deactive();
                 return false;
             }
-            first = false;
             passed += Time.DeltaTime;
             // The engine's liveness: a destroyed camera compares as none.
             if (owner.worldCamera == null)
@@ -93,7 +88,5 @@ public abstract class ActorMarkSlot : Behaviour
             owner.KeepOnScreen();
             return true;
         }
-
-        public void Reset() => Begin();
     }
 }

@@ -120,54 +120,27 @@ public class UIActorHpHud : Behaviour
 
     // The routines as rewindable steps: every hit restarts the timer, and a new iterator per hit is garbage at
     // 200 bars hit every frame.
-    private sealed class ShowTimer(UIActorHpHud hud) : IEnumerator
+    private sealed class ShowTimer(UIActorHpHud hud) : RoutineSteps
     {
-        private int step;
-
-        public object? Current { get; private set; }
-
-        public bool MoveNext()
+        protected override bool Step(int step)
         {
-            switch (step++)
-            {
-                case 0:
-                    Current = hud.showWait;
-                    return true;
-                case 1:
-                    Current = null;
-                    hud.Return();
-                    return false;
-                default:
-                    return false;
-            }
-        }
-
-        public void Reset()
-        {
-            step = 0;
-            Current = null;
+            if (step == 0) return Yield(hud.showWait);
+            hud.Return();
+            return false;
         }
     }
 
-    private sealed class TraceTarget(UIActorHpHud hud) : IEnumerator
+    private sealed class TraceTarget(UIActorHpHud hud) : RoutineSteps
     {
-        private bool ended;
-
-        public object? Current => null;
-
-        public bool MoveNext()
+        protected override bool Step(int step)
         {
-            if (ended) return false;
             if (hud.traceTransform == null)
             {
-                ended = true;
                 hud.Return();
                 return false;
             }
             StaticFunction.GetWorldToUILocation(UIInGameManager.Instance.gameCamera, hud.uiCamera, hud.traceTransform.Position, hud.Transform);
             return true;
         }
-
-        public void Reset() => ended = false;
     }
 }

@@ -167,80 +167,44 @@ public class UIDamageHud : Behaviour
 
     // The routines as rewindable steps: a compiler-made iterator cannot start over, and a new one at every hit
     // is garbage at 200 hits a frame.
-    private sealed class CheckDeactiveTime(UIDamageHud hud) : IEnumerator
+    private sealed class CheckDeactiveTime(UIDamageHud hud) : RoutineSteps
     {
-        private int step;
-
-        public object? Current { get; private set; }
-
-        public bool MoveNext()
+        protected override bool Step(int step)
         {
-            switch (step++)
-            {
-                case 0:
-                    Current = hud.lastHitWait;
-                    return true;
-                case 1:
-                    Current = null;
-                    hud.StopAllCoroutines();
-                    hud.eventSender.DeactiveDamageHud(hud);
-                    return false;
-                default:
-                    return false;
-            }
-        }
-
-        public void Reset()
-        {
-            step = 0;
-            Current = null;
+            if (step == 0) return Yield(hud.lastHitWait);
+            hud.StopAllCoroutines();
+            hud.eventSender.DeactiveDamageHud(hud);
+            return false;
         }
     }
 
-    private sealed class DamageDirection(UIDamageHud hud) : IEnumerator
+    private sealed class DamageDirection(UIDamageHud hud) : RoutineSteps
     {
-        private const int Begin = 0, Counting = 1, Leaving = 2, Ended = 3;
-        private int state;
+        private const int Showing = 0, Counting = 1, Leaving = 2;
         private long shown;
 
-        public object? Current { get; private set; }
-
-        public bool MoveNext()
+        protected override bool Step(int step)
         {
-            switch (state)
+            if (step == Showing)
             {
-                case Begin:
-                    hud.ShowHitCount();
-                    shown = 0;
-                    state = Counting;
-                    goto case Counting;
-                case Counting:
-                    shown += hud.upDamage;
-                    if (shown < hud.totalDamageValue)
-                    {
-                        hud.ShowDamage(shown);
-                        Current = hud.countStep;
-                        return true;
-                    }
-                    hud.ShowDamage(hud.totalDamageValue);
-                    Current = hud.ClipEndWait();
-                    state = Leaving;
-                    return true;
-                case Leaving:
-                    Current = null;
-                    state = Ended;
-                    hud.eventSender.DeactiveDamageHud(hud);
-                    return false;
-                default:
-                    return false;
+                hud.ShowHitCount();
+                shown = 0;
             }
-        }
-
-        public void Reset()
-        {
-            state = Begin;
-            shown = 0;
-            Current = null;
+            if (step == Leaving)
+            {
+                hud.eventSender.DeactiveDamageHud(hud);
+                return false;
+            }
+            shown += hud.upDamage;
+            if (shown < hud.totalDamageValue)
+            {
+                hud.ShowDamage(shown);
+                GoTo(Counting);
+                return Yield(hud.countStep);
+            }
+            hud.ShowDamage(hud.totalDamageValue);
+            GoTo(Leaving);
+            return Yield(hud.ClipEndWait());
         }
     }
 }

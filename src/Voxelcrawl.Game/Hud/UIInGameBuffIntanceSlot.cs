@@ -69,26 +69,16 @@ public class UIInGameBuffIntanceSlot : Behaviour
     /// <summary>Follows the actor for one clip, lifted when the latest popup was the same actor's, then goes back to the pool.</summary>
     public IEnumerator Cor_BuffDirection() => (directionSteps ??= new DirectionSteps(this)).Begin();
 
-    private sealed class DirectionSteps(UIInGameBuffIntanceSlot owner) : IEnumerator
+    private sealed class DirectionSteps(UIInGameBuffIntanceSlot owner) : RoutineSteps
     {
-        private bool begun;
         private float timeLeft;
         private Vector3 offset;
 
-        public object? Current => null;
-
-        public DirectionSteps Begin()
-        {
-            begun = false;
-            return this;
-        }
-
-        public bool MoveNext()
+        protected override bool Step(int step)
         {
             // The clip and the lift are taken at the first step, before the showing marks this actor as the latest.
-            if (!begun)
+            if (step == 0)
             {
-                begun = true;
                 owner.buffAnim.Play(owner.clipName);
                 timeLeft = owner.buffAnim.GetClip(owner.clipName)?.Length ?? 0f;
                 offset = currentIdx == owner.target.actorIdx ? SameActorOffset : Vector3.Zero;
@@ -106,7 +96,5 @@ public class UIInGameBuffIntanceSlot : Behaviour
             owner.buffPool.DeactiveBuff(owner);
             return false;
         }
-
-        public void Reset() => Begin();
     }
 }

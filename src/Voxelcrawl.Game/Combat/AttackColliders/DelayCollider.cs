@@ -42,24 +42,13 @@ public class DelayCollider : AttackCollider
     /// <summary>Wait, show and grow, hold, shrink, return; one reusable set of steps and waits per volume.</summary>
     public IEnumerator Cor_CheckDelay() => (steps ??= new StrikeSteps(this)).Begin();
 
-    private sealed class StrikeSteps(DelayCollider owner) : IEnumerator
+    private sealed class StrikeSteps(DelayCollider owner) : RoutineSteps
     {
-        private readonly WaitForSeconds wait = new(0f);
         private Transform shape = null!;
-        private int step;
 
-        public object? Current { get; private set; }
-
-        public StrikeSteps Begin()
+        protected override bool Step(int step)
         {
-            step = 0;
-            Current = null;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            switch (step++)
+            switch (step)
             {
                 case 0:
                     shape = owner.attackObject.Transform;
@@ -72,22 +61,10 @@ public class DelayCollider : AttackCollider
                 case 2:
                     ScaleTweens.Restart(ref owner.shrink, shape, Vector3.Zero, ShrinkTime);
                     return Wait(ShrinkTime);
-                case 3:
-                    Current = null;
+                default:
                     owner.DeactiveTrigger();
                     return false;
-                default:
-                    return false;
             }
-        }
-
-        public void Reset() => Begin();
-
-        private bool Wait(float seconds)
-        {
-            wait.Seconds = seconds;
-            Current = wait;
-            return true;
         }
     }
 }

@@ -57,24 +57,13 @@ public class DotDamageCollider : AttackCollider
 
     private float HitInterval => hitDelayTime / hitData.attackActor.unitStat.AttackSpeed;
 
-    private sealed class HitSteps(DotDamageCollider owner) : IEnumerator
+    private sealed class HitSteps(DotDamageCollider owner) : RoutineSteps
     {
-        private const int Growing = 0, FirstHit = 1, Hitting = 2, Shrinking = 3, Returning = 4, Ended = 5;
+        private const int Growing = 0, FirstHit = 1, Hitting = 2, Shrinking = 3;
 
-        private readonly WaitForSeconds wait = new(0f);
         private float remaining;
-        private int step;
 
-        public object? Current { get; private set; }
-
-        public HitSteps Begin()
-        {
-            step = Growing;
-            Current = null;
-            return this;
-        }
-
-        public bool MoveNext()
+        protected override bool Step(int step)
         {
             var t = owner.Transform;
             switch (step)
@@ -84,38 +73,32 @@ public class DotDamageCollider : AttackCollider
                     t.LocalScale = Vector3.Zero;
                     ScaleTweens.Restart(ref owner.grow, t, scale, owner.delayTime);
                     remaining = owner.remainTime;
-                    return Wait(owner.delayTime, FirstHit);
+                    return Wait(owner.delayTime);
                 case FirstHit:
-                    if (remaining <= 0f) return Wait(owner.endDelayTime, Shrinking);
-                    owner.dotCollider.Enabled = true;
-                    return Wait(owner.HitInterval, Hitting);
+                    return HitOrShrink();
                 case Hitting:
                     owner.dotCollider.Enabled = false;
                     remaining -= owner.HitInterval;
-                    if (remaining <= 0f) return Wait(owner.endDelayTime, Shrinking);
-                    owner.dotCollider.Enabled = true;
-                    return Wait(owner.HitInterval, Hitting);
+                    return HitOrShrink();
                 case Shrinking:
                     ScaleTweens.Restart(ref owner.shrink, t, Vector3.Zero, ShrinkTime);
-                    return Wait(ShrinkTime, Returning);
-                case Returning:
-                    step = Ended;
-                    Current = null;
-                    owner.DeactiveTrigger();
-                    return false;
+                    return Wait(ShrinkTime);
                 default:
+                    owner.DeactiveTrigger();
                     return false;
             }
         }
 
-        public void Reset() => Begin();
-
-        private bool Wait(float seconds, int next)
+        private bool HitOrShrink()
         {
-            wait.Seconds = seconds;
-            Current = wait;
-            step = next;
-            return true;
+            if (remaining <= 0f)
+            {
+                GoTo(Shrinking);
+                return Wait(owner.endDelayTime);
+            }
+            owner.dotCollider.Enabled = true;
+            GoTo(Hitting);
+            return Wait(owner.HitInterval);
         }
     }
 }

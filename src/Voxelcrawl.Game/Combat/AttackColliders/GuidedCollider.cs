@@ -82,27 +82,13 @@ public class GuidedCollider : AttackCollider
         AttackManage.Instance.DeactiveAttackTrigger(this);
     }
 
-    private sealed class DetectSteps(GuidedCollider owner) : IEnumerator
+    private sealed class DetectSteps(GuidedCollider owner) : RoutineSteps
     {
-        private readonly WaitForSeconds wait = new(DetectInterval);
-        private bool waited;
-
-        public object? Current => wait;
-
-        public DetectSteps Begin()
-        {
-            waited = false;
-            return this;
-        }
-
         /// <summary>The first wait, then a check before every further one, for as long as the shot flies.</summary>
-        public bool MoveNext()
+        protected override bool Step(int step)
         {
-            if (waited) owner.Detect();
-            waited = true;
-            return true;
+            if (step > 0) owner.Detect();
+            return Wait(DetectInterval);
         }
-
-        public void Reset() => Begin();
     }
 }

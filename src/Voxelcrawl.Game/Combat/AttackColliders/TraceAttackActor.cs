@@ -31,25 +31,12 @@ public class TraceAttackActor : DotDamageCollider
 
     private TraceSteps? traceSteps;
 
-    private sealed class TraceSteps(TraceAttackActor owner) : IEnumerator
+    private sealed class TraceSteps(TraceAttackActor owner) : RoutineSteps
     {
-        private bool waited;
-
-        public object? Current => null;
-
-        public TraceSteps Begin()
+        protected override bool Step(int step)
         {
-            waited = false;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            if (waited) owner.Transform.Position = owner.inAttackActor!.Transform.Position + owner.targetDir;
-            waited = true;
+            if (step > 0) owner.Transform.Position = owner.inAttackActor!.Transform.Position + owner.targetDir;
             return true;
         }
-
-        public void Reset() => Begin();
     }
 }
