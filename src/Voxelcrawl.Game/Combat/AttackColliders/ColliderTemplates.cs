@@ -29,6 +29,9 @@ public static class ColliderTemplates
     private static readonly Color32 Lightning = new(255, 244, 140);
     private static readonly Color32 BombShell = new(56, 58, 68), BombBand = new(104, 108, 122);
 
+    /// <summary>The debug cube every volume of a game shares: volumes size it by their transform and never write into it.</summary>
+    private static readonly PerGame<Mesh> Cube = new(BuildCube);
+
     /// <summary>Every template name this registers, without the folder.</summary>
     public static readonly IReadOnlyList<string> Names =
     [
@@ -161,7 +164,7 @@ public static class ColliderTemplates
         {
             var go = new GameObject(name);
             if (trigger) go.AddComponent<BoxCollider>().IsTrigger = true;
-            go.AddComponent<MeshFilter>().SharedMesh = BuildCube();
+            go.AddComponent<MeshFilter>().SharedMesh = Cube.Value;
             var volume = go.AddComponent<T>();
             var render = go.AddComponent<MeshRenderer>();
             render.SharedMaterial = new Material(Shader.Unlit, "AttackVolume") { Color = DebugColour, Mode = SurfaceMode.Transparent };

@@ -31,7 +31,7 @@ internal static class BuffEffects
 
     /// <summary>Ice growing round the feet and snow falling on the unit.</summary>
     private static GameObject FrostBite() => Worn("Buff_FrostBite")
-        .Shape(VoxelShapes.Shards(8, 8, 7, Ice, Frost), 0.08f, Tweens.Hold(0.7f, 1f, 0.8f, 0f, 0.95f, 1.05f))
+        .Shape(() => VoxelShapes.Shards(8, 8, 7, Ice, Frost), 0.08f, Tweens.Hold(0.7f, 1f, 0.8f, 0f, 0.95f, 1.05f))
         .Particles(new Spray(Frost) { Rate = 18f, Speed = 0.6f, Size = 0.08f, SizeEnd = 0.6f, Life = 1.2f, Angle = 20f, Radius = 0.9f, Gravity = 0.05f, EndTint = Fading }, new Vector3(0f, 2.4f, 0f), Down)
         .Build();
 
@@ -49,7 +49,7 @@ internal static class BuffEffects
         {
             float angle = i * 120f;
             var at = new Vector3(MathF.Sin(angle * Mathf.Deg2Rad) * 0.3f, 0.15f + 0.1f * i, MathF.Cos(angle * Mathf.Deg2Rad) * 0.3f);
-            worn.Shape(VoxelShapes.Bolt(7, 17 + i, White, Butter), 0.05f, t =>
+            worn.Shape(() => VoxelShapes.Bolt(7, 17 + i, White, Butter), 0.05f, t =>
             {
                 Tweens.Hold(0.2f, 1f, 0.2f + 0.05f * i)(t);
                 t.flicker = 9f + 3f * i;
@@ -69,13 +69,13 @@ internal static class BuffEffects
 
     /// <summary>A slowly turning ball of blue cubes round the unit's middle (super armour).</summary>
     private static GameObject Shield() => Worn("ShieldBlue")
-        .Shape(VoxelShapes.Shell(12, Sky, Ice), 0.1f, Tweens.Hold(0.22f, 0.4f, 1.2f, 35f))
+        .Shape(() => VoxelShapes.Shell(12, Sky, Ice), 0.1f, Tweens.Hold(0.22f, 0.4f, 1.2f, 35f))
         .Particles(new Spray(Ice) { Rate = 6f, Speed = 0.4f, Size = 0.06f, SizeEnd = 0.2f, Life = 0.8f, Radius = 1.1f })
         .Build();
 
     /// <summary>Fever: a red ring of beads turning at the feet, red sparks rising round the unit.</summary>
     private static GameObject Regenerate() => Worn("RegenerateRed")
-        .Shape(VoxelShapes.Beads(12, 7, Red, Coral), 0.1f, Tweens.Hold(0.5f, 0.9f, 0.6f, 90f), new Vector3(0f, 0.05f, 0f))
+        .Shape(() => VoxelShapes.Beads(12, 7, Red, Coral), 0.1f, Tweens.Hold(0.5f, 0.9f, 0.6f, 90f), new Vector3(0f, 0.05f, 0f))
         .Particles(new Spray(Coral) { Rate = 16f, Speed = 0.8f, Size = 0.06f, SizeEnd = 0.2f, Life = 0.9f, Angle = 12f, Radius = 0.6f, Gravity = -0.4f }, euler: Up)
         .Build();
 }

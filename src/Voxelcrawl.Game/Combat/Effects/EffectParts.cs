@@ -35,10 +35,14 @@ internal static class EffectParts
         return p;
     }
 
-    public static EffectTween Shape(Transform parent, string name, VoxelCells cells, float cellSize, Action<EffectTween> play, bool endless, Vector3 at = default, Vector3 euler = default, bool glow = true)
+    public static EffectTween Shape(Transform parent, string name, VoxelCells cells, float cellSize, Action<EffectTween> play, bool endless, Vector3 at = default, Vector3 euler = default, bool glow = true) =>
+        Shape(parent, name, cells.ToMesh(name, cellSize), play, endless, at, euler, glow);
+
+    /// <summary>A shape drawing <paramref name="mesh"/>, which it may share with other shapes: it never writes into it.</summary>
+    public static EffectTween Shape(Transform parent, string name, Mesh mesh, Action<EffectTween> play, bool endless, Vector3 at = default, Vector3 euler = default, bool glow = true)
     {
         var go = Child(name, parent, at, euler).GameObject;
-        go.AddComponent<MeshFilter>().SharedMesh = cells.ToMesh(name, cellSize);
+        go.AddComponent<MeshFilter>().SharedMesh = mesh;
         go.AddComponent<MeshRenderer>().SharedMaterial = glow ? Glow(name) : new Material(Shader.VoxelLit, name) { Mode = SurfaceMode.Transparent };
         var tween = go.AddComponent<EffectTween>();
         tween.loop = endless;
