@@ -28,6 +28,10 @@ internal sealed class PostgresDatabase : BackendDatabase
     {
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
         if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = 128;
+        // A connection back in the pool holds no state of a call's (no settings, cursors, session locks or
+        // listens: locks are the transaction's), so the reset the driver would otherwise run on its next use, at
+        // the server's cost in every call, has nothing to clear.
+        builder.NoResetOnClose = true;
         var source = NpgsqlDataSource.Create(builder);
         try
         {
