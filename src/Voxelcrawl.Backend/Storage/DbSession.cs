@@ -90,6 +90,26 @@ internal sealed class DbSession
         return reader.Read() ? map(reader) : null;
     }
 
+    /// <summary>
+    /// Two reads in one trip to the database: the single row <paramref name="first"/> finds (null when none), then
+    /// every row of <paramref name="then"/>, which runs after it and so sees what was committed while the first
+    /// waited for the rows it locks.
+    /// </summary>
+    public (T? First, List<U> Then) QueryThen<T, U>(string first, Func<DbDataReader, T> mapFirst, string then, Func<DbDataReader, U> mapThen,
+        params (string Name, object? Value)[] args) where T : class
+    {
+        using var prepared = Prepare(first + ";\n" + then, args);
+        using var reader = prepared.ExecuteReader();
+        var found = reader.Read() ? mapFirst(reader) : null;
+        while (reader.Read())
+        {
+        }
+        var rows = new List<U>();
+        if (!reader.NextResult()) throw new InvalidOperationException("The second read returned no result.");
+        while (reader.Read()) rows.Add(mapThen(reader));
+        return (found, rows);
+    }
+
     private Prepared Prepare(string sql, (string Name, object? Value)[] args)
     {
         var statement = command(sql);
