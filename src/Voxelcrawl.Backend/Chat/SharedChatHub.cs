@@ -46,12 +46,17 @@ internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock,
     /// back marked as such, and how many were queued. Taking any moves each membership on to the newest line it took
     /// of its channel, and past "@floor" (below which a full poll drops what it could never return), drops a left
     /// membership once nothing of it is left to take, and drops the session's own events taken or below the floor.
+    /// Each membership walks its channel's log back from the newest line by the log's index, so a poll costs the
+    /// lines it returns, not the length the log has grown to since it was last trimmed.
     /// </summary>
     private const string PollSql = """
         WITH queued AS (
             SELECT id, event, size, sender_key, member FROM (
                 SELECT e.id, e.event, e.size, e.sender_key, m.id AS member FROM chat_members m
-                JOIN chat_events e ON e.uuid = m.uuid AND e.id > m.seen AND (m.left_at IS NULL OR e.id <= m.left_at)
+                CROSS JOIN LATERAL (
+                    SELECT id, event, size, sender_key FROM chat_events
+                    WHERE uuid = m.uuid AND id > m.seen AND (m.left_at IS NULL OR id <= m.left_at)
+                    ORDER BY id DESC LIMIT @n) AS e
                 WHERE m.token = @t
                 UNION ALL
                 SELECT id, event, size, sender_key, NULL FROM chat_events WHERE token = @t) AS mine
