@@ -15,6 +15,9 @@ internal sealed class PostgresDatabase : BackendDatabase
     /// <summary>The advisory lock ordered changes and schema upgrades take; any number the database's other users leave alone.</summary>
     private const long ChangeLock = 0x766F78656C;
 
+    /// <summary>True when the server can compress stored texts with lz4 (PostgreSQL 14 on, built with it).</summary>
+    private const string Lz4Sql = "SELECT COALESCE((SELECT 'lz4' = ANY(enumvals) FROM pg_settings WHERE name = 'default_toast_compression'), false)";
+
     private readonly NpgsqlDataSource source;
     private readonly ThreadLocal<Held?> held = new();
 
@@ -35,11 +38,24 @@ internal sealed class PostgresDatabase : BackendDatabase
         var source = NpgsqlDataSource.Create(builder);
         try
         {
-            using var connection = source.OpenConnection();
-            using var transaction = connection.BeginTransaction();
-            Lock(connection, transaction);
-            Schema.Migrate(connection, SqlDialect.Postgres, transaction);
-            transaction.Commit();
+            bool fastCompression;
+            using (var connection = source.OpenConnection())
+            {
+                using var transaction = connection.BeginTransaction();
+                Lock(connection, transaction);
+                Schema.Migrate(connection, SqlDialect.Postgres, transaction);
+                using var probe = new NpgsqlCommand(Lz4Sql, connection, transaction);
+                fastCompression = probe.ExecuteScalar() is true;
+                transaction.Commit();
+            }
+            // A saved profile's long cells are compressed as they are stored and read back whole to be measured on
+            // every save; lz4 does both several times faster than the default, where the server has it.
+            if (fastCompression && !(builder.Options ?? "").Contains("default_toast_compression", StringComparison.Ordinal))
+            {
+                builder.Options = $"{builder.Options} -c default_toast_compression=lz4".Trim();
+                source.Dispose();
+                source = NpgsqlDataSource.Create(builder);
+            }
         }
         catch
         {
