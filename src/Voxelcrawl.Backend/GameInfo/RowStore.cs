@@ -106,8 +106,8 @@ internal static class RowStore
 
     /// <summary>
     /// Writes the cells in one statement (a new column goes after the row's others, in the order given) and the
-    /// row's text length, time and score in a second, sent together, so a save costs one trip to the database
-    /// however many columns it names.
+    /// row's text length, time and score in a second, sent together and with the change's commit, so a save
+    /// costs one trip to the database however many columns it names.
     /// </summary>
     public static void Update(DbSession db, RowKeys keys, string now, GameTable table, long rowId, long? oldScore, IReadOnlyList<CellValue> cells)
     {
@@ -137,7 +137,7 @@ internal static class RowStore
             args.Add(("@seq", keys.NextTicks()));
         }
         sql.Append(" WHERE id = @r");
-        db.Execute(sql.ToString(), [.. args]);
+        db.ExecuteLater(sql.ToString(), [.. args]);
     }
 
     public static bool OwnerHasRow(DbSession db, GameTable table, long ownerId) =>

@@ -1,3 +1,4 @@
+using Voxelcrawl.Backend.Client;
 using Voxelcrawl.Backend.Protocol;
 using Voxelcrawl.Backend.Tests.Support;
 using Voxelcrawl.Testing;
@@ -8,7 +9,9 @@ namespace Voxelcrawl.Backend.Tests.Storage;
 /// <summary>
 /// A shared database's pooled connections go back to the pool without the driver's reset, so whatever a call
 /// leaves on its connection the next call there would find: calls that fail part-way through their change must
-/// leave none of it (no open or aborted transaction, no lock).
+/// leave none of it (no open or aborted transaction, no lock). Changes also begin and commit their transactions
+/// in their own statements, so the service itself must roll back one stopped part-way, and a save whose writes
+/// wait to go with its commit must write nothing when stopped before then.
 /// </summary>
 [Trait("Store", "PostgreSQL")]
 public sealed class PooledConnectionTests : IDisposable
@@ -48,7 +51,14 @@ public sealed class PooledConnectionTests : IDisposable
             r => $"{r.GetString(0)} with {r.GetInt64(1)} advisory locks");
         Assert.NotEmpty(held);
         Assert.All(held, connection => Assert.Equal("idle with 0 advisory locks", connection));
+        // A save's writes wait to go with its commit; one stopped before then wrote nothing.
+        Assert.Equal("{}", Saved(ann));
+        Assert.Single(Ok(ben.GetGuildList(50)).Rows);
         backend.Service.Faults.AfterWrite = null;
         Ok(ann.UpdateRow("UserLoginData", row, new BackendParameters().Add("AccountData", "{\"a\":2}")));
+        Assert.Equal("{\"a\":2}", Saved(ann));
     }
+
+    private static string Saved(BackendClient player) =>
+        Ok(player.GetMyRows("UserLoginData")).Rows.Single()!["AccountData"]![Cell.TextType]!.GetValue<string>();
 }
