@@ -18,7 +18,8 @@ namespace Voxelcrawl.Backend.Chat;
 /// membership on by the lines it took of that channel alone; lines of different channels wait for nobody. A
 /// session's own events are dropped by their ids as a poll takes them, so one committed late is taken by the next
 /// poll. A poll waits for nobody. Sessions are named by <see cref="SessionKey"/>, and a presence goes with its
-/// session's row. Only a PostgreSQL database is shared, so a few statements use its arrays.
+/// session's row. Only a PostgreSQL database is shared, so a poll is one statement in its own words (a lateral
+/// join, changes inside a WITH).
 /// </summary>
 internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock, int maxQueuedEvents, int maxPollSize) : IChatHub
 {
@@ -41,13 +42,13 @@ internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock,
 
     /// <summary>
     /// A poll in one statement: of the newest events the session may still take (its channels' lines past what it
-    /// has taken, up to where it left a channel, and its own events), the oldest as fit the reply's cap ("@cap",
-    /// always at least one), oldest first, each with its membership, the session's player, whose own lines come
-    /// back marked as such, and how many were queued. Taking any moves each membership on to the newest line it took
-    /// of its channel, and past "@floor" (below which a full poll drops what it could never return), drops a left
-    /// membership once nothing of it is left to take, and drops the session's own events taken or below the floor.
-    /// Each membership walks its channel's log back from the newest line by the log's index, so a poll costs the
-    /// lines it returns, not the length the log has grown to since it was last trimmed.
+    /// has taken, up to where it left a channel, and its own events), as many of the oldest as fit the reply's cap
+    /// ("@cap", always at least one), oldest first, each with the session's player, whose own lines come back marked
+    /// as such, and how many were queued. Taking any moves each membership on to the newest line it took of its
+    /// channel, and past the floor (below the oldest of a full poll lies what no poll could return any more), drops
+    /// a left membership once nothing of it is left to take, and drops the session's own events taken or below the
+    /// floor. Each membership walks its channel's log back from the newest line by the log's index, so a poll costs
+    /// the lines it returns, not the length the log has grown to since it was last trimmed.
     /// </summary>
     private const string PollSql = """
         WITH queued AS (

@@ -121,9 +121,6 @@ internal sealed class DbSession
         using var prepared = Prepare(first + ";\n" + then, args);
         using var reader = prepared.ExecuteReader();
         var found = reader.Read() ? mapFirst(reader) : null;
-        while (reader.Read())
-        {
-        }
         var rows = new List<U>();
         if (!reader.NextResult()) throw new InvalidOperationException("The second read returned no result.");
         while (reader.Read()) rows.Add(mapThen(reader));
