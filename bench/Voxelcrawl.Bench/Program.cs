@@ -7,7 +7,8 @@ using Voxelcrawl.Bench.Backend;
 // (needs a display) by the phases it logs. "--backend-load" is a timed in-process load test,
 // "--backend-load-uploader" the same with one player uploading at the service's caps, "--backend-load-http [seconds
 // [instances]]" 200 players against game servers started as processes of their own on loopback ports (on
-// PostgreSQL when VOXELCRAWL_PG names a server, where several instances may share the database).
+// PostgreSQL when VOXELCRAWL_PG names a server, where several instances may share the database);
+// "--backend-round-trips" counts the round trips of each kind of call on PostgreSQL.
 // Everything else goes to BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "render") return RenderBenchmark.Run(args.Skip(1).ToArray());
 if (args.Length > 0 && args[0] == "fight-profile") return FightProfile.Run(args.Skip(1).ToArray());
@@ -25,5 +26,6 @@ if (args.Length > 0 && args[0] == "--backend-load-http")
     BackendLoadTest.Run(clients: 200, TimeSpan.FromSeconds(seconds), overHttp: true, instances: instances);
     return 0;
 }
+if (args.Length > 0 && args[0] == "--backend-round-trips") return RoundTripCount.Run();
 BenchmarkSwitcher.FromAssembly(typeof(RenderBenchmark).Assembly).Run(args);
 return 0;

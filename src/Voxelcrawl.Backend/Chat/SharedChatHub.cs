@@ -18,7 +18,8 @@ namespace Voxelcrawl.Backend.Chat;
 /// membership on by the lines it took of that channel alone; lines of different channels wait for nobody. A
 /// session's own events are dropped by their ids as a poll takes them, so one committed late is taken by the next
 /// poll. A poll waits for nobody. Sessions are named by <see cref="SessionKey"/>, and a presence goes with its
-/// session's row. Only a PostgreSQL database is shared, so a few statements use its arrays.
+/// session's row. Only a PostgreSQL database is shared, so a poll is one statement in its own words (a lateral
+/// join, changes inside a WITH).
 /// </summary>
 internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock, int maxQueuedEvents, int maxPollSize) : IChatHub
 {
@@ -40,30 +41,43 @@ internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock,
     private const string LastEventSql = "SELECT COALESCE(MAX(id), 0) FROM chat_events WHERE uuid = @u";
 
     /// <summary>
-    /// The newest events a session may still take, newest first: its channels' lines past what it has taken (up to
-    /// where it left a channel), each with its membership, and its own events; each row also names the session's
-    /// player, whose own lines come back marked as such.
+    /// A poll in one statement: of the newest events the session may still take (its channels' lines past what it
+    /// has taken, up to where it left a channel, and its own events), as many of the oldest as fit the reply's cap
+    /// ("@cap", always at least one), oldest first, each with the session's player, whose own lines come back marked
+    /// as such, and how many were queued. Taking any moves each membership on to the newest line it took of its
+    /// channel, and past the floor (below the oldest of a full poll lies what no poll could return any more), drops
+    /// a left membership once nothing of it is left to take, and drops the session's own events taken or below the
+    /// floor. Each membership walks its channel's log back from the newest line by the log's index, so a poll costs
+    /// the lines it returns, not the length the log has grown to since it was last trimmed.
     /// </summary>
-    private const string QueuedSql = """
-        SELECT id, event, size, sender_key, member, (SELECT player_key FROM chat_presences WHERE token = @t) FROM (
-            SELECT e.id, e.event, e.size, e.sender_key, m.id AS member FROM chat_members m
-            JOIN chat_events e ON e.uuid = m.uuid AND e.id > m.seen AND (m.left_at IS NULL OR e.id <= m.left_at)
-            WHERE m.token = @t
-            UNION ALL
-            SELECT id, event, size, sender_key, NULL FROM chat_events WHERE token = @t) AS queued
-        ORDER BY id DESC LIMIT @n
-        """;
-
-    /// <summary>
-    /// What a poll took, in one command: each membership moves on to the newest line it took of its channel (all of
-    /// them past "@floor", below which a full poll drops what it could never return), a left membership goes once
-    /// nothing of it is left to take, and the session's own events taken (or below the floor) go.
-    /// </summary>
-    private const string TakenSql = """
-        UPDATE chat_members SET seen = @floor WHERE token = @t AND seen < @floor;
-        UPDATE chat_members m SET seen = v.last FROM unnest(@members, @lasts) AS v(id, last) WHERE m.id = v.id AND m.seen < v.last;
-        DELETE FROM chat_members WHERE token = @t AND left_at <= seen;
-        DELETE FROM chat_events WHERE token = @t AND (id = ANY(@own) OR id <= @floor)
+    private const string PollSql = """
+        WITH queued AS (
+            SELECT id, event, size, sender_key, member FROM (
+                SELECT e.id, e.event, e.size, e.sender_key, m.id AS member FROM chat_members m
+                CROSS JOIN LATERAL (
+                    SELECT id, event, size, sender_key FROM chat_events
+                    WHERE uuid = m.uuid AND id > m.seen AND (m.left_at IS NULL OR id <= m.left_at)
+                    ORDER BY id DESC LIMIT @n) AS e
+                WHERE m.token = @t
+                UNION ALL
+                SELECT id, event, size, sender_key, NULL FROM chat_events WHERE token = @t) AS mine
+            ORDER BY id DESC LIMIT @n),
+        floor AS (SELECT CASE WHEN COUNT(*) = @n THEN MIN(id) - 1 ELSE 0 END AS id, COUNT(*) AS queued FROM queued),
+        ranked AS (SELECT q.*, SUM(size) OVER (ORDER BY id) AS running, ROW_NUMBER() OVER (ORDER BY id) AS k FROM queued q),
+        taken AS (SELECT id, event, size, sender_key, member FROM ranked WHERE k = 1 OR running <= @cap),
+        moved AS (
+            SELECT m.id, m.left_at, GREATEST(m.seen, f.id, COALESCE((SELECT MAX(t.id) FROM taken t WHERE t.member = m.id), 0)) AS seen
+            FROM chat_members m CROSS JOIN floor f
+            WHERE m.token = @t AND EXISTS (SELECT 1 FROM taken)),
+        advanced AS (
+            UPDATE chat_members m SET seen = v.seen FROM moved v
+            WHERE m.id = v.id AND m.seen < v.seen AND (v.left_at IS NULL OR v.left_at > v.seen)),
+        ended AS (DELETE FROM chat_members m USING moved v WHERE m.id = v.id AND v.left_at <= v.seen),
+        dropped AS (
+            DELETE FROM chat_events WHERE token = @t AND EXISTS (SELECT 1 FROM taken)
+            AND (id IN (SELECT id FROM taken WHERE member IS NULL) OR id <= (SELECT id FROM floor)))
+        SELECT t.event, t.sender_key, (SELECT player_key FROM chat_presences WHERE token = @t), f.queued
+        FROM taken t CROSS JOIN floor f ORDER BY t.id
         """;
 
     /// <summary>A player's line, in one command: it takes the channel's lock, then goes into the log if its sender is still in the channel.</summary>
@@ -195,33 +209,18 @@ internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock,
     public JsonObject Poll(string token)
     {
         TrimNowAndThen();
-        var key = SessionKey.Of(token);
-        var queued = database.Read(db => db.Query(QueuedSql,
-            r => (Id: r.GetInt64(0), Event: r.GetString(1), Size: r.GetInt64(2), SenderKey: r.GetString(3), Member: r.IsDBNull(4) ? (long?)null : r.GetInt64(4),
-                PlayerKey: r.IsDBNull(5) ? null : r.GetString(5)),
-            ("@t", key), ("@n", (long)maxQueuedEvents)));
-        // Below the oldest of a full poll lies what no poll could return any more.
-        var floor = queued.Count == maxQueuedEvents ? queued[^1].Id - 1 : 0;
-        queued.Reverse();
+        var queued = 0L;
         var events = new JsonArray();
-        var lasts = new Dictionary<long, long>();
-        var own = new List<long>();
-        long size = 0;
-        foreach (var next in queued)
+        database.Apply("take chat events", db => db.Query(PollSql, r =>
         {
-            if (events.Count > 0 && size + next.Size > maxPollSize) break;
-            var e = JsonNode.Parse(next.Event)!;
+            var e = JsonNode.Parse(r.GetString(0))!;
             // A player's own lines come back to it marked as its own.
-            if (next.SenderKey.Length > 0 && next.SenderKey == next.PlayerKey) e["isRemote"] = false;
+            if (r.GetString(1) is { Length: > 0 } sender && !r.IsDBNull(2) && sender == r.GetString(2)) e["isRemote"] = false;
             events.Add(e);
-            size += next.Size;
-            if (next.Member is { } member) lasts[member] = next.Id;
-            else own.Add(next.Id);
-        }
-        if (events.Count > 0)
-            database.Apply("take chat events", db => db.Execute(TakenSql, ("@t", key), ("@floor", floor),
-                ("@members", lasts.Keys.ToArray()), ("@lasts", lasts.Values.ToArray()), ("@own", own.ToArray())));
-        return new JsonObject { ["events"] = events, ["more"] = events.Count < queued.Count };
+            queued = r.GetInt64(3);
+            return 0;
+        }, ("@t", SessionKey.Of(token)), ("@n", (long)maxQueuedEvents), ("@cap", (long)maxPollSize)));
+        return new JsonObject { ["events"] = events, ["more"] = events.Count < queued };
     }
 
     public void Disconnect(string token) => database.Touch(db => db.Execute("DELETE FROM chat_presences WHERE token = @t", ("@t", SessionKey.Of(token))));

@@ -95,9 +95,9 @@ internal sealed class GameInfoOperations(ServiceContext context)
         // A profile save changes one row: it waits only for other changes of that row, locked as it is found.
         context.Database.WriteLocked("update row", db =>
         {
-            var row = RowStore.Find(db, table, key) ?? throw BackendFault.NotFound($"there is no row '{key}' in '{table.Name}'");
+            var (row, lengths) = RowStore.FindWithLengths(db, table, key) ?? throw BackendFault.NotFound($"there is no row '{key}' in '{table.Name}'");
             CheckMayChange(table, row, caller);
-            RowLimits.Check(RowStore.CellLengths(db, row.RowId), cells, table.MaxRowText, $"the row '{key}' of '{table.Name}'");
+            RowLimits.Check(lengths, cells, table.MaxRowText, $"the row '{key}' of '{table.Name}'");
             RowStore.Update(db, context.Keys, context.Now, table, row.RowId, row.Score, cells);
         });
         return BackendReply.Success();

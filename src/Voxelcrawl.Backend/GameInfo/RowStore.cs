@@ -64,11 +64,6 @@ internal static class RowStore
         return json;
     }
 
-    /// <summary>The stored text length of each cell of a row, by column name.</summary>
-    public static Dictionary<string, long> CellLengths(DbSession db, long rowId) =>
-        db.Query("SELECT name, COALESCE(LENGTH(text), 0) FROM game_cells WHERE row_id = @r", r => (r.GetString(0), r.GetInt64(1)), ("@r", rowId))
-            .ToDictionary(c => c.Item1, c => c.Item2, StringComparer.Ordinal);
-
     public static long OwnerRowCount(DbSession db, GameTable table, long ownerId) =>
         db.ScalarLong("SELECT COUNT(*) FROM game_rows WHERE table_name = @t AND owner_id = @o", ("@t", table.Name), ("@o", ownerId)) ?? 0;
 
@@ -90,24 +85,37 @@ internal static class RowStore
     }
 
     /// <summary>
-    /// The owner of the row with <paramref name="key"/> in <paramref name="table"/>, or null when there is none;
-    /// the row stays locked until the change commits, so no other change of it runs in between.
+    /// The owner of the row with <paramref name="key"/> in <paramref name="table"/>, or null when there is none,
+    /// with the stored text length of each of its cells by column name, in one trip to the database; the row stays
+    /// locked until the change commits, so no other change of it runs in between, and the lengths are read once it
+    /// is locked, so they are those a change that held the lock before left.
     /// </summary>
-    public static StoredRow? Find(DbSession db, GameTable table, string key) =>
-        db.QuerySingle("SELECT id, owner_id, rank_score FROM game_rows WHERE table_name = @t AND in_date = @k" + db.ForUpdate,
+    public static (StoredRow Row, Dictionary<string, long> Lengths)? FindWithLengths(DbSession db, GameTable table, string key)
+    {
+        var (row, lengths) = db.QueryThen(
+            "SELECT id, owner_id, rank_score FROM game_rows WHERE table_name = @t AND in_date = @k" + db.ForUpdate,
             r => new StoredRow(r.GetInt64(0), r.GetInt64(1), r.IsDBNull(2) ? null : r.GetInt64(2)),
+            """
+            SELECT c.name, COALESCE(LENGTH(c.text), 0) FROM game_cells c JOIN game_rows r ON r.id = c.row_id
+            WHERE r.table_name = @t AND r.in_date = @k
+            """,
+            r => (r.GetString(0), r.GetInt64(1)),
             ("@t", table.Name), ("@k", key));
+        return row is null ? null : (row, lengths.ToDictionary(c => c.Item1, c => c.Item2, StringComparer.Ordinal));
+    }
 
     /// <summary>
     /// Writes the cells in one statement (a new column goes after the row's others, in the order given) and the
-    /// row's text length, time and score in a second, so a save costs the same round trips however many columns it names.
+    /// row's text length, time and score in a second, sent together and with the change's commit, so a save
+    /// costs one trip to the database however many columns it names.
     /// </summary>
     public static void Update(DbSession db, RowKeys keys, string now, GameTable table, long rowId, long? oldScore, IReadOnlyList<CellValue> cells)
     {
+        var sql = new StringBuilder();
+        var args = new List<(string, object?)>(cells.Count * 4 + 4) { ("@r", rowId), ("@now", now) };
         if (cells.Count > 0)
         {
-            var sql = new StringBuilder("INSERT INTO game_cells (row_id, name, ord, is_number, text, num) VALUES ");
-            var args = new List<(string, object?)>(cells.Count * 4 + 1) { ("@r", rowId) };
+            sql.Append("INSERT INTO game_cells (row_id, name, ord, is_number, text, num) VALUES ");
             for (var i = 0; i < cells.Count; i++)
             {
                 var cell = cells[i];
@@ -117,16 +125,19 @@ internal static class RowStore
                 args.Add(($"@text{i}", cell.IsNumber ? null : cell.Text));
                 args.Add(($"@num{i}", cell.IsNumber ? cell.Number : null));
             }
-            sql.Append(" ON CONFLICT (row_id, name) DO UPDATE SET is_number = excluded.is_number, text = excluded.text, num = excluded.num");
-            db.Execute(sql.ToString(), [.. args]);
+            sql.Append(" ON CONFLICT (row_id, name) DO UPDATE SET is_number = excluded.is_number, text = excluded.text, num = excluded.num;\n");
         }
         var score = Score(table, cells);
+        sql.Append(UpdatedRowSql);
         if (score is not null && score != oldScore)
+        {
             // A changed score takes a new place among equal scores: whoever reached a score first ranks above.
-            db.Execute(UpdatedRowSql + ", rank_score = @score, score_seq = @seq WHERE id = @r",
-                ("@now", now), ("@score", score), ("@seq", keys.NextTicks()), ("@r", rowId));
-        else
-            db.Execute(UpdatedRowSql + " WHERE id = @r", ("@now", now), ("@r", rowId));
+            sql.Append(", rank_score = @score, score_seq = @seq");
+            args.Add(("@score", score));
+            args.Add(("@seq", keys.NextTicks()));
+        }
+        sql.Append(" WHERE id = @r");
+        db.ExecuteLater(sql.ToString(), [.. args]);
     }
 
     public static bool OwnerHasRow(DbSession db, GameTable table, long ownerId) =>

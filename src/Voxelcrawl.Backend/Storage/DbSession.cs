@@ -11,14 +11,17 @@ internal sealed class DbSession
     private readonly BackendDatabase database;
     private readonly Func<string, DbCommand> command;
     private readonly string? change;
+    private readonly Action<DbCommand>? later;
     private int writes;
 
     /// <param name="change">The change's name; null for a read, which may not write.</param>
-    internal DbSession(BackendDatabase database, Func<string, DbCommand> command, string? change)
+    /// <param name="later">Takes a write that may wait to travel with whatever the change sends next (its commit, at the latest); null where each runs at once.</param>
+    internal DbSession(BackendDatabase database, Func<string, DbCommand> command, string? change, Action<DbCommand>? later = null)
     {
         this.database = database;
         this.command = command;
         this.change = change;
+        this.later = later;
     }
 
     public bool IsWriting => change is not null;
@@ -45,6 +48,23 @@ internal sealed class DbSession
         using (var prepared = Prepare(sql, args)) affected = prepared.ExecuteNonQuery();
         database.AfterWrite(change, ++writes);
         return affected;
+    }
+
+    /// <summary>
+    /// A write whose outcome the change does not read, so that where the database is across a network it goes
+    /// with the change's next command or its commit instead of on a trip of its own; it still applies in its place,
+    /// after every statement before it and before every one after it.
+    /// </summary>
+    public void ExecuteLater(string sql, params (string Name, object? Value)[] args)
+    {
+        if (change is null) throw new InvalidOperationException("Changes run inside Write.");
+        if (later is null)
+        {
+            Execute(sql, args);
+            return;
+        }
+        later(Command(sql, args));
+        database.AfterWrite(change, ++writes);
     }
 
     /// <summary>Runs an INSERT into a table with an "id" column and returns the new row's id.</summary>
@@ -90,7 +110,26 @@ internal sealed class DbSession
         return reader.Read() ? map(reader) : null;
     }
 
-    private Prepared Prepare(string sql, (string Name, object? Value)[] args)
+    /// <summary>
+    /// Two reads in one trip to the database: the single row <paramref name="first"/> finds (null when none), then
+    /// every row of <paramref name="then"/>, which runs after it and so sees what was committed while the first
+    /// waited for the rows it locks.
+    /// </summary>
+    public (T? First, List<U> Then) QueryThen<T, U>(string first, Func<DbDataReader, T> mapFirst, string then, Func<DbDataReader, U> mapThen,
+        params (string Name, object? Value)[] args) where T : class
+    {
+        using var prepared = Prepare(first + ";\n" + then, args);
+        using var reader = prepared.ExecuteReader();
+        var found = reader.Read() ? mapFirst(reader) : null;
+        var rows = new List<U>();
+        if (!reader.NextResult()) throw new InvalidOperationException("The second read returned no result.");
+        while (reader.Read()) rows.Add(mapThen(reader));
+        return (found, rows);
+    }
+
+    private Prepared Prepare(string sql, (string Name, object? Value)[] args) => new(Command(sql, args), database.Dialect);
+
+    private DbCommand Command(string sql, (string Name, object? Value)[] args)
     {
         var statement = command(sql);
         foreach (var (name, value) in args)
@@ -107,7 +146,7 @@ internal sealed class DbSession
             };
             statement.Parameters.Add(parameter);
         }
-        return new Prepared(statement, database.Dialect);
+        return statement;
     }
 
     /// <summary>A statement ready to run, disposed after use unless the database keeps it prepared for the next call.</summary>
