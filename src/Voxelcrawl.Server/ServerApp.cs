@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Http.Features;
+using Microsoft.Extensions.Logging.Console;
 using Voxelcrawl.Backend.Client;
 using Voxelcrawl.Backend.Hosting;
 using Voxelcrawl.Backend.Protocol;
@@ -21,6 +22,12 @@ public static partial class ServerApp
 
     private const int MaxLoggedOperation = 64;
 
+    private const string FrameworkLogCategory = "Microsoft.AspNetCore";
+    private const string FrameworkLogLevelKey = "Logging:LogLevel:" + FrameworkLogCategory;
+
+    /// <summary>Log lines waiting for the console: a few seconds of a busy server's calls.</summary>
+    private const int LogQueueLength = 16 * 1024;
+
     /// <summary>Pool threads ready at once: enough for every call waiting on the service's locks at a busy moment.</summary>
     private const int MinPoolThreads = 256;
 
@@ -32,10 +39,20 @@ public static partial class ServerApp
 
     public static WebApplication Build(string[] args)
     {
-        var builder = WebApplication.CreateBuilder(args);
+        // The settings are read once at the start, so nothing watches the working folder (and all under it) for changed settings files.
+        var builder = WebApplication.CreateBuilder([.. args, "--hostBuilder:reloadConfigOnChange=false"]);
         builder.Configuration.AddEnvironmentVariables("VOXELCRAWL_");
         builder.Logging.ClearProviders();
         builder.Logging.AddJsonConsole();
+        // The call line says what the framework's request lines would, in one line instead of five; they stay for
+        // whoever asks for them in the configuration.
+        if (builder.Configuration[FrameworkLogLevelKey] is null) builder.Logging.AddFilter(FrameworkLogCategory, LogLevel.Warning);
+        // A reader of the log that falls behind costs lines, counted in the log, never a call waiting for room.
+        builder.Services.Configure<ConsoleLoggerOptions>(console =>
+        {
+            console.QueueFullMode = ConsoleLoggerQueueFullMode.DropWrite;
+            console.MaxQueueLength = LogQueueLength;
+        });
         var settings = ServerSettings.Read(builder.Configuration);
         return Build(builder, settings.ToOptions(), settings);
     }
