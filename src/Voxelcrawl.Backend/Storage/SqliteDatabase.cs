@@ -16,12 +16,21 @@ namespace Voxelcrawl.Backend.Storage;
 /// commits but never leaves one half-applied, since the log replays only whole transactions. Copying the log back
 /// into the file (a checkpoint) waits for the disk; left to SQLite it would run inside whichever commit crossed the
 /// threshold, stalling every caller behind the lock, so a connection of its own checkpoints on a timer instead.
+/// The log starts over from its beginning only when a change begins after a checkpoint that copied all of it, which
+/// under steady writes never happens by itself: the log would grow without end. So once it passes
+/// <see cref="DefaultLogRewindBytes"/>, the timer copies what the changes added meanwhile under the write lock,
+/// a moment's work after the unlocked checkpoint has copied the rest, and the next change rewinds the log.
 /// </remarks>
 internal sealed class SqliteDatabase : BackendDatabase
 {
-    private static readonly TimeSpan CheckpointInterval = TimeSpan.FromSeconds(1);
+    /// <summary>A log this long is rewound: a few seconds of a busy server's changes.</summary>
+    public const long DefaultLogRewindBytes = 32L * 1024 * 1024;
+
+    private static readonly TimeSpan DefaultCheckpointInterval = TimeSpan.FromSeconds(1);
 
     private readonly string connectionString;
+    private readonly string logPath;
+    private readonly long logRewindBytes;
     private readonly Connection writer;
     private readonly SqliteConnection checkpointConnection;
     private readonly Timer checkpointTimer;
@@ -30,16 +39,21 @@ internal sealed class SqliteDatabase : BackendDatabase
     private readonly object gate = new();
     private bool disposed;
 
-    private SqliteDatabase(string connectionString, SqliteConnection connection, SqliteConnection checkpointConnection, Action<string, int>? afterWrite)
+    private SqliteDatabase(string connectionString, string path, SqliteConnection connection, SqliteConnection checkpointConnection,
+        Action<string, int>? afterWrite, long logRewindBytes, TimeSpan checkpointInterval)
         : base(SqlDialect.Sqlite, afterWrite)
     {
         this.connectionString = connectionString;
+        logPath = Path.GetFullPath(path) + "-wal";
+        this.logRewindBytes = logRewindBytes;
         writer = new Connection(connection);
         this.checkpointConnection = checkpointConnection;
-        checkpointTimer = new Timer(_ => Checkpoint("PASSIVE"), null, CheckpointInterval, CheckpointInterval);
+        checkpointTimer = new Timer(_ => CheckpointTick(), null, checkpointInterval, checkpointInterval);
     }
 
-    public static SqliteDatabase OpenFile(string path, Action<string, int>? afterWrite)
+    /// <param name="logRewindBytes">How long the log may grow before the timer has it rewound.</param>
+    /// <param name="checkpointInterval">How often the timer checkpoints; one second when not given.</param>
+    public static SqliteDatabase OpenFile(string path, Action<string, int>? afterWrite, long logRewindBytes = DefaultLogRewindBytes, TimeSpan? checkpointInterval = null)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
@@ -60,7 +74,7 @@ internal sealed class SqliteDatabase : BackendDatabase
             checkpointConnection.Dispose();
             throw;
         }
-        return new SqliteDatabase(builder.ToString(), connection, checkpointConnection, afterWrite);
+        return new SqliteDatabase(builder.ToString(), path, connection, checkpointConnection, afterWrite, logRewindBytes, checkpointInterval ?? DefaultCheckpointInterval);
     }
 
     protected override T Run<T>(Func<DbSession, T> body, Access access, string? change)
@@ -122,6 +136,26 @@ internal sealed class SqliteDatabase : BackendDatabase
             writer.Dispose();
         }
         base.Dispose();
+    }
+
+    private void CheckpointTick()
+    {
+        Checkpoint("PASSIVE");
+        if (LogLength() < logRewindBytes) return;
+        // RESTART also waits for the readers still reading the log's end, so the next change starts it over.
+        lock (gate) Checkpoint("RESTART");
+    }
+
+    private long LogLength()
+    {
+        try
+        {
+            return new FileInfo(logPath).Length;
+        }
+        catch (IOException)
+        {
+            return 0;
+        }
     }
 
     private void Checkpoint(string mode)
