@@ -6,8 +6,8 @@ using Voxelcrawl.Backend.Storage;
 
 namespace Voxelcrawl.Backend.Tests.Storage;
 
-/// <summary>The write-ahead log of a store in a file under changes that never pause, as a busy server makes them.</summary>
-public sealed class SqliteLogTests : IDisposable
+/// <summary>A store in a file under many callers: changes that wait for one another, and a log under changes that never pause.</summary>
+public sealed class SqliteDatabaseTests : IDisposable
 {
     private const long RewindBytes = 256 * 1024;
 
@@ -20,6 +20,65 @@ public sealed class SqliteLogTests : IDisposable
     {
         SqliteConnection.ClearAllPools();
         Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void Changes_that_queue_behind_one_commit_together_and_each_caller_gets_its_own_outcome()
+    {
+        const int Queued = 9;
+        using var db = SqliteDatabase.OpenFile(Path.Combine(folder, "world.db"), null);
+        using var holding = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var first = new Thread(() => db.Write("hold", s =>
+        {
+            Put(s, "held");
+            holding.Set();
+            release.Wait();
+        }));
+        first.Start();
+        holding.Wait();
+        var outcomes = new Exception?[Queued];
+        var queued = Enumerable.Range(0, Queued).Select(i => new Thread(() =>
+        {
+            try
+            {
+                db.Write("queued", s =>
+                {
+                    Put(s, $"row{i}");
+                    // A refusal of the service's own, and a write the store refuses: a key the held change took.
+                    if (i % 3 == 1) throw new InvalidOperationException($"refused {i}");
+                    if (i % 3 == 2) Put(s, "held");
+                });
+            }
+            catch (Exception e)
+            {
+                outcomes[i] = e;
+            }
+        })).ToList();
+        queued.ForEach(thread => thread.Start());
+        // The queued changes wait behind the held one while it is held.
+        Thread.Sleep(100);
+        release.Set();
+        first.Join();
+        queued.ForEach(thread => thread.Join());
+
+        var keys = db.Read(s => s.Query("SELECT key FROM meta WHERE key = 'held' OR key LIKE 'row%' ORDER BY key", r => r.GetString(0)));
+        Assert.Equal(["held", .. Enumerable.Range(0, Queued).Where(i => i % 3 == 0).Select(i => $"row{i}")], keys);
+        for (var i = 0; i < Queued; i++)
+        {
+            switch (i % 3)
+            {
+                case 0:
+                    Assert.Null(outcomes[i]);
+                    break;
+                case 1:
+                    Assert.Equal($"refused {i}", Assert.IsType<InvalidOperationException>(outcomes[i]).Message);
+                    break;
+                default:
+                    Assert.True(SqlDialect.Sqlite.IsConstraint(Assert.IsType<SqliteException>(outcomes[i])));
+                    break;
+            }
+        }
     }
 
     [Fact]
@@ -58,6 +117,8 @@ public sealed class SqliteLogTests : IDisposable
         using var reopened = SqliteDatabase.OpenFile(path, null);
         Assert.Equal(changes, reopened.Read(s => s.ScalarLong("SELECT COUNT(*) FROM logs")));
     }
+
+    private static void Put(DbSession s, string key) => s.Execute("INSERT INTO meta (key, value) VALUES (@k, 'v')", ("@k", key));
 
     private static void Change(SqliteDatabase db, string text, int n) =>
         db.Write("log", s => s.Execute("INSERT INTO logs (in_date, name, params) VALUES (@k, 'steady', @p)",
