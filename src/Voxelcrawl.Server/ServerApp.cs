@@ -73,7 +73,7 @@ public static partial class ServerApp
         builder.Services.AddSingleton(_ => new BackendService(options));
         builder.Services.AddRateLimiter(limiter =>
         {
-            limiter.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(http => CallBudget(http, settings));
+            limiter.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, (bool IsSession, string Key)>(http => CallBudget(http, settings));
             limiter.OnRejected = async (rejected, cancel) =>
             {
                 rejected.HttpContext.Response.StatusCode = StatusCodes.Status429TooManyRequests;
@@ -99,9 +99,7 @@ public static partial class ServerApp
         byte[] body;
         try
         {
-            using var buffer = new MemoryStream();
-            await http.Request.Body.CopyToAsync(buffer, http.RequestAborted);
-            body = buffer.ToArray();
+            body = await ReadBody(http);
         }
         catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {
@@ -125,13 +123,30 @@ public static partial class ServerApp
         LogCall(log, operation, reply.StatusCode, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
     }
 
+    /// <summary>
+    /// The body in one array of its announced length, read straight into it; a body of no announced length, or of
+    /// one past the cap (which the read then refuses), is gathered as it comes.
+    /// </summary>
+    private static async Task<byte[]> ReadBody(HttpContext http)
+    {
+        if (http.Request.ContentLength is { } length && length <= (http.Features.Get<IHttpMaxRequestBodySizeFeature>()?.MaxRequestBodySize ?? 0))
+        {
+            var body = new byte[length];
+            await http.Request.Body.ReadExactlyAsync(body, http.RequestAborted);
+            return body;
+        }
+        using var buffer = new MemoryStream();
+        await http.Request.Body.CopyToAsync(buffer, http.RequestAborted);
+        return buffer.ToArray();
+    }
+
     /// <summary>A live session's own budget; anything else (no token, an invented or ended one) spends its address's.</summary>
-    private static RateLimitPartition<string> CallBudget(HttpContext http, ServerSettings settings)
+    private static RateLimitPartition<(bool IsSession, string Key)> CallBudget(HttpContext http, ServerSettings settings)
     {
         if (Bearer(http) is { } token && http.RequestServices.GetRequiredService<BackendService>().IsSession(token))
-            return RateLimitPartition.GetTokenBucketLimiter("session:" + token, _ => Bucket(settings.CallsPerSecondPerSession));
+            return RateLimitPartition.GetTokenBucketLimiter((true, token), _ => Bucket(settings.CallsPerSecondPerSession));
         var address = http.Connection.RemoteIpAddress?.ToString() ?? "unknown";
-        return RateLimitPartition.GetTokenBucketLimiter("address:" + address, _ => Bucket(settings.CallsPerSecondPerAddress));
+        return RateLimitPartition.GetTokenBucketLimiter((false, address), _ => Bucket(settings.CallsPerSecondPerAddress));
     }
 
     /// <summary>A second's calls on average, with room for a burst of two seconds' worth.</summary>
