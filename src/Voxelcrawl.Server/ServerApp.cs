@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Http.Features;
+using Microsoft.Extensions.Logging.Console;
 using Voxelcrawl.Backend.Client;
 using Voxelcrawl.Backend.Hosting;
 using Voxelcrawl.Backend.Protocol;
@@ -21,6 +22,12 @@ public static partial class ServerApp
 
     private const int MaxLoggedOperation = 64;
 
+    private const string FrameworkLogCategory = "Microsoft.AspNetCore";
+    private const string FrameworkLogLevelKey = "Logging:LogLevel:" + FrameworkLogCategory;
+
+    /// <summary>Log lines waiting for the console: a few seconds of a busy server's calls.</summary>
+    private const int LogQueueLength = 16 * 1024;
+
     /// <summary>Pool threads ready at once: enough for every call waiting on the service's locks at a busy moment.</summary>
     private const int MinPoolThreads = 256;
 
@@ -32,10 +39,20 @@ public static partial class ServerApp
 
     public static WebApplication Build(string[] args)
     {
-        var builder = WebApplication.CreateBuilder(args);
+        // The settings are read once at the start, so nothing watches the working folder (and all under it) for changed settings files.
+        var builder = WebApplication.CreateBuilder([.. args, "--hostBuilder:reloadConfigOnChange=false"]);
         builder.Configuration.AddEnvironmentVariables("VOXELCRAWL_");
         builder.Logging.ClearProviders();
         builder.Logging.AddJsonConsole();
+        // The call line says what the framework's request lines would, in one line instead of five; they stay for
+        // whoever asks for them in the configuration.
+        if (builder.Configuration[FrameworkLogLevelKey] is null) builder.Logging.AddFilter(FrameworkLogCategory, LogLevel.Warning);
+        // A reader of the log that falls behind costs lines, counted in the log, never a call waiting for room.
+        builder.Services.Configure<ConsoleLoggerOptions>(console =>
+        {
+            console.QueueFullMode = ConsoleLoggerQueueFullMode.DropWrite;
+            console.MaxQueueLength = LogQueueLength;
+        });
         var settings = ServerSettings.Read(builder.Configuration);
         return Build(builder, settings.ToOptions(), settings);
     }
@@ -56,7 +73,7 @@ public static partial class ServerApp
         builder.Services.AddSingleton(_ => new BackendService(options));
         builder.Services.AddRateLimiter(limiter =>
         {
-            limiter.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(http => CallBudget(http, settings));
+            limiter.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, (bool IsSession, string Key)>(http => CallBudget(http, settings));
             limiter.OnRejected = async (rejected, cancel) =>
             {
                 rejected.HttpContext.Response.StatusCode = StatusCodes.Status429TooManyRequests;
@@ -82,9 +99,7 @@ public static partial class ServerApp
         byte[] body;
         try
         {
-            using var buffer = new MemoryStream();
-            await http.Request.Body.CopyToAsync(buffer, http.RequestAborted);
-            body = buffer.ToArray();
+            body = await ReadBody(http);
         }
         catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {
@@ -108,13 +123,30 @@ public static partial class ServerApp
         LogCall(log, operation, reply.StatusCode, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
     }
 
+    /// <summary>
+    /// The body in one array of its announced length, read straight into it; a body of no announced length, or of
+    /// one past the cap (which the read then refuses), is gathered as it comes.
+    /// </summary>
+    private static async Task<byte[]> ReadBody(HttpContext http)
+    {
+        if (http.Request.ContentLength is { } length && length <= (http.Features.Get<IHttpMaxRequestBodySizeFeature>()?.MaxRequestBodySize ?? 0))
+        {
+            var body = new byte[length];
+            await http.Request.Body.ReadExactlyAsync(body, http.RequestAborted);
+            return body;
+        }
+        using var buffer = new MemoryStream();
+        await http.Request.Body.CopyToAsync(buffer, http.RequestAborted);
+        return buffer.ToArray();
+    }
+
     /// <summary>A live session's own budget; anything else (no token, an invented or ended one) spends its address's.</summary>
-    private static RateLimitPartition<string> CallBudget(HttpContext http, ServerSettings settings)
+    private static RateLimitPartition<(bool IsSession, string Key)> CallBudget(HttpContext http, ServerSettings settings)
     {
         if (Bearer(http) is { } token && http.RequestServices.GetRequiredService<BackendService>().IsSession(token))
-            return RateLimitPartition.GetTokenBucketLimiter("session:" + token, _ => Bucket(settings.CallsPerSecondPerSession));
+            return RateLimitPartition.GetTokenBucketLimiter((true, token), _ => Bucket(settings.CallsPerSecondPerSession));
         var address = http.Connection.RemoteIpAddress?.ToString() ?? "unknown";
-        return RateLimitPartition.GetTokenBucketLimiter("address:" + address, _ => Bucket(settings.CallsPerSecondPerAddress));
+        return RateLimitPartition.GetTokenBucketLimiter((false, address), _ => Bucket(settings.CallsPerSecondPerAddress));
     }
 
     /// <summary>A second's calls on average, with room for a burst of two seconds' worth.</summary>

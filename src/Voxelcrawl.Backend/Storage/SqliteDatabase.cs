@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Data.Common;
+using System.Runtime.ExceptionServices;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
@@ -16,30 +17,46 @@ namespace Voxelcrawl.Backend.Storage;
 /// commits but never leaves one half-applied, since the log replays only whole transactions. Copying the log back
 /// into the file (a checkpoint) waits for the disk; left to SQLite it would run inside whichever commit crossed the
 /// threshold, stalling every caller behind the lock, so a connection of its own checkpoints on a timer instead.
+/// The log starts over from its beginning only when a change begins after a checkpoint that copied all of it, which
+/// under steady writes never happens by itself: the log would grow without end. So once it passes
+/// <see cref="DefaultLogRewindBytes"/>, the timer copies what the changes added meanwhile under the write lock,
+/// a moment's work after the unlocked checkpoint has copied the rest, and the next change rewinds the log.
 /// </remarks>
 internal sealed class SqliteDatabase : BackendDatabase
 {
-    private static readonly TimeSpan CheckpointInterval = TimeSpan.FromSeconds(1);
+    /// <summary>A log this long is rewound: a few seconds of a busy server's changes.</summary>
+    public const long DefaultLogRewindBytes = 32L * 1024 * 1024;
+
+    private static readonly TimeSpan DefaultCheckpointInterval = TimeSpan.FromSeconds(1);
 
     private readonly string connectionString;
+    private readonly string logPath;
+    private readonly long logRewindBytes;
     private readonly Connection writer;
     private readonly SqliteConnection checkpointConnection;
     private readonly Timer checkpointTimer;
     private readonly object checkpointGate = new();
     private readonly ConcurrentBag<Connection> readers = [];
     private readonly object gate = new();
+    private readonly Queue<PendingChange> pending = new();
+    private bool leading;
     private bool disposed;
 
-    private SqliteDatabase(string connectionString, SqliteConnection connection, SqliteConnection checkpointConnection, Action<string, int>? afterWrite)
+    private SqliteDatabase(string connectionString, string path, SqliteConnection connection, SqliteConnection checkpointConnection,
+        Action<string, int>? afterWrite, long logRewindBytes, TimeSpan checkpointInterval)
         : base(SqlDialect.Sqlite, afterWrite)
     {
         this.connectionString = connectionString;
+        logPath = Path.GetFullPath(path) + "-wal";
+        this.logRewindBytes = logRewindBytes;
         writer = new Connection(connection);
         this.checkpointConnection = checkpointConnection;
-        checkpointTimer = new Timer(_ => Checkpoint("PASSIVE"), null, CheckpointInterval, CheckpointInterval);
+        checkpointTimer = new Timer(_ => CheckpointTick(), null, checkpointInterval, checkpointInterval);
     }
 
-    public static SqliteDatabase OpenFile(string path, Action<string, int>? afterWrite)
+    /// <param name="logRewindBytes">How long the log may grow before the timer has it rewound.</param>
+    /// <param name="checkpointInterval">How often the timer checkpoints; one second when not given.</param>
+    public static SqliteDatabase OpenFile(string path, Action<string, int>? afterWrite, long logRewindBytes = DefaultLogRewindBytes, TimeSpan? checkpointInterval = null)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
@@ -60,28 +77,100 @@ internal sealed class SqliteDatabase : BackendDatabase
             checkpointConnection.Dispose();
             throw;
         }
-        return new SqliteDatabase(builder.ToString(), connection, checkpointConnection, afterWrite);
+        return new SqliteDatabase(builder.ToString(), path, connection, checkpointConnection, afterWrite, logRewindBytes, checkpointInterval ?? DefaultCheckpointInterval);
     }
 
     protected override T Run<T>(Func<DbSession, T> body, Access access, string? change)
     {
         if (access == Access.Read) return ReadOwn(body);
-        lock (gate)
+        var mine = new PendingChange<T>(body, change);
+        bool lead;
+        lock (pending)
         {
-            writer.Run("BEGIN IMMEDIATE");
-            try
+            pending.Enqueue(mine);
+            lead = !leading;
+            leading = true;
+        }
+        if (!lead) mine.WaitForTurn();
+        if (!mine.IsDone) Lead(mine);
+        return mine.Result;
+    }
+
+    /// <summary>
+    /// Applies the waiting changes, a batch at a time, until <paramref name="mine"/> is among the applied, then hands
+    /// the lead to the change that has waited longest: the changes that queued while one commit ran share the next.
+    /// </summary>
+    private void Lead(PendingChange mine)
+    {
+        while (!mine.IsDone)
+        {
+            List<PendingChange> batch;
+            lock (pending)
             {
-                var result = Within(new DbSession(this, writer.Command, change), body);
-                writer.Run("COMMIT");
-                return result;
+                batch = [.. pending];
+                pending.Clear();
             }
-            catch
+            lock (gate) Apply(batch);
+        }
+        lock (pending)
+        {
+            if (pending.TryPeek(out var next)) next.TakeLead();
+            else leading = false;
+        }
+    }
+
+    /// <summary>
+    /// Runs the batch in one transaction, each change within a savepoint of its own, so a change that fails leaves
+    /// the others; each caller learns its outcome once the commit has or has not happened.
+    /// </summary>
+    private void Apply(List<PendingChange> batch)
+    {
+        var ran = new List<PendingChange>(batch.Count);
+        try
+        {
+            var next = 0;
+            while (next < batch.Count)
             {
-                // SQLite ends some failed transactions itself; rolling back one that is gone would hide why.
-                if (!writer.IsIdle) writer.Run("ROLLBACK");
-                throw;
+                writer.Run("BEGIN IMMEDIATE");
+                ran.Clear();
+                var ended = false;
+                for (; next < batch.Count && !ended; next++)
+                {
+                    var change = batch[next];
+                    writer.Run("SAVEPOINT change");
+                    try
+                    {
+                        change.Apply(this, new DbSession(this, writer.Command, change.Name));
+                        writer.Run("RELEASE change");
+                        ran.Add(change);
+                    }
+                    catch (Exception e)
+                    {
+                        change.Complete(ExceptionDispatchInfo.Capture(e));
+                        // SQLite ends some failed transactions itself, and the changes applied before it with them;
+                        // rolling back one that is gone would hide why.
+                        ended = writer.IsIdle;
+                        if (ended) Fail(ran, e);
+                        else writer.Run("ROLLBACK TO change; RELEASE change");
+                    }
+                }
+                if (ended) continue;
+                writer.Run("COMMIT");
+                ran.ForEach(change => change.Complete(null));
             }
         }
+        catch (Exception e)
+        {
+            if (!writer.IsIdle) writer.Run("ROLLBACK");
+            Fail(batch, e);
+        }
+    }
+
+    private static void Fail(List<PendingChange> changes, Exception e)
+    {
+        var failure = ExceptionDispatchInfo.Capture(e);
+        foreach (var change in changes)
+            if (!change.IsDone) change.Complete(failure);
     }
 
     private T ReadOwn<T>(Func<DbSession, T> body)
@@ -122,6 +211,26 @@ internal sealed class SqliteDatabase : BackendDatabase
             writer.Dispose();
         }
         base.Dispose();
+    }
+
+    private void CheckpointTick()
+    {
+        Checkpoint("PASSIVE");
+        if (LogLength() < logRewindBytes) return;
+        // RESTART also waits for the readers still reading the log's end, so the next change starts it over.
+        lock (gate) Checkpoint("RESTART");
+    }
+
+    private long LogLength()
+    {
+        try
+        {
+            return new FileInfo(logPath).Length;
+        }
+        catch (IOException)
+        {
+            return 0;
+        }
     }
 
     private void Checkpoint(string mode)
@@ -173,5 +282,64 @@ internal sealed class SqliteDatabase : BackendDatabase
             DisposeCommands();
             connection.Dispose();
         }
+    }
+
+    /// <summary>A change waiting for the write connection, and then its outcome.</summary>
+    private abstract class PendingChange(string? name)
+    {
+        private readonly object signal = new();
+        private bool lead;
+        private ExceptionDispatchInfo? failure;
+
+        public string? Name => name;
+
+        public bool IsDone { get; private set; }
+
+        protected ExceptionDispatchInfo? Failure => failure;
+
+        public abstract void Apply(SqliteDatabase database, DbSession session);
+
+        /// <summary>Waits until the change is applied, or until it is its turn to apply the waiting changes.</summary>
+        public void WaitForTurn()
+        {
+            lock (signal)
+                while (!IsDone && !lead) Monitor.Wait(signal);
+        }
+
+        public void TakeLead()
+        {
+            lock (signal)
+            {
+                lead = true;
+                Monitor.Pulse(signal);
+            }
+        }
+
+        public void Complete(ExceptionDispatchInfo? outcome)
+        {
+            lock (signal)
+            {
+                failure = outcome;
+                IsDone = true;
+                Monitor.Pulse(signal);
+            }
+        }
+    }
+
+    private sealed class PendingChange<T>(Func<DbSession, T> body, string? name) : PendingChange(name)
+    {
+        private T? result;
+
+        /// <summary>The body's result once committed; the body's own exception, or the commit's, otherwise.</summary>
+        public T Result
+        {
+            get
+            {
+                Failure?.Throw();
+                return result!;
+            }
+        }
+
+        public override void Apply(SqliteDatabase database, DbSession session) => result = database.Within(session, body);
     }
 }
