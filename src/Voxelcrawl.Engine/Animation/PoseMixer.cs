@@ -47,6 +47,7 @@ internal sealed class PoseMixer
             foreach (var bone in driven) bone.Posed?.SettlePose(bone);
             FindDriven();
         }
+        // Every pose written in here is one left with the clips shown until now, which are replaced only at the end.
         foreach (var bone in driven)
         {
             var target = Resolve(bone);
@@ -55,10 +56,10 @@ internal sealed class PoseMixer
                 bone.Posed?.SettlePose(bone);
                 bone.Posed = target;
             }
+            target?.LeavePose(bone);
         }
         (shown, gathering) = (gathering, shown);
         gathering.Clear();
-        foreach (var bone in driven) bone.Posed?.LeavePose(bone);
     }
 
     private bool SameClipsAsShown()

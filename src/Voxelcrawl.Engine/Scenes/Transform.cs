@@ -302,8 +302,12 @@ public sealed class Transform : Component
     /// </summary>
     internal void LeavePose(IPendingPose pose)
     {
-        if (pendingPose is not null && !ReferenceEquals(pendingPose, pose)) SettlePose();
-        pendingPose = pose;
+        // Left again by the same pose, frame after frame: the reference is stored only when it changes.
+        if (!ReferenceEquals(pendingPose, pose))
+        {
+            SettlePose();
+            pendingPose = pose;
+        }
         MarkDirty();
     }
 
