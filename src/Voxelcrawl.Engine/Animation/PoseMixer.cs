@@ -34,7 +34,8 @@ internal sealed class PoseMixer
 
     public void Add(AnimationClip clip, float clipTime, float weight, bool skipRootPosition)
     {
-        if (weight <= 0f) return;
+        // A state machine's states without a clip play an empty one: it poses nothing, so it need not be shown.
+        if (weight <= 0f || !clip.HasCurves) return;
         gathering.Add(new Contribution(BindingOf(clip), clipTime, weight, skipRootPosition ? clip.RootPositionCurve : null));
     }
 
