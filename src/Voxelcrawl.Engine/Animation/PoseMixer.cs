@@ -42,12 +42,7 @@ internal sealed class PoseMixer
     /// <summary>Leaves the mixed pose of the clips added since the last call on the bones they drive.</summary>
     public void Write()
     {
-        if (!SameClipsAsShown())
-        {
-            // Bones the new clips do not drive keep the pose shown until now, and those they drive get theirs fresh.
-            foreach (var bone in driven) bone.Posed?.SettlePose(bone);
-            FindDriven();
-        }
+        if (!SameClipsAsShown()) FindDriven();
         // Every pose written in here is one left with the clips shown until now, which are replaced only at the end.
         foreach (var bone in driven)
         {
@@ -73,18 +68,34 @@ internal sealed class PoseMixer
         return true;
     }
 
-    /// <summary>The bones the gathered clips drive, each once.</summary>
+    /// <summary>
+    /// Lists the bones the gathered clips drive, each once. A bone that loses a property to the change keeps the value
+    /// shown until now: its pose is written first. The properties the new clips drive get theirs fresh.
+    /// </summary>
     private void FindDriven()
     {
-        foreach (var bone in driven) bone.Listed = false;
+        foreach (var contribution in gathering)
+        {
+            foreach (var bound in contribution.Binding.Curves)
+            {
+                if (!ReferenceEquals(bound.Curve, contribution.Skipped)) bound.Bone.Gathered |= 1 << (int)bound.Curve.Property;
+            }
+        }
+        foreach (var bone in driven)
+        {
+            if ((bone.Shown & ~bone.Gathered) != 0) bone.Posed?.SettlePose(bone);
+            bone.Shown = 0;
+        }
         driven.Clear();
         foreach (var contribution in gathering)
         {
             foreach (var bound in contribution.Binding.Curves)
             {
-                if (bound.Bone.Listed || ReferenceEquals(bound.Curve, contribution.Skipped)) continue;
-                bound.Bone.Listed = true;
-                driven.Add(bound.Bone);
+                var bone = bound.Bone;
+                if (bone.Gathered == 0) continue;
+                bone.Shown = bone.Gathered;
+                bone.Gathered = 0;
+                driven.Add(bone);
             }
         }
     }
@@ -249,8 +260,11 @@ internal sealed class PoseMixer
         /// <summary>The transform the bone's pose was last left on.</summary>
         public Transform? Posed { get; set; }
 
-        /// <summary>In the list of bones the clips shown drive.</summary>
-        public bool Listed { get; set; }
+        /// <summary>The properties the clips shown drive, one bit per <see cref="TransformProperty"/>; none when it is not among them.</summary>
+        public int Shown { get; set; }
+
+        /// <summary>The properties the clips gathered for the next pose drive, while the list of driven bones is made again.</summary>
+        public int Gathered { get; set; }
 
         public void Write(Transform transform) => mixer.Write(this, transform);
     }
