@@ -18,7 +18,6 @@ internal sealed class PoseMixer
 {
     private readonly Transform root;
     private readonly Dictionary<string, Bone> bonesByPath = new(StringComparer.Ordinal);
-    private readonly List<Bone> bones = new();
     private readonly Dictionary<AnimationClip, ClipBinding> bindings = new(ReferenceEqualityComparer.Instance);
     private readonly List<Bone> driven = new();
     private List<Contribution> gathering = new();
@@ -160,13 +159,12 @@ internal sealed class PoseMixer
             var curve = curves[i];
             if (!bonesByPath.TryGetValue(curve.Path, out var bone))
             {
-                bone = new Bone(this, curve.Path, bones.Count);
+                bone = new Bone(this, curve.Path, bonesByPath.Count);
                 bonesByPath[curve.Path] = bone;
-                bones.Add(bone);
             }
             bound[i] = new BoundCurve(curve, bone);
         }
-        binding = new ClipBinding(clip.CurveVersion, bound, bones.Count);
+        binding = new ClipBinding(clip.CurveVersion, bound, bonesByPath.Count);
         bindings[clip] = binding;
         lastClip = clip;
         lastBinding = binding;
