@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
 
@@ -43,7 +44,7 @@ internal sealed class PoseMixer
     {
         if (!SameClipsAsShown()) FindDriven();
         // Every pose written in here is one left with the clips shown until now, which are replaced only at the end.
-        foreach (var bone in driven)
+        foreach (var bone in CollectionsMarshal.AsSpan(driven))
         {
             var target = Resolve(bone);
             if (!ReferenceEquals(target, bone.Posed))
@@ -59,10 +60,12 @@ internal sealed class PoseMixer
 
     private bool SameClipsAsShown()
     {
-        if (gathering.Count != shown.Count) return false;
-        for (int k = 0; k < gathering.Count; k++)
+        var now = CollectionsMarshal.AsSpan(gathering);
+        var before = CollectionsMarshal.AsSpan(shown);
+        if (now.Length != before.Length) return false;
+        for (int k = 0; k < now.Length; k++)
         {
-            if (!ReferenceEquals(gathering[k].Binding, shown[k].Binding) || !ReferenceEquals(gathering[k].Skipped, shown[k].Skipped)) return false;
+            if (!ReferenceEquals(now[k].Binding, before[k].Binding) || !ReferenceEquals(now[k].Skipped, before[k].Skipped)) return false;
         }
         return true;
     }
