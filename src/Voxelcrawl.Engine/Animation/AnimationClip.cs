@@ -42,6 +42,8 @@ public sealed class AnimationClip : EngineObject
 
     public IReadOnlyList<TransformCurve> Curves => curves;
 
+    internal bool HasCurves => curves.Count > 0;
+
     /// <summary>The events in the order they were added; they fire in time order, ties in this order.</summary>
     public IReadOnlyList<AnimationEvent> Events => events;
 

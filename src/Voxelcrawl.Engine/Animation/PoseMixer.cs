@@ -1,20 +1,28 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Engine.Animation;
 
 /// <summary>
-/// Blends the poses of the clips one player shows in a frame (two or more while cross-fading) and writes them to the
+/// Blends the poses of the clips one player shows in a frame (two or more while cross-fading) and leaves them on the
 /// transforms they drive. Each property is the weight-normalised mix of the clips that drive it, so a property only
 /// the fading-out clip drives keeps that clip's value instead of sliding towards zero.
+/// <para>
+/// A frame's pose is worked out bone by bone when something first reads or changes the bone (most bones of a crowd
+/// are looked at by nothing), from the clip times and weights of the frame that left it: the values are the ones
+/// writing every bone at once would have given.
+/// </para>
 /// </summary>
 internal sealed class PoseMixer
 {
     private readonly Transform root;
-    private readonly Dictionary<(string, TransformProperty), Channel> channelsByKey = new();
+    private readonly Dictionary<string, Bone> bonesByPath = new(StringComparer.Ordinal);
     private readonly Dictionary<AnimationClip, ClipBinding> bindings = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Channel> touched = new();
+    private readonly List<Bone> driven = new();
+    private List<Contribution> gathering = new();
+    private List<Contribution> shown = new();
     private AnimationClip? lastClip;
     private ClipBinding? lastBinding;
     private int bindGeneration;
@@ -26,56 +34,115 @@ internal sealed class PoseMixer
 
     public void Add(AnimationClip clip, float clipTime, float weight, bool skipRootPosition)
     {
-        if (weight <= 0f) return;
-        var curves = BindingOf(clip).Curves;
-        for (int i = 0; i < curves.Length; i++)
+        // A state machine's states without a clip play an empty one: it poses nothing, so it need not be shown.
+        if (weight <= 0f || !clip.HasCurves) return;
+        gathering.Add(new Contribution(BindingOf(clip), clipTime, weight, skipRootPosition ? clip.RootPositionCurve : null));
+    }
+
+    /// <summary>Leaves the mixed pose of the clips added since the last call on the bones they drive.</summary>
+    public void Write()
+    {
+        if (!SameClipsAsShown()) FindDriven();
+        // Every pose written in here is one left with the clips shown until now, which are replaced only at the end.
+        foreach (var bone in CollectionsMarshal.AsSpan(driven))
         {
-            ref var bound = ref curves[i];
-            var curve = bound.Curve;
-            if (skipRootPosition && ReferenceEquals(curve, clip.RootPositionCurve)) continue;
-            var channel = bound.Channel;
-            if (channel.WeightSum == 0f) touched.Add(channel);
-            var value = curve.Evaluate(clipTime, ref bound.Key);
-            if (bound.Rotation)
+            var target = Resolve(bone);
+            if (!ReferenceEquals(target, bone.Posed))
             {
-                var q = QuaternionUtil.Euler(value);
-                if (channel.WeightSum > 0f && Quaternion.Dot(channel.RotationSum, q) < 0f) q = Quaternion.Negate(q);
-                channel.RotationSum += q * weight;
+                bone.Posed?.SettlePose(bone);
+                bone.Posed = target;
             }
-            else
+            target?.LeavePose(bone);
+        }
+        (shown, gathering) = (gathering, shown);
+        gathering.Clear();
+    }
+
+    private bool SameClipsAsShown()
+    {
+        var now = CollectionsMarshal.AsSpan(gathering);
+        var before = CollectionsMarshal.AsSpan(shown);
+        if (now.Length != before.Length) return false;
+        for (int k = 0; k < now.Length; k++)
+        {
+            if (!ReferenceEquals(now[k].Binding, before[k].Binding) || !ReferenceEquals(now[k].Skipped, before[k].Skipped)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Lists the bones the gathered clips drive, each once. A bone that loses a property to the change keeps the value
+    /// shown until now: its pose is written first. The properties the new clips drive get theirs fresh.
+    /// </summary>
+    private void FindDriven()
+    {
+        foreach (var contribution in gathering)
+        {
+            foreach (var bound in contribution.Binding.Curves)
             {
-                channel.Sum += value * weight;
+                if (!ReferenceEquals(bound.Curve, contribution.Skipped)) bound.Bone.Gathered |= 1 << (int)bound.Curve.Property;
             }
-            channel.WeightSum += weight;
+        }
+        foreach (var bone in driven)
+        {
+            if ((bone.Shown & ~bone.Gathered) != 0) bone.Posed?.SettlePose(bone);
+            bone.Shown = 0;
+        }
+        driven.Clear();
+        foreach (var contribution in gathering)
+        {
+            foreach (var bound in contribution.Binding.Curves)
+            {
+                var bone = bound.Bone;
+                if (bone.Gathered == 0) continue;
+                bone.Shown = bone.Gathered;
+                bone.Gathered = 0;
+                driven.Add(bone);
+            }
         }
     }
 
-    /// <summary>Writes the mixed pose and clears the sums for the next frame.</summary>
-    public void Write()
+    /// <summary>Works out the pose of one bone from the clips shown and writes it to the transform it was left on.</summary>
+    private void Write(Bone bone, Transform target)
     {
-        foreach (var channel in touched)
+        target.WritePose(
+            Mix(bone, TransformProperty.LocalPosition, out var position) ? position : null,
+            MixRotation(bone, out var rotation) ? Quaternion.Normalize(rotation) : null,
+            Mix(bone, TransformProperty.LocalScale, out var scale) ? scale : null);
+    }
+
+    private bool Mix(Bone bone, TransformProperty property, out Vector3 mixed)
+    {
+        var sum = Vector3.Zero;
+        float weightSum = 0f;
+        foreach (var contribution in shown)
         {
-            var target = Resolve(channel);
-            if (target != null)
-            {
-                switch (channel.Property)
-                {
-                    case TransformProperty.LocalPosition:
-                        target.LocalPosition = channel.Sum / channel.WeightSum;
-                        break;
-                    case TransformProperty.LocalRotation:
-                        target.LocalRotation = Quaternion.Normalize(channel.RotationSum);
-                        break;
-                    default:
-                        target.LocalScale = channel.Sum / channel.WeightSum;
-                        break;
-                }
-            }
-            channel.Sum = Vector3.Zero;
-            channel.RotationSum = default;
-            channel.WeightSum = 0f;
+            int i = contribution.Binding.CurveOf(bone.Index, property);
+            if (i < 0) continue;
+            ref var bound = ref contribution.Binding.Curves[i];
+            if (ReferenceEquals(bound.Curve, contribution.Skipped)) continue;
+            sum += bound.Curve.Evaluate(contribution.Time, ref bound.Key) * contribution.Weight;
+            weightSum += contribution.Weight;
         }
-        touched.Clear();
+        mixed = weightSum > 0f ? sum / weightSum : default;
+        return weightSum > 0f;
+    }
+
+    private bool MixRotation(Bone bone, out Quaternion sum)
+    {
+        sum = default;
+        float weightSum = 0f;
+        foreach (var contribution in shown)
+        {
+            int i = contribution.Binding.CurveOf(bone.Index, TransformProperty.LocalRotation);
+            if (i < 0) continue;
+            ref var bound = ref contribution.Binding.Curves[i];
+            var q = bound.Rotation(contribution.Time);
+            if (weightSum > 0f && Quaternion.Dot(sum, q) < 0f) q = Quaternion.Negate(q);
+            sum += q * contribution.Weight;
+            weightSum += contribution.Weight;
+        }
+        return weightSum > 0f;
     }
 
     private ClipBinding BindingOf(AnimationClip clip)
@@ -93,58 +160,113 @@ internal sealed class PoseMixer
         for (int i = 0; i < curves.Count; i++)
         {
             var curve = curves[i];
-            var key = (curve.Path, curve.Property);
-            if (!channelsByKey.TryGetValue(key, out var channel))
+            if (!bonesByPath.TryGetValue(curve.Path, out var bone))
             {
-                channel = new Channel(curve.Path, curve.Property);
-                channelsByKey[key] = channel;
+                bone = new Bone(this, curve.Path, bonesByPath.Count);
+                bonesByPath[curve.Path] = bone;
             }
-            bound[i] = new BoundCurve { Curve = curve, Channel = channel, Rotation = curve.Property == TransformProperty.LocalRotation };
+            bound[i] = new BoundCurve(curve, bone);
         }
-        binding = new ClipBinding(clip.CurveVersion, bound);
+        binding = new ClipBinding(clip.CurveVersion, bound, bonesByPath.Count);
         bindings[clip] = binding;
         lastClip = clip;
         lastBinding = binding;
         return binding;
     }
 
-    private Transform? Resolve(Channel channel)
+    private Transform? Resolve(Bone bone)
     {
-        if (channel.Target is { IsDestroyed: false } target && target.IsChildOf(root)) return target;
+        if (bone.Target is { IsDestroyed: false } target && target.IsChildOf(root)) return target;
         // A path that is missing stays missing until the player is told the hierarchy may have changed.
-        if (channel.TriedGeneration == bindGeneration) return null;
-        channel.TriedGeneration = bindGeneration;
-        channel.Target = channel.Path.Length == 0 ? root : root.Find(channel.Path);
-        return channel.Target;
+        if (bone.TriedGeneration == bindGeneration) return null;
+        bone.TriedGeneration = bindGeneration;
+        bone.Target = bone.Path.Length == 0 ? root : root.Find(bone.Path);
+        return bone.Target;
     }
 
-    /// <summary>A clip's curves in an array of their own, each with its channel, read every frame without going through the clip's list.</summary>
-    private sealed record ClipBinding(int Version, BoundCurve[] Curves);
+    /// <summary>A clip shown in a frame: where in it and how strongly, and the root curve a root-motion player leaves out.</summary>
+    private readonly record struct Contribution(ClipBinding Binding, float Time, float Weight, TransformCurve? Skipped);
 
-    private struct BoundCurve
+    /// <summary>A clip's curves in an array of their own, each with its bone, and per bone which of them drive it.</summary>
+    private sealed class ClipBinding
     {
-        public TransformCurve Curve;
-        public Channel Channel;
-        public bool Rotation;
+        private readonly int[] curveOf;
+
+        public ClipBinding(int version, BoundCurve[] curves, int boneCount)
+        {
+            Version = version;
+            Curves = curves;
+            curveOf = new int[boneCount * 3];
+            Array.Fill(curveOf, -1);
+            for (int i = 0; i < curves.Length; i++) curveOf[curves[i].Bone.Index * 3 + (int)curves[i].Curve.Property] = i;
+        }
+
+        public int Version { get; }
+
+        public BoundCurve[] Curves { get; }
+
+        /// <summary>The curve driving this property of the bone, or -1; bones met after the binding was made have none.</summary>
+        public int CurveOf(int bone, TransformProperty property)
+        {
+            int slot = bone * 3 + (int)property;
+            return slot < curveOf.Length ? curveOf[slot] : -1;
+        }
+    }
+
+    private struct BoundCurve(TransformCurve curve, Bone bone)
+    {
+        public readonly TransformCurve Curve = curve;
+        public readonly Bone Bone = bone;
 
         /// <summary>Where the curve's key search starts next time: the clip's time has mostly moved on a little.</summary>
         public int Key;
+
+        private Vector3 lastAngles;
+        private Quaternion lastRotation;
+        private bool turned;
+
+        /// <summary>
+        /// The rotation at a clip time. The angles are turned into a rotation only when they differ from the last ones
+        /// to the bit: a held key, a still curve or a paused clip gives the same angles frame after frame.
+        /// </summary>
+        public Quaternion Rotation(float time)
+        {
+            var angles = Curve.Evaluate(time, ref Key);
+            if (!turned || !SameBits(angles, lastAngles))
+            {
+                lastAngles = angles;
+                lastRotation = QuaternionUtil.Euler(angles);
+                turned = true;
+            }
+            return lastRotation;
+        }
+
+        private static bool SameBits(Vector3 a, Vector3 b) =>
+            BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+            && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+            && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
     }
 
-    private sealed class Channel(string path, TransformProperty property)
+    /// <summary>One path of the animated hierarchy and the transform it names; its pose is left on that transform.</summary>
+    private sealed class Bone(PoseMixer mixer, string path, int index) : IPendingPose
     {
         public string Path { get; } = path;
 
-        public TransformProperty Property { get; } = property;
+        public int Index { get; } = index;
 
         public Transform? Target { get; set; }
 
         public int TriedGeneration { get; set; } = -1;
 
-        public Vector3 Sum { get; set; }
+        /// <summary>The transform the bone's pose was last left on.</summary>
+        public Transform? Posed { get; set; }
 
-        public Quaternion RotationSum { get; set; }
+        /// <summary>The properties the clips shown drive, one bit per <see cref="TransformProperty"/>; none when it is not among them.</summary>
+        public int Shown { get; set; }
 
-        public float WeightSum { get; set; }
+        /// <summary>The properties the clips gathered for the next pose drive, while the list of driven bones is made again.</summary>
+        public int Gathered { get; set; }
+
+        public void Write(Transform transform) => mixer.Write(this, transform);
     }
 }

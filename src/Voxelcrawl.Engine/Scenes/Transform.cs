@@ -19,6 +19,7 @@ public sealed class Transform : Component
     private bool worldDirty = true;
     private bool hasChanged = true;
     private int worldVersion;
+    private IPendingPose? pendingPose;
 
     public Transform? Parent
     {
@@ -46,25 +47,52 @@ public sealed class Transform : Component
 
     public Vector3 LocalPosition
     {
-        get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        get
+        {
+            SettlePose();
+            return localPosition;
+        }
+        set
+        {
+            SettlePose();
+            localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
     {
-        get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        get
+        {
+            SettlePose();
+            return localRotation;
+        }
+        set
+        {
+            SettlePose();
+            localRotation = Quaternion.Normalize(value);
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
-        get => localScale;
-        set { localScale = value; MarkDirty(); }
+        get
+        {
+            SettlePose();
+            return localScale;
+        }
+        set
+        {
+            SettlePose();
+            localScale = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalEulerAngles
     {
-        get => QuaternionUtil.ToEuler(localRotation);
+        get => QuaternionUtil.ToEuler(LocalRotation);
         set => LocalRotation = QuaternionUtil.Euler(value);
     }
 
@@ -91,7 +119,7 @@ public sealed class Transform : Component
     }
 
     /// <summary>World scale, ignoring shear that rotated non-uniform parents introduce.</summary>
-    public Vector3 LossyScale => parent == null ? localScale : parent.LossyScale * localScale;
+    public Vector3 LossyScale => parent == null ? LocalScale : parent.LossyScale * LocalScale;
 
     public Vector3 Forward
     {
@@ -155,7 +183,7 @@ public sealed class Transform : Component
     {
         var delta = QuaternionUtil.Euler(eulerDegrees);
         if (inWorldSpace) Rotation = delta * Rotation;
-        else LocalRotation = localRotation * delta;
+        else LocalRotation = LocalRotation * delta;
     }
 
     public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
@@ -268,6 +296,42 @@ public sealed class Transform : Component
         for (int i = children.Count - 1; i >= 0; i--) children[i].SetParent(null);
     }
 
+    /// <summary>
+    /// Leaves the local pose to <paramref name="pose"/>, which writes it when it is first read or changed: an animated
+    /// bone nothing looks at costs no evaluation. It counts as a move now, as writing the pose would.
+    /// </summary>
+    internal void LeavePose(IPendingPose pose)
+    {
+        // Left again by the same pose, frame after frame: the reference is stored only when it changes.
+        if (!ReferenceEquals(pendingPose, pose))
+        {
+            SettlePose();
+            pendingPose = pose;
+        }
+        MarkDirty();
+    }
+
+    /// <summary>Has the pose left by <paramref name="pose"/>, if it is still waiting, written now.</summary>
+    internal void SettlePose(IPendingPose pose)
+    {
+        if (ReferenceEquals(pendingPose, pose)) SettlePose();
+    }
+
+    /// <summary>Writes a pose left with <see cref="LeavePose"/>; the move was counted when it was left.</summary>
+    internal void WritePose(Vector3? position, Quaternion? rotation, Vector3? scale)
+    {
+        if (position is { } p) localPosition = p;
+        if (rotation is { } r) localRotation = Quaternion.Normalize(r);
+        if (scale is { } s) localScale = s;
+    }
+
+    private void SettlePose()
+    {
+        if (pendingPose is not { } pose) return;
+        pendingPose = null;
+        pose.Write(this);
+    }
+
     private void MarkDirty()
     {
         hasChanged = true;
@@ -280,6 +344,8 @@ public sealed class Transform : Component
     private void Refresh()
     {
         if (!worldDirty) return;
+        // A pose left to be written marked this transform dirty, so a clean one has none waiting.
+        SettlePose();
         var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
         if (parent == null)
         {
