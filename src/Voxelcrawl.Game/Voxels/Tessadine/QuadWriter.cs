@@ -1,29 +1,26 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Voxelcrawl.Engine.Mathematics;
+using Voxelcrawl.Engine.Rendering;
 
 namespace Voxelcrawl.Game.Voxels.Tessadine;
 
 /// <summary>
 /// The meshers' fast form of <see cref="MeshGenerator.Quad"/>: same vertices, colours and triangles, written straight
 /// into a build's buffers, which hold room for every quad before the first is written (the texture coordinates are
-/// there already). A vertex is (corner × voxel size) + overlap push, as in the plain emitter, with the corner's
-/// products taken from a table of whole cell coordinates, so the floats come out bit for bit the same. Colours go
-/// as whole 32-bit words and a quad's six indices as one pattern per corner-flag case plus its first vertex in every
-/// lane, since this runs once per quad of every build.
+/// there already). A vertex goes as one packed word on the style's lattice (<see cref="MeshLattice"/>): its corner's
+/// whole cell coordinates, its side and its corner number, which decode to the floats the plain emitter gives; the
+/// renderer draws the words as they are. Colours go as whole 32-bit words and a quad's six indices as one pattern per
+/// corner-flag case plus its first vertex in every lane, since this runs once per quad of every build.
 /// </summary>
 internal ref struct QuadWriter
 {
     private readonly ChunkMeshBuffers buffers;
     private readonly QuadStyle style;
-    private readonly ref Vector3 positions;
+    private readonly ref uint packed;
     private readonly ref uint colours;
     private readonly ref int indices;
     private readonly ref ushort shortIndices;
-    private readonly ref float scaled;
-    private readonly ref Vector3 offsets;
-    private readonly bool pushed;
     private readonly bool shortForm;
     private readonly int maxQuads;
     private int quads;
@@ -34,15 +31,12 @@ internal ref struct QuadWriter
         this.buffers = buffers;
         this.style = style;
         this.maxQuads = maxQuads;
-        buffers.Begin(maxQuads * 4, maxQuads * 6, quadUvs: true);
-        positions = ref MemoryMarshal.GetArrayDataReference(buffers.Vertices);
+        buffers.BeginQuads(maxQuads * 4, maxQuads * 6, style.Lattice);
+        packed = ref MemoryMarshal.GetArrayDataReference(buffers.Packed);
         colours = ref Unsafe.As<Color32, uint>(ref MemoryMarshal.GetArrayDataReference(buffers.Colors));
         shortForm = buffers.HasShortIndices;
         indices = ref MemoryMarshal.GetArrayDataReference(buffers.Indices);
         shortIndices = ref MemoryMarshal.GetArrayDataReference(buffers.ShortIndices);
-        pushed = style.Pushed;
-        scaled = ref MemoryMarshal.GetReference(pushed ? style.Scaled : style.ScaledUnpushed);
-        offsets = ref MemoryMarshal.GetReference(style.AllOffsets);
     }
 
     /// <summary>The plain vertex colour of a face colour (<see cref="Voxel.ColorBits"/>), as a <see cref="Color32"/> word.</summary>
@@ -53,7 +47,8 @@ internal ref struct QuadWriter
 
     /// <summary>
     /// One quad from whole cell coordinates: bottomLeft, its step to bottomRight and its step to topLeft (topRight is
-    /// both steps), so each vertex is a table look-up per axis plus the side's overlap push.
+    /// both steps). The coordinates sit a byte each in the vertex word, so each corner is the first one's word plus
+    /// its steps and its corner number.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(int x, int y, int z, int rightX, int rightY, int rightZ, int upX, int upY, int upZ, int side, bool backFace,
@@ -61,36 +56,12 @@ internal ref struct QuadWriter
     {
         if ((uint)quads >= (uint)maxQuads) ThrowFull();
         int v = quads * 4;
-        ref var p = ref Unsafe.Add(ref positions, v);
-        float x0 = Unsafe.Add(ref scaled, x), y0 = Unsafe.Add(ref scaled, y), z0 = Unsafe.Add(ref scaled, z);
-        float x1 = Unsafe.Add(ref scaled, x + rightX), y1 = Unsafe.Add(ref scaled, y + rightY), z1 = Unsafe.Add(ref scaled, z + rightZ);
-        float x2 = Unsafe.Add(ref scaled, x + upX), y2 = Unsafe.Add(ref scaled, y + upY), z2 = Unsafe.Add(ref scaled, z + upZ);
-        float x3 = Unsafe.Add(ref scaled, x + rightX + upX), y3 = Unsafe.Add(ref scaled, y + rightY + upY), z3 = Unsafe.Add(ref scaled, z + rightZ + upZ);
-        if (pushed)
-        {
-            ref var off = ref Unsafe.Add(ref offsets, side * 4);
-            p = new Vector3(x0, y0, z0) + off;
-            Unsafe.Add(ref p, 1) = new Vector3(x1, y1, z1) + Unsafe.Add(ref off, 1);
-            Unsafe.Add(ref p, 2) = new Vector3(x2, y2, z2) + Unsafe.Add(ref off, 2);
-            Unsafe.Add(ref p, 3) = new Vector3(x3, y3, z3) + Unsafe.Add(ref off, 3);
-        }
-        else
-        {
-            // Without a push the table already holds each product plus the zero offset, so the floats go as they are.
-            ref float f = ref Unsafe.As<Vector3, float>(ref p);
-            f = x0;
-            Unsafe.Add(ref f, 1) = y0;
-            Unsafe.Add(ref f, 2) = z0;
-            Unsafe.Add(ref f, 3) = x1;
-            Unsafe.Add(ref f, 4) = y1;
-            Unsafe.Add(ref f, 5) = z1;
-            Unsafe.Add(ref f, 6) = x2;
-            Unsafe.Add(ref f, 7) = y2;
-            Unsafe.Add(ref f, 8) = z2;
-            Unsafe.Add(ref f, 9) = x3;
-            Unsafe.Add(ref f, 10) = y3;
-            Unsafe.Add(ref f, 11) = z3;
-        }
+        uint corner = MeshLattice.Pack(x, y, z, side, 0);
+        uint right = MeshLattice.Pack(rightX, rightY, rightZ, 0, 1);
+        uint up = MeshLattice.Pack(upX, upY, upZ, 0, 2);
+        ref ulong p = ref Unsafe.As<uint, ulong>(ref Unsafe.Add(ref packed, v));
+        p = corner | (ulong)(corner + right) << 32;
+        Unsafe.Add(ref p, 1) = (corner + up) | (ulong)(corner + right + up) << 32;
 
         ref ulong c = ref Unsafe.As<uint, ulong>(ref Unsafe.Add(ref colours, v));
         if (shade == 0)
