@@ -124,27 +124,12 @@ internal sealed unsafe class GpuMesh : IDisposable
         return m;
     }
 
-    /// <summary>
-    /// The words with their fourth byte turned into side (bits 0-2) and the other sides meeting at the same lattice
-    /// point (bits 3-7, the side's own bit left out), the colours as they are and the triangles turned round, in one
-    /// vertex array. Without pushes, vertices share a position exactly when they share a lattice point, and a quad's
-    /// float normal is its side's, so this gives the float upload's outline directions.
-    /// </summary>
+    /// <summary>The words as the scratch turns them (side and the sides meeting there), the colours as they are and the triangles turned round, in one vertex array.</summary>
     private RayMesh UploadPacked(EngineMesh mesh, OutlineScratch scratch)
     {
-        var words = mesh.LatticeVertexSpan;
-        var cells = scratch.Cells(words);
-        var sides = scratch.SidesAt(words);
-        for (int i = 0; i < words.Length; i++)
-        {
-            uint w = words[i];
-            int side = MeshLattice.SideOf(w);
-            int others = sides[scratch.Point(w)] & ~(1 << side);
-            int packed = side | ((others & ((1 << side) - 1)) | (others >> (side + 1) << side)) << 3;
-            cells[i] = (w & 0xFF_FFFF) | (uint)packed << 24;
-        }
+        var cells = scratch.UploadWords(mesh.LatticeVertexSpan);
         var triangles = ShortIndices(mesh);
-        var m = new RayMesh(words.Length, triangles.Length / 3);
+        var m = new RayMesh(cells.Length, triangles.Length / 3);
         m.Indices = (ushort*)Raylib.MemAlloc((uint)(triangles.Length * sizeof(ushort)));
         var indices = new Span<ushort>(m.Indices, triangles.Length);
         for (int t = 0; t < triangles.Length; t += 3)
@@ -155,10 +140,10 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
         m.VaoId = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(m.VaoId);
-        fixed (uint* c = cells) buffers[0] = Rlgl.LoadVertexBuffer(c, words.Length * sizeof(uint), false);
+        fixed (uint* c = cells) buffers[0] = Rlgl.LoadVertexBuffer(c, cells.Length * sizeof(uint), false);
         Rlgl.SetVertexAttribute(ShaderSources.LatticeCellLocation, 4, GlUnsignedByte, false, 0, 0);
         Rlgl.EnableVertexAttribute(ShaderSources.LatticeCellLocation);
-        fixed (Color32* c = mesh.ColorSpan) buffers[1] = Rlgl.LoadVertexBuffer(c, words.Length * sizeof(Color32), false);
+        fixed (Color32* c = mesh.ColorSpan) buffers[1] = Rlgl.LoadVertexBuffer(c, cells.Length * sizeof(Color32), false);
         Rlgl.SetVertexAttribute(ShaderSources.LatticeColorLocation, 4, GlUnsignedByte, true, 0, 0);
         Rlgl.EnableVertexAttribute(ShaderSources.LatticeColorLocation);
         buffers[2] = Rlgl.LoadVertexBufferElement(m.Indices, triangles.Length * sizeof(ushort), false);
@@ -189,7 +174,8 @@ internal sealed unsafe class GpuMesh : IDisposable
         return directions;
     }
 
-    private static Vector3[] OutlineDirections(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals)
+    /// <summary>The float upload's outline direction of each vertex.</summary>
+    internal static Vector3[] OutlineDirections(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals)
     {
         var sums = new Dictionary<Vector3, Vector3>(positions.Length / 2);
         var seen = new HashSet<(Vector3, Vector3)>(positions.Length);

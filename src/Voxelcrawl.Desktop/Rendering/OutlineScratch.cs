@@ -4,7 +4,9 @@ namespace Voxelcrawl.Desktop.Rendering;
 
 /// <summary>
 /// The arrays a packed upload works in, reused from upload to upload: the sides that meet at each lattice point of
-/// the mesh's box and the words as they go up.
+/// the mesh's box and the words as they go up. Without pushes, vertices share a position exactly when they share a
+/// lattice point, and a quad's float normal is its side's, so the sides meeting at a point give the float upload's
+/// outline direction there.
 /// </summary>
 internal sealed class OutlineScratch
 {
@@ -13,15 +15,27 @@ internal sealed class OutlineScratch
     private int strideY;
     private int strideZ;
 
-    /// <summary>Room for the words of <paramref name="words"/> as they go up.</summary>
-    public uint[] Cells(ReadOnlySpan<uint> words)
+    /// <summary>
+    /// The words as they go up: the fourth byte turned into the side (bits 0-2) and the other sides with a vertex at
+    /// the same lattice point (bits 3-7, the side's own bit left out, the higher ones moved down by one).
+    /// </summary>
+    public ReadOnlySpan<uint> UploadWords(ReadOnlySpan<uint> words)
     {
         if (cells.Length < words.Length) cells = new uint[words.Length];
-        return cells;
+        var sidesAt = SidesAt(words);
+        for (int i = 0; i < words.Length; i++)
+        {
+            uint w = words[i];
+            int side = MeshLattice.SideOf(w);
+            int others = sidesAt[Point(w)] & ~(1 << side);
+            int packed = side | ((others & ((1 << side) - 1)) | (others >> (side + 1) << side)) << 3;
+            cells[i] = (w & 0xFF_FFFF) | (uint)packed << 24;
+        }
+        return cells.AsSpan(0, words.Length);
     }
 
-    /// <summary>Per lattice point of the words' box (<see cref="Point"/>), a bit for each side with a vertex there.</summary>
-    public ReadOnlySpan<byte> SidesAt(ReadOnlySpan<uint> words)
+    /// <summary>Per lattice point of the words' box, a bit for each side with a vertex there.</summary>
+    private Span<byte> SidesAt(ReadOnlySpan<uint> words)
     {
         int maxX = 0, maxY = 0, maxZ = 0;
         foreach (uint w in words)
@@ -40,6 +54,5 @@ internal sealed class OutlineScratch
         return used;
     }
 
-    /// <summary>The word's lattice point in the box of the last <see cref="SidesAt"/>.</summary>
-    public int Point(uint word) => (int)(word & 0xFF) + strideY * (int)(word >> 8 & 0xFF) + strideZ * (int)(word >> 16 & 0xFF);
+    private int Point(uint word) => (int)(word & 0xFF) + strideY * (int)(word >> 8 & 0xFF) + strideZ * (int)(word >> 16 & 0xFF);
 }
