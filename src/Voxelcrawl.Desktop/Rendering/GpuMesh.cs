@@ -124,19 +124,28 @@ internal sealed unsafe class GpuMesh : IDisposable
         return m;
     }
 
-    /// <summary>The words as the scratch turns them (side and the sides meeting there), the colours as they are and the triangles turned round, in one vertex array.</summary>
+    /// <summary>
+    /// The words as the scratch turns them (side and the sides meeting there), the colours as they are and the
+    /// triangles of each quad's pattern turned round, in one vertex array.
+    /// </summary>
     private RayMesh UploadPacked(EngineMesh mesh, OutlineScratch scratch)
     {
         var cells = scratch.UploadWords(mesh.LatticeVertexSpan);
-        var triangles = ShortIndices(mesh);
-        var m = new RayMesh(cells.Length, triangles.Length / 3);
-        m.Indices = (ushort*)Raylib.MemAlloc((uint)(triangles.Length * sizeof(ushort)));
-        var indices = new Span<ushort>(m.Indices, triangles.Length);
-        for (int t = 0; t < triangles.Length; t += 3)
+        var words = mesh.LatticeVertexSpan;
+        var patterns = mesh.Lattice!.Patterns;
+        var m = new RayMesh(cells.Length, mesh.TriangleCount);
+        m.Indices = (ushort*)Raylib.MemAlloc((uint)(mesh.IndexCount * sizeof(ushort)));
+        var indices = new Span<ushort>(m.Indices, mesh.IndexCount);
+        for (int v = 0, t = 0; v < words.Length; v += 4, t += 6)
         {
-            indices[t] = triangles[t];
-            indices[t + 1] = triangles[t + 2];
-            indices[t + 2] = triangles[t + 1];
+            // The quad's pattern, each triangle turned round from clockwise engine order to counter-clockwise OpenGL.
+            var p = patterns.Slice(MeshLattice.PatternOf(words[v], words[v + 1]) * 6, 6);
+            indices[t] = (ushort)(v + p[0]);
+            indices[t + 1] = (ushort)(v + p[2]);
+            indices[t + 2] = (ushort)(v + p[1]);
+            indices[t + 3] = (ushort)(v + p[3]);
+            indices[t + 4] = (ushort)(v + p[5]);
+            indices[t + 5] = (ushort)(v + p[4]);
         }
         m.VaoId = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(m.VaoId);
@@ -146,7 +155,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         fixed (Color32* c = mesh.ColorSpan) buffers[1] = Rlgl.LoadVertexBuffer(c, cells.Length * sizeof(Color32), false);
         Rlgl.SetVertexAttribute(ShaderSources.LatticeColorLocation, 4, GlUnsignedByte, true, 0, 0);
         Rlgl.EnableVertexAttribute(ShaderSources.LatticeColorLocation);
-        buffers[2] = Rlgl.LoadVertexBufferElement(m.Indices, triangles.Length * sizeof(ushort), false);
+        buffers[2] = Rlgl.LoadVertexBufferElement(m.Indices, mesh.IndexCount * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
         return m;
     }

@@ -12,8 +12,9 @@ namespace Voxelcrawl.Engine.Rendering;
 /// A mesh can also take buffers longer than its content (<see cref="SetVertexBuffers"/>, <see cref="SetTriangleBuffer(ushort[], int)"/>),
 /// so that a builder reuses them from build to build; the spans read them without a copy, while the array
 /// properties then hand out a trimmed copy, made once per change. A quad mesh on a lattice can be given in packed
-/// form instead (<see cref="SetLatticeVertexBuffers"/>): one word a vertex, which a renderer draws as it is; the float
-/// positions and normals are worked out from it on first read, for whoever reads them.
+/// form instead (<see cref="SetLatticeVertexBuffers"/>): one word a vertex and its triangles implied by its quads,
+/// which a renderer draws as they are; the float positions, normals and indices are worked out from them on first
+/// read, for whoever reads them.
 /// </summary>
 public sealed class Mesh : EngineObject
 {
@@ -33,6 +34,9 @@ public sealed class Mesh : EngineObject
     private Vector3[] decoded = [];
     private bool decodedCurrent;
     private bool normalsPending;
+    private int[] impliedTriangles = [];
+    private ushort[] impliedShortTriangles = [];
+    private bool trianglesCurrent;
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -78,10 +82,10 @@ public sealed class Mesh : EngineObject
     public ReadOnlySpan<Vector2> UvSpan => Used(uv);
 
     /// <summary>The 32-bit indices; empty when the mesh holds 16-bit ones.</summary>
-    public ReadOnlySpan<int> IndexSpan => shortIndices ? [] : triangles.AsSpan(0, indexCount);
+    public ReadOnlySpan<int> IndexSpan => shortIndices ? [] : lattice is null ? triangles.AsSpan(0, indexCount) : Implied(ref impliedTriangles);
 
     /// <summary>The 16-bit indices; empty when the mesh holds 32-bit ones.</summary>
-    public ReadOnlySpan<ushort> ShortIndexSpan => shortIndices ? shortTriangles.AsSpan(0, indexCount) : [];
+    public ReadOnlySpan<ushort> ShortIndexSpan => !shortIndices ? [] : lattice is null ? shortTriangles.AsSpan(0, indexCount) : Implied(ref impliedShortTriangles);
 
     public Vector3[] Vertices
     {
@@ -153,8 +157,9 @@ public sealed class Mesh : EngineObject
     }
 
     /// <summary>
-    /// The same with packed vertices on a lattice (<see cref="MeshLattice"/>) in place of float positions: the
-    /// words are kept as they are, and the float positions are worked out only when something reads them.
+    /// The same with packed quads on a lattice (<see cref="MeshLattice"/>) in place of float positions and
+    /// triangles: the words are kept as they are, and the float positions and indices are worked out only when
+    /// something reads them. Indices read as 16-bit ones up to <see cref="MeshSplitter.MaxVerticesPerPart"/> vertices.
     /// </summary>
     public void SetLatticeVertexBuffers(uint[] packed, MeshLattice vertexLattice, Color32[] vertexColors, Vector2[] texCoords, int count)
     {
@@ -162,10 +167,13 @@ public sealed class Mesh : EngineObject
         ArgumentNullException.ThrowIfNull(vertexLattice);
         ArgumentOutOfRangeException.ThrowIfNegative(count);
         if (packed.Length < count) throw new ArgumentException($"{Name}: a buffer is shorter than {count} vertices.", nameof(count));
+        if (count % 4 != 0) throw new ArgumentException($"{Name}: {count} vertices do not make whole quads.", nameof(count));
         latticeVertices = packed;
         lattice = vertexLattice;
         vertices = [];
         TakeVertexBuffers(vertexColors, texCoords, count);
+        indexCount = count / 4 * 6;
+        shortIndices = count <= MeshSplitter.MaxVerticesPerPart;
     }
 
     private void TakeVertexBuffers(Color32[] vertexColors, Vector2[] texCoords, int count)
@@ -189,6 +197,19 @@ public sealed class Mesh : EngineObject
         normalsPending = false;
     }
 
+    /// <summary>The triangles of a packed mesh, worked out once per change.</summary>
+    private ReadOnlySpan<T> Implied<T>(ref T[] buffer)
+        where T : unmanaged, IBinaryInteger<T>
+    {
+        if (!trianglesCurrent)
+        {
+            if (buffer.Length < indexCount) buffer = new T[indexCount];
+            lattice!.DecodeTriangles(LatticeVertexSpan, buffer.AsSpan(0, indexCount));
+            trianglesCurrent = true;
+        }
+        return buffer.AsSpan(0, indexCount);
+    }
+
     /// <summary>The float positions of a packed mesh, worked out once per change.</summary>
     private ReadOnlySpan<Vector3> Decoded()
     {
@@ -206,6 +227,7 @@ public sealed class Mesh : EngineObject
     public void SetTriangleBuffer(int[] indices, int count)
     {
         CheckIndexCount(indices.Length, count);
+        CheckNotPacked();
         foreach (int i in indices.AsSpan(0, count))
         {
             if ((uint)i >= (uint)vertexCount) throw new ArgumentException($"{Name}: index {i} is outside the {vertexCount} vertices.", nameof(indices));
@@ -222,6 +244,7 @@ public sealed class Mesh : EngineObject
     public void SetTriangleBuffer(ushort[] indices, int count)
     {
         CheckIndexCount(indices.Length, count);
+        CheckNotPacked();
         var used = indices.AsSpan(0, count);
         if (!used.IsEmpty && Highest(used) >= vertexCount)
             throw new ArgumentException($"{Name}: index {Highest(used)} is outside the {vertexCount} vertices.", nameof(indices));
@@ -254,6 +277,11 @@ public sealed class Mesh : EngineObject
         if (count % 3 != 0) throw new ArgumentException($"{Name}: {count} indices do not make whole triangles.", nameof(count));
     }
 
+    private void CheckNotPacked()
+    {
+        if (lattice is not null) throw new InvalidOperationException($"{Name}: the triangles of packed quads come with the quads.");
+    }
+
     private static int Highest(ReadOnlySpan<ushort> indices)
     {
         int highest = 0;
@@ -272,6 +300,7 @@ public sealed class Mesh : EngineObject
     {
         trimmed = default;
         decodedCurrent = false;
+        trianglesCurrent = false;
         Version++;
     }
 
@@ -375,8 +404,8 @@ public sealed class Mesh : EngineObject
             normals = normalsPending ? [] : Used(normals).ToArray(),
             colors = ColorSpan.ToArray(),
             uv = UvSpan.ToArray(),
-            triangles = IndexSpan.ToArray(),
-            shortTriangles = ShortIndexSpan.ToArray(),
+            triangles = lattice is null ? IndexSpan.ToArray() : [],
+            shortTriangles = lattice is null ? ShortIndexSpan.ToArray() : [],
             vertexCount = vertexCount,
             indexCount = indexCount,
             shortIndices = shortIndices,

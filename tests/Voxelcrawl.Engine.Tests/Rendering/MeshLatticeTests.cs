@@ -16,17 +16,25 @@ public class MeshLatticeTests
         (2, 0, 0, 2), (2, 0, 1, 2), (2, 1, 0, 2), (2, 1, 1, 2),
     ];
 
-    private static readonly ushort[] Triangles = [3, 1, 0, 0, 2, 3, 7, 5, 4, 4, 6, 7];
+    /// <summary>Ten patterns: the second quad takes the last, whose number needs bits of both of its first two words.</summary>
+    private static readonly byte[] Patterns = [.. Enumerable.Repeat<byte[]>([3, 1, 0, 0, 2, 3], 9).SelectMany(p => p), 2, 0, 1, 1, 3, 2];
+
+    private static readonly int[] QuadPatterns = [0, 9];
+
+    private static readonly int[] Triangles = [3, 1, 0, 0, 2, 3, 6, 4, 5, 5, 7, 6];
 
     private static MeshLattice Lattice(bool pushed)
     {
         var coordinates = Enumerable.Range(0, 4).Select(k => pushed ? k * Size : k * Size + 0f).ToArray();
         var pushes = pushed ? Enumerable.Range(0, 24).Select(i => new Vector3(i % 3 - 1, i % 2, -(i % 5)) * 0.01f).ToArray() : [];
-        return new MeshLattice(coordinates, pushes);
+        return new MeshLattice(coordinates, pushes, Patterns);
     }
 
     private static uint[] Words() =>
-        [.. Corners.Select((c, i) => MeshLattice.Pack(c.X, c.Y, c.Z, c.Side, i % 4)), .. Enumerable.Repeat(uint.MaxValue, 3)];
+    [
+        .. Corners.Select((c, i) => MeshLattice.Pack(c.X, c.Y, c.Z, c.Side, i % 4) | (i % 4 < 2 ? MeshLattice.PatternBits(QuadPatterns[i / 4], second: i % 4 == 1) : 0)),
+        .. Enumerable.Repeat(uint.MaxValue, 4),
+    ];
 
     /// <summary>What a float writer stores: corner × size, plus the side's push of that corner when there is one.</summary>
     private static Vector3[] FloatPositions(MeshLattice lattice) =>
@@ -34,10 +42,9 @@ public class MeshLatticeTests
 
     private static Mesh Packed(MeshLattice lattice)
     {
-        var colors = Enumerable.Range(0, 11).Select(i => new Color32((byte)i, 0, 0)).ToArray();
+        var colors = Enumerable.Range(0, 12).Select(i => new Color32((byte)i, 0, 0)).ToArray();
         var mesh = new Mesh("Packed");
         mesh.SetLatticeVertexBuffers(Words(), lattice, colors, [], Corners.Length);
-        mesh.SetTriangleBuffer((ushort[])[.. Triangles, 9, 9, 9], Triangles.Length);
         return mesh;
     }
 
@@ -49,7 +56,7 @@ public class MeshLatticeTests
         var lattice = Lattice(pushed);
         var packed = Packed(lattice);
         var exact = new Mesh { Vertices = FloatPositions(lattice) };
-        exact.Triangles = [.. Triangles.Select(t => (int)t)];
+        exact.Triangles = Triangles;
         exact.RecalculateNormals();
         packed.RecalculateNormals();
 
@@ -60,9 +67,13 @@ public class MeshLatticeTests
         Assert.Equal(exact.Bounds, packed.Bounds);
         Assert.Equal(exact.Normals, packed.Normals);
         Assert.Equal(exact.Normals, packed.NormalSpan.ToArray());
-        Assert.Equal(exact.Triangles, packed.Triangles);
+        Assert.Equal(Triangles, packed.Triangles);
+        Assert.True(packed.HasShortIndices);
+        Assert.Equal(Triangles, packed.ShortIndexSpan.ToArray().Select(i => (int)i));
+        Assert.Equal(4, packed.TriangleCount);
         Assert.Equal(exact.Vertices, packed.Copy().Vertices);
         Assert.Equal(exact.Normals, packed.Copy().Normals);
+        Assert.Equal(Triangles, packed.Copy().Triangles);
         Assert.Equal(exact.Vertices, Assert.Single(MeshSplitter.Split(packed)).Positions);
     }
 
@@ -101,12 +112,28 @@ public class MeshLatticeTests
     }
 
     [Fact]
-    public void A_lattice_holds_at_most_256_coordinates_and_none_or_24_pushes()
+    public void A_packed_mesh_above_the_16_bit_limit_reads_as_32_bit_indices_and_takes_no_triangles_of_its_own()
     {
-        Assert.Throws<ArgumentException>(() => new MeshLattice(new float[257], []));
-        Assert.Throws<ArgumentException>(() => new MeshLattice([], []));
-        Assert.Throws<ArgumentException>(() => new MeshLattice([0f], new Vector3[6]));
-        var lattice = new MeshLattice(new float[256], new Vector3[24]);
+        var lattice = Lattice(pushed: false);
+        var mesh = new Mesh("Large");
+        var words = new uint[65536];
+        mesh.SetLatticeVertexBuffers(words, lattice, [], [], words.Length);
+        Assert.False(mesh.HasShortIndices);
+        Assert.Equal(65536 / 4 * 6, mesh.IndexSpan.Length);
+        Assert.Equal([65532, 65534, 65535], mesh.IndexSpan[^3..].ToArray());
+        Assert.Throws<InvalidOperationException>(() => mesh.SetTriangleBuffer(new ushort[] { 0, 1, 2 }, 3));
+        Assert.Throws<ArgumentException>(() => mesh.SetLatticeVertexBuffers(words, lattice, [], [], 6));
+    }
+
+    [Fact]
+    public void A_lattice_holds_at_most_256_coordinates_none_or_24_pushes_and_whole_patterns()
+    {
+        Assert.Throws<ArgumentException>(() => new MeshLattice(new float[257], [], Patterns));
+        Assert.Throws<ArgumentException>(() => new MeshLattice([], [], Patterns));
+        Assert.Throws<ArgumentException>(() => new MeshLattice([0f], new Vector3[6], Patterns));
+        Assert.Throws<ArgumentException>(() => new MeshLattice([0f], [], [0, 1, 2, 0, 2]));
+        Assert.Throws<ArgumentException>(() => new MeshLattice([0f], [], [0, 1, 2, 0, 2, 4]));
+        var lattice = new MeshLattice(new float[256], new Vector3[24], Patterns);
         Assert.True(lattice.Pushed);
         uint word = MeshLattice.Pack(255, 254, 253, 5, 3);
         Assert.Equal((5, 3), (MeshLattice.SideOf(word), MeshLattice.CornerOf(word)));

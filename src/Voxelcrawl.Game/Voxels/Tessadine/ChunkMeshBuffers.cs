@@ -10,8 +10,9 @@ namespace Voxelcrawl.Game.Voxels.Tessadine;
 /// 16-bit whenever the mesh has at most 65,535 vertices (what a window draws as they are), else 32-bit. Every quad
 /// has the same four texture coordinates and every marching-cubes vertex (0, 0), so the texture coordinates are
 /// written when a buffer grows or changes kind, not per build. Quad builds hold their vertices packed on a lattice
-/// (<see cref="Packed"/>, <see cref="Lattice"/>), which the mesh takes as they are; marching cubes and meshers in
-/// place of the modes' own hold float positions.
+/// (<see cref="Packed"/>, <see cref="Lattice"/>), which the mesh takes as they are, with their triangles implied by
+/// the quads (read as 16-bit or 32-bit indices by the same rule); marching cubes and meshers in place of the modes'
+/// own hold float positions and index buffers.
 /// </summary>
 internal sealed class ChunkMeshBuffers
 {
@@ -66,12 +67,12 @@ internal sealed class ChunkMeshBuffers
         BeginRest(vertices, indices, quadUvs);
     }
 
-    /// <summary>The same for a quad build whose vertices are packed on <paramref name="lattice"/>.</summary>
-    public void BeginQuads(int vertices, int indices, MeshLattice lattice)
+    /// <summary>The same for a quad build whose vertices are packed on <paramref name="lattice"/>, which needs no index buffer.</summary>
+    public void BeginQuads(int vertices, MeshLattice lattice)
     {
         Lattice = lattice;
         if (Packed.Length < vertices) Packed = GC.AllocateUninitializedArray<uint>(Grown(Packed.Length, vertices));
-        BeginRest(vertices, indices, quadUvs: true);
+        BeginRest(vertices, 0, quadUvs: true);
     }
 
     private void BeginRest(int vertices, int indices, bool quadUvs)
@@ -91,6 +92,11 @@ internal sealed class ChunkMeshBuffers
     /// </summary>
     public void Finish()
     {
+        if (Lattice is not null)
+        {
+            HasShortIndices = VertexCount <= MaxShortVertices;
+            return;
+        }
         if (HasShortIndices || VertexCount > MaxShortVertices) return;
         if (ShortIndices.Length < IndexCount) ShortIndices = GC.AllocateUninitializedArray<ushort>(Grown(ShortIndices.Length, IndexCount));
         var wide = Indices.AsSpan(0, IndexCount);
@@ -109,6 +115,11 @@ internal sealed class ChunkMeshBuffers
     /// <summary>The indices of the build as 32-bit values, into <paramref name="destination"/>.</summary>
     public void CopyIndices(Span<int> destination)
     {
+        if (Lattice is not null)
+        {
+            Lattice.DecodeTriangles(Packed.AsSpan(0, VertexCount), destination[..IndexCount]);
+            return;
+        }
         if (!HasShortIndices)
         {
             Indices.AsSpan(0, IndexCount).CopyTo(destination);
@@ -121,8 +132,12 @@ internal sealed class ChunkMeshBuffers
     /// <summary>Gives the mesh the build's buffers themselves; the mesh reads them until it is given others.</summary>
     public void Show(Mesh mesh)
     {
-        if (Lattice is null) mesh.SetVertexBuffers(positions, Colors, uvs, VertexCount);
-        else mesh.SetLatticeVertexBuffers(Packed, Lattice, Colors, uvs, VertexCount);
+        if (Lattice is not null)
+        {
+            mesh.SetLatticeVertexBuffers(Packed, Lattice, Colors, uvs, VertexCount);
+            return;
+        }
+        mesh.SetVertexBuffers(positions, Colors, uvs, VertexCount);
         if (HasShortIndices) mesh.SetTriangleBuffer(ShortIndices, IndexCount);
         else mesh.SetTriangleBuffer(Indices, IndexCount);
     }
@@ -137,7 +152,7 @@ internal sealed class ChunkMeshBuffers
         }
         else
         {
-            BeginQuads(other.VertexCount, other.IndexCount, other.Lattice);
+            BeginQuads(other.VertexCount, other.Lattice);
             other.Packed.AsSpan(0, other.VertexCount).CopyTo(Packed);
         }
         CopyOrClear(other.Colors, Colors, other.VertexCount);
@@ -146,7 +161,8 @@ internal sealed class ChunkMeshBuffers
         uvsWritten = 0;
         VertexCount = other.VertexCount;
         IndexCount = other.IndexCount;
-        if (!HasShortIndices) other.Indices.AsSpan(0, IndexCount).CopyTo(Indices);
+        if (Lattice is not null) HasShortIndices = other.HasShortIndices;
+        else if (!HasShortIndices) other.Indices.AsSpan(0, IndexCount).CopyTo(Indices);
         else if (other.HasShortIndices) other.ShortIndices.AsSpan(0, IndexCount).CopyTo(ShortIndices);
         else
         {

@@ -5,10 +5,10 @@ namespace Voxelcrawl.Game.Voxels.Tessadine;
 
 /// <summary>
 /// The per-build constants of the quad emitter, taken once instead of per vertex: the lattice its packed vertices
-/// sit on (each whole cell coordinate times the voxel size, and the overlap push of each side's vertices) and the
-/// 8-bit result of the float colour path for every channel value, plain and darkened. Kept per thread and rebuilt
-/// only when a setting changes, since a model's chunks all mesh with the same settings. A lattice is never changed
-/// once made, as the meshes of earlier builds keep theirs.
+/// sit on (each whole cell coordinate times the voxel size, the overlap push of each side's vertices and the quads'
+/// triangle orders) and the 8-bit result of the float colour path for every channel value, plain and darkened. Kept
+/// per thread and rebuilt only when a setting changes, since a model's chunks all mesh with the same settings. A
+/// lattice is never changed once made, as the meshes of earlier builds keep theirs.
 /// </summary>
 internal sealed class QuadStyle
 {
@@ -73,7 +73,7 @@ internal sealed class QuadStyle
             var directions = MeshGenerator.OverlapDirectionsOf(side);
             for (int v = 0; v < 4; v++) pushes[side * 4 + v] = directions[v] * overlapAmount;
         }
-        return new MeshLattice(coordinates, pushes);
+        return new MeshLattice(coordinates, pushes, MeshGenerator.AllTriangleOrders);
     }
 
     /// <summary>

@@ -10,8 +10,9 @@ namespace Voxelcrawl.Game.Voxels.Tessadine;
 /// into a build's buffers, which hold room for every quad before the first is written (the texture coordinates are
 /// there already). A vertex goes as one packed word on the style's lattice (<see cref="MeshLattice"/>): its corner's
 /// whole cell coordinates, its side and its corner number, which decode to the floats the plain emitter gives; the
-/// renderer draws the words as they are. Colours go as whole 32-bit words and a quad's six indices as one pattern per
-/// corner-flag case plus its first vertex in every lane, since this runs once per quad of every build.
+/// renderer draws the words as they are. Colours go as whole 32-bit words; a quad's six indices are implied by its
+/// triangle order, one of <see cref="MeshGenerator.TriangleOrderOf"/>'s, written into its words, so no index
+/// buffer is written at all, since this runs once per quad of every build.
 /// </summary>
 internal ref struct QuadWriter
 {
@@ -19,9 +20,6 @@ internal ref struct QuadWriter
     private readonly QuadStyle style;
     private readonly ref uint packed;
     private readonly ref uint colours;
-    private readonly ref int indices;
-    private readonly ref ushort shortIndices;
-    private readonly bool shortForm;
     private readonly int maxQuads;
     private int quads;
 
@@ -31,12 +29,9 @@ internal ref struct QuadWriter
         this.buffers = buffers;
         this.style = style;
         this.maxQuads = maxQuads;
-        buffers.BeginQuads(maxQuads * 4, maxQuads * 6, style.Lattice);
+        buffers.BeginQuads(maxQuads * 4, style.Lattice);
         packed = ref MemoryMarshal.GetArrayDataReference(buffers.Packed);
         colours = ref Unsafe.As<Color32, uint>(ref MemoryMarshal.GetArrayDataReference(buffers.Colors));
-        shortForm = buffers.HasShortIndices;
-        indices = ref MemoryMarshal.GetArrayDataReference(buffers.Indices);
-        shortIndices = ref MemoryMarshal.GetArrayDataReference(buffers.ShortIndices);
     }
 
     /// <summary>The plain vertex colour of a face colour (<see cref="Voxel.ColorBits"/>), as a <see cref="Color32"/> word.</summary>
@@ -59,8 +54,10 @@ internal ref struct QuadWriter
         uint corner = MeshLattice.Pack(x, y, z, side, 0);
         uint right = MeshLattice.Pack(rightX, rightY, rightZ, 0, 1);
         uint up = MeshLattice.Pack(upX, upY, upZ, 0, 2);
+        // The quad's triangle order (which diagonal, which winding) rides in the top bits of its first two words.
+        int order = (backFace ? 16 : 0) + shade;
         ref ulong p = ref Unsafe.As<uint, ulong>(ref Unsafe.Add(ref packed, v));
-        p = corner | (ulong)(corner + right) << 32;
+        p = (corner | MeshLattice.PatternBits(order, second: false)) | (ulong)((corner + right) | MeshLattice.PatternBits(order, second: true)) << 32;
         Unsafe.Add(ref p, 1) = (corner + up) | (ulong)(corner + right + up) << 32;
 
         ref ulong c = ref Unsafe.As<uint, ulong>(ref Unsafe.Add(ref colours, v));
@@ -79,28 +76,10 @@ internal ref struct QuadWriter
             Unsafe.Add(ref each, 3) = (shade & MeshGenerator.VertexCorner(3)) != 0 ? dark : plain;
         }
 
-        int order = (backFace ? 16 : 0) + shade;
-        if (shortForm)
-        {
-            // Six 16-bit indices: four in one word and two in another, the first vertex added to every lane.
-            ref ushort t = ref Unsafe.Add(ref shortIndices, quads * 6);
-            Unsafe.WriteUnaligned(ref Unsafe.As<ushort, byte>(ref t), TrianglePatterns.Short[order] + (ulong)v * 0x0001_0001_0001_0001UL);
-            Unsafe.WriteUnaligned(ref Unsafe.As<ushort, byte>(ref Unsafe.Add(ref t, 4)), TrianglePatterns.ShortTail[order] + (uint)v * 0x0001_0001u);
-        }
-        else
-        {
-            // Six 32-bit indices as three words of two lanes each.
-            ref byte t = ref Unsafe.As<int, byte>(ref Unsafe.Add(ref indices, quads * 6));
-            ulong first = (ulong)(uint)v * 0x0000_0001_0000_0001UL;
-            ref ulong wide = ref MemoryMarshal.GetArrayDataReference(TrianglePatterns.Wide);
-            Unsafe.WriteUnaligned(ref t, Unsafe.Add(ref wide, order * 3) + first);
-            Unsafe.WriteUnaligned(ref Unsafe.Add(ref t, 8), Unsafe.Add(ref wide, order * 3 + 1) + first);
-            Unsafe.WriteUnaligned(ref Unsafe.Add(ref t, 16), Unsafe.Add(ref wide, order * 3 + 2) + first);
-        }
         quads++;
     }
 
-    /// <summary>Sets the build's counts, moving its indices to 16 bits when the mesh came out small enough.</summary>
+    /// <summary>Sets the build's counts; its indices read as 16-bit ones when the mesh came out small enough.</summary>
     public readonly void Finish()
     {
         buffers.VertexCount = quads * 4;
@@ -109,28 +88,4 @@ internal ref struct QuadWriter
     }
 
     private readonly void ThrowFull() => throw new InvalidOperationException($"more than the {maxQuads} quads room was made for");
-
-    /// <summary>
-    /// The triangle orders of <see cref="MeshGenerator.TriangleOrderOf"/> packed as 16-bit lanes, and as 32-bit lanes
-    /// two to a word, per (back face, corner flags).
-    /// </summary>
-    private static class TrianglePatterns
-    {
-        public static readonly ulong[] Short = new ulong[32];
-        public static readonly uint[] ShortTail = new uint[32];
-        public static readonly ulong[] Wide = new ulong[32 * 3];
-
-#pragma warning disable CA1810 // The tables are derived in one loop.
-        static TrianglePatterns()
-#pragma warning restore CA1810
-        {
-            for (int order = 0; order < 32; order++)
-            {
-                var t = MeshGenerator.TriangleOrderOf(order >= 16, order & 15);
-                Short[order] = t[0] | (ulong)t[1] << 16 | (ulong)t[2] << 32 | (ulong)t[3] << 48;
-                ShortTail[order] = t[4] | (uint)t[5] << 16;
-                for (int pair = 0; pair < 3; pair++) Wide[order * 3 + pair] = t[pair * 2] | (ulong)t[pair * 2 + 1] << 32;
-            }
-        }
-    }
 }
