@@ -1,5 +1,6 @@
 using System.Numerics;
 using Voxelcrawl.Engine.Mathematics;
+using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Game.Voxels.Tessadine;
 
 namespace Voxelcrawl.Testing;
@@ -65,6 +66,23 @@ public sealed class MeshFrame
     {
         var (xo, yo, zo, xs, ys, zs) = ChunkBox(chunk);
         return mesher(Cells, VoxelSize, Overlap, xo, yo, zo, xs, ys, zs, XSize - 1, YSize - 1, ZSize - 1, Intensity);
+    }
+
+    /// <summary>The chunk built the way a chunk builds itself and shown in a new mesh, with its normals worked out.</summary>
+    public Mesh ShownMesh((int I, int J, int K) chunk, MeshingMode mode)
+    {
+        var (xo, yo, zo, xs, ys, zs) = ChunkBox(chunk);
+        var buffers = new ChunkMeshBuffers();
+        ChunkMeshing.Build(new ChunkMeshRequest
+        {
+            Voxels = Cells, VoxelSize = VoxelSize, OverlapAmount = Overlap,
+            XOffset = xo, YOffset = yo, ZOffset = zo, XSize = xs, YSize = ys, ZSize = zs,
+            Ub0 = XSize - 1, Ub1 = YSize - 1, Ub2 = ZSize - 1, SelfShadingIntensity = Intensity,
+        }, mode, buffers);
+        var mesh = new Mesh("Chunk");
+        buffers.Show(mesh);
+        mesh.RecalculateNormals();
+        return mesh;
     }
 
     public (int XOffset, int YOffset, int ZOffset, int XSize, int YSize, int ZSize) ChunkBox((int I, int J, int K) c)

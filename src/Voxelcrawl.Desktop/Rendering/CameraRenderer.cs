@@ -9,7 +9,8 @@ namespace Voxelcrawl.Desktop.Rendering;
 
 /// <summary>
 /// Draws what one camera sees into the bound target: clear, then the draw items in the engine's order, each mesh of an
-/// outlined material followed by its outline shell. Counts what it drew for the frame statistics.
+/// outlined material followed by its outline shell. Counts what it drew for the frame statistics. Packed meshes draw
+/// through the lattice shaders, which take the same scene and material settings.
 /// </summary>
 internal sealed class CameraRenderer : IDisposable
 {
@@ -23,6 +24,10 @@ internal sealed class CameraRenderer : IDisposable
 
     private readonly ShaderProgram voxel = new(ShaderSources.VoxelVertex, ShaderSources.VoxelFragment);
     private readonly ShaderProgram outline = new(ShaderSources.OutlineVertex, ShaderSources.OutlineFragment);
+    private readonly ShaderProgram latticeVoxel = new(ShaderSources.LatticeVoxelVertex, ShaderSources.VoxelFragment);
+    private readonly ShaderProgram latticeOutline = new(ShaderSources.LatticeOutlineVertex, ShaderSources.OutlineFragment);
+    private MeshLattice? voxelLattice;
+    private MeshLattice? outlineLattice;
     private readonly ParticleBatch particles = new();
     private readonly GpuResourceCache cache;
     private readonly List<DrawItem> items = new();
@@ -33,7 +38,11 @@ internal sealed class CameraRenderer : IDisposable
     private readonly float[] pointRanges = new float[4];
     private bool outlineOn;
 
-    public CameraRenderer(GpuResourceCache cache) => this.cache = cache;
+    public CameraRenderer(GpuResourceCache cache)
+    {
+        this.cache = cache;
+        latticeOutline.Set("outlineDirections", GpuMesh.OutlineDirectionsBySides);
+    }
 
     public long TrianglesDrawn { get; set; }
 
@@ -100,25 +109,31 @@ internal sealed class CameraRenderer : IDisposable
         var fog = settings.Fog ? new Vector4(settings.FogColor.R, settings.FogColor.G, settings.FogColor.B, 1f) : Vector4.Zero;
         var fogRange = new Vector2(settings.FogStartDistance, settings.FogEndDistance);
 
-        voxel.Set("ambient", new Vector3(settings.AmbientLight.R, settings.AmbientLight.G, settings.AmbientLight.B));
-        voxel.Set("directionalCount", directional);
-        voxel.Set("directionalDirection", directionalDirections.AsSpan(0, directional));
-        voxel.Set("directionalColor", directionalColors.AsSpan(0, directional));
-        voxel.Set("pointCount", point);
-        voxel.Set("pointPosition", pointPositions.AsSpan(0, point));
-        voxel.Set("pointColor", pointColors.AsSpan(0, point));
-        voxel.Set("pointRange", pointRanges.AsSpan(0, point));
-        voxel.Set("eye", eye);
-        voxel.Set("fogColor", fog);
-        voxel.Set("fogRange", fogRange);
+        foreach (var program in (ReadOnlySpan<ShaderProgram>)[voxel, latticeVoxel])
+        {
+            program.Set("ambient", new Vector3(settings.AmbientLight.R, settings.AmbientLight.G, settings.AmbientLight.B));
+            program.Set("directionalCount", directional);
+            program.Set("directionalDirection", directionalDirections.AsSpan(0, directional));
+            program.Set("directionalColor", directionalColors.AsSpan(0, directional));
+            program.Set("pointCount", point);
+            program.Set("pointPosition", pointPositions.AsSpan(0, point));
+            program.Set("pointColor", pointColors.AsSpan(0, point));
+            program.Set("pointRange", pointRanges.AsSpan(0, point));
+            program.Set("eye", eye);
+            program.Set("fogColor", fog);
+            program.Set("fogRange", fogRange);
+        }
 
         float pixels = settings.OutlineWidth * OutlinePixelsPerUnit * viewportHeight / ReferenceHeight;
         var oc = settings.OutlineColor;
-        outline.Set("outlineColor", new Vector3(oc.R, oc.G, oc.B));
-        outline.Set("eye", eye);
-        outline.Set("fogColor", fog);
-        outline.Set("fogRange", fogRange);
-        outline.Set("pixelSize", new Vector2(2f * pixels / viewportWidth, 2f * pixels / viewportHeight));
+        foreach (var program in (ReadOnlySpan<ShaderProgram>)[outline, latticeOutline])
+        {
+            program.Set("outlineColor", new Vector3(oc.R, oc.G, oc.B));
+            program.Set("eye", eye);
+            program.Set("fogColor", fog);
+            program.Set("fogRange", fogRange);
+            program.Set("pixelSize", new Vector2(2f * pixels / viewportWidth, 2f * pixels / viewportHeight));
+        }
         outlineOn = pixels > 0f;
     }
 
@@ -130,24 +145,26 @@ internal sealed class CameraRenderer : IDisposable
         switch (item.Renderer)
         {
             case MeshRenderer mesh when mesh.Mesh is { } m && item.Material is { } material:
-                ApplyMaterial(material, transparent);
                 var gpu = cache.Get(m);
+                var shaded = gpu.IsPacked ? Packed(latticeVoxel, ref voxelLattice, gpu) : voxel;
+                ApplyMaterial(shaded, material, transparent);
                 var model = RaylibSpace.Model(mesh.Transform.LocalToWorldMatrix);
-                foreach (var part in gpu.Parts) Raylib.DrawMesh(part, voxel.Material, model);
+                foreach (var part in gpu.Parts) Raylib.DrawMesh(part, shaded.Material, model);
                 TrianglesDrawn += gpu.TriangleCount;
                 DrawCalls += gpu.Parts.Count;
                 if (!transparent && material.Outlined && outlineOn)
                 {
                     // The shell shows its inside only, so it never covers the mesh it surrounds.
                     Rlgl.SetCullFace(CullFront);
-                    foreach (var part in gpu.Parts) Raylib.DrawMesh(part, outline.Material, model);
+                    var shell = gpu.IsPacked ? Packed(latticeOutline, ref outlineLattice, gpu) : outline;
+                    foreach (var part in gpu.Parts) Raylib.DrawMesh(part, shell.Material, model);
                     Rlgl.SetCullFace(CullBack);
                     TrianglesDrawn += gpu.TriangleCount;
                     DrawCalls += gpu.Parts.Count;
                 }
                 break;
             case ParticleSystem system:
-                ApplyMaterial(item.Material ?? ParticleMaterial, transparent);
+                ApplyMaterial(voxel, item.Material ?? ParticleMaterial, transparent);
                 particles.Draw(system, voxel);
                 DrawCalls++;
                 break;
@@ -158,20 +175,33 @@ internal sealed class CameraRenderer : IDisposable
         }
     }
 
-    private void ApplyMaterial(EngineMaterial material, bool transparent)
+    /// <summary>A lattice program with the packed mesh's coordinates set, unless the last mesh it drew had the same lattice.</summary>
+    private static ShaderProgram Packed(ShaderProgram program, ref MeshLattice? current, GpuMesh gpu)
+    {
+        if (!ReferenceEquals(current, gpu.Lattice))
+        {
+            program.Set("latticeCoordinates", gpu.LatticeTable);
+            current = gpu.Lattice;
+        }
+        return program;
+    }
+
+    private static void ApplyMaterial(ShaderProgram program, EngineMaterial material, bool transparent)
     {
         var color = material.GetColor(EngineMaterial.ColorProperty) * material.GetColor(EngineMaterial.TintProperty);
         var add = material.GetColor(EngineMaterial.AddColorProperty);
-        voxel.Set("baseColor", RaylibSpace.ToVector(color));
-        voxel.Set("addColor", new Vector3(add.R, add.G, add.B));
-        voxel.Set("lit", material.Shader == EngineShader.VoxelLit ? 1 : 0);
-        voxel.Set("cutoff", material.Mode == SurfaceMode.Cutout ? material.GetFloat(EngineMaterial.CutoffProperty) : transparent ? 0.004f : -1f);
+        program.Set("baseColor", RaylibSpace.ToVector(color));
+        program.Set("addColor", new Vector3(add.R, add.G, add.B));
+        program.Set("lit", material.Shader == EngineShader.VoxelLit ? 1 : 0);
+        program.Set("cutoff", material.Mode == SurfaceMode.Cutout ? material.GetFloat(EngineMaterial.CutoffProperty) : transparent ? 0.004f : -1f);
     }
 
     public void Dispose()
     {
         voxel.Dispose();
         outline.Dispose();
+        latticeVoxel.Dispose();
+        latticeOutline.Dispose();
         particles.Dispose();
     }
 }

@@ -12,14 +12,31 @@ namespace Voxelcrawl.Desktop.Rendering;
 /// mesh within that limit is uploaded from its own buffers as they are.
 /// Each vertex also carries, in the tangent slot, the outline direction: the mean of the distinct face normals that
 /// meet at its position, so the outline shell of a blocky mesh stays closed at edges and corners.
+/// A packed quad mesh (<see cref="MeshLattice"/>) of one part and without pushes goes up as its words and colours,
+/// 8 bytes a vertex, into a vertex array of its own that the lattice shaders decode (<see cref="IsPacked"/>); its
+/// outline direction is the set of sides that meet at its lattice point, in the word's side byte. Any other packed
+/// mesh goes up as the float positions it decodes to.
 /// </summary>
-internal sealed class GpuMesh : IDisposable
+internal sealed unsafe class GpuMesh : IDisposable
 {
-    private readonly List<RayMesh> parts = new();
+    private const int GlUnsignedByte = 0x1401;
 
-    public GpuMesh(EngineMesh mesh)
+    private static readonly Vector3[] OutlineBySides = BuildOutlineDirections();
+
+    private readonly List<RayMesh> parts = new();
+    private readonly uint[] buffers = new uint[3];
+
+    public GpuMesh(EngineMesh mesh, OutlineScratch scratch)
     {
         Version = mesh.Version;
+        TriangleCount = mesh.TriangleCount;
+        if (mesh.Lattice is { Pushed: false } lattice && mesh.VertexCount <= MeshSplitter.MaxVerticesPerPart && !mesh.ColorSpan.IsEmpty)
+        {
+            Lattice = lattice;
+            LatticeTable = TableOf(lattice);
+            if (mesh.IndexCount > 0) parts.Add(UploadPacked(mesh, scratch));
+            return;
+        }
         var source = mesh;
         if (mesh.NormalSpan.IsEmpty)
         {
@@ -35,10 +52,21 @@ internal sealed class GpuMesh : IDisposable
             // One part, straight from the mesh's buffers, which may be longer than the mesh and hold 16-bit indices.
             parts.Add(Upload(source.VertexSpan, source.NormalSpan, source.ColorSpan, source.UvSpan, ShortIndices(source)));
         }
-        TriangleCount = mesh.TriangleCount;
     }
 
     public int Version { get; }
+
+    /// <summary>The lattice a packed upload's words sit on; null for one of float positions.</summary>
+    public MeshLattice? Lattice { get; }
+
+    /// <summary>Drawn through the lattice shaders, with the lattice's coordinates set.</summary>
+    public bool IsPacked => Lattice is not null;
+
+    /// <summary>The lattice's coordinates four to a vector, as the lattice shaders take them; empty for a float upload.</summary>
+    public Vector4[] LatticeTable { get; } = [];
+
+    /// <summary>The outline direction of every set of sides meeting at a point (bit = side), zero where they cancel out.</summary>
+    public static ReadOnlySpan<Vector3> OutlineDirectionsBySides => OutlineBySides;
 
     public int TriangleCount { get; }
 
@@ -96,7 +124,67 @@ internal sealed class GpuMesh : IDisposable
         return m;
     }
 
-    private static Vector3[] OutlineDirections(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals)
+    /// <summary>
+    /// The words as the scratch turns them (side and the sides meeting there), the colours as they are and the
+    /// triangles of each quad's pattern turned round, in one vertex array.
+    /// </summary>
+    private RayMesh UploadPacked(EngineMesh mesh, OutlineScratch scratch)
+    {
+        var cells = scratch.UploadWords(mesh.LatticeVertexSpan);
+        var words = mesh.LatticeVertexSpan;
+        var patterns = mesh.Lattice!.Patterns;
+        var m = new RayMesh(cells.Length, mesh.TriangleCount);
+        m.Indices = (ushort*)Raylib.MemAlloc((uint)(mesh.IndexCount * sizeof(ushort)));
+        var indices = new Span<ushort>(m.Indices, mesh.IndexCount);
+        for (int v = 0, t = 0; v < words.Length; v += 4, t += 6)
+        {
+            // The quad's pattern, each triangle turned round from clockwise engine order to counter-clockwise OpenGL.
+            var p = patterns.Slice(MeshLattice.PatternOf(words[v], words[v + 1]) * 6, 6);
+            indices[t] = (ushort)(v + p[0]);
+            indices[t + 1] = (ushort)(v + p[2]);
+            indices[t + 2] = (ushort)(v + p[1]);
+            indices[t + 3] = (ushort)(v + p[3]);
+            indices[t + 4] = (ushort)(v + p[5]);
+            indices[t + 5] = (ushort)(v + p[4]);
+        }
+        m.VaoId = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(m.VaoId);
+        fixed (uint* c = cells) buffers[0] = Rlgl.LoadVertexBuffer(c, cells.Length * sizeof(uint), false);
+        Rlgl.SetVertexAttribute(ShaderSources.LatticeCellLocation, 4, GlUnsignedByte, false, 0, 0);
+        Rlgl.EnableVertexAttribute(ShaderSources.LatticeCellLocation);
+        fixed (Color32* c = mesh.ColorSpan) buffers[1] = Rlgl.LoadVertexBuffer(c, cells.Length * sizeof(Color32), false);
+        Rlgl.SetVertexAttribute(ShaderSources.LatticeColorLocation, 4, GlUnsignedByte, true, 0, 0);
+        Rlgl.EnableVertexAttribute(ShaderSources.LatticeColorLocation);
+        buffers[2] = Rlgl.LoadVertexBufferElement(m.Indices, mesh.IndexCount * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+        return m;
+    }
+
+    private static Vector4[] TableOf(MeshLattice lattice)
+    {
+        var coordinates = lattice.Coordinates;
+        var table = new Vector4[(coordinates.Length + 3) / 4];
+        for (int k = 0; k < coordinates.Length; k++) table[k / 4][k % 4] = coordinates[k];
+        return table;
+    }
+
+    private static Vector3[] BuildOutlineDirections()
+    {
+        var directions = new Vector3[64];
+        for (int sides = 0; sides < 64; sides++)
+        {
+            var sum = Vector3.Zero;
+            for (int side = 0; side < 6; side++)
+            {
+                if ((sides >> side & 1) != 0) sum += MeshLattice.SideNormal(side);
+            }
+            directions[sides] = sum.LengthSquared() > 1e-8f ? Vector3.Normalize(sum) : Vector3.Zero;
+        }
+        return directions;
+    }
+
+    /// <summary>The float upload's outline direction of each vertex.</summary>
+    internal static Vector3[] OutlineDirections(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals)
     {
         var sums = new Dictionary<Vector3, Vector3>(positions.Length / 2);
         var seen = new HashSet<(Vector3, Vector3)>(positions.Length);
@@ -119,7 +207,19 @@ internal sealed class GpuMesh : IDisposable
 
     public void Dispose()
     {
-        foreach (var part in parts) Raylib.UnloadMesh(part);
+        if (IsPacked)
+        {
+            foreach (var part in parts)
+            {
+                Rlgl.UnloadVertexArray(part.VaoId);
+                foreach (uint buffer in buffers) Rlgl.UnloadVertexBuffer(buffer);
+                Raylib.MemFree(part.Indices);
+            }
+        }
+        else
+        {
+            foreach (var part in parts) Raylib.UnloadMesh(part);
+        }
         parts.Clear();
     }
 }

@@ -16,6 +16,7 @@ internal sealed class GpuResourceCache : IDisposable
     private readonly Dictionary<EngineRenderTexture, (RenderTexture2D Target, long LastUsed)> textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, EngineRenderTexture> texturesById = new();
     private readonly List<object> expired = new();
+    private readonly OutlineScratch scratch = new();
     private long frame;
 
     public int UploadsThisFrame { get; private set; }
@@ -29,7 +30,7 @@ internal sealed class GpuResourceCache : IDisposable
         }
         if (gpu is null)
         {
-            gpu = new GpuMesh(mesh);
+            gpu = new GpuMesh(mesh, scratch);
             meshes[mesh] = gpu;
             UploadsThisFrame++;
         }

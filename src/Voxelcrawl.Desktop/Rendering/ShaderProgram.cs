@@ -46,6 +46,12 @@ internal sealed unsafe class ShaderProgram : IDisposable
         fixed (Vector3* p = values) Raylib.SetShaderValueV(Shader, Location(name), p, ShaderUniformDataType.Vec3, values.Length);
     }
 
+    public void Set(string name, ReadOnlySpan<Vector4> values)
+    {
+        if (values.Length == 0) return;
+        fixed (Vector4* p = values) Raylib.SetShaderValueV(Shader, Location(name), p, ShaderUniformDataType.Vec4, values.Length);
+    }
+
     public void Set(string name, ReadOnlySpan<float> values)
     {
         if (values.Length == 0) return;

@@ -114,6 +114,79 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>Where the lattice shaders read a packed vertex's word (four bytes as whole numbers) and its colour.</summary>
+    public const int LatticeCellLocation = 0;
+
+    public const int LatticeColorLocation = 3;
+
+    // What the lattice vertex shaders share: a packed vertex's position is its three coordinates looked up in the
+    // lattice's table (four to a vec4), which holds the very floats the float mesh would carry, and its normal is its
+    // side's; no arithmetic touches them before the transforms, so the picture is the float mesh's.
+    private const string LatticeDecode = """
+        layout(location = 0) in vec4 vertexCell;
+        layout(location = 3) in vec4 vertexColor;
+        uniform vec4 latticeCoordinates[64];
+        const vec3 sideNormals[6] = vec3[6](vec3(0.0, 0.0, -1.0), vec3(0.0, 0.0, 1.0), vec3(1.0, 0.0, 0.0),
+            vec3(-1.0, 0.0, 0.0), vec3(0.0, 1.0, 0.0), vec3(0.0, -1.0, 0.0));
+        float coordinate(float k)
+        {
+            int i = int(k);
+            return latticeCoordinates[i >> 2][i & 3];
+        }
+        vec3 latticePosition()
+        {
+            return vec3(coordinate(vertexCell.x), coordinate(vertexCell.y), coordinate(vertexCell.z));
+        }
+        int latticeSide()
+        {
+            return int(vertexCell.w) & 7;
+        }
+        """;
+
+    public const string LatticeVoxelVertex = "#version 330\n" + LatticeDecode + "\n" + """
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 worldPosition;
+        out vec3 worldNormal;
+        out vec4 color;
+        void main()
+        {
+            vec3 position = latticePosition();
+            worldPosition = (matModel * vec4(position, 1.0)).xyz;
+            worldNormal = normalize((matNormal * vec4(sideNormals[latticeSide()], 0.0)).xyz);
+            color = vertexColor;
+            gl_Position = mvp * vec4(position, 1.0);
+        }
+        """;
+
+    // The outline direction is looked up by the sides that meet at the vertex's point: its own side and the other
+    // five's bits from the word's top bits, the own bit left out there.
+    public const string LatticeOutlineVertex = "#version 330\n" + LatticeDecode + "\n" + """
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform vec2 pixelSize;
+        uniform vec3 outlineDirections[64];
+        out vec3 worldPosition;
+        out vec4 color;
+        void main()
+        {
+            vec3 position = latticePosition();
+            int side = latticeSide();
+            int others = int(vertexCell.w) >> 3;
+            int below = (1 << side) - 1;
+            vec3 direction = outlineDirections[(others & below) | (1 << side) | ((others & ~below) << 1)];
+            if (direction == vec3(0.0)) direction = sideNormals[side];
+            vec4 clip = mvp * vec4(position, 1.0);
+            vec2 screenDirection = (mvp * vec4(direction, 0.0)).xy;
+            float len = length(screenDirection);
+            if (len > 1e-6) clip.xy += screenDirection / len * pixelSize * clip.w;
+            worldPosition = (matModel * vec4(position, 1.0)).xyz;
+            color = vertexColor;
+            gl_Position = clip;
+        }
+        """;
+
     public const string UiVertex = """
         #version 330
         in vec3 vertexPosition;

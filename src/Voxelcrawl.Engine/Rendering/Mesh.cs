@@ -11,7 +11,10 @@ namespace Voxelcrawl.Engine.Rendering;
 /// change an array in place and assign it again so that <see cref="Version"/> tells the backend to upload it anew.
 /// A mesh can also take buffers longer than its content (<see cref="SetVertexBuffers"/>, <see cref="SetTriangleBuffer(ushort[], int)"/>),
 /// so that a builder reuses them from build to build; the spans read them without a copy, while the array
-/// properties then hand out a trimmed copy, made once per change.
+/// properties then hand out a trimmed copy, made once per change. A quad mesh on a lattice can be given in packed
+/// form instead (<see cref="SetLatticeVertexBuffers"/>): one word a vertex and its triangles implied by its quads,
+/// which a renderer draws as they are; the float positions, normals and indices are worked out from them on first
+/// read, for whoever reads them.
 /// </summary>
 public sealed class Mesh : EngineObject
 {
@@ -26,6 +29,14 @@ public sealed class Mesh : EngineObject
     private bool shortIndices;
     private Vector3[] normalBuffer = [];
     private Trimmed trimmed;
+    private uint[] latticeVertices = [];
+    private MeshLattice? lattice;
+    private Vector3[] decoded = [];
+    private bool decodedCurrent;
+    private bool normalsPending;
+    private int[] impliedTriangles = [];
+    private ushort[] impliedShortTriangles = [];
+    private bool trianglesCurrent;
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -46,10 +57,23 @@ public sealed class Mesh : EngineObject
     /// <summary>The local box around the vertices, kept up to date when vertices are set.</summary>
     public Bounds Bounds { get; set; }
 
-    public ReadOnlySpan<Vector3> VertexSpan => vertices.AsSpan(0, vertexCount);
+    public ReadOnlySpan<Vector3> VertexSpan => lattice is null ? vertices.AsSpan(0, vertexCount) : Decoded();
 
     /// <summary>Empty when the mesh has none.</summary>
-    public ReadOnlySpan<Vector3> NormalSpan => Used(normals);
+    public ReadOnlySpan<Vector3> NormalSpan
+    {
+        get
+        {
+            if (normalsPending) ComputeNormals();
+            return Used(normals);
+        }
+    }
+
+    /// <summary>The lattice of a packed mesh; null for a mesh of float positions.</summary>
+    public MeshLattice? Lattice => lattice;
+
+    /// <summary>The packed vertices (see <see cref="MeshLattice"/>); empty for a mesh of float positions.</summary>
+    public ReadOnlySpan<uint> LatticeVertexSpan => lattice is null ? [] : latticeVertices.AsSpan(0, vertexCount);
 
     /// <summary>Empty when the mesh has none.</summary>
     public ReadOnlySpan<Color32> ColorSpan => Used(colors);
@@ -58,18 +82,19 @@ public sealed class Mesh : EngineObject
     public ReadOnlySpan<Vector2> UvSpan => Used(uv);
 
     /// <summary>The 32-bit indices; empty when the mesh holds 16-bit ones.</summary>
-    public ReadOnlySpan<int> IndexSpan => shortIndices ? [] : triangles.AsSpan(0, indexCount);
+    public ReadOnlySpan<int> IndexSpan => shortIndices ? [] : lattice is null ? triangles.AsSpan(0, indexCount) : Implied(ref impliedTriangles);
 
     /// <summary>The 16-bit indices; empty when the mesh holds 32-bit ones.</summary>
-    public ReadOnlySpan<ushort> ShortIndexSpan => shortIndices ? shortTriangles.AsSpan(0, indexCount) : [];
+    public ReadOnlySpan<ushort> ShortIndexSpan => !shortIndices ? [] : lattice is null ? shortTriangles.AsSpan(0, indexCount) : Implied(ref impliedShortTriangles);
 
     public Vector3[] Vertices
     {
-        get => vertices.Length == vertexCount ? vertices : trimmed.Vertices ??= VertexSpan.ToArray();
+        get => lattice is null && vertices.Length == vertexCount ? vertices : trimmed.Vertices ??= VertexSpan.ToArray();
         set
         {
             vertices = value ?? [];
             vertexCount = vertices.Length;
+            DropLattice();
             Changed();
             RecalculateBounds();
         }
@@ -77,8 +102,16 @@ public sealed class Mesh : EngineObject
 
     public Vector3[] Normals
     {
-        get => Exact(normals, ref trimmed.Normals);
-        set => normals = SameLength(value, nameof(Normals));
+        get
+        {
+            if (normalsPending) ComputeNormals();
+            return Exact(normals, ref trimmed.Normals);
+        }
+        set
+        {
+            normalsPending = false;
+            normals = SameLength(value, nameof(Normals));
+        }
     }
 
     public Color32[] Colors32
@@ -118,10 +151,37 @@ public sealed class Mesh : EngineObject
         ArgumentOutOfRangeException.ThrowIfNegative(count);
         if (positions.Length < count || (vertexColors.Length != 0 && vertexColors.Length < count) || (texCoords.Length != 0 && texCoords.Length < count))
             throw new ArgumentException($"{Name}: a buffer is shorter than {count} vertices.", nameof(count));
+        DropLattice();
         vertices = positions;
+        TakeVertexBuffers(vertexColors, texCoords, count);
+    }
+
+    /// <summary>
+    /// The same with packed quads on a lattice (<see cref="MeshLattice"/>) in place of float positions and
+    /// triangles: the words are kept as they are, and the float positions and indices are worked out only when
+    /// something reads them. Indices read as 16-bit ones up to <see cref="MeshSplitter.MaxVerticesPerPart"/> vertices.
+    /// </summary>
+    public void SetLatticeVertexBuffers(uint[] packed, MeshLattice vertexLattice, Color32[] vertexColors, Vector2[] texCoords, int count)
+    {
+        ArgumentNullException.ThrowIfNull(packed);
+        ArgumentNullException.ThrowIfNull(vertexLattice);
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        if (packed.Length < count) throw new ArgumentException($"{Name}: a buffer is shorter than {count} vertices.", nameof(count));
+        if (count % 4 != 0) throw new ArgumentException($"{Name}: {count} vertices do not make whole quads.", nameof(count));
+        latticeVertices = packed;
+        lattice = vertexLattice;
+        vertices = [];
+        TakeVertexBuffers(vertexColors, texCoords, count);
+        indexCount = count / 4 * 6;
+        shortIndices = count <= MeshSplitter.MaxVerticesPerPart;
+    }
+
+    private void TakeVertexBuffers(Color32[] vertexColors, Vector2[] texCoords, int count)
+    {
         colors = vertexColors;
         uv = texCoords;
         normals = [];
+        normalsPending = false;
         vertexCount = count;
         triangles = [];
         shortTriangles = [];
@@ -130,11 +190,44 @@ public sealed class Mesh : EngineObject
         RecalculateBounds();
     }
 
+    private void DropLattice()
+    {
+        latticeVertices = [];
+        lattice = null;
+        normalsPending = false;
+    }
+
+    /// <summary>The triangles of a packed mesh, worked out once per change.</summary>
+    private ReadOnlySpan<T> Implied<T>(ref T[] buffer)
+        where T : unmanaged, IBinaryInteger<T>
+    {
+        if (!trianglesCurrent)
+        {
+            if (buffer.Length < indexCount) buffer = new T[indexCount];
+            lattice!.DecodeTriangles(LatticeVertexSpan, buffer.AsSpan(0, indexCount));
+            trianglesCurrent = true;
+        }
+        return buffer.AsSpan(0, indexCount);
+    }
+
+    /// <summary>The float positions of a packed mesh, worked out once per change.</summary>
+    private ReadOnlySpan<Vector3> Decoded()
+    {
+        if (!decodedCurrent)
+        {
+            if (decoded.Length < vertexCount) decoded = new Vector3[vertexCount];
+            lattice!.Decode(latticeVertices.AsSpan(0, vertexCount), decoded);
+            decodedCurrent = true;
+        }
+        return decoded.AsSpan(0, vertexCount);
+    }
+
     /// <summary>Takes the first <paramref name="count"/> entries of the buffer as the triangles.</summary>
     /// <exception cref="ArgumentException">The count is not a multiple of three or an index is out of range.</exception>
     public void SetTriangleBuffer(int[] indices, int count)
     {
         CheckIndexCount(indices.Length, count);
+        CheckNotPacked();
         foreach (int i in indices.AsSpan(0, count))
         {
             if ((uint)i >= (uint)vertexCount) throw new ArgumentException($"{Name}: index {i} is outside the {vertexCount} vertices.", nameof(indices));
@@ -151,6 +244,7 @@ public sealed class Mesh : EngineObject
     public void SetTriangleBuffer(ushort[] indices, int count)
     {
         CheckIndexCount(indices.Length, count);
+        CheckNotPacked();
         var used = indices.AsSpan(0, count);
         if (!used.IsEmpty && Highest(used) >= vertexCount)
             throw new ArgumentException($"{Name}: index {Highest(used)} is outside the {vertexCount} vertices.", nameof(indices));
@@ -183,6 +277,11 @@ public sealed class Mesh : EngineObject
         if (count % 3 != 0) throw new ArgumentException($"{Name}: {count} indices do not make whole triangles.", nameof(count));
     }
 
+    private void CheckNotPacked()
+    {
+        if (lattice is not null) throw new InvalidOperationException($"{Name}: the triangles of packed quads come with the quads.");
+    }
+
     private static int Highest(ReadOnlySpan<ushort> indices)
     {
         int highest = 0;
@@ -200,6 +299,8 @@ public sealed class Mesh : EngineObject
     private void Changed()
     {
         trimmed = default;
+        decodedCurrent = false;
+        trianglesCurrent = false;
         Version++;
     }
 
@@ -215,6 +316,7 @@ public sealed class Mesh : EngineObject
         vertexCount = 0;
         indexCount = 0;
         shortIndices = false;
+        DropLattice();
         Bounds = default;
         Changed();
     }
@@ -222,9 +324,23 @@ public sealed class Mesh : EngineObject
     /// <summary>
     /// Vertex normals from the triangles, each the area-weighted sum of the faces that use the vertex. The mesh's
     /// own normal buffer from an earlier call is reused when it is long enough, also after <see cref="Clear"/>.
+    /// A packed mesh's renderer takes each normal from its vertex's side, so its float normals are worked out only
+    /// when something reads them.
     /// </summary>
     public void RecalculateNormals()
     {
+        if (lattice is null) ComputeNormals();
+        else
+        {
+            normals = [];
+            normalsPending = true;
+        }
+        Changed();
+    }
+
+    private void ComputeNormals()
+    {
+        normalsPending = false;
         if (normalBuffer.Length < vertexCount) normalBuffer = new Vector3[vertexCount];
         normals = normalBuffer;
         var result = normals.AsSpan(0, vertexCount);
@@ -236,7 +352,7 @@ public sealed class Mesh : EngineObject
         {
             result[i] = result[i].LengthSquared() > 0f ? Vector3.Normalize(result[i]) : Vector3.UnitY;
         }
-        Changed();
+        trimmed.Normals = null;
     }
 
     private static void AddFaceNormals<T>(ReadOnlySpan<Vector3> positions, ReadOnlySpan<T> indices, Span<Vector3> result)
@@ -255,6 +371,11 @@ public sealed class Mesh : EngineObject
 
     public void RecalculateBounds()
     {
+        if (lattice is not null)
+        {
+            Bounds = lattice.BoundsOf(LatticeVertexSpan);
+            return;
+        }
         var positions = VertexSpan;
         if (positions.IsEmpty)
         {
@@ -276,12 +397,15 @@ public sealed class Mesh : EngineObject
     {
         var copy = new Mesh(Name)
         {
-            vertices = VertexSpan.ToArray(),
-            normals = NormalSpan.ToArray(),
+            vertices = lattice is null ? VertexSpan.ToArray() : [],
+            latticeVertices = LatticeVertexSpan.ToArray(),
+            lattice = lattice,
+            normalsPending = normalsPending,
+            normals = normalsPending ? [] : Used(normals).ToArray(),
             colors = ColorSpan.ToArray(),
             uv = UvSpan.ToArray(),
-            triangles = IndexSpan.ToArray(),
-            shortTriangles = ShortIndexSpan.ToArray(),
+            triangles = lattice is null ? IndexSpan.ToArray() : [],
+            shortTriangles = lattice is null ? ShortIndexSpan.ToArray() : [],
             vertexCount = vertexCount,
             indexCount = indexCount,
             shortIndices = shortIndices,

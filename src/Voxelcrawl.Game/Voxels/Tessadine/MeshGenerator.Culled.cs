@@ -89,7 +89,8 @@ public static partial class MeshGenerator
         ref Vector3[] vertArray, ref Vector2[] uvArray, ref Color32[] colorArray, ref int[] indexArray)
     {
         int n = buffers.VertexCount, m = buffers.IndexCount;
-        Fill(vertices, buffers.Vertices.AsSpan(0, n));
+        CollectionsMarshal.SetCount(vertices, n);
+        buffers.CopyPositions(CollectionsMarshal.AsSpan(vertices));
         Fill(uvs, buffers.Uvs.AsSpan(0, n));
         Fill(colors, buffers.Colors.AsSpan(0, n));
         CollectionsMarshal.SetCount(indexes, m);

@@ -126,6 +126,9 @@ public static partial class MeshGenerator
 
     internal static ReadOnlySpan<byte> TriangleOrderOf(bool backFace, int shade) => TriangleOrders.AsSpan(((backFace ? 16 : 0) + shade) * 6, 6);
 
+    /// <summary>The orders of <see cref="TriangleOrderOf"/> one after another, (back face × 16 + corner flags) × 6.</summary>
+    internal static ReadOnlySpan<byte> AllTriangleOrders => TriangleOrders;
+
     internal static ReadOnlySpan<Vector2> UnitUvs => QuadUvs;
 
     /// <summary>

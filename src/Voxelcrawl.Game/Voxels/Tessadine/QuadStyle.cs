@@ -1,23 +1,24 @@
 using System.Numerics;
+using Voxelcrawl.Engine.Rendering;
 
 namespace Voxelcrawl.Game.Voxels.Tessadine;
 
 /// <summary>
-/// The per-build constants of the quad emitter, taken once instead of per vertex: the overlap push of each side's
-/// vertices and the 8-bit result of the float colour path for every channel value, plain and darkened. Kept per
-/// thread and rebuilt only when a setting changes, since a model's chunks all mesh with the same settings.
+/// The per-build constants of the quad emitter, taken once instead of per vertex: the lattice its packed vertices
+/// sit on (each whole cell coordinate times the voxel size, the overlap push of each side's vertices and the quads'
+/// triangle orders) and the 8-bit result of the float colour path for every channel value, plain and darkened. Kept
+/// per thread and rebuilt only when a setting changes, since a model's chunks all mesh with the same settings. A
+/// lattice is never changed once made, as the meshes of earlier builds keep theirs.
 /// </summary>
 internal sealed class QuadStyle
 {
     [ThreadStatic]
     private static QuadStyle? current;
 
-    private readonly Vector3[] offsets = new Vector3[24];
     private readonly byte[] plain = new byte[256];
     private readonly byte[] dark = new byte[256];
-    private float[] scaled = [];
-    private float[] scaledUnpushed = [];
-    private float scaledSize = float.NaN;
+    private MeshLattice? lattice;
+    private float latticeSize = float.NaN;
     private float? overlap;
     private float? intensity;
 
@@ -33,36 +34,19 @@ internal sealed class QuadStyle
         }
     }
 
-    /// <summary>Whole cell coordinates 0, 1, 2, … times the voxel size, as one lane of a vector product gives them.</summary>
-    public ReadOnlySpan<float> Scaled => scaled;
+    /// <summary>Where the packed vertices of this thread's current settings sit.</summary>
+    public MeshLattice Lattice => lattice!;
 
     /// <param name="longestEdge">The chunk's longest edge in cells: corners run from 0 to it.</param>
     public static QuadStyle For(float voxelSize, float overlapAmount, float selfShadingIntensity, int longestEdge)
     {
         var style = current ??= new QuadStyle();
-        if (style.scaled.Length <= longestEdge || !style.scaledSize.Equals(voxelSize))
+        if (style.lattice is null || style.lattice.Coordinates.Length <= longestEdge || !style.latticeSize.Equals(voxelSize)
+            || style.overlap != overlapAmount)
         {
-            if (style.scaled.Length <= longestEdge)
-            {
-                style.scaled = new float[longestEdge + 1];
-                style.scaledUnpushed = new float[longestEdge + 1];
-            }
-            style.scaledSize = voxelSize;
-            for (int k = 0; k < style.scaled.Length; k++)
-            {
-                style.scaled[k] = k * voxelSize;
-                // What adding the zero push gives: the same, but a negative zero turns positive.
-                style.scaledUnpushed[k] = style.scaled[k] + 0f;
-            }
-        }
-        if (style.overlap != overlapAmount)
-        {
+            style.lattice = NewLattice(voxelSize, overlapAmount, Math.Max(longestEdge + 1, style.lattice?.Coordinates.Length ?? 0));
+            style.latticeSize = voxelSize;
             style.overlap = overlapAmount;
-            for (int side = 0; side < 6; side++)
-            {
-                var directions = MeshGenerator.OverlapDirectionsOf(side);
-                for (int v = 0; v < 4; v++) style.offsets[side * 4 + v] = overlapAmount > 0 ? directions[v] * overlapAmount : Vector3.Zero;
-            }
         }
         if (style.intensity != selfShadingIntensity)
         {
@@ -73,14 +57,24 @@ internal sealed class QuadStyle
         return style;
     }
 
-    /// <summary>The products of <see cref="Scaled"/> with the zero push of a build without overlap already added.</summary>
-    public ReadOnlySpan<float> ScaledUnpushed => scaledUnpushed;
-
-    /// <summary>Vertices are pushed outward: the overlap amount is above 0.</summary>
-    public bool Pushed => overlap > 0;
-
-    /// <summary>The overlap push of every side's four vertices, side by side.</summary>
-    public ReadOnlySpan<Vector3> AllOffsets => offsets;
+    /// <summary>
+    /// A vertex is (corner × voxel size) + overlap push, as in the plain emitter: the products come from one table of
+    /// whole coordinates, and without a push the table holds each product plus the zero push already (a negative
+    /// zero turns positive), so the floats come out bit for bit the same.
+    /// </summary>
+    private static MeshLattice NewLattice(float voxelSize, float overlapAmount, int count)
+    {
+        bool pushed = overlapAmount > 0;
+        var coordinates = new float[count];
+        for (int k = 0; k < count; k++) coordinates[k] = pushed ? k * voxelSize : k * voxelSize + 0f;
+        var pushes = pushed ? new Vector3[24] : [];
+        for (int side = 0; pushed && side < 6; side++)
+        {
+            var directions = MeshGenerator.OverlapDirectionsOf(side);
+            for (int v = 0; v < 4; v++) pushes[side * 4 + v] = directions[v] * overlapAmount;
+        }
+        return new MeshLattice(coordinates, pushes, MeshGenerator.AllTriangleOrders);
+    }
 
     /// <summary>
     /// A vertex colour of a face colour given as <see cref="Voxel.ColorBits"/>, as the word of a <see cref="Color32"/>

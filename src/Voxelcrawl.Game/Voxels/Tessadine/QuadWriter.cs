@@ -1,30 +1,25 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Voxelcrawl.Engine.Mathematics;
+using Voxelcrawl.Engine.Rendering;
 
 namespace Voxelcrawl.Game.Voxels.Tessadine;
 
 /// <summary>
 /// The meshers' fast form of <see cref="MeshGenerator.Quad"/>: same vertices, colours and triangles, written straight
 /// into a build's buffers, which hold room for every quad before the first is written (the texture coordinates are
-/// there already). A vertex is (corner × voxel size) + overlap push, as in the plain emitter, with the corner's
-/// products taken from a table of whole cell coordinates, so the floats come out bit for bit the same. Colours go
-/// as whole 32-bit words and a quad's six indices as one pattern per corner-flag case plus its first vertex in every
-/// lane, since this runs once per quad of every build.
+/// there already). A vertex goes as one packed word on the style's lattice (<see cref="MeshLattice"/>): its corner's
+/// whole cell coordinates, its side and its corner number, which decode to the floats the plain emitter gives; the
+/// renderer draws the words as they are. Colours go as whole 32-bit words; a quad's six indices are implied by its
+/// triangle order, one of <see cref="MeshGenerator.TriangleOrderOf"/>'s, written into its words, so no index
+/// buffer is written at all, since this runs once per quad of every build.
 /// </summary>
 internal ref struct QuadWriter
 {
     private readonly ChunkMeshBuffers buffers;
     private readonly QuadStyle style;
-    private readonly ref Vector3 positions;
+    private readonly ref uint packed;
     private readonly ref uint colours;
-    private readonly ref int indices;
-    private readonly ref ushort shortIndices;
-    private readonly ref float scaled;
-    private readonly ref Vector3 offsets;
-    private readonly bool pushed;
-    private readonly bool shortForm;
     private readonly int maxQuads;
     private int quads;
 
@@ -34,15 +29,9 @@ internal ref struct QuadWriter
         this.buffers = buffers;
         this.style = style;
         this.maxQuads = maxQuads;
-        buffers.Begin(maxQuads * 4, maxQuads * 6, quadUvs: true);
-        positions = ref MemoryMarshal.GetArrayDataReference(buffers.Vertices);
+        buffers.BeginQuads(maxQuads * 4, style.Lattice);
+        packed = ref MemoryMarshal.GetArrayDataReference(buffers.Packed);
         colours = ref Unsafe.As<Color32, uint>(ref MemoryMarshal.GetArrayDataReference(buffers.Colors));
-        shortForm = buffers.HasShortIndices;
-        indices = ref MemoryMarshal.GetArrayDataReference(buffers.Indices);
-        shortIndices = ref MemoryMarshal.GetArrayDataReference(buffers.ShortIndices);
-        pushed = style.Pushed;
-        scaled = ref MemoryMarshal.GetReference(pushed ? style.Scaled : style.ScaledUnpushed);
-        offsets = ref MemoryMarshal.GetReference(style.AllOffsets);
     }
 
     /// <summary>The plain vertex colour of a face colour (<see cref="Voxel.ColorBits"/>), as a <see cref="Color32"/> word.</summary>
@@ -53,7 +42,8 @@ internal ref struct QuadWriter
 
     /// <summary>
     /// One quad from whole cell coordinates: bottomLeft, its step to bottomRight and its step to topLeft (topRight is
-    /// both steps), so each vertex is a table look-up per axis plus the side's overlap push.
+    /// both steps). The coordinates sit a byte each in the vertex word, so each corner is the first one's word plus
+    /// its steps and its corner number.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(int x, int y, int z, int rightX, int rightY, int rightZ, int upX, int upY, int upZ, int side, bool backFace,
@@ -61,36 +51,14 @@ internal ref struct QuadWriter
     {
         if ((uint)quads >= (uint)maxQuads) ThrowFull();
         int v = quads * 4;
-        ref var p = ref Unsafe.Add(ref positions, v);
-        float x0 = Unsafe.Add(ref scaled, x), y0 = Unsafe.Add(ref scaled, y), z0 = Unsafe.Add(ref scaled, z);
-        float x1 = Unsafe.Add(ref scaled, x + rightX), y1 = Unsafe.Add(ref scaled, y + rightY), z1 = Unsafe.Add(ref scaled, z + rightZ);
-        float x2 = Unsafe.Add(ref scaled, x + upX), y2 = Unsafe.Add(ref scaled, y + upY), z2 = Unsafe.Add(ref scaled, z + upZ);
-        float x3 = Unsafe.Add(ref scaled, x + rightX + upX), y3 = Unsafe.Add(ref scaled, y + rightY + upY), z3 = Unsafe.Add(ref scaled, z + rightZ + upZ);
-        if (pushed)
-        {
-            ref var off = ref Unsafe.Add(ref offsets, side * 4);
-            p = new Vector3(x0, y0, z0) + off;
-            Unsafe.Add(ref p, 1) = new Vector3(x1, y1, z1) + Unsafe.Add(ref off, 1);
-            Unsafe.Add(ref p, 2) = new Vector3(x2, y2, z2) + Unsafe.Add(ref off, 2);
-            Unsafe.Add(ref p, 3) = new Vector3(x3, y3, z3) + Unsafe.Add(ref off, 3);
-        }
-        else
-        {
-            // Without a push the table already holds each product plus the zero offset, so the floats go as they are.
-            ref float f = ref Unsafe.As<Vector3, float>(ref p);
-            f = x0;
-            Unsafe.Add(ref f, 1) = y0;
-            Unsafe.Add(ref f, 2) = z0;
-            Unsafe.Add(ref f, 3) = x1;
-            Unsafe.Add(ref f, 4) = y1;
-            Unsafe.Add(ref f, 5) = z1;
-            Unsafe.Add(ref f, 6) = x2;
-            Unsafe.Add(ref f, 7) = y2;
-            Unsafe.Add(ref f, 8) = z2;
-            Unsafe.Add(ref f, 9) = x3;
-            Unsafe.Add(ref f, 10) = y3;
-            Unsafe.Add(ref f, 11) = z3;
-        }
+        uint corner = MeshLattice.Pack(x, y, z, side, 0);
+        uint right = MeshLattice.Pack(rightX, rightY, rightZ, 0, 1);
+        uint up = MeshLattice.Pack(upX, upY, upZ, 0, 2);
+        // The quad's triangle order (which diagonal, which winding) rides in the top bits of its first two words.
+        int order = (backFace ? 16 : 0) + shade;
+        ref ulong p = ref Unsafe.As<uint, ulong>(ref Unsafe.Add(ref packed, v));
+        p = (corner | MeshLattice.PatternBits(order, second: false)) | (ulong)((corner + right) | MeshLattice.PatternBits(order, second: true)) << 32;
+        Unsafe.Add(ref p, 1) = (corner + up) | (ulong)(corner + right + up) << 32;
 
         ref ulong c = ref Unsafe.As<uint, ulong>(ref Unsafe.Add(ref colours, v));
         if (shade == 0)
@@ -108,28 +76,10 @@ internal ref struct QuadWriter
             Unsafe.Add(ref each, 3) = (shade & MeshGenerator.VertexCorner(3)) != 0 ? dark : plain;
         }
 
-        int order = (backFace ? 16 : 0) + shade;
-        if (shortForm)
-        {
-            // Six 16-bit indices: four in one word and two in another, the first vertex added to every lane.
-            ref ushort t = ref Unsafe.Add(ref shortIndices, quads * 6);
-            Unsafe.WriteUnaligned(ref Unsafe.As<ushort, byte>(ref t), TrianglePatterns.Short[order] + (ulong)v * 0x0001_0001_0001_0001UL);
-            Unsafe.WriteUnaligned(ref Unsafe.As<ushort, byte>(ref Unsafe.Add(ref t, 4)), TrianglePatterns.ShortTail[order] + (uint)v * 0x0001_0001u);
-        }
-        else
-        {
-            // Six 32-bit indices as three words of two lanes each.
-            ref byte t = ref Unsafe.As<int, byte>(ref Unsafe.Add(ref indices, quads * 6));
-            ulong first = (ulong)(uint)v * 0x0000_0001_0000_0001UL;
-            ref ulong wide = ref MemoryMarshal.GetArrayDataReference(TrianglePatterns.Wide);
-            Unsafe.WriteUnaligned(ref t, Unsafe.Add(ref wide, order * 3) + first);
-            Unsafe.WriteUnaligned(ref Unsafe.Add(ref t, 8), Unsafe.Add(ref wide, order * 3 + 1) + first);
-            Unsafe.WriteUnaligned(ref Unsafe.Add(ref t, 16), Unsafe.Add(ref wide, order * 3 + 2) + first);
-        }
         quads++;
     }
 
-    /// <summary>Sets the build's counts, moving its indices to 16 bits when the mesh came out small enough.</summary>
+    /// <summary>Sets the build's counts; its indices read as 16-bit ones when the mesh came out small enough.</summary>
     public readonly void Finish()
     {
         buffers.VertexCount = quads * 4;
@@ -138,28 +88,4 @@ internal ref struct QuadWriter
     }
 
     private readonly void ThrowFull() => throw new InvalidOperationException($"more than the {maxQuads} quads room was made for");
-
-    /// <summary>
-    /// The triangle orders of <see cref="MeshGenerator.TriangleOrderOf"/> packed as 16-bit lanes, and as 32-bit lanes
-    /// two to a word, per (back face, corner flags).
-    /// </summary>
-    private static class TrianglePatterns
-    {
-        public static readonly ulong[] Short = new ulong[32];
-        public static readonly uint[] ShortTail = new uint[32];
-        public static readonly ulong[] Wide = new ulong[32 * 3];
-
-#pragma warning disable CA1810 // The tables are derived in one loop.
-        static TrianglePatterns()
-#pragma warning restore CA1810
-        {
-            for (int order = 0; order < 32; order++)
-            {
-                var t = MeshGenerator.TriangleOrderOf(order >= 16, order & 15);
-                Short[order] = t[0] | (ulong)t[1] << 16 | (ulong)t[2] << 32 | (ulong)t[3] << 48;
-                ShortTail[order] = t[4] | (uint)t[5] << 16;
-                for (int pair = 0; pair < 3; pair++) Wide[order * 3 + pair] = t[pair * 2] | (ulong)t[pair * 2 + 1] << 32;
-            }
-        }
-    }
 }
