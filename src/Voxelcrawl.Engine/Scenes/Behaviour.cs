@@ -13,6 +13,9 @@ public abstract class Behaviour : Component
     internal bool started;
     internal int routineCount;
     internal UpdateKinds updateKinds;
+    // The per-frame lists this behaviour is on and due in: an entry whose kind is clear here is skipped, then swept out.
+    internal UpdateKinds listedKinds;
+    internal bool updatePaused;
     internal long behaviourOrder;
     internal bool startQueued;
 
@@ -71,6 +74,28 @@ public abstract class Behaviour : Component
         GameObject.Context.SetUpdating(this, now);
         if (now && !started) GameObject.Context.QueueStart(this);
         GameObject.Context.InvokeCallback(this, now ? static x => ((Behaviour)x).OnEnable() : static x => ((Behaviour)x).OnDisable());
+    }
+
+    /// <summary>
+    /// Takes this behaviour's <see cref="Update"/> off the frame until <see cref="ResumeUpdate"/>: one with nothing to do
+    /// until some event costs the frame nothing meanwhile. Enabled state, routines and the other callbacks stay as they are.
+    /// </summary>
+    protected void PauseUpdate()
+    {
+        if (updatePaused) return;
+        updatePaused = true;
+        if (reportedEnabled) GameObject.Context.SetUpdating(this, true);
+    }
+
+    /// <summary>
+    /// Gives a paused <see cref="Update"/> back; resumed during the update pass, it still runs in that pass if the pass
+    /// has not gone by its place. Main thread only.
+    /// </summary>
+    protected void ResumeUpdate()
+    {
+        if (!updatePaused) return;
+        updatePaused = false;
+        if (reportedEnabled) GameObject.Context.SetUpdating(this, true);
     }
 
     internal void RunDisableForDestroy() => OnDisable();

@@ -274,7 +274,7 @@ public sealed class EngineContext
         ref int stale = ref StaleOf(list);
         if (passList is null && stale > MinStaleSweep && stale * 4 > list.Count)
         {
-            list.RemoveAll(static b => !b.reportedEnabled);
+            Sweep(list, kind);
             stale = 0;
         }
         long cutoff = nextBehaviourOrder;
@@ -282,23 +282,8 @@ public sealed class EngineContext
         passCursor = 0;
         try
         {
-            while (passCursor < list.Count)
+            while (!RunFromCursor(list, kind, cutoff))
             {
-                var b = list[passCursor++];
-                if (b.behaviourOrder >= cutoff) break;
-                // The enabled state is reported at every change of the flag, the object's activity or its destruction,
-                // before control comes back to the pass: the report stands for the state without reaching the object.
-                if (!b.reportedEnabled || !b.started) continue;
-                try
-                {
-                    if (kind == Behaviour.UpdateKinds.Update) b.RunUpdate();
-                    else if (kind == Behaviour.UpdateKinds.LateUpdate) b.RunLateUpdate();
-                    else b.RunFixedUpdate();
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e, b.Name);
-                }
             }
         }
         finally
@@ -307,16 +292,70 @@ public sealed class EngineContext
         }
     }
 
-    /// <summary>Puts a behaviour that has become active and enabled on the per-frame lists of its callbacks, or marks one that stopped as stale there.</summary>
-    internal void SetUpdating(Behaviour b, bool updating)
+    /// <summary>
+    /// Runs the pass on from its place under one guard for the whole run rather than one per callback; false when a
+    /// callback threw, after reporting it, so that the pass takes up again after that one.
+    /// </summary>
+    private bool RunFromCursor(List<Behaviour> list, Behaviour.UpdateKinds kind, long cutoff)
     {
-        if ((b.updateKinds & Behaviour.UpdateKinds.Update) != 0) SetListed(updaters, b, updating);
-        if ((b.updateKinds & Behaviour.UpdateKinds.LateUpdate) != 0) SetListed(lateUpdaters, b, updating);
-        if ((b.updateKinds & Behaviour.UpdateKinds.FixedUpdate) != 0) SetListed(fixedUpdaters, b, updating);
+        Behaviour? current = null;
+        try
+        {
+            while (passCursor < list.Count)
+            {
+                current = list[passCursor++];
+                if (current.behaviourOrder >= cutoff) break;
+                // The listing is brought up to date at every change of the flag, the object's activity, a pause or a
+                // destruction, before control comes back to the pass: it stands for the state without reaching the object.
+                if ((current.listedKinds & kind) == 0 || !current.started) continue;
+                if (kind == Behaviour.UpdateKinds.Update) current.RunUpdate();
+                else if (kind == Behaviour.UpdateKinds.LateUpdate) current.RunLateUpdate();
+                else current.RunFixedUpdate();
+            }
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, current!.Name);
+            return false;
+        }
     }
 
-    private void SetListed(List<Behaviour> list, Behaviour b, bool listed)
+    /// <summary>Takes the entries no longer due out of a list, keeping the order of the others.</summary>
+    private static void Sweep(List<Behaviour> list, Behaviour.UpdateKinds kind)
     {
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if ((b.listedKinds & kind) != 0) list[kept++] = b;
+        }
+        list.RemoveRange(kept, list.Count - kept);
+    }
+
+    /// <summary>
+    /// Brings the per-frame lists of a behaviour's callbacks up to date with its being active and enabled: one that has
+    /// become so is put on them (its Update only while not paused), one that stopped is marked stale there.
+    /// </summary>
+    internal void SetUpdating(Behaviour b, bool updating)
+    {
+        if ((b.updateKinds & Behaviour.UpdateKinds.Update) != 0) SetListed(updaters, b, Behaviour.UpdateKinds.Update, updating && !b.updatePaused);
+        if ((b.updateKinds & Behaviour.UpdateKinds.LateUpdate) != 0) SetListed(lateUpdaters, b, Behaviour.UpdateKinds.LateUpdate, updating);
+        if ((b.updateKinds & Behaviour.UpdateKinds.FixedUpdate) != 0) SetListed(fixedUpdaters, b, Behaviour.UpdateKinds.FixedUpdate, updating);
+    }
+
+    private void SetListed(List<Behaviour> list, Behaviour b, Behaviour.UpdateKinds kind, bool listed)
+    {
+        if (((b.listedKinds & kind) != 0) == listed) return;
+        ref int stale = ref StaleOf(list);
+        if (!listed)
+        {
+            // Switched off: left in place, to be skipped.
+            b.listedKinds &= ~kind;
+            stale++;
+            return;
+        }
+        b.listedKinds |= kind;
         int low = 0, high = list.Count;
         while (low < high)
         {
@@ -324,15 +363,12 @@ public sealed class EngineContext
             if (list[mid].behaviourOrder < b.behaviourOrder) low = mid + 1;
             else high = mid;
         }
-        bool there = low < list.Count && ReferenceEquals(list[low], b);
-        if (there)
+        if (low < list.Count && ReferenceEquals(list[low], b))
         {
-            // Switched off: left in place; switched on again while still in place: no longer stale.
-            ref int stale = ref StaleOf(list);
-            stale = listed ? Math.Max(0, stale - 1) : stale + 1;
+            // Switched on again while still in place: no longer stale.
+            stale--;
             return;
         }
-        if (!listed) return;
         // A change behind the running pass's place moves the place with it, so the pass neither skips nor repeats.
         bool behindPass = ReferenceEquals(list, passList) && low < passCursor;
         list.Insert(low, b);

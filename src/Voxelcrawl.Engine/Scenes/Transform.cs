@@ -147,8 +147,15 @@ public sealed class Transform : Component
     public bool HasChanged
     {
         get => hasChanged;
-        set => hasChanged = value;
+        set
+        {
+            if (value && !hasChanged) FlagChange();
+            else hasChanged = value;
+        }
     }
+
+    /// <summary>Raised when <see cref="HasChanged"/> goes from clear to set: a cache that clears it can wait for this instead of looking every frame.</summary>
+    public event Action? ChangeFlagged;
 
     /// <summary>Changes whenever the world pose is recomputed, so caches of world-space data know when to rebuild.</summary>
     internal int WorldVersion
@@ -332,9 +339,15 @@ public sealed class Transform : Component
         pose.Write(this);
     }
 
-    private void MarkDirty()
+    private void FlagChange()
     {
         hasChanged = true;
+        ChangeFlagged?.Invoke();
+    }
+
+    private void MarkDirty()
+    {
+        if (!hasChanged) FlagChange();
         // Dirty already: so is every child, each flagged when it was made dirty.
         if (worldDirty) return;
         worldDirty = true;

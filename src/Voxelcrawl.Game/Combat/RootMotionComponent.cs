@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Voxelcrawl.Engine.Scenes;
 
 namespace Voxelcrawl.Game.Combat;
@@ -40,7 +41,9 @@ public class RootMotionComponent : Behaviour
         if (!isActive)
         {
             prePos = Vector3.Zero;
-            rootmotionRoot.LocalPosition = Vector3.Zero;
+            // Most of the time the root is at the origin already: writing it again would make the whole model's
+            // world poses (and every voxel frame's change flag) go stale each frame for nothing.
+            if (!AtOrigin(rootmotionRoot.LocalPosition)) rootmotionRoot.LocalPosition = Vector3.Zero;
             return;
         }
         if (isFirstFrame)
@@ -60,4 +63,7 @@ public class RootMotionComponent : Behaviour
         rootmotionRoot.LocalPosition = Vector3.Zero;
         actor.MoveRootMotion(offset);
     }
+
+    // Bit for bit: a root at -0 is still put at +0, as the write always did.
+    private static bool AtOrigin(Vector3 local) => local.AsVector128().AsInt32() == Vector128<int>.Zero;
 }

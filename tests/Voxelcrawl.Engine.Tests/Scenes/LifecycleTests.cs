@@ -1,3 +1,4 @@
+using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Scenes;
 
@@ -198,6 +199,83 @@ public class LifecycleTests : IDisposable
         Assert.True(tolerant.Log.Contains("second: System.InvalidOperationException: boom"));
     }
 
+    [Theory]
+    [InlineData(new[] { 0 })]
+    [InlineData(new[] { 0, 1, 2 })]
+    [InlineData(new[] { 3, 4 })]
+    [InlineData(new[] { 1, 3, 4 })]
+    public void Throwing_updates_side_by_side_are_each_reported_once_and_every_other_update_of_the_pass_runs(int[] throwing)
+    {
+        using var tolerant = new GameHost(new HostOptions { RethrowExceptions = false });
+        var updated = new List<int>();
+        for (int i = 0; i < 5; i++)
+        {
+            var c = new GameObject($"c{i}").AddComponent<Counter>();
+            c.Index = i;
+            c.Updated = updated;
+            c.Throws = throwing.Contains(i);
+        }
+        tolerant.Step(2);
+        Assert.Equal([0, 1, 2, 3, 4, 0, 1, 2, 3, 4], updated);
+        var reported = tolerant.Log.Entries.Where(static e => e.Level == LogLevel.Exception).Select(static e => e.Message[..e.Message.IndexOf(':', StringComparison.Ordinal)]);
+        Assert.Equal(throwing.Concat(throwing).Select(static i => $"c{i}"), reported);
+    }
+
+    [Fact]
+    public void A_paused_update_skips_frames_until_resumed_and_the_pass_runs_it_when_resumed_before_its_place()
+    {
+        var log = new List<string>();
+        var early = new GameObject("early").AddComponent<Sleeper>();
+        var waker = new GameObject("waker").AddComponent<Acting>();
+        var late = new GameObject("late").AddComponent<Sleeper>();
+        early.Log = late.Log = log;
+        early.Label = "early";
+        late.Label = "late";
+        host.Step();
+        Assert.Equal(["early", "late"], log);
+
+        early.SleepNext = late.SleepNext = true;
+        host.Step();
+        log.Clear();
+        host.Step(3);
+        Assert.Empty(log);
+
+        // Resumed by an update that comes before one and after the other: the later one runs in this very pass.
+        waker.Act = () =>
+        {
+            early.Resume();
+            late.Resume();
+        };
+        host.Step();
+        Assert.Equal(["late"], log);
+        host.Step();
+        Assert.Equal(["late", "early", "late"], log);
+    }
+
+    [Fact]
+    public void A_paused_update_stays_paused_through_a_disable_and_a_resume_while_disabled_counts_once_enabled()
+    {
+        var log = new List<string>();
+        var sleeper = new GameObject("sleeper").AddComponent<Sleeper>();
+        sleeper.Log = log;
+        sleeper.Label = "s";
+        sleeper.SleepNext = true;
+        host.Step();
+        sleeper.GameObject.SetActive(false);
+        sleeper.GameObject.SetActive(true);
+        log.Clear();
+        host.Step(2);
+        Assert.Empty(log);
+
+        sleeper.Enabled = false;
+        sleeper.Resume();
+        host.Step();
+        Assert.Empty(log);
+        sleeper.Enabled = true;
+        host.Step();
+        Assert.Equal(["s"], log);
+    }
+
     [Fact]
     public void An_update_that_switches_others_on_and_off_changes_that_frame_only_for_those_added_after_it()
     {
@@ -340,7 +418,33 @@ public class LifecycleTests : IDisposable
 
         public List<int> Updated { get; set; } = [];
 
-        protected override void Update() => Updated.Add(Index);
+        public bool Throws { get; set; }
+
+        protected override void Update()
+        {
+            Updated.Add(Index);
+            if (Throws) throw new InvalidOperationException("counted");
+        }
+    }
+
+    /// <summary>Logs its updates; pauses them after the next one when asked, until resumed from outside.</summary>
+    private sealed class Sleeper : Behaviour
+    {
+        public List<string> Log { get; set; } = [];
+
+        public string Label { get; set; } = "";
+
+        public bool SleepNext { get; set; }
+
+        public void Resume() => ResumeUpdate();
+
+        protected override void Update()
+        {
+            Log.Add(Label);
+            if (!SleepNext) return;
+            SleepNext = false;
+            PauseUpdate();
+        }
     }
 
     /// <summary>Switches its targets on and off in its update, once.</summary>

@@ -45,6 +45,36 @@ public class TransformTests : IDisposable
     }
 
     [Fact]
+    public void The_change_flag_is_announced_only_when_it_goes_from_clear_to_set()
+    {
+        var root = new GameObject("root").Transform;
+        var leaf = new GameObject("leaf").Transform;
+        leaf.SetParent(root);
+        int announced = 0;
+        leaf.ChangeFlagged += () => announced++;
+
+        leaf.LocalPosition = Vector3.One;
+        Assert.Equal(0, announced);
+
+        leaf.HasChanged = false;
+        _ = leaf.Position;
+        root.LocalPosition = new Vector3(1f, 0f, 0f);
+        root.LocalPosition = new Vector3(2f, 0f, 0f);
+        Assert.Equal(1, announced);
+
+        leaf.HasChanged = false;
+        leaf.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        leaf.LocalScale = new Vector3(2f, 2f, 2f);
+        Assert.Equal(2, announced);
+
+        leaf.HasChanged = false;
+        leaf.HasChanged = false;
+        leaf.HasChanged = true;
+        leaf.HasChanged = true;
+        Assert.Equal(3, announced);
+    }
+
+    [Fact]
     public void World_pose_composes_parent_translation_rotation_and_scale()
     {
         var parent = new GameObject("p").Transform;

@@ -104,4 +104,19 @@ public sealed class RootMotionTests : IDisposable
         Assert.Equal(Vector3.Zero, actor.RootMotionComponent.prePos);
         Assert.Equal(0f, Travelled);
     }
+
+    [Fact]
+    public void While_off_a_root_already_at_the_origin_is_left_alone_so_the_model_below_it_stays_unchanged()
+    {
+        fixture.Host.Step();
+        _ = Root.Position;
+        Root.HasChanged = false;
+
+        fixture.Host.Step(3);
+
+        Assert.False(Root.HasChanged);
+        Frame(0.4f);
+        Assert.Equal(Vector3.Zero, Root.LocalPosition);
+        Assert.True(Root.HasChanged);
+    }
 }

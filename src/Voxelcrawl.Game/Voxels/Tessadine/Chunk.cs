@@ -169,19 +169,19 @@ public sealed class Chunk : Behaviour
         }
         Volatile.Write(ref finished, new FinishedBuild(build.Serial, result, error));
         // Posted before the status is published, so that whoever sees Ready finds the step already waiting.
-        if (build.PostsStep) PostStep();
+        if (build.PostsStep) PostStep(onMainThread: false);
         Volatile.Write(ref status, (int)ChunkStatus.Ready);
     }
 
     /// <summary>Asks for one run of <see cref="RunStep"/> in the frame's next step; once while one waits. Any thread.</summary>
-    private void PostStep()
+    private void PostStep(bool onMainThread = true)
     {
         lock (buildLock)
         {
             if (stepPosted) return;
             stepPosted = true;
         }
-        if (frame is { } owner) owner.QueueChunkStep(this);
+        if (frame is { } owner) owner.QueueChunkStep(this, onMainThread);
         else (dispatcher ??= EngineContext.Current.Dispatcher).Post(dispatchedStep ??= RunStep);
     }
 

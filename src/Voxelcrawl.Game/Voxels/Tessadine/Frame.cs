@@ -46,6 +46,13 @@ public sealed partial class Frame : Behaviour
     private bool chunksListed;
     private Transform ownTransform = null!;
 
+    // A frame with no chunk work whose part has not moved pauses its step, and the work or the move wakes it: the
+    // hundreds of parts of a fight cost the frame nothing while they are still. Set while paused (or about to be), so
+    // that a worker that queues a chunk step asks the main thread to wake the frame.
+    private int sleeping;
+    private MainThreadDispatcher dispatcher = null!;
+    private Action wake = null!;
+
     internal Quaternion lastRotation;
     internal Vector3 lastPosition;
 
@@ -87,6 +94,9 @@ public sealed partial class Frame : Behaviour
     protected override void Awake()
     {
         ownTransform = Transform;
+        dispatcher = EngineContext.Current.Dispatcher;
+        wake = Wake;
+        ownTransform.ChangeFlagged += wake;
         if (bserializedVoxels is { Length: > 0 } bytes)
         {
             try
@@ -119,15 +129,42 @@ public sealed partial class Frame : Behaviour
             t.HasChanged = false;
             movedSinceTaken = true;
         }
+        if (awaitedBuilds.Count == 0 && !chunksListed) SleepUnlessQueued();
     }
 
-    internal void QueueChunkStep(Chunk chunk)
+    /// <summary>
+    /// Pauses the step unless a chunk step is queued. The flag is raised before the count is read, and a worker counts
+    /// its step before it reads the flag: one of the two sees the other, so no step is left asleep in the queue.
+    /// </summary>
+    private void SleepUnlessQueued()
+    {
+        Interlocked.Exchange(ref sleeping, 1);
+        if (Volatile.Read(ref queuedSteps) == 0) PauseUpdate();
+        else Volatile.Write(ref sleeping, 0);
+    }
+
+    /// <summary>Gives the step back: there is chunk work or the part moved. Main thread only.</summary>
+    private void Wake()
+    {
+        Volatile.Write(ref sleeping, 0);
+        ResumeUpdate();
+    }
+
+    /// <summary>Queues a chunk's step for the frame's next step; a worker wakes a sleeping frame through the main thread.</summary>
+    internal void QueueChunkStep(Chunk chunk, bool onMainThread)
     {
         chunkSteps.Enqueue(chunk);
         Interlocked.Increment(ref queuedSteps);
+        if (Volatile.Read(ref sleeping) == 0) return;
+        if (onMainThread) Wake();
+        else dispatcher.Post(wake);
     }
 
-    internal void AwaitAtNextStep(Chunk chunk) => awaitedBuilds.Add(chunk);
+    internal void AwaitAtNextStep(Chunk chunk)
+    {
+        awaitedBuilds.Add(chunk);
+        Wake();
+    }
 
     /// <summary>Lockstep: every build asked for before this step is shown in it, in the order asked, whatever the workers' speed.</summary>
     private void AwaitBuilds()
@@ -221,6 +258,7 @@ public sealed partial class Frame : Behaviour
     {
         if (!chunksToUpdate.Contains(point)) chunksToUpdate.Add(point);
         chunksListed = true;
+        Wake();
         var chunk = ChunkAt(point.X, point.Y, point.Z);
         if (chunk != null) chunk.IsUpdated = true;
     }
