@@ -20,6 +20,9 @@ public sealed class Transform : Component
     private bool hasChanged = true;
     private int worldVersion;
 
+    /// <summary>The UI's layout of this transform, told of changes; null off the UI.</summary>
+    internal ITransformObserver? Observer;
+
     public Transform? Parent
     {
         get => parent;
@@ -47,19 +50,35 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set
+        {
+            if (Observer is not null && value != localPosition) Observer.Changed();
+            localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var rotation = Quaternion.Normalize(value);
+            if (Observer is not null && rotation != localRotation) Observer.Changed();
+            localRotation = rotation;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set
+        {
+            if (Observer is not null && value != localScale) Observer.Changed();
+            localScale = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -186,8 +205,11 @@ public sealed class Transform : Component
         }
 
         parent?.children.Remove(this);
+        parent?.Observer?.ChildrenChanged();
         parent = newParent;
         newParent?.children.Add(this);
+        newParent?.Observer?.ChildrenChanged();
+        Observer?.Changed();
 
         if (worldPositionStays)
         {
@@ -209,6 +231,7 @@ public sealed class Transform : Component
     internal void SetParentForDestroy()
     {
         parent?.children.Remove(this);
+        parent?.Observer?.ChildrenChanged();
         parent = null;
     }
 
@@ -257,6 +280,7 @@ public sealed class Transform : Component
         if (parent == null) return;
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        parent.Observer?.ChildrenChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
