@@ -13,6 +13,8 @@ internal sealed class LayoutNode : ITransformObserver
 {
     private readonly LayoutPass pass;
 
+    internal readonly Transform transform;
+
     /// <summary>The node it was laid out under last time; changes are passed up through it.</summary>
     internal LayoutNode? parent;
 
@@ -25,8 +27,16 @@ internal sealed class LayoutNode : ITransformObserver
     /// <summary>Its children were added, removed or reordered: each is laid out again in full.</summary>
     internal bool childrenChanged;
 
-    /// <summary>Never laid out, or not laid out last time (its object was inactive): nothing below it is known.</summary>
+    /// <summary>Never laid out: nothing of it or below it is known.</summary>
     internal bool unknown = true;
+
+    /// <summary>Its object was inactive at its last layout: nothing below it is known.</summary>
+    internal bool hidden;
+
+    /// <summary>Its children's nodes in order, as of the last time the list was made; valid until the children change.</summary>
+    internal LayoutNode[] children = [];
+    internal int childCount;
+    internal bool childListValid;
 
     // What it hands its children, as of its last layout.
     internal Matrix3x2 matrix;
@@ -55,7 +65,11 @@ internal sealed class LayoutNode : ITransformObserver
     internal bool ignoresBlocker;
     internal int laidOutStamp = -1;
 
-    public LayoutNode(LayoutPass pass) => this.pass = pass;
+    public LayoutNode(LayoutPass pass, Transform transform)
+    {
+        this.pass = pass;
+        this.transform = transform;
+    }
 
     public void Changed()
     {
@@ -68,6 +82,7 @@ internal sealed class LayoutNode : ITransformObserver
     public void ChildrenChanged()
     {
         if (pass.Running) return;
+        childListValid = false;
         childrenChanged = true;
         if (childDirty) return;
         childDirty = true;

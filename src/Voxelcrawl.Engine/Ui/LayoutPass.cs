@@ -175,15 +175,8 @@ internal sealed class LayoutPass
         bool forceChildren = !known || node.dirty || node.childrenChanged;
         bool childDirty = node.childDirty;
         node.dirty = node.childDirty = node.childrenChanged = node.unknown = false;
-        if (!forceChildren && !childDirty)
-        {
-            CopyRun(node.prevPanelStart + 1, node.panelCount - 1, node.prevWidgetStart, node.widgetCount);
-        }
-        else
-        {
-            var children = t.ChildList;
-            for (int i = 0; i < children.Count; i++) Visit(children[i], node, forceChildren);
-        }
+        if (!forceChildren && !childDirty) CopyRun(node.prevPanelStart + 1, node.panelCount - 1, node.prevWidgetStart, node.widgetCount);
+        else VisitChildren(node, forceChildren);
         node.panelOffset = node.panelStart;
         node.widgetOffset = node.widgetStart;
         node.panelCount = panelCount - node.panelStart;
@@ -191,13 +184,13 @@ internal sealed class LayoutPass
     }
 
     /// <summary>
-    /// Lays out <paramref name="t"/> under <paramref name="parent"/>: again if it changed, its parent's results changed
+    /// Lays out <paramref name="node"/> under <paramref name="parent"/>: again if it changed, its parent's results changed
     /// (<paramref name="force"/>) or it is new; as before, copying its whole subtree's runs, if nothing in that
-    /// subtree changed; else only the changed parts below it.
+    /// subtree changed (an object still hidden counts as unchanged); else only the changed parts below it. An unchanged
+    /// object is not looked at: its node knows all the walk needs.
     /// </summary>
-    private void Visit(Transform t, LayoutNode parent, bool force)
+    private void Visit(LayoutNode node, LayoutNode parent, bool force)
     {
-        var node = NodeOf(t);
         bool known = !force && !node.unknown;
         node.parent = parent;
         node.prevPanelStart = parent.prevPanelStart + node.panelOffset;
@@ -205,41 +198,62 @@ internal sealed class LayoutPass
         node.panelStart = panelCount;
         node.widgetStart = widgetCount;
 
-        var go = t.GameObject;
-        if (!go.ActiveSelf || go.IsDestroyed)
-        {
-            // Nothing below is laid out now, so nothing below is known next time.
-            node.dirty = node.childDirty = node.childrenChanged = false;
-            node.unknown = true;
-            node.ownPanel = null;
-            node.ownWidget = null;
-        }
-        else if (known && !node.dirty && !node.childDirty)
+        if (known && !node.dirty && (node.hidden || !node.childDirty))
         {
             CopyRun(node.prevPanelStart, node.panelCount, node.prevWidgetStart, node.widgetCount);
+            node.childDirty = false;
         }
         else
         {
-            bool forceChildren;
-            if (!known || node.dirty)
+            var t = node.transform;
+            var go = t.GameObject;
+            if (!go.ActiveSelf || go.IsDestroyed)
             {
-                forceChildren = LayOut(node, t, parent) || !known;
+                // Nothing below is laid out now, so nothing below is known when it shows again.
+                node.dirty = node.childDirty = false;
+                node.unknown = false;
+                node.hidden = true;
+                node.ownPanel = null;
+                node.ownWidget = null;
             }
             else
             {
-                if (node.ownPanel is { } ownPanel) AddPanel(ownPanel);
-                if (node.ownWidget is { } ownWidget) AddWidget(ownWidget);
-                forceChildren = false;
+                bool forceChildren;
+                if (!known || node.dirty || node.hidden)
+                {
+                    forceChildren = LayOut(node, t, parent) || !known || node.hidden;
+                }
+                else
+                {
+                    if (node.ownPanel is { } ownPanel) AddPanel(ownPanel);
+                    if (node.ownWidget is { } ownWidget) AddWidget(ownWidget);
+                    forceChildren = false;
+                }
+                forceChildren |= node.childrenChanged;
+                node.dirty = node.childDirty = node.childrenChanged = node.unknown = node.hidden = false;
+                VisitChildren(node, forceChildren);
             }
-            forceChildren |= node.childrenChanged;
-            node.dirty = node.childDirty = node.childrenChanged = node.unknown = false;
-            var children = t.ChildList;
-            for (int i = 0; i < children.Count; i++) Visit(children[i], node, forceChildren);
         }
         node.panelOffset = node.panelStart - parent.panelStart;
         node.widgetOffset = node.widgetStart - parent.widgetStart;
         node.panelCount = panelCount - node.panelStart;
         node.widgetCount = widgetCount - node.widgetStart;
+    }
+
+    /// <summary>The children, from the node's list of them unless they were added, removed or reordered since it was made.</summary>
+    private void VisitChildren(LayoutNode node, bool force)
+    {
+        if (!node.childListValid)
+        {
+            var children = node.transform.ChildList;
+            if (node.children.Length < children.Count) node.children = new LayoutNode[Math.Max(children.Count, 2 * node.children.Length)];
+            else node.children.AsSpan(children.Count, Math.Max(0, node.childCount - children.Count)).Clear();
+            for (int i = 0; i < children.Count; i++) node.children[i] = NodeOf(children[i]);
+            node.childCount = children.Count;
+            node.childListValid = true;
+        }
+        var nodes = node.children;
+        for (int i = 0; i < node.childCount; i++) Visit(nodes[i], node, force);
     }
 
     /// <summary>Places the object's panel and widget under the parent's results; whether what it hands its children changed.</summary>
@@ -329,7 +343,7 @@ internal sealed class LayoutPass
     private LayoutNode NodeOf(Transform t)
     {
         if (t.Observer is LayoutNode node) return node;
-        node = new LayoutNode(this);
+        node = new LayoutNode(this, t);
         t.Observer = node;
         return node;
     }
