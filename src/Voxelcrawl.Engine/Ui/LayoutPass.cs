@@ -125,10 +125,12 @@ internal sealed class LayoutPass
             Array.Resize(ref sortedDepths, widgets.Length);
             Array.Resize(ref sorted, widgets.Length);
         }
+        // Stored through a span, as the layout's own lists are (see AddWidget).
+        var from = sortedFrom.AsSpan();
         for (int i = 0; i < widgetCount; i++)
         {
             var w = widgets[i];
-            sortedFrom[i] = w;
+            from[i] = w;
             sortedRanks[i] = w.panel!.rank;
             sortedDepths[i] = w.Depth;
         }
@@ -398,7 +400,8 @@ internal sealed class LayoutPass
         }
         w.order = widgetCount;
         w.layoutStamp = stamp;
-        treeWidgets[widgetCount++] = w;
+        // Through a span: a store into an array of a class that others derive from is type-checked, into a span not.
+        treeWidgets.AsSpan()[widgetCount++] = w;
     }
 
     private void AddPanel(Panel p)
