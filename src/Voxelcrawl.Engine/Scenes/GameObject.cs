@@ -53,6 +53,7 @@ public sealed class GameObject : EngineObject
     {
         if (activeSelf == value || destroyed) return;
         activeSelf = value;
+        Transform.Observer?.Changed();
         RefreshActiveInHierarchy();
     }
 
@@ -92,10 +93,15 @@ public sealed class GameObject : EngineObject
         if (component is Transform) throw new InvalidOperationException("An object has exactly one transform.");
         component.Attach(this);
         components.Add(component);
+        Transform.Observer?.Changed();
         Context.OnComponentAdded(component);
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        Transform.Observer?.Changed();
+    }
 
     public T? GetComponent<T>() where T : class
     {

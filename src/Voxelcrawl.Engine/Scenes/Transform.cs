@@ -21,6 +21,9 @@ public sealed class Transform : Component
     private int worldVersion;
     private IPendingPose? pendingPose;
 
+    /// <summary>The UI's layout of this transform, told of changes; null off the UI.</summary>
+    internal ITransformObserver? Observer;
+
     public Transform? Parent
     {
         get => parent;
@@ -55,6 +58,7 @@ public sealed class Transform : Component
         set
         {
             SettlePose();
+            if (Observer is not null && value != localPosition) Observer.Changed();
             localPosition = value;
             MarkDirty();
         }
@@ -70,7 +74,9 @@ public sealed class Transform : Component
         set
         {
             SettlePose();
-            localRotation = Quaternion.Normalize(value);
+            var rotation = Quaternion.Normalize(value);
+            if (Observer is not null && rotation != localRotation) Observer.Changed();
+            localRotation = rotation;
             MarkDirty();
         }
     }
@@ -85,6 +91,7 @@ public sealed class Transform : Component
         set
         {
             SettlePose();
+            if (Observer is not null && value != localScale) Observer.Changed();
             localScale = value;
             MarkDirty();
         }
@@ -221,8 +228,11 @@ public sealed class Transform : Component
         }
 
         parent?.children.Remove(this);
+        parent?.Observer?.ChildrenChanged();
         parent = newParent;
         newParent?.children.Add(this);
+        newParent?.Observer?.ChildrenChanged();
+        Observer?.Changed();
 
         if (worldPositionStays)
         {
@@ -244,6 +254,7 @@ public sealed class Transform : Component
     internal void SetParentForDestroy()
     {
         parent?.children.Remove(this);
+        parent?.Observer?.ChildrenChanged();
         parent = null;
     }
 
@@ -292,6 +303,7 @@ public sealed class Transform : Component
         if (parent == null) return;
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        parent.Observer?.ChildrenChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -315,6 +327,8 @@ public sealed class Transform : Component
             SettlePose();
             pendingPose = pose;
         }
+        // An animated UI element: its layout cannot wait for a read that the layout itself would make.
+        Observer?.Changed();
         MarkDirty();
     }
 

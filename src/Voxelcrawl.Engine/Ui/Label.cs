@@ -43,6 +43,7 @@ public sealed class Label : Widget
             if (text is null ? value.AsSpan().SequenceEqual(Characters) : text == value) return;
             text = value;
             dirty = true;
+            Relayout();
         }
     }
 
@@ -55,6 +56,7 @@ public sealed class Label : Widget
         bufferLength = characters.Length;
         text = null;
         dirty = true;
+        Relayout();
     }
 
     private ReadOnlySpan<char> Characters => text is null ? buffer.AsSpan(0, bufferLength) : text.AsSpan();
@@ -262,5 +264,6 @@ public sealed class Label : Widget
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         dirty = true;
+        Relayout();
     }
 }

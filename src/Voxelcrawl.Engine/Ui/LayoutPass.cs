@@ -8,8 +8,11 @@ namespace Voxelcrawl.Engine.Ui;
 /// One walk down every root's tree: resolves anchors, lets labels measure, places every widget on the
 /// canvas with its alpha, panel and clip, and sorts the widgets into draw order (panel, then depth, then
 /// tree order). Touches are tested against the same order from the top. Allocates nothing once its arrays
-/// have grown. A frame that meets the same widgets in the same tree order with the same panels and depths as the
-/// frame before takes that frame's draw order instead of sorting again: the sort sees nothing else.
+/// and nodes have grown. Only what changed since the layout before is laid out again: setters of transforms,
+/// widgets and panels mark their node (<see cref="LayoutNode"/>) and the path above it, and a subtree with no
+/// mark is copied whole from the layout before; a node whose results for its children changed lays its whole
+/// subtree out again. A frame that meets the same widgets in the same tree order with the same panels and depths
+/// as the frame before takes that frame's draw order instead of sorting again: the sort sees nothing else.
 /// </summary>
 internal sealed class LayoutPass
 {
@@ -19,6 +22,14 @@ internal sealed class LayoutPass
 
     private Widget[] widgets = new Widget[256];
     private Panel[] panels = new Panel[32];
+    // This layout's and the last layout's widgets and panels in tree order: an unchanged subtree's runs are copied
+    // from the last into this.
+    private Widget[] treeWidgets = new Widget[256];
+    private Panel[] treePanels = new Panel[32];
+    private Widget[] lastTreeWidgets = new Widget[256];
+    private Panel[] lastTreePanels = new Panel[32];
+    private int lastWidgetCount;
+    private int lastPanelCount;
     // The last sort's input, with the keys it sorted by, and its output.
     private Widget[] sortedFrom = new Widget[256];
     private int[] sortedRanks = new int[256];
@@ -28,13 +39,21 @@ internal sealed class LayoutPass
     private int widgetCount;
     private int panelCount;
     private int stamp;
+    private int laidOutMetrics = -1;
     private UiSystem ui = null!;
     private bool rootIgnoresBlocker;
+    private int rootDepth;
 
     /// <summary>Widgets of the last layout in draw order, back to front.</summary>
     public ReadOnlySpan<Widget> Widgets => widgets.AsSpan(0, widgetCount);
 
     public int Stamp => stamp;
+
+    /// <summary>A layout is under way: what it writes itself (anchored positions, measured sizes) is no change to watch.</summary>
+    public bool Running { get; private set; }
+
+    /// <summary>Objects the last layout laid out again rather than copied from the one before.</summary>
+    public int LaidOutNodes { get; private set; }
 
     public void Run(UiSystem system, List<UiRoot> roots)
     {
@@ -42,18 +61,47 @@ internal sealed class LayoutPass
         stamp++;
         widgetCount = 0;
         panelCount = 0;
-        for (int i = 0; i < roots.Count; i++)
+        LaidOutNodes = 0;
+        // New text metrics measure every label again.
+        bool all = ui.MetricsVersion != laidOutMetrics;
+        laidOutMetrics = ui.MetricsVersion;
+        Running = true;
+        try
         {
-            var root = roots[i];
-            if (root == null || !root.IsActiveAndEnabled) continue;
-            VisitRoot(root);
+            for (int i = 0; i < roots.Count; i++)
+            {
+                var root = roots[i];
+                if (root == null || !root.IsActiveAndEnabled) continue;
+                VisitRoot(root, all);
+            }
         }
+        finally
+        {
+            Running = false;
+        }
+        KeepTreeOrder();
+        if (panels.Length < panelCount) Array.Resize(ref panels, treePanels.Length);
+        if (widgets.Length < widgetCount) Array.Resize(ref widgets, treeWidgets.Length);
+        lastTreePanels.AsSpan(0, panelCount).CopyTo(panels);
+        lastTreeWidgets.AsSpan(0, widgetCount).CopyTo(widgets);
         // The tree order is mostly the draw order already; the orders are total, so skipping a sort changes nothing.
         SortUnlessInOrder(panels.AsSpan(0, panelCount), PanelOrder);
         for (int i = 0; i < panelCount; i++) panels[i].rank = i;
         if (SameAsLastSort()) sorted.AsSpan(0, widgetCount).CopyTo(widgets);
         else SortWidgets();
         ui = null!;
+    }
+
+    /// <summary>This layout's tree order becomes the last; the array of the one before is written by the next.</summary>
+    private void KeepTreeOrder()
+    {
+        // What lies beyond this layout's count is let go of, not kept alive by the record.
+        lastTreeWidgets.AsSpan(widgetCount, Math.Max(0, lastWidgetCount - widgetCount)).Clear();
+        lastTreePanels.AsSpan(panelCount, Math.Max(0, lastPanelCount - panelCount)).Clear();
+        (lastTreeWidgets, treeWidgets) = (treeWidgets, lastTreeWidgets);
+        (lastTreePanels, treePanels) = (treePanels, lastTreePanels);
+        lastWidgetCount = widgetCount;
+        lastPanelCount = panelCount;
     }
 
     /// <summary>Whether the widgets, in tree order, are those the last sort had, each with the same panel rank and depth.</summary>
@@ -77,10 +125,12 @@ internal sealed class LayoutPass
             Array.Resize(ref sortedDepths, widgets.Length);
             Array.Resize(ref sorted, widgets.Length);
         }
+        // Stored through a span, as the layout's own lists are (see AddWidget).
+        var from = sortedFrom.AsSpan();
         for (int i = 0; i < widgetCount; i++)
         {
             var w = widgets[i];
-            sortedFrom[i] = w;
+            from[i] = w;
             sortedRanks[i] = w.panel!.rank;
             sortedDepths[i] = w.Depth;
         }
@@ -92,10 +142,25 @@ internal sealed class LayoutPass
         widgets.AsSpan(0, widgetCount).CopyTo(sorted);
     }
 
-    private void VisitRoot(UiRoot root)
+    private void VisitRoot(UiRoot root, bool force)
     {
+        var t = root.Transform;
+        var node = NodeOf(t);
+        // A root laid out in the last layout has its runs there as they are (from the start, not from a parent's).
+        bool known = !force && !node.unknown && node.laidOutStamp == stamp - 1 && node.rootDepth == root.Depth && node.ignoresBlocker == root.IgnoresInputBlocker;
+        node.parent = null;
+        node.prevPanelStart = node.panelOffset;
+        node.prevWidgetStart = node.widgetOffset;
+        node.panelStart = panelCount;
+        node.widgetStart = widgetCount;
+        node.rootDepth = root.Depth;
+        node.ignoresBlocker = root.IgnoresInputBlocker;
+        node.laidOutStamp = stamp;
         rootIgnoresBlocker = root.IgnoresInputBlocker;
+        rootDepth = root.Depth;
+
         var panel = root.Panel;
+        panel.node = node;
         panel.rootDepth = root.Depth;
         panel.canvasMatrix = Matrix3x2.Identity;
         panel.finalAlpha = panel.Alpha;
@@ -103,19 +168,117 @@ internal sealed class LayoutPass
         panel.clipCanvas = panel.hasClip ? panel.ClipRect : UiRoot.CanvasRect;
         panel.softnessCanvas = panel.Clipping == PanelClipping.SoftClip ? panel.ClipSoftness : Vector2.Zero;
         AddPanel(panel);
-        var children = root.Transform.ChildList;
-        for (int i = 0; i < children.Count; i++) Visit(children[i], Matrix3x2.Identity, panel.finalAlpha, panel, null, root.Depth);
+        node.matrix = Matrix3x2.Identity;
+        node.alpha = panel.finalAlpha;
+        node.panel = panel;
+        node.anchorTarget = null;
+
+        // The root's own changes (its panel's alpha or clip) reach everything on it.
+        bool forceChildren = !known || node.dirty || node.childrenChanged;
+        bool childDirty = node.childDirty;
+        node.dirty = node.childDirty = node.childrenChanged = node.unknown = false;
+        if (!forceChildren && !childDirty) CopyRun(node.prevPanelStart + 1, node.panelCount - 1, node.prevWidgetStart, node.widgetCount);
+        else VisitChildren(node, forceChildren);
+        node.panelOffset = node.panelStart;
+        node.widgetOffset = node.widgetStart;
+        node.panelCount = panelCount - node.panelStart;
+        node.widgetCount = widgetCount - node.widgetStart;
     }
 
-    private void Visit(Transform t, Matrix3x2 parentMatrix, float alpha, Panel panel, Widget? anchorTarget, int rootDepth)
+    /// <summary>
+    /// Lays out <paramref name="node"/> under <paramref name="parent"/>: again if it changed, its parent's results changed
+    /// (<paramref name="force"/>) or it is new; as before, copying its whole subtree's runs, if nothing in that
+    /// subtree changed (an object still hidden counts as unchanged); else only the changed parts below it. An unchanged
+    /// object is not looked at: its node knows all the walk needs.
+    /// </summary>
+    private void Visit(LayoutNode node, LayoutNode parent, bool force)
     {
-        var go = t.GameObject;
-        if (!go.ActiveSelf || go.IsDestroyed) return;
-        var matrix = UiMath.LocalMatrix(t) * parentMatrix;
+        bool known = !force && !node.unknown;
+        node.parent = parent;
+        node.prevPanelStart = parent.prevPanelStart + node.panelOffset;
+        node.prevWidgetStart = parent.prevWidgetStart + node.widgetOffset;
+        node.panelStart = panelCount;
+        node.widgetStart = widgetCount;
 
-        FindUiParts(go, out var ownPanel, out var widget);
-        if (ownPanel is not null && ownPanel.Enabled)
+        if (known && !node.dirty && (node.hidden || !node.childDirty))
         {
+            CopyRun(node.prevPanelStart, node.panelCount, node.prevWidgetStart, node.widgetCount);
+            node.childDirty = false;
+        }
+        else
+        {
+            var t = node.transform;
+            var go = t.GameObject;
+            if (!go.ActiveSelf || go.IsDestroyed)
+            {
+                // Nothing below is laid out now, so nothing below is known when it shows again.
+                node.dirty = node.childDirty = false;
+                node.unknown = false;
+                node.hidden = true;
+                node.ownPanel = null;
+                node.ownWidget = null;
+            }
+            else
+            {
+                bool forceChildren;
+                if (!known || node.dirty || node.hidden)
+                {
+                    forceChildren = LayOut(node, t, parent) || !known || node.hidden;
+                }
+                else
+                {
+                    if (node.ownPanel is { } ownPanel) AddPanel(ownPanel);
+                    if (node.ownWidget is { } ownWidget) AddWidget(ownWidget);
+                    forceChildren = false;
+                }
+                forceChildren |= node.childrenChanged;
+                node.dirty = node.childDirty = node.childrenChanged = node.unknown = node.hidden = false;
+                VisitChildren(node, forceChildren);
+            }
+        }
+        node.panelOffset = node.panelStart - parent.panelStart;
+        node.widgetOffset = node.widgetStart - parent.widgetStart;
+        node.panelCount = panelCount - node.panelStart;
+        node.widgetCount = widgetCount - node.widgetStart;
+    }
+
+    /// <summary>The children, from the node's list of them unless they were added, removed or reordered since it was made.</summary>
+    private void VisitChildren(LayoutNode node, bool force)
+    {
+        if (!node.childListValid)
+        {
+            var children = node.transform.ChildList;
+            if (node.children.Length < children.Count) node.children = new LayoutNode[Math.Max(children.Count, 2 * node.children.Length)];
+            else node.children.AsSpan(children.Count, Math.Max(0, node.childCount - children.Count)).Clear();
+            for (int i = 0; i < children.Count; i++) node.children[i] = NodeOf(children[i]);
+            node.childCount = children.Count;
+            node.childListValid = true;
+        }
+        var nodes = node.children;
+        for (int i = 0; i < node.childCount; i++) Visit(nodes[i], node, force);
+    }
+
+    /// <summary>Places the object's panel and widget under the parent's results; whether what it hands its children changed.</summary>
+    private bool LayOut(LayoutNode node, Transform t, LayoutNode parent)
+    {
+        LaidOutNodes++;
+        var parentMatrix = parent.matrix;
+        float alpha = parent.alpha;
+        var panel = parent.panel;
+        var anchorTarget = parent.anchorTarget;
+        var matrix = UiMath.LocalMatrix(t) * parentMatrix;
+        bool clipChanged = false;
+
+        FindUiParts(t.GameObject, out var ownPanel, out var widget);
+        if (ownPanel is not null)
+        {
+            ownPanel.node = node;
+            if (!ownPanel.Enabled) ownPanel = null;
+        }
+        if (ownPanel is not null)
+        {
+            bool hadClip = ownPanel.hasClip;
+            var hadClipCanvas = ownPanel.clipCanvas;
             ownPanel.rootDepth = rootDepth;
             ownPanel.canvasMatrix = matrix;
             ownPanel.finalAlpha = alpha * ownPanel.Alpha;
@@ -131,12 +294,18 @@ internal sealed class LayoutPass
                 ownPanel.clipCanvas = panel.clipCanvas;
                 ownPanel.hasClip = panel.hasClip;
             }
+            clipChanged = hadClip != ownPanel.hasClip || hadClipCanvas != ownPanel.clipCanvas;
             AddPanel(ownPanel);
             panel = ownPanel;
             alpha = ownPanel.finalAlpha;
         }
 
-        if (widget is not null && widget.Enabled)
+        if (widget is not null)
+        {
+            widget.node = node;
+            if (!widget.Enabled) widget = null;
+        }
+        if (widget is not null)
         {
             if (widget.HasAnchors && widget.ResolveAnchors(AnchorTargetRect(t, parentMatrix, anchorTarget)))
                 matrix = UiMath.LocalMatrix(t) * parentMatrix;
@@ -145,8 +314,6 @@ internal sealed class LayoutPass
             widget.inheritedAlpha = alpha;
             widget.finalAlpha = alpha * widget.Alpha;
             widget.panel = panel;
-            widget.order = widgetCount;
-            widget.layoutStamp = stamp;
             widget.aboveBlocker = rootIgnoresBlocker;
             widget.canvasBounds = UiMath.TransformRect(widget.LocalRect, matrix);
             widget.culled = panel.hasClip && !Overlaps(widget.canvasBounds, panel.clipCanvas);
@@ -155,8 +322,32 @@ internal sealed class LayoutPass
             anchorTarget = widget;
         }
 
-        var children = t.ChildList;
-        for (int i = 0; i < children.Count; i++) Visit(children[i], matrix, alpha, panel, anchorTarget, rootDepth);
+        var anchorRect = anchorTarget?.LocalRect ?? default;
+        bool changed = clipChanged || matrix != node.matrix || alpha != node.alpha || !ReferenceEquals(panel, node.panel)
+            || !ReferenceEquals(anchorTarget, node.anchorTarget) || anchorRect != node.anchorRect;
+        node.matrix = matrix;
+        node.alpha = alpha;
+        node.panel = panel;
+        node.anchorTarget = anchorTarget;
+        node.anchorRect = anchorRect;
+        node.ownPanel = ownPanel;
+        node.ownWidget = widget;
+        return changed;
+    }
+
+    /// <summary>An unchanged subtree: its panels and widgets as the last layout had them, in the same order.</summary>
+    private void CopyRun(int panelStart, int panels, int widgetStart, int widgets)
+    {
+        for (int i = 0; i < panels; i++) AddPanel(lastTreePanels[panelStart + i]);
+        for (int i = 0; i < widgets; i++) AddWidget(lastTreeWidgets[widgetStart + i]);
+    }
+
+    private LayoutNode NodeOf(Transform t)
+    {
+        if (t.Observer is LayoutNode node) return node;
+        node = new LayoutNode(this, t);
+        t.Observer = node;
+        return node;
     }
 
     /// <summary>
@@ -202,16 +393,27 @@ internal sealed class LayoutPass
 
     private void AddWidget(Widget w)
     {
-        if (widgetCount == widgets.Length) Array.Resize(ref widgets, widgets.Length * 2);
-        widgets[widgetCount++] = w;
+        if (widgetCount == treeWidgets.Length)
+        {
+            Array.Resize(ref treeWidgets, treeWidgets.Length * 2);
+            Array.Resize(ref lastTreeWidgets, treeWidgets.Length);
+        }
+        w.order = widgetCount;
+        w.layoutStamp = stamp;
+        // Through a span: a store into an array of a class that others derive from is type-checked, into a span not.
+        treeWidgets.AsSpan()[widgetCount++] = w;
     }
 
     private void AddPanel(Panel p)
     {
-        if (panelCount == panels.Length) Array.Resize(ref panels, panels.Length * 2);
+        if (panelCount == treePanels.Length)
+        {
+            Array.Resize(ref treePanels, treePanels.Length * 2);
+            Array.Resize(ref lastTreePanels, treePanels.Length);
+        }
         p.order = panelCount;
         p.layoutStamp = stamp;
-        panels[panelCount++] = p;
+        treePanels[panelCount++] = p;
     }
 
     private static int ComparePanels(Panel a, Panel b)

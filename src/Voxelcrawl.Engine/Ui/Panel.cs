@@ -13,6 +13,10 @@ namespace Voxelcrawl.Engine.Ui;
 public sealed class Panel : Behaviour
 {
     private float alpha = 1f;
+    private PanelClipping clipping;
+    private Vector4 clipRegion = new(0f, 0f, 300f, 200f);
+    private Vector2 clipOffset;
+    private Vector2 clipSoftness = new(4f, 4f);
 
     internal Matrix3x2 canvasMatrix = Matrix3x2.Identity;
     internal float finalAlpha = 1f;
@@ -23,6 +27,7 @@ public sealed class Panel : Behaviour
     internal int rootDepth;
     internal int order;
     internal int layoutStamp = -1;
+    internal LayoutNode? node;
 
     public int Depth { get; set; }
 
@@ -35,19 +40,35 @@ public sealed class Panel : Behaviour
     public float Alpha
     {
         get => alpha;
-        set => alpha = Mathf.Clamp01(value);
+        set => SetChanged(ref alpha, Mathf.Clamp01(value));
     }
 
-    public PanelClipping Clipping { get; set; }
+    public PanelClipping Clipping
+    {
+        get => clipping;
+        set => SetChanged(ref clipping, value);
+    }
 
     /// <summary>Centre (x, y) and size (z, w) of the clip rectangle in the panel's space.</summary>
-    public Vector4 ClipRegion { get; set; } = new(0f, 0f, 300f, 200f);
+    public Vector4 ClipRegion
+    {
+        get => clipRegion;
+        set => SetChanged(ref clipRegion, value);
+    }
 
     /// <summary>Moves the clip rectangle against the panel; a scroll view moves the panel one way and this the other.</summary>
-    public Vector2 ClipOffset { get; set; }
+    public Vector2 ClipOffset
+    {
+        get => clipOffset;
+        set => SetChanged(ref clipOffset, value);
+    }
 
     /// <summary>Width of the fade inside each edge of a soft clip, in canvas units.</summary>
-    public Vector2 ClipSoftness { get; set; } = new(4f, 4f);
+    public Vector2 ClipSoftness
+    {
+        get => clipSoftness;
+        set => SetChanged(ref clipSoftness, value);
+    }
 
     public bool Clips => Clipping != PanelClipping.None;
 
@@ -79,6 +100,14 @@ public sealed class Panel : Behaviour
 
     /// <summary>Whether the widget was inside this panel's clip at the last layout.</summary>
     public bool IsVisible(Widget widget) => widget.Panel == this && widget.IsVisible;
+
+    // Alpha and clip reach the layout of every widget below; depth only the draw order, which is sorted each layout.
+    private void SetChanged<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        node?.Changed();
+    }
 
     /// <summary>The nearest panel at or above <paramref name="transform"/>.</summary>
     public static Panel? Find(Transform transform) => transform.GameObject.GetComponentInParent<Panel>();

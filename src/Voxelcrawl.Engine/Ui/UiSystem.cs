@@ -139,6 +139,9 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>Widgets of the latest layout in draw order, back to front.</summary>
     public ReadOnlySpan<Widget> LaidOutWidgets => layout.Widgets;
 
+    /// <summary>Objects the latest layout laid out again; it copied the others, unchanged, from the layout before.</summary>
+    internal int LaidOutNodes => layout.LaidOutNodes;
+
     internal List<Toggle> Toggles => toggles;
 
     internal float UnscaledDeltaTime => Context.Time.UnscaledDeltaTime;

@@ -15,6 +15,11 @@ public class Widget : Behaviour
     private float width = 100f;
     private float height = 100f;
     private Color color = Color.White;
+    private Pivot pivot = Pivot.Center;
+    private Anchor leftAnchor;
+    private Anchor bottomAnchor;
+    private Anchor rightAnchor;
+    private Anchor topAnchor;
 
     internal Matrix3x2 canvasMatrix = Matrix3x2.Identity;
     internal float finalAlpha;
@@ -25,17 +30,18 @@ public class Widget : Behaviour
     internal int layoutStamp = -1;
     internal Rect canvasBounds;
     internal bool aboveBlocker;
+    internal LayoutNode? node;
 
     public float Width
     {
         get => width;
-        set => width = MathF.Max(0f, value);
+        set => SetChanged(ref width, MathF.Max(0f, value));
     }
 
     public float Height
     {
         get => height;
-        set => height = MathF.Max(0f, value);
+        set => SetChanged(ref height, MathF.Max(0f, value));
     }
 
     public Vector2 Size
@@ -48,18 +54,27 @@ public class Widget : Behaviour
         }
     }
 
-    public Pivot Pivot { get; set; } = Pivot.Center;
+    public Pivot Pivot
+    {
+        get => pivot;
+        set => SetChanged(ref pivot, value);
+    }
 
     public Color Color
     {
         get => color;
-        set => color = value;
+        set
+        {
+            // Only the alpha reaches the layout (through the alpha of what lies below); the colour is read when drawn.
+            if (value.A != color.A) Relayout();
+            color = value;
+        }
     }
 
     public float Alpha
     {
         get => color.A;
-        set => color = color with { A = Mathf.Clamp01(value) };
+        set => Color = color with { A = Mathf.Clamp01(value) };
     }
 
     /// <summary>Draw order inside the widget's panel: higher draws later, on top.</summary>
@@ -73,15 +88,31 @@ public class Widget : Behaviour
     /// <summary>The part of the rectangle drawn, 0..1 of its width and height: left, bottom, right, top.</summary>
     public Vector4 DrawRegion { get; set; } = new(0f, 0f, 1f, 1f);
 
-    public Anchor LeftAnchor { get; set; }
+    public Anchor LeftAnchor
+    {
+        get => leftAnchor;
+        set => SetChanged(ref leftAnchor, value);
+    }
 
-    public Anchor BottomAnchor { get; set; }
+    public Anchor BottomAnchor
+    {
+        get => bottomAnchor;
+        set => SetChanged(ref bottomAnchor, value);
+    }
 
-    public Anchor RightAnchor { get; set; }
+    public Anchor RightAnchor
+    {
+        get => rightAnchor;
+        set => SetChanged(ref rightAnchor, value);
+    }
 
-    public Anchor TopAnchor { get; set; }
+    public Anchor TopAnchor
+    {
+        get => topAnchor;
+        set => SetChanged(ref topAnchor, value);
+    }
 
-    public bool HasAnchors => LeftAnchor.IsSet || BottomAnchor.IsSet || RightAnchor.IsSet || TopAnchor.IsSet;
+    public bool HasAnchors => leftAnchor.IsSet || bottomAnchor.IsSet || rightAnchor.IsSet || topAnchor.IsSet;
 
     public Vector2 PivotOffset => PivotOffsets.Of(Pivot);
 
@@ -183,6 +214,16 @@ public class Widget : Behaviour
         width = w;
         height = h;
         return moved;
+    }
+
+    /// <summary>Tells the layout that this widget's rectangle, alpha or contents changed, so it lays the widget out again.</summary>
+    private protected void Relayout() => node?.Changed();
+
+    private void SetChanged<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Relayout();
     }
 
     /// <summary>Runs in layout before the rectangle is taken: a label measures its text here.</summary>
