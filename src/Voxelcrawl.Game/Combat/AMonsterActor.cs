@@ -39,11 +39,19 @@ public class AMonsterActor : AAIActor
     public const float BerserkerMoveSpeed = 8f;
     public const float BerserkerAttackPer = 0.5f;
 
+    /// <summary>Whether this body counts as a user of the hit effect's pool; it does from its first set-up on.</summary>
+    private bool hitEffectUser;
+
     protected override void Update() => UpdateDeltaTime(Time.DeltaTime);
 
     public override void Init_UnitSetting(UnitData inUnitData)
     {
         base.Init_UnitSetting(inUnitData);
+        if (!hitEffectUser)
+        {
+            hitEffectUser = true;
+            EffectManager.Instance.AddUser(HitEffectName);
+        }
         // A pooled body may still be showing the endure tint of its earlier life.
         StopCoroutine(nameof(Cor_EndureHitColor));
         if (unitTable is not null) ChangeParts(unitTable.modelPath);
@@ -130,6 +138,12 @@ public class AMonsterActor : AAIActor
             StartBuff(Buff.Berserker);
         }
         EffectManager.Instance.CreateEffectOnWorldPos(HitEffectName, centerTransform.Position, 1f);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (hitEffectUser && EffectManager.IsInit) EffectManager.Instance.RemoveUser(HitEffectName);
     }
 
     /// <summary>Once per death: later calls on a dead monster (several hits in one frame) do nothing.</summary>
