@@ -74,6 +74,7 @@ public class AAIActor : AUnitActor
     public override void Init_UnitSetting(UnitData inUnitData)
     {
         base.Init_UnitSetting(inUnitData);
+        animEventContoller.AddHitAnims();
         InitAiController(AiFolder + unitTable?.aiPath);
         // Only the machine: the agent is not bound yet, and the movement set-up leaves it off.
         aiController.Enabled = false;

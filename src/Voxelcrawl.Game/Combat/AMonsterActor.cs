@@ -39,11 +39,22 @@ public class AMonsterActor : AAIActor
     public const float BerserkerMoveSpeed = 8f;
     public const float BerserkerAttackPer = 0.5f;
 
+    /// <summary>Whether this body counts as a user of the hit and death effects' pools; it does from its first set-up on.</summary>
+    private bool effectUser;
+
     protected override void Update() => UpdateDeltaTime(Time.DeltaTime);
 
     public override void Init_UnitSetting(UnitData inUnitData)
     {
         base.Init_UnitSetting(inUnitData);
+        if (!effectUser)
+        {
+            effectUser = true;
+            EffectManager.Instance.AddUser(HitEffectName);
+            EffectManager.Instance.AddUser(AiStates.ACDeactiveMonster.EffectName);
+        }
+        // Loaded with the unit rather than at its death, which comes amid the blows.
+        if (unitTable is not null) animEventContoller.AddAnim(unitTable.dieAnimName);
         // A pooled body may still be showing the endure tint of its earlier life.
         StopCoroutine(nameof(Cor_EndureHitColor));
         if (unitTable is not null) ChangeParts(unitTable.modelPath);
@@ -130,6 +141,14 @@ public class AMonsterActor : AAIActor
             StartBuff(Buff.Berserker);
         }
         EffectManager.Instance.CreateEffectOnWorldPos(HitEffectName, centerTransform.Position, 1f);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (!effectUser || !EffectManager.IsInit) return;
+        EffectManager.Instance.RemoveUser(HitEffectName);
+        EffectManager.Instance.RemoveUser(AiStates.ACDeactiveMonster.EffectName);
     }
 
     /// <summary>Once per death: later calls on a dead monster (several hits in one frame) do nothing.</summary>

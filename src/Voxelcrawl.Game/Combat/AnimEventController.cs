@@ -55,6 +55,12 @@ public class AnimEventController : Behaviour, IAnimationEventHandler
     /// <summary>Alternates the hero's footsteps.</summary>
     public bool walkIndex;
 
+    /// <summary>The hit reactions the attacks loaded in this game name, in the order first named.</summary>
+    private static readonly PerGame<List<string>> HitAnims = new(static () => new());
+
+    /// <summary>The effects this unit's actions name, each counted once as a user of its pool.</summary>
+    private readonly HashSet<string> usedEffects = new(StringComparer.Ordinal);
+
     private readonly HashSet<string> reportedRecords = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AnimEvent?> records = new(StringComparer.Ordinal);
     private PlayEndWatch? endWatch;
@@ -86,6 +92,16 @@ public class AnimEventController : Behaviour, IAnimationEventHandler
         LoadClip(inAnimName);
     }
 
+    /// <summary>
+    /// Adds every hit reaction that the attacks loaded so far name, so that a unit's first hit of a kind loads nothing
+    /// mid-fight; a reaction named later is added when it is first played, as any clip.
+    /// </summary>
+    public void AddHitAnims()
+    {
+        var named = HitAnims.Value;
+        for (int i = 0; i < named.Count; i++) AddAnim(named[i]);
+    }
+
     /// <summary>Loads the run clip again, events rebuilt, even when it was added before.</summary>
     public void AddRunAnim(string inAnimName) => runAnimClip = LoadClip(inAnimName);
 
@@ -112,7 +128,21 @@ public class AnimEventController : Behaviour, IAnimationEventHandler
     {
         foreach (string text in inData.events)
         {
-            if (ReadEventTime(inClip, text) is { } time) inClip.AddEvent(new AnimationEvent(time, AnimEventName, text));
+            if (ReadRecord(inClip, text) is not { } record) continue;
+            inClip.AddEvent(new AnimationEvent(record.time, AnimEventName, text));
+            // Read here once rather than when it first fires, with its effect readied and the clip its targets react
+            // with loaded, so that a fight's first use of an action builds and reads nothing.
+            records.TryAdd(text, record);
+            switch (record)
+            {
+                case AnimEffectEvent { effectName: { Length: > 0 } effect }:
+                    if (usedEffects.Add(effect)) EffectManager.Instance.AddUser(effect);
+                    break;
+                case AnimAttackEvent { hitAnimName: { Length: > 0 } hit } when hit != AAIActor.NoHitAnim:
+                    var named = HitAnims.Value;
+                    if (!named.Contains(hit) && LocalPlayer.ResourceManager.LoadAnimClip(hit) != null) named.Add(hit);
+                    break;
+            }
         }
         Anim.AddClip(inClip);
         animClips.Add(inClip);
@@ -288,6 +318,12 @@ public class AnimEventController : Behaviour, IAnimationEventHandler
         walkIndex = !walkIndex;
     }
 
+    protected override void OnDestroy()
+    {
+        if (!EffectManager.IsInit) return;
+        foreach (string effect in usedEffects) EffectManager.Instance.RemoveUser(effect);
+    }
+
     /// <summary>
     /// Marks the play running for its computed length of game time, then reports its end once. Restarted at every
     /// clip, so its steps live in one reusable watch rather than a new routine each time.
@@ -351,13 +387,13 @@ public class AnimEventController : Behaviour, IAnimationEventHandler
         return clip;
     }
 
-    /// <summary>The record's time when the whole record reads as its kind; otherwise reported against the clip.</summary>
-    private static float? ReadEventTime(AnimationClip inClip, string inText)
+    /// <summary>The record of its kind when the whole record reads and its time is 0 or more; otherwise reported against the clip.</summary>
+    private static AnimEvent? ReadRecord(AnimationClip inClip, string inText)
     {
         try
         {
             var head = AnimEventJson.Parse<AnimEvent>(inText);
-            _ = head.type switch
+            var record = head.type switch
             {
                 GameDefine.AnimEventType.Attack => AnimEventJson.Parse<AnimAttackEvent>(inText),
                 GameDefine.AnimEventType.Effect => AnimEventJson.Parse<AnimEffectEvent>(inText),
@@ -366,7 +402,7 @@ public class AnimEventController : Behaviour, IAnimationEventHandler
                 GameDefine.AnimEventType.WalkSound => AnimEventJson.Parse<AnimWalkSoundEvent>(inText),
                 _ => head,
             };
-            if (float.IsFinite(head.time) && head.time >= 0f) return head.time;
+            if (float.IsFinite(head.time) && head.time >= 0f) return record;
             Debug.LogError($"{inClip.Name}: {BadRecordMessage}the time must be 0 or more seconds: {inText}");
         }
         catch (JsonException e)

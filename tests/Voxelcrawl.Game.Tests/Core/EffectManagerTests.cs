@@ -5,6 +5,7 @@ using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Game.Tests.Core;
 
@@ -214,5 +215,65 @@ public class EffectManagerTests : IDisposable
 
         Assert.True(effect != null);
         Assert.Same(effect, Pool.CreateEffectOnWorldPos(Spark, Vector3.Zero, 1f));
+    }
+
+    private static int Instances(string name) =>
+        EngineObject.FindObjectsOfType<EffectChecker>(includeInactive: true).Count(e => e.GameObject.Name.StartsWith(name, StringComparison.Ordinal));
+
+    private EffectChecker[] StartAtOnce(int count) =>
+        [.. Enumerable.Range(0, count).Select(_ => Pool.CreateEffectOnWorldPos(Spark, Vector3.Zero, 1f)!)];
+
+    [Fact]
+    public void Each_user_of_an_effect_has_an_idle_instance_before_the_first_plays_and_so_many_at_once_make_none()
+    {
+        Pool.AddUser(Spark);
+        Pool.AddUser(Spark);
+        Pool.AddUser(Spark);
+        var idle = IdleOf(Spark).ToArray();
+        Assert.Equal(3, idle.Length);
+        Assert.All(idle, e => Assert.False(e.GameObject.ActiveSelf));
+
+        Assert.Equal(idle, StartAtOnce(3));
+        Assert.Equal(3, Instances(Spark));
+
+        // A user that leaves and one that comes back make nothing: the instances wait for the next.
+        Pool.RemoveUser(Spark);
+        Pool.AddUser(Spark);
+        Assert.Equal(3, Instances(Spark));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 4)]
+    [InlineData(5, 8)]
+    [InlineData(9, 16)]
+    public void A_name_whose_instances_all_play_doubles_them_the_new_ones_but_one_filed_idle(int atOnce, int made)
+    {
+        var playing = StartAtOnce(atOnce);
+
+        Assert.Equal(atOnce, playing.Distinct().Count());
+        Assert.Equal(made, Instances(Spark));
+        Assert.Equal(made - atOnce, IdleOf(Spark).Count);
+        Assert.All(IdleOf(Spark), e => Assert.False(e.GameObject.ActiveSelf || e.isActive));
+    }
+
+    [Fact]
+    public void Starting_and_ending_as_many_effects_as_were_ever_at_once_allocates_nothing()
+    {
+        Pool.AddUser(Spark);
+        Pool.AddUser(Spark);
+
+        long bytes = SteadyAllocation.BytesPerRun(() =>
+        {
+            var first = Pool.CreateEffectOnWorldPos(Spark, Vector3.Zero, 1f)!;
+            var second = Pool.CreateEffectOnWorldPos(Spark, Vector3.One, 1f)!;
+            first.DeactiveEffect();
+            second.DeactiveEffect();
+            // The frame takes back the ended lifetimes' delayed calls.
+            game.Host.Step();
+        });
+
+        Assert.Equal(0, bytes);
     }
 }

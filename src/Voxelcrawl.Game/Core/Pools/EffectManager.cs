@@ -7,7 +7,9 @@ namespace Voxelcrawl.Game.Core;
 
 /// <summary>
 /// Pooled visual effects by name. An effect name keeps every instance it ever needed at once: ended instances wait
-/// idle under the manager for the next request, so fights create no objects once each effect has been seen.
+/// idle under the manager for the next request, so fights create no objects once each effect has been seen. A name
+/// whose instances are all playing doubles them, the new ones but one filed idle: a fight reaches its busiest
+/// moment in a few steps instead of one instance at a time, each a frame that builds objects.
 /// </summary>
 public class EffectManager : Singleton<EffectManager>
 {
@@ -16,6 +18,9 @@ public class EffectManager : Singleton<EffectManager>
     public readonly Dictionary<string, Prefab> effectPrefabDic = new();
     public readonly Dictionary<string, List<EffectChecker>> deactiveEffectDic = new();
     public readonly List<EffectChecker> activeEffectList = new();
+
+    /// <summary>How many units name each effect in their actions.</summary>
+    private readonly Dictionary<string, int> users = new(StringComparer.Ordinal);
 
     protected override void Start() => DontDestroyOnLoad(GameObject);
 
@@ -77,11 +82,31 @@ public class EffectManager : Singleton<EffectManager>
         activeEffectList.Add(effect);
     }
 
+    /// <summary>
+    /// Counts one more user of the effect (a unit whose actions name it) and makes idle instances until the name has
+    /// one for each user, so that units reach their busiest moment without building one mid-fight.
+    /// </summary>
+    public void AddUser(string inEffectName)
+    {
+        int count = users.GetValueOrDefault(inEffectName) + 1;
+        users[inEffectName] = count;
+        int made = Instances(inEffectName);
+        if (made >= count || Template(inEffectName) is not { } template) return;
+        for (; made < count; made++) FileSpare(inEffectName, template);
+    }
+
+    /// <summary>Counts one user fewer; the instances stay for the next.</summary>
+    public void RemoveUser(string inEffectName)
+    {
+        if (users.TryGetValue(inEffectName, out int count)) users[inEffectName] = count - 1;
+    }
+
     public EffectChecker? CreateHitEffect(Transform inTr) => CreateEffectOnWorldPos(HitEffectName, inTr.Position, 1f);
 
     /// <summary>
-    /// An idle instance of the effect, else a new one with a checker of its own; not yet placed or started. None when
-    /// the effect has no template (the loader reports it).
+    /// An idle instance of the effect, else a new one with a checker of its own, made with one more filed idle for each
+    /// other instance of the name now playing; not yet placed or started. None when the effect has no template (the
+    /// loader reports it).
     /// </summary>
     public EffectChecker? GetEffect(string inEffetName)
     {
@@ -91,13 +116,41 @@ public class EffectManager : Singleton<EffectManager>
             idle.RemoveAt(0);
             return first;
         }
-        if (!effectPrefabDic.TryGetValue(inEffetName, out var template))
+        if (Template(inEffetName) is not { } template) return null;
+        var effect = Make(template);
+        for (int playing = Playing(inEffetName); playing > 1; playing--) FileSpare(inEffetName, template);
+        return effect;
+    }
+
+    private Prefab? Template(string inEffectName)
+    {
+        if (effectPrefabDic.TryGetValue(inEffectName, out var template)) return template;
+        template = LocalPlayer.ResourceManager.LoadEffect(inEffectName);
+        if (template != null) effectPrefabDic[inEffectName] = template;
+        return template;
+    }
+
+    private static EffectChecker Make(Prefab inTemplate) => Instantiate(inTemplate).AddComponent<EffectChecker>();
+
+    private void FileSpare(string inEffectName, Prefab inTemplate)
+    {
+        var spare = Make(inTemplate);
+        spare.Transform.SetParent(Transform, true);
+        spare.GameObject.SetActive(false);
+        Idle(inEffectName).Add(spare);
+    }
+
+    private int Instances(string inEffectName) =>
+        Playing(inEffectName) + (deactiveEffectDic.TryGetValue(inEffectName, out var idle) ? idle.Count : 0);
+
+    private int Playing(string inEffectName)
+    {
+        int playing = 0;
+        foreach (var effect in activeEffectList)
         {
-            template = LocalPlayer.ResourceManager.LoadEffect(inEffetName);
-            if (template == null) return null;
-            effectPrefabDic[inEffetName] = template;
+            if (effect != null && effect.effectname == inEffectName) playing++;
         }
-        return Instantiate(template).AddComponent<EffectChecker>();
+        return playing;
     }
 
     /// <summary>Files one instance idle under its name; an instance already idle is left as it is.</summary>

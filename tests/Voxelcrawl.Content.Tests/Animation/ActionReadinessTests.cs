@@ -1,0 +1,77 @@
+using Voxelcrawl.Content.Tests.Tables;
+using Voxelcrawl.Engine.Navigation;
+using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Game.Combat;
+using Voxelcrawl.Game.Core;
+
+namespace Voxelcrawl.Content.Tests.Animation;
+
+/// <summary>
+/// A shipped action loaded on a unit readies what its first use would otherwise build or read mid-fight: an idle
+/// instance of each effect it names, and the hit reaction its attack names for every unit set up after it.
+/// </summary>
+[Collection(ShippedGameCollection.Name)]
+public sealed class ActionReadinessTests : IDisposable
+{
+    /// <summary>Names the effects ShadowBurstPurple and SlashPurple, and an attack that makes its target play Hit_LookBack.</summary>
+    private const string Action = "Skill_ShadowStep";
+
+    private readonly ShippedGame game;
+    private readonly List<AUnitActor> units = new();
+
+    public ActionReadinessTests(ShippedGame game)
+    {
+        this.game = game;
+        game.Host.MakeCurrent();
+        NavigationWorld.Current.BuildFromRectangles([new NavRect(-20f, -20f, 20f, 20f)]);
+    }
+
+    public void Dispose()
+    {
+        foreach (var unit in units) EngineObject.Destroy(unit.GameObject);
+        game.Host.Step();
+    }
+
+    /// <summary>An unarmed unit set up as the game sets one up: the weapon templates are not content of this folder.</summary>
+    private AUnitActor Unit()
+    {
+        var go = new GameObject("Unit");
+        go.AddComponent<NavMeshAgent>();
+        new GameObject("Model").Transform.SetParent(go.Transform, false);
+        go.Transform.Find("Model")!.GameObject.AddComponent<AnimEventController>();
+        var unit = go.AddComponent<AUnitActor>();
+        unit.Init();
+        unit.Init_UnitSetting(new UnitData(1) { weaponData = null });
+        unit.After_UnitSetting();
+        units.Add(unit);
+        return unit;
+    }
+
+    private static int Instances(string effect)
+    {
+        var pool = EffectManager.Instance;
+        int idle = pool.deactiveEffectDic.TryGetValue(effect, out var list) ? list.Count : 0;
+        return idle + pool.activeEffectList.Count(e => e != null && e.effectname == effect);
+    }
+
+    [Fact]
+    public void Loading_an_action_readies_an_instance_of_each_effect_it_names_for_each_unit_that_loads_it()
+    {
+        Unit().animController.AddAnim(Action);
+        Unit().animController.AddAnim(Action);
+
+        Assert.All(new[] { "ShadowBurstPurple", "SlashPurple" }, effect => Assert.True(Instances(effect) >= 2, $"{effect}: {Instances(effect)} instances"));
+        Assert.All(EffectManager.Instance.deactiveEffectDic["SlashPurple"], e => Assert.False(e.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_unit_set_up_after_an_action_was_loaded_has_the_hit_reaction_its_attack_names()
+    {
+        Unit().animController.AddAnim(Action);
+        var target = Unit();
+
+        target.animController.AddHitAnims();
+
+        Assert.Contains(target.animController.animClips, clip => clip.Name == "Hit_LookBack");
+    }
+}
