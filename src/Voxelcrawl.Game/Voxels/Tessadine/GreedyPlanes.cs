@@ -87,7 +87,8 @@ internal sealed class GreedyPlanes
         int width = dims[u], height = dims[v], words = Words(width);
         // A slot's cell is the layer's first cell plus the slot's steps along u and v in the frame.
         int slotStep = strides[u], rowStep = strides[v];
-        var sideKeys = shading ? keys.AsSpan(side * cells, cells) : [];
+        bool keyed = shading;
+        var sideKeys = keyed ? keys.AsSpan(side * cells, cells) : [];
         var cellArray = voxels;
         var occupied = layerFaces.AsSpan(side * longest, dims[d]);
         for (int layer = 0; layer < dims[d]; layer++)
@@ -102,14 +103,30 @@ internal sealed class GreedyPlanes
                 int rowSlot = layerSlot + j * width, rowCell = layerCell + j * rowStep;
                 if (words == 1)
                 {
+                    ulong here = plane[j];
+                    if (here == 0) continue;
+                    if ((here & (here << 1)) == 0 && (j + 1 == height || (here & plane[j + 1]) == 0))
+                    {
+                        // No two faces of the row touch and none has a face above it: each is a quad of its own.
+                        for (; here != 0; here &= here - 1)
+                        {
+                            int i = BitOperations.TrailingZeroCount(here);
+                            uint color = ColorOf(cellArray, rowCell + i * slotStep);
+                            byte key = keyed ? sideKeys[rowSlot + i] : Drawn;
+                            uint plain = writer.Plain(color);
+                            Emit<TAxes>(ref writer, side, backFace, corner, i, j, 1, 1, key, plain, keyed ? writer.Dark(color) : plain);
+                        }
+                        continue;
+                    }
                     // A row in one word: the rectangle's width is bounded by the run of set bits from its first slot,
-                    // its rows are tested against one mask, and emptied with it.
-                    for (ulong here = plane[j]; here != 0; here = plane[j])
+                    // its rows are tested against one mask, and emptied with it. The row itself is kept in a register
+                    // (nothing reads it back once it is done), so no face waits for the store of the one before.
+                    while (here != 0)
                     {
                         int i = BitOperations.TrailingZeroCount(here);
                         int cell = rowCell + i * slotStep, slot = rowSlot + i;
                         uint color = ColorOf(cellArray, cell);
-                        byte key = shading ? sideKeys[slot] : Drawn;
+                        byte key = keyed ? sideKeys[slot] : Drawn;
                         int run = Run(here >> i);
                         int w = run == 1 ? 1 : 1 + Matching(cellArray, sideKeys, cell + slotStep, slot + 1, run - 1, slotStep, color, key);
                         ulong mask = Mask(i, w);
@@ -119,11 +136,12 @@ internal sealed class GreedyPlanes
                         {
                             h++;
                         }
-                        for (int r = 0; r < h; r++) plane[j + r] &= ~mask;
+                        here &= ~mask;
+                        for (int r = 1; r < h; r++) plane[j + r] &= ~mask;
                         // Taken afresh for every quad: a branch on a colour change would be mispredicted at every
                         // colour edge. Without corner shading no vertex is darkened.
                         uint plain = writer.Plain(color);
-                        Emit<TAxes>(ref writer, side, backFace, corner, i, j, w, h, key, plain, shading ? writer.Dark(color) : plain);
+                        Emit<TAxes>(ref writer, side, backFace, corner, i, j, w, h, key, plain, keyed ? writer.Dark(color) : plain);
                     }
                     continue;
                 }
@@ -138,7 +156,7 @@ internal sealed class GreedyPlanes
                     int i = word * 64 + BitOperations.TrailingZeroCount(here);
                     int cell = rowCell + i * slotStep, slot = rowSlot + i;
                     uint color = ColorOf(cellArray, cell);
-                    byte key = shading ? sideKeys[slot] : Drawn;
+                    byte key = keyed ? sideKeys[slot] : Drawn;
                     int w = Matching(cellArray, sideKeys, cell, slot, RunAcross(plane.Slice(j * words, words), i, width), slotStep, color, key);
                     int h = 1;
                     while (j + h < height && Covers(plane.Slice((j + h) * words, words), i, w)
