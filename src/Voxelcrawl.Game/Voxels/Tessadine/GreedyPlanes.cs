@@ -19,6 +19,12 @@ internal sealed class GreedyPlanes
     /// <summary>Set in every key, so that a key is never 0.</summary>
     private const byte Drawn = 0x10;
 
+    /// <summary>
+    /// Where a square of bits holds this many faces per row or more, transposing it costs less than placing its
+    /// faces one by one.
+    /// </summary>
+    private const int FacesPerTransposedRow = 3;
+
     [ThreadStatic]
     private static GreedyPlanes? current;
 
@@ -444,12 +450,6 @@ internal sealed class GreedyPlanes
         Transpose(square, size);
         square[..xSize].CopyTo(plane);
     }
-
-    /// <summary>
-    /// Where a square of <c>size</c> rows holds this many faces per row or more, transposing it costs less than
-    /// placing its faces one by one.
-    /// </summary>
-    private const int FacesPerTransposedRow = 3;
 
     private static int Count(ReadOnlySpan<ulong> rows)
     {
