@@ -71,29 +71,42 @@ internal sealed class GreedyPlanes
     public void Merge(int side, bool backFace, ref QuadWriter writer)
     {
         if (sideFaces[side] == 0) return;
-        switch (AxisOfSide[side])
+        switch (AxisOfSide[side], shading)
         {
-            case 0:
-                Merge<AcrossX>(side, backFace, ref writer);
+            case (0, false):
+                Merge<AcrossX, Unkeyed>(side, backFace, ref writer);
                 break;
-            case 1:
-                Merge<AcrossY>(side, backFace, ref writer);
+            case (0, true):
+                Merge<AcrossX, Keyed>(side, backFace, ref writer);
+                break;
+            case (1, false):
+                Merge<AcrossY, Unkeyed>(side, backFace, ref writer);
+                break;
+            case (1, true):
+                Merge<AcrossY, Keyed>(side, backFace, ref writer);
+                break;
+            case (_, false):
+                Merge<AcrossZ, Unkeyed>(side, backFace, ref writer);
                 break;
             default:
-                Merge<AcrossZ>(side, backFace, ref writer);
+                Merge<AcrossZ, Keyed>(side, backFace, ref writer);
                 break;
         }
     }
 
-    /// <summary>The merge of one side, compiled once per axis so that where layer, slot and row go is fixed.</summary>
-    private void Merge<TAxes>(int side, bool backFace, ref QuadWriter writer)
+    /// <summary>
+    /// The merge of one side, compiled once per axis and per shading, so that where layer, slot and row go is fixed and
+    /// a build without corner shading carries no key tests.
+    /// </summary>
+    private void Merge<TAxes, TKeys>(int side, bool backFace, ref QuadWriter writer)
         where TAxes : struct, IPlaneAxes
+        where TKeys : struct, IMergeKeys
     {
         int d = TAxes.D, u = TAxes.U, v = TAxes.V;
         int width = dims[u], height = dims[v], words = Words(width);
         // A slot's cell is the layer's first cell plus the slot's steps along u and v in the frame.
-        int slotStep = strides[u], rowStep = strides[v];
-        bool keyed = shading;
+        int slotStep = u == 0 ? 1 : strides[u], rowStep = strides[v];
+        bool keyed = TKeys.On;
         var sideKeys = keyed ? keys.AsSpan(side * cells, cells) : [];
         var cellArray = voxels;
         var occupied = layerFaces.AsSpan(side * longest, dims[d]);
@@ -134,11 +147,11 @@ internal sealed class GreedyPlanes
                         uint color = ColorOf(cellArray, cell);
                         byte key = keyed ? sideKeys[slot] : Drawn;
                         int run = Run(here >> i);
-                        int w = run == 1 ? 1 : 1 + Matching(cellArray, sideKeys, cell + slotStep, slot + 1, run - 1, slotStep, color, key);
+                        int w = run == 1 ? 1 : 1 + Matching<TKeys>(cellArray, sideKeys, cell + slotStep, slot + 1, run - 1, slotStep, color, key);
                         ulong mask = Mask(i, w);
                         int h = 1;
                         while (j + h < height && (plane[j + h] & mask) == mask
-                            && Matching(cellArray, sideKeys, cell + h * rowStep, slot + h * width, w, slotStep, color, key) == w)
+                            && Matching<TKeys>(cellArray, sideKeys, cell + h * rowStep, slot + h * width, w, slotStep, color, key) == w)
                         {
                             h++;
                         }
@@ -163,10 +176,10 @@ internal sealed class GreedyPlanes
                     int cell = rowCell + i * slotStep, slot = rowSlot + i;
                     uint color = ColorOf(cellArray, cell);
                     byte key = keyed ? sideKeys[slot] : Drawn;
-                    int w = Matching(cellArray, sideKeys, cell, slot, RunAcross(plane.Slice(j * words, words), i, width), slotStep, color, key);
+                    int w = Matching<TKeys>(cellArray, sideKeys, cell, slot, RunAcross(plane.Slice(j * words, words), i, width), slotStep, color, key);
                     int h = 1;
                     while (j + h < height && Covers(plane.Slice((j + h) * words, words), i, w)
-                        && Matching(cellArray, sideKeys, cell + h * rowStep, slot + h * width, w, slotStep, color, key) == w)
+                        && Matching<TKeys>(cellArray, sideKeys, cell + h * rowStep, slot + h * width, w, slotStep, color, key) == w)
                     {
                         h++;
                     }
@@ -186,11 +199,12 @@ internal sealed class GreedyPlanes
     /// <paramref name="sideKeys"/> is empty.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int Matching(Voxel[] cellArray, ReadOnlySpan<byte> sideKeys, int cell, int slot, int count, int slotStep,
+    private static int Matching<TKeys>(Voxel[] cellArray, ReadOnlySpan<byte> sideKeys, int cell, int slot, int count, int slotStep,
         uint color, byte key)
+        where TKeys : struct, IMergeKeys
     {
         int k = 0;
-        if (sideKeys.IsEmpty)
+        if (!TKeys.On)
         {
             while (k < count && ColorOf(cellArray, cell + k * slotStep) == color) k++;
             return k;
@@ -249,6 +263,22 @@ internal sealed class GreedyPlanes
         public static int U => 0;
 
         public static int V => 1;
+    }
+
+    /// <summary>Whether faces carry merge keys (corner flags) besides their colour.</summary>
+    private interface IMergeKeys
+    {
+        static abstract bool On { get; }
+    }
+
+    private readonly struct Keyed : IMergeKeys
+    {
+        public static bool On => true;
+    }
+
+    private readonly struct Unkeyed : IMergeKeys
+    {
+        public static bool On => false;
     }
 
     /// <summary>The axis across a side's planes, then its in-plane axes u = (d + 1) mod 3 and v = (d + 2) mod 3.</summary>
