@@ -66,11 +66,17 @@ internal sealed class ChunkFaces
     public uint Color(int x, int y, int z) =>
         VoxelArray.Read(voxels, xOffset + x + frameX * (yOffset + y) + frameXy * (zOffset + z)).ColorBits;
 
-    /// <summary>The flat frame index of the chunk row's cell at chunk-local x = 0, for <see cref="ColorAt"/>.</summary>
-    public int RowStart(int y, int z) => xOffset + frameX * (yOffset + y) + frameXy * (zOffset + z);
+    /// <summary>The cell array, for a mesher that reads colours where faces are found.</summary>
+    public Voxel[] Voxels => voxels;
 
-    /// <summary>The same as <see cref="Color"/>, for a cell of the row that starts at <paramref name="rowStart"/>.</summary>
-    public uint ColorAt(int rowStart, int x) => VoxelArray.Read(voxels, rowStart + x).ColorBits;
+    /// <summary>The flat frame index of the chunk's cell (0, 0, 0).</summary>
+    public int Origin => xOffset + frameX * yOffset + frameXy * zOffset;
+
+    /// <summary>The steps of the flat frame index from a cell to the next along y and along z.</summary>
+    public int FrameX => frameX;
+
+    /// <inheritdoc cref="FrameX"/>
+    public int FrameXy => frameXy;
 
     /// <summary>Chunk-local x of a bit of a strip word.</summary>
     public static int CellX(int strip, int bit) => strip * StripWidth + bit - 1;

@@ -1,47 +1,58 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using System.Runtime.Intrinsics;
 
 namespace Voxelcrawl.Game.Voxels.Tessadine;
 
 /// <summary>
 /// The greedy mesher's planes. Every drawn face is entered once, as a bit in its plane's row (one bit per slot, 64
-/// to a word), with its merge key (corner flags) and its cell's colour at the same slot of arrays laid out in the
-/// plane's own order, so that the merge walks only the slots that hold faces, where the plain algorithm tests every
-/// slot of every plane, and compares neighbouring slots side by side in memory. The walk keeps the plain
-/// algorithm's order and rules exactly: rows in order, slots in order, each rectangle widened first, then grown row
-/// by row while its whole width matches. In a row of one word a rectangle's width is the run of faces from its first
-/// slot that each match the one before (worked out for a whole row at once), and a row above matches when its bits
-/// cover the width, the same run covers it and its first slot matches; so every slot is compared once, and none in
-/// a chunk whose faces all share one colour and no corner flags. Kept per thread.
+/// to a word), with its merge key (corner flags) at the same slot of an array laid out in the plane's own order, so
+/// that the merge walks only the slots that hold faces, where the plain algorithm tests every slot of every plane.
+/// Colours are not copied: the merge reads a face's colour from its cell when it compares or emits it, so only cells
+/// that show a face are read, and where no two faces of a plane touch none is compared. The walk keeps the plain
+/// algorithm's order and rules exactly: rows in order, slots in order, each rectangle widened first over the run of
+/// faces from its first slot that match that slot, then grown row by row while its whole width is faces that match.
+/// Kept per thread.
 /// </summary>
 internal sealed class GreedyPlanes
 {
     /// <summary>Set in every key, so that a key is never 0.</summary>
     private const byte Drawn = 0x10;
 
+    /// <summary>
+    /// Where a square of bits holds this many faces per row or more, transposing it costs less than placing its
+    /// faces one by one.
+    /// </summary>
+    private const int FacesPerTransposedRow = 3;
+
     [ThreadStatic]
     private static GreedyPlanes? current;
 
     private readonly int[] dims = new int[3];
+    // The steps of the flat frame index along x, y and z.
+    private readonly int[] strides = new int[3];
     private readonly int[] planeStart = new int[6];
     private readonly int[] sideFaces = new int[6];
+    // One z layer's east and west faces as chunk rows (bit x of word y), and a square block for a transpose.
+    private readonly ulong[] eastSlab = new ulong[64];
+    private readonly ulong[] westSlab = new ulong[64];
+    private readonly ulong[] block = new ulong[64];
     private ulong[] bits = [];
-    // Per row of the plane being merged: which faces continue the colour and key of the face before them.
-    private ulong[] links = [];
+    // The top and bottom faces as chunk rows (bit x of word z), one y layer after another, until the pass is done.
+    private ulong[] topRows = [];
+    private ulong[] bottomRows = [];
     private byte[] keys = [];
-    private uint[] colors = [];
     // Per side and layer: whether the layer holds a face, so that the merge passes over empty planes at once.
     private bool[] layerFaces = [];
+    private Voxel[] voxels = [];
+    private int origin;
     private int longest;
     private int cells;
     private bool shading;
     // The chunk rows fit one strip word each, so a row across z is its plane row shifted by one.
     private bool oneStrip;
-    // Every face of the chunk has the same colour and no corner flags: every slot matches every other.
-    private bool uniform;
-    private uint uniformColour;
+    // Besides, the planes across x and y have rows of one word: their faces are placed by transposing the chunk rows.
+    private bool transposed;
 
     /// <summary>Drawn faces of all sides: the most quads the merge can give.</summary>
     public int Faces { get; private set; }
@@ -53,33 +64,51 @@ internal sealed class GreedyPlanes
         return planes;
     }
 
+    /// <summary>Forgets the cell array, so that a pool thread's scratch does not keep a frame alive.</summary>
+    public void Release() => voxels = [];
+
     /// <summary>Emits the merged quads of one side, planes in order.</summary>
     public void Merge(int side, bool backFace, ref QuadWriter writer)
     {
         if (sideFaces[side] == 0) return;
-        switch (AxisOfSide[side])
+        switch (AxisOfSide[side], shading)
         {
-            case 0:
-                Merge<AcrossX>(side, backFace, ref writer);
+            case (0, false):
+                Merge<AcrossX, Unkeyed>(side, backFace, ref writer);
                 break;
-            case 1:
-                Merge<AcrossY>(side, backFace, ref writer);
+            case (0, true):
+                Merge<AcrossX, Keyed>(side, backFace, ref writer);
+                break;
+            case (1, false):
+                Merge<AcrossY, Unkeyed>(side, backFace, ref writer);
+                break;
+            case (1, true):
+                Merge<AcrossY, Keyed>(side, backFace, ref writer);
+                break;
+            case (_, false):
+                Merge<AcrossZ, Unkeyed>(side, backFace, ref writer);
                 break;
             default:
-                Merge<AcrossZ>(side, backFace, ref writer);
+                Merge<AcrossZ, Keyed>(side, backFace, ref writer);
                 break;
         }
     }
 
-    /// <summary>The merge of one side, compiled once per axis so that where layer, slot and row go is fixed.</summary>
-    private void Merge<TAxes>(int side, bool backFace, ref QuadWriter writer)
+    /// <summary>
+    /// The merge of one side, compiled once per axis and per shading, so that where layer, slot and row go is fixed and
+    /// a build without corner shading carries no key tests.
+    /// </summary>
+    private void Merge<TAxes, TKeys>(int side, bool backFace, ref QuadWriter writer)
         where TAxes : struct, IPlaneAxes
+        where TKeys : struct, IMergeKeys
     {
         int d = TAxes.D, u = TAxes.U, v = TAxes.V;
         int width = dims[u], height = dims[v], words = Words(width);
-        var sideKeys = shading ? keys.AsSpan(side * cells, cells) : [];
-        // Colours and keys lie in the plane's own order, a row's slots side by side.
-        var colours = colors.AsSpan(d * cells, cells);
+        // A slot's cell is the layer's first cell plus the slot's steps along u and v in the frame.
+        int slotStep = u == 0 ? 1 : strides[u], rowStep = strides[v];
+        bool keyed = TKeys.On;
+        var sideKeys = keyed ? keys.AsSpan(side * cells, cells) : [];
+        var cellArray = voxels;
         var occupied = layerFaces.AsSpan(side * longest, dims[d]);
         for (int layer = 0; layer < dims[d]; layer++)
         {
@@ -87,35 +116,51 @@ internal sealed class GreedyPlanes
             var plane = bits.AsSpan(planeStart[side] + layer * height * words, height * words);
             int corner = backFace ? layer : layer + 1;
             int layerSlot = layer * height * width;
-            var linked = links.AsSpan(0, height);
-            if (words == 1 && !uniform) Link(plane, linked, colours.Slice(layerSlot, height * width), shading ? sideKeys.Slice(layerSlot, height * width) : [], width);
+            int layerCell = origin + layer * strides[d];
             for (int j = 0; j < height; j++)
             {
+                int rowSlot = layerSlot + j * width, rowCell = layerCell + j * rowStep;
                 if (words == 1)
                 {
-                    // A row in one word: the rectangle's width is the run of set bits from its first slot (of linked
-                    // ones after it, where colours or keys differ), its rows are tested against one mask and their
-                    // first slot, and emptied with it.
-                    for (ulong here = plane[j]; here != 0; here = plane[j])
+                    ulong here = plane[j];
+                    if (here == 0) continue;
+                    if ((here & (here << 1)) == 0 && (j + 1 == height || (here & plane[j + 1]) == 0))
+                    {
+                        // No two faces of the row touch and none has a face above it: each is a quad of its own.
+                        for (; here != 0; here &= here - 1)
+                        {
+                            int i = BitOperations.TrailingZeroCount(here);
+                            uint color = ColorOf(cellArray, rowCell + i * slotStep);
+                            byte key = keyed ? sideKeys[rowSlot + i] : Drawn;
+                            uint plain = writer.Plain(color);
+                            Emit<TAxes>(ref writer, side, backFace, corner, i, j, 1, 1, key, plain, keyed ? writer.Dark(color) : plain);
+                        }
+                        continue;
+                    }
+                    // A row in one word: the rectangle's width is bounded by the run of set bits from its first slot,
+                    // its rows are tested against one mask, and emptied with it. The row itself is kept in a register
+                    // (nothing reads it back once it is done), so no face waits for the store of the one before.
+                    while (here != 0)
                     {
                         int i = BitOperations.TrailingZeroCount(here);
-                        int cell = layerSlot + j * width + i;
-                        byte key = shading ? sideKeys[cell] : Drawn;
-                        uint color = uniform ? uniformColour : colours[cell];
-                        int w = uniform ? Run(here >> i) : i == 63 ? 1 : 1 + Run((here & linked[j]) >> (i + 1));
-                        ulong mask = Mask(i, w), inner = mask & ~(1UL << i);
+                        int cell = rowCell + i * slotStep, slot = rowSlot + i;
+                        uint color = ColorOf(cellArray, cell);
+                        byte key = keyed ? sideKeys[slot] : Drawn;
+                        int run = Run(here >> i);
+                        int w = run == 1 ? 1 : 1 + Matching<TKeys>(cellArray, sideKeys, cell + slotStep, slot + 1, run - 1, slotStep, color, key);
+                        ulong mask = Mask(i, w);
                         int h = 1;
                         while (j + h < height && (plane[j + h] & mask) == mask
-                            && (uniform || ((linked[j + h] & inner) == inner && colours[cell + h * width] == color
-                                && (!shading || sideKeys[cell + h * width] == key))))
+                            && Matching<TKeys>(cellArray, sideKeys, cell + h * rowStep, slot + h * width, w, slotStep, color, key) == w)
                         {
                             h++;
                         }
-                        for (int r = 0; r < h; r++) plane[j + r] &= ~mask;
+                        here &= ~mask;
+                        for (int r = 1; r < h; r++) plane[j + r] &= ~mask;
                         // Taken afresh for every quad: a branch on a colour change would be mispredicted at every
                         // colour edge. Without corner shading no vertex is darkened.
                         uint plain = writer.Plain(color);
-                        Emit<TAxes>(ref writer, side, backFace, corner, i, j, w, h, key, plain, shading ? writer.Dark(color) : plain);
+                        Emit<TAxes>(ref writer, side, backFace, corner, i, j, w, h, key, plain, keyed ? writer.Dark(color) : plain);
                     }
                     continue;
                 }
@@ -128,14 +173,13 @@ internal sealed class GreedyPlanes
                         continue;
                     }
                     int i = word * 64 + BitOperations.TrailingZeroCount(here);
-                    int cell = layerSlot + j * width + i;
-                    byte key = shading ? sideKeys[cell] : Drawn;
-                    uint color = uniform ? uniformColour : colours[cell];
-                    int w = RunAcross(plane.Slice(j * words, words), i, width);
-                    if (!uniform) w = Matching(sideKeys, colours, cell, w, key, color);
+                    int cell = rowCell + i * slotStep, slot = rowSlot + i;
+                    uint color = ColorOf(cellArray, cell);
+                    byte key = keyed ? sideKeys[slot] : Drawn;
+                    int w = Matching<TKeys>(cellArray, sideKeys, cell, slot, RunAcross(plane.Slice(j * words, words), i, width), slotStep, color, key);
                     int h = 1;
                     while (j + h < height && Covers(plane.Slice((j + h) * words, words), i, w)
-                        && (uniform || Matching(sideKeys, colours, cell + h * width, w, key, color) == w))
+                        && Matching<TKeys>(cellArray, sideKeys, cell + h * rowStep, slot + h * width, w, slotStep, color, key) == w)
                     {
                         h++;
                     }
@@ -144,6 +188,29 @@ internal sealed class GreedyPlanes
                 }
             }
         }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static uint ColorOf(Voxel[] cellArray, int cell) => VoxelArray.Read(cellArray, cell).ColorBits;
+
+    /// <summary>
+    /// How many of the <paramref name="count"/> faces from <paramref name="cell"/> on, one slot step apart, match the
+    /// colour and key before the first that does not. Without corner shading every key is the same and
+    /// <paramref name="sideKeys"/> is empty.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Matching<TKeys>(Voxel[] cellArray, ReadOnlySpan<byte> sideKeys, int cell, int slot, int count, int slotStep,
+        uint color, byte key)
+        where TKeys : struct, IMergeKeys
+    {
+        int k = 0;
+        if (!TKeys.On)
+        {
+            while (k < count && ColorOf(cellArray, cell + k * slotStep) == color) k++;
+            return k;
+        }
+        while (k < count && ColorOf(cellArray, cell + k * slotStep) == color && sideKeys[slot + k] == key) k++;
+        return k;
     }
 
     /// <summary>A w × h rectangle of a plane at slot i of row j: bottomLeft, then h rows up and w slots across.</summary>
@@ -198,6 +265,22 @@ internal sealed class GreedyPlanes
         public static int V => 1;
     }
 
+    /// <summary>Whether faces carry merge keys (corner flags) besides their colour.</summary>
+    private interface IMergeKeys
+    {
+        static abstract bool On { get; }
+    }
+
+    private readonly struct Keyed : IMergeKeys
+    {
+        public static bool On => true;
+    }
+
+    private readonly struct Unkeyed : IMergeKeys
+    {
+        public static bool On => false;
+    }
+
     /// <summary>The axis across a side's planes, then its in-plane axes u = (d + 1) mod 3 and v = (d + 2) mod 3.</summary>
     private static (int D, int U, int V) Axes(int side)
     {
@@ -218,89 +301,6 @@ internal sealed class GreedyPlanes
         int w = 1;
         while (i + w < width && (row[(i + w) >> 6] >> (i + w) & 1) != 0) w++;
         return w;
-    }
-
-    /// <summary>How many of the <paramref name="w"/> slots from <paramref name="cell"/> on match the key and colour before the first that does not.</summary>
-    /// <remarks>Without corner shading every key is the same and <paramref name="sideKeys"/> is empty.</remarks>
-    private static int Matching(ReadOnlySpan<byte> sideKeys, ReadOnlySpan<uint> colours, int cell, int w, byte key, uint color)
-    {
-        var row = colours.Slice(cell, w);
-        int k = row.IndexOfAnyExcept(color);
-        if (k < 0) k = w;
-        if (sideKeys.IsEmpty) return k;
-        int keyed = sideKeys.Slice(cell, k).IndexOfAnyExcept(key);
-        return keyed < 0 ? k : keyed;
-    }
-
-    /// <summary>
-    /// Per row of a one-word plane, the faces whose colour and key equal those of the face before them in the row:
-    /// a run of them from a rectangle's first slot on matches it throughout, so the merge compares no slot twice.
-    /// A row's slots are compared with their left neighbours eight at a time; slots without a face hold stale
-    /// values, which the row's bits mask out.
-    /// </summary>
-    private static void Link(ReadOnlySpan<ulong> plane, Span<ulong> linked, ReadOnlySpan<uint> colours, ReadOnlySpan<byte> keys, int width)
-    {
-        for (int j = 0; j < linked.Length; j++)
-        {
-            ulong row = plane[j], pairs = row & (row << 1);
-            if (pairs == 0)
-            {
-                linked[j] = 0;
-                continue;
-            }
-            ulong same = EqualToLeft(colours.Slice(j * width, width));
-            if (!keys.IsEmpty) same &= EqualToLeft(keys.Slice(j * width, width));
-            linked[j] = pairs & same;
-        }
-    }
-
-    /// <summary>Bit k set where slot k equals slot k − 1 (bit 0 never).</summary>
-    private static ulong EqualToLeft<T>(ReadOnlySpan<T> row)
-        where T : unmanaged, IEquatable<T>
-    {
-        int pairs = row.Length - 1;
-        if (Vector256.IsHardwareAccelerated && pairs >= Vector256<T>.Count) return EqualToLeft256(row);
-        if (Vector128.IsHardwareAccelerated && pairs >= Vector128<T>.Count) return EqualToLeft128(row);
-        ulong same = 0;
-        for (int k = 1; k < row.Length; k++)
-        {
-            if (row[k].Equals(row[k - 1])) same |= 1UL << k;
-        }
-        return same;
-    }
-
-    /// <summary>
-    /// Whole vectors from slot 1 on, the last one ending at the row's end and overlapping the one before where the
-    /// row is not a whole number of them: a slot compared twice sets the same bit.
-    /// </summary>
-    private static ulong EqualToLeft256<T>(ReadOnlySpan<T> row)
-        where T : unmanaged, IEquatable<T>
-    {
-        ref T first = ref MemoryMarshal.GetReference(row);
-        int last = row.Length - Vector256<T>.Count;
-        ulong same = 0;
-        for (int k = 1; ; k += Vector256<T>.Count)
-        {
-            if (k > last) k = last;
-            var equal = Vector256.Equals(Vector256.LoadUnsafe(ref first, (nuint)k), Vector256.LoadUnsafe(ref first, (nuint)(k - 1)));
-            same |= (ulong)equal.ExtractMostSignificantBits() << k;
-            if (k == last) return same;
-        }
-    }
-
-    private static ulong EqualToLeft128<T>(ReadOnlySpan<T> row)
-        where T : unmanaged, IEquatable<T>
-    {
-        ref T first = ref MemoryMarshal.GetReference(row);
-        int last = row.Length - Vector128<T>.Count;
-        ulong same = 0;
-        for (int k = 1; ; k += Vector128<T>.Count)
-        {
-            if (k > last) k = last;
-            var equal = Vector128.Equals(Vector128.LoadUnsafe(ref first, (nuint)k), Vector128.LoadUnsafe(ref first, (nuint)(k - 1)));
-            same |= (ulong)equal.ExtractMostSignificantBits() << k;
-            if (k == last) return same;
-        }
     }
 
     private static bool Covers(ReadOnlySpan<ulong> row, int i, int w)
@@ -334,6 +334,11 @@ internal sealed class GreedyPlanes
         dims[0] = faces.XSize;
         dims[1] = faces.YSize;
         dims[2] = faces.ZSize;
+        strides[0] = 1;
+        strides[1] = faces.FrameX;
+        strides[2] = faces.FrameXy;
+        origin = faces.Origin;
+        voxels = faces.Voxels;
         cells = dims[0] * dims[1] * dims[2];
         int total = 0;
         for (int side = 0; side < 6; side++)
@@ -343,103 +348,179 @@ internal sealed class GreedyPlanes
             total += dims[d] * dims[v] * Words(dims[u]);
         }
         if (bits.Length < total) bits = new ulong[total];
-        if (colors.Length < cells * 3) colors = new uint[cells * 3];
         shading = faces.Shading;
         if (shading && keys.Length < cells * 6) keys = new byte[cells * 6];
         bits.AsSpan(0, total).Clear();
         longest = Math.Max(dims[0], Math.Max(dims[1], dims[2]));
         if (layerFaces.Length < 6 * longest) layerFaces = new bool[6 * longest];
-        if (links.Length < longest) links = new ulong[longest];
         layerFaces.AsSpan(0, 6 * longest).Clear();
         sideFaces.AsSpan().Clear();
 
-        // One pass over the chunk rows: each side's faces straight into its planes, and the colours of the cells
-        // that show any face.
-        var acrossX = colors.AsSpan(0, cells);
-        var acrossY = colors.AsSpan(cells, cells);
-        var acrossZ = colors.AsSpan(2 * cells, cells);
-        int xSize = dims[0], ySize = dims[1], zSize = dims[2];
-        uint firstColour = 0;
-        bool anyColour = false, oneColour = true;
-        int strips = faces.Strips;
+        int strips = faces.Strips, ySize = dims[1], zSize = dims[2];
         oneStrip = strips == 1;
-        for (int z = 0; z < dims[2]; z++)
-            for (int y = 0; y < dims[1]; y++)
+        transposed = oneStrip && ySize <= 64 && zSize <= 64;
+        int slabRows = ySize * zSize;
+        if (transposed)
+        {
+            if (topRows.Length < slabRows)
+            {
+                topRows = new ulong[slabRows];
+                bottomRows = new ulong[slabRows];
+            }
+            topRows.AsSpan(0, slabRows).Clear();
+            bottomRows.AsSpan(0, slabRows).Clear();
+        }
+
+        // One pass over the chunk rows: the faces across z straight into their planes, those across x and y into
+        // their planes bit by bit or, where the planes' rows are one word, kept as chunk rows and transposed.
+        for (int z = 0; z < zSize; z++)
+        {
+            if (transposed)
+            {
+                eastSlab.AsSpan().Clear();
+                westSlab.AsSpan().Clear();
+            }
+            for (int y = 0; y < ySize; y++)
                 for (int strip = 0; strip < strips; strip++)
                 {
                     if (!faces.Row(strip, y, z)) continue;
-                    ulong south = faces.Visible(MeshGenerator.SOUTH), north = faces.Visible(MeshGenerator.NORTH);
-                    ulong east = faces.Visible(MeshGenerator.EAST), west = faces.Visible(MeshGenerator.WEST);
-                    ulong top = faces.Visible(MeshGenerator.TOP), bottom = faces.Visible(MeshGenerator.BOTTOM);
-                    ulong drawn = south | north | east | west | top | bottom;
-                    if (drawn == 0) continue;
-                    EnterAcrossZ(MeshGenerator.SOUTH, south, strip, y, z);
-                    EnterAcrossZ(MeshGenerator.NORTH, north, strip, y, z);
-                    EnterAcrossX(MeshGenerator.EAST, east, strip, y, z);
-                    EnterAcrossX(MeshGenerator.WEST, west, strip, y, z);
-                    EnterAcrossY(MeshGenerator.TOP, top, strip, y, z);
-                    EnterAcrossY(MeshGenerator.BOTTOM, bottom, strip, y, z);
-                    // Each cell's colour is read once. While all share one colour none is stored (a chunk of one colour
-                    // and no corner flags never compares them); from the first other colour on, each goes to its slot
-                    // in the planes of each axis it shows faces on.
-                    int rowStart = faces.RowStart(y, z);
-                    if (!anyColour)
+                    EnterAcrossZ(MeshGenerator.SOUTH, faces.Visible(MeshGenerator.SOUTH), strip, y, z);
+                    EnterAcrossZ(MeshGenerator.NORTH, faces.Visible(MeshGenerator.NORTH), strip, y, z);
+                    if (transposed)
                     {
-                        firstColour = faces.ColorAt(rowStart, ChunkFaces.CellX(strip, BitOperations.TrailingZeroCount(drawn)));
-                        anyColour = true;
+                        // Bit k of the one strip word is x = k − 1.
+                        eastSlab[y] = faces.Visible(MeshGenerator.EAST) >> 1;
+                        westSlab[y] = faces.Visible(MeshGenerator.WEST) >> 1;
+                        topRows[y * zSize + z] = faces.Visible(MeshGenerator.TOP) >> 1;
+                        bottomRows[y * zSize + z] = faces.Visible(MeshGenerator.BOTTOM) >> 1;
                     }
-                    if (oneColour)
+                    else
                     {
-                        uint differs = 0;
-                        for (ulong each = drawn; each != 0; each &= each - 1)
-                            differs |= faces.ColorAt(rowStart, ChunkFaces.CellX(strip, BitOperations.TrailingZeroCount(each))) ^ firstColour;
-                        if (differs != 0)
-                        {
-                            oneColour = false;
-                            FillColours(firstColour);
-                        }
-                    }
-                    if (!oneColour)
-                    {
-                        // Stored on all three axes whichever sides show: a slot without a face is never read.
-                        int zRow = (z * ySize + y) * xSize, xRow = z * ySize + y, xStep = zSize * ySize, yRow = y * xSize * zSize + z;
-                        for (ulong each = drawn; each != 0; each &= each - 1)
-                        {
-                            int x = ChunkFaces.CellX(strip, BitOperations.TrailingZeroCount(each));
-                            uint colour = faces.ColorAt(rowStart, x);
-                            acrossZ[zRow + x] = colour;
-                            acrossX[xRow + x * xStep] = colour;
-                            acrossY[yRow + x * zSize] = colour;
-                        }
+                        EnterAcrossX(MeshGenerator.EAST, faces.Visible(MeshGenerator.EAST), strip, y, z);
+                        EnterAcrossX(MeshGenerator.WEST, faces.Visible(MeshGenerator.WEST), strip, y, z);
+                        EnterAcrossY(MeshGenerator.TOP, faces.Visible(MeshGenerator.TOP), strip, y, z);
+                        EnterAcrossY(MeshGenerator.BOTTOM, faces.Visible(MeshGenerator.BOTTOM), strip, y, z);
                     }
                     if (shading) EnterKeys(faces, strip, y, z);
                 }
-        uniform = oneColour && !shading;
-        uniformColour = firstColour;
-        if (oneColour && shading) FillColours(firstColour);
+            if (transposed)
+            {
+                PlaceAcrossX(MeshGenerator.EAST, eastSlab, z);
+                PlaceAcrossX(MeshGenerator.WEST, westSlab, z);
+            }
+        }
+        if (transposed)
+        {
+            for (int y = 0; y < ySize; y++)
+            {
+                PlaceAcrossY(MeshGenerator.TOP, topRows.AsSpan(y * zSize, zSize), y);
+                PlaceAcrossY(MeshGenerator.BOTTOM, bottomRows.AsSpan(y * zSize, zSize), y);
+            }
+        }
         Faces = 0;
         foreach (int count in sideFaces) Faces += count;
     }
 
-    /// <summary>Sets the colour of every face entered so far, at its slot in its axis's planes.</summary>
-    private void FillColours(uint colour)
+    /// <summary>
+    /// One z layer's faces across x, given as chunk rows (bit x of word y), into row z of each x plane (bit y). A
+    /// few faces go one by one; many go by transposing the layer's rows as one square of bits.
+    /// </summary>
+    private void PlaceAcrossX(int side, Span<ulong> slab, int z)
     {
-        for (int side = 0; side < 6; side++)
+        int xSize = dims[0], ySize = dims[1], zSize = dims[2];
+        int count = Count(slab[..ySize]);
+        if (count == 0) return;
+        sideFaces[side] += count;
+        var occupied = layerFaces.AsSpan(side * longest, xSize);
+        var plane = bits.AsSpan(planeStart[side]);
+        int size = xSize <= 32 && ySize <= 32 ? 32 : 64;
+        if (count < size * FacesPerTransposedRow)
         {
-            if (sideFaces[side] == 0) continue;
-            var (d, u, v) = Axes(side);
-            int width = dims[u], height = dims[v], words = Words(width);
-            var axisColours = colors.AsSpan(d * cells, cells);
-            var planes = bits.AsSpan(planeStart[side], dims[d] * height * words);
-            for (int row = 0; row < dims[d] * height; row++)
-                for (int word = 0; word < words; word++)
+            for (int y = 0; y < ySize; y++)
+            {
+                for (ulong each = slab[y]; each != 0; each &= each - 1)
                 {
-                    int slot = row * width + word * 64;
-                    for (ulong each = planes[row * words + word]; each != 0; each &= each - 1)
-                        axisColours[slot + BitOperations.TrailingZeroCount(each)] = colour;
+                    int x = BitOperations.TrailingZeroCount(each);
+                    plane[x * zSize + z] |= 1UL << y;
+                    occupied[x] = true;
                 }
+            }
+            return;
+        }
+        Transpose(slab, size);
+        for (int x = 0; x < xSize; x++)
+        {
+            if (slab[x] == 0) continue;
+            plane[x * zSize + z] = slab[x];
+            occupied[x] = true;
         }
     }
+
+    /// <summary>One y layer's faces across y, given as chunk rows (bit x of word z), into its plane's rows x (bit z).</summary>
+    private void PlaceAcrossY(int side, ReadOnlySpan<ulong> rows, int y)
+    {
+        int xSize = dims[0], zSize = dims[2];
+        int count = Count(rows);
+        if (count == 0) return;
+        sideFaces[side] += count;
+        layerFaces[side * longest + y] = true;
+        var plane = bits.AsSpan(planeStart[side] + y * xSize, xSize);
+        int size = xSize <= 32 && zSize <= 32 ? 32 : 64;
+        if (count < size * FacesPerTransposedRow)
+        {
+            for (int z = 0; z < zSize; z++)
+            {
+                for (ulong each = rows[z]; each != 0; each &= each - 1) plane[BitOperations.TrailingZeroCount(each)] |= 1UL << z;
+            }
+            return;
+        }
+        var square = block.AsSpan(0, size);
+        rows.CopyTo(square);
+        square[zSize..].Clear();
+        Transpose(square, size);
+        square[..xSize].CopyTo(plane);
+    }
+
+    private static int Count(ReadOnlySpan<ulong> rows)
+    {
+        int count = 0;
+        foreach (ulong row in rows) count += BitOperations.PopCount(row);
+        return count;
+    }
+
+    /// <summary>
+    /// Transposes a square of bits in place (bit c of word r goes to bit r of word c), <paramref name="size"/> 32 or
+    /// 64 words, bits past the size clear. It swaps the square's two off-diagonal halves, then within each quarter its
+    /// two off-diagonal quarters, and so on down to single bits: at each scale one shift, one mask and three exclusive
+    /// ors move half a row of every pair of rows.
+    /// </summary>
+    private static void Transpose(Span<ulong> square, int size)
+    {
+        ref ulong row = ref MemoryMarshal.GetReference(square[..size]);
+        for (int j = size >> 1; j != 0; j >>= 1)
+        {
+            // The columns whose bit j is clear.
+            ulong low = LowColumns(j);
+            for (int k = 0; k < size; k = (k + j + 1) & ~j)
+            {
+                ref ulong top = ref Unsafe.Add(ref row, k);
+                ref ulong bottom = ref Unsafe.Add(ref row, k + j);
+                ulong swapped = ((top >> j) ^ bottom) & low;
+                bottom ^= swapped;
+                top ^= swapped << j;
+            }
+        }
+    }
+
+    private static ulong LowColumns(int j) => j switch
+    {
+        32 => 0x0000_0000_FFFF_FFFFUL,
+        16 => 0x0000_FFFF_0000_FFFFUL,
+        8 => 0x00FF_00FF_00FF_00FFUL,
+        4 => 0x0F0F_0F0F_0F0F_0F0FUL,
+        2 => 0x3333_3333_3333_3333UL,
+        _ => 0x5555_5555_5555_5555UL,
+    };
 
     /// <summary>The merge keys (corner flags) of the faces of one chunk row, all sides, each at its slot in its side's planes.</summary>
     private void EnterKeys(ChunkFaces faces, int strip, int y, int z)

@@ -35,6 +35,7 @@ public static partial class MeshGenerator
         var style = QuadStyle.For(voxelSize, overlapAmount, selfShadingIntensity, Math.Max(xSize, Math.Max(ySize, zSize)));
         var writer = new QuadWriter(buffers, style, planes.Faces);
         for (int pass = 0; pass < 6; pass++) planes.Merge(GreedySides[pass], backFace: pass < 3, ref writer);
+        planes.Release();
         writer.Finish();
     }
 }

@@ -55,6 +55,34 @@ public class MesherReferenceTests
         frame.Greedy(chunk).AssertSameAs(frame.ReferenceGreedy(chunk));
     }
 
+    /// <summary>
+    /// Chunks whose planes have rows of up to one word (their x and y faces placed by transposing squares of bits, or
+    /// one by one where few) and of more (placed one by one): scattered cells in one half, where faces are many and
+    /// lone, and a block of one colour with a few others in the other half, where they merge.
+    /// </summary>
+    [Theory]
+    [InlineData(62, 64, 64, 0f)]
+    [InlineData(33, 40, 17, 0.2f)]
+    [InlineData(64, 9, 30, 0f)]
+    [InlineData(20, 70, 12, 0f)]
+    [InlineData(5, 12, 65, 0.2f)]
+    public void Chunks_with_rows_of_up_to_a_word_and_longer_give_the_reference(int xChunk, int yChunk, int zChunk, float intensity)
+    {
+        var frame = new MeshFrame(xChunk + 2, yChunk + 2, zChunk + 2) { XChunk = xChunk, YChunk = yChunk, ZChunk = zChunk, Intensity = intensity };
+        var random = new Random(xChunk * 131 + yChunk * 17 + zChunk);
+        var grey = MeshFrame.Cell(150, 150, 150);
+        var red = MeshFrame.Cell(200, 40, 40);
+        for (int z = 0; z < frame.ZSize; z++)
+            for (int y = 0; y < frame.YSize; y++)
+                for (int x = 0; x < frame.XSize; x++)
+                {
+                    if (z < frame.ZSize / 2 && random.Next(3) == 0) continue;
+                    frame.Set(x, y, z, random.Next(z < frame.ZSize / 2 ? 3 : 40) == 0 ? red : grey);
+                }
+        var lists = new MeshLists();
+        foreach (var chunk in frame.Chunks()) frame.Greedy(chunk, lists).AssertSameAs(frame.ReferenceGreedy(chunk));
+    }
+
     /// <summary>The public face record and quad emitter, driven cell by cell, are the same building blocks.</summary>
     [Theory]
     [InlineData(4)]
