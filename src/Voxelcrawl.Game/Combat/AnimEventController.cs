@@ -138,6 +138,13 @@ public class AnimEventController : Behaviour, IAnimationEventHandler
                 case AnimEffectEvent { effectName: { Length: > 0 } effect }:
                     if (usedEffects.Add(effect)) EffectManager.Instance.AddUser(effect);
                     break;
+                case AnimSoundEvent sound:
+                    SoundManager.Instance.ReadySound(sound.sound);
+                    break;
+                case AnimWalkSoundEvent:
+                    SoundManager.Instance.ReadySound(WalkSound1);
+                    SoundManager.Instance.ReadySound(WalkSound2);
+                    break;
                 case AnimAttackEvent { hitAnimName: { Length: > 0 } hit } when hit != AAIActor.NoHitAnim:
                     var named = HitAnims.Value;
                     if (!named.Contains(hit) && LocalPlayer.ResourceManager.LoadAnimClip(hit) != null) named.Add(hit);

@@ -79,6 +79,20 @@ public class SoundManager : Singleton<SoundManager>
         curIndex--;
     }
 
+    /// <summary>
+    /// Loads a sound and gives its name a source ahead of its first play, so that a unit's sounds are read when the
+    /// unit is set up rather than amid the blows; playing it later is as if it had played before.
+    /// </summary>
+    public void ReadySound(string? inSound)
+    {
+        if (string.IsNullOrEmpty(inSound)) return;
+        Cached(soundDic, inSound, SoundFolder);
+        if (activeList.ContainsKey(inSound)) return;
+        var source = TakeSource();
+        source.GameObject.SetActive(true);
+        activeList[inSound] = source;
+    }
+
     /// <summary>Stores both settings; only the music takes the new volume now, sounds already playing keep theirs.</summary>
     public void ChangeVolume(float inBgm, float inEffect)
     {
