@@ -8,12 +8,16 @@ namespace Voxelcrawl.Content.Tests.Animation;
 
 /// <summary>
 /// A shipped action loaded on a unit readies what its first use would otherwise build or read mid-fight: an idle
-/// instance of each effect it names, and the hit reaction its attack names for every unit set up after it.
+/// instance of each effect it names, the sounds it plays, and the hit reaction its attack names for every unit set
+/// up after it.
 /// </summary>
 [Collection(ShippedGameCollection.Name)]
 public sealed class ActionReadinessTests : IDisposable
 {
-    /// <summary>Names the effects ShadowBurstPurple and SlashPurple, and an attack that makes its target play Hit_LookBack.</summary>
+    /// <summary>
+    /// Names the effects ShadowBurstPurple and SlashPurple, plays the sounds Ice_4 and Slash_5, and has an attack that
+    /// makes its target play Hit_LookBack.
+    /// </summary>
     private const string Action = "Skill_ShadowStep";
 
     private readonly ShippedGame game;
@@ -62,6 +66,19 @@ public sealed class ActionReadinessTests : IDisposable
 
         Assert.All(new[] { "ShadowBurstPurple", "SlashPurple" }, effect => Assert.True(Instances(effect) >= 2, $"{effect}: {Instances(effect)} instances"));
         Assert.All(EffectManager.Instance.deactiveEffectDic["SlashPurple"], e => Assert.False(e.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void Loading_an_action_reads_each_sound_it_plays_and_gives_it_a_source()
+    {
+        Unit().animController.AddAnim(Action);
+
+        var sounds = SoundManager.Instance;
+        Assert.All(new[] { "Ice_4", "Slash_5" }, sound =>
+        {
+            Assert.NotNull(sounds.soundDic.GetValueOrDefault(sound));
+            Assert.True(sounds.activeList.ContainsKey(sound), $"{sound} has no source");
+        });
     }
 
     [Fact]
