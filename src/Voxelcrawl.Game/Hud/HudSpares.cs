@@ -1,3 +1,4 @@
+using Voxelcrawl.Engine.Animation;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
 
@@ -6,8 +7,8 @@ namespace Voxelcrawl.Game.Hud;
 /// <summary>
 /// Copies of a pool's template made ahead of need, kept under a switched-off holder of their own. A pool that would
 /// make a copy takes the oldest spare instead, moved last under its root where the new copy would have gone, so the
-/// pool's elements, their order and their order on screen are as without spares; only the making comes earlier,
-/// when a monster comes out rather than amid the blows.
+/// pool's elements, their order and their order on screen are as without spares; only the making (and the binding
+/// of their clips) comes earlier, when a monster comes out rather than amid the blows.
 /// </summary>
 public sealed class HudSpares<T> where T : Component
 {
@@ -35,6 +36,7 @@ public sealed class HudSpares<T> where T : Component
         {
             var made = copy(holder, inTemplate);
             made.SetActive(false);
+            foreach (var player in made.GetComponentsInChildren<ClipAnimation>(includeInactive: true)) player.BindClips();
             spares.Enqueue(made.GetComponent<T>()
                 ?? throw new InvalidOperationException($"The template {inTemplate.Name} has no {typeof(T).Name}."));
         }
