@@ -42,6 +42,9 @@ public class AMonsterActor : AAIActor
     /// <summary>Whether this body counts as a user of the hit (its own and the hero's) and death effects' pools; it does from its first set-up on.</summary>
     private bool effectUser;
 
+    /// <summary>The effects of inflicted buffs this body counts as a user of, each once.</summary>
+    private readonly HashSet<string> buffEffectsUsed = new(StringComparer.Ordinal);
+
     protected override void Update() => UpdateDeltaTime(Time.DeltaTime);
 
     public override void Init_UnitSetting(UnitData inUnitData)
@@ -54,6 +57,12 @@ public class AMonsterActor : AAIActor
             EffectManager.Instance.AddUser(AiStates.ACDeactiveMonster.EffectName);
             // Every monster may land a blow on the hero in one frame, each showing the hero's hit effect.
             EffectManager.Instance.AddUser(AHeroActor.HitEffect);
+        }
+        // One blow may burn every monster at once: each readies an instance of the effect of every buff the attacks inflict.
+        var inflicted = AnimEventController.InflictedBuffEffects;
+        for (int i = 0; i < inflicted.Count; i++)
+        {
+            if (buffEffectsUsed.Add(inflicted[i])) EffectManager.Instance.AddUser(inflicted[i]);
         }
         // Loaded with the unit rather than at its death, which comes amid the blows.
         if (unitTable is not null) animEventContoller.AddAnim(unitTable.dieAnimName);
@@ -153,6 +162,7 @@ public class AMonsterActor : AAIActor
         EffectManager.Instance.RemoveUser(HitEffectName);
         EffectManager.Instance.RemoveUser(AiStates.ACDeactiveMonster.EffectName);
         EffectManager.Instance.RemoveUser(AHeroActor.HitEffect);
+        foreach (string effect in buffEffectsUsed) EffectManager.Instance.RemoveUser(effect);
     }
 
     /// <summary>Once per death: later calls on a dead monster (several hits in one frame) do nothing.</summary>

@@ -1,15 +1,17 @@
+using System.Numerics;
 using Voxelcrawl.Content.Tests.Tables;
 using Voxelcrawl.Engine.Navigation;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Stages;
 
 namespace Voxelcrawl.Content.Tests.Animation;
 
 /// <summary>
 /// A shipped action loaded on a unit readies what its first use would otherwise build or read mid-fight: an idle
-/// instance of each effect it names, the sounds it plays, and the hit reaction its attack names for every unit set
-/// up after it.
+/// instance of each effect it names, the sounds it plays, and for every unit set up after it the hit reaction its
+/// attack names and, on a monster, an instance of the effect of the buff its attack inflicts.
 /// </summary>
 [Collection(ShippedGameCollection.Name)]
 public sealed class ActionReadinessTests : IDisposable
@@ -79,6 +81,17 @@ public sealed class ActionReadinessTests : IDisposable
             Assert.NotNull(sounds.soundDic.GetValueOrDefault(sound));
             Assert.True(sounds.activeList.ContainsKey(sound), $"{sound} has no source");
         });
+    }
+
+    [Fact]
+    public void Monsters_set_up_after_an_action_that_burns_each_ready_an_instance_of_the_burn_effect()
+    {
+        Unit().animController.AddAnim("Skill_FlameBurst");
+        Assert.Contains("Buff_Burn", AnimEventController.InflictedBuffEffects);
+
+        for (int i = 0; i < 3; i++) units.Add(StageBuilder.Instance.CreateMonsterActor(new Vector3(i * 2f, 0f, 0f), 1101));
+
+        Assert.True(Instances("Buff_Burn") >= 3, $"Buff_Burn: {Instances("Buff_Burn")} instances");
     }
 
     [Fact]
