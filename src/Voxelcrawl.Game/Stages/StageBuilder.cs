@@ -159,10 +159,10 @@ public class StageBuilder : Singleton<StageBuilder>
         }
     }
 
-    /// <summary>The HUD's floating elements readied for every actor now out, when the stage has a HUD.</summary>
+    /// <summary>The HUD's floating elements readied for every actor now out, the hero too, when the stage has a HUD.</summary>
     private void ReserveHud()
     {
-        if (UIInGameManager.IsInit) UIInGameManager.Instance.ReserveActorHud(activeEnemyActors.Count + activeSummonActor.Count);
+        if (UIInGameManager.IsInit) UIInGameManager.Instance.ReserveActorHud(activeEnemyActors.Count + activeSummonActor.Count + 1);
     }
 
     /// <summary>The template of a grade's chest: the top grades share the legend chest.</summary>

@@ -71,16 +71,16 @@ public sealed class ActionReadinessTests : IDisposable
     }
 
     [Fact]
-    public void Loading_an_action_reads_each_sound_it_plays_and_gives_it_a_source()
+    public void Loading_an_action_reads_each_sound_it_plays_and_files_a_source_its_first_play_takes()
     {
         Unit().animController.AddAnim(Action);
 
         var sounds = SoundManager.Instance;
-        Assert.All(new[] { "Ice_4", "Slash_5" }, sound =>
-        {
-            Assert.NotNull(sounds.soundDic.GetValueOrDefault(sound));
-            Assert.True(sounds.activeList.ContainsKey(sound), $"{sound} has no source");
-        });
+        string[] played = ["Ice_4", "Slash_5"];
+        Assert.All(played, sound => Assert.NotNull(sounds.soundDic.GetValueOrDefault(sound)));
+        int sources = sounds.Transform.ChildCount;
+        foreach (string sound in played) sounds.PlaySound(sound, 1f);
+        Assert.Equal(sources, sounds.Transform.ChildCount);
     }
 
     [Fact]
