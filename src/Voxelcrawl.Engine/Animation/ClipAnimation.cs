@@ -75,6 +75,16 @@ public sealed class ClipAnimation : Behaviour
 
     public AnimationClip? GetClip(string name) => Find(name)?.Clip;
 
+    /// <summary>
+    /// Binds every added clip to the bones it drives ahead of its first play, so that an object made ahead of need
+    /// (a pooled element) binds nothing when it first shows; playing is as without it.
+    /// </summary>
+    public void BindClips()
+    {
+        foreach (var s in states) Mixer.Bind(s.Clip);
+        playing.EnsureCapacity(states.Count);
+    }
+
     public bool IsPlayingClip(string name) => Find(name)?.IsPlaying == true;
 
     /// <summary>Adds <paramref name="clip"/> under <paramref name="name"/> (its own name by default); a name already used gets the new clip and stops.</summary>

@@ -32,6 +32,14 @@ internal sealed class PoseMixer
     /// <summary>Looks the driven children up again at their next use: the hierarchy may have changed since.</summary>
     public void Rebind() => bindGeneration++;
 
+    /// <summary>Binds the clip's curves to their bones now rather than at its first showing.</summary>
+    public void Bind(AnimationClip clip)
+    {
+        if (!clip.HasCurves) return;
+        BindingOf(clip);
+        driven.EnsureCapacity(bonesByPath.Count);
+    }
+
     public void Add(AnimationClip clip, float clipTime, float weight, bool skipRootPosition)
     {
         // A state machine's states without a clip play an empty one: it poses nothing, so it need not be shown.

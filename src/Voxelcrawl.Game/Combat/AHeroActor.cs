@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Game.Combat.HeroStates;
 using Voxelcrawl.Game.Core;
 using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Stages;
@@ -42,6 +43,9 @@ public class AHeroActor : AAIActor
     /// <summary>The running build-up, or none (the name is spelled so elsewhere too).</summary>
     public Coroutine? skillCorutine;
 
+    /// <summary>Whether this hero counts as a user of the chain burst's pool; it does from its first set-up on.</summary>
+    private bool chainUser;
+
     /// <summary>The engine's per-frame call: skills, then buffs.</summary>
     protected override void Update() => UpdateDeltaTime(Time.DeltaTime);
 
@@ -60,6 +64,13 @@ public class AHeroActor : AAIActor
     {
         base.After_UnitSetting();
         StaticFunction.ChangeLayer(GameObject, GameObject.Layer);
+        // A chain's burst and sound are readied with the hero rather than at its first chain, amid the blows.
+        if (!chainUser)
+        {
+            chainUser = true;
+            EffectManager.Instance.AddUser(ACLeaderStartSkill.ChainEffect);
+        }
+        SoundManager.Instance.ReadySound(ACLeaderStartSkill.ChainSound);
         unitSkill.AddSkill(AvoidSkillID);
         animEventContoller.AddAnim(AvoidDashAnim);
         animEventContoller.AddAnim(AvoidAnim);
@@ -68,6 +79,12 @@ public class AHeroActor : AAIActor
         {
             if (uid != 0 && account.accCollections.TryGetValue(uid, out var acc)) ChangeAcc(acc);
         }
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (chainUser && EffectManager.IsInit) EffectManager.Instance.RemoveUser(ACLeaderStartSkill.ChainEffect);
     }
 
     /// <summary>A slot the player hid stays empty.</summary>

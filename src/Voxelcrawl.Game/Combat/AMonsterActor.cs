@@ -39,8 +39,11 @@ public class AMonsterActor : AAIActor
     public const float BerserkerMoveSpeed = 8f;
     public const float BerserkerAttackPer = 0.5f;
 
-    /// <summary>Whether this body counts as a user of the hit and death effects' pools; it does from its first set-up on.</summary>
+    /// <summary>Whether this body counts as a user of the hit (its own and the hero's) and death effects' pools; it does from its first set-up on.</summary>
     private bool effectUser;
+
+    /// <summary>The effects of inflicted buffs this body counts as a user of, each once.</summary>
+    private readonly HashSet<string> buffEffectsUsed = new(StringComparer.Ordinal);
 
     protected override void Update() => UpdateDeltaTime(Time.DeltaTime);
 
@@ -52,9 +55,18 @@ public class AMonsterActor : AAIActor
             effectUser = true;
             EffectManager.Instance.AddUser(HitEffectName);
             EffectManager.Instance.AddUser(AiStates.ACDeactiveMonster.EffectName);
+            // Every monster may land a blow on the hero in one frame, each showing the hero's hit effect.
+            EffectManager.Instance.AddUser(AHeroActor.HitEffect);
+        }
+        // One blow may burn every monster at once: each readies an instance of the effect of every buff the attacks inflict.
+        var inflicted = AnimEventController.InflictedBuffEffects;
+        for (int i = 0; i < inflicted.Count; i++)
+        {
+            if (buffEffectsUsed.Add(inflicted[i])) EffectManager.Instance.AddUser(inflicted[i]);
         }
         // Loaded with the unit rather than at its death, which comes amid the blows.
         if (unitTable is not null) animEventContoller.AddAnim(unitTable.dieAnimName);
+        SoundManager.Instance.ReadySound(AiStates.ACDeactiveMonster.Sound);
         // A pooled body may still be showing the endure tint of its earlier life.
         StopCoroutine(nameof(Cor_EndureHitColor));
         if (unitTable is not null) ChangeParts(unitTable.modelPath);
@@ -149,6 +161,8 @@ public class AMonsterActor : AAIActor
         if (!effectUser || !EffectManager.IsInit) return;
         EffectManager.Instance.RemoveUser(HitEffectName);
         EffectManager.Instance.RemoveUser(AiStates.ACDeactiveMonster.EffectName);
+        EffectManager.Instance.RemoveUser(AHeroActor.HitEffect);
+        foreach (string effect in buffEffectsUsed) EffectManager.Instance.RemoveUser(effect);
     }
 
     /// <summary>Once per death: later calls on a dead monster (several hits in one frame) do nothing.</summary>

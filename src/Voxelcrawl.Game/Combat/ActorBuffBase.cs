@@ -196,6 +196,9 @@ public class ActorBuffBase
         if (effect.Transform.Parent == AttachPoint(style)) effect.DeactiveEffect();
     }
 
+    /// <summary>The effect a kind shows, or none.</summary>
+    public static string? EffectNameOf(Buff inBuff) => EffectStyle(inBuff)?.effectName;
+
     private Transform AttachPoint(BuffEffectStyle inStyle) => inStyle.isOnCentre ? unitActor!.centerTransform : unitActor!.Transform;
 
     private static BuffEffectStyle? EffectStyle(Buff inBuff) => inBuff switch

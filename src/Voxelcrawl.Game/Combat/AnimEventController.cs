@@ -58,6 +58,9 @@ public class AnimEventController : Behaviour, IAnimationEventHandler
     /// <summary>The hit reactions the attacks loaded in this game name, in the order first named.</summary>
     private static readonly PerGame<List<string>> HitAnims = new(static () => new());
 
+    /// <summary>The effects of the buffs the attacks loaded in this game inflict, in the order first named.</summary>
+    private static readonly PerGame<List<string>> InflictedEffects = new(static () => new());
+
     /// <summary>The effects this unit's actions name, each counted once as a user of its pool.</summary>
     private readonly HashSet<string> usedEffects = new(StringComparer.Ordinal);
 
@@ -102,6 +105,9 @@ public class AnimEventController : Behaviour, IAnimationEventHandler
         for (int i = 0; i < named.Count; i++) AddAnim(named[i]);
     }
 
+    /// <summary>The effects of the buffs the attacks loaded in this game inflict, in the order first named.</summary>
+    public static IReadOnlyList<string> InflictedBuffEffects => InflictedEffects.Value;
+
     /// <summary>Loads the run clip again, events rebuilt, even when it was added before.</summary>
     public void AddRunAnim(string inAnimName) => runAnimClip = LoadClip(inAnimName);
 
@@ -138,9 +144,15 @@ public class AnimEventController : Behaviour, IAnimationEventHandler
                 case AnimEffectEvent { effectName: { Length: > 0 } effect }:
                     if (usedEffects.Add(effect)) EffectManager.Instance.AddUser(effect);
                     break;
-                case AnimAttackEvent { hitAnimName: { Length: > 0 } hit } when hit != AAIActor.NoHitAnim:
-                    var named = HitAnims.Value;
-                    if (!named.Contains(hit) && LocalPlayer.ResourceManager.LoadAnimClip(hit) != null) named.Add(hit);
+                case AnimSoundEvent sound:
+                    SoundManager.Instance.ReadySound(sound.sound);
+                    break;
+                case AnimWalkSoundEvent:
+                    SoundManager.Instance.ReadySound(WalkSound1);
+                    SoundManager.Instance.ReadySound(WalkSound2);
+                    break;
+                case AnimAttackEvent attack:
+                    NoteTargetReaction(attack);
                     break;
             }
         }
@@ -385,6 +397,17 @@ public class AnimEventController : Behaviour, IAnimationEventHandler
         clip.ClearEvents();
         SetEventData(clip, resources.LoadAnimEvent(inAnimName));
         return clip;
+    }
+
+    /// <summary>What an attack makes its targets show: the hit reaction it names, and the effect of the buff it inflicts.</summary>
+    private static void NoteTargetReaction(AnimAttackEvent inAttack)
+    {
+        if (inAttack.hitAnimName is { Length: > 0 } hit && hit != AAIActor.NoHitAnim)
+        {
+            var named = HitAnims.Value;
+            if (!named.Contains(hit) && LocalPlayer.ResourceManager.LoadAnimClip(hit) != null) named.Add(hit);
+        }
+        if (ActorBuffBase.EffectNameOf(inAttack.buff) is { } effect && !InflictedEffects.Value.Contains(effect)) InflictedEffects.Value.Add(effect);
     }
 
     /// <summary>The record of its kind when the whole record reads and its time is 0 or more; otherwise reported against the clip.</summary>

@@ -45,8 +45,15 @@ public class UIActorHpHud : Behaviour
     private readonly WaitForSeconds showWait = new(ShowSeconds);
     private Coroutine? traceRoutine;
     private Coroutine? timerRoutine;
-    private ShowTimer? showTimer;
-    private TraceTarget? traceTarget;
+    private readonly ShowTimer showTimer;
+    private readonly TraceTarget traceTarget;
+
+    /// <summary>The routine records are made with the bar, so a spare's first showing makes none.</summary>
+    public UIActorHpHud()
+    {
+        showTimer = new ShowTimer(this);
+        traceTarget = new TraceTarget(this);
+    }
 
     public static HpState BandOf(float inHpPer) => inHpPer > GoodAbove ? HpState.Good : inHpPer < WarningBelow ? HpState.Warning : HpState.Normal;
 
@@ -94,7 +101,6 @@ public class UIActorHpHud : Behaviour
     /// <summary>Returns the bar 4 s after it was last started.</summary>
     public IEnumerator Cor_ShowHpHudTimer()
     {
-        showTimer ??= new ShowTimer(this);
         showTimer.Reset();
         return showTimer;
     }
@@ -102,7 +108,6 @@ public class UIActorHpHud : Behaviour
     /// <summary>Keeps the bar over the anchor every frame; returns it once the anchor is gone.</summary>
     public IEnumerator Cor_TraceTarget()
     {
-        traceTarget ??= new TraceTarget(this);
         traceTarget.Reset();
         return traceTarget;
     }

@@ -57,10 +57,17 @@ public class UIDamageHud : Behaviour
     private readonly WaitForSeconds countStep = new(CountStepSeconds);
     private readonly WaitForSeconds lastHitWait = new(LeaveAfterLastHit);
     private WaitForSeconds? clipEndWait;
-    private CheckDeactiveTime? checkDeactiveTime;
-    private DamageDirection? damageDirection;
+    private readonly CheckDeactiveTime checkDeactiveTime;
+    private readonly DamageDirection damageDirection;
     private Coroutine? checkDeactiveRoutine;
     private Coroutine? damageDirectionRoutine;
+
+    /// <summary>The routine records are made with the element, so a spare's first number makes none.</summary>
+    public UIDamageHud()
+    {
+        checkDeactiveTime = new CheckDeactiveTime(this);
+        damageDirection = new DamageDirection(this);
+    }
 
     public void ShowDamageHud(UIDamageHudPool inEventSender, AActorBase inActor, long inDamage, GameDefine.Damage inDamageType, int inDepth)
     {
@@ -128,7 +135,6 @@ public class UIDamageHud : Behaviour
     /// <summary>Leaves 2 s after the last hit.</summary>
     public IEnumerator Cor_CheckDeactiveTime()
     {
-        checkDeactiveTime ??= new CheckDeactiveTime(this);
         checkDeactiveTime.Reset();
         return checkDeactiveTime;
     }
@@ -136,7 +142,6 @@ public class UIDamageHud : Behaviour
     /// <summary>Shows the counter from its hit, counts the total up step by step, then leaves shortly before the clip ends.</summary>
     public IEnumerator Cor_DamageDirection()
     {
-        damageDirection ??= new DamageDirection(this);
         damageDirection.Reset();
         return damageDirection;
     }

@@ -7,7 +7,8 @@ namespace Voxelcrawl.Game.Hud;
 /// <summary>
 /// The floating damage and heal numbers: at most one of each per actor, keyed by actor index. A hit on an actor
 /// that shows a number adds to it and restarts it; a new actor takes an idle element before one is made from the
-/// template. Elements are never destroyed, so the pool grows to the most actors hit or healed at one time.
+/// template (a spare damage number made as actors came out, else a new copy). Elements are never destroyed, so the
+/// pool grows to the most actors hit or healed at one time.
 /// </summary>
 public class UIDamageHudPool : Behaviour
 {
@@ -22,6 +23,8 @@ public class UIDamageHudPool : Behaviour
     public readonly Dictionary<long, UIHealHud> activeHealList = new();
     public readonly List<UIHealHud> deactiveHealList = new();
 
+    private readonly HudSpares<UIDamageHud> damageSpares = new(static (parent, template) => Instantiate(template, parent.Transform));
+
     public virtual void SetInit()
     {
         damageHudTemplate.SetActive(false);
@@ -30,14 +33,22 @@ public class UIDamageHudPool : Behaviour
 
     public virtual void CreateDamageHud(AActorBase inActor, long inDamage, GameDefine.Damage inDamaeType)
     {
-        var hud = Take(activeDamageList, deactiveDamageList, damageHudTemplate, inActor.actorIdx);
+        var hud = Take(activeDamageList, deactiveDamageList, damageHudTemplate, inActor.actorIdx, damageSpares);
         hud.ShowDamageHud(this, inActor, inDamage, inDamaeType, activeDamageList.Count);
     }
 
     public virtual void CreateHealHud(AActorBase inActor, long inHeal)
     {
-        var hud = Take(activeHealList, deactiveHealList, healHudTemplate, inActor.actorIdx);
+        var hud = Take(activeHealList, deactiveHealList, healHudTemplate, inActor.actorIdx, null);
         hud.ShowHealHud(this, inActor, inHeal);
+    }
+
+    /// <summary>Spare damage numbers made, and room in the damage lists, until there is one for each of <paramref name="inActors"/> actors.</summary>
+    public void ReserveDamage(int inActors)
+    {
+        damageSpares.Fill(GameObject, damageHudRoot, damageHudTemplate, activeDamageList.Count + deactiveDamageList.Count, inActors);
+        activeDamageList.EnsureCapacity(inActors);
+        deactiveDamageList.EnsureCapacity(inActors);
     }
 
     public void DeactiveDamageHud(UIDamageHud inDamageHud)
@@ -75,9 +86,9 @@ public class UIDamageHudPool : Behaviour
 
     /// <summary>
     /// The actor's element switched off and on, which stops its routines and plays its clip from the start; or
-    /// the first idle one, or a new copy of the template, switched on and listed under the actor.
+    /// the first idle one, or a spare, or a new copy of the template, switched on and listed under the actor.
     /// </summary>
-    private T Take<T>(Dictionary<long, T> inActive, List<T> inIdle, GameObject inTemplate, long inIdx) where T : Component
+    private T Take<T>(Dictionary<long, T> inActive, List<T> inIdle, GameObject inTemplate, long inIdx, HudSpares<T>? inSpares) where T : Component
     {
         if (inActive.TryGetValue(inIdx, out var shown))
         {
@@ -93,7 +104,7 @@ public class UIDamageHudPool : Behaviour
         }
         else
         {
-            hud = Instantiate(inTemplate, damageHudRoot.Transform).GetComponent<T>()
+            hud = inSpares?.Take(damageHudRoot) ?? Instantiate(inTemplate, damageHudRoot.Transform).GetComponent<T>()
                 ?? throw new InvalidOperationException($"The number template {inTemplate.Name} has no {typeof(T).Name}.");
         }
         hud.GameObject.SetActive(true);

@@ -7,7 +7,7 @@ namespace Voxelcrawl.Game.Hud;
 
 /// <summary>
 /// The floating HP bars, at most one per actor index. Bars are never destroyed: the pool grows to the most actors
-/// with bars at one time.
+/// with bars at one time, from spares made as actors come out.
 /// </summary>
 public class UIHpHudPool : Behaviour
 {
@@ -15,6 +15,8 @@ public class UIHpHudPool : Behaviour
     public GameObject object_HpHudSlot = null!;
     public readonly Dictionary<long, UIActorHpHud> hpHuds = new();
     public readonly List<UIActorHpHud> deactiveList = new();
+
+    private readonly HudSpares<UIActorHpHud> spares = new(static (parent, template) => UiTools.AddChild(parent, template));
 
     public void SetInit() => object_HpHudSlot.SetActive(false);
 
@@ -39,12 +41,20 @@ public class UIHpHudPool : Behaviour
         }
         else
         {
-            hud = UiTools.AddChild(object_HpHudRoot, object_HpHudSlot).GetComponent<UIActorHpHud>()
+            hud = spares.Take(object_HpHudRoot) ?? UiTools.AddChild(object_HpHudRoot, object_HpHudSlot).GetComponent<UIActorHpHud>()
                 ?? throw new InvalidOperationException($"The HP bar template {object_HpHudSlot.Name} has no {nameof(UIActorHpHud)}.");
         }
         hud.GameObject.SetActive(true);
         hud.SetInit(this, inActor);
         return hud;
+    }
+
+    /// <summary>Spare bars made, and room in the pool's lists, until there is one for each of <paramref name="inActors"/> actors.</summary>
+    public void Reserve(int inActors)
+    {
+        spares.Fill(GameObject, object_HpHudRoot, object_HpHudSlot, hpHuds.Count + deactiveList.Count, inActors);
+        hpHuds.EnsureCapacity(inActors);
+        deactiveList.EnsureCapacity(inActors);
     }
 
     public void DeactiveHpHud(UIActorHpHud inHpHud)

@@ -74,7 +74,8 @@ public class UIInGameBuffHud : Behaviour
     /// <summary>Every icon hidden and kept for reuse.</summary>
     public virtual void DeactiveImg()
     {
-        foreach (var icon in activeBuff.Values)
+        // By pairs: the first look at the map's values would make its value collection, at every bar's first showing.
+        foreach (var (_, icon) in activeBuff)
         {
             deactiveList.Add(icon);
             icon.GameObject.SetActive(false);

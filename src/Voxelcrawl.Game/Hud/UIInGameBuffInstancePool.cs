@@ -1,12 +1,13 @@
 using System.Collections;
 using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Engine.Ui;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
 
 namespace Voxelcrawl.Game.Hud;
 
 /// <summary>
-/// The floating buff start and end popups over actors, pooled. Every 2 s of game time it forgets which actor had
+/// The floating buff start and end popups over actors, pooled, with spares made as actors come out. Every 2 s of game time it forgets which actor had
 /// the latest popup, so that only popups close together for one actor are lifted apart.
 /// </summary>
 public class UIInGameBuffInstancePool : Behaviour
@@ -19,6 +20,7 @@ public class UIInGameBuffInstancePool : Behaviour
     public readonly List<UIInGameBuffIntanceSlot> deactiveList = new();
 
     private readonly WaitForSeconds resetWait = new(ResetSeconds);
+    private readonly HudSpares<UIInGameBuffIntanceSlot> spares = new(static (parent, template) => UiTools.AddChild(parent, template));
 
     public virtual void SetInit()
     {
@@ -30,6 +32,14 @@ public class UIInGameBuffInstancePool : Behaviour
     public virtual void BuffStart(AUnitActor inTarget, GameDefine.Buff inBuff) => Take().SetStartBuff(inTarget, inBuff);
 
     public virtual void BuffEnd(AUnitActor inTarget, GameDefine.Buff inBuff) => Take().SetEndBuff(inTarget, inBuff);
+
+    /// <summary>Spare popups made, and room in the pool's lists, until there is one for each of <paramref name="inActors"/> actors.</summary>
+    public void Reserve(int inActors)
+    {
+        spares.Fill(GameObject, root, buffTemplate, activeList.Count + deactiveList.Count, inActors);
+        activeList.EnsureCapacity(inActors);
+        deactiveList.EnsureCapacity(inActors);
+    }
 
     /// <summary>A popup gives itself back when its clip has played.</summary>
     public void DeactiveBuff(UIInGameBuffIntanceSlot inSlot)
@@ -62,7 +72,16 @@ public class UIInGameBuffInstancePool : Behaviour
 
     private UIInGameBuffIntanceSlot Take()
     {
-        var slot = StaticFunction.SetClassPool(activeList, deactiveList, buffTemplate, root);
+        UIInGameBuffIntanceSlot slot;
+        if (deactiveList.Count == 0 && spares.Take(root) is { } spare)
+        {
+            slot = spare;
+            activeList.Add(slot);
+        }
+        else
+        {
+            slot = StaticFunction.SetClassPool(activeList, deactiveList, buffTemplate, root);
+        }
         slot.buffPool = this;
         slot.uiCamera ??= UIInGameManager.Instance.uiCamera;
         slot.GameObject.SetActive(true);

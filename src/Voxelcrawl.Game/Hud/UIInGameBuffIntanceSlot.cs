@@ -36,9 +36,12 @@ public class UIInGameBuffIntanceSlot : Behaviour
 
     private string clipName = StartClip;
 
-    // Popups show at every buff start and end: one record and one set of steps serve every showing.
+    // Popups show at every buff start and end: one record and one set of steps serve every showing, the steps
+    // made with the popup so that a spare's first showing makes none.
+    private readonly DirectionSteps directionSteps;
     private Coroutine? direction;
-    private DirectionSteps? directionSteps;
+
+    public UIInGameBuffIntanceSlot() => directionSteps = new DirectionSteps(this);
 
     /// <summary>The actor index of the latest popup started since the pool's last reset; 0 for none.</summary>
     public static long currentIdx
@@ -67,7 +70,7 @@ public class UIInGameBuffIntanceSlot : Behaviour
     }
 
     /// <summary>Follows the actor for one clip, lifted when the latest popup was the same actor's, then goes back to the pool.</summary>
-    public IEnumerator Cor_BuffDirection() => (directionSteps ??= new DirectionSteps(this)).Begin();
+    public IEnumerator Cor_BuffDirection() => directionSteps.Begin();
 
     private sealed class DirectionSteps(UIInGameBuffIntanceSlot owner) : RoutineSteps
     {

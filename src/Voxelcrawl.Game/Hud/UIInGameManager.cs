@@ -88,6 +88,18 @@ public partial class UIInGameManager : Singleton<UIInGameManager>, IBackKeyPopUp
         GameObject.SetActive(false);
     }
 
+    /// <summary>
+    /// Spare bars, damage numbers, state texts and buff popups made until each pool has one for every one of
+    /// <paramref name="inActors"/> actors: one blow or burn on all of them then builds no element amid the fight.
+    /// </summary>
+    public void ReserveActorHud(int inActors)
+    {
+        enemyHud.hpHudPool.Reserve(inActors);
+        damageHud.ReserveDamage(inActors);
+        statePool.Reserve(inActors);
+        buffInstancePool.Reserve(inActors);
+    }
+
     public virtual void BackKeyResponse()
     {
         if (GameSceneManager.Instance.disableBackKey) return;

@@ -9,7 +9,8 @@ namespace Voxelcrawl.Game.Hud;
 
 /// <summary>
 /// Floating state words ("MISS", "RESIST") and free texts over actors or world points. Texts are not keyed: every
-/// call takes its own element, an idle one first, so two words over one actor pop up side by side.
+/// call takes its own element, an idle one first, then a spare made as actors came out, so two words over one actor
+/// pop up side by side.
 /// </summary>
 public class UIInGameStateHudPool : Behaviour
 {
@@ -19,6 +20,8 @@ public class UIInGameStateHudPool : Behaviour
     public UiCamera? uiCamera;
     public readonly List<UIInGameStateHud> activeList = new();
     public readonly List<UIInGameStateHud> deactiveList = new();
+
+    private readonly HudSpares<UIInGameStateHud> spares = new(static (parent, template) => UiTools.AddChild(parent, template));
 
     public virtual void SetInit(Camera? inWorldCamera, UiCamera inUiCamera)
     {
@@ -32,6 +35,14 @@ public class UIInGameStateHudPool : Behaviour
 
     /// <summary>A text at the node's position.</summary>
     public virtual void ShowStateHud(Transform inPos, string inText) => Show(inPos.Position, inText);
+
+    /// <summary>Spare texts made, and room in the pool's lists, until there is one for each of <paramref name="inActors"/> actors.</summary>
+    public void Reserve(int inActors)
+    {
+        spares.Fill(GameObject, hudRoot, stateHudTemplate, activeList.Count + deactiveList.Count, inActors);
+        activeList.EnsureCapacity(inActors);
+        deactiveList.EnsureCapacity(inActors);
+    }
 
     public void DeactiveHud(UIInGameStateHud inHud)
     {
@@ -52,7 +63,16 @@ public class UIInGameStateHudPool : Behaviour
 
     private void Show(Vector3 inWorldPos, string inText)
     {
-        var hud = StaticFunction.SetClassPool(activeList, deactiveList, stateHudTemplate, hudRoot);
+        UIInGameStateHud hud;
+        if (deactiveList.Count == 0 && spares.Take(hudRoot) is { } spare)
+        {
+            hud = spare;
+            activeList.Add(hud);
+        }
+        else
+        {
+            hud = StaticFunction.SetClassPool(activeList, deactiveList, stateHudTemplate, hudRoot);
+        }
         // Switching it on plays its clip from the start.
         hud.GameObject.SetActive(true);
         hud.SetStateHud(this, inText);

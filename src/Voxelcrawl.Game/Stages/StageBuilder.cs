@@ -3,6 +3,7 @@ using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Game.Hud;
 using Voxelcrawl.Game.Stages.Props;
 
 namespace Voxelcrawl.Game.Stages;
@@ -103,6 +104,7 @@ public class StageBuilder : Singleton<StageBuilder>
         PlaceAndSetUp(monster, inPos, inUnitID);
         if (monster.actorType == GameDefine.EActorType.Boss) bossActor = monster;
         activeEnemyActors[monster.actorIdx] = monster;
+        ReserveHud();
         return monster;
     }
 
@@ -112,6 +114,7 @@ public class StageBuilder : Singleton<StageBuilder>
         var summon = TakeIdle(deactiveSummonActor, SummonTemplate, "Summon");
         PlaceAndSetUp(summon, inPos, inUnitID);
         activeSummonActor[summon.actorIdx] = summon;
+        ReserveHud();
         return summon;
     }
 
@@ -154,6 +157,12 @@ public class StageBuilder : Singleton<StageBuilder>
             chest.SetChest(inChestDropItemIDs[i]);
             GradeList(activeChest, grade).Add(chest);
         }
+    }
+
+    /// <summary>The HUD's floating elements readied for every actor now out, the hero too, when the stage has a HUD.</summary>
+    private void ReserveHud()
+    {
+        if (UIInGameManager.IsInit) UIInGameManager.Instance.ReserveActorHud(activeEnemyActors.Count + activeSummonActor.Count + 1);
     }
 
     /// <summary>The template of a grade's chest: the top grades share the legend chest.</summary>

@@ -31,6 +31,30 @@ public class PoseOnReadTests
         foreach (var (frame, reading) in sparse) Assert.True(everyFrame[frame] == reading, $"frame {frame}: read every frame {everyFrame[frame]}, now and then {reading}");
     }
 
+    /// <summary>A pooled element made ahead of need binds its clips then; what it shows must not change by it.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void A_player_whose_clips_were_bound_ahead_poses_every_bone_as_one_that_binds_them_as_they_play(int readEvery)
+    {
+        Assert.Equal(Run(readEvery), Run(readEvery, bindAhead: true));
+    }
+
+    [Fact]
+    public void A_clip_changed_after_it_was_bound_ahead_plays_its_new_curves()
+    {
+        using var host = new GameHost(new HostOptions { StepSeconds = 0.25f });
+        var rig = new Rig();
+        rig.Player.BindClips();
+        var raise = rig.Player.GetClip("Raise")!;
+        raise.SetCurve(new TransformCurve("Arm", TransformProperty.LocalPosition, [new(0f, new Vector3(0f, 2f, 0f))]));
+
+        rig.Player.Play("Raise");
+        host.Step();
+
+        Assert.Equal(new Vector3(0f, 2f, 0f), rig.Arm.LocalPosition);
+    }
+
     [Fact]
     public void A_bone_read_after_its_clip_was_changed_shows_the_frame_that_posed_it()
     {
@@ -147,11 +171,15 @@ public class PoseOnReadTests
         Assert.Equal(expectedDegrees, rig.Arm.LocalEulerAngles.Y, 2);
     }
 
-    /// <summary>The scripted run of <see cref="Bones_read_now_and_then_read_what_bones_read_every_frame_read"/>: its readings, as bits.</summary>
-    private static SortedDictionary<int, string> Run(int readEvery)
+    /// <summary>
+    /// The scripted run of <see cref="Bones_read_now_and_then_read_what_bones_read_every_frame_read"/>: its readings,
+    /// as bits; with <paramref name="bindAhead"/> the player's clips are bound before anything plays.
+    /// </summary>
+    private static SortedDictionary<int, string> Run(int readEvery, bool bindAhead = false)
     {
         using var host = new GameHost(new HostOptions { StepSeconds = Step });
         var rig = new Rig();
+        if (bindAhead) rig.Player.BindClips();
         var readings = new SortedDictionary<int, string>();
         for (int frame = 0; frame < 40; frame++)
         {

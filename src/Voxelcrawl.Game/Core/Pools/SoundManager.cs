@@ -29,6 +29,9 @@ public class SoundManager : Singleton<SoundManager>
     public float effectSoundValue = 1f;
     public float bgmSoundValue = 1f;
 
+    /// <summary>The sounds an idle source was filed for ahead of their first play, each once.</summary>
+    private readonly HashSet<string> readiedSources = new(StringComparer.Ordinal);
+
     protected override void Start()
     {
         if (!Preferences.HasKey(EffectSoundKey)) Preferences.SetFloat(EffectSoundKey, 1f);
@@ -79,6 +82,21 @@ public class SoundManager : Singleton<SoundManager>
         curIndex--;
     }
 
+    /// <summary>
+    /// Loads a sound and files an idle source for it ahead of its first play, so that a unit's sounds are read and
+    /// their sources made when the unit is set up rather than amid the blows. Nothing plays, and the sound counts as
+    /// played only when it is.
+    /// </summary>
+    public void ReadySound(string? inSound)
+    {
+        if (string.IsNullOrEmpty(inSound)) return;
+        Cached(soundDic, inSound, SoundFolder);
+        if (activeList.ContainsKey(inSound) || !readiedSources.Add(inSound)) return;
+        var source = MakeSource();
+        source.GameObject.SetActive(false);
+        deactiveList.Add(source);
+    }
+
     /// <summary>Stores both settings; only the music takes the new volume now, sounds already playing keep theirs.</summary>
     public void ChangeVolume(float inBgm, float inEffect)
     {
@@ -107,6 +125,11 @@ public class SoundManager : Singleton<SoundManager>
             deactiveList.RemoveAt(0);
             return free;
         }
+        return MakeSource();
+    }
+
+    private AudioSource MakeSource()
+    {
         var child = new GameObject("SoundSource");
         child.Transform.SetParent(Transform, false);
         var source = child.AddComponent<AudioSource>();
