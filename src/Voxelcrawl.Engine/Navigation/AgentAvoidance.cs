@@ -18,10 +18,7 @@ internal static class AgentAvoidance
 
     public static Vector3 Steer(int self, Vector3 desired, float maxSpeed, ReadOnlySpan<AgentState> agents)
     {
-        ref readonly var me = ref agents[self];
-        var myPosition = me.Position;
-        float myRadius = me.Radius;
-        int myPriority = me.Priority;
+        var me = agents[self];
         var v = Flat(desired);
         float desiredSpeed = v.Length();
         if (desiredSpeed < 1e-5f) return desired;
@@ -31,12 +28,11 @@ internal static class AgentAvoidance
         for (int j = 0; j < agents.Length; j++)
         {
             if (j == self) continue;
-            ref readonly var other = ref agents[j];
-            if (other.Priority > myPriority) continue;
-            var p = Flat(other.Position - myPosition);
-            float reach = myRadius + other.Radius;
+            var other = agents[j];
+            if (other.Priority > me.Priority) continue;
+            var p = Flat(other.Position - me.Position);
+            float reach = me.Radius + other.Radius;
             var w = Flat(desired - other.Velocity);
-            if (ClearlyOutOfReach(p.LengthSquared(), reach, w.LengthSquared())) continue;
             float dist = p.Length();
             if (dist > reach + w.Length() * Horizon) continue;
 
@@ -61,14 +57,6 @@ internal static class AgentAvoidance
         if (speed > maxSpeed) v *= maxSpeed / speed;
         return v;
     }
-
-    /// <summary>
-    /// Whether an agent this far away is out of reach beyond doubt, without the two square roots of the exact test
-    /// (distance beyond reach plus the closing speed over the horizon): (a + b)² ≤ 2(a² + b²), and the margin is far
-    /// wider than the rounding of either side, so this never skips an agent the exact test would keep.
-    /// </summary>
-    internal static bool ClearlyOutOfReach(float distanceSquared, float reach, float closingSquared) =>
-        distanceSquared > 1e-30f && distanceSquared > 2.002f * (reach * reach + Horizon * Horizon * closingSquared);
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }
