@@ -193,7 +193,7 @@ public sealed class NavMeshAgent : Behaviour
     {
         if (!onSurface || dt <= 0f) return;
         var grid = Surface!;
-        if (UpdatePosition && Vector3.DistanceSquared(transform!.Position, lastWritten) > 1e-8f) FollowOutsideMove(grid);
+        if (UpdatePosition && Vector3.DistanceSquared(WorldPosition(transform!), lastWritten) > 1e-8f) FollowOutsideMove(grid);
         if (!onSurface) return;
 
         var start = position;
@@ -291,16 +291,23 @@ public sealed class NavMeshAgent : Behaviour
         direction.Y = 0f;
         if (direction.LengthSquared() < 1e-6f) return;
         var t = transform!;
-        t.Rotation = QuaternionUtil.RotateTowards(t.Rotation, QuaternionUtil.LookRotation(direction), AngularSpeed * dt);
+        var rotation = t.Parent == null ? t.LocalRotation : t.Rotation;
+        t.Rotation = QuaternionUtil.RotateTowards(rotation, QuaternionUtil.LookRotation(direction), AngularSpeed * dt);
     }
 
     private void Write()
     {
         if (!UpdatePosition) return;
         var t = transform!;
-        if (t.Position != position) t.Position = position;
-        lastWritten = t.Position;
+        if (WorldPosition(t) != position) t.Position = position;
+        lastWritten = WorldPosition(t);
     }
+
+    /// <summary>
+    /// A root object's world pose is its local pose, exactly: read that way, a moving agent leaves its world matrix to
+    /// be rebuilt once, by whatever needs it next, instead of after every turn and step.
+    /// </summary>
+    private static Vector3 WorldPosition(Transform t) => t.Parent == null ? t.LocalPosition : t.Position;
 
     /// <summary>The farthest the agent gets walking straight from one point toward another, sliding along walls.</summary>
     internal static Vector3 Constrain(NavGrid grid, Vector3 from, Vector3 to)

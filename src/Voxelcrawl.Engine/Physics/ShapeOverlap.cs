@@ -5,9 +5,11 @@ namespace Voxelcrawl.Engine.Physics;
 /// <summary>Exact overlap tests between world shapes; touching counts as overlapping.</summary>
 internal static class ShapeOverlap
 {
-    public static bool Overlaps(in WorldShape a, in WorldShape b)
+    public static bool Overlaps(in WorldShape a, in WorldShape b) => a.BoundsOverlap(b) && OverlapsWithinBounds(a, b);
+
+    /// <summary>As <see cref="Overlaps"/> for shapes whose bounds are known to overlap.</summary>
+    public static bool OverlapsWithinBounds(in WorldShape a, in WorldShape b)
     {
-        if (!a.BoundsOverlap(b)) return false;
         switch (a.Kind)
         {
             case ShapeKind.Sphere:

@@ -19,11 +19,12 @@ internal sealed class TriggerTracker
     private readonly List<Behaviour> handlers = new();
     private Vector3[] lows = new Vector3[64];
     private Vector3[] highs = new Vector3[64];
-    private int[] layers = new int[64];
     private bool[] isTrigger = new bool[64];
-    private GameObject[] objects = new GameObject[64];
     private int[] sorted = new int[64];
     private int[] triggerSlots = new int[64];
+    // Contacts found this step as (first, second) indices in creation order, packed so that a plain sort orders them.
+    private long[] found = new long[64];
+    private int foundCount;
     private int sortedVersion = -1;
     private Collider? callbackOther;
     private readonly Action<Component> enterCallback;
@@ -84,9 +85,7 @@ internal sealed class TriggerTracker
             int size = Math.Max(n, lows.Length * 2);
             lows = new Vector3[size];
             highs = new Vector3[size];
-            layers = new int[size];
             isTrigger = new bool[size];
-            objects = new GameObject[size];
             sorted = new int[size];
             triggerSlots = new int[size];
             sortedVersion = -1;
@@ -98,11 +97,8 @@ internal sealed class TriggerTracker
             ref readonly var shape = ref c.Shape;
             lows[i] = shape.Min;
             highs[i] = shape.Max;
-            objects[i] = c.GameObject;
-            layers[i] = objects[i].Layer;
             isTrigger[i] = c.IsTrigger;
         }
-        Array.Clear(objects, n, objects.Length - n);
         if (collidersVersion != sortedVersion)
         {
             for (int i = 0; i < n; i++) sorted[i] = i;
@@ -115,7 +111,7 @@ internal sealed class TriggerTracker
             if (isTrigger[sorted[s]]) triggerSlots[triggerCount++] = s;
         }
 
-        next.Clear();
+        foundCount = 0;
         PairsTested = 0;
         int firstTriggerAfter = 0;
         for (int si = 0; si < n; si++)
@@ -142,23 +138,32 @@ internal sealed class TriggerTracker
                 }
             }
         }
-        next.Sort(static (a, b) => a.CompareOrder(b));
+        // Index order is creation order, so the packed keys sort as the contacts compare.
+        var keys = found.AsSpan(0, foundCount);
+        keys.Sort();
+        next.Clear();
+        foreach (long key in keys) next.Add(new ContactPair(colliders[(int)(key >> 32)], colliders[(int)key]));
     }
 
     private void TestPair(List<Collider> colliders, PhysicsLayers matrix, int i, int j)
     {
         PairsTested++;
         if (!BoundsOverlap(i, j)) return;
-        // Colliders of one object are parts of one body and never touch each other.
-        if (ReferenceEquals(objects[i], objects[j])) return;
-        if (!matrix.LayersCollide(layers[i], layers[j])) return;
         var ci = colliders[i];
         var cj = colliders[j];
-        if (!ShapeOverlap.Overlaps(ci.Shape, cj.Shape)) return;
+        // Colliders of one object are parts of one body and never touch each other.
+        var oi = ci.GameObject;
+        var oj = cj.GameObject;
+        if (ReferenceEquals(oi, oj)) return;
+        if (!matrix.LayersCollide(oi.Layer, oj.Layer)) return;
+        if (!ShapeOverlap.OverlapsWithinBounds(ci.Shape, cj.Shape)) return;
         // Both lists index colliders in creation order: i < j means the one at i is the older one.
         bool first = isTrigger[i] && (!isTrigger[j] || i < j);
-        next.Add(first ? new ContactPair(ci, cj) : new ContactPair(cj, ci));
+        if (foundCount == found.Length) Array.Resize(ref found, found.Length * 2);
+        found[foundCount++] = first ? Pack(i, j) : Pack(j, i);
     }
+
+    private static long Pack(int trigger, int other) => ((long)trigger << 32) | (uint)other;
 
     private bool BoundsOverlap(int i, int j)
     {
@@ -209,14 +214,19 @@ internal sealed class TriggerTracker
     private void DeliverTo(GameObject target, Collider other, bool enter)
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy) return;
+        // The handlers as they stand before the first call: what a callback adds waits for the next contact.
         handlers.Clear();
-        target.GetComponents(handlers);
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if ((enter ? c is ITriggerEnterHandler : c is ITriggerExitHandler) && !c.destroyed && c is Behaviour b) handlers.Add(b);
+        }
         var context = target.Context;
         for (int i = 0; i < handlers.Count; i++)
         {
             var b = handlers[i];
             if (!b.IsActiveAndEnabled) continue;
-            if (enter ? b is not ITriggerEnterHandler : b is not ITriggerExitHandler) continue;
             callbackOther = other;
             context.InvokeCallback(b, enter ? enterCallback : exitCallback);
         }

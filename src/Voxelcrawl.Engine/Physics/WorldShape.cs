@@ -8,6 +8,9 @@ namespace Voxelcrawl.Engine.Physics;
 /// </summary>
 internal struct WorldShape
 {
+    // The bounds first: the trigger sweep reads only them for most colliders, and so touches one line of memory.
+    public Vector3 Min;
+    public Vector3 Max;
     public ShapeKind Kind;
     public Vector3 Center;
     public Vector3 AxisX;
@@ -17,8 +20,6 @@ internal struct WorldShape
     public float Radius;
     public Vector3 PointA;
     public Vector3 PointB;
-    public Vector3 Min;
-    public Vector3 Max;
 
     public static WorldShape Sphere(Vector3 center, float radius)
     {
