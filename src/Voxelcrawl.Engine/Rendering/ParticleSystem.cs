@@ -233,7 +233,8 @@ public sealed class ParticleSystem : Renderer
 
     protected override void Update()
     {
-        Simulate(Scenes.Time.DeltaTime);
+        // Its own game's clock, as Time.DeltaTime reads it, without looking up the game running on the thread.
+        Simulate(GameObject.Context.Time.StepDeltaTime);
         // Spent: a step would change nothing until the system is played or given particles, which give the update back.
         if (!IsAlive && !IsPlaying) PauseUpdate();
     }

@@ -6,15 +6,7 @@ public static class Time
     private static TimeState State => EngineContext.Current.Time;
 
     /// <summary>Scaled seconds of this frame; inside a fixed step, the fixed step.</summary>
-    public static float DeltaTime
-    {
-        get
-        {
-            // One look-up of the running game: every effect, particle system and unit reads this every frame.
-            var state = State;
-            return state.InFixedStep ? state.FixedDeltaTime : state.DeltaTime;
-        }
-    }
+    public static float DeltaTime => State.StepDeltaTime;
 
     public static float UnscaledDeltaTime => State.UnscaledDeltaTime;
 

@@ -339,7 +339,22 @@ internal sealed class LayoutPass
     private void CopyRun(int panelStart, int panels, int widgetStart, int widgets)
     {
         for (int i = 0; i < panels; i++) AddPanel(lastTreePanels[panelStart + i]);
-        for (int i = 0; i < widgets; i++) AddWidget(lastTreeWidgets[widgetStart + i]);
+        // Room for the whole run first, so that each widget costs its place and two numbers.
+        while (widgetCount + widgets > treeWidgets.Length)
+        {
+            Array.Resize(ref treeWidgets, treeWidgets.Length * 2);
+            Array.Resize(ref lastTreeWidgets, treeWidgets.Length);
+        }
+        var from = lastTreeWidgets.AsSpan(widgetStart, widgets);
+        var to = treeWidgets.AsSpan(widgetCount, widgets);
+        for (int i = 0; i < from.Length; i++)
+        {
+            var w = from[i];
+            w.order = widgetCount + i;
+            w.layoutStamp = stamp;
+            to[i] = w;
+        }
+        widgetCount += widgets;
     }
 
     private LayoutNode NodeOf(Transform t)
