@@ -352,7 +352,9 @@ internal sealed class LayoutPass
             var w = from[i];
             w.order = widgetCount + i;
             w.layoutStamp = stamp;
-            to[i] = w;
+            // The array is the layout before last's: a steady screen finds each widget in its place already, and a
+            // reference not stored is a store the collector need not hear of.
+            if (!ReferenceEquals(to[i], w)) to[i] = w;
         }
         widgetCount += widgets;
     }
@@ -416,7 +418,8 @@ internal sealed class LayoutPass
         w.order = widgetCount;
         w.layoutStamp = stamp;
         // Through a span: a store into an array of a class that others derive from is type-checked, into a span not.
-        treeWidgets.AsSpan()[widgetCount++] = w;
+        ref var place = ref treeWidgets.AsSpan()[widgetCount++];
+        if (!ReferenceEquals(place, w)) place = w;
     }
 
     private void AddPanel(Panel p)
