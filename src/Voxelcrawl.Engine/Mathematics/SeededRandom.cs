@@ -12,11 +12,33 @@ internal sealed class SeededRandom
     private readonly int[] seedArray = new int[56];
     private int inext;
     private int inextp;
+    // The opening state of the last seed started: a system restarts with the same seed at every play, and copying the
+    // state is a fraction of working it out again.
+    private readonly int[] opening = new int[56];
+    private int openingSeed;
+    private bool hasOpening;
 
     public SeededRandom(int seed) => Restart(seed);
 
     /// <summary>Starts over as a new <see cref="Random"/> of <paramref name="seed"/> would.</summary>
     public void Restart(int seed)
+    {
+        if (!hasOpening || openingSeed != seed)
+        {
+            Open(seed);
+            seedArray.CopyTo(opening, 0);
+            openingSeed = seed;
+            hasOpening = true;
+        }
+        else
+        {
+            opening.CopyTo(seedArray, 0);
+        }
+        inext = 0;
+        inextp = 21;
+    }
+
+    private void Open(int seed)
     {
         int subtraction = seed == int.MinValue ? int.MaxValue : Math.Abs(seed);
         int mj = Seed - subtraction;
@@ -41,8 +63,6 @@ internal sealed class SeededRandom
                 if (seedArray[i] < 0) seedArray[i] += int.MaxValue;
             }
         }
-        inext = 0;
-        inextp = 21;
     }
 
     /// <summary>The next number in [0, 1), as <see cref="Random.NextDouble"/>.</summary>

@@ -18,6 +18,8 @@ public sealed class Material : EngineObject
     public const string OutlineWidthProperty = "_OutlineWidth";
     public const string OutlineColorProperty = "_OutlineColor";
 
+    // The main colour apart from the others: effects fade it every frame, and a field costs nothing to write.
+    private Color color = Color.White;
     private readonly Dictionary<string, Color> colors;
     private readonly Dictionary<string, float> floats;
     private int? renderQueue;
@@ -28,7 +30,6 @@ public sealed class Material : EngineObject
         Name = name;
         colors = new Dictionary<string, Color>(StringComparer.Ordinal)
         {
-            [ColorProperty] = Color.White,
             [TintProperty] = Color.White,
             [AddColorProperty] = Color.Clear,
         };
@@ -42,6 +43,7 @@ public sealed class Material : EngineObject
         Name = source.Name;
         Mode = source.Mode;
         renderQueue = source.renderQueue;
+        color = source.color;
         colors = new Dictionary<string, Color>(source.colors, StringComparer.Ordinal);
         floats = new Dictionary<string, float>(source.floats, StringComparer.Ordinal);
     }
@@ -61,16 +63,20 @@ public sealed class Material : EngineObject
 
     public Color Color
     {
-        get => GetColor(ColorProperty);
-        set => SetColor(ColorProperty, value);
+        get => color;
+        set => color = value;
     }
 
-    public bool HasProperty(string name) => colors.ContainsKey(name) || floats.ContainsKey(name);
+    public bool HasProperty(string name) => name == ColorProperty || colors.ContainsKey(name) || floats.ContainsKey(name);
 
-    public void SetColor(string name, Color value) => colors[name] = value;
+    public void SetColor(string name, Color value)
+    {
+        if (name == ColorProperty) color = value;
+        else colors[name] = value;
+    }
 
     /// <summary>The colour property, or transparent black when the material has none of that name.</summary>
-    public Color GetColor(string name) => colors.TryGetValue(name, out var c) ? c : Color.Clear;
+    public Color GetColor(string name) => name == ColorProperty ? color : colors.TryGetValue(name, out var c) ? c : Color.Clear;
 
     public void SetFloat(string name, float value) => floats[name] = value;
 

@@ -100,6 +100,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Starts from the beginning of a cycle, keeping live particles.</summary>
     public void Play()
     {
+        ResumeUpdate();
         random.Restart(RandomSeed);
         cycleTime = 0f;
         rateCarry = 0f;
@@ -129,6 +130,7 @@ public sealed class ParticleSystem : Renderer
     public void Emit(Vector3 position, Vector3 velocity, float size, float lifetime, Color color)
     {
         if (count >= MaxParticles) return;
+        ResumeUpdate();
         if (count == particles.Length) Array.Resize(ref particles, Math.Min(MaxParticles, count * 2));
         particles[count++] = new Particle { Position = position, Velocity = velocity, StartSize = size, StartColor = color, Lifetime = lifetime };
     }
@@ -229,5 +231,11 @@ public sealed class ParticleSystem : Renderer
         Stop(clear: true);
     }
 
-    protected override void Update() => Simulate(Scenes.Time.DeltaTime);
+    protected override void Update()
+    {
+        // Its own game's clock, as Time.DeltaTime reads it, without looking up the game running on the thread.
+        Simulate(GameObject.Context.Time.StepDeltaTime);
+        // Spent: a step would change nothing until the system is played or given particles, which give the update back.
+        if (!IsAlive && !IsPlaying) PauseUpdate();
+    }
 }

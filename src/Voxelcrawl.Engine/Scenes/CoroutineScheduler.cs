@@ -143,6 +143,8 @@ internal sealed class CoroutineScheduler
 
     public void Stop(Behaviour owner, IEnumerator routine)
     {
+        // An owner with nothing running (most, when a routine is stopped before it is started again) has nothing to find.
+        if (owner.routineCount == 0) return;
         for (int i = 0; i < running.Count; i++)
         {
             var c = running[i];
@@ -152,6 +154,7 @@ internal sealed class CoroutineScheduler
 
     public void Stop(Behaviour owner, string methodName)
     {
+        if (owner.routineCount == 0) return;
         for (int i = 0; i < running.Count; i++)
         {
             var c = running[i];

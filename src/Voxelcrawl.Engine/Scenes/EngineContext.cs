@@ -50,11 +50,14 @@ public sealed class EngineContext
     }
 
     /// <summary>The context of the game running on this thread.</summary>
-    public static EngineContext Current => current ?? throw new InvalidOperationException("No game is running on this thread: create a GameHost first.");
+    public static EngineContext Current => current ?? NoGame();
 
     public static EngineContext? CurrentOrNull => current;
 
     internal static void MakeCurrent(EngineContext? context) => current = context;
+
+    // Out of line, so that the look-up of the running game, made by every facade call, stays small enough to inline.
+    private static EngineContext NoGame() => throw new InvalidOperationException("No game is running on this thread: create a GameHost first.");
 
     public DataFolder DataFolder { get; }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Voxelcrawl.Engine.Scenes;
 
 /// <summary>
@@ -14,6 +16,8 @@ public abstract class EngineObject
     /// <summary>True once the object has been torn down at the end of a frame.</summary>
     public bool IsDestroyed => destroyed;
 
+    // Inlined: game code tests objects against none everywhere, many times a frame.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
         bool aNull = a is null || a.destroyed;
@@ -22,6 +26,7 @@ public abstract class EngineObject
         return ReferenceEquals(a, b);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
 
     public override bool Equals(object? obj) => obj is EngineObject other ? this == other : obj is null && destroyed;

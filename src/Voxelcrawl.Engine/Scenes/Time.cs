@@ -6,7 +6,7 @@ public static class Time
     private static TimeState State => EngineContext.Current.Time;
 
     /// <summary>Scaled seconds of this frame; inside a fixed step, the fixed step.</summary>
-    public static float DeltaTime => State.InFixedStep ? State.FixedDeltaTime : State.DeltaTime;
+    public static float DeltaTime => State.StepDeltaTime;
 
     public static float UnscaledDeltaTime => State.UnscaledDeltaTime;
 

@@ -30,6 +30,9 @@ public sealed class TimeState
 
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>What <see cref="Scenes.Time.DeltaTime"/> reads: the frame's scaled seconds, or inside a fixed step the fixed step.</summary>
+    internal float StepDeltaTime => InFixedStep ? FixedDeltaTime : DeltaTime;
+
     internal double FixedAccumulator { get; set; }
 
     public float TimeScale

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Voxelcrawl.Engine.Mathematics;
 
 namespace Voxelcrawl.Engine.Scenes;
@@ -11,6 +12,9 @@ public sealed class Transform : Component
 {
     private readonly List<Transform> children = new();
     private Transform? parent;
+    // Where this transform was put in its parent's list of children, for finding it there without a search: siblings
+    // leaving in front of it move it down, one put in front of it moves it up, so it is looked for from here outwards.
+    private int siblingSlot;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -227,10 +231,10 @@ public sealed class Transform : Component
             worldScale = LossyScale;
         }
 
-        parent?.children.Remove(this);
+        parent?.RemoveChild(this);
         parent?.Observer?.ChildrenChanged();
         parent = newParent;
-        newParent?.children.Add(this);
+        newParent?.AddChild(this);
         newParent?.Observer?.ChildrenChanged();
         Observer?.Changed();
 
@@ -253,7 +257,7 @@ public sealed class Transform : Component
 
     internal void SetParentForDestroy()
     {
-        parent?.children.Remove(this);
+        parent?.RemoveChild(this);
         parent?.Observer?.ChildrenChanged();
         parent = null;
     }
@@ -296,19 +300,49 @@ public sealed class Transform : Component
         return null;
     }
 
-    public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? 0;
+    public int GetSiblingIndex() => parent?.IndexOfChild(this) ?? 0;
 
     public void SetSiblingIndex(int index)
     {
         if (parent == null) return;
-        parent.children.Remove(this);
-        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        parent.RemoveChild(this);
+        siblingSlot = Math.Clamp(index, 0, parent.children.Count);
+        parent.children.Insert(siblingSlot, this);
         parent.Observer?.ChildrenChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    private void AddChild(Transform child)
+    {
+        child.siblingSlot = children.Count;
+        children.Add(child);
+    }
+
+    /// <summary>Takes a child out, keeping the order of the others; a pool's holder with hundreds of children finds it at once.</summary>
+    private void RemoveChild(Transform child)
+    {
+        int at = IndexOfChild(child);
+        if (at >= 0) children.RemoveAt(at);
+    }
+
+    private int IndexOfChild(Transform child)
+    {
+        var list = CollectionsMarshal.AsSpan(children);
+        int slot = child.siblingSlot;
+        if ((uint)slot < (uint)list.Length && ReferenceEquals(list[slot], child)) return slot;
+        for (int i = Math.Min(slot, list.Length) - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(list[i], child)) return child.siblingSlot = i;
+        }
+        for (int i = Math.Max(slot + 1, 0); i < list.Length; i++)
+        {
+            if (ReferenceEquals(list[i], child)) return child.siblingSlot = i;
+        }
+        return -1;
+    }
 
     public void DetachChildren()
     {

@@ -339,7 +339,24 @@ internal sealed class LayoutPass
     private void CopyRun(int panelStart, int panels, int widgetStart, int widgets)
     {
         for (int i = 0; i < panels; i++) AddPanel(lastTreePanels[panelStart + i]);
-        for (int i = 0; i < widgets; i++) AddWidget(lastTreeWidgets[widgetStart + i]);
+        // Room for the whole run first, so that each widget costs its place and two numbers.
+        while (widgetCount + widgets > treeWidgets.Length)
+        {
+            Array.Resize(ref treeWidgets, treeWidgets.Length * 2);
+            Array.Resize(ref lastTreeWidgets, treeWidgets.Length);
+        }
+        var from = lastTreeWidgets.AsSpan(widgetStart, widgets);
+        var to = treeWidgets.AsSpan(widgetCount, widgets);
+        for (int i = 0; i < from.Length; i++)
+        {
+            var w = from[i];
+            w.order = widgetCount + i;
+            w.layoutStamp = stamp;
+            // The array is the layout before last's: a steady screen finds each widget in its place already, and a
+            // reference not stored is a store the collector need not hear of.
+            if (!ReferenceEquals(to[i], w)) to[i] = w;
+        }
+        widgetCount += widgets;
     }
 
     private LayoutNode NodeOf(Transform t)
@@ -401,7 +418,8 @@ internal sealed class LayoutPass
         w.order = widgetCount;
         w.layoutStamp = stamp;
         // Through a span: a store into an array of a class that others derive from is type-checked, into a span not.
-        treeWidgets.AsSpan()[widgetCount++] = w;
+        ref var place = ref treeWidgets.AsSpan()[widgetCount++];
+        if (!ReferenceEquals(place, w)) place = w;
     }
 
     private void AddPanel(Panel p)

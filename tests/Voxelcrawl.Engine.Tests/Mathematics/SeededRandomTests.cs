@@ -22,4 +22,16 @@ public class SeededRandomTests
         reference = new Random(seed);
         for (int i = 0; i < 100; i++) Assert.Equal(reference.NextDouble(), ours.NextDouble());
     }
+
+    [Fact]
+    public void Restarts_that_alternate_between_seeds_each_give_their_own_sequence()
+    {
+        var ours = new SeededRandom(5);
+        foreach (int seed in new[] { 5, 9, 9, 5, -5, 5 })
+        {
+            ours.Restart(seed);
+            var reference = new Random(seed);
+            for (int i = 0; i < 60; i++) Assert.Equal(reference.NextDouble(), ours.NextDouble());
+        }
+    }
 }

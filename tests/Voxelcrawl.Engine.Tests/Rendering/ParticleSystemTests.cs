@@ -121,4 +121,39 @@ public class ParticleSystemTests
         Assert.Equal(7, ps.ParticleCount);
         Assert.Equal(0f, ps.Time);
     }
+
+    /// <summary>A spent system sits out the frame's updates; being played or given a particle must bring it back to life.</summary>
+    [Theory]
+    [InlineData("play")]
+    [InlineData("emit")]
+    [InlineData("re-enable")]
+    public void A_spent_effect_leaves_the_update_pass_and_plays_again_when_woken(string wake)
+    {
+        using var host = new GameHost();
+        var ps = Make(p =>
+        {
+            p.Loop = false;
+            p.Duration = 0.2f;
+            p.StartLifetime = 0.1f;
+            p.RateOverTime = 0f;
+            p.StartSpeed = 1f;
+            p.Bursts.Add(new ParticleBurst(0f, 3));
+        });
+        host.RunFor(0.5f);
+        Assert.False(ps.IsAlive);
+        Assert.True(ps.updatePaused);
+
+        if (wake == "play") ps.Play();
+        else if (wake == "emit") ps.Emit(Vector3.Zero, Vector3.UnitY, 0.1f, 1f, Color.White);
+        else
+        {
+            ps.GameObject.SetActive(false);
+            ps.GameObject.SetActive(true);
+        }
+        Assert.False(ps.updatePaused);
+        var start = ps.Particles[0].Position;
+        host.Step(3);
+        Assert.True(ps.ParticleCount > 0);
+        Assert.True(Vector3.Distance(ps.Particles[0].Position, start) > 0.01f, "the woken effect's particles move with the frames again");
+    }
 }

@@ -113,6 +113,68 @@ public class TransformTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => parent.SetParent(a));
     }
 
+    /// <summary>
+    /// Children leave and join a holder in every position, move within it and are destroyed, as pooled effects do under
+    /// their pool: the order of the rest, each one's index and its lookups stay those of a plain ordered list.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Children_keep_their_order_and_indices_through_any_mix_of_leaving_joining_and_moving(int seed)
+    {
+        var holder = new GameObject("holder").Transform;
+        var elsewhere = new GameObject("elsewhere").Transform;
+        var model = new List<Transform>();
+        var random = new Random(seed);
+        int made = 0;
+        for (int step = 0; step < 400; step++)
+        {
+            int action = random.Next(5);
+            if (action <= 1 || model.Count == 0)
+            {
+                var child = new GameObject("child" + made++).Transform;
+                child.SetParent(holder, false);
+                model.Add(child);
+            }
+            else if (action == 2)
+            {
+                var child = model[random.Next(model.Count)];
+                child.SetParent(elsewhere, false);
+                model.Remove(child);
+                if (random.Next(2) == 0)
+                {
+                    child.SetParent(holder, false);
+                    model.Add(child);
+                }
+            }
+            else if (action == 3)
+            {
+                var child = model[random.Next(model.Count)];
+                int to = random.Next(model.Count + 2) - 1;
+                child.SetSiblingIndex(to);
+                model.Remove(child);
+                model.Insert(Math.Clamp(to, 0, model.Count), child);
+            }
+            else
+            {
+                var child = model[random.Next(model.Count)];
+                EngineObject.DestroyImmediate(child.GameObject);
+                model.Remove(child);
+            }
+            Assert.Equal(model.Count, holder.ChildCount);
+            int probe = random.Next(model.Count + 1) - 1;
+            if (probe >= 0) Assert.Equal(probe, model[probe].GetSiblingIndex());
+        }
+        Assert.Equal(model, holder.Children);
+        for (int i = 0; i < model.Count; i++)
+        {
+            Assert.Same(model[i], holder.GetChild(i));
+            Assert.Equal(i, model[i].GetSiblingIndex());
+            Assert.Same(model[i], holder.Find(model[i].GameObject.Name));
+        }
+    }
+
     [Fact]
     public void Find_by_name_and_path_and_look_at()
     {

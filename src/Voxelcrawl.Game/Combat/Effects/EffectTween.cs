@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Rendering;
@@ -84,7 +85,9 @@ public sealed class EffectTween : Behaviour
             : !loop ? Mathf.Clamp01(local / duration)
             : pingPong ? Mathf.PingPong(local, duration) / duration
             : Mathf.Repeat(local, duration) / duration;
-        float grow = 1f - MathF.Pow(1f - t, MathF.Max(easeOut, 1f));
+        float ease = MathF.Max(easeOut, 1f);
+        // An even growth needs no power: x to the first is x, bit for bit.
+        float grow = 1f - (ease == 1f ? 1f - t : MathF.Pow(1f - t, ease));
         var transform = Transform;
         var scale = shown ? Vector3.Lerp(scaleFrom, scaleTo, grow) : Vector3.Zero;
         if (!SameBits(transform.LocalScale, scale)) transform.LocalScale = scale;
@@ -105,7 +108,9 @@ public sealed class EffectTween : Behaviour
     }
 
     // Bit for bit, so that a write is left out only where it would store exactly what is there.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool SameBits(Vector3 a, Vector3 b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool SameBits(Quaternion a, Quaternion b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
 }
