@@ -14,6 +14,12 @@ namespace Voxelcrawl.Engine.Animation;
 /// are looked at by nothing), from the clip times and weights of the frame that left it: the values are the ones
 /// writing every bone at once would have given.
 /// </para>
+/// <para>
+/// A bone whose pose was left and not looked at since needs nothing from the next frame either: the transform still
+/// waits on it, flagged and dirty, and only the clip times it will read have moved on. A frame therefore visits only
+/// the bones read, written, settled or moved since the last (the transform tells its pose when it settles it), and all
+/// of them only when the clips or the hierarchy may have changed.
+/// </para>
 /// </summary>
 internal sealed class PoseMixer
 {
@@ -21,16 +27,23 @@ internal sealed class PoseMixer
     private readonly Dictionary<string, Bone> bonesByPath = new(StringComparer.Ordinal);
     private readonly Dictionary<AnimationClip, ClipBinding> bindings = new(ReferenceEqualityComparer.Instance);
     private readonly List<Bone> driven = new();
+    /// <summary>One bit a driven bone, in the order of <see cref="driven"/>: set when the next frame must visit it.</summary>
+    private ulong[] due = [];
     private List<Contribution> gathering = new();
     private List<Contribution> shown = new();
     private AnimationClip? lastClip;
     private ClipBinding? lastBinding;
     private int bindGeneration;
+    private bool rebound;
 
     public PoseMixer(Transform root) => this.root = root;
 
     /// <summary>Looks the driven children up again at their next use: the hierarchy may have changed since.</summary>
-    public void Rebind() => bindGeneration++;
+    public void Rebind()
+    {
+        bindGeneration++;
+        rebound = true;
+    }
 
     public void Add(AnimationClip clip, float clipTime, float weight, bool skipRootPosition)
     {
@@ -42,20 +55,65 @@ internal sealed class PoseMixer
     /// <summary>Leaves the mixed pose of the clips added since the last call on the bones they drive.</summary>
     public void Write()
     {
-        if (!SameClipsAsShown()) FindDriven();
-        // Every pose written in here is one left with the clips shown until now, which are replaced only at the end.
-        foreach (var bone in CollectionsMarshal.AsSpan(driven))
+        bool all = rebound;
+        if (!SameClipsAsShown())
         {
-            var target = Resolve(bone);
-            if (!ReferenceEquals(target, bone.Posed))
-            {
-                bone.Posed?.SettlePose(bone);
-                bone.Posed = target;
-            }
-            target?.LeavePose(bone);
+            FindDriven();
+            all = true;
+        }
+        rebound = false;
+        // Every pose written in here is one left with the clips shown until now, which are replaced only at the end.
+        // Leaving a pose may settle another bone of this player on the same transform: its bit is read as it is now.
+        if (all)
+        {
+            for (int i = 0; i < driven.Count; i++) Leave(driven[i], i);
+        }
+        else
+        {
+            for (int i = NextDue(0); i >= 0; i = NextDue(i + 1)) Leave(driven[i], i);
         }
         (shown, gathering) = (gathering, shown);
         gathering.Clear();
+    }
+
+    /// <summary>
+    /// Leaves the bone's pose on the transform it names now. One left on a transform without a layout is kept waiting
+    /// until the transform settles it; one that names none stays due, since the hierarchy may yet give it one.
+    /// </summary>
+    private void Leave(Bone bone, int slot)
+    {
+        var target = Resolve(bone);
+        if (!ReferenceEquals(target, bone.Posed))
+        {
+            bone.Posed?.SettlePose(bone);
+            bone.Posed = target;
+        }
+        target?.LeavePose(bone);
+        ref ulong word = ref due[slot >> 6];
+        ulong bit = 1UL << slot;
+        if (target is null || target.Observer is not null) word |= bit;
+        else word &= ~bit;
+    }
+
+    /// <summary>The first driven bone from <paramref name="from"/> on that is due, or -1.</summary>
+    private int NextDue(int from)
+    {
+        int w = from >> 6;
+        if (w >= due.Length) return -1;
+        ulong bits = due[w] & (ulong.MaxValue << from);
+        while (bits == 0)
+        {
+            if (++w >= due.Length) return -1;
+            bits = due[w];
+        }
+        return (w << 6) + BitOperations.TrailingZeroCount(bits);
+    }
+
+    /// <summary>A bone's transform gave up waiting on it: the next frame leaves the pose again.</summary>
+    private void Settled(Bone bone)
+    {
+        int slot = bone.Slot;
+        if (slot >= 0) due[slot >> 6] |= 1UL << slot;
     }
 
     private bool SameClipsAsShown()
@@ -87,6 +145,7 @@ internal sealed class PoseMixer
         {
             if ((bone.Shown & ~bone.Gathered) != 0) bone.Posed?.SettlePose(bone);
             bone.Shown = 0;
+            bone.Slot = -1;
         }
         driven.Clear();
         foreach (var contribution in gathering)
@@ -97,9 +156,13 @@ internal sealed class PoseMixer
                 if (bone.Gathered == 0) continue;
                 bone.Shown = bone.Gathered;
                 bone.Gathered = 0;
+                bone.Slot = driven.Count;
                 driven.Add(bone);
             }
         }
+        int words = (driven.Count + 63) >> 6;
+        if (due.Length < words) due = new ulong[words];
+        else Array.Clear(due);
     }
 
     /// <summary>Works out the pose of one bone from the clips shown and writes it to the transform it was left on.</summary>
@@ -267,6 +330,13 @@ internal sealed class PoseMixer
         /// <summary>The properties the clips gathered for the next pose drive, while the list of driven bones is made again.</summary>
         public int Gathered { get; set; }
 
-        public void Write(Transform transform) => mixer.Write(this, transform);
+        /// <summary>Its place among the driven bones; -1 when it is not among them.</summary>
+        public int Slot { get; set; } = -1;
+
+        public void Write(Transform transform)
+        {
+            mixer.Write(this, transform);
+            mixer.Settled(this);
+        }
     }
 }

@@ -21,8 +21,19 @@ public sealed class Transform : Component
     private int worldVersion;
     private IPendingPose? pendingPose;
 
+    private ITransformObserver? observer;
+
     /// <summary>The UI's layout of this transform, told of changes; null off the UI.</summary>
-    internal ITransformObserver? Observer;
+    internal ITransformObserver? Observer
+    {
+        get => observer;
+        set
+        {
+            // A pose left before the layout came is settled, so that its next frame tells the layout.
+            SettlePose();
+            observer = value;
+        }
+    }
 
     public Transform? Parent
     {
@@ -158,6 +169,8 @@ public sealed class Transform : Component
         {
             if (value && !hasChanged) FlagChange();
             else hasChanged = value;
+            // A pose left waiting counts on the flag it set staying set; one that is cleared needs leaving again.
+            if (!value) SettlePose();
         }
     }
 
@@ -215,6 +228,7 @@ public sealed class Transform : Component
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (ReferenceEquals(newParent, parent)) return;
+        SettlePosesBelow();
         if (newParent != null && (ReferenceEquals(newParent, this) || newParent.IsChildOf(this)))
             throw new InvalidOperationException($"Cannot parent {Name} under its own descendant {newParent.Name}.");
 
@@ -253,6 +267,7 @@ public sealed class Transform : Component
 
     internal void SetParentForDestroy()
     {
+        SettlePose();
         parent?.children.Remove(this);
         parent?.Observer?.ChildrenChanged();
         parent = null;
@@ -344,6 +359,16 @@ public sealed class Transform : Component
         if (position is { } p) localPosition = p;
         if (rotation is { } r) localRotation = Quaternion.Normalize(r);
         if (scale is { } s) localScale = s;
+    }
+
+    /// <summary>
+    /// Settles the poses left on this transform and every one under it: a pose left waiting counts on its transform
+    /// staying where its player found it, and a move to another parent may take it out from under the player.
+    /// </summary>
+    private void SettlePosesBelow()
+    {
+        SettlePose();
+        for (int i = 0; i < children.Count; i++) children[i].SettlePosesBelow();
     }
 
     private void SettlePose()
