@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
 
@@ -29,8 +28,12 @@ internal sealed class PoseMixer
     private readonly List<Bone> driven = new();
     /// <summary>One bit a driven bone, in the order of <see cref="driven"/>: set when the next frame must visit it.</summary>
     private ulong[] due = [];
-    private List<Contribution> gathering = new();
-    private List<Contribution> shown = new();
+    // The clips of the frame being gathered and of the frame shown, in arrays of their own with their counts: entries
+    // past the count are left as they were, since they name only this player's bindings and their clips' curves.
+    private Contribution[] gathering = new Contribution[2];
+    private int gatheringCount;
+    private Contribution[] shown = new Contribution[2];
+    private int shownCount;
     private AnimationClip? lastClip;
     private ClipBinding? lastBinding;
     private int bindGeneration;
@@ -49,12 +52,19 @@ internal sealed class PoseMixer
     {
         // A state machine's states without a clip play an empty one: it poses nothing, so it need not be shown.
         if (weight <= 0f || !clip.HasCurves) return;
-        gathering.Add(new Contribution(BindingOf(clip), clipTime, weight, skipRootPosition ? clip.RootPositionCurve : null));
+        if (gatheringCount == gathering.Length) Array.Resize(ref gathering, gatheringCount * 2);
+        gathering[gatheringCount++] = new Contribution(BindingOf(clip), clipTime, weight, skipRootPosition ? clip.RootPositionCurve : null);
     }
 
     /// <summary>Leaves the mixed pose of the clips added since the last call on the bones they drive.</summary>
     public void Write()
     {
+        // Nothing shown before and nothing now (a state machine in a state without a clip): no bone is driven.
+        if (gatheringCount == 0 && shownCount == 0)
+        {
+            rebound = false;
+            return;
+        }
         bool all = rebound;
         if (!SameClipsAsShown())
         {
@@ -73,7 +83,8 @@ internal sealed class PoseMixer
             for (int i = NextDue(0); i >= 0; i = NextDue(i + 1)) Leave(driven[i], i);
         }
         (shown, gathering) = (gathering, shown);
-        gathering.Clear();
+        shownCount = gatheringCount;
+        gatheringCount = 0;
     }
 
     /// <summary>
@@ -118,8 +129,8 @@ internal sealed class PoseMixer
 
     private bool SameClipsAsShown()
     {
-        var now = CollectionsMarshal.AsSpan(gathering);
-        var before = CollectionsMarshal.AsSpan(shown);
+        var now = gathering.AsSpan(0, gatheringCount);
+        var before = shown.AsSpan(0, shownCount);
         if (now.Length != before.Length) return false;
         for (int k = 0; k < now.Length; k++)
         {
@@ -134,7 +145,7 @@ internal sealed class PoseMixer
     /// </summary>
     private void FindDriven()
     {
-        foreach (var contribution in gathering)
+        foreach (var contribution in gathering.AsSpan(0, gatheringCount))
         {
             foreach (var bound in contribution.Binding.Curves)
             {
@@ -148,7 +159,7 @@ internal sealed class PoseMixer
             bone.Slot = -1;
         }
         driven.Clear();
-        foreach (var contribution in gathering)
+        foreach (var contribution in gathering.AsSpan(0, gatheringCount))
         {
             foreach (var bound in contribution.Binding.Curves)
             {
@@ -178,7 +189,7 @@ internal sealed class PoseMixer
     {
         var sum = Vector3.Zero;
         float weightSum = 0f;
-        foreach (var contribution in shown)
+        foreach (var contribution in shown.AsSpan(0, shownCount))
         {
             int i = contribution.Binding.CurveOf(bone.Index, property);
             if (i < 0) continue;
@@ -195,7 +206,7 @@ internal sealed class PoseMixer
     {
         sum = default;
         float weightSum = 0f;
-        foreach (var contribution in shown)
+        foreach (var contribution in shown.AsSpan(0, shownCount))
         {
             int i = contribution.Binding.CurveOf(bone.Index, TransformProperty.LocalRotation);
             if (i < 0) continue;
