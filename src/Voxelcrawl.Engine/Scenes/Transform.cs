@@ -228,9 +228,9 @@ public sealed class Transform : Component
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (ReferenceEquals(newParent, parent)) return;
-        SettlePosesBelow();
         if (newParent != null && (ReferenceEquals(newParent, this) || newParent.IsChildOf(this)))
             throw new InvalidOperationException($"Cannot parent {Name} under its own descendant {newParent.Name}.");
+        SettlePosesBelow();
 
         Vector3 worldPos = default, worldScale = default;
         Quaternion worldRot = default;
@@ -267,6 +267,7 @@ public sealed class Transform : Component
 
     internal void SetParentForDestroy()
     {
+        // Its children have left it already, each settling its own pose.
         SettlePose();
         parent?.children.Remove(this);
         parent?.Observer?.ChildrenChanged();
