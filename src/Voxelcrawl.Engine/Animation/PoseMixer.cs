@@ -16,8 +16,8 @@ namespace Voxelcrawl.Engine.Animation;
 /// <para>
 /// A bone whose pose was left and not looked at since needs nothing from the next frame either: the transform still
 /// waits on it, flagged and dirty, and only the clip times it will read have moved on. A frame therefore visits only
-/// the bones read, written, settled or moved since the last (the transform tells its pose when it settles it), and all
-/// of them only when the clips or the hierarchy may have changed.
+/// the bones read, written, settled or moved since the last (the transform tells its pose when it settles it, or
+/// changes in a way the pose counts on), and all of them only when the clips may have changed or were played anew.
 /// </para>
 /// </summary>
 internal sealed class PoseMixer
@@ -120,8 +120,8 @@ internal sealed class PoseMixer
         return (w << 6) + BitOperations.TrailingZeroCount(bits);
     }
 
-    /// <summary>A bone's transform gave up waiting on it: the next frame leaves the pose again.</summary>
-    private void Settled(Bone bone)
+    /// <summary>A bone's transform gave up waiting on it, or changed under it: the next frame leaves the pose again.</summary>
+    private void Due(Bone bone)
     {
         int slot = bone.Slot;
         if (slot >= 0) due[slot >> 6] |= 1UL << slot;
@@ -347,7 +347,9 @@ internal sealed class PoseMixer
         public void Write(Transform transform)
         {
             mixer.Write(this, transform);
-            mixer.Settled(this);
+            mixer.Due(this);
         }
+
+        public void Revisit() => mixer.Due(this);
     }
 }

@@ -29,8 +29,8 @@ public sealed class Transform : Component
         get => observer;
         set
         {
-            // A pose left before the layout came is settled, so that its next frame tells the layout.
-            SettlePose();
+            // A pose left before the layout came: its next frame tells the layout.
+            pendingPose?.Revisit();
             observer = value;
         }
     }
@@ -170,7 +170,7 @@ public sealed class Transform : Component
             if (value && !hasChanged) FlagChange();
             else hasChanged = value;
             // A pose left waiting counts on the flag it set staying set; one that is cleared needs leaving again.
-            if (!value) SettlePose();
+            if (!value) pendingPose?.Revisit();
         }
     }
 
@@ -230,7 +230,7 @@ public sealed class Transform : Component
         if (ReferenceEquals(newParent, parent)) return;
         if (newParent != null && (ReferenceEquals(newParent, this) || newParent.IsChildOf(this)))
             throw new InvalidOperationException($"Cannot parent {Name} under its own descendant {newParent.Name}.");
-        SettlePosesBelow();
+        RevisitPosesBelow();
 
         Vector3 worldPos = default, worldScale = default;
         Quaternion worldRot = default;
@@ -267,8 +267,8 @@ public sealed class Transform : Component
 
     internal void SetParentForDestroy()
     {
-        // Its children have left it already, each settling its own pose.
-        SettlePose();
+        // Its children have left it already, each telling its own pose.
+        pendingPose?.Revisit();
         parent?.children.Remove(this);
         parent?.Observer?.ChildrenChanged();
         parent = null;
@@ -363,13 +363,13 @@ public sealed class Transform : Component
     }
 
     /// <summary>
-    /// Settles the poses left on this transform and every one under it: a pose left waiting counts on its transform
-    /// staying where its player found it, and a move to another parent may take it out from under the player.
+    /// Tells the poses left on this transform and every one under it of a move to another parent: a pose left waiting
+    /// counts on its transform staying where its player found it, and the move may take it out from under the player.
     /// </summary>
-    private void SettlePosesBelow()
+    private void RevisitPosesBelow()
     {
-        SettlePose();
-        for (int i = 0; i < children.Count; i++) children[i].SettlePosesBelow();
+        pendingPose?.Revisit();
+        for (int i = 0; i < children.Count; i++) children[i].RevisitPosesBelow();
     }
 
     private void SettlePose()
