@@ -115,12 +115,12 @@ public sealed class AnimationState
         return !(fadeTo == 0f && Weight <= 0f);
     }
 
-    /// <summary>Advances the time and appends the stretches of clip time covered.</summary>
-    internal void Advance(float deltaTime, WrapMode wrap, List<ClipSegment> segments)
+    /// <summary>Advances the time and appends the stretches of clip time covered, when there is a list to take them.</summary>
+    internal void Advance(float deltaTime, WrapMode wrap, List<ClipSegment>? segments)
     {
         double before = time;
         time += (double)deltaTime * speed;
-        ClipTimeline.Traverse(Length, wrap, before, time, IncludeStart, segments);
+        if (segments is not null) ClipTimeline.Traverse(Length, wrap, before, time, IncludeStart, segments);
         IncludeStart = false;
     }
 

@@ -350,8 +350,8 @@ public sealed class Animator : Behaviour
         segments.Clear();
         crossed.Clear();
         state.Playback.AdvanceWeight(deltaTime);
-        state.Playback.Advance(deltaTime, state.Wrap, segments);
         var byTime = state.Clip.EventsByTime;
+        state.Playback.Advance(deltaTime, state.Wrap, byTime.Length > 0 ? segments : null);
         if (byTime.Length > 0)
         {
             for (int k = 0; k < segments.Count; k++) ClipTimeline.CollectEvents(byTime, segments[k], crossed);
@@ -361,8 +361,8 @@ public sealed class Animator : Behaviour
         {
             if (old.Playback.AdvanceWeight(deltaTime))
             {
-                segments.Clear();
-                old.Playback.Advance(deltaTime, old.Wrap, segments);
+                // A state fading out fires no events: where it went need not be traced.
+                old.Playback.Advance(deltaTime, old.Wrap, null);
                 Mixer.Add(old.Clip, ClipTimeline.LocalTime(old.Clip.Length, old.Wrap, old.Playback.RawTime), old.Playback.Weight, false);
             }
             else

@@ -254,17 +254,16 @@ public sealed class ClipAnimation : Behaviour
             var clip = state.Clip;
             var wrap = state.ResolvedWrap(WrapMode.Once);
             int firstEvent = due.Count;
+            // The stretches covered are wanted only for the clip's events and its root motion.
+            var byTime = state.FadingOut ? Array.Empty<AnimationEvent>() : clip.EventsByTime;
+            var rootCurve = ExtractRootMotion ? clip.RootPositionCurve : null;
             segments.Clear();
-            state.Advance(dt, wrap, segments);
-            if (!state.FadingOut)
+            state.Advance(dt, wrap, byTime.Length > 0 || rootCurve is not null ? segments : null);
+            if (byTime.Length > 0)
             {
-                var byTime = clip.EventsByTime;
-                if (byTime.Length > 0)
-                {
-                    foreach (var segment in segments) CollectEvents(byTime, segment, state);
-                }
+                foreach (var segment in segments) CollectEvents(byTime, segment, state);
             }
-            if (ExtractRootMotion && clip.RootPositionCurve is { } rootCurve)
+            if (rootCurve is not null)
             {
                 rootSum += ClipTimeline.Travel(rootCurve, segments) * state.Weight;
                 rootWeight += state.Weight;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Scenes;
 
@@ -14,6 +13,12 @@ namespace Voxelcrawl.Engine.Animation;
 /// are looked at by nothing), from the clip times and weights of the frame that left it: the values are the ones
 /// writing every bone at once would have given.
 /// </para>
+/// <para>
+/// A bone whose pose was left and not looked at since needs nothing from the next frame either: the transform still
+/// waits on it, flagged and dirty, and only the clip times it will read have moved on. A frame therefore visits only
+/// the bones read, written, settled or moved since the last (the transform tells its pose when it settles it, or
+/// changes in a way the pose counts on), and all of them only when the clips may have changed or were played anew.
+/// </para>
 /// </summary>
 internal sealed class PoseMixer
 {
@@ -21,16 +26,27 @@ internal sealed class PoseMixer
     private readonly Dictionary<string, Bone> bonesByPath = new(StringComparer.Ordinal);
     private readonly Dictionary<AnimationClip, ClipBinding> bindings = new(ReferenceEqualityComparer.Instance);
     private readonly List<Bone> driven = new();
-    private List<Contribution> gathering = new();
-    private List<Contribution> shown = new();
+    /// <summary>One bit a driven bone, in the order of <see cref="driven"/>: set when the next frame must visit it.</summary>
+    private ulong[] due = [];
+    // The clips of the frame being gathered and of the frame shown, in arrays of their own with their counts: entries
+    // past the count are left as they were, since they name only this player's bindings and their clips' curves.
+    private Contribution[] gathering = new Contribution[2];
+    private int gatheringCount;
+    private Contribution[] shown = new Contribution[2];
+    private int shownCount;
     private AnimationClip? lastClip;
     private ClipBinding? lastBinding;
     private int bindGeneration;
+    private bool rebound;
 
     public PoseMixer(Transform root) => this.root = root;
 
     /// <summary>Looks the driven children up again at their next use: the hierarchy may have changed since.</summary>
-    public void Rebind() => bindGeneration++;
+    public void Rebind()
+    {
+        bindGeneration++;
+        rebound = true;
+    }
 
     /// <summary>Binds the clip's curves to their bones now rather than at its first showing.</summary>
     public void Bind(AnimationClip clip)
@@ -44,32 +60,85 @@ internal sealed class PoseMixer
     {
         // A state machine's states without a clip play an empty one: it poses nothing, so it need not be shown.
         if (weight <= 0f || !clip.HasCurves) return;
-        gathering.Add(new Contribution(BindingOf(clip), clipTime, weight, skipRootPosition ? clip.RootPositionCurve : null));
+        if (gatheringCount == gathering.Length) Array.Resize(ref gathering, gatheringCount * 2);
+        gathering[gatheringCount++] = new Contribution(BindingOf(clip), clipTime, weight, skipRootPosition ? clip.RootPositionCurve : null);
     }
 
     /// <summary>Leaves the mixed pose of the clips added since the last call on the bones they drive.</summary>
     public void Write()
     {
-        if (!SameClipsAsShown()) FindDriven();
-        // Every pose written in here is one left with the clips shown until now, which are replaced only at the end.
-        foreach (var bone in CollectionsMarshal.AsSpan(driven))
+        // Nothing shown before and nothing now (a state machine in a state without a clip): no bone is driven.
+        if (gatheringCount == 0 && shownCount == 0)
         {
-            var target = Resolve(bone);
-            if (!ReferenceEquals(target, bone.Posed))
-            {
-                bone.Posed?.SettlePose(bone);
-                bone.Posed = target;
-            }
-            target?.LeavePose(bone);
+            rebound = false;
+            return;
+        }
+        bool all = rebound;
+        if (!SameClipsAsShown())
+        {
+            FindDriven();
+            all = true;
+        }
+        rebound = false;
+        // Every pose written in here is one left with the clips shown until now, which are replaced only at the end.
+        // Leaving a pose may settle another bone of this player on the same transform: its bit is read as it is now.
+        if (all)
+        {
+            for (int i = 0; i < driven.Count; i++) Leave(driven[i], i);
+        }
+        else
+        {
+            for (int i = NextDue(0); i >= 0; i = NextDue(i + 1)) Leave(driven[i], i);
         }
         (shown, gathering) = (gathering, shown);
-        gathering.Clear();
+        shownCount = gatheringCount;
+        gatheringCount = 0;
+    }
+
+    /// <summary>
+    /// Leaves the bone's pose on the transform it names now. One left on a transform without a layout is kept waiting
+    /// until the transform settles it; one that names none stays due, since the hierarchy may yet give it one.
+    /// </summary>
+    private void Leave(Bone bone, int slot)
+    {
+        var target = Resolve(bone);
+        if (!ReferenceEquals(target, bone.Posed))
+        {
+            bone.Posed?.SettlePose(bone);
+            bone.Posed = target;
+        }
+        target?.LeavePose(bone);
+        ref ulong word = ref due[slot >> 6];
+        ulong bit = 1UL << slot;
+        if (target is null || target.Observer is not null) word |= bit;
+        else word &= ~bit;
+    }
+
+    /// <summary>The first driven bone from <paramref name="from"/> on that is due, or -1.</summary>
+    private int NextDue(int from)
+    {
+        int w = from >> 6;
+        if (w >= due.Length) return -1;
+        ulong bits = due[w] & (ulong.MaxValue << from);
+        while (bits == 0)
+        {
+            if (++w >= due.Length) return -1;
+            bits = due[w];
+        }
+        return (w << 6) + BitOperations.TrailingZeroCount(bits);
+    }
+
+    /// <summary>A bone's transform gave up waiting on it, or changed under it: the next frame leaves the pose again.</summary>
+    private void Due(Bone bone)
+    {
+        int slot = bone.Slot;
+        if (slot >= 0) due[slot >> 6] |= 1UL << slot;
     }
 
     private bool SameClipsAsShown()
     {
-        var now = CollectionsMarshal.AsSpan(gathering);
-        var before = CollectionsMarshal.AsSpan(shown);
+        var now = gathering.AsSpan(0, gatheringCount);
+        var before = shown.AsSpan(0, shownCount);
         if (now.Length != before.Length) return false;
         for (int k = 0; k < now.Length; k++)
         {
@@ -84,7 +153,7 @@ internal sealed class PoseMixer
     /// </summary>
     private void FindDriven()
     {
-        foreach (var contribution in gathering)
+        foreach (var contribution in gathering.AsSpan(0, gatheringCount))
         {
             foreach (var bound in contribution.Binding.Curves)
             {
@@ -95,9 +164,10 @@ internal sealed class PoseMixer
         {
             if ((bone.Shown & ~bone.Gathered) != 0) bone.Posed?.SettlePose(bone);
             bone.Shown = 0;
+            bone.Slot = -1;
         }
         driven.Clear();
-        foreach (var contribution in gathering)
+        foreach (var contribution in gathering.AsSpan(0, gatheringCount))
         {
             foreach (var bound in contribution.Binding.Curves)
             {
@@ -105,9 +175,13 @@ internal sealed class PoseMixer
                 if (bone.Gathered == 0) continue;
                 bone.Shown = bone.Gathered;
                 bone.Gathered = 0;
+                bone.Slot = driven.Count;
                 driven.Add(bone);
             }
         }
+        int words = (driven.Count + 63) >> 6;
+        if (due.Length < words) due = new ulong[words];
+        else Array.Clear(due);
     }
 
     /// <summary>Works out the pose of one bone from the clips shown and writes it to the transform it was left on.</summary>
@@ -123,7 +197,7 @@ internal sealed class PoseMixer
     {
         var sum = Vector3.Zero;
         float weightSum = 0f;
-        foreach (var contribution in shown)
+        foreach (var contribution in shown.AsSpan(0, shownCount))
         {
             int i = contribution.Binding.CurveOf(bone.Index, property);
             if (i < 0) continue;
@@ -140,7 +214,7 @@ internal sealed class PoseMixer
     {
         sum = default;
         float weightSum = 0f;
-        foreach (var contribution in shown)
+        foreach (var contribution in shown.AsSpan(0, shownCount))
         {
             int i = contribution.Binding.CurveOf(bone.Index, TransformProperty.LocalRotation);
             if (i < 0) continue;
@@ -275,6 +349,15 @@ internal sealed class PoseMixer
         /// <summary>The properties the clips gathered for the next pose drive, while the list of driven bones is made again.</summary>
         public int Gathered { get; set; }
 
-        public void Write(Transform transform) => mixer.Write(this, transform);
+        /// <summary>Its place among the driven bones; -1 when it is not among them.</summary>
+        public int Slot { get; set; } = -1;
+
+        public void Write(Transform transform)
+        {
+            mixer.Write(this, transform);
+            mixer.Due(this);
+        }
+
+        public void Revisit() => mixer.Due(this);
     }
 }

@@ -25,8 +25,19 @@ public sealed class Transform : Component
     private int worldVersion;
     private IPendingPose? pendingPose;
 
+    private ITransformObserver? observer;
+
     /// <summary>The UI's layout of this transform, told of changes; null off the UI.</summary>
-    internal ITransformObserver? Observer;
+    internal ITransformObserver? Observer
+    {
+        get => observer;
+        set
+        {
+            // A pose left before the layout came: its next frame tells the layout.
+            pendingPose?.Revisit();
+            observer = value;
+        }
+    }
 
     public Transform? Parent
     {
@@ -162,6 +173,8 @@ public sealed class Transform : Component
         {
             if (value && !hasChanged) FlagChange();
             else hasChanged = value;
+            // A pose left waiting counts on the flag it set staying set; one that is cleared needs leaving again.
+            if (!value) pendingPose?.Revisit();
         }
     }
 
@@ -221,6 +234,7 @@ public sealed class Transform : Component
         if (ReferenceEquals(newParent, parent)) return;
         if (newParent != null && (ReferenceEquals(newParent, this) || newParent.IsChildOf(this)))
             throw new InvalidOperationException($"Cannot parent {Name} under its own descendant {newParent.Name}.");
+        RevisitPosesBelow();
 
         Vector3 worldPos = default, worldScale = default;
         Quaternion worldRot = default;
@@ -257,6 +271,8 @@ public sealed class Transform : Component
 
     internal void SetParentForDestroy()
     {
+        // Its children have left it already, each telling its own pose.
+        pendingPose?.Revisit();
         parent?.RemoveChild(this);
         parent?.Observer?.ChildrenChanged();
         parent = null;
@@ -378,6 +394,16 @@ public sealed class Transform : Component
         if (position is { } p) localPosition = p;
         if (rotation is { } r) localRotation = Quaternion.Normalize(r);
         if (scale is { } s) localScale = s;
+    }
+
+    /// <summary>
+    /// Tells the poses left on this transform and every one under it of a move to another parent: a pose left waiting
+    /// counts on its transform staying where its player found it, and the move may take it out from under the player.
+    /// </summary>
+    private void RevisitPosesBelow()
+    {
+        pendingPose?.Revisit();
+        for (int i = 0; i < children.Count; i++) children[i].RevisitPosesBelow();
     }
 
     private void SettlePose()

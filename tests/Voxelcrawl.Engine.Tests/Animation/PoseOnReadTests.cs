@@ -147,6 +147,79 @@ public class PoseOnReadTests
         Assert.Equal(45f, rig.Arm.LocalEulerAngles.X, 2);
     }
 
+    [Fact]
+    public void A_bone_whose_flag_is_cleared_before_its_pose_is_read_is_flagged_again_by_the_next_frame()
+    {
+        using var host = new GameHost(new HostOptions { StepSeconds = 0.25f });
+        var rig = new Rig();
+        rig.Player.Play("Raise");
+        host.Step();
+        rig.Arm.HasChanged = false;
+
+        host.Step();
+
+        Assert.True(rig.Arm.HasChanged);
+        Assert.Equal(45f, rig.Arm.LocalEulerAngles.X, 2);
+    }
+
+    /// <summary>
+    /// A bone taken out from under its player (itself, or the part above it) keeps the pose of the last frame that
+    /// posed it, however many frames pass before it is read; put back, it is posed again from the next frame on.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bone_taken_out_of_its_rig_keeps_its_last_pose_and_is_posed_again_once_it_is_back(bool keepWorldPose)
+    {
+        using var host = new GameHost(new HostOptions { StepSeconds = 0.25f });
+        var rig = new Rig();
+        var elsewhere = new GameObject("elsewhere").Transform;
+        rig.Player.Play("Wave");
+        host.Step(2);
+
+        rig.Arm.SetParent(elsewhere, keepWorldPose);
+        host.Step(2);
+
+        Assert.Equal(15f, rig.Arm.LocalEulerAngles.Z, 2);
+        Assert.Equal(0.75f, rig.Hand.LocalPosition.Y, 4);
+
+        rig.Arm.SetParent(rig.Root, false);
+        host.Step();
+
+        Assert.Equal(30f, rig.Arm.LocalEulerAngles.Z, 2);
+        Assert.Equal(0.5f, rig.Hand.LocalPosition.Y, 4);
+    }
+
+    [Fact]
+    public void A_destroyed_bone_keeps_the_pose_of_the_frame_it_was_destroyed_in()
+    {
+        using var host = new GameHost(new HostOptions { StepSeconds = 0.25f });
+        var rig = new Rig();
+        rig.Player.Play("Wave");
+        host.Step(2);
+
+        EngineObject.DestroyImmediate(rig.Hand.GameObject);
+        host.Step(2);
+
+        Assert.Equal(0.75f, rig.Hand.LocalPosition.Y, 4);
+        Assert.Equal(30f, rig.Arm.LocalEulerAngles.Z, 2);
+    }
+
+    [Fact]
+    public void A_layout_given_to_a_bone_whose_pose_waits_is_told_by_the_next_frame()
+    {
+        using var host = new GameHost(new HostOptions { StepSeconds = 0.25f });
+        var rig = new Rig();
+        rig.Player.Play("Raise");
+        host.Step();
+        var layout = new CountingLayout();
+        rig.Arm.Observer = layout;
+
+        host.Step();
+
+        Assert.Equal(1, layout.Changes);
+    }
+
     [Theory]
     [InlineData(1, 0f)]
     [InlineData(2, 0f)]
@@ -208,6 +281,18 @@ public class PoseOnReadTests
             if (frame % readEvery == 0 || frame is 15 or 39) readings[frame] = rig.Read();
         }
         return readings;
+    }
+
+    /// <summary>Counts what a layout is told.</summary>
+    private sealed class CountingLayout : ITransformObserver
+    {
+        public int Changes { get; private set; }
+
+        public void Changed() => Changes++;
+
+        public void ChildrenChanged()
+        {
+        }
     }
 
     /// <summary>A root with an arm (a hand under it) and a leg, and three clips for them.</summary>
