@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Voxelcrawl.Engine.Rendering;
 
 namespace Voxelcrawl.Game.Voxels.Tessadine;
 
@@ -127,6 +128,11 @@ internal sealed class GreedyPlanes
                     if ((here & (here << 1)) == 0 && (j + 1 == height || (here & plane[j + 1]) == 0))
                     {
                         // No two faces of the row touch and none has a face above it: each is a quad of its own.
+                        if (!keyed)
+                        {
+                            UnitQuads<TAxes>(ref writer, side, backFace, corner, j, here, cellArray, rowCell, slotStep);
+                            continue;
+                        }
                         for (; here != 0; here &= here - 1)
                         {
                             int i = BitOperations.TrailingZeroCount(here);
@@ -211,6 +217,19 @@ internal sealed class GreedyPlanes
         }
         while (k < count && ColorOf(cellArray, cell + k * slotStep) == color && sideKeys[slot + k] == key) k++;
         return k;
+    }
+
+    /// <summary>The faces of row j at the set bits of <paramref name="slots"/>, none touching another, as 1 × 1 quads without keys.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void UnitQuads<TAxes>(ref QuadWriter writer, int side, bool backFace, int corner, int j, ulong slots,
+        Voxel[] cellArray, int rowCell, int slotStep)
+        where TAxes : struct, IPlaneAxes
+    {
+        int d = TAxes.D, u = TAxes.U, v = TAxes.V;
+        uint first = MeshLattice.Pack(d == 0 ? corner : v == 0 ? j : 0, d == 1 ? corner : v == 1 ? j : 0, d == 2 ? corner : v == 2 ? j : 0, side, 0);
+        uint across = MeshLattice.Pack(u == 0 ? 1 : 0, u == 1 ? 1 : 0, u == 2 ? 1 : 0, 0, 0);
+        uint along = MeshLattice.Pack(v == 0 ? 1 : 0, v == 1 ? 1 : 0, v == 2 ? 1 : 0, 0, 0);
+        writer.AddUnitQuads(slots, first, across, along, across, backFace, cellArray, rowCell, slotStep);
     }
 
     /// <summary>A w × h rectangle of a plane at slot i of row j: bottomLeft, then h rows up and w slots across.</summary>

@@ -1,5 +1,7 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Rendering;
 
@@ -77,6 +79,39 @@ internal ref struct QuadWriter
         }
 
         quads++;
+    }
+
+    /// <summary>
+    /// One unit quad without corner flags for each set bit i of <paramref name="slots"/>: bottomLeft the packed word
+    /// <paramref name="first"/> + i × <paramref name="slotStep"/> (side included), its steps right and up packed words of
+    /// coordinates only, its colour that of the cell <paramref name="firstCell"/> + i × <paramref name="cellStep"/>. A
+    /// unit quad's four words are its first word plus four constants and its four colours one word, so each quad is one
+    /// broadcast, one add and two 16-byte stores, with the room checked once for the whole row.
+    /// </summary>
+    public void AddUnitQuads(ulong slots, uint first, uint slotStep, uint right, uint up, bool backFace,
+        Voxel[] cells, int firstCell, int cellStep)
+    {
+        int count = BitOperations.PopCount(slots);
+        if ((uint)(quads + count) > (uint)maxQuads) ThrowFull();
+        // Without corner flags the triangle order is only the winding: pattern 16 for back faces, 0 for front ones.
+        int order = backFace ? 16 : 0;
+        uint second = right | MeshLattice.Pack(0, 0, 0, 0, 1);
+        uint third = up | MeshLattice.Pack(0, 0, 0, 0, 2);
+        var steps = Vector128.Create(MeshLattice.PatternBits(order, second: false), second | MeshLattice.PatternBits(order, second: true),
+            third, second + third);
+        bool asIs = style.PlainAsIs;
+        ref uint vertex = ref Unsafe.Add(ref packed, quads * 4);
+        ref uint colour = ref Unsafe.Add(ref colours, quads * 4);
+        for (; slots != 0; slots &= slots - 1)
+        {
+            int i = BitOperations.TrailingZeroCount(slots);
+            uint color = VoxelArray.Read(cells, firstCell + i * cellStep).ColorBits;
+            (Vector128.Create(first + (uint)i * slotStep) + steps).StoreUnsafe(ref vertex);
+            Vector128.Create(asIs ? color : style.Plain(color)).StoreUnsafe(ref colour);
+            vertex = ref Unsafe.Add(ref vertex, 4);
+            colour = ref Unsafe.Add(ref colour, 4);
+        }
+        quads += count;
     }
 
     /// <summary>Sets the build's counts; its indices read as 16-bit ones when the mesh came out small enough.</summary>
