@@ -9,7 +9,10 @@ namespace Voxelcrawl.Bench.Voxels;
 /// chunk's build buffers, reused from build to build (what a worker does; the main thread then hands the buffers to
 /// the mesh as they are). Targets: greedy sphere and octant sphere within 110 µs, checkerboard
 /// within 750 µs, solid and the slime lord within 60 µs; culled sphere within 110 µs and checkerboard within 2.5 ms;
-/// nothing allocated per build. The quad counts are printed once per fixture in the setup.
+/// nothing allocated per build. The quad counts are printed once per fixture in the setup. One case alone:
+/// <c>--filter '*ChunkMeshingBenchmarks.Greedy(Fixture: Checkerboard)*'</c>. On a shared machine a run's times can sit
+/// in a slower mode as a whole: a thread whose core is shared with a busy one is slower in every phase alike, the
+/// face culling that reads no memory included, so compare runs by their lower mode or pin them to an idle core.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]

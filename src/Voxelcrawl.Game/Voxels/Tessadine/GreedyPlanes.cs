@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using Voxelcrawl.Engine.Rendering;
 
 namespace Voxelcrawl.Game.Voxels.Tessadine;
 
@@ -110,6 +112,8 @@ internal sealed class GreedyPlanes
         var sideKeys = keyed ? keys.AsSpan(side * cells, cells) : [];
         var cellArray = voxels;
         var occupied = layerFaces.AsSpan(side * longest, dims[d]);
+        // A lone face is a unit quad: one step along v to its second corner and one along u to its third.
+        var unitSteps = QuadWriter.UnitQuadSteps(Unit(v), Unit(u), backFace);
         for (int layer = 0; layer < dims[d]; layer++)
         {
             if (!occupied[layer]) continue;
@@ -127,6 +131,11 @@ internal sealed class GreedyPlanes
                     if ((here & (here << 1)) == 0 && (j + 1 == height || (here & plane[j + 1]) == 0))
                     {
                         // No two faces of the row touch and none has a face above it: each is a quad of its own.
+                        if (!keyed)
+                        {
+                            UnitQuads<TAxes>(ref writer, side, corner, j, here, unitSteps, cellArray, rowCell, slotStep);
+                            continue;
+                        }
                         for (; here != 0; here &= here - 1)
                         {
                             int i = BitOperations.TrailingZeroCount(here);
@@ -212,6 +221,20 @@ internal sealed class GreedyPlanes
         while (k < count && ColorOf(cellArray, cell + k * slotStep) == color && sideKeys[slot + k] == key) k++;
         return k;
     }
+
+    /// <summary>The faces of row j at the set bits of <paramref name="slots"/>, none touching another, as 1 × 1 quads without keys.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void UnitQuads<TAxes>(ref QuadWriter writer, int side, int corner, int j, ulong slots, Vector128<uint> steps,
+        Voxel[] cellArray, int rowCell, int slotStep)
+        where TAxes : struct, IPlaneAxes
+    {
+        int d = TAxes.D, u = TAxes.U, v = TAxes.V;
+        uint first = MeshLattice.Pack(d == 0 ? corner : v == 0 ? j : 0, d == 1 ? corner : v == 1 ? j : 0, d == 2 ? corner : v == 2 ? j : 0, side, 0);
+        writer.AddUnitQuads(slots, first, Unit(u), steps, cellArray, rowCell, slotStep);
+    }
+
+    /// <summary>The packed word of one step along an axis.</summary>
+    private static uint Unit(int axis) => MeshLattice.Pack(axis == 0 ? 1 : 0, axis == 1 ? 1 : 0, axis == 2 ? 1 : 0, 0, 0);
 
     /// <summary>A w × h rectangle of a plane at slot i of row j: bottomLeft, then h rows up and w slots across.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -76,6 +76,9 @@ internal sealed class QuadStyle
         return new MeshLattice(coordinates, pushes, MeshGenerator.AllTriangleOrders);
     }
 
+    /// <summary>Plain vertex colours are the face colours as they stand.</summary>
+    public bool PlainAsIs => plainUnchanged;
+
     /// <summary>
     /// A vertex colour of a face colour given as <see cref="Voxel.ColorBits"/>, as the word of a <see cref="Color32"/>
     /// (r in the low byte); alpha is never darkened.

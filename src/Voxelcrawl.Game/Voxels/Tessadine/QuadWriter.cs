@@ -1,5 +1,7 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Rendering;
 
@@ -77,6 +79,47 @@ internal ref struct QuadWriter
         }
 
         quads++;
+    }
+
+    /// <summary>
+    /// What <see cref="AddUnitQuads"/> adds to a unit quad's first word for each of its four: the corner numbers, the
+    /// steps <paramref name="right"/> and <paramref name="up"/> (packed words of coordinates only) and, without corner
+    /// flags, a triangle order that is only the winding (pattern 16 for back faces, 0 for front ones).
+    /// </summary>
+    public static Vector128<uint> UnitQuadSteps(uint right, uint up, bool backFace)
+    {
+        int order = backFace ? 16 : 0;
+        uint second = right | MeshLattice.Pack(0, 0, 0, 0, 1);
+        uint third = up | MeshLattice.Pack(0, 0, 0, 0, 2);
+        return Vector128.Create(MeshLattice.PatternBits(order, second: false), second | MeshLattice.PatternBits(order, second: true),
+            third, second + third);
+    }
+
+    /// <summary>
+    /// One unit quad without corner flags for each set bit i of <paramref name="slots"/>: bottomLeft the packed word
+    /// <paramref name="first"/> + i × <paramref name="slotStep"/> (side included), its other words that plus
+    /// <paramref name="steps"/> (<see cref="UnitQuadSteps"/>), its colour that of the cell <paramref name="firstCell"/> +
+    /// i × <paramref name="cellStep"/>. So each quad is one broadcast, one add and two 16-byte stores, with the room
+    /// checked once for the whole row.
+    /// </summary>
+    public void AddUnitQuads(ulong slots, uint first, uint slotStep, Vector128<uint> steps, Voxel[] cells, int firstCell, int cellStep)
+    {
+        int count = BitOperations.PopCount(slots);
+        if ((uint)(quads + count) > (uint)maxQuads) ThrowFull();
+        ref uint vertex = ref Unsafe.Add(ref packed, quads * 4);
+        ref uint colour = ref Unsafe.Add(ref colours, quads * 4);
+        for (nint at = 0; slots != 0; slots &= slots - 1, at += 4)
+        {
+            int i = BitOperations.TrailingZeroCount(slots);
+            uint color = VoxelArray.Read(cells, firstCell + i * cellStep).ColorBits;
+            (Vector128.Create(first + (uint)i * slotStep) + steps).StoreUnsafe(ref vertex, (nuint)at);
+            Vector128.Create(color).StoreUnsafe(ref colour, (nuint)at);
+        }
+        if (!style.PlainAsIs)
+        {
+            foreach (ref uint each in MemoryMarshal.CreateSpan(ref colour, count * 4)) each = style.Plain(each);
+        }
+        quads += count;
     }
 
     /// <summary>Sets the build's counts; its indices read as 16-bit ones when the mesh came out small enough.</summary>
