@@ -66,6 +66,26 @@ public sealed class ServerProcess : IDisposable
 
     public Uri Address { get; }
 
+    /// <summary>How far the server's output has come; <see cref="LogLines"/> reads what came between two marks.</summary>
+    public long LogMark()
+    {
+        lock (log)
+        {
+            log.Flush();
+            return log.Position;
+        }
+    }
+
+    /// <summary>The output lines written between <paramref name="from"/> and <paramref name="to"/>, marks of <see cref="LogMark"/>.</summary>
+    public List<string> LogLines(long from, long to)
+    {
+        using var read = new FileStream(logPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        read.Position = from;
+        var bytes = new byte[to - from];
+        read.ReadExactly(bytes);
+        return [.. System.Text.Encoding.UTF8.GetString(bytes).Split('\n', StringSplitOptions.RemoveEmptyEntries)];
+    }
+
     /// <summary>Waits until the server answers its readiness check; one that exits or stays silent throws with its last output.</summary>
     public void WaitReady()
     {
