@@ -39,6 +39,7 @@ public static class BackendLoadTest
         List<ClientResult> others;
         TimeSpan elapsed;
         List<string> served = [];
+        double serverCpu = 0;
         var uploads = new UploadResult();
         if (overHttp)
         {
@@ -52,10 +53,12 @@ public static class BackendLoadTest
                 }
                 processes.ForEach(process => process.WaitReady());
                 var marks = backend.Servers.Select(server => server.LogMark()).ToList();
+                serverCpu = backend.Servers.Sum(server => server.ProcessorTime.TotalMilliseconds);
                 var start = Stopwatch.GetTimestamp();
                 processes.ForEach(process => process.Go());
                 var lines = processes.SelectMany(process => process.Results()).ToList();
                 elapsed = Stopwatch.GetElapsedTime(start);
+                serverCpu = backend.Servers.Sum(server => server.ProcessorTime.TotalMilliseconds) - serverCpu;
                 served = [.. backend.Servers.SelectMany((server, i) => server.LogLines(marks[i], server.LogMark()))];
                 others = ReadResults(lines);
             }
@@ -100,10 +103,15 @@ public static class BackendLoadTest
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"uploader: {uploads.Accepted} rows of {uploads.RowLength / 1024} K characters accepted, {uploads.Refused} refused ({uploads.FirstRefusal})"));
         }
-        var gcs = others.Aggregate(new ProcessGc(0, 0, 0), (sum, r) => sum + r.Gc);
+        var gcs = others.Aggregate(new ProcessGc(0, 0, 0, 0), (sum, r) => sum + r.Gc);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"players' processes ({(overHttp ? $"{playersPerProcess} players each" : "this one")}): {gcs.Allocated / (1024 * 1024)} MB allocated, {gcs.Collections} collections pausing {gcs.PauseMs:0} ms in all; calls over {SlowMs} ms {others.Sum(r => r.Slow)}, {others.Sum(r => r.SlowInCollection)} of them during a collection of their process"));
-        if (overHttp) ReportServed(served);
+            $"players' processes ({(overHttp ? $"{playersPerProcess} players each" : "this one")}): {gcs.CpuMs / all.Count * 1000:0} µs processor time and {gcs.Allocated / all.Count / 1024.0:0.0} KB a call, {gcs.Collections} collections pausing {gcs.PauseMs:0} ms in all; calls over {SlowMs} ms {others.Sum(r => r.Slow)}, {others.Sum(r => r.SlowInCollection)} of them during a collection of their process"));
+        ReportBursts("score", others.SelectMany(r => r.ScoreStarts));
+        if (overHttp)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"servers: {serverCpu / all.Count * 1000:0} µs processor time a call"));
+            ReportServed(served);
+        }
 
         if (!withUploader) ProfileWrites(backend);
     }
@@ -202,9 +210,13 @@ public static class BackendLoadTest
             var tickStart = Stopwatch.GetTimestamp();
             var poll = Timed(result, result.Poll, player.PollChat);
             if (poll.IsSuccess) result.MostEvents = Math.Max(result.MostEvents, poll.Json["events"]!.AsArray().Count);
-            if (tick % 5 == 0)
+            // Players finish their runs at their own times, not all in the same tenth of a second.
+            if (tick % 5 == index % 5)
+            {
+                result.ScoreStarts.Add(DateTime.UtcNow.Ticks);
                 Timed(result, result.Score, () => player.UpdateRow("RandomDungeon", rowKey,
                     new BackendParameters().Add("Score", random.Next(1, 100_000)).Add("floor", random.Next(1, 50)).Add("Data", snapshot)));
+            }
             if (tick % 20 == index % 20)
                 Timed(result, result.Chat, () => player.SendChat(ChatKind.Public, $"{index}|line {tick}"));
             if (readUploads && tick % 50 == index % 50)
@@ -232,6 +244,15 @@ public static class BackendLoadTest
         }
         if (!reply.IsSuccess) result.Failed++;
         return reply;
+    }
+
+    /// <summary>How evenly the calls began: the most that began in one tenth of a second against the mean.</summary>
+    private static void ReportBursts(string name, IEnumerable<long> starts)
+    {
+        var tenths = starts.GroupBy(t => t / (TimeSpan.TicksPerSecond / 10)).Select(g => g.Count()).ToList();
+        if (tenths.Count == 0) return;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{name} calls begun in one tenth of a second: mean {tenths.Sum() / (double)tenths.Count:0.0}, most {tenths.Max()}"));
     }
 
     /// <summary>What the servers' call lines say each call took from its handler's start to its reply's end, by operation.</summary>
@@ -283,13 +304,16 @@ public static class BackendLoadTest
     }
 
     /// <summary>What a process's garbage collector did over a while.</summary>
-    private readonly record struct ProcessGc(long Allocated, int Collections, double PauseMs)
+    private readonly record struct ProcessGc(long Allocated, int Collections, double PauseMs, double CpuMs)
     {
-        public static ProcessGc Now() => new(GC.GetTotalAllocatedBytes(), GC.CollectionCount(0), GC.GetTotalPauseDuration().TotalMilliseconds);
+        public static ProcessGc Now() => new(GC.GetTotalAllocatedBytes(), GC.CollectionCount(0), GC.GetTotalPauseDuration().TotalMilliseconds,
+            Environment.CpuUsage.TotalTime.TotalMilliseconds);
 
-        public static ProcessGc operator -(ProcessGc end, ProcessGc start) => new(end.Allocated - start.Allocated, end.Collections - start.Collections, end.PauseMs - start.PauseMs);
+        public static ProcessGc operator -(ProcessGc end, ProcessGc start) =>
+            new(end.Allocated - start.Allocated, end.Collections - start.Collections, end.PauseMs - start.PauseMs, end.CpuMs - start.CpuMs);
 
-        public static ProcessGc operator +(ProcessGc a, ProcessGc b) => new(a.Allocated + b.Allocated, a.Collections + b.Collections, a.PauseMs + b.PauseMs);
+        public static ProcessGc operator +(ProcessGc a, ProcessGc b) =>
+            new(a.Allocated + b.Allocated, a.Collections + b.Collections, a.PauseMs + b.PauseMs, a.CpuMs + b.CpuMs);
     }
 
     /// <summary>One player's calls; over HTTP written by its player process as lines and read back by the bench.</summary>
@@ -302,10 +326,11 @@ public static class BackendLoadTest
 
         public void Write(TextWriter output)
         {
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{FirstWord}{Failed} {MostEvents} {Slow} {SlowInCollection} {Gc.Allocated} {Gc.Collections} {Gc.PauseMs}"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{FirstWord}{Failed} {MostEvents} {Slow} {SlowInCollection} {Gc.Allocated} {Gc.Collections} {Gc.PauseMs} {Gc.CpuMs}"));
             output.WriteLine(string.Join(' ', Poll.Select(t => t.ToString("R", CultureInfo.InvariantCulture)).Prepend("poll")));
             output.WriteLine(string.Join(' ', Score.Select(t => t.ToString("R", CultureInfo.InvariantCulture)).Prepend("score")));
             output.WriteLine(string.Join(' ', Chat.Select(t => t.ToString("R", CultureInfo.InvariantCulture)).Prepend("chat")));
+            output.WriteLine(string.Join(' ', ScoreStarts.Select(t => t.ToString(CultureInfo.InvariantCulture)).Prepend("starts")));
         }
 
         public void Read(string line)
@@ -315,7 +340,12 @@ public static class BackendLoadTest
             {
                 var n = words[1..].Select(w => double.Parse(w, CultureInfo.InvariantCulture)).ToArray();
                 (Failed, MostEvents, Slow, SlowInCollection) = ((int)n[0], (int)n[1], (int)n[2], (int)n[3]);
-                Gc = new ProcessGc((long)n[4], (int)n[5], n[6]);
+                Gc = new ProcessGc((long)n[4], (int)n[5], n[6], n[7]);
+                return;
+            }
+            if (words[0] == "starts")
+            {
+                ScoreStarts.AddRange(words[1..].Select(w => long.Parse(w, CultureInfo.InvariantCulture)));
                 return;
             }
             var into = words[0] switch { "poll" => Poll, "score" => Score, _ => Chat };
@@ -325,6 +355,9 @@ public static class BackendLoadTest
         public List<double> Poll { get; } = [];
 
         public List<double> Score { get; } = [];
+
+        /// <summary>When each score call began, in UTC ticks: the players' processes share the clock.</summary>
+        public List<long> ScoreStarts { get; } = [];
 
         public List<double> Chat { get; } = [];
 

@@ -28,6 +28,9 @@ public sealed class PlayerProcess : IDisposable
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
         };
+        // A player's pool threads block at once when idle, as the server's do: twenty processes' worth of spinning
+        // would otherwise take processor time from the servers being measured, which a player's own machine would not.
+        start.Environment["DOTNET_ThreadPool_UnfairSemaphoreSpinLimit"] = "0";
         start.ArgumentList.Add(typeof(PlayerProcess).Assembly.Location);
         start.ArgumentList.Add(Command);
         start.ArgumentList.Add(first.ToString(CultureInfo.InvariantCulture));

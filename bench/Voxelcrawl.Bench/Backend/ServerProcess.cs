@@ -8,7 +8,7 @@ using Voxelcrawl.Testing;
 namespace Voxelcrawl.Bench.Backend;
 
 /// <summary>
-/// A game server started as it is deployed: its own process (with the server garbage collector its build asks for)
+/// A game server started as it is deployed: its own process (with the collector settings its build asks for)
 /// running the built server on a free loopback port, so the bench's players neither share its heap nor pause it.
 /// Its log lines (one a call, as deployed) go to a file beside the database, copied there on threads of their own so
 /// the bench's pauses do not fill the pipe and hold the server's logger up. It is killed on dispose, on Ctrl-C,
@@ -65,6 +65,16 @@ public sealed class ServerProcess : IDisposable
     }
 
     public Uri Address { get; }
+
+    /// <summary>The processor time the server has used so far.</summary>
+    public TimeSpan ProcessorTime
+    {
+        get
+        {
+            process.Refresh();
+            return process.TotalProcessorTime;
+        }
+    }
 
     /// <summary>How far the server's output has come; <see cref="LogLines"/> reads what came between two marks.</summary>
     public long LogMark()
