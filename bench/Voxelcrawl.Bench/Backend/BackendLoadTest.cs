@@ -14,8 +14,8 @@ namespace Voxelcrawl.Bench.Backend;
 /// With an uploader, one of the players instead uploads gallery rows as large as the service accepts, as fast as
 /// it can, while the others also read the first page of the uploads every 5 s; the target holds for the others.
 /// Over HTTP the players call game servers started as processes of their own on loopback ports, each player on its
-/// own connection, so the players' garbage collections do not pause the servers, and a few players to each process
-/// of their own (<see cref="PlayerProcess"/>), so that no collection pauses every player at once as it would 200
+/// own connection, so the players' garbage collections do not pause the servers, and the players in processes of
+/// their own (<see cref="PlayerProcess"/>), so that no collection pauses every player at once as it would 200
 /// players on one heap.
 /// </summary>
 public static class BackendLoadTest
@@ -25,8 +25,12 @@ public static class BackendLoadTest
     /// <summary>A call slower than this counts against the target.</summary>
     private const double SlowMs = 20;
 
-    /// <summary>Players sharing one process over HTTP: as many as one machine's game would hold, and far fewer than the crowd.</summary>
-    public const int DefaultPlayersPerProcess = 10;
+    /// <summary>
+    /// Players sharing one process over HTTP: each process costs processor time of its own (ten players to each took
+    /// four times the processor time a call of one process for all, time the servers then lacked), and a collection
+    /// pauses all of its players at once, so the crowd is split in two and its collections made rare (<see cref="PlayerProcess"/>).
+    /// </summary>
+    public const int DefaultPlayersPerProcess = 100;
 
     /// <param name="overHttp">Run the service as the game server on a loopback port and call it over HTTP.</param>
     /// <param name="instances">How many game servers share the database over HTTP (PostgreSQL only: a SQLite file has one).</param>

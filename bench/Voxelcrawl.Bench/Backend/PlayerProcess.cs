@@ -4,7 +4,7 @@ using System.Globalization;
 namespace Voxelcrawl.Bench.Backend;
 
 /// <summary>
-/// A few of the load test's players in a process of their own, as players are on machines of their own: their
+/// Some of the load test's players in a process of their own, as players are on machines of their own: their
 /// garbage collections pause only them, never the whole crowd at once. It signs its players in, says "ready", starts
 /// playing when told "go" on its input, and writes each player's call times to its output once the time is up. It
 /// ends by itself when its input closes, and is killed on dispose when still running.
@@ -31,6 +31,10 @@ public sealed class PlayerProcess : IDisposable
         // A player's pool threads block at once when idle, as the server's do: twenty processes' worth of spinning
         // would otherwise take processor time from the servers being measured, which a player's own machine would not.
         start.Environment["DOTNET_ThreadPool_UnfairSemaphoreSpinLimit"] = "0";
+        // Collections about as rare as one player's process would have them (a player allocates for its own replies
+        // alone, a process of the crowd's players a hundred times as fast): eight in all in a run instead of sixty,
+        // each pausing the players whose calls were in flight.
+        start.Environment["DOTNET_GCgen0size"] = "0x8000000";
         start.ArgumentList.Add(typeof(PlayerProcess).Assembly.Location);
         start.ArgumentList.Add(Command);
         start.ArgumentList.Add(first.ToString(CultureInfo.InvariantCulture));
