@@ -6,7 +6,7 @@ using Voxelcrawl.Bench.Backend;
 // BenchmarkDotNet's many short invocations on pool threads. "startup" times whole starts of the desktop program
 // (needs a display) by the phases it logs. "--backend-load" is a timed in-process load test,
 // "--backend-load-uploader" the same with one player uploading at the service's caps, "--backend-load-http [seconds
-// [instances]]" 200 players against game servers started as processes of their own on loopback ports (on
+// [instances [players per process]]]" 200 players, a few to a process, against game servers started as processes of their own on loopback ports (on
 // PostgreSQL when VOXELCRAWL_PG names a server, where several instances may share the database);
 // "--backend-round-trips" counts the round trips of each kind of call on PostgreSQL.
 // Everything else goes to BenchmarkDotNet.
@@ -23,9 +23,11 @@ if (args.Length > 0 && args[0] == "--backend-load-http")
 {
     var seconds = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10;
     var instances = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1;
-    BackendLoadTest.Run(clients: 200, TimeSpan.FromSeconds(seconds), overHttp: true, instances: instances);
+    var perProcess = args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : BackendLoadTest.DefaultPlayersPerProcess;
+    BackendLoadTest.Run(clients: 200, TimeSpan.FromSeconds(seconds), overHttp: true, instances: instances, playersPerProcess: perProcess);
     return 0;
 }
+if (args.Length > 0 && args[0] == PlayerProcess.Command) return BackendLoadTest.RunPlayers(args[1..]);
 if (args.Length > 0 && args[0] == "--backend-round-trips") return RoundTripCount.Run();
 BenchmarkSwitcher.FromAssembly(typeof(RenderBenchmark).Assembly).Run(args);
 return 0;

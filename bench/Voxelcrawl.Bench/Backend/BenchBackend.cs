@@ -73,16 +73,37 @@ public sealed class BenchBackend : IDisposable
 
     public int Instances => Math.Max(1, servers.Count);
 
+    /// <summary>The game server processes, none in this process's own service.</summary>
+    public IReadOnlyList<ServerProcess> Servers => servers;
+
+    /// <summary>The servers' addresses, in the order <see cref="SignIn"/> deals players to them.</summary>
+    public IReadOnlyList<Uri> Addresses => [.. servers.Select(server => server.Address)];
+
     public BackendClient Player()
     {
         var n = Interlocked.Increment(ref players);
         if (servers.Count == 0) return SignUp(new BackendClient(new InProcessTransport(service!)), n);
         if (n > accounts) throw new InvalidOperationException($"The bench made {accounts} accounts; player {n} has none.");
-        var transport = new HttpTransport(servers[n % servers.Count].Address, TimeSpan.FromSeconds(10));
+        var (client, transport) = SignIn(Addresses, n);
         lock (transports) transports.Add(transport);
+        return client;
+    }
+
+    /// <summary>The numbers of <paramref name="count"/> players made over HTTP, for another process to sign in with <see cref="SignIn"/>.</summary>
+    public int ReservePlayers(int count)
+    {
+        var last = Interlocked.Add(ref players, count);
+        if (servers.Count == 0 || last > accounts) throw new InvalidOperationException($"The bench made {accounts} accounts over HTTP; players up to {last} have none.");
+        return last - count + 1;
+    }
+
+    /// <summary>Player <paramref name="n"/> signed in on its server among <paramref name="addresses"/>, with the transport to dispose of.</summary>
+    public static (BackendClient Client, HttpTransport Transport) SignIn(IReadOnlyList<Uri> addresses, int n)
+    {
+        var transport = new HttpTransport(addresses[n % addresses.Count], TimeSpan.FromSeconds(10));
         var client = new BackendClient(transport);
         Expect(client.CustomSignIn($"bench{n}", Password));
-        return client;
+        return (client, transport);
     }
 
     private static BackendClient SignUp(BackendClient client, int n)

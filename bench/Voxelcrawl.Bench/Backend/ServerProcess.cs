@@ -8,7 +8,7 @@ using Voxelcrawl.Testing;
 namespace Voxelcrawl.Bench.Backend;
 
 /// <summary>
-/// A game server started as it is deployed: its own process (with the server garbage collector its build asks for)
+/// A game server started as it is deployed: its own process (with the collector settings its build asks for)
 /// running the built server on a free loopback port, so the bench's players neither share its heap nor pause it.
 /// Its log lines (one a call, as deployed) go to a file beside the database, copied there on threads of their own so
 /// the bench's pauses do not fill the pipe and hold the server's logger up. It is killed on dispose, on Ctrl-C,
@@ -65,6 +65,36 @@ public sealed class ServerProcess : IDisposable
     }
 
     public Uri Address { get; }
+
+    /// <summary>The processor time the server has used so far.</summary>
+    public TimeSpan ProcessorTime
+    {
+        get
+        {
+            process.Refresh();
+            return process.TotalProcessorTime;
+        }
+    }
+
+    /// <summary>How far the server's output has come; <see cref="LogLines"/> reads what came between two marks.</summary>
+    public long LogMark()
+    {
+        lock (log)
+        {
+            log.Flush();
+            return log.Position;
+        }
+    }
+
+    /// <summary>The output lines written between <paramref name="from"/> and <paramref name="to"/>, marks of <see cref="LogMark"/>.</summary>
+    public List<string> LogLines(long from, long to)
+    {
+        using var read = new FileStream(logPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        read.Position = from;
+        var bytes = new byte[to - from];
+        read.ReadExactly(bytes);
+        return [.. System.Text.Encoding.UTF8.GetString(bytes).Split('\n', StringSplitOptions.RemoveEmptyEntries)];
+    }
 
     /// <summary>Waits until the server answers its readiness check; one that exits or stays silent throws with its last output.</summary>
     public void WaitReady()
