@@ -93,21 +93,21 @@ public sealed class BackendService : IDisposable
         Session? session = null;
         if (needsSession)
         {
-            session = context.Sessions.Find(request.Session);
-            if (session is null)
-            {
-                // A session that has just ended leaves its chat presence behind otherwise.
-                if (request.Session is { } ended) context.Chat.Disconnect(ended);
-                return BackendReply.Failure(BackendStatus.Unauthorized, BackendStatus.UnauthorizedError, "sign in first: no valid session");
-            }
+            session = context.Sessions.FindForCall(request.Session);
+            if (session is null) return Unauthorized(request.Session);
         }
         try
         {
-            return handler(new CallContext(session, new CallArguments(request.Arguments)));
+            var reply = handler(new CallContext(session, new CallArguments(request.Arguments)));
+            return context.Database.RunGuard() ? reply : Refused(request.Session!);
         }
         catch (BackendFault fault)
         {
-            return fault.ToReply();
+            return context.Database.RunGuard() ? fault.ToReply() : Refused(request.Session!);
+        }
+        catch (DbException e) when (context.Database.Refused(e))
+        {
+            return Refused(request.Session!);
         }
         catch (DbException e) when (context.Database.Dialect.IsConstraint(e))
         {
@@ -118,6 +118,25 @@ public sealed class BackendService : IDisposable
         {
             return BackendReply.Failure(BackendStatus.Unavailable, BackendStatus.UnavailableError, $"storage failed ({context.Database.Dialect.Describe(e)})");
         }
+        finally
+        {
+            context.Database.EndGuard();
+        }
+    }
+
+    /// <summary>The session's guard refused the call: nothing of it was applied, and the session is ended as a failed look-up ends it.</summary>
+    private BackendReply Refused(string token)
+    {
+        context.Database.EndGuard();
+        context.Sessions.Refused(token);
+        return Unauthorized(token);
+    }
+
+    private BackendReply Unauthorized(string? token)
+    {
+        // A session that has just ended leaves its chat presence behind otherwise.
+        if (token is not null) context.Chat.Disconnect(token);
+        return BackendReply.Failure(BackendStatus.Unauthorized, BackendStatus.UnauthorizedError, "sign in first: no valid session");
     }
 
     public void Dispose() => context.Database.Dispose();

@@ -127,11 +127,27 @@ internal sealed class DbSession
         return (found, rows);
     }
 
-    private Prepared Prepare(string sql, (string Name, object? Value)[] args) => new(Command(sql, args), database.Dialect);
-
-    private DbCommand Command(string sql, (string Name, object? Value)[] args)
+    private Prepared Prepare(string sql, (string Name, object? Value)[] args)
     {
-        var statement = command(sql);
+        var statement = Command(sql, args, out var guarded);
+        return new(statement, database.Dialect, guarded);
+    }
+
+    private DbCommand Command(string sql, (string Name, object? Value)[] args) => Command(sql, args, out _);
+
+    /// <param name="guarded">True when the command carries the thread's guard (<see cref="BackendDatabase.GuardNext"/>) ahead of <paramref name="sql"/>.</param>
+    private DbCommand Command(string sql, (string Name, object? Value)[] args, out bool guarded)
+    {
+        var guard = database.TakeGuard();
+        guarded = guard is not null;
+        var statement = command(guard is null ? sql : guard.Sql + ";\n" + sql);
+        if (guard is not null) Bind(statement, guard.Args);
+        Bind(statement, args);
+        return statement;
+    }
+
+    private void Bind(DbCommand statement, (string Name, object? Value)[] args)
+    {
         foreach (var (name, value) in args)
         {
             var parameter = statement.CreateParameter();
@@ -146,17 +162,39 @@ internal sealed class DbSession
             };
             statement.Parameters.Add(parameter);
         }
-        return statement;
     }
 
-    /// <summary>A statement ready to run, disposed after use unless the database keeps it prepared for the next call.</summary>
-    private readonly struct Prepared(DbCommand statement, SqlDialect dialect) : IDisposable
+    /// <summary>
+    /// A statement ready to run, disposed after use unless the database keeps it prepared for the next call. A guard
+    /// it carries ahead counts no rows changed, and its one row is passed over before the statement's own.
+    /// </summary>
+    private readonly struct Prepared(DbCommand statement, SqlDialect dialect, bool guarded) : IDisposable
     {
         public int ExecuteNonQuery() => statement.ExecuteNonQuery();
 
-        public object? ExecuteScalar() => statement.ExecuteScalar();
+        public object? ExecuteScalar()
+        {
+            if (!guarded) return statement.ExecuteScalar();
+            using var reader = Results();
+            return reader.Read() ? reader.GetValue(0) : null;
+        }
 
-        public DbDataReader ExecuteReader() => dialect.HoldsNul ? statement.ExecuteReader() : new NulSafeReader(statement.ExecuteReader());
+        public DbDataReader ExecuteReader() => dialect.HoldsNul ? Results() : new NulSafeReader(Results());
+
+        private DbDataReader Results()
+        {
+            var reader = statement.ExecuteReader();
+            if (!guarded) return reader;
+            try
+            {
+                return reader.NextResult() ? reader : throw new InvalidOperationException("The guarded statement returned no result.");
+            }
+            catch
+            {
+                reader.Dispose();
+                throw;
+            }
+        }
 
         public void Dispose()
         {
