@@ -32,6 +32,9 @@ public sealed class BackendService : IDisposable
             database.Write("nickname keys", AccountStore.FillNicknameKeys);
             var latest = database.Read(db => (Key: db.ScalarText(Schema.LatestKeySql), Sequence: db.ScalarLong(Schema.LatestSequenceSql)));
             var start = Math.Max(latest.Key is null ? 0 : RowKeys.ToTicks(latest.Key), latest.Sequence ?? 0);
+            ITextBudget chatBudget = database.IsShared
+                ? new SharedTextBudget(database, options.ElapsedClock, "chat", TimeSpan.FromMinutes(1), options.ChatTextPerMinute)
+                : new TextBudget(options.ElapsedClock, TimeSpan.FromMinutes(1), options.ChatTextPerMinute);
             context = new ServiceContext
             {
                 Options = options,
@@ -41,15 +44,13 @@ public sealed class BackendService : IDisposable
                 Sessions = database.IsShared || options.DurableSessions
                     ? new SharedSessions(database, options.ElapsedClock, options.SessionIdleLimit, chatInDatabase: database.IsShared)
                     : new SessionRegistry(options.ElapsedClock, options.SessionIdleLimit),
-                ChatBudget = database.IsShared
-                    ? new SharedTextBudget(database, options.ElapsedClock, "chat", TimeSpan.FromMinutes(1), options.ChatTextPerMinute)
-                    : new TextBudget(options.ElapsedClock, TimeSpan.FromMinutes(1), options.ChatTextPerMinute),
+                ChatBudget = chatBudget,
                 LogBudget = database.IsShared
                     ? new SharedTextBudget(database, options.ElapsedClock, "log", TimeSpan.FromHours(1), options.LogTextPerHour)
                     : new TextBudget(options.ElapsedClock, TimeSpan.FromHours(1), options.LogTextPerHour),
-                Chat = database.IsShared
-                    ? new SharedChatHub(database, Clock, options.MaxQueuedChatEvents, options.MaxChatPollSize)
-                    : new ChatHub(Clock, options.MaxQueuedChatEvents, options.MaxChatPollSize),
+                Chat = chatBudget is SharedTextBudget shared
+                    ? new SharedChatHub(database, Clock, options.MaxQueuedChatEvents, options.MaxChatPollSize, shared)
+                    : new ChatHub(Clock, options.MaxQueuedChatEvents, options.MaxChatPollSize, chatBudget),
                 Hasher = new PasswordHasher(options.PasswordIterations),
                 World = new WorldSettings(),
             };

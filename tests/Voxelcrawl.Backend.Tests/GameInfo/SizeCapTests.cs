@@ -148,6 +148,26 @@ public sealed class SizeCapTests : IDisposable
     }
 
     [Fact]
+    public void A_line_sent_outside_any_channel_still_counts_and_a_line_past_the_budget_reaches_nobody()
+    {
+        var ann = backend.Player("Ann");
+        var ben = backend.Player("Ben");
+        var channel = Ok(ann.GetChatChannels()).Rows[0]!["uuid"]!.GetValue<string>();
+        Ok(ann.JoinChat(ChatKind.Public, "localhost", 0, channel));
+        Ok(ben.JoinChat(ChatKind.Public, "localhost", 0, channel));
+        var line = new string('x', 1000);
+        for (int i = 0; i < 19; i++) Ok(ann.SendChat(ChatKind.Public, line));
+        Ok(ann.LeaveChat(ChatKind.Public));
+        Refused(ann.SendChat(ChatKind.Public, line), BackendStatus.PreconditionFailed);
+        Ok(ann.JoinChat(ChatKind.Public, "localhost", 0, channel));
+        while (Ok(ben.PollChat()).Json["events"]!.AsArray().Count > 0) { }
+
+        Refused(ann.SendChat(ChatKind.Public, "over"), BackendStatus.Forbidden);
+
+        Assert.DoesNotContain(Ok(ben.PollChat()).Json["events"]!.AsArray(), e => e!["type"]!.GetValue<string>() == "chat");
+    }
+
+    [Fact]
     public void A_log_record_holds_at_most_sixty_four_thousand_characters_and_a_player_a_million_an_hour()
     {
         var player = backend.Player();
