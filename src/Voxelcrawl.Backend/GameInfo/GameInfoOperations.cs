@@ -103,6 +103,7 @@ internal sealed class GameInfoOperations(ServiceContext context)
                     ?? throw BackendFault.NotFound($"there is no row '{key}' in '{table.Name}'");
                 CheckMayChange(table, saved.Row, caller);
                 RowLimits.Check(saved.Lengths, cells, table.MaxRowText, $"the row '{key}' of '{table.Name}'");
+                // A score that is not a number was refused by the store as well; it is told after the checks above, as below.
                 RowStore.Score(table, cells);
                 if (!saved.Written) throw new InvalidOperationException("The store refused a save its checks allow.");
                 return;

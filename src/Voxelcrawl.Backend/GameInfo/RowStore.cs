@@ -217,6 +217,7 @@ internal static class RowStore
     public static bool OwnerHasRow(DbSession db, GameTable table, long ownerId) =>
         db.ScalarLong("SELECT 1 FROM game_rows WHERE table_name = @t AND owner_id = @o LIMIT 1", ("@t", table.Name), ("@o", ownerId)) is not null;
 
+    /// <summary>The rank score <paramref name="cells"/> set, or null; refused with 400 when the score column holds text.</summary>
     public static long? Score(GameTable table, IReadOnlyList<CellValue> cells)
     {
         if (!table.IsRanked) return null;
