@@ -32,9 +32,9 @@ internal abstract partial class SqlDialect
     public abstract bool HoldsNul { get; }
 
     /// <summary>
-    /// What a SELECT over rows a guard looks for selects so that it raises when they are none (<see cref="IsGuardRefusal"/>),
-    /// for <see cref="BackendDatabase.GuardNext"/>; null where a failed read cannot stop the statements sent after it
-    /// (a SQLite file is in the same process, where a trip costs nothing anyway).
+    /// An aggregate for a guard (<see cref="BackendDatabase.GuardNext"/>) to select over the rows it looks for, which
+    /// raises (<see cref="IsGuardRefusal"/>) when they are none; null where no read raises so, and none need: a SQLite
+    /// file is in the service's own process, where a trip costs nothing.
     /// </summary>
     public abstract string? RaiseWhenNone { get; }
 
