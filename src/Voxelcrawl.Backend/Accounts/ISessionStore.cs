@@ -11,6 +11,16 @@ internal interface ISessionStore
     /// <summary>The session of the token, renewed; null when there is none or it has been idle too long (it is ended then).</summary>
     Session? Find(string? token);
 
+    /// <summary>
+    /// The session of the token for the call about to run: as <see cref="Find"/>, or, where the store can check it
+    /// with the call's first statement, at once from what it knows of the token, its check then guarding that
+    /// statement (<see cref="Storage.BackendDatabase.GuardNext"/>); a refused check ends the call by <see cref="Refused"/>.
+    /// </summary>
+    Session? FindForCall(string? token);
+
+    /// <summary>Forgets a token whose guard refused the call, ending its session when it has been idle too long, as <see cref="Find"/> would.</summary>
+    void Refused(string token);
+
     /// <summary>True when the token names a session that has not been ended; unlike <see cref="Find"/>, it renews nothing.</summary>
     bool IsLive(string token);
 

@@ -38,6 +38,12 @@ internal sealed class SessionRegistry(TimeProvider clock, TimeSpan idleLimit) : 
         return live.Session;
     }
 
+    /// <summary>In memory a session is found at once.</summary>
+    public Session? FindForCall(string? token) => Find(token);
+
+    /// <summary>Never called: a session found in memory guards nothing.</summary>
+    public void Refused(string token) => throw new InvalidOperationException("Sessions in memory are checked before the call, never by a guard.");
+
     /// <summary>True when the token names a session that has not been ended; unlike <see cref="Find"/>, it renews nothing.</summary>
     public bool IsLive(string token) => sessions.ContainsKey(token);
 

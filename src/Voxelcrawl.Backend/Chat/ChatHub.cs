@@ -11,7 +11,7 @@ namespace Voxelcrawl.Backend.Chat;
 /// what it takes for its receiver after letting the lock go, so a line to a full channel holds the others up for
 /// no more than a queue step per member.
 /// </summary>
-internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents, int maxPollSize) : IChatHub
+internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents, int maxPollSize, ITextBudget chatBudget) : IChatHub
 {
     private readonly object gate = new();
     private readonly Dictionary<string, ChatChannel> channels = new(StringComparer.Ordinal);
@@ -92,14 +92,16 @@ internal sealed class ChatHub(ServerClock clock, int maxQueuedEvents, int maxPol
         lock (gate) return presences.TryGetValue(token, out var presence) && presence.Joined.ContainsKey(kind);
     }
 
-    public void Send(string token, ChatKind kind, string message)
+    public bool Send(Session caller, ChatKind kind, string message)
     {
+        if (!chatBudget.TrySpend(caller.AccountId, message.Length)) return false;
         lock (gate)
         {
-            if (!presences.TryGetValue(token, out var sender) || !sender.Joined.TryGetValue(kind, out var channel))
+            if (!presences.TryGetValue(caller.Token, out var sender) || !sender.Joined.TryGetValue(kind, out var channel))
                 throw BackendFault.Precondition($"not in a {(kind == ChatKind.Public ? "public" : "guild")} channel");
             ToChannel(channel, ChatEvents.Line(ChatEvents.LineType(kind), channel.Kind, channel.Uuid, sender.Nickname, sender.PlayerKey, "", message), sender.PlayerKey);
         }
+        return true;
     }
 
     /// <summary>The nickname of a session in a public channel, or null when it is in none.</summary>

@@ -63,8 +63,7 @@ internal sealed class ChatOperations(ServiceContext context)
     private BackendReply Send(CallContext call)
     {
         var kind = call.Args.Kind("kind");
-        var message = Spend(call, Line(call));
-        context.Chat.Send(call.Caller.Token, kind, message);
+        if (!context.Chat.Send(call.Caller, kind, Line(call))) throw Overspent();
         return BackendReply.Success();
     }
 
@@ -105,9 +104,9 @@ internal sealed class ChatOperations(ServiceContext context)
         return line;
     }
 
-    private string Spend(CallContext call, string message) =>
-        context.ChatBudget.TrySpend(call.Caller.AccountId, message.Length) ? message
-            : throw BackendFault.Forbidden($"this player has sent {context.ChatBudget.PerSpan} characters of chat this minute, the most it may");
+    private string Spend(CallContext call, string message) => context.ChatBudget.TrySpend(call.Caller.AccountId, message.Length) ? message : throw Overspent();
+
+    private BackendFault Overspent() => BackendFault.Forbidden($"this player has sent {context.ChatBudget.PerSpan} characters of chat this minute, the most it may");
 
     private (string Uuid, string Name)? GuildChannelOf(Session caller) => context.Database.Read(db => GuildChannelOf(db, caller));
 

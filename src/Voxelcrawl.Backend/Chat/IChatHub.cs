@@ -28,7 +28,11 @@ internal interface IChatHub
 
     bool IsJoined(string token, ChatKind kind);
 
-    void Send(string token, ChatKind kind, string message);
+    /// <summary>
+    /// A line to the channel of <paramref name="kind"/> the caller is in, counted against its chat budget first: false,
+    /// sending nothing, when the budget has no room for it, else a precondition failure when the caller is in no such channel.
+    /// </summary>
+    bool Send(Session caller, ChatKind kind, string message);
 
     /// <summary>The nickname of a session in a public channel, or null when it is in none.</summary>
     string? PublicSender(string token);

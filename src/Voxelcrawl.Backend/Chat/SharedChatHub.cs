@@ -21,7 +21,7 @@ namespace Voxelcrawl.Backend.Chat;
 /// session's row. Only a PostgreSQL database is shared, so a poll is one statement in its own words (a lateral
 /// join, changes inside a WITH).
 /// </summary>
-internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock, int maxQueuedEvents, int maxPollSize) : IChatHub
+internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock, int maxQueuedEvents, int maxPollSize, SharedTextBudget chatBudget) : IChatHub
 {
     private const string DescribeSql = """
         SELECT c.uuid, c.alias, c.max_users, c.registered,
@@ -80,10 +80,18 @@ internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock,
         FROM taken t CROSS JOIN floor f ORDER BY t.id
         """;
 
-    /// <summary>A player's line, in one command: it takes the channel's lock, then goes into the log if its sender is still in the channel.</summary>
-    private static readonly string SendSql = SqlDialect.Postgres.LockSql + ";\n" + """
-        INSERT INTO chat_events (uuid, sender_key, event, size)
-        SELECT @u, @k, @e, @size WHERE EXISTS (SELECT 1 FROM chat_members WHERE token = @t AND kind = @kind AND uuid = @u AND left_at IS NULL)
+    /// <summary>
+    /// A player's line, once the channel's lock is taken: it spends the sender's chat budget and, if that fits, puts
+    /// the line into the log if its sender is still in the channel; it tells how much of that it did.
+    /// </summary>
+    private const string SendSql = $$"""
+        WITH spent AS ({{SharedTextBudget.SpendReturningSql}}),
+        sent AS (
+            INSERT INTO chat_events (uuid, sender_key, event, size)
+            SELECT @u, @k, @e, @size WHERE EXISTS (SELECT 1 FROM spent)
+            AND EXISTS (SELECT 1 FROM chat_members WHERE token = @t AND kind = @kind AND uuid = @u AND left_at IS NULL)
+            RETURNING 1)
+        SELECT (SELECT COUNT(*) FROM spent), (SELECT COUNT(*) FROM sent)
         """;
 
     /// <summary>How often an instance drops the events no poll could still return.</summary>
@@ -165,20 +173,28 @@ internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock,
         database.Read(db => db.ScalarLong("SELECT 1 FROM chat_members WHERE token = @t AND kind = @kind AND left_at IS NULL", ("@t", SessionKey.Of(token)), ("@kind", (long)kind))) is not null;
 
     /// <summary>
-    /// A line in the sender's channel: who and where it is read first, then, in one command holding the channel's
-    /// lock, the line goes into the log if the sender is still in that channel.
+    /// A line in the sender's channel: who and where it is read first (with the call's first statement, so with its
+    /// session check), then, in one command holding the channel's lock, the budget is spent and the line goes into
+    /// the log if its sender is still in that channel; a sender in no channel still spends, as it does in memory.
     /// </summary>
-    public void Send(string token, ChatKind kind, string message)
+    public bool Send(Session caller, ChatKind kind, string message)
     {
-        var key = SessionKey.Of(token);
+        var key = SessionKey.Of(caller.Token);
         var sender = database.Read(db => Sender(db, key, kind));
-        var sent = sender is not null && database.Apply("send chat", db =>
+        if (sender is null)
         {
-            var line = ChatEvents.Line(ChatEvents.LineType(kind), kind, sender.Uuid, sender.Nickname, sender.PlayerKey, "", message);
-            return db.Execute(SendSql, ("@key", ChannelLock(sender.Uuid)), ("@u", sender.Uuid), ("@k", sender.PlayerKey), ("@e", line.ToJsonString()),
-                ("@size", (long)ChatEvents.Size(line)), ("@t", key), ("@kind", (long)kind));
-        }) > 0;
-        if (!sent) throw BackendFault.Precondition($"not in a {(kind == ChatKind.Public ? "public" : "guild")} channel");
+            if (!chatBudget.TrySpend(caller.AccountId, message.Length)) return false;
+            throw NotIn(kind);
+        }
+        if (!chatBudget.Fits(message.Length)) return false;
+        var line = ChatEvents.Line(ChatEvents.LineType(kind), kind, sender.Uuid, sender.Nickname, sender.PlayerKey, "", message);
+        // One command: the lock, then the spend and the line, which see what was committed while the lock was awaited.
+        var (_, done) = database.Apply("send chat", db => db.QueryThen(SqlDialect.Postgres.LockSql!, _ => "", SendSql, r => (Spent: r.GetInt64(0) > 0, Sent: r.GetInt64(1) > 0),
+            [("@key", ChannelLock(sender.Uuid)), ("@u", sender.Uuid), ("@k", sender.PlayerKey), ("@e", line.ToJsonString()),
+                ("@size", (long)ChatEvents.Size(line)), ("@t", key), ("@kind", (long)kind), .. chatBudget.SpendArgs(caller.AccountId, message.Length)]));
+        if (!done[0].Spent) return false;
+        if (!done[0].Sent) throw NotIn(kind);
+        return true;
     }
 
     public string? PublicSender(string token) => database.Read(db => Sender(db, SessionKey.Of(token), ChatKind.Public)?.Nickname);
@@ -271,6 +287,8 @@ internal sealed class SharedChatHub(BackendDatabase database, ServerClock clock,
         SELECT m.uuid, p.nickname, p.player_key FROM chat_presences p JOIN chat_members m ON m.token = p.token
         WHERE p.token = @t AND m.kind = @kind AND m.left_at IS NULL
         """, r => new Sender(r.GetString(0), r.GetString(1), r.GetString(2)), ("@t", key), ("@kind", (long)kind));
+
+    private static BackendFault NotIn(ChatKind kind) => BackendFault.Precondition($"not in a {(kind == ChatKind.Public ? "public" : "guild")} channel");
 
     /// <summary>The lock of a channel's log and members.</summary>
     private static string ChannelLock(string uuid) => "chat:" + uuid;

@@ -95,6 +95,19 @@ internal sealed class GameInfoOperations(ServiceContext context)
         // A profile save changes one row: it waits only for other changes of that row, locked as it is found.
         context.Database.WriteLocked("update row", db =>
         {
+            if (db.CommitsWithLast)
+            {
+                // One trip: the store checks and writes in one command, and hands back what the checks here read.
+                var saved = RowStore.UpdateChecked(db, context.Keys, context.Now, table, key, cells,
+                    allowed: table.Rule == TableWriteRule.OwnRows || caller.IsReview, owner: table.Rule == TableWriteRule.OwnRows ? caller.AccountId : null)
+                    ?? throw BackendFault.NotFound($"there is no row '{key}' in '{table.Name}'");
+                CheckMayChange(table, saved.Row, caller);
+                RowLimits.Check(saved.Lengths, cells, table.MaxRowText, $"the row '{key}' of '{table.Name}'");
+                // A score that is not a number was refused by the store as well; it is told after the checks above, as below.
+                RowStore.Score(table, cells);
+                if (!saved.Written) throw new InvalidOperationException("The store refused a save its checks allow.");
+                return;
+            }
             var (row, lengths) = RowStore.FindWithLengths(db, table, key) ?? throw BackendFault.NotFound($"there is no row '{key}' in '{table.Name}'");
             CheckMayChange(table, row, caller);
             RowLimits.Check(lengths, cells, table.MaxRowText, $"the row '{key}' of '{table.Name}'");

@@ -140,10 +140,85 @@ internal static class RowStore
         db.ExecuteLater(sql.ToString(), [.. args]);
     }
 
+    /// <summary>
+    /// The checks and the writes of a save in the change's one command, for a database across a network (in its own
+    /// words: changes inside a WITH): the row is locked as it is found, then, seeing what a change that held the lock
+    /// before left, the cells and the row are written as <see cref="Update"/> writes them, but only where the caller
+    /// may change the row (<paramref name="allowed"/>, and owning it when <paramref name="owner"/> is given) and the
+    /// row stays within its caps once written. It returns what the checks before a write read
+    /// (<see cref="FindWithLengths"/>), as the row held it before, and whether the save was written; null when there is no such row.
+    /// </summary>
+    public static (StoredRow Row, Dictionary<string, long> Lengths, bool Written)? UpdateChecked(DbSession db, RowKeys keys, string now, GameTable table,
+        string key, IReadOnlyList<CellValue> cells, bool allowed, long? owner)
+    {
+        long? score = null;
+        try
+        {
+            score = Score(table, cells);
+        }
+        catch (BackendFault)
+        {
+            // Refused after the checks that come first, as a save that reads before it writes refuses it.
+            allowed = false;
+        }
+        var args = new List<(string, object?)>(cells.Count * 4 + 12)
+        {
+            ("@t", table.Name), ("@k", key), ("@now", now), ("@allowed", allowed), ("@owner", owner), ("@given_n", (long)cells.Count),
+            ("@given_text", RowLimits.TextLength(cells)), ("@max_n", (long)CallArguments.MaxColumns), ("@max_text", (long)table.MaxRowText),
+        };
+        var given = new StringBuilder();
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var cell = cells[i];
+            given.Append(CultureInfo.InvariantCulture, $"{(i == 0 ? "VALUES " : ", ")}(@name{i}, {i + 1}, @isn{i}, CAST(@text{i} AS TEXT), CAST(@num{i} AS BIGINT))");
+            args.Add(($"@name{i}", cell.Name));
+            args.Add(($"@isn{i}", cell.IsNumber ? 1 : 0));
+            args.Add(($"@text{i}", cell.IsNumber ? null : cell.Text));
+            args.Add(($"@num{i}", cell.IsNumber ? cell.Number : null));
+        }
+        if (cells.Count == 0) given.Append("SELECT CAST(NULL AS TEXT), 0, 0, CAST(NULL AS TEXT), CAST(NULL AS BIGINT) WHERE FALSE");
+        var scored = "";
+        if (score is not null)
+        {
+            // A changed score takes a new place among equal scores: whoever reached a score first ranks above.
+            scored = ", rank_score = @score, score_seq = CASE WHEN r.rank_score IS NOT DISTINCT FROM @score THEN r.score_seq ELSE @seq END";
+            args.Add(("@score", score));
+            args.Add(("@seq", keys.NextTicks()));
+        }
+        var (_, found) = db.QueryThenLast(
+            "SELECT id FROM game_rows WHERE table_name = @t AND in_date = @k" + db.ForUpdate,
+            _ => "",
+            $"""
+            WITH target AS (SELECT id, owner_id, rank_score FROM game_rows WHERE table_name = @t AND in_date = @k),
+            stored AS (SELECT c.name, COALESCE(LENGTH(c.text), 0) AS length FROM game_cells c JOIN target t ON t.id = c.row_id),
+            given (name, k, is_number, text, num) AS ({given}),
+            kept AS (SELECT COUNT(*) AS n, COALESCE(SUM(length), 0) AS text FROM stored WHERE name NOT IN (SELECT name FROM given)),
+            verdict AS (
+                SELECT t.id, k.text + (SELECT COALESCE(SUM(LENGTH(text)), 0) FROM given) AS text_length FROM target t CROSS JOIN kept k
+                WHERE @allowed = 1 AND (CAST(@owner AS BIGINT) IS NULL OR t.owner_id = @owner) AND k.n + @given_n <= @max_n AND k.text + @given_text <= @max_text),
+            written AS (
+                INSERT INTO game_cells (row_id, name, ord, is_number, text, num)
+                SELECT v.id, g.name, (SELECT COALESCE(MAX(ord), -1) FROM game_cells WHERE row_id = v.id) + g.k, g.is_number, g.text, g.num
+                FROM verdict v CROSS JOIN given g
+                ON CONFLICT (row_id, name) DO UPDATE SET is_number = excluded.is_number, text = excluded.text, num = excluded.num),
+            updated AS (UPDATE game_rows r SET text_length = v.text_length, updated_at = @now{scored} FROM verdict v WHERE r.id = v.id RETURNING 1)
+            SELECT t.id, t.owner_id, t.rank_score, s.name, s.length, (SELECT COUNT(*) FROM updated) FROM target t LEFT JOIN stored s ON TRUE
+            """,
+            r => (Row: new StoredRow(r.GetInt64(0), r.GetInt64(1), r.IsDBNull(2) ? null : r.GetInt64(2)), Name: r.IsDBNull(3) ? null : r.GetString(3),
+                Length: r.IsDBNull(4) ? 0 : r.GetInt64(4), Written: r.GetInt64(5) > 0),
+            [.. args]);
+        if (found.Count == 0) return null;
+        var lengths = new Dictionary<string, long>(StringComparer.Ordinal);
+        foreach (var cell in found)
+            if (cell.Name is { } name) lengths[name] = cell.Length;
+        return (found[0].Row, lengths, found[0].Written);
+    }
+
     public static bool OwnerHasRow(DbSession db, GameTable table, long ownerId) =>
         db.ScalarLong("SELECT 1 FROM game_rows WHERE table_name = @t AND owner_id = @o LIMIT 1", ("@t", table.Name), ("@o", ownerId)) is not null;
 
-    private static long? Score(GameTable table, IReadOnlyList<CellValue> cells)
+    /// <summary>The rank score <paramref name="cells"/> set, or null; refused with 400 when the score column holds text.</summary>
+    public static long? Score(GameTable table, IReadOnlyList<CellValue> cells)
     {
         if (!table.IsRanked) return null;
         foreach (var cell in cells)

@@ -32,6 +32,9 @@ public sealed class BackendService : IDisposable
             database.Write("nickname keys", AccountStore.FillNicknameKeys);
             var latest = database.Read(db => (Key: db.ScalarText(Schema.LatestKeySql), Sequence: db.ScalarLong(Schema.LatestSequenceSql)));
             var start = Math.Max(latest.Key is null ? 0 : RowKeys.ToTicks(latest.Key), latest.Sequence ?? 0);
+            ITextBudget chatBudget = database.IsShared
+                ? new SharedTextBudget(database, options.ElapsedClock, "chat", TimeSpan.FromMinutes(1), options.ChatTextPerMinute)
+                : new TextBudget(options.ElapsedClock, TimeSpan.FromMinutes(1), options.ChatTextPerMinute);
             context = new ServiceContext
             {
                 Options = options,
@@ -41,15 +44,13 @@ public sealed class BackendService : IDisposable
                 Sessions = database.IsShared || options.DurableSessions
                     ? new SharedSessions(database, options.ElapsedClock, options.SessionIdleLimit, chatInDatabase: database.IsShared)
                     : new SessionRegistry(options.ElapsedClock, options.SessionIdleLimit),
-                ChatBudget = database.IsShared
-                    ? new SharedTextBudget(database, options.ElapsedClock, "chat", TimeSpan.FromMinutes(1), options.ChatTextPerMinute)
-                    : new TextBudget(options.ElapsedClock, TimeSpan.FromMinutes(1), options.ChatTextPerMinute),
+                ChatBudget = chatBudget,
                 LogBudget = database.IsShared
                     ? new SharedTextBudget(database, options.ElapsedClock, "log", TimeSpan.FromHours(1), options.LogTextPerHour)
                     : new TextBudget(options.ElapsedClock, TimeSpan.FromHours(1), options.LogTextPerHour),
-                Chat = database.IsShared
-                    ? new SharedChatHub(database, Clock, options.MaxQueuedChatEvents, options.MaxChatPollSize)
-                    : new ChatHub(Clock, options.MaxQueuedChatEvents, options.MaxChatPollSize),
+                Chat = chatBudget is SharedTextBudget shared
+                    ? new SharedChatHub(database, Clock, options.MaxQueuedChatEvents, options.MaxChatPollSize, shared)
+                    : new ChatHub(Clock, options.MaxQueuedChatEvents, options.MaxChatPollSize, chatBudget),
                 Hasher = new PasswordHasher(options.PasswordIterations),
                 World = new WorldSettings(),
             };
@@ -93,21 +94,21 @@ public sealed class BackendService : IDisposable
         Session? session = null;
         if (needsSession)
         {
-            session = context.Sessions.Find(request.Session);
-            if (session is null)
-            {
-                // A session that has just ended leaves its chat presence behind otherwise.
-                if (request.Session is { } ended) context.Chat.Disconnect(ended);
-                return BackendReply.Failure(BackendStatus.Unauthorized, BackendStatus.UnauthorizedError, "sign in first: no valid session");
-            }
+            session = context.Sessions.FindForCall(request.Session);
+            if (session is null) return Unauthorized(request.Session);
         }
         try
         {
-            return handler(new CallContext(session, new CallArguments(request.Arguments)));
+            var reply = handler(new CallContext(session, new CallArguments(request.Arguments)));
+            return context.Database.RunGuard() ? reply : Refused(request.Session!);
         }
         catch (BackendFault fault)
         {
-            return fault.ToReply();
+            return context.Database.RunGuard() ? fault.ToReply() : Refused(request.Session!);
+        }
+        catch (DbException e) when (context.Database.Refused(e))
+        {
+            return Refused(request.Session!);
         }
         catch (DbException e) when (context.Database.Dialect.IsConstraint(e))
         {
@@ -118,6 +119,25 @@ public sealed class BackendService : IDisposable
         {
             return BackendReply.Failure(BackendStatus.Unavailable, BackendStatus.UnavailableError, $"storage failed ({context.Database.Dialect.Describe(e)})");
         }
+        finally
+        {
+            context.Database.EndGuard();
+        }
+    }
+
+    /// <summary>The session's guard refused the call: nothing of it was applied, and the session is ended as a failed look-up ends it.</summary>
+    private BackendReply Refused(string token)
+    {
+        context.Database.EndGuard();
+        context.Sessions.Refused(token);
+        return Unauthorized(token);
+    }
+
+    private BackendReply Unauthorized(string? token)
+    {
+        // A session that has just ended leaves its chat presence behind otherwise.
+        if (token is not null) context.Chat.Disconnect(token);
+        return BackendReply.Failure(BackendStatus.Unauthorized, BackendStatus.UnauthorizedError, "sign in first: no valid session");
     }
 
     public void Dispose() => context.Database.Dispose();

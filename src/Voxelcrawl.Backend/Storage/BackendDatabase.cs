@@ -12,6 +12,7 @@ namespace Voxelcrawl.Backend.Storage;
 internal abstract class BackendDatabase : IDisposable
 {
     private readonly ThreadLocal<DbSession?> current = new();
+    private readonly ThreadLocal<Guard?> guard = new();
 
     protected BackendDatabase(SqlDialect dialect, Action<string, int>? afterWrite)
     {
@@ -82,6 +83,45 @@ internal abstract class BackendDatabase : IDisposable
     /// </summary>
     public virtual IDisposable? Hold() => null;
 
+    /// <summary>
+    /// Sends <paramref name="sql"/>, a check that raises when it fails (<see cref="SqlDialect.RaiseWhenNone"/>), ahead of
+    /// this thread's next statement and in the same trip, so that the statement, and all the change it begins,
+    /// applies only once the check has passed; until <see cref="EndGuard"/>, a refusal is told apart by <see cref="Refused"/>.
+    /// </summary>
+    public void GuardNext(string sql, params (string Name, object? Value)[] args) => guard.Value = new Guard(sql, args);
+
+    /// <summary>
+    /// Runs on its own a guard no statement has carried yet (the call made none), and says whether the guard passed;
+    /// true where there is none. A refusal the guard met with a statement is thrown there and told apart by <see cref="Refused"/>.
+    /// </summary>
+    public bool RunGuard()
+    {
+        if (guard.Value is not { Sent: false } pending) return true;
+        pending.Sent = true;
+        try
+        {
+            Read(db => db.Scalar(pending.Sql, pending.Args));
+            return true;
+        }
+        catch (DbException e) when (Refused(e))
+        {
+            return false;
+        }
+    }
+
+    /// <summary>True when <paramref name="error"/> is this thread's guard, sent with a statement, refusing it.</summary>
+    public bool Refused(DbException error) => guard.Value is { Sent: true } && Dialect.IsGuardRefusal(error);
+
+    public void EndGuard() => guard.Value = null;
+
+    /// <summary>The guard the next statement carries, once: null when there is none or it has gone with a statement already.</summary>
+    internal Guard? TakeGuard()
+    {
+        if (guard.Value is not { Sent: false } pending) return null;
+        pending.Sent = true;
+        return pending;
+    }
+
     protected abstract T Run<T>(Func<DbSession, T> body, Access access, string? change);
 
     /// <summary>Runs <paramref name="body"/> on <paramref name="session"/>, which nested reads and writes on this thread then join.</summary>
@@ -101,7 +141,11 @@ internal abstract class BackendDatabase : IDisposable
 
     internal void AfterWrite(string change, int count) => AfterWriteHook?.Invoke(change, count);
 
-    public virtual void Dispose() => current.Dispose();
+    public virtual void Dispose()
+    {
+        guard.Dispose();
+        current.Dispose();
+    }
 
     protected enum Access
     {
@@ -109,6 +153,16 @@ internal abstract class BackendDatabase : IDisposable
         Ordered,
         Unordered,
         Whole,
+    }
+
+    /// <summary>A check sent ahead of a thread's next statement.</summary>
+    internal sealed class Guard(string sql, (string Name, object? Value)[] args)
+    {
+        public string Sql { get; } = sql;
+
+        public (string Name, object? Value)[] Args { get; } = args;
+
+        public bool Sent { get; set; }
     }
 
     /// <summary>Runs a script of several statements without parameters.</summary>

@@ -12,19 +12,29 @@ internal sealed class DbSession
     private readonly Func<string, DbCommand> command;
     private readonly string? change;
     private readonly Action<DbCommand>? later;
+    private readonly (Func<string, string> With, Action Done)? commit;
     private int writes;
 
     /// <param name="change">The change's name; null for a read, which may not write.</param>
     /// <param name="later">Takes a write that may wait to travel with whatever the change sends next (its commit, at the latest); null where each runs at once.</param>
-    internal DbSession(BackendDatabase database, Func<string, DbCommand> command, string? change, Action<DbCommand>? later = null)
+    /// <param name="commit">
+    /// Where the change's commit can go with its last command: what adds the commit to that command's text, and what
+    /// is told once the command has run; null where the change commits after its body anyway.
+    /// </param>
+    internal DbSession(BackendDatabase database, Func<string, DbCommand> command, string? change, Action<DbCommand>? later = null,
+        (Func<string, string> With, Action Done)? commit = null)
     {
         this.database = database;
         this.command = command;
         this.change = change;
         this.later = later;
+        this.commit = commit;
     }
 
     public bool IsWriting => change is not null;
+
+    /// <summary>True when the change's commit goes with its last command (<see cref="QueryThenLast"/>): a database across a network, PostgreSQL.</summary>
+    public bool CommitsWithLast => commit is not null;
 
     /// <summary>Ends a SELECT so that it locks the rows it reads until the change commits (a file is locked whole anyway).</summary>
     public string ForUpdate => database.Dialect.ForUpdate;
@@ -127,11 +137,43 @@ internal sealed class DbSession
         return (found, rows);
     }
 
-    private Prepared Prepare(string sql, (string Name, object? Value)[] args) => new(Command(sql, args), database.Dialect);
-
-    private DbCommand Command(string sql, (string Name, object? Value)[] args)
+    /// <summary>
+    /// <see cref="QueryThen"/> as the change's last command, whose <paramref name="then"/> may write: where the
+    /// database is across a network the change's commit goes with it, so a change of this one command costs one
+    /// trip; nothing may follow it in the change. Like a write that waits, it counts as written before it goes.
+    /// </summary>
+    public (T? First, List<U> Then) QueryThenLast<T, U>(string first, Func<DbDataReader, T> mapFirst, string then, Func<DbDataReader, U> mapThen,
+        params (string Name, object? Value)[] args) where T : class
     {
-        var statement = command(sql);
+        if (change is null) throw new InvalidOperationException("Changes run inside Write.");
+        database.AfterWrite(change, ++writes);
+        if (commit is not { } end) return QueryThen(first, mapFirst, then, mapThen, args);
+        var result = QueryThen(first, mapFirst, end.With(then), mapThen, args);
+        end.Done();
+        return result;
+    }
+
+    private Prepared Prepare(string sql, (string Name, object? Value)[] args)
+    {
+        var statement = Command(sql, args, out var guarded);
+        return new(statement, database.Dialect, guarded);
+    }
+
+    private DbCommand Command(string sql, (string Name, object? Value)[] args) => Command(sql, args, out _);
+
+    /// <param name="guarded">True when the command carries the thread's guard (<see cref="BackendDatabase.GuardNext"/>) ahead of <paramref name="sql"/>.</param>
+    private DbCommand Command(string sql, (string Name, object? Value)[] args, out bool guarded)
+    {
+        var guard = database.TakeGuard();
+        guarded = guard is not null;
+        var statement = command(guard is null ? sql : guard.Sql + ";\n" + sql);
+        if (guard is not null) Bind(statement, guard.Args);
+        Bind(statement, args);
+        return statement;
+    }
+
+    private void Bind(DbCommand statement, (string Name, object? Value)[] args)
+    {
         foreach (var (name, value) in args)
         {
             var parameter = statement.CreateParameter();
@@ -146,17 +188,39 @@ internal sealed class DbSession
             };
             statement.Parameters.Add(parameter);
         }
-        return statement;
     }
 
-    /// <summary>A statement ready to run, disposed after use unless the database keeps it prepared for the next call.</summary>
-    private readonly struct Prepared(DbCommand statement, SqlDialect dialect) : IDisposable
+    /// <summary>
+    /// A statement ready to run, disposed after use unless the database keeps it prepared for the next call. A guard
+    /// it carries ahead counts no rows changed, and its one row is passed over before the statement's own.
+    /// </summary>
+    private readonly struct Prepared(DbCommand statement, SqlDialect dialect, bool guarded) : IDisposable
     {
         public int ExecuteNonQuery() => statement.ExecuteNonQuery();
 
-        public object? ExecuteScalar() => statement.ExecuteScalar();
+        public object? ExecuteScalar()
+        {
+            if (!guarded) return statement.ExecuteScalar();
+            using var reader = Results();
+            return reader.Read() ? reader.GetValue(0) : null;
+        }
 
-        public DbDataReader ExecuteReader() => dialect.HoldsNul ? statement.ExecuteReader() : new NulSafeReader(statement.ExecuteReader());
+        public DbDataReader ExecuteReader() => dialect.HoldsNul ? Results() : new NulSafeReader(Results());
+
+        private DbDataReader Results()
+        {
+            var reader = statement.ExecuteReader();
+            if (!guarded) return reader;
+            try
+            {
+                return reader.NextResult() ? reader : throw new InvalidOperationException("The guarded statement returned no result.");
+            }
+            catch
+            {
+                reader.Dispose();
+                throw;
+            }
+        }
 
         public void Dispose()
         {

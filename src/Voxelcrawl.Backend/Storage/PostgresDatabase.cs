@@ -85,7 +85,7 @@ internal sealed class PostgresDatabase : BackendDatabase
         try
         {
             if (access == Access.Ordered) open.Lock();
-            var result = Within(new DbSession(this, open.Command, change, open.Later), body);
+            var result = Within(new DbSession(this, open.Command, change, open.Later, (open.WithCommit, open.Committed)), body);
             open.Commit();
             return result;
         }
@@ -112,21 +112,36 @@ internal sealed class PostgresDatabase : BackendDatabase
 
     /// <summary>
     /// A change's transaction on its connection, begun and ended in the statements themselves so that neither costs
-    /// a trip of its own: it begins with the change's first command, and its commit goes with the last write the
-    /// change lets wait (<see cref="DbSession.ExecuteLater"/>), or alone when there is none.
+    /// a trip of its own: it begins with the change's first command, and its commit goes with its last command
+    /// (<see cref="DbSession.QueryThenLast"/>), with the last write the change lets wait (<see cref="DbSession.ExecuteLater"/>),
+    /// or alone when there is neither.
     /// </summary>
     private sealed class OpenChange(NpgsqlConnection connection)
     {
         private bool begun;
+        private bool closing;
+        private bool committed;
         private NpgsqlCommand? waiting;
 
         public NpgsqlCommand Command(string sql)
         {
+            if (committed) throw new InvalidOperationException("The change committed with its last command; nothing may follow it.");
+            committed = closing;
             RunWaiting();
             if (begun) return new NpgsqlCommand(sql, connection);
             begun = true;
             return new NpgsqlCommand("BEGIN;\n" + sql, connection);
         }
+
+        /// <summary>The text of the change's last command, ending the change.</summary>
+        public string WithCommit(string sql)
+        {
+            closing = true;
+            return sql + ";\nCOMMIT";
+        }
+
+        /// <summary>The last command ran, and the change with it.</summary>
+        public void Committed() => begun = false;
 
         public void Later(DbCommand command)
         {
@@ -144,6 +159,7 @@ internal sealed class PostgresDatabase : BackendDatabase
 
         public void Commit()
         {
+            if (committed) return;
             if (waiting is { } last)
             {
                 waiting = null;

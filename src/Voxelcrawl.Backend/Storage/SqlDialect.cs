@@ -31,6 +31,13 @@ internal abstract partial class SqlDialect
     /// <summary>True when a stored text may hold U+0000; otherwise texts travel through <see cref="NulSafeText"/>.</summary>
     public abstract bool HoldsNul { get; }
 
+    /// <summary>
+    /// An aggregate for a guard (<see cref="BackendDatabase.GuardNext"/>) to select over the rows it looks for, which
+    /// raises (<see cref="IsGuardRefusal"/>) when they are none; null where no read raises so, and none need: a SQLite
+    /// file is in the service's own process, where a trip costs nothing.
+    /// </summary>
+    public abstract string? RaiseWhenNone { get; }
+
     /// <summary>The schema script <paramref name="script"/>, written for SQLite, in this database's own words.</summary>
     public abstract string Translate(string script);
 
@@ -40,6 +47,9 @@ internal abstract partial class SqlDialect
 
     /// <summary>True when <paramref name="error"/> is a constraint refusing the change (a unique key taken, a missing parent).</summary>
     public abstract bool IsConstraint(DbException error);
+
+    /// <summary>True when <paramref name="error"/> is what <see cref="RaiseWhenNone"/> raises.</summary>
+    public abstract bool IsGuardRefusal(DbException error);
 
     /// <summary>The failure in a few words for a reply: its code, never the statement or its values.</summary>
     public abstract string Describe(DbException error);
@@ -63,6 +73,10 @@ internal abstract partial class SqlDialect
         public override string ForUpdate => "";
 
         public override string? LockSql => null;
+
+        public override string? RaiseWhenNone => null;
+
+        public override bool IsGuardRefusal(DbException error) => false;
 
         public override string Translate(string script) => script;
 
@@ -117,6 +131,11 @@ internal abstract partial class SqlDialect
         public override string SetVersionSql(int version) => $"UPDATE schema_version SET version = {version};";
 
         public override bool IsConstraint(DbException error) => error is PostgresException { SqlState: ['2', '3', ..] };
+
+        /// <summary>One divided by the count of the rows found: a division by zero, which no statement of the service otherwise risks.</summary>
+        public override string? RaiseWhenNone => "1 / COUNT(*)";
+
+        public override bool IsGuardRefusal(DbException error) => error is PostgresException { SqlState: PostgresErrorCodes.DivisionByZero };
 
         public override string Describe(DbException error) => error is PostgresException e ? $"PostgreSQL error {e.SqlState}" : "PostgreSQL unreachable";
 

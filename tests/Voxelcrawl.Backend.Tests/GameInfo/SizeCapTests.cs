@@ -1,3 +1,4 @@
+using System.Globalization;
 using Voxelcrawl.Backend.Client;
 using Voxelcrawl.Backend.GameInfo;
 using Voxelcrawl.Backend.Hosting;
@@ -42,6 +43,31 @@ public sealed class SizeCapTests : IDisposable
         Ok(backend.Player().InsertRow(table, Spread(cap, cells)));
         var refused = Refused(backend.Player().InsertRow(table, Spread(cap + 1, cells)), BackendStatus.BadRequest);
         Assert.Contains($"more than {cap}", refused.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_rows_stored_text_length_is_its_cells_text_after_every_kind_of_save()
+    {
+        var player = backend.Player();
+        var key = Ok(player.InsertRow("RandomDungeon", new BackendParameters().Add("Score", 1).Add("Data", new string('d', 500)))).Json["inDate"]!.GetValue<string>();
+        var saves = new[]
+        {
+            new BackendParameters().Add("Note", "a new column \U0001F600"),
+            new BackendParameters().Add("Data", "short").Add("Score", 2),
+            new BackendParameters().Add("Note", 5),
+            new BackendParameters(),
+            new BackendParameters().Add("Data", new string('x', TableCatalogue.RankRowText / 2)).Add("More", new string('x', TableCatalogue.RankRowText / 2 + 1)),
+        };
+
+        foreach (var save in saves)
+        {
+            player.UpdateRow("RandomDungeon", key, save);
+            var (stored, cells) = backend.Store.Query(
+                "SELECT r.text_length, (SELECT COALESCE(SUM(LENGTH(c.text)), 0) FROM game_cells c WHERE c.row_id = r.id) FROM game_rows r",
+                r => (Convert.ToInt64(r.GetValue(0), CultureInfo.InvariantCulture), Convert.ToInt64(r.GetValue(1), CultureInfo.InvariantCulture))).Single();
+            Assert.Equal(cells, stored);
+        }
+        Assert.Equal(5, Ok(player.GetMyRows("RandomDungeon")).Rows.Single()!["Data"]![Cell.TextType]!.GetValue<string>().Length);
     }
 
     [Fact]
@@ -145,6 +171,26 @@ public sealed class SizeCapTests : IDisposable
         Refused(ann.Whisper("Ann", "x"), BackendStatus.Forbidden);
         machine.Advance(TimeSpan.FromMinutes(1));
         Ok(ann.SendChat(ChatKind.Public, line));
+    }
+
+    [Fact]
+    public void A_line_sent_outside_any_channel_still_counts_and_a_line_past_the_budget_reaches_nobody()
+    {
+        var ann = backend.Player("Ann");
+        var ben = backend.Player("Ben");
+        var channel = Ok(ann.GetChatChannels()).Rows[0]!["uuid"]!.GetValue<string>();
+        Ok(ann.JoinChat(ChatKind.Public, "localhost", 0, channel));
+        Ok(ben.JoinChat(ChatKind.Public, "localhost", 0, channel));
+        var line = new string('x', 1000);
+        for (int i = 0; i < 19; i++) Ok(ann.SendChat(ChatKind.Public, line));
+        Ok(ann.LeaveChat(ChatKind.Public));
+        Refused(ann.SendChat(ChatKind.Public, line), BackendStatus.PreconditionFailed);
+        Ok(ann.JoinChat(ChatKind.Public, "localhost", 0, channel));
+        while (Ok(ben.PollChat()).Json["events"]!.AsArray().Count > 0) { }
+
+        Refused(ann.SendChat(ChatKind.Public, "over"), BackendStatus.Forbidden);
+
+        Assert.DoesNotContain(Ok(ben.PollChat()).Json["events"]!.AsArray(), e => e!["type"]!.GetValue<string>() == "chat");
     }
 
     [Fact]

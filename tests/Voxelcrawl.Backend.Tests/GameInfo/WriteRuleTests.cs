@@ -106,4 +106,26 @@ public sealed class WriteRuleTests : IDisposable
         Assert.Equal("[]", Cell.GetText(row, "Data"));
         Assert.Equal(4, Cell.GetNumber(row, "zeta"));
     }
+
+    public static TheoryData<string, string> FirstFaults => new()
+    {
+        { "no such row", BackendStatus.NotFound },
+        { "another player's row", BackendStatus.Forbidden },
+        { "own row", BackendStatus.BadRequest },
+    };
+
+    [Theory]
+    [MemberData(nameof(FirstFaults))]
+    public void A_save_with_a_text_score_is_refused_for_the_fault_checked_first_and_writes_nothing(string row, string status)
+    {
+        var owner = backend.Player();
+        var key = Ok(owner.InsertRow("RandomDungeon", new BackendParameters().Add("Score", 7))).Json["inDate"]!.GetValue<string>();
+        var saver = row == "another player's row" ? backend.Player() : owner;
+
+        Refused(saver.UpdateRow("RandomDungeon", row == "no such row" ? key + "0" : key, new BackendParameters().Add("floor", 3).Add("Score", "a lot")), status);
+
+        var stored = Ok(owner.GetMyRows("RandomDungeon")).Rows.Single()!.AsObject();
+        Assert.Equal(["inDate", "updatedAt", "Score"], stored.Select(p => p.Key));
+        Assert.Equal(7, Cell.GetNumber(stored, "Score"));
+    }
 }
