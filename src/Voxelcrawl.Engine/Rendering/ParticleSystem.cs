@@ -120,6 +120,19 @@ public sealed class ParticleSystem : Renderer
 
     public void Clear() => count = 0;
 
+    /// <summary>
+    /// Makes room now for as many particles as its settings keep alive at once (the rate over a lifetime and the bursts
+    /// of the cycles a lifetime spans), so that a system readied ahead grows no buffer when it first plays.
+    /// </summary>
+    public void Reserve()
+    {
+        int burst = 0;
+        foreach (var b in bursts) burst += b.Count;
+        int cycles = Loop && Duration > 0f ? (int)MathF.Ceiling(StartLifetime / Duration) + 1 : 1;
+        int peak = (int)MathF.Min(MaxParticles, MathF.Ceiling(RateOverTime * StartLifetime) + 1f + (float)burst * cycles);
+        if (peak > particles.Length) Array.Resize(ref particles, peak);
+    }
+
     /// <summary>Emits particles now with the system's start settings.</summary>
     public void Emit(int amount)
     {

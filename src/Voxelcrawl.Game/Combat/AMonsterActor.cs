@@ -66,6 +66,7 @@ public class AMonsterActor : AAIActor
         }
         // Loaded with the unit rather than at its death, which comes amid the blows.
         if (unitTable is not null) animEventContoller.AddAnim(unitTable.dieAnimName);
+        animEventContoller.BindClips();
         SoundManager.Instance.ReadySound(AiStates.ACDeactiveMonster.Sound);
         // A pooled body may still be showing the endure tint of its earlier life.
         StopCoroutine(nameof(Cor_EndureHitColor));

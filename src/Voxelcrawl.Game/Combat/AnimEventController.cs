@@ -351,6 +351,9 @@ public class AnimEventController : Behaviour, IAnimationEventHandler
         player.Play();
     }
 
+    /// <summary>Binds every clip added so far to the bones it drives, so that a rarely played one binds nothing amid a fight.</summary>
+    public void BindClips() => Anim.BindClips();
+
     /// <summary>
     /// A player that plays only when told: replaying the last clip by itself when a pooled actor comes back would
     /// fire that clip's attacks again.

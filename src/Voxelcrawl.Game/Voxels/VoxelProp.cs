@@ -14,6 +14,7 @@ public sealed class VoxelProp
 {
     private readonly int sizeX, sizeY, sizeZ;
     private readonly Voxel[] cells;
+    private Material? material;
 
     public VoxelProp(int sizeX, int sizeY, int sizeZ)
     {
@@ -75,7 +76,10 @@ public sealed class VoxelProp
         return this;
     }
 
-    /// <summary>The model under a new object named <paramref name="name"/>, <paramref name="pivot"/> (in cells) on its origin.</summary>
+    /// <summary>
+    /// The model under a new object named <paramref name="name"/>, <paramref name="pivot"/> (in cells) on its origin.
+    /// Every volume built from one model shares its cells and its material, so the model is not painted on after.
+    /// </summary>
     public Volume Build(string name, float voxelSize, Vector3 pivot, Transform? parent = null)
     {
         var volume = TessadineTemplates.BuildVolume(name);
@@ -84,7 +88,7 @@ public sealed class VoxelProp
         volume.ZSize = sizeZ;
         volume.VoxelSize = voxelSize;
         volume.Pivot = pivot * voxelSize;
-        volume.Material = new Material(Shader.VoxelLit, name);
+        volume.Material = material ??= new Material(Shader.VoxelLit, name);
         volume.AddFrame(0);
         volume.GetCurrentFrame()!.Voxels = cells;
         volume.UpdatePivot();

@@ -3,6 +3,7 @@ using Voxelcrawl.Engine.Hosting;
 using Voxelcrawl.Engine.Mathematics;
 using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Scenes;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Engine.Tests.Rendering;
 
@@ -155,5 +156,38 @@ public class ParticleSystemTests
         host.Step(3);
         Assert.True(ps.ParticleCount > 0);
         Assert.True(Vector3.Distance(ps.Particles[0].Position, start) > 0.01f, "the woken effect's particles move with the frames again");
+    }
+
+    /// <summary>A steady stream, bursts in a loop whose lifetime spans cycles, and a one-shot burst over its rate.</summary>
+    [Theory]
+    [InlineData(80f, 0.3f, 1f, true, 0)]
+    [InlineData(10f, 1.5f, 0.5f, true, 12)]
+    [InlineData(0f, 0.6f, 0.6f, false, 30)]
+    public void A_reserved_system_plays_its_first_cycles_without_growing(float rate, float lifetime, float duration, bool loop, int burst)
+    {
+        using var host = new GameHost();
+        var systems = new Queue<ParticleSystem>();
+        for (int i = 0; i < 8; i++)
+        {
+            systems.Enqueue(Make(p =>
+            {
+                p.RateOverTime = rate;
+                p.StartLifetime = lifetime;
+                p.Duration = duration;
+                p.Loop = loop;
+                p.PlayOnAwake = false;
+                if (burst > 0) p.Bursts.Add(new ParticleBurst(0f, burst));
+                p.Reserve();
+            }));
+        }
+
+        long bytes = SteadyAllocation.BytesPerRun(() =>
+        {
+            var ps = systems.Dequeue();
+            ps.Play();
+            for (int step = 0; step < 180; step++) ps.Simulate(1f / 60f);
+        }, callsPerRun: 1, runs: 6);
+
+        Assert.Equal(0, bytes);
     }
 }

@@ -2,6 +2,7 @@ using Voxelcrawl.Engine.Animation;
 using Voxelcrawl.Engine.Diagnostics;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Core;
+using Voxelcrawl.Testing;
 
 namespace Voxelcrawl.Game.Tests.Combat;
 
@@ -34,6 +35,30 @@ public sealed class AnimClipLoadingTests : IDisposable
         Assert.Equal(["None", "Run_9", "Idle_9", "Attack_1", "Skill_1"], driver.animClips.Select(c => c.Name));
         Assert.All(driver.animClips, c => Assert.Same(c, driver.anim!.GetClip(c.Name)));
         Assert.Equal(("Run_9", "Idle_9"), (driver.runAnimClip?.Name, driver.idleAnimClip?.Name));
+    }
+
+    /// <summary>
+    /// A monster's clips come to bones at its set-up: the first play of a rarely played clip amid a fight costs what
+    /// playing a clip it has played before does, binding nothing.
+    /// </summary>
+    [Fact]
+    public void A_monsters_first_play_of_a_clip_costs_what_a_replay_does()
+    {
+        var monsters = new Queue<AMonsterActor>(Enumerable.Range(0, 16).Select(i => ActorFixture.SetUp(UnitActorFixture.MakeAI<AMonsterActor>("Monster" + i), 9)));
+        // Each has played its attack and gone back to idle, as a monster in a fight has.
+        foreach (var monster in monsters) monster.animController.PlayAnimation("Attack_1", WrapMode.Once, 1f, false);
+        fixture.Host.Step(2);
+        foreach (var monster in monsters) monster.animController.PlayAnimation("Idle_9", WrapMode.Loop, 1f, false);
+        fixture.Host.Step(2);
+
+        long Play(string clip) => SteadyAllocation.BytesPerRun(() =>
+        {
+            monsters.Dequeue().animController.PlayAnimation(clip, WrapMode.Once, 1f, false);
+            fixture.Host.Step();
+        }, callsPerRun: 1, runs: 6);
+
+        long replay = Play("Attack_1");
+        Assert.Equal(replay, Play("Skill_1"));
     }
 
     [Fact]

@@ -32,6 +32,17 @@ public static class ColliderTemplates
     /// <summary>The debug cube every volume of a game shares: volumes size it by their transform and never write into it.</summary>
     private static readonly PerGame<Mesh> Cube = new(BuildCube);
 
+    /// <summary>The debug shape's material, shared as the cube is: a volume only switches its renderer on and off.</summary>
+    private static readonly PerGame<Material> DebugMaterial =
+        new(() => new Material(Shader.Unlit, "AttackVolume") { Color = DebugColour, Mode = SurfaceMode.Transparent });
+
+    // Each shot's model is painted once a game and shared by every volume of its template: a volume made at a busy
+    // moment then builds only its objects and mesh, and none of them ever edits its cells.
+    private static readonly PerGame<VoxelProp> ArrowModel = new(Arrow), SpitModel = new(() => Blob(Spit, SpitDark, 3.5f)),
+        WaveModel = new(Crescent), MagicBoltModel = new(() => Blob(Bolt, Wave, 2.5f)), DarkBoltModel = new(() => Blob(Dark, Wave, 2.5f)),
+        FireBallModel = new(() => Blob(Fire, FireCore, 4.5f)), MissileModel = new(() => Blob(Lightning, Wave, 2.5f)),
+        MeteorModel = new(() => Blob(Rock, Fire, 6f)), Meteor2Model = new(() => Blob(Lightning, Bolt, 6f)), BombModel = new(Bomb);
+
     /// <summary>Every template name this registers, without the folder.</summary>
     public static readonly IReadOnlyList<string> Names =
     [
@@ -49,24 +60,24 @@ public static class ColliderTemplates
             v.moveSpeed = 18f;
             v.hitCount = 1;
             v.remainTime = 1.5f;
-            Body(v, Arrow(), Fletch.ToColor(), 0.05f);
+            Body(v, ArrowModel.Value, Fletch.ToColor(), 0.05f);
         });
         Kind<RangeCollider>("RangeCollider_Spit", v =>
         {
             v.moveSpeed = 10f;
             v.hitCount = 1;
             v.remainTime = 2f;
-            Body(v, Blob(Spit, SpitDark, 3.5f), Spit.ToColor(), 0.12f);
+            Body(v, SpitModel.Value, Spit.ToColor(), 0.12f);
         });
         // A wave passes through what it hits: it keeps the plain volume's hit count.
         Kind<RangeCollider>("RangeCollider_Wave", v =>
         {
             v.moveSpeed = 14f;
             v.remainTime = 0.8f;
-            Body(v, Crescent(), Wave.ToColor(), 0.2f);
+            Body(v, WaveModel.Value, Wave.ToColor(), 0.2f);
         });
-        Kind<GuidedCollider>("GuidedCollider_MagicBolt", v => Guided(v, Bolt, 12f));
-        Kind<GuidedCollider>("GuidedCollider_DarkBolt", v => Guided(v, Dark, 9f));
+        Kind<GuidedCollider>("GuidedCollider_MagicBolt", v => Guided(v, MagicBoltModel.Value, Bolt, 12f));
+        Kind<GuidedCollider>("GuidedCollider_DarkBolt", v => Guided(v, DarkBoltModel.Value, Dark, 9f));
         Kind<FireBallGuidedCollider>("FireBallGuidedCollider", v =>
         {
             v.moveSpeed = 10f;
@@ -74,7 +85,7 @@ public static class ColliderTemplates
             v.hitCount = 1;
             v.remainTime = 3f;
             v.endEffectName = "FlameBurstOrange";
-            Body(v, Blob(Fire, FireCore, 4.5f), Fire.ToColor(), 0.2f);
+            Body(v, FireBallModel.Value, Fire.ToColor(), 0.2f);
         });
         Kind<MagicMissileCollider>("MagicMissileCollider", v =>
         {
@@ -83,7 +94,7 @@ public static class ColliderTemplates
             v.moveCollider.moveSpeed = 16f;
             v.hitCount = 5;
             v.remainTime = 4f;
-            Body(v, Blob(Lightning, Wave, 2.5f), Lightning.ToColor(), 0.1f);
+            Body(v, MissileModel.Value, Lightning.ToColor(), 0.1f);
         });
         Kind<ExplosionCollider>("ExplosionCollider", v =>
         {
@@ -91,8 +102,8 @@ public static class ColliderTemplates
             v.explosionRange = 1f;
             v.remainTime = 0.3f;
         });
-        Kind<MeteorCollider>("MeteorCollider", v => Meteors(v, Rock, Fire), trigger: false);
-        Kind<Meteor2Collider>("Meteor2Collider", v => Meteors(v, Lightning, Bolt), trigger: false);
+        Kind<MeteorCollider>("MeteorCollider", v => Meteors(v, MeteorModel.Value, Rock, Fire), trigger: false);
+        Kind<Meteor2Collider>("Meteor2Collider", v => Meteors(v, Meteor2Model.Value, Lightning, Bolt), trigger: false);
         Kind<DelayCollider>("DelayCollider", v =>
         {
             v.attackObject = Child(v.Transform, "Shape");
@@ -130,26 +141,26 @@ public static class ColliderTemplates
             v.endEffectName = "FlameBurstOrange";
             v.explosionRange = 2f;
             v.remainTime = DropDownCollider.FlightTime + DropDownCollider.LandedTime + 0.5f;
-            var tumble = Body(v, Bomb(), Fire.ToColor(), 0.15f).GameObject.AddComponent<RotationCollider>();
+            var tumble = Body(v, BombModel.Value, Fire.ToColor(), 0.15f).GameObject.AddComponent<RotationCollider>();
             tumble.rotationValue = new Vector3(400f, 0f, 150f);
         }, trigger: false);
         TotemTemplates.Register();
         AreaTemplates.Register();
     }
 
-    private static void Guided(GuidedCollider v, Color32 colour, float speed)
+    private static void Guided(GuidedCollider v, VoxelProp model, Color32 colour, float speed)
     {
         v.moveSpeed = speed;
         v.rotationSpeed = 5f;
         v.hitCount = 1;
         v.remainTime = 3f;
-        Body(v, Blob(colour, Wave, 2.5f), colour.ToColor(), 0.1f);
+        Body(v, model, colour.ToColor(), 0.1f);
     }
 
-    private static void Meteors(MeteorCollider v, Color32 body, Color32 glow)
+    private static void Meteors(MeteorCollider v, VoxelProp model, Color32 body, Color32 glow)
     {
         v.meteorObj = Child(v.Transform, "Meteor");
-        Blob(body, glow, 6f).Build("MeteorBody", Voxel * 2f, new Vector3(6f), v.meteorObj.Transform);
+        model.Build("MeteorBody", Voxel * 2f, new Vector3(6f), v.meteorObj.Transform);
         Trail(v.meteorObj, glow.ToColor(), 0.35f);
         v.startEffect = Burst(Child(v.Transform, "Launch"), glow.ToColor());
         v.endEffect = Burst(Child(v.Transform, "Impact"), body.ToColor());
@@ -167,7 +178,7 @@ public static class ColliderTemplates
             go.AddComponent<MeshFilter>().SharedMesh = Cube.Value;
             var volume = go.AddComponent<T>();
             var render = go.AddComponent<MeshRenderer>();
-            render.SharedMaterial = new Material(Shader.Unlit, "AttackVolume") { Color = DebugColour, Mode = SurfaceMode.Transparent };
+            render.SharedMaterial = DebugMaterial.Value;
             volume.render = render;
             configure(volume);
             return go;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Voxelcrawl.Engine.Mathematics;
+using Voxelcrawl.Engine.Rendering;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
 
@@ -135,6 +136,7 @@ public class EffectManager : Singleton<EffectManager>
     private void FileSpare(string inEffectName, Prefab inTemplate)
     {
         var spare = Make(inTemplate);
+        foreach (var particles in spare.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) particles.Reserve();
         spare.Transform.SetParent(Transform, true);
         spare.GameObject.SetActive(false);
         Idle(inEffectName).Add(spare);

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Voxelcrawl.Engine.Content;
+using Voxelcrawl.Engine.Rendering;
+using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Game.Combat;
 using Voxelcrawl.Game.Combat.AttackColliders;
+using Voxelcrawl.Game.Voxels.Tessadine;
 using static Voxelcrawl.Game.Tests.Combat.AttackColliders.VolumeFixture;
 
 namespace Voxelcrawl.Game.Tests.Combat.AttackColliders;
@@ -30,4 +34,32 @@ public sealed class ShippedVolumeTests : IDisposable
         Assert.Equal(passesThrough ? 1 : 0, second.hits.Count);
         Assert.Equal(passesThrough, shot.GameObject.ActiveSelf);
     }
+
+    /// <summary>
+    /// A volume made at a busy moment paints no model of its own: every volume of a shot template draws the cells and
+    /// the material of the first, while templates that look different keep models of their own.
+    /// </summary>
+    [Theory]
+    [InlineData("RangeCollider_Spit", "RangeCollider_Arrow")]
+    [InlineData("GuidedCollider_MagicBolt", "GuidedCollider_DarkBolt")]
+    [InlineData("MeteorCollider", "Meteor2Collider")]
+    [InlineData(ColliderTemplates.DropDown, "FireBallGuidedCollider")]
+    public void Volumes_of_one_template_share_its_model_and_other_templates_keep_their_own(string template, string other)
+    {
+        var (first, second, third) = (Body(template), Body(template), Body(other));
+
+        Assert.Same(first.GetCurrentFrame()!.Voxels, second.GetCurrentFrame()!.Voxels);
+        Assert.Same(first.Material, second.Material);
+        Assert.NotSame(first.GetCurrentFrame()!.Voxels, third.GetCurrentFrame()!.Voxels);
+        Assert.NotSame(first.Material, third.Material);
+        Assert.True(Drawn(first) > 0);
+        Assert.Equal(Drawn(first), Drawn(second));
+    }
+
+    /// <summary>The vertices the volume's chunks draw.</summary>
+    private static int Drawn(Volume body) =>
+        body.GetComponentsInChildren<Chunk>().Sum(c => c.GetComponent<MeshFilter>()?.SharedMesh?.VertexCount ?? 0);
+
+    private static Volume Body(string template) =>
+        EngineObject.Instantiate(PrefabRegistry.Find(ColliderTemplates.Folder + template)!).GetComponentInChildren<Volume>()!;
 }
