@@ -6,7 +6,7 @@ using Voxelcrawl.Bench.Backend;
 // BenchmarkDotNet's many short invocations on pool threads. "startup" times whole starts of the desktop program
 // (needs a display) by the phases it logs. "--backend-load" is a timed in-process load test,
 // "--backend-load-uploader" the same with one player uploading at the service's caps, "--backend-load-http [seconds
-// [instances [players per process]]]" 200 players, a few to a process, against game servers started as processes of their own on loopback ports (on
+// [instances [players per process]]]" 200 players, 100 to a process unless told, against game servers started as processes of their own on loopback ports (on
 // PostgreSQL when VOXELCRAWL_PG names a server, where several instances may share the database);
 // "--backend-round-trips" counts the round trips of each kind of call on PostgreSQL.
 // Everything else goes to BenchmarkDotNet.
