@@ -1,6 +1,7 @@
 using Voxelcrawl.Engine.Animation;
 using Voxelcrawl.Engine.Scenes;
 using Voxelcrawl.Engine.Ui;
+using Voxelcrawl.Game.Core;
 
 namespace Voxelcrawl.Game.Hud;
 
@@ -40,6 +41,20 @@ public sealed class HudSpares<T> where T : Component
             spares.Enqueue(made.GetComponent<T>()
                 ?? throw new InvalidOperationException($"The template {inTemplate.Name} has no {typeof(T).Name}."));
         }
+    }
+
+    /// <summary>
+    /// An element for a pool of active and idle lists: an idle one when there is one, else the oldest spare, else a
+    /// new copy of the template; the element is in the active list either way.
+    /// </summary>
+    public T TakeOrPool(List<T> inActiveList, List<T> inDeactiveList, GameObject inTemplate, GameObject inRoot)
+    {
+        if (inDeactiveList.Count == 0 && Take(inRoot) is { } spare)
+        {
+            inActiveList.Add(spare);
+            return spare;
+        }
+        return StaticFunction.SetClassPool(inActiveList, inDeactiveList, inTemplate, inRoot);
     }
 
     /// <summary>The oldest spare, switched off and moved last under <paramref name="inRoot"/>; none when none is left.</summary>

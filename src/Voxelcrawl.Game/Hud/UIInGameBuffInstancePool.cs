@@ -72,16 +72,7 @@ public class UIInGameBuffInstancePool : Behaviour
 
     private UIInGameBuffIntanceSlot Take()
     {
-        UIInGameBuffIntanceSlot slot;
-        if (deactiveList.Count == 0 && spares.Take(root) is { } spare)
-        {
-            slot = spare;
-            activeList.Add(slot);
-        }
-        else
-        {
-            slot = StaticFunction.SetClassPool(activeList, deactiveList, buffTemplate, root);
-        }
+        var slot = spares.TakeOrPool(activeList, deactiveList, buffTemplate, root);
         slot.buffPool = this;
         slot.uiCamera ??= UIInGameManager.Instance.uiCamera;
         slot.GameObject.SetActive(true);

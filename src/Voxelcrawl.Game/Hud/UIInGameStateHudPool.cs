@@ -63,16 +63,7 @@ public class UIInGameStateHudPool : Behaviour
 
     private void Show(Vector3 inWorldPos, string inText)
     {
-        UIInGameStateHud hud;
-        if (deactiveList.Count == 0 && spares.Take(hudRoot) is { } spare)
-        {
-            hud = spare;
-            activeList.Add(hud);
-        }
-        else
-        {
-            hud = StaticFunction.SetClassPool(activeList, deactiveList, stateHudTemplate, hudRoot);
-        }
+        var hud = spares.TakeOrPool(activeList, deactiveList, stateHudTemplate, hudRoot);
         // Switching it on plays its clip from the start.
         hud.GameObject.SetActive(true);
         hud.SetStateHud(this, inText);
