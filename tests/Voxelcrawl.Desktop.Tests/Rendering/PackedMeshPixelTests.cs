@@ -58,16 +58,7 @@ public sealed class PackedMeshPixelTests(WindowFixture window)
         chunk.AddComponent<MeshFilter>().SharedMesh = mesh;
         chunk.AddComponent<MeshRenderer>().SharedMaterial = new EngineMaterial(Engine.Rendering.Shader.VoxelLit);
         host.Step(2);
-        var path = Path.Combine(Path.GetTempPath(), $"voxelcrawl-packed-{Guid.NewGuid():N}.png");
-        RenderSystem.Current.Display.CaptureScreenshot(path);
-        host.Step();
-        var image = Raylib.LoadImage(path);
-        File.Delete(path);
-        var pixels = new Color[image.Width * image.Height];
-        for (int y = 0; y < image.Height; y++)
-            for (int x = 0; x < image.Width; x++) pixels[y * image.Width + x] = Raylib.GetImageColor(image, x, y);
-        Raylib.UnloadImage(image);
-        return pixels;
+        return ScreenCapture.Take(host, out _);
     });
 
     [SkippableTheory]

@@ -22,16 +22,7 @@ public sealed class PixelTests(WindowFixture window)
         var camera = PixelScene.Build();
         adjust?.Invoke();
         host.Step(2);
-        var path = Path.Combine(Path.GetTempPath(), $"voxelcrawl-pixels-{Guid.NewGuid():N}.png");
-        RenderSystem.Current.Display.CaptureScreenshot(path);
-        host.Step();
-        var image = Raylib.LoadImage(path);
-        File.Delete(path);
-        var pixels = new Color[image.Width * image.Height];
-        for (int y = 0; y < image.Height; y++)
-            for (int x = 0; x < image.Width; x++) pixels[y * image.Width + x] = Raylib.GetImageColor(image, x, y);
-        int width = image.Width;
-        Raylib.UnloadImage(image);
+        var pixels = ScreenCapture.Take(host, out int width);
         return new Frame((x, y) => pixels[y * width + x], p =>
         {
             var s = camera.WorldToScreenPoint(p);

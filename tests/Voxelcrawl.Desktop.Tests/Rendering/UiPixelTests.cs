@@ -107,17 +107,8 @@ public sealed class UiPixelTests(WindowFixture window)
             BuildScreen();
             host.Step();
             if (probe is not null) Assert.True(probe(host), "the probe failed");
-            var path = Path.Combine(Path.GetTempPath(), $"voxelcrawl-ui-{Guid.NewGuid():N}.png");
             DrawRun(fonts);
-            RenderSystem.Current.Display.CaptureScreenshot(path);
-            host.Step();
-            var image = Raylib.LoadImage(path);
-            File.Delete(path);
-            var pixels = new Color[image.Width * image.Height];
-            for (int y = 0; y < image.Height; y++)
-                for (int x = 0; x < image.Width; x++) pixels[y * image.Width + x] = Raylib.GetImageColor(image, x, y);
-            int width = image.Width;
-            Raylib.UnloadImage(image);
+            var pixels = ScreenCapture.Take(host, out int width);
             return new Frame(width, pixels, fonts.Ascent(30f));
         }
         finally
